@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Bloomstack.Engine;
+
+/// <summary>
+/// Runs the scene without a window: a fixed-step fake clock, input set by hand and a renderer that records.
+/// Tests drive it like a player: press here, drag there, step frames, read the model.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public HeadlessHost(HostOptions options, ITextService text, IAudioOutput? audio = null, EngineLog? log = null)
+        : base(options, text, audio ?? SilentAudioOutput.Instance, new MemoryClipboard(), log)
+    {
+    }
+
+    public HeadlessInput Input { get; } = new();
+    public RecordingRenderer Renderer { get; } = new();
+    public float FixedStep { get; set; } = 1f / 60f;
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) RunFrame(FixedStep, Input, Renderer, Width, Height);
+    }
+
+    /// <summary>Steps enough frames to cover the given seconds of real (unscaled) time.</summary>
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FixedStep - 1e-4f));
+
+    /// <summary>
+    /// Steps frames until the condition holds, waiting in real time between frames so that work on other threads
+    /// (a server call) can finish. Returns false if the timeout passed first.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, float timeoutSeconds = 10f)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Step();
+            if (MainThread.Pending == 0) Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Presses and releases the pointer over the centre of a node.</summary>
+    public void Tap(Node node) => Tap(node.Rect.WorldBounds.Center);
+
+    public void Tap(Vector2 screenPoint)
+    {
+        Input.Press(screenPoint);
+        Step();
+        Input.Release();
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves in even steps to another (one frame each) and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Input.Press(from);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Input.MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+        Input.Release();
+        Step();
+    }
+}

@@ -1,0 +1,58 @@
+namespace Bloomstack.Engine;
+
+/// <summary>
+/// Pixels in straight-alpha RGBA, rows top-down. The renderer uploads them on first use and again after
+/// <see cref="SetPixels"/>; the CPU copy is dropped after upload unless <see cref="KeepPixels"/> is set.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    public Texture(string name, int width, int height, byte[] pixels, bool smooth = true)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(pixels));
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Smooth = smooth;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public bool Smooth { get; }
+    public bool KeepPixels { get; set; }
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The CPU copy, null once uploaded (unless kept).</summary>
+    public byte[]? Pixels { get; private set; }
+
+    /// <summary>Bumped on every pixel change; the renderer re-uploads when it differs from what it holds.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The renderer's handle for this texture; disposing it frees the GPU copy.</summary>
+    public IDisposable? Native { get; set; }
+    public int UploadedVersion { get; set; } = -1;
+
+    public void SetPixels(byte[] pixels)
+    {
+        if (pixels.Length != Width * Height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(pixels));
+        Pixels = pixels;
+        Version++;
+    }
+
+    /// <summary>Called by the renderer after uploading.</summary>
+    public void MarkUploaded()
+    {
+        UploadedVersion = Version;
+        if (!KeepPixels) Pixels = null;
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Native?.Dispose();
+        Native = null;
+        Pixels = null;
+    }
+}

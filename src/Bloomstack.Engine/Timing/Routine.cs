@@ -1,0 +1,85 @@
+using System.Collections;
+
+namespace Bloomstack.Engine;
+
+/// <summary>A resumable routine running on a host node; it ends when its body ends, when stopped, or with its host.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private YieldInstruction? _waiting;
+    private Routine? _waitingFor;
+
+    internal Routine(Node host, IEnumerator body, long startFrame)
+    {
+        Host = host;
+        _stack.Push(body);
+        StartFrame = startFrame;
+    }
+
+    public Node Host { get; }
+    public bool IsRunning { get; private set; } = true;
+    internal long StartFrame { get; }
+
+    public void Stop()
+    {
+        IsRunning = false;
+        _stack.Clear();
+    }
+
+    /// <summary>Runs the body until its next wait. Returns false once it has ended.</summary>
+    internal bool Resume(FrameClock clock, EngineLog log)
+    {
+        if (!IsRunning) return false;
+        if (Host.IsDestroyed || !Host.ActiveInHierarchy) { Stop(); return false; }
+        if (_waiting is not null)
+        {
+            if (!_waiting.IsDone(clock)) return true;
+            _waiting = null;
+        }
+        if (_waitingFor is not null)
+        {
+            if (_waitingFor.IsRunning) return true;
+            _waitingFor = null;
+        }
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                log.Error($"Routine on '{Host.Name}' failed: {e}");
+                Stop();
+                return false;
+            }
+            if (!IsRunning) return false;
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return true;
+                case YieldInstruction wait:
+                    wait.Begin(clock);
+                    _waiting = wait;
+                    return true;
+                case Routine other:
+                    _waitingFor = other;
+                    return true;
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                default:
+                    return true;
+            }
+        }
+        IsRunning = false;
+        return false;
+    }
+}
