@@ -1,0 +1,18 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Templates;
+
+namespace Bloomstack.Game.Startup;
+
+/// <summary>Starts the game on a host: a fresh session, the registered content, the scene, and the start-up object.</summary>
+public static class GameBoot
+{
+    public static GameStart Start(GameHost host)
+    {
+        GameContext.Begin(host);
+        var gameStart = GameSceneTemplate.Build(host.Scene);
+        host.ApplicationPause += gameStart.OnApplicationPause;
+        host.ApplicationFocus += focused => gameStart.OnApplicationPause(!focused);
+        host.ApplicationQuit += gameStart.OnApplicationQuit;
+        return gameStart;
+    }
+}

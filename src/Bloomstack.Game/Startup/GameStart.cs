@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Globalization;
+using Bloomstack.Engine;
+
+namespace Bloomstack.Game.Startup;
+
+/// <summary>
+/// The one object that exists from launch: fixes the frame rate and the number culture, brings every service up in
+/// a fixed order (one step per frame so the loading screen keeps drawing), ticks the game manager, saves on pause
+/// and quit, and hosts every timed routine of the game.
+/// </summary>
+public sealed class GameStart : SceneSingleton<GameStart>
+{
+    public VORNGameScene? VORNGameScene;
+
+    /// <summary>Set when the last start-up step has run.</summary>
+    public bool IsBooted { get; private set; }
+
+    protected override void Start()
+    {
+        GameContext.Clock.TargetFrameRate = 60;
+        // Numbers are written and parsed with a point everywhere, whatever the machine's language.
+        var culture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+        this.StartRoutine(Init());
+    }
+
+    private IEnumerator Init()
+    {
+        // 1. message box
+        yield return null;
+        // 2. loading screen
+        yield return null;
+        // 3. configuration tables
+        yield return null;
+        // 4. device bridge, then the country it reports
+        yield return null;
+        // 5. player record
+        yield return null;
+        // 6. audio
+        yield return null;
+        // 7. message box again, then the player record's server round trip
+        yield return null;
+        // 8. the board and its first level, then the main panel
+        VORNGameScene?.Init();
+        yield return new WaitForSeconds(0.5f);
+        // 9. loading screen off
+        yield return null;
+        // 10. request layer, music
+        IsBooted = true;
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    internal void OnApplicationPause(bool paused)
+    {
+    }
+
+    internal void OnApplicationQuit()
+    {
+    }
+}

@@ -1,0 +1,22 @@
+using Bloomstack.Engine;
+
+namespace Bloomstack.Game.Startup;
+
+/// <summary>
+/// The root of the playing field: holds the layer a dragged flower is lifted onto, the point removed flowers fly to,
+/// and the touch blocker laid over the board while a pot is being picked.
+/// </summary>
+public sealed class VORNGameScene : Component
+{
+    public RectTransform FlowerCenterPos = null!;
+    public RectTransform FlowerMoveLayer = null!;
+    public Node Mask = null!;
+
+    public void Init()
+    {
+        Node.SetActive(true);
+        Mask.SetActive(false);
+    }
+
+    public void SetMask(bool isShow) => Mask.SetActive(isShow);
+}

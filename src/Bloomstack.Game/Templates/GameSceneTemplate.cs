@@ -1,0 +1,57 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.Templates;
+
+/// <summary>
+/// The scene the game starts in: the UI root canvas fitted to the screen with the playing field inside it, the
+/// sound parent, and the start-up object last so that everything it refers to already exists when it wakes.
+/// </summary>
+internal static class GameSceneTemplate
+{
+    /// <summary>Drawing order of the layer a dragged flower is lifted onto: above every board canvas.</summary>
+    public const int FlowerMoveLayerOrder = 2000;
+
+    public static GameStart Build(Scene scene)
+    {
+        var uiRoot = scene.CreateNode("UIRoot");
+        uiRoot.AddComponent<Canvas>();
+        uiRoot.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+
+        var gameScene = BuildGameScene(uiRoot);
+        scene.CreateNode("Audios");
+
+        var startNode = new Node("GameStart");
+        var gameStart = startNode.AddComponent<GameStart>();
+        gameStart.VORNGameScene = gameScene;
+        startNode.SetParent(scene.Root, worldPositionStays: false);
+        return gameStart;
+    }
+
+    private static VORNGameScene BuildGameScene(Node uiRoot)
+    {
+        var root = new Node("VORNGameScene");
+        root.Rect.Stretch();
+        root.SetActive(false);
+
+        var center = new Node("FlowerCenterPos", root);
+        center.Rect.Center(10, 10);
+
+        var mask = new Node("Mask", root);
+        mask.Rect.Stretch();
+        mask.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
+
+        var moveLayer = new Node("FlowerMoveLayer", root);
+        moveLayer.Rect.Stretch();
+        moveLayer.AddComponent<Canvas>().OverrideSorting = true;
+        moveLayer.GetComponent<Canvas>()!.SortOrder = FlowerMoveLayerOrder;
+
+        var scene = root.AddComponent<VORNGameScene>();
+        scene.FlowerCenterPos = center.Rect;
+        scene.FlowerMoveLayer = moveLayer.Rect;
+        scene.Mask = mask;
+        root.SetParent(uiRoot, worldPositionStays: false);
+        return scene;
+    }
+}

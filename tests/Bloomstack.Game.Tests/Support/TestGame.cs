@@ -1,0 +1,46 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.Tests.Support;
+
+/// <summary>A game session on a headless host with its own temporary data folder.</summary>
+internal sealed class TestGame : IDisposable
+{
+    private readonly List<string> _errors = [];
+
+    private TestGame(string dataDir)
+    {
+        DataDir = dataDir;
+        var options = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = dataDir, DevMode = true };
+        var log = new EngineLog(devMode: true) { WriteToStdErr = false };
+        log.Written += (level, line) =>
+        {
+            if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
+        };
+        Host = new HeadlessHost(options, new FakeTextService(), log: log);
+    }
+
+    public HeadlessHost Host { get; }
+    public string DataDir { get; }
+    public GameStart GameStart { get; private set; } = null!;
+
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_errors) return [.. _errors]; }
+    }
+
+    /// <summary>Boots the game scene and runs its first frame.</summary>
+    public static TestGame Start()
+    {
+        var game = new TestGame(Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")));
+        game.GameStart = GameBoot.Start(game.Host);
+        game.Host.Step();
+        return game;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
