@@ -1,0 +1,9 @@
+namespace Bloomstack.Game.Net;
+
+/// <summary>A value band of per-merge gold: balances from <c>le</c> (inclusive) to <c>lh</c> (exclusive) earn <c>value</c>.</summary>
+public sealed class ExtendGoldInfo
+{
+    public int le;
+    public int lh;
+    public float value;
+}

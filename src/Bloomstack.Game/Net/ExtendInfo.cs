@@ -1,0 +1,25 @@
+namespace Bloomstack.Game.Net;
+
+/// <summary>
+/// The decrypted extension of the reward details: the value bands of per-merge gold above the marked balance and
+/// the random factor range applied to them.
+/// </summary>
+public sealed class ExtendInfo
+{
+    /// <summary>Sent by the server; the game does not use it.</summary>
+    public int shuaiGtVideo;
+
+    /// <summary>Sent by the server; the game does not use it.</summary>
+    public int shuaiLkVideo;
+
+    /// <summary>Lower and upper random factor, joined by "_".</summary>
+    public string shuaiXcRatio = "";
+
+    public List<ExtendGoldInfo> shuaijianList = [];
+
+    /// <summary>Set locally from <see cref="shuaiXcRatio"/>.</summary>
+    public float shuaiXcRatioMin;
+
+    /// <summary>Set locally from <see cref="shuaiXcRatio"/>.</summary>
+    public float shuaiXcRatioMax;
+}
