@@ -23,6 +23,7 @@ public sealed class RectTransform
     private Vector2 _localPivotPosition;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private Matrix3x2 _worldInverse = Matrix3x2.Identity;
+    private bool _singular;
     private float _worldRotation;
     private Vector2 _lossyScale = Vector2.One;
     private float _worldZ;
@@ -164,7 +165,12 @@ public sealed class RectTransform
     }
 
     /// <summary>Whether a world point lies inside the (possibly rotated) rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world) => LocalRect.Contains(InverseTransformPoint(world));
+    public bool ContainsWorldPoint(Vector2 world)
+    {
+        Ensure();
+        // A rect scaled to nothing covers no point; its zero inverse would map every point onto the pivot.
+        return !_singular && _localRect.Contains(Vector2.Transform(world, _worldInverse));
+    }
 
     // ---- caching ----------------------------------------------------------------------------------------------
 
@@ -211,7 +217,8 @@ public sealed class RectTransform
                     * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad)
                     * Matrix3x2.CreateTranslation(_localPivotPosition);
         _world = local * parentWorld;
-        if (!Matrix3x2.Invert(_world, out _worldInverse)) _worldInverse = default;
+        _singular = !Matrix3x2.Invert(_world, out _worldInverse);
+        if (_singular) _worldInverse = default;
         _worldRotation = parentRotation + _localRotation;
         _lossyScale = parentScale * new Vector2(_localScale.X, _localScale.Y);
         _worldZ = parentZ + _localZ;

@@ -32,7 +32,8 @@ public sealed class CanvasScaler : Component
 
     public float ScaleFactor { get; private set; } = 1f;
 
-    protected internal override void Awake()
+    // The screen may have changed while this canvas was inactive; the scene only refits live ones.
+    protected internal override void OnEnable()
     {
         if (Scene is not null) Fit(Scene.ScreenSize);
     }

@@ -247,23 +247,36 @@ public sealed class Node
         Scene.DestroyLater(this, seconds);
     }
 
+    /// <summary>Disables the whole subtree before anything in it is destroyed, so no OnDisable sees a torn-down parent.</summary>
     private void RunDestroyCallbacks()
     {
+        DisableTree();
+        DestroyTree();
+    }
+
+    private void DisableTree()
+    {
         _destroying = true;
-        var components = _components.ToArray();
-        foreach (var c in components)
+        foreach (var c in _components.ToArray())
         {
-            if (c.IsDestroyed) continue;
-            if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+            if (c.IsDestroyed || !c.EnabledCalled) continue;
+            c.EnabledCalled = false;
+            c.OnDisable();
         }
-        foreach (var c in components)
+        foreach (var child in _children.ToArray())
+            if (!child.IsDestroyed) child.DisableTree();
+    }
+
+    private void DestroyTree()
+    {
+        foreach (var c in _components.ToArray())
         {
             if (c.IsDestroyed) continue;
             if (c.Awoken) c.OnDestroy();
             c.IsDestroyed = true;
         }
         foreach (var child in _children.ToArray())
-            if (!child.IsDestroyed) child.RunDestroyCallbacks();
+            if (!child.IsDestroyed) child.DestroyTree();
     }
 
     private void MarkDestroyed()

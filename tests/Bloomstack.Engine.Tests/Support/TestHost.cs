@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Bloomstack.Engine.Tests;
+
+/// <summary>
+/// A headless host on temporary folders with the fake text service, a logged-lines list and, by default, a root
+/// canvas scaled from the 1080 x 1920 reference to the host's 540 x 960 screen (scale 0.5).
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly string _root;
+
+    public TestHost(bool withCanvas = true)
+    {
+        _root = Path.Combine(Path.GetTempPath(), "bloomstack-engine-tests", Guid.NewGuid().ToString("N"));
+        ContentRoot = Path.Combine(_root, "content");
+        DataDir = Path.Combine(_root, "data");
+        Directory.CreateDirectory(ContentRoot);
+        var log = new EngineLog { WriteToStdErr = false };
+        log.Written += (level, line) => { lock (Logged) Logged.Add((level, line)); };
+        Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataDir = DataDir }, Text, log: log);
+        if (!withCanvas) return;
+        Canvas = Scene.CreateNode("Canvas");
+        Canvas.AddComponent<Canvas>();
+        Canvas.AddComponent<CanvasScaler>();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public FakeTextService Text { get; } = new();
+    public Scene Scene => Host.Scene;
+    public HeadlessInput Input => Host.Input;
+    public RecordingRenderer Renderer => Host.Renderer;
+    public string ContentRoot { get; }
+    public string DataDir { get; }
+    public List<(LogLevel Level, string Line)> Logged { get; } = [];
+
+    /// <summary>The root canvas, 1080 x 1920 reference units over the 540 x 960 screen.</summary>
+    public Node Canvas { get; } = null!;
+
+    public IEnumerable<string> Errors => Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Line);
+
+    /// <summary>A node under the canvas (or the given parent), centred, with the given size and offset.</summary>
+    public Node Add(string name, float width, float height, float x = 0, float y = 0, Node? parent = null)
+    {
+        var node = new Node(name, parent ?? Canvas);
+        node.Rect.Center(width, height, x, y);
+        return node;
+    }
+
+    /// <summary>A node with a raycast-catching image.</summary>
+    public Image AddImage(string name, float width, float height, float x = 0, float y = 0, Node? parent = null) =>
+        Add(name, width, height, x, y, parent).AddComponent<Image>();
+
+    /// <summary>The screen point of a node's centre.</summary>
+    public static Vector2 CenterOf(Node node) => node.Rect.WorldBounds.Center;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+}
