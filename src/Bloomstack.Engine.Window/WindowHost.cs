@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Bloomstack.Engine.Window;
+
+/// <summary>
+/// Runs the scene in a real window: real frame times, the window's input, sound and clipboard, and the
+/// window's focus, minimise and close turned into the host's events. Owns the services handed to it.
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    private readonly WindowOptions _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInput _input = new();
+    private readonly WindowStateTracker _state;
+    private string? _lastFrameError;
+    private bool _disposed;
+
+    private WindowHost(HostOptions options, WindowOptions window, ITextService text, IAudioOutput audio, EngineLog log)
+        : base(options, text, audio, new RaylibClipboard(), log)
+    {
+        _window = window;
+        _renderer = new RaylibRenderer(log);
+        _state = new WindowStateTracker(this);
+    }
+
+    /// <summary>Opens the window and the host on it; throws <see cref="WindowUnavailableException"/> when there is no window to be had.</summary>
+    public static WindowHost Open(HostOptions options, WindowOptions window, ITextService text, IAudioOutput audio, EngineLog log)
+    {
+        RaylibWindow.Open(window, log);
+        try
+        {
+            return new WindowHost(options, window, text, audio, log);
+        }
+        catch
+        {
+            RaylibWindow.Close();
+            throw;
+        }
+    }
+
+    /// <summary>Runs frames until the window is closed or the game quits; 0 unless a requested screenshot failed.</summary>
+    public int Run()
+    {
+        var exitCode = 0;
+        var clock = Stopwatch.StartNew();
+        var lastFrameStart = 0.0;
+        var frameRate = -1;
+        while (!QuitRequested && !Raylib.WindowShouldClose())
+        {
+            var wanted = Scene.Clock.TargetFrameRate > 0 ? Scene.Clock.TargetFrameRate : _window.FallbackFrameRate;
+            if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
+
+            var now = clock.Elapsed.TotalSeconds;
+            var deltaTime = (float)(now - lastFrameStart);
+            lastFrameStart = now;
+            _state.Sample(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+            Raylib.BeginDrawing();
+            RunFrameSafely(deltaTime);
+            (Services.Audio as RaylibAudioOutput)?.Update();
+            if (_window.ScreenshotPath is { } path && now >= _window.ScreenshotAfterSeconds)
+            {
+                exitCode = SaveScreenshot(path);
+                RequestQuit();
+            }
+            Raylib.EndDrawing();
+        }
+        RaiseQuit();
+        return exitCode;
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _renderer.Dispose();
+        (Services.Audio as IDisposable)?.Dispose();
+        RaylibWindow.Close();
+        base.Dispose();
+    }
+
+    /// <summary>A fault in game code costs its frame, not the player's session; a repeating fault is logged once.</summary>
+    private void RunFrameSafely(float deltaTime)
+    {
+        try
+        {
+            RunFrame(deltaTime, _input, _renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _lastFrameError = null;
+        }
+        catch (Exception e)
+        {
+            var text = e.ToString();
+            if (text != _lastFrameError) Log.Error($"Frame failed: {text}");
+            _lastFrameError = text;
+        }
+    }
+
+    private int SaveScreenshot(string path)
+    {
+        try
+        {
+            ScreenCapture.SavePng(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot not saved to {path}: {e.Message}");
+            return 1;
+        }
+    }
+}
