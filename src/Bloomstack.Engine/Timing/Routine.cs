@@ -7,6 +7,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private YieldInstruction? _waiting;
+    private WaitStart _waitStart;
     private Routine? _waitingFor;
 
     internal Routine(Node host, IEnumerator body, long startFrame)
@@ -33,7 +34,14 @@ public sealed class Routine
         if (Host.IsDestroyed || !Host.ActiveInHierarchy) { Stop(); return false; }
         if (_waiting is not null)
         {
-            if (!_waiting.IsDone(clock)) return true;
+            try
+            {
+                if (!_waiting.IsDone(clock, _waitStart)) return true;
+            }
+            catch (Exception e)
+            {
+                return Fail(e, log);
+            }
             _waiting = null;
         }
         if (_waitingFor is not null)
@@ -51,9 +59,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                log.Error($"Routine on '{Host.Name}' failed: {e}");
-                Stop();
-                return false;
+                return Fail(e, log);
             }
             if (!IsRunning) return false;
             if (!moved)
@@ -66,7 +72,7 @@ public sealed class Routine
                 case null:
                     return true;
                 case YieldInstruction wait:
-                    wait.Begin(clock);
+                    _waitStart = new WaitStart(clock.Time, clock.UnscaledTime);
                     _waiting = wait;
                     return true;
                 case Routine other:
@@ -80,6 +86,14 @@ public sealed class Routine
             }
         }
         IsRunning = false;
+        return false;
+    }
+
+    /// <summary>A failing body or wait condition ends its routine, not the frame.</summary>
+    private bool Fail(Exception e, EngineLog log)
+    {
+        log.Error($"Routine on '{Host.Name}' failed: {e}");
+        Stop();
         return false;
     }
 }
