@@ -67,13 +67,13 @@ public sealed class Label : Graphic
         if (layout?.Texture is null) return;
         var r = Rect.LocalRect;
         var size = layout.Size;
-        var x = (int)Alignment % 3 switch
+        var x = ((int)Alignment % 3) switch
         {
             0 => r.XMin,
             1 => r.Center.X - size.X * 0.5f,
             _ => r.XMax - size.X,
         };
-        var y = (int)Alignment / 3 switch
+        var y = ((int)Alignment / 3) switch
         {
             0 => r.YMax - size.Y,
             1 => r.Center.Y - size.Y * 0.5f,
