@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Bloomstack.Tests.Support;
+
+/// <summary>
+/// A display for window tests: the one in DISPLAY when set, else an Xvfb of our own on a free display number,
+/// stopped again on dispose.
+/// </summary>
+public sealed partial class VirtualScreen : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    private VirtualScreen(string display, Process? xvfb)
+    {
+        Display = display;
+        _xvfb = xvfb;
+    }
+
+    /// <summary>The X display name, ":99" say.</summary>
+    public string Display { get; }
+
+    public static VirtualScreen Acquire()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing)) return new VirtualScreen(existing, null);
+        var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
+            "Window tests need a display: set DISPLAY, or install a virtual screen (Debian: apt-get install xvfb xauth libgl1-mesa-dri).");
+
+        // Several test processes may look for a free number at once; a taken one makes Xvfb quit, so try on.
+        var first = 100 + Environment.ProcessId % 400;
+        for (var n = first; n < first + 50; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var process = Start(xvfb, n);
+            if (WaitForSocket(process, n)) return new VirtualScreen($":{n}", process);
+            Stop(process);
+        }
+        throw new InvalidOperationException("Could not start Xvfb on any display number from :" + first);
+    }
+
+    /// <summary>
+    /// Points this process's native code at the display. The runtime keeps its own copy of the environment,
+    /// so the C library's must be set too.
+    /// </summary>
+    public void UseInThisProcess()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", Display);
+        _ = SetEnv("DISPLAY", Display, 1);
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb is not null) Stop(_xvfb);
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    private static Process Start(string xvfb, int display)
+    {
+        var info = new ProcessStartInfo(xvfb)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in new[] { $":{display}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+        var process = Process.Start(info)!;
+        process.ErrorDataReceived += static (_, _) => { };
+        process.OutputDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        return process;
+    }
+
+    private static bool WaitForSocket(Process process, int display)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (process.HasExited) return false;
+            if (File.Exists($"/tmp/.X11-unix/X{display}")) return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        process.Dispose();
+    }
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program))
+            .FirstOrDefault(File.Exists);
+}

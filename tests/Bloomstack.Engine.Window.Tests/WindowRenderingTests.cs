@@ -1,0 +1,173 @@
+using System.Numerics;
+using Bloomstack.Engine.Window.Tests.Support;
+using Bloomstack.Tests.Support;
+
+namespace Bloomstack.Engine.Window.Tests;
+
+/// <summary>A real window on a virtual screen draws a small scene; its screenshot is checked pixel by pixel.</summary>
+public sealed class WindowRenderingTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bloomstack-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder) && Environment.GetEnvironmentVariable("KEEP") is null) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Screenshot_shows_the_scene_upright_with_sprites_clips_effects_and_widgets()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        var png = Path.Combine(_folder, "shots", "scene.png");
+        var errors = new List<string>();
+        var log = new EngineLog { WriteToStdErr = false };
+        log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        var options = new HostOptions { ContentRoot = _folder, DataDir = _folder };
+        var window = new WindowOptions { ScreenshotPath = png, ScreenshotAfterSeconds = 0.3 };
+
+        int exitCode;
+        using (var host = WindowHost.Open(options, window, new StripeTextService(), SilentAudioOutput.Instance, log))
+        {
+            host.ClearColor = Color.Black;
+            TestScene.Build(host.Scene);
+            exitCode = host.Run();
+        }
+
+        Assert.Equal(0, exitCode);
+        Assert.Empty(errors);
+        var shot = PngPixels.Load(png);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        var wrong = TestScene.Expectations
+            .Where(e => !e.Matches(shot.At(e.X, e.Y)))
+            .Select(e => $"{e.What} at ({e.X},{e.Y}): got {shot.At(e.X, e.Y)}")
+            .ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+
+        // A glow fades, so only its hue and its reach are certain.
+        var glow = shot.At(312, 412);
+        Assert.True(glow.B > 40 && glow.R < 10 && glow.G < 10, $"glow beside the sprite: got {glow}");
+        Assert.Equal(((byte)0, (byte)0, (byte)0), shot.At(302, 412));
+    }
+
+    /// <summary>The scene, in screen pixels with y up, and what each place must show.</summary>
+    private static class TestScene
+    {
+        private static readonly (byte, byte, byte) Black = (0, 0, 0);
+
+        public static readonly Expectation[] Expectations =
+        [
+            new("flat red, bottom-left", 70, 70, (255, 0, 0)),
+            new("nothing mirrored at the top", 70, 960 - 70, Black),
+            new("atlas upper-left quadrant", 185, 95, (0, 255, 0)),
+            new("atlas upper-right quadrant", 235, 95, (0, 0, 255)),
+            new("atlas lower-left quadrant", 185, 45, (255, 255, 0)),
+            new("atlas lower-right quadrant", 235, 45, (255, 0, 255)),
+            new("sprite of the atlas's lower-right region", 350, 70, (255, 0, 255)),
+            new("inside the clip", 70, 225, (255, 255, 0)),
+            new("clipped away", 70, 275, Black),
+            new("grey effect on red", 210, 250, (76, 76, 76)),
+            new("half-transparent white over black", 350, 250, (128, 128, 128)),
+            new("radial half fill, filled side", 45, 430, (255, 255, 255)),
+            new("radial half fill, empty side", 95, 430, Black),
+            new("outlined sprite", 192, 412, (255, 255, 255)),
+            new("outline beside the sprite", 168, 412, (255, 0, 0)),
+            new("beyond the outline", 162, 382, Black),
+            new("button face", 30, 570, (200, 0, 200)),
+            new("label's upper half", 120, 610, (255, 255, 255)),
+            new("label's lower half", 120, 590, (0, 255, 255)),
+        ];
+
+        public static void Build(Scene scene)
+        {
+            var canvas = scene.CreateNode("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.Rect.Stretch();
+
+            Flat(canvas, "Red", 20, 20, 100, 100, Color.Red);
+
+            var atlas = Quadrants();
+            Flat(canvas, "Atlas", 160, 20, 100, 100, Color.White).Sprite = new Sprite("atlas", atlas, new RectF(0, 0, 4, 4));
+            Flat(canvas, "Region", 300, 20, 100, 100, Color.White).Sprite = new Sprite("region", atlas, new RectF(2, 2, 2, 2));
+
+            var mask = Box(canvas, "Mask", 20, 200, 100, 50);
+            mask.AddComponent<RectMask>();
+            Flat(mask, "Clipped", 0, 0, 100, 100, new Color(1, 1, 0));
+
+            Flat(canvas, "Grey", 160, 200, 100, 100, Color.Red).Effect = DrawEffect.Grey();
+            var under = Flat(canvas, "Under", 300, 200, 100, 100, Color.Black);
+            Flat(under.Node, "Over", 0, 0, 100, 100, Color.White.WithAlpha(0.5f));
+
+            var radial = Flat(canvas, "Radial", 20, 380, 100, 100, Color.White);
+            radial.Type = ImageType.Filled;
+            radial.FillMethod = FillMethod.Radial360;
+            radial.FillAmount = 0.5f;
+
+            var outlined = Flat(canvas, "Outlined", 160, 380, 64, 64, Color.White);
+            outlined.Sprite = new Sprite("square", Square(), new RectF(0, 0, 16, 16));
+            outlined.Effect = DrawEffect.Outline(Color.Red, 3);
+
+            var glowing = Flat(canvas, "Glowing", 300, 380, 64, 64, Color.White);
+            glowing.Sprite = outlined.Sprite;
+            glowing.Effect = DrawEffect.Glow(Color.Blue, 3);
+
+            var button = Flat(canvas, "Button", 20, 560, 200, 80, new Color(200 / 255f, 0, 200 / 255f));
+            button.Node.AddComponent<Button>();
+            var label = new Node("Label", button.Node).AddComponent<Label>();
+            label.Rect.Stretch();
+            label.Text = "OK";
+        }
+
+        private static Node Box(Node parent, string name, float x, float y, float w, float h)
+        {
+            var node = new Node(name, parent);
+            node.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+            return node;
+        }
+
+        private static Image Flat(Node parent, string name, float x, float y, float w, float h, Color color)
+        {
+            var image = Box(parent, name, x, y, w, h).AddComponent<Image>();
+            image.Color = color;
+            return image;
+        }
+
+        /// <summary>4 x 4, rows top-down: green | blue over yellow | magenta.</summary>
+        private static Texture Quadrants()
+        {
+            var pixels = new byte[4 * 4 * 4];
+            for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 4; x++)
+            {
+                (byte r, byte g, byte b) = (y < 2, x < 2) switch
+                {
+                    (true, true) => ((byte)0, (byte)255, (byte)0),
+                    (true, false) => ((byte)0, (byte)0, (byte)255),
+                    (false, true) => ((byte)255, (byte)255, (byte)0),
+                    _ => ((byte)255, (byte)0, (byte)255),
+                };
+                pixels[(y * 4 + x) * 4] = r;
+                pixels[(y * 4 + x) * 4 + 1] = g;
+                pixels[(y * 4 + x) * 4 + 2] = b;
+                pixels[(y * 4 + x) * 4 + 3] = 255;
+            }
+            return new Texture("quadrants", 4, 4, pixels, smooth: false);
+        }
+
+        /// <summary>16 x 16, an opaque white 8 x 8 square in a transparent border.</summary>
+        private static Texture Square()
+        {
+            var pixels = new byte[16 * 16 * 4];
+            for (var y = 4; y < 12; y++)
+            for (var x = 4; x < 12; x++)
+                pixels.AsSpan((y * 16 + x) * 4, 4).Fill(255);
+            return new Texture("square", 16, 16, pixels, smooth: false);
+        }
+    }
+
+    private sealed record Expectation(string What, int X, int Y, (byte R, byte G, byte B) Color)
+    {
+        public bool Matches((byte R, byte G, byte B) actual) =>
+            Math.Abs(actual.R - Color.R) <= 3 && Math.Abs(actual.G - Color.G) <= 3 && Math.Abs(actual.B - Color.B) <= 3;
+    }
+}
