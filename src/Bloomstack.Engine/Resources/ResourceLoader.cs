@@ -59,7 +59,7 @@ public sealed class ResourceLoader
                 {
                     asset = new TextAsset(System.IO.Path.GetFileName(path), File.ReadAllBytes(file));
                 }
-                catch (IOException e)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     _log.Error($"Reading '{file}' failed: {e.Message}");
                 }

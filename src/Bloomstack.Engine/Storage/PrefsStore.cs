@@ -14,6 +14,7 @@ public sealed class PrefsStore
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private bool _loaded;
     private bool _dirty;
+    private bool _storeReadable = true;
 
     public PrefsStore(string path, EngineLog log)
     {
@@ -73,9 +74,11 @@ public sealed class PrefsStore
                 JsonSerializer.Serialize(stream, _values);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(_path)) File.Copy(_path, BackupPath, overwrite: true);
+            // A damaged store must not overwrite the good backup it was just recovered from.
+            if (_storeReadable && File.Exists(_path)) File.Copy(_path, BackupPath, overwrite: true);
             File.Move(temp, _path, overwrite: true);
             _dirty = false;
+            _storeReadable = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,6 +93,7 @@ public sealed class PrefsStore
         var main = ReadFile(_path);
         if (main is null && File.Exists(_path))
         {
+            _storeReadable = false;
             _log.Error($"Settings store '{_path}' is damaged; reading its backup.");
             main = ReadFile(BackupPath);
             if (main is null) _log.Error("Settings backup is missing or damaged too; starting with empty settings.");
@@ -102,7 +106,8 @@ public sealed class PrefsStore
             _dirty = main is not null;
         }
         if (main is null) return;
-        foreach (var (k, v) in main) _values[k] = v;
+        foreach (var (k, v) in main)
+            if (v is not null) _values[k] = v;
     }
 
     private static Dictionary<string, string>? ReadFile(string path)
