@@ -1,0 +1,79 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.Templates;
+
+/// <summary>
+/// Small builders for templates written in code: a node with an image, a label, a button, a drawing layer. Each
+/// returns the component so the template can keep it in the panel's field; placement is set on its Rect.
+/// </summary>
+internal static class Ui
+{
+    public static Node Node(string name, Node? parent)
+    {
+        var node = new Node(name);
+        if (parent is not null) node.SetParent(parent, worldPositionStays: false);
+        return node;
+    }
+
+    /// <summary>A sprite from the loader, or null when the path has none (the image then draws flat colour).</summary>
+    public static Sprite? Sprite(string? path) => path is null ? null : GameContext.Services.Resources.GetSprite(path);
+
+    public static Image Image(Node parent, string name, string? spritePath, Color? color = null, ImageType type = ImageType.Simple)
+    {
+        var image = Node(name, parent).AddComponent<Image>();
+        image.Sprite = Sprite(spritePath);
+        image.Type = image.Sprite is { HasBorder: true } && type == ImageType.Simple ? ImageType.Sliced : type;
+        image.Color = color ?? Color.White;
+        return image;
+    }
+
+    public static Label Label(Node parent, string name, string text, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = Node(name, parent).AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A button with a background image and, when given, a centred caption named "Text".</summary>
+    public static Button Button(Node parent, string name, string? spritePath, string? text = null, float fontSize = 48,
+        Color? textColor = null, Color? tint = null)
+    {
+        var image = Image(parent, name, spritePath, tint);
+        var button = image.Node.AddComponent<Button>();
+        button.TargetGraphic = image;
+        if (text is not null)
+        {
+            var caption = Label(image.Node, "Text", text, fontSize, textColor ?? Color.White);
+            caption.Rect.Stretch(16, 8, 16, 8);
+            caption.BestFit = true;
+        }
+        return button;
+    }
+
+    /// <summary>A full-size node that draws above its parent's canvas at its own order.</summary>
+    public static Node Layer(Node parent, string name, int sortOrder)
+    {
+        var node = Node(name, parent);
+        node.Rect.Stretch();
+        var canvas = node.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortOrder = sortOrder;
+        return node;
+    }
+
+    /// <summary>A full-screen image that catches every touch below it.</summary>
+    public static Image Blocker(Node parent, string name, Color color)
+    {
+        var image = Image(parent, name, null, color);
+        image.Rect.Stretch();
+        return image;
+    }
+
+    public static Vector2 V(float x, float y) => new(x, y);
+}

@@ -1,0 +1,54 @@
+using Bloomstack.Engine;
+
+namespace Bloomstack.Game.UI;
+
+/// <summary>
+/// Base of every panel. A panel is built fresh from its template at each opening, registered under its class name
+/// while open, and destroyed when hidden. Life cycle: InitVORNPanel and RefreshVORNPanel during the open call,
+/// TweenEndRefreshVORNPanel when the opening animation ends, HideVORNPanel just before the view is destroyed.
+/// </summary>
+public abstract class BaseVORNPanel : Component
+{
+    /// <summary>Backdrop colour of panels that do not keep their own: black at 220/255.</summary>
+    public static readonly Color BackdropColor = new(0, 0, 0, 220f / 255f);
+
+    public string PanelName = "";
+    public object? Obj;
+    public Action? HideAction;
+
+    /// <summary>Play the opening and closing animations and take the dimmed backdrop.</summary>
+    public virtual bool PlayAnimator => true;
+
+    /// <summary>Keep the template's backdrop colour.</summary>
+    public virtual bool IsCustomAlpha => false;
+
+    /// <summary>The dialog the animations scale, when the template has one.</summary>
+    protected Node? Main => Node.Find("main");
+
+    public virtual void InitVORNPanel()
+    {
+        if (!PlayAnimator) return;
+        var main = Main;
+        if (main is null) return;
+        main.AddComponent<PanelTween>().PlayTween(TweenEndRefreshVORNPanel);
+        if (!IsCustomAlpha && GetComponent<Image>() is { } backdrop) backdrop.Color = BackdropColor;
+    }
+
+    public virtual void RefreshVORNPanel() { }
+
+    public virtual void TweenEndRefreshVORNPanel() { }
+
+    public virtual void HideVORNPanel() => HideAction?.Invoke();
+
+    /// <summary>Closes the panel: the dialog shrinks away first when the panel animates.</summary>
+    public void CloseVORNPanel()
+    {
+        if (Node.IsDestroyed) return;
+        var main = Main;
+        if (PlayAnimator && main is not null)
+            main.Rect.TweenScale(System.Numerics.Vector3.Zero, 0.25f).SetEase(Ease.InBack)
+                .OnComplete(() => UIVORNManager.Instance.HidePanel(PanelName));
+        else
+            UIVORNManager.Instance.HidePanel(PanelName);
+    }
+}

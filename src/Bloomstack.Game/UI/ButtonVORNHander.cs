@@ -1,0 +1,53 @@
+using System.Collections;
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI;
+
+/// <summary>
+/// The press animation every game button gets: shrinks while pressed and grows back on release, stepping by the
+/// fixed simulation step so the feel does not depend on the frame rate.
+/// </summary>
+public sealed class ButtonVORNHander : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private float _downScale = 0.85f;
+    private float _downDuration = 0.2f;
+    private float _upDuration = 0.15f;
+    private RectTransform? _rectTransform;
+    private Vector3 _initScale = Vector3.One;
+    private Routine? _scaling;
+
+    private RectTransform Target => _rectTransform ??= Rect;
+
+    protected override void OnEnable() => _initScale = Target.LocalScale;
+
+    protected override void OnDisable()
+    {
+        _scaling?.Stop();
+        _scaling = null;
+        Target.LocalScale = _initScale;
+    }
+
+    public void OnPointerDown(PointerEventData e) => ScaleTo(_initScale.X, _initScale.X * _downScale, _downDuration);
+
+    public void OnPointerUp(PointerEventData e) => ScaleTo(Target.LocalScale.X, _initScale.X, _upDuration);
+
+    private void ScaleTo(float from, float to, float duration)
+    {
+        _scaling?.Stop();
+        _scaling = this.StartRoutine(Scale(from, to, duration));
+    }
+
+    private IEnumerator Scale(float from, float to, float duration)
+    {
+        var t = 0f;
+        while (t < duration)
+        {
+            Target.LocalScale = Vector3.One * (from + (to - from) * Mathf.Clamp01(t / duration));
+            t += GameContext.Clock.FixedDeltaTime;
+            yield return null;
+        }
+        Target.LocalScale = Vector3.One * to;
+    }
+}

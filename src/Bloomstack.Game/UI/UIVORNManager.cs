@@ -1,0 +1,163 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.UI;
+
+/// <summary>
+/// Opens, finds, refreshes and hides panels by class name; owns the UI layers, the full-screen input mask with its
+/// request counter, the floating pop tips, and the three screens that live in the scene for good (loading, wait,
+/// message box).
+/// </summary>
+public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
+{
+    public Node GameCanvas = null!;
+    public Node PanelCanvas = null!;
+    public Node TopCanvas = null!;
+    public Node Mask = null!;
+    public WaitPanel WaitPanel = null!;
+    public MessagePanel MessagePanel = null!;
+    public Template Tip = null!;
+    public MainPanel? MainPanel;
+
+    public readonly Dictionary<string, BaseVORNPanel> Panels = new(StringComparer.Ordinal);
+
+    private int _showMaskCount;
+
+    /// <summary>Outstanding mask requests.</summary>
+    public int ShowMaskCount => _showMaskCount;
+
+    public void Init() => MessagePanel.Init();
+
+    public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel
+    {
+        var name = typeof(T).Name;
+        if (Panels.ContainsKey(name))
+        {
+            DebugVORNUtil.LogError("panel exist :" + name);
+            return null;
+        }
+        var view = ResourceVORNManager.Instance.InstanceVORNTemplate("Panels/" + name, null, -1);
+        if (view is null) return null;
+        var panel = view.GetComponent<T>();
+        if (panel is null)
+        {
+            DebugVORNUtil.LogError("panel template has no " + name + " component");
+            view.Destroy();
+            return null;
+        }
+        view.SetParent(PanelCanvas, worldPositionStays: false);
+        view.SetAsLastSibling();
+        view.SetActive(true);
+        Panels[name] = panel;
+        panel.PanelName = name;
+        panel.Obj = obj;
+        panel.HideAction = hideCallback;
+        try
+        {
+            panel.InitVORNPanel();
+            panel.RefreshVORNPanel();
+        }
+        catch (Exception e)
+        {
+            // A fault in one panel must leave the game usable: drop the half-built panel.
+            DebugVORNUtil.LogError("panel " + name + " failed to open: " + e);
+            Panels.Remove(name);
+            view.Destroy();
+            return null;
+        }
+        return panel;
+    }
+
+    public void HidePanel<T>() where T : BaseVORNPanel => HidePanel(typeof(T).Name);
+
+    public void HidePanel(string panelName)
+    {
+        if (!Panels.TryGetValue(panelName, out var panel))
+        {
+            DebugVORNUtil.LogError("panel not exist :" + panelName);
+            return;
+        }
+        try
+        {
+            panel.HideVORNPanel();
+        }
+        finally
+        {
+            panel.Node.Destroy();
+            Panels.Remove(panelName);
+        }
+    }
+
+    public T? GetUIPanel<T>() where T : BaseVORNPanel
+    {
+        var name = typeof(T).Name;
+        if (Panels.TryGetValue(name, out var panel)) return (T)panel;
+        DebugVORNUtil.LogError("panel not exist :" + name);
+        return null;
+    }
+
+    public bool IsOpenPanel<T>() where T : BaseVORNPanel => Panels.ContainsKey(typeof(T).Name);
+
+    /// <summary>Whether any panel besides the main panel is open.</summary>
+    public bool IsExistPanel() => Panels.Count > 1;
+
+    public void RefreshPanel<T>() where T : BaseVORNPanel
+    {
+        var name = typeof(T).Name;
+        if (Panels.TryGetValue(name, out var panel)) panel.RefreshVORNPanel();
+        else DebugVORNUtil.LogError("panel not exist :" + name);
+    }
+
+    /// <summary>Hides every panel but the main one, without closing animations.</summary>
+    public void CloseAllPanel()
+    {
+        var closing = new List<BaseVORNPanel>();
+        foreach (var (key, panel) in Panels)
+            if (key != nameof(UI.MainPanel)) closing.Add(panel);
+        foreach (var panel in closing) HidePanel(panel.PanelName);
+    }
+
+    public void ShowPopTip(string str)
+    {
+        var tip = Tip.Build();
+        tip.SetParent(TopCanvas, worldPositionStays: false);
+        tip.GetComponent<Tip>()?.SetText(str);
+        tip.Destroy(1f);
+    }
+
+    public void ShowPopTip(int id, params object?[] param) => ShowPopTip(TableVORNManager.Instance.TextTableVorn.GetTextById(id, param));
+
+    /// <summary>Raises (true) or releases (false) one request of the full-screen input mask.</summary>
+    public void SetMask(bool isTrue, float hideTime = -1, string tipStr = "")
+    {
+        var tip = Mask.Find("Tip");
+        tip?.SetActive(!string.IsNullOrEmpty(tipStr));
+        if (isTrue)
+        {
+            _showMaskCount++;
+            if (tip?.Find("Text")?.GetComponent<Label>() is { } text) text.Text = tipStr;
+            Mask.SetActive(true);
+            if (hideTime > 0) TimeVORNUtils.Instance.DelayVORNCallback(hideTime, ReleaseMask);
+        }
+        else
+        {
+            ReleaseMask();
+        }
+    }
+
+    private void ReleaseMask()
+    {
+        _showMaskCount--;
+        if (_showMaskCount > 0) return;
+        _showMaskCount = 0;
+        Mask.SetActive(false);
+    }
+
+    public void SetWaitPanel(bool isTrue, string tip = "")
+    {
+        WaitPanel.Node.SetActive(isTrue);
+        WaitPanel.Tip.Text = tip;
+    }
+}
