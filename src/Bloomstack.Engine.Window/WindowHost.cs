@@ -39,7 +39,7 @@ public sealed class WindowHost : GameHost
         }
     }
 
-    /// <summary>Runs frames until the window is closed or the game quits; 0 unless a requested screenshot failed.</summary>
+    /// <summary>Runs frames until the window is closed, the game quits or the set time is up; 0 unless a requested screenshot failed.</summary>
     public int Run()
     {
         var exitCode = 0;
@@ -59,9 +59,9 @@ public sealed class WindowHost : GameHost
             Raylib.BeginDrawing();
             RunFrameSafely(deltaTime);
             (Services.Audio as RaylibAudioOutput)?.Update();
-            if (_window.ScreenshotPath is { } path && now >= _window.ScreenshotAfterSeconds)
+            if (now >= _window.ExitAfterSeconds)
             {
-                exitCode = SaveScreenshot(path);
+                if (_window.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
                 RequestQuit();
             }
             Raylib.EndDrawing();

@@ -1,17 +1,17 @@
 namespace Bloomstack.Engine.Window;
 
-/// <summary>How the window opens, and an optional screenshot taken after a while, after which the host ends.</summary>
+/// <summary>How the window opens, and optionally when the host ends by itself, saving a screenshot first.</summary>
 public sealed record WindowOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Bloomstack";
 
-    /// <summary>Where to save a PNG of the window; null takes none.</summary>
-    public string? ScreenshotPath { get; init; }
+    /// <summary>Seconds of real time after the first frame at which the host ends; null runs until closed.</summary>
+    public double? ExitAfterSeconds { get; init; }
 
-    /// <summary>Seconds of real time after the first frame at which the screenshot is taken.</summary>
-    public double ScreenshotAfterSeconds { get; init; }
+    /// <summary>Where to save a PNG of the last frame when the host ends by <see cref="ExitAfterSeconds"/>.</summary>
+    public string? ScreenshotPath { get; init; }
 
     /// <summary>Used when the game asks for no cap: without vsync (a virtual screen) an uncapped loop burns a core.</summary>
     public int FallbackFrameRate { get; init; } = 60;

@@ -24,7 +24,7 @@ public sealed class WindowRenderingTests : IDisposable
         var log = new EngineLog { WriteToStdErr = false };
         log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         var options = new HostOptions { ContentRoot = _folder, DataDir = _folder };
-        var window = new WindowOptions { ScreenshotPath = png, ScreenshotAfterSeconds = 0.3 };
+        var window = new WindowOptions { ExitAfterSeconds = 0.3, ScreenshotPath = png };
 
         int exitCode;
         using (var host = WindowHost.Open(options, window, new StripeTextService(), SilentAudioOutput.Instance, log))

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Bloomstack.Engine;
+
+namespace Bloomstack.Desktop;
+
+/// <summary>
+/// The program's command line. Options it does not know are kept, in order, for the parts of the program that
+/// do (a server address, a country), so adding one never breaks the others.
+/// </summary>
+internal sealed record DesktopOptions
+{
+    public const string Usage = """
+        usage: bloomstack [options]
+          --data-dir DIR          where the player's progress and logs live (default: ~/.local/share/bloomstack)
+          --dev                   development mode (also BLOOMSTACK_DEV=1): development log and tools
+          --screenshot FILE       save a PNG of the window when the program ends by --exit-after (default 2 s)
+          --exit-after SECONDS    end by itself after this many seconds
+          --help                  show this text
+        """;
+
+    public string DataDir { get; init; } = HostOptions.DefaultDataDir();
+    public bool DevMode { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double? ExitAfterSeconds { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Everything not recognised here, in order.</summary>
+    public IReadOnlyList<string> Others { get; init; } = [];
+
+    /// <summary>The options, or the reason the command line is wrong.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions { DevMode = HostOptions.DevModeFrom(args) };
+        var others = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--dev":
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    if (Value(args, ref i) is not { } dir) return (null, "--data-dir needs a folder");
+                    options = options with { DataDir = Path.GetFullPath(dir) };
+                    break;
+                case "--screenshot":
+                    if (Value(args, ref i) is not { } file) return (null, "--screenshot needs a file name");
+                    options = options with { ScreenshotPath = Path.GetFullPath(file) };
+                    break;
+                case "--exit-after":
+                    if (Value(args, ref i) is not { } text
+                        || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !double.IsFinite(seconds) || seconds < 0)
+                        return (null, "--exit-after needs a number of seconds, 0 or more");
+                    options = options with { ExitAfterSeconds = seconds };
+                    break;
+                default:
+                    others.Add(arg);
+                    break;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.ExitAfterSeconds is null) options = options with { ExitAfterSeconds = 2 };
+        return (options with { Others = others }, null);
+    }
+
+    private static string? Value(IReadOnlyList<string> args, ref int i)
+    {
+        // "--data-dir --dev" lacks its folder rather than naming one "--dev".
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+        return args[++i];
+    }
+}

@@ -1,0 +1,50 @@
+using Bloomstack.Engine;
+using Bloomstack.Engine.Window;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Desktop;
+
+/// <summary>Opens the window and runs the game in it until the player closes it.</summary>
+internal static class DesktopProgram
+{
+    public const int NoWindow = 3;
+    public const int NoDataFolder = 4;
+
+    public static int Run(DesktopOptions options)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"bloomstack: cannot use the data folder {options.DataDir}: {e.Message}");
+            return NoDataFolder;
+        }
+
+        var log = new EngineLog(options.DevMode);
+        log.OpenFile(Path.Combine(options.DataDir, "errors.log"));
+        var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
+        var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };
+        var audio = RaylibAudioOutput.OpenOrSilent(log);
+
+        WindowHost host;
+        try
+        {
+            host = WindowHost.Open(hostOptions, window, TextServices.Create(log), audio, log);
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            (audio as IDisposable)?.Dispose();
+            log.Dispose();
+            return NoWindow;
+        }
+
+        using (host)
+        {
+            GameBoot.Start(host);
+            return host.Run();
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Bloomstack.Tests.Support;
+
+namespace Bloomstack.Desktop.Tests;
+
+/// <summary>The built program, run as a player would run it, on a virtual screen.</summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bloomstack-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void With_screenshot_and_exit_after_it_saves_the_window_as_png_and_exits_0()
+    {
+        using var screen = VirtualScreen.Acquire();
+        var png = Path.Combine(_folder, "shot.png");
+        var data = Path.Combine(_folder, "data");
+
+        var (exitCode, output) = RunProgram(screen.Display, "--screenshot", png, "--exit-after", "2", "--data-dir", data, "--server", "ignored-for-now");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var shot = PngPixels.Load(png);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.True(File.Exists(Path.Combine(data, "errors.log")), "the error log lives in the data folder");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_cleanly()
+    {
+        var data = Path.Combine(_folder, "data");
+
+        var (exitCode, output) = RunProgram("", "--exit-after", "1", "--data-dir", data);
+
+        Assert.Equal(DesktopProgram.NoWindow, exitCode);
+        Assert.Contains("display", output);
+        Assert.Contains("display", File.ReadAllText(Path.Combine(data, "errors.log")));
+    }
+
+    private static (int ExitCode, string Output) RunProgram(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "bloomstack.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove("BLOOMSTACK_DEV");
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The program did not end within 60 s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
