@@ -4,6 +4,12 @@ namespace Bloomstack.Engine;
 public interface ITextService
 {
     TextLayout Layout(in TextRequest request);
+
+    /// <summary>
+    /// The language of labels that name none (a code of the text table: "zh", "en", "ar", ...); it picks fonts and
+    /// shaping rules. A service that does not choose by language ignores it.
+    /// </summary>
+    string CurrentLanguage { get => "en"; set { } }
 }
 
 /// <summary>Everything that decides how a label's text looks. Sizes are in the label's units.</summary>

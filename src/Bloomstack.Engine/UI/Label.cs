@@ -47,11 +47,13 @@ public sealed class Label : Graphic
     {
         if (_text.Length == 0) return null;
         var size = Rect.Size;
+        var service = Scene?.Services.Text;
+        // A label without a language follows the service's, so switching it lays every such label out again.
         var request = new TextRequest(_text, FontSize, Color with { A = 1f }, Alignment, Wrap, size.X, size.Y, LineSpacing,
-            RichText, BestFit, BestFitMinSize, OutlineColor, OutlineWidth, Bold, Language, pixelScale);
-        if (_layout is null || !request.Equals(_requested))
+            RichText, BestFit, BestFitMinSize, OutlineColor, OutlineWidth, Bold, Language ?? service?.CurrentLanguage, pixelScale);
+        // The service's cache disposes the textures of layouts it evicts; such a layout is fetched again.
+        if (_layout is null || _layout.Texture?.IsDisposed == true || !request.Equals(_requested))
         {
-            var service = Scene?.Services.Text;
             if (service is null) return null;
             _layout = service.Layout(request);
             _requested = request;

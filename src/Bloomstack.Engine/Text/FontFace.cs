@@ -1,0 +1,51 @@
+using HarfBuzzSharp;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Bloomstack.Engine.Text;
+
+/// <summary>
+/// One system font in one weight, as both libraries see it: the Skia typeface draws, the HarfBuzz font shapes. Both
+/// read the same file and face index, so glyph ids agree. Metrics are in ems.
+/// </summary>
+internal sealed class FontFace : IDisposable
+{
+    private readonly HarfBuzzSharp.Font _shaper;
+
+    public FontFace(SKTypeface typeface, bool bold)
+    {
+        Typeface = typeface;
+        var stream = typeface.OpenStream(out var faceIndex)
+            ?? throw new InvalidOperationException($"Font {typeface.FamilyName} has no readable data.");
+        // The blob takes the stream over (it releases it with the last face that reads it).
+        using var blob = stream.ToHarfBuzzBlob();
+        using var face = new Face(blob, faceIndex);
+        UnitsPerEm = face.UnitsPerEm > 0 ? face.UnitsPerEm : 1000;
+        _shaper = new HarfBuzzSharp.Font(face);
+        // Shaping in font units keeps every result independent of the size it is drawn at.
+        _shaper.SetScale(UnitsPerEm, UnitsPerEm);
+        _shaper.SetFunctionsOpenType();
+        _shaper.TryGetHorizontalFontExtents(out var extents);
+        Ascent = extents.Ascender / (float)UnitsPerEm;
+        Descent = -extents.Descender / (float)UnitsPerEm;
+        // A bold request the family cannot meet is drawn emboldened.
+        SyntheticBold = bold && typeface.FontWeight < (int)SKFontStyleWeight.SemiBold;
+    }
+
+    public SKTypeface Typeface { get; }
+    public string FamilyName => Typeface.FamilyName;
+    public int UnitsPerEm { get; }
+    public float Ascent { get; }
+    public float Descent { get; }
+    public bool SyntheticBold { get; }
+
+    public bool Covers(int codePoint) => _shaper.TryGetNominalGlyph((uint)codePoint, out var glyph) && glyph != 0;
+
+    public void Shape(HarfBuzzSharp.Buffer buffer) => _shaper.Shape(buffer);
+
+    public void Dispose()
+    {
+        _shaper.Dispose();
+        Typeface.Dispose();
+    }
+}
