@@ -14,8 +14,16 @@ public sealed class TweenManager
 
     internal TweenManager(Scene scene) => _scene = scene;
 
-    /// <summary>Tweens waiting for or taking their steps (those inside sequences are not counted).</summary>
-    public int Count => _tweens.Count + _added.Count;
+    /// <summary>Running tweens, those inside sequences not counted.</summary>
+    public int Count => CountRunning(_tweens) + CountRunning(_added);
+
+    private static int CountRunning(List<Tween> tweens)
+    {
+        var count = 0;
+        foreach (var tween in tweens)
+            if (tween.Parent is null && tween.IsActive) count++;
+        return count;
+    }
 
     internal T Register<T>(T tween) where T : Tween
     {
