@@ -1,0 +1,101 @@
+using Bloomstack.Server.Protocol;
+using Bloomstack.Server.Storage;
+
+namespace Bloomstack.Server.Economy;
+
+/// <summary>
+/// The report that the balance reached the main target, and the withdrawal requests. A request is stored with its
+/// account for review and payout; the server checks what it has recorded itself (levels, days), never the balance
+/// the client claims.
+/// </summary>
+public sealed class WithdrawalRules(Rules rules)
+{
+    private const int MaxAccountFieldLength = 256;
+
+    public object Sync(BalanceBody body)
+    {
+        var reported = Rules.Reported(body.syn_bal);
+        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        {
+            var p = change.Player;
+            var now = rules.Calendar.NowMs;
+            rules.RollDay(p);
+            p.ReportedBalance = reported;
+            if (p.TargetReportedAtMs == 0) p.TargetReportedAtMs = now;
+            change.Note(LedgerKind.TargetReport, 0, reported, now);
+            change.Commit();
+            return new Answer<EmptyData> { message_data = new EmptyData() };
+        }) ?? Rules.UnknownUser;
+    }
+
+    /// <summary>The main withdrawal: the main target's levels, login days and player level, an account, one at a time.</summary>
+    public object Main(WithdrawalBody body)
+    {
+        RequireAccountFields(body);
+        return rules.Store.Change(body.kik_unique_id, change =>
+        {
+            var p = rules.AsOfToday(change.Player);
+            var economy = rules.Economy;
+            if (p.GatesAll < economy.MainTargetLevels || p.LoginDays < economy.MainTargetDays ||
+                rules.PlayerLevel(p) < economy.MainTargetPlayerLevel)
+                return Answer.Error(ErrorCode.RequirementsNotMet, "the main target's requirements are not met");
+            if (body.email.Trim().Length == 0 && body.phoneNumber.Trim().Length == 0 && body.otherInfo.Trim().Length == 0)
+                return Answer.Error(ErrorCode.AccountMissing, "no payment account was given");
+            if (change.Withdrawals.Any(w => w.Target == 0 && w.State == WithdrawalState.Pending))
+                return Answer.Error(ErrorCode.WithdrawalPending, "a withdrawal is already waiting");
+            return Store(change, body, target: 0, rules.Money.Scale(economy.MainTarget, change.Player.Currency));
+        }) ?? Rules.UnknownUser;
+    }
+
+    /// <summary>The small withdrawal of level 1 or 2: once each, after that level is passed.</summary>
+    public object Small(WithdrawalBody body)
+    {
+        if (body.ref_id is not (1 or 2)) throw new BadRequestException("ref_id must be 1 or 2");
+        RequireAccountFields(body);
+        return rules.Store.Change(body.kik_unique_id, change =>
+        {
+            if (change.Player.GatesAll < body.ref_id)
+                return Answer.Error(ErrorCode.RequirementsNotMet, "level " + body.ref_id + " is not passed yet");
+            if (change.Withdrawals.Any(w => w.Target == body.ref_id && w.IsActive))
+                return Answer.Error(ErrorCode.AlreadyClaimed, "this withdrawal was requested before");
+            var amount = body.ref_id == 1 ? rules.Economy.SmallTarget1 : rules.Economy.SmallTarget2;
+            return Store(change, body, body.ref_id, rules.Money.Scale(amount, change.Player.Currency));
+        }) ?? Rules.UnknownUser;
+    }
+
+    private Answer Store(PlayerChange change, WithdrawalBody body, int target, decimal amount)
+    {
+        var p = change.Player;
+        var now = rules.Calendar.NowMs;
+        rules.RollDay(p);
+        change.RequestWithdrawal(new WithdrawalRecord
+        {
+            PlayerId = p.Id,
+            AtMs = now,
+            Day = rules.Calendar.Today,
+            Target = target,
+            Level = body.ref_id,
+            Amount = amount,
+            Currency = p.Currency,
+            Channel = body.channel,
+            Name = body.name.Trim(),
+            Email = body.email.Trim(),
+            PhoneNumber = body.phoneNumber.Trim(),
+            OtherInfo = body.otherInfo.Trim(),
+            ReportedBalance = p.ReportedBalance,
+            ServerBalance = p.Balance,
+        });
+        change.Note(LedgerKind.WithdrawalRequest, target, amount, now);
+        change.Commit();
+        rules.World.Invalidate();
+        return new Answer();
+    }
+
+    private static void RequireAccountFields(WithdrawalBody body)
+    {
+        if (body.channel < 0) throw new BadRequestException("channel must not be negative");
+        if (body.name.Length > MaxAccountFieldLength || body.email.Length > MaxAccountFieldLength ||
+            body.phoneNumber.Length > MaxAccountFieldLength || body.otherInfo.Length > MaxAccountFieldLength)
+            throw new BadRequestException("an account field is too long");
+    }
+}

@@ -1,0 +1,53 @@
+using System.Collections.Concurrent;
+
+namespace Bloomstack.Server.Hosting;
+
+/// <summary>What an injected fault does to one request.</summary>
+public enum FaultKind
+{
+    /// <summary>Waits, then answers normally.</summary>
+    Delay,
+
+    /// <summary>Answers 500.</summary>
+    ServerError,
+
+    /// <summary>Drops the connection without an answer.</summary>
+    CloseConnection,
+
+    /// <summary>Answers 200 with a body that is not JSON.</summary>
+    NotJson,
+}
+
+/// <summary>
+/// Faults planned for the next requests to a path, for transport tests. The server only consults it when fault
+/// injection is switched on in its settings.
+/// </summary>
+public sealed class FaultPlan
+{
+    private readonly ConcurrentDictionary<string, ConcurrentQueue<(FaultKind Kind, TimeSpan Delay)>> _byPath = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> _seen = new(StringComparer.Ordinal);
+
+    /// <summary>The next <paramref name="times"/> requests to the path (the family path, e.g. "/starter/newer") meet this fault.</summary>
+    public void Add(string path, FaultKind kind, int times = 1, TimeSpan delay = default)
+    {
+        var queue = _byPath.GetOrAdd(path, _ => new ConcurrentQueue<(FaultKind, TimeSpan)>());
+        for (var i = 0; i < times; i++) queue.Enqueue((kind, delay));
+    }
+
+    public void Clear() => _byPath.Clear();
+
+    /// <summary>How many requests reached the path, faulted or not, for tests to count attempts.</summary>
+    public int Seen(string path) => _seen.TryGetValue(path, out var count) ? count : 0;
+
+    internal bool TryTake(string path, out FaultKind kind, out TimeSpan delay)
+    {
+        _seen.AddOrUpdate(path, 1, (_, n) => n + 1);
+        if (_byPath.TryGetValue(path, out var queue) && queue.TryDequeue(out var fault))
+        {
+            (kind, delay) = fault;
+            return true;
+        }
+        (kind, delay) = (default, default);
+        return false;
+    }
+}

@@ -1,0 +1,67 @@
+using Bloomstack.Server.Economy;
+using Bloomstack.Server.Settings;
+using Bloomstack.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Bloomstack.Server.Hosting;
+
+/// <summary>Starts the game server: on its own, embedded in the desktop program, in tests and in the benchmark.</summary>
+public static class GameServer
+{
+    public const string SettingsSection = "Bloomstack";
+
+    public static async Task<RunningGameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = options.Args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        var settings = options.Settings ?? ReadSettings(builder.Configuration);
+        builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = settings.MaxBodyBytes;
+        });
+
+        var store = new SqliteGameStore(options.DatabasePath);
+        try
+        {
+            store.Migrate();
+            var rules = new Rules(store, settings, options.Time);
+            var faults = new FaultPlan();
+
+            var app = builder.Build();
+            if (options.Log is { } log) app.UseMiddleware<RequestLog>(log);
+            app.UseStatusCodePages(ErrorAnswers.ForStatus);
+            app.UseMiddleware<ErrorAnswers>(options.Log);
+            if (settings.EnableFaultInjection) app.UseMiddleware<FaultInjection>(faults);
+            GameEndpoints.Map(app, rules);
+
+            await app.StartAsync(cancellation);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+                .Addresses.First();
+            return new RunningGameServer(app, address, store, settings, faults);
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    public static ServerSettings ReadSettings(IConfiguration configuration)
+    {
+        var settings = new ServerSettings();
+        configuration.GetSection(SettingsSection).Bind(settings);
+        return settings;
+    }
+}

@@ -1,0 +1,39 @@
+using Bloomstack.Server.Settings;
+using Bloomstack.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+
+namespace Bloomstack.Server.Hosting;
+
+/// <summary>A started server: its address, and disposing it stops it and closes its database.</summary>
+public sealed class RunningGameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    internal RunningGameServer(WebApplication app, string address, IGameStore store, ServerSettings settings, FaultPlan faults)
+    {
+        _app = app;
+        Address = address;
+        Store = store;
+        Settings = settings;
+        Faults = faults;
+    }
+
+    /// <summary>The origin the server listens on, e.g. "http://127.0.0.1:41234".</summary>
+    public string Address { get; }
+
+    /// <summary>The origin followed by the path every game message goes under.</summary>
+    public string BaseUrl => Address + GameEndpoints.Prefix;
+
+    public IGameStore Store { get; }
+    public ServerSettings Settings { get; }
+
+    /// <summary>Planned faults; only applied when the settings switch fault injection on.</summary>
+    public FaultPlan Faults { get; }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        Store.Dispose();
+    }
+}

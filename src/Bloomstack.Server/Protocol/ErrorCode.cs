@@ -1,0 +1,22 @@
+namespace Bloomstack.Server.Protocol;
+
+/// <summary>The status codes of refused requests (answered with HTTP 200, like every well-formed request).</summary>
+public static class ErrorCode
+{
+    public const string UnknownUser = "USER_NOT_FOUND";
+    public const string LevelAlreadyPassed = "LEVEL_ALREADY_PASSED";
+    public const string NoOffer = "NO_OFFER";
+    public const string AlreadyClaimed = "ALREADY_CLAIMED";
+    public const string TooSoon = "TOO_SOON";
+    public const string DailyLimit = "DAILY_LIMIT";
+    public const string RequirementsNotMet = "REQUIREMENTS_NOT_MET";
+    public const string WithdrawalPending = "WITHDRAWAL_PENDING";
+    public const string AccountMissing = "ACCOUNT_MISSING";
+
+    // Malformed requests, answered with a 4xx status.
+    public const string BadRequest = "BAD_REQUEST";
+    public const string BodyTooLarge = "BODY_TOO_LARGE";
+    public const string NotFound = "NOT_FOUND";
+    public const string MethodNotAllowed = "METHOD_NOT_ALLOWED";
+    public const string Internal = "INTERNAL_ERROR";
+}

@@ -1,0 +1,74 @@
+namespace Bloomstack.Server.Settings;
+
+/// <summary>
+/// Everything the server can be tuned with, bound from the "Bloomstack" section of its configuration
+/// (appsettings.json, BLOOMSTACK__ environment variables, --Bloomstack:Key=value). Every value has a working default.
+/// </summary>
+public sealed class ServerSettings
+{
+    /// <summary>Largest request body accepted, in bytes; every message of the game is far smaller.</summary>
+    public long MaxBodyBytes { get; set; } = 16 * 1024;
+
+    /// <summary>Where the server's day starts, in minutes east of UTC (login days, levels today).</summary>
+    public int DayStartOffsetMinutes { get; set; }
+
+    /// <summary>Lets a test plan delays, failures and dropped connections. Never on in a real deployment.</summary>
+    public bool EnableFaultInjection { get; set; }
+
+    public CipherSettings Cipher { get; set; } = new();
+    public CurrencySettings Currency { get; set; } = new();
+    public EconomySettings Economy { get; set; } = new();
+    public CheckUserSettings CheckUser { get; set; } = new();
+
+    /// <summary>The configuration answer the game is tuned with.</summary>
+    public ClientConfigSettings Client { get; set; } = new();
+}
+
+/// <summary>The text cipher of the extended reward details: AES-128-CBC with these UTF-8 key and IV texts.</summary>
+public sealed class CipherSettings
+{
+    public string Key { get; set; } = "qezrupovbinxaqed";
+    public string Iv { get; set; } = "m2p9vd40ajx7c1tw";
+}
+
+/// <summary>
+/// Amounts are set in base units (one US dollar) and scaled by the factor of the player's currency, found from the
+/// area text the player registered with.
+/// </summary>
+public sealed class CurrencySettings
+{
+    public string DefaultCurrency { get; set; } = "USD";
+
+    /// <summary>How many units of a currency one base unit is worth.</summary>
+    public Dictionary<string, decimal> Factors { get; set; } = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["USD"] = 1m, ["EUR"] = 0.92m, ["GBP"] = 0.79m, ["IDR"] = 16000m, ["BRL"] = 5.2m, ["MXN"] = 18m,
+        ["ARS"] = 950m, ["RUB"] = 92m, ["JPY"] = 150m, ["CNY"] = 7.2m, ["KRW"] = 1350m, ["INR"] = 83m,
+        ["BDT"] = 118m, ["NPR"] = 133m, ["PKR"] = 280m, ["PHP"] = 57m, ["SAR"] = 3.75m, ["CAD"] = 1.36m,
+        ["AUD"] = 1.52m,
+    };
+
+    /// <summary>The currency of each registration area text; an area missing here uses <see cref="DefaultCurrency"/>.</summary>
+    public Dictionary<string, string> ByArea { get; set; } = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["US"] = "USD", ["CA"] = "CAD", ["AU"] = "AUD", ["GB"] = "GBP", ["DE"] = "EUR", ["FR"] = "EUR", ["ES"] = "EUR",
+        ["PT"] = "EUR", ["ID"] = "IDR", ["BR"] = "BRL", ["MX"] = "MXN", ["AR"] = "ARS", ["RU"] = "RUB", ["JP"] = "JPY",
+        ["CN"] = "CNY", ["KR"] = "KRW", ["IN"] = "INR", ["BD"] = "BDT", ["NP"] = "NPR", ["PK"] = "PKR", ["PH"] = "PHP",
+        ["SA"] = "SAR",
+    };
+}
+
+/// <summary>Which players the network check turns away, and the texts it answers with.</summary>
+public sealed class CheckUserSettings
+{
+    /// <summary>Registration areas whose players fail the check; none by default.</summary>
+    public List<string> BlockedAreas { get; set; } = [];
+
+    /// <summary>Network tags (rmtTag of the registration) whose players fail the check; none by default.</summary>
+    public List<int> BlockedNetworkTags { get; set; } = [];
+
+    /// <summary>The answer for a player who passes; the game reads any text containing a "v" as a failed check.</summary>
+    public string PassText { get; set; } = "normal";
+
+    public string BlockText { get; set; } = "vpn";
+}

@@ -1,0 +1,37 @@
+namespace Bloomstack.Server.Storage;
+
+/// <summary>
+/// Where the server keeps its players, ledgers and withdrawal requests. SQLite serves one machine; a PostgreSQL
+/// store can take its place for large deployments behind the same operations.
+/// </summary>
+public interface IGameStore : IDisposable
+{
+    /// <summary>Creates the schema, or upgrades an older one, before the first request.</summary>
+    void Migrate();
+
+    PlayerRecord? FindPlayer(string uniqueId);
+
+    /// <summary>The player registered for this device; a new one from <paramref name="create"/> when there is none.</summary>
+    PlayerRecord RegisterDevice(string deviceId, Func<PlayerRecord> create);
+
+    /// <summary>
+    /// Loads the player and lets <paramref name="decide"/> change it; when the decision commits, the player, its
+    /// ledger rows and its withdrawal request are written in one transaction, else nothing is. Null when no player
+    /// has this identity.
+    /// </summary>
+    T? Change<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class;
+
+    IReadOnlyList<LedgerEntry> Ledger(long playerId);
+
+    IReadOnlyList<WithdrawalRecord> Withdrawals(long playerId);
+
+    /// <summary>The latest withdrawal requests of all players, newest first, with how many each player has made.</summary>
+    IReadOnlyList<RecentWithdrawal> RecentWithdrawals(int count);
+
+    /// <summary>Counts of the given server day across all players.</summary>
+    DayStats Stats(long day);
+}
+
+public sealed record RecentWithdrawal(decimal Amount, string Currency, int PlayerRequestCount);
+
+public sealed record DayStats(int Withdrawals, int ActivePlayers);

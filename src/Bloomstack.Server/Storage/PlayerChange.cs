@@ -1,0 +1,40 @@
+namespace Bloomstack.Server.Storage;
+
+/// <summary>
+/// One decision about one player: a working copy of the record, what the decision adds to the ledger and to the
+/// withdrawal requests, and whether it is to be written at all.
+/// </summary>
+public sealed class PlayerChange
+{
+    private readonly List<LedgerEntry> _ledger = [];
+
+    public PlayerChange(PlayerRecord player, IReadOnlyList<WithdrawalRecord> withdrawals)
+    {
+        Player = player.Copy();
+        Withdrawals = withdrawals;
+    }
+
+    public PlayerRecord Player { get; }
+
+    /// <summary>The player's earlier withdrawal requests.</summary>
+    public IReadOnlyList<WithdrawalRecord> Withdrawals { get; }
+
+    public IReadOnlyList<LedgerEntry> LedgerRows => _ledger;
+    public WithdrawalRecord? NewWithdrawal { get; private set; }
+    public bool IsCommitted { get; private set; }
+
+    /// <summary>Adds a grant to the server balance and records it.</summary>
+    public void Grant(string kind, int reference, decimal amount, long atMs)
+    {
+        Player.Balance += amount;
+        _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance));
+    }
+
+    /// <summary>Records something that moves no money (a report, a request) with the balance it happened at.</summary>
+    public void Note(string kind, int reference, decimal amount, long atMs) =>
+        _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance));
+
+    public void RequestWithdrawal(WithdrawalRecord request) => NewWithdrawal = request;
+
+    public void Commit() => IsCommitted = true;
+}

@@ -1,0 +1,75 @@
+namespace Bloomstack.Server.Storage;
+
+/// <summary>
+/// Everything the server keeps about one player between requests. The rules change a copy and the store writes it
+/// back with the ledger rows of the same decision, so a refused claim leaves no trace.
+/// </summary>
+public sealed class PlayerRecord
+{
+    public long Id { get; set; }
+
+    /// <summary>The identity the client sends as kik_unique_id once registered.</summary>
+    public string UniqueId { get; set; } = "";
+
+    /// <summary>The device identity the client registered with.</summary>
+    public string DeviceId { get; set; } = "";
+
+    /// <summary>The area text the client registered with (tiv_code).</summary>
+    public string Area { get; set; } = "";
+
+    /// <summary>The currency every amount for this player is scaled to.</summary>
+    public string Currency { get; set; } = "USD";
+
+    public int ConfTag { get; set; }
+    public int RmtTag { get; set; }
+    public long CreatedAtMs { get; set; }
+
+    /// <summary>Levels passed in total.</summary>
+    public int GatesAll { get; set; }
+
+    /// <summary>Levels passed on <see cref="ActiveDay"/>.</summary>
+    public int GatesToday { get; set; }
+
+    /// <summary>The server day number of the last recorded activity.</summary>
+    public long ActiveDay { get; set; }
+
+    /// <summary>Distinct days with recorded activity.</summary>
+    public int LoginDays { get; set; }
+
+    /// <summary>The level whose pass-level offer is outstanding or was last claimed; 0 for none.</summary>
+    public int PassOfferLevel { get; set; }
+
+    public decimal PassOfferAmount { get; set; }
+    public decimal PassOfferVideo { get; set; }
+    public bool PassOfferClaimed { get; set; }
+
+    /// <summary>The outstanding lucky-reward offer; null when none is open.</summary>
+    public decimal? LuckyOfferAmount { get; set; }
+
+    public decimal LuckyOfferVideo { get; set; }
+
+    /// <summary>The report number of the last wheel spin paid; each spin the client makes counts higher.</summary>
+    public int WheelLastReport { get; set; } = -1;
+
+    public long WheelLastAtMs { get; set; }
+
+    /// <summary>The day of <see cref="ToolsCount"/>.</summary>
+    public long ToolsDay { get; set; }
+
+    public int ToolsCount { get; set; }
+    public long ToolsLastAtMs { get; set; }
+
+    /// <summary>The one-time bonus for finishing the online-time task has been granted.</summary>
+    public bool OnlineBonusGiven { get; set; }
+
+    /// <summary>When the client reported reaching the main target; 0 when it has not.</summary>
+    public long TargetReportedAtMs { get; set; }
+
+    /// <summary>The balance the client last reported (syn_bal): kept for review, never used to decide anything.</summary>
+    public decimal ReportedBalance { get; set; }
+
+    /// <summary>The server's own balance: everything it granted.</summary>
+    public decimal Balance { get; set; }
+
+    public PlayerRecord Copy() => (PlayerRecord)MemberwiseClone();
+}

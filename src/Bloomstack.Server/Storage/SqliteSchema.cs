@@ -1,0 +1,75 @@
+namespace Bloomstack.Server.Storage;
+
+/// <summary>
+/// The SQLite schema as a list of steps; the database remembers how many it has run (user_version), so a new step
+/// at the end upgrades every older file at start-up.
+/// </summary>
+internal static class SqliteSchema
+{
+    public static readonly string[] Steps =
+    [
+        """
+        CREATE TABLE players (
+            id INTEGER PRIMARY KEY,
+            unique_id TEXT NOT NULL UNIQUE,
+            device_id TEXT NOT NULL UNIQUE,
+            area TEXT NOT NULL,
+            currency TEXT NOT NULL,
+            conf_tag INTEGER NOT NULL,
+            rmt_tag INTEGER NOT NULL,
+            created_at_ms INTEGER NOT NULL,
+            gates_all INTEGER NOT NULL,
+            gates_today INTEGER NOT NULL,
+            active_day INTEGER NOT NULL,
+            login_days INTEGER NOT NULL,
+            pass_offer_level INTEGER NOT NULL,
+            pass_offer_amount TEXT NOT NULL,
+            pass_offer_video TEXT NOT NULL,
+            pass_offer_claimed INTEGER NOT NULL,
+            lucky_offer_amount TEXT NULL,
+            lucky_offer_video TEXT NOT NULL,
+            wheel_last_report INTEGER NOT NULL,
+            wheel_last_at_ms INTEGER NOT NULL,
+            tools_day INTEGER NOT NULL,
+            tools_count INTEGER NOT NULL,
+            tools_last_at_ms INTEGER NOT NULL,
+            online_bonus_given INTEGER NOT NULL,
+            target_reported_at_ms INTEGER NOT NULL,
+            reported_balance TEXT NOT NULL,
+            balance TEXT NOT NULL
+        );
+        CREATE INDEX players_active_day ON players (active_day);
+        CREATE TABLE ledger (
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players (id),
+            at_ms INTEGER NOT NULL,
+            kind TEXT NOT NULL,
+            reference INTEGER NOT NULL,
+            amount TEXT NOT NULL,
+            balance TEXT NOT NULL,
+            reported_balance TEXT NOT NULL
+        );
+        CREATE INDEX ledger_player ON ledger (player_id, id);
+        CREATE TABLE withdrawals (
+            id INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players (id),
+            at_ms INTEGER NOT NULL,
+            day INTEGER NOT NULL,
+            target INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            amount TEXT NOT NULL,
+            currency TEXT NOT NULL,
+            channel INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            email TEXT NOT NULL,
+            phone_number TEXT NOT NULL,
+            other_info TEXT NOT NULL,
+            state TEXT NOT NULL,
+            reported_balance TEXT NOT NULL,
+            server_balance TEXT NOT NULL
+        );
+        CREATE INDEX withdrawals_player ON withdrawals (player_id);
+        CREATE INDEX withdrawals_day ON withdrawals (day);
+        """,
+    ];
+}
