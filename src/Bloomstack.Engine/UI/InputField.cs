@@ -103,6 +103,8 @@ public sealed class InputField : Selectable, IKeyboardFocusable
         if (Scene?.Events.Focused == this) Scene.Events.SetFocus(null);
     }
 
+    protected internal override void OnDestroy() => _caretImage?.Node.Destroy();
+
     protected internal override void Update()
     {
         if (!_editing || _caretImage is null) return;

@@ -21,7 +21,11 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public RectTransform Viewport
     {
         get => _viewport ?? Rect;
-        set => _viewport = value;
+        set
+        {
+            _viewport = value;
+            if (Awoken) value.Node.GetOrAddComponent<RectMask>();
+        }
     }
 
     public RectTransform? Content { get; set; }
