@@ -132,4 +132,14 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(["Item"], _clicks);
         Assert.True(ContentY > 100);
     }
+
+    [Fact]
+    public void An_item_scrolled_out_of_the_viewport_cannot_be_clicked_where_it_would_be()
+    {
+        var item = _t.Scene.Find("Item")!;
+        _scroll.NormalizedPosition = 1 - 500f / 1200;
+        Assert.True(TestHost.CenterOf(item).Y > 680);
+        _t.Host.Tap(TestHost.CenterOf(item));
+        Assert.Empty(_clicks);
+    }
 }
