@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Bloomstack.Game.Art.Sprites;
+
+/// <summary>A packed page: straight-alpha RGBA, rows top-down, ready for an engine texture.</summary>
+internal sealed record AtlasPage(int Width, int Height, byte[] Pixels);
+
+/// <summary>Where one sprite sits: its page and its pixel rectangle (top-left origin).</summary>
+internal sealed record AtlasEntry(string Path, string Name, int Page, int X, int Y, int Width, int Height, Vector4 Border);
+
+internal sealed record AtlasSet(IReadOnlyList<AtlasPage> Pages, IReadOnlyList<AtlasEntry> Entries);
+
+/// <summary>Draws every sprite (in parallel, each on its own canvas) and copies it onto its atlas page.</summary>
+internal static class AtlasBuilder
+{
+    public static AtlasSet Build(IReadOnlyList<SpriteSpec> specs)
+    {
+        var (placements, heights) = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList());
+        var pages = heights.Select(h => new AtlasPage(AtlasPacker.PageSize, h, new byte[AtlasPacker.PageSize * h * 4])).ToArray();
+        // Sprites land on disjoint rectangles, so the copies need no lock.
+        Parallel.For(0, specs.Count, i => Render(specs[i], pages[placements[i].Page], placements[i].X, placements[i].Y));
+        var entries = specs.Select((s, i) =>
+            new AtlasEntry(s.Path, s.Name, placements[i].Page, placements[i].X, placements[i].Y, s.Width, s.Height, s.Border)).ToArray();
+        return new AtlasSet(pages, entries);
+    }
+
+    /// <summary>Draws one sprite alone, straight alpha (the contact sheet and tests look at single sprites).</summary>
+    public static byte[] RenderAlone(SpriteSpec spec)
+    {
+        var page = new AtlasPage(spec.Width, spec.Height, new byte[spec.Width * spec.Height * 4]);
+        Render(spec, page, 0, 0);
+        return page.Pixels;
+    }
+
+    private static void Render(SpriteSpec spec, AtlasPage page, int x0, int y0)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            spec.Draw(canvas);
+            canvas.Flush();
+        }
+        var src = bitmap.GetPixelSpan();
+        var dst = page.Pixels.AsSpan();
+        var rowBytes = spec.Width * 4;
+        for (var row = 0; row < spec.Height; row++)
+        {
+            var from = src.Slice(row * bitmap.RowBytes, rowBytes);
+            var to = dst.Slice(((y0 + row) * page.Width + x0) * 4, rowBytes);
+            Unpremultiply(from, to);
+        }
+    }
+
+    // Skia draws premultiplied; the engine's textures are straight alpha.
+    private static void Unpremultiply(ReadOnlySpan<byte> from, Span<byte> to)
+    {
+        for (var p = 0; p < from.Length; p += 4)
+        {
+            var a = from[p + 3];
+            if (a == 0)
+            {
+                MemoryMarshal.Write(to[p..], 0);
+                continue;
+            }
+            if (a == 255)
+            {
+                from.Slice(p, 4).CopyTo(to[p..]);
+                continue;
+            }
+            to[p] = (byte)Math.Min(255, (from[p] * 255 + a / 2) / a);
+            to[p + 1] = (byte)Math.Min(255, (from[p + 1] * 255 + a / 2) / a);
+            to[p + 2] = (byte)Math.Min(255, (from[p + 2] * 255 + a / 2) / a);
+            to[p + 3] = a;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using SkiaSharp;
+
+namespace Bloomstack.Game.Art.Sprites;
+
+/// <summary>The game's logo for the loading screen: a pot of stacked blooms over the name.</summary>
+internal static class LogoArt
+{
+    public static IEnumerable<SpriteSpec> Specs()
+    {
+        yield return new SpriteSpec(UiSprites.LoadingLogo, 640, 420, Draw);
+    }
+
+    private static void Draw(SKCanvas c)
+    {
+        using var halo = Shapes.Circle(320, 150, 150);
+        Ink.Fill(c, halo, Ink.Radial(320, 150, 150, Ink.WithAlpha(SKColors.White, 0.9f), Ink.WithAlpha(SKColors.White, 0f), 0.4f));
+        // three flowers in a pot, the first design of each of three families
+        int[] ids = [1, 13, 7];
+        float[] angles = [-18, 0, 18];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            c.Save();
+            c.Translate(320, 240);
+            c.RotateDegrees(angles[i]);
+            c.Translate(-FlowerPainter.Width / 2f, -FlowerPainter.Height - 10 + (i == 1 ? -22 : 0));
+            FlowerPainter.Draw(c, FlowerDesigns.All[ids[i] - 1], ids[i]);
+            c.Restore();
+        }
+        using var pot = Shapes.Polygon(238, 214, 402, 214, 384, 290, 256, 290);
+        Ink.Outlined(c, pot, Ink.Vertical(214, 290, new SKColor(0xF0, 0x8E, 0x5E), new SKColor(0xD0, 0x6A, 0x40)), Ink.Outline, 4);
+        using var rim = Shapes.RoundRect(226, 204, 188, 26, 10);
+        Ink.Outlined(c, rim, new SKColor(0xF6, 0xA2, 0x74), Ink.Outline, 4);
+        Lettering.Draw(c, "Bloomstack", 320, 350, 96, 600, new SKColor(0x5C, 0xC2, 0x4E), SKColors.White, 7);
+        using var outline = Lettering.CentredPath("Bloomstack", 96);
+        var scale = Math.Min(1f, 600 / outline.TightBounds.Width);
+        outline.Transform(SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateTranslation(320, 350)));
+        Ink.Stroke(c, outline, Ink.Outline, 2.5f);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Game.Startup;
+
+/// <summary>
+/// Background music and one-shot sounds by name, honouring the player's two switches, and the merge-combo sound
+/// whose pitch rises with quick successive merges.
+/// </summary>
+public sealed class AudioVORNManager : Singleton<AudioVORNManager>
+{
+    private const string BgmName = "BGM";
+    private const string BgmNodeName = "bgm-ui_01";
+
+    /// <summary>Merges closer than this (real seconds) continue the combo.</summary>
+    private const float ComboWindow = 2f;
+
+    private const int MaxCombo = 7;
+
+    private readonly Dictionary<string, AudioClip?> _audioClips = new(StringComparer.Ordinal);
+    private Node? _audiosTransform;
+    private AudioSource? _bgmVORNAudioSource;
+    private float _lastRemoveTime = float.NegativeInfinity;
+    private int _comboVORNCount;
+
+    /// <summary>The current combo step, 1 to 7 (0 before the first merge).</summary>
+    public int ComboCount => _comboVORNCount;
+
+    public void Init() => _audiosTransform = GameContext.Scene.Find("Audios");
+
+    public void PlayBGM()
+    {
+        if (!(UserVORNManager.Instance.UserVORNData?.IsOnBGM ?? true)) return;
+        if (_bgmVORNAudioSource is null || _bgmVORNAudioSource.IsDestroyed)
+        {
+            var clip = GetClip(BgmName);
+            if (clip is null) return;
+            var node = new Node(BgmNodeName, AudiosNode());
+            _bgmVORNAudioSource = node.AddComponent<AudioSource>();
+            _bgmVORNAudioSource.Clip = clip;
+            _bgmVORNAudioSource.Loop = true;
+        }
+        // Playing a source that already plays would start the music over.
+        if (!_bgmVORNAudioSource.IsPlaying) _bgmVORNAudioSource.Play();
+    }
+
+    public void StopBGM() => _bgmVORNAudioSource?.Pause();
+
+    public void PlayVORNAudio(string name)
+    {
+        if (!(UserVORNManager.Instance.UserVORNData?.IsOnAudio ?? true)) return;
+        var clip = GetClip(name);
+        if (clip is null) return;
+        var node = new Node("audio-" + name, AudiosNode());
+        var source = node.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = false;
+        source.Play();
+        GameStart.Instance.StartRoutine(DestroyWhenDone(source));
+    }
+
+    public void PlayVORNAudio(string name, float delay) =>
+        TimeVORNUtils.Instance.DelayVORNCallback(delay, () => PlayVORNAudio(name));
+
+    /// <summary>The merge sound: steps up to 7 while merges follow within two real seconds, else starts at 1.</summary>
+    public void Combo()
+    {
+        // Real time: a reward advert sets the time scale to 0 and must not stretch the combo.
+        var now = (float)GameContext.Clock.UnscaledTime;
+        if (now - _lastRemoveTime > ComboWindow) _comboVORNCount = 1;
+        else if (_comboVORNCount < MaxCombo) _comboVORNCount++;
+        _lastRemoveTime = now;
+        PlayVORNAudio(string.Format(CultureInfo.InvariantCulture, "Flowers_Combo{0:D2}", _comboVORNCount));
+    }
+
+    /// <summary>A clip by name, looked up once; a missing one is remembered as missing.</summary>
+    private AudioClip? GetClip(string name)
+    {
+        if (!_audioClips.TryGetValue(name, out var clip))
+        {
+            clip = ResourceVORNManager.Instance.GetVORNAudioClip(name);
+            _audioClips[name] = clip;
+        }
+        return clip;
+    }
+
+    private Node AudiosNode()
+    {
+        if (_audiosTransform is null || _audiosTransform.IsDestroyed)
+            _audiosTransform = GameContext.Scene.Find("Audios") ?? GameContext.Scene.CreateNode("Audios");
+        return _audiosTransform;
+    }
+
+    private static IEnumerator DestroyWhenDone(AudioSource source)
+    {
+        yield return null;
+        while (!source.IsDestroyed && source.IsPlaying) yield return null;
+        if (!source.IsDestroyed) source.Node.Destroy();
+    }
+}
