@@ -58,6 +58,9 @@ public sealed class RectTransformTests : IDisposable
 
         frame.Rect.SizeDelta = new(600, 300);
         Assert.Equal(new RectF(110, 70, 560, 240), child.Rect.WorldBounds);
+
+        child.Rect.SetSize(new Vector2(300, 50));
+        Assert.Equal(new Vector2(300, 50), child.Rect.Size);
     }
 
     [Fact]
