@@ -69,7 +69,8 @@ public sealed class Sequence : Tween
 
     private void EnsureEditable()
     {
-        if (HasBegun) throw new InvalidOperationException("A sequence cannot change once it has started.");
+        if (HasBegun || Parent is not null)
+            throw new InvalidOperationException("A sequence cannot change once it has started or joined another.");
     }
 
     private bool Contains(Tween tween)

@@ -115,6 +115,8 @@ public abstract class Tween
     {
         if (!IsActive || Parent is not null) return;
         Goto(FullDuration, silent: false, finish: true);
+        // Done for good, also when called from one of its own callbacks while a step is under way.
+        MarkKilled();
     }
 
     public void Pause() => _paused = true;

@@ -6,6 +6,7 @@ public static class TweenOptions
     /// <summary>Waits this many seconds before starting (once, not per loop).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
+        EnsureOutsideSequence(tween);
         tween.Delay = MathF.Max(0, seconds);
         return tween;
     }
@@ -13,6 +14,7 @@ public static class TweenOptions
     /// <summary>Plays <paramref name="count"/> times (-1: for ever); a yoyo plays every second loop backwards.</summary>
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tween
     {
+        EnsureOutsideSequence(tween);
         tween.Loops = count < 0 ? -1 : System.Math.Max(1, count);
         tween.LoopType = type;
         return tween;
@@ -72,5 +74,12 @@ public static class TweenOptions
     {
         tween.CompleteAction = action;
         return tween;
+    }
+
+    // A sequence places a tween by its length when it is added; changing the length afterwards would not move it.
+    private static void EnsureOutsideSequence(Tween tween)
+    {
+        if (tween.Parent is not null)
+            throw new InvalidOperationException("Set a tween's delay and loops before adding it to a sequence.");
     }
 }

@@ -171,6 +171,11 @@ public sealed class SequenceTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => Tween.Sequence(_s.Scene).Append(member));
         Assert.Throws<InvalidOperationException>(() => sequence.Append(sequence));
         Assert.Throws<InvalidOperationException>(() => sequence.Append(node.Rect.TweenLocalMoveX(1, 1).SetLoops(-1)));
+        Assert.Throws<InvalidOperationException>(() => member.SetLoops(2));
+        Assert.Throws<InvalidOperationException>(() => member.SetDelay(1));
+        var nested = Tween.Sequence(_s.Scene);
+        sequence.Append(nested);
+        Assert.Throws<InvalidOperationException>(() => nested.AppendInterval(1));
         var running = node.Rect.TweenLocalMoveY(5, 1f);
         _s.Step();
         Assert.Throws<InvalidOperationException>(() => sequence.AppendInterval(1));

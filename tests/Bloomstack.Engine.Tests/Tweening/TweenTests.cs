@@ -167,6 +167,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Completing_from_its_own_start_callback_ends_the_tween_for_good()
+    {
+        var node = _s.Node();
+        var completed = 0;
+        Tweener<Vector3>? tween = null;
+        tween = node.Rect.TweenScale(4, 1f).OnStart(() => tween!.Complete()).OnComplete(() => completed++);
+        _s.StepSeconds(0.5f);
+        Assert.Equal(4, ScaleX(node));
+        Assert.Equal(1, completed);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void Killing_by_target_spares_other_targets_on_the_same_node()
     {
         var node = _s.Node();
