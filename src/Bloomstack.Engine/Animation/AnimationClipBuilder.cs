@@ -12,6 +12,7 @@ public sealed class AnimationClipBuilder(string name, float? duration = null)
     private readonly List<AnimationTrack> _tracks = [];
     private float _lastKeyTime;
 
+    /// <summary>The node's anchored position.</summary>
     public AnimationClipBuilder Position(string path, params AnimationKey<Vector2>[] keys) =>
         Add(path, keys, static n => n.Rect, static (r, v) => r.AnchoredPosition = v, Vector2.Lerp);
 

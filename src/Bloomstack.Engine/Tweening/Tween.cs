@@ -9,10 +9,10 @@ public enum LoopType
 
 /// <summary>
 /// A timed animation run by the scene's <see cref="TweenManager"/>. Its timeline is the delay, then
-/// <see cref="Loops"/> plays of <see cref="Duration"/> seconds. Time counts from the frame after the one it was
-/// made in, so a tween made in an Update or a callback first moves on the next frame's tween step. Settings are
-/// the fluent extensions of <see cref="TweenOptions"/>; the factories are the statics below and the shortcuts of
-/// <see cref="TweenShortcuts"/>.
+/// <see cref="Loops"/> plays of <see cref="Duration"/> seconds, timed from the moment it is made: one made in an
+/// Update starts in that frame's tween step without moving, one made in a tween callback starts on the next frame,
+/// and one of zero duration completes at its first step. Settings are the fluent extensions of
+/// <see cref="TweenOptions"/>; the factories are the statics below and the shortcuts of <see cref="TweenShortcuts"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -41,7 +41,7 @@ public abstract class Tween
 
     public LoopType LoopType { get; internal set; }
 
-    /// <summary>Seconds since the tween began, delay included.</summary>
+    /// <summary>Seconds a top-level tween has run, delay included.</summary>
     public double Elapsed { get; private set; }
 
     /// <summary>Neither killed nor complete.</summary>
