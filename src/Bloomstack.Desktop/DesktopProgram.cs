@@ -1,4 +1,5 @@
 using Bloomstack.Engine;
+using Bloomstack.Engine.Text;
 using Bloomstack.Engine.Window;
 using Bloomstack.Game.Startup;
 
@@ -27,11 +28,12 @@ internal static class DesktopProgram
         var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
         var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };
         var audio = RaylibAudioOutput.OpenOrSilent(log);
+        using var text = new SkiaTextService(log);
 
         WindowHost host;
         try
         {
-            host = WindowHost.Open(hostOptions, window, TextServices.Create(log), audio, log);
+            host = WindowHost.Open(hostOptions, window, text, audio, log);
         }
         catch (WindowUnavailableException e)
         {

@@ -126,6 +126,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _effects.Dispose();
     }
 
+    /// <summary>The GPU texture id a texture was uploaded to, 0 when it has not been drawn yet.</summary>
+    public static uint GpuId(Texture texture) => (texture.Native as GpuTexture)?.Id ?? 0;
+
     private static void Emit(in UIVertex v)
     {
         var (r, g, b, a) = PremultipliedAlpha.ToBytes(v.Color);

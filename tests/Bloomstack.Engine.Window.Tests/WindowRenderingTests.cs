@@ -27,7 +27,8 @@ public sealed class WindowRenderingTests : IDisposable
         var window = new WindowOptions { ExitAfterSeconds = 0.3, ScreenshotPath = png };
 
         int exitCode;
-        using (var host = WindowHost.Open(options, window, new StripeTextService(), SilentAudioOutput.Instance, log))
+        using var text = new StripeTextService(log);
+        using (var host = WindowHost.Open(options, window, text, SilentAudioOutput.Instance, log))
         {
             host.ClearColor = Color.Black;
             TestScene.Build(host.Scene);
@@ -48,6 +49,20 @@ public sealed class WindowRenderingTests : IDisposable
         var glow = shot.At(312, 412);
         Assert.True(glow.B > 40 && glow.R < 10 && glow.G < 10, $"glow beside the sprite: got {glow}");
         Assert.Equal(((byte)0, (byte)0, (byte)0), shot.At(302, 412));
+
+        // Real glyphs: some of the label's box is lit, most is not, and nothing spills beyond it.
+        var lit = Count(shot, 20, 700, 300, 60, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.InRange(lit, 150, 300 * 60 / 2);
+        Assert.Equal(0, Count(shot, 20, 680, 300, 18, p => p != (0, 0, 0)) + Count(shot, 20, 762, 300, 18, p => p != (0, 0, 0)));
+    }
+
+    private static int Count(PngPixels shot, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y0 + h; y++)
+        for (var x = x0; x < x0 + w; x++)
+            if (test(shot.At(x, y))) n++;
+        return n;
     }
 
     /// <summary>The scene, in screen pixels with y up, and what each place must show.</summary>
@@ -116,6 +131,11 @@ public sealed class WindowRenderingTests : IDisposable
             var label = new Node("Label", button.Node).AddComponent<Label>();
             label.Rect.Stretch();
             label.Text = "OK";
+
+            var words = Box(canvas, "Words", 20, 700, 300, 60).AddComponent<Label>();
+            words.Text = "Bloomstack";
+            words.FontSize = 40;
+            words.Color = Color.White;
         }
 
         private static Node Box(Node parent, string name, float x, float y, float w, float h)
