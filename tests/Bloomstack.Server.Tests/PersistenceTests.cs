@@ -1,0 +1,53 @@
+using Bloomstack.Server.Protocol;
+using Bloomstack.Server.Settings;
+using Bloomstack.Server.Storage;
+
+namespace Bloomstack.Server.Tests;
+
+public sealed class PersistenceTests
+{
+    [Fact]
+    public async Task A_restart_keeps_every_players_progress_and_claims()
+    {
+        await using var t = await TestServer.StartAsync();
+        var a = await t.RegisterAsync("device-a");
+        var b = await t.RegisterAsync("device-b");
+        for (var level = 1; level <= 3; level++)
+        {
+            await t.PassAsync(a, level);
+            await t.ClaimAsync(a, level + 1);
+        }
+        await t.PassAsync(b, 1);
+
+        await t.RestartAsync();
+
+        Assert.Equal(a, await t.RegisterAsync("device-a"));
+        Assert.Equal(ErrorCode.LevelAlreadyPassed, (await t.PassAsync(a, 3)).Status());
+        Assert.Equal(4, (await t.PassAsync(a, 4)).Data().GetProperty("gates_all").GetInt32());
+        Assert.Equal(Answer.Ok, (await t.ClaimAsync(b, 2)).Status());
+        Assert.Equal(3, t.Server.Store.Ledger(t.PlayerId(a)).Count(r => r.Kind == LedgerKind.PassLevel));
+    }
+
+    [Fact]
+    public async Task A_database_from_a_newer_server_is_refused_rather_than_misread()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "bloomstack-newer-" + Guid.NewGuid().ToString("N") + ".db");
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 99;";
+            command.ExecuteNonQuery();
+        }
+        try
+        {
+            await Assert.ThrowsAsync<InvalidOperationException>(() =>
+                Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = path, Settings = new ServerSettings() }));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            File.Delete(path);
+        }
+    }
+}

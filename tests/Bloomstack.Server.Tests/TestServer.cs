@@ -1,0 +1,107 @@
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
+using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Settings;
+
+namespace Bloomstack.Server.Tests;
+
+/// <summary>A real server on loopback over a temporary SQLite file, and a client that posts JSON to it.</summary>
+internal sealed class TestServer : IAsyncDisposable
+{
+    private readonly List<string> _log = [];
+
+    private TestServer(string databasePath) => DatabasePath = databasePath;
+
+    public string DatabasePath { get; }
+    public RunningGameServer Server { get; private set; } = null!;
+    public HttpClient Http { get; } = new();
+    public ManualClock Clock { get; } = new();
+
+    public IReadOnlyList<string> LogLines
+    {
+        get { lock (_log) return [.. _log]; }
+    }
+
+    public static async Task<TestServer> StartAsync(ServerSettings? settings = null)
+    {
+        var server = new TestServer(Path.Combine(Path.GetTempPath(), "bloomstack-server-" + Guid.NewGuid().ToString("N"), "game.db"));
+        await server.RestartAsync(settings);
+        return server;
+    }
+
+    /// <summary>Stops the server (when running) and starts a new one on the same database.</summary>
+    public async Task RestartAsync(ServerSettings? settings = null)
+    {
+        if (Server is not null) await Server.DisposeAsync();
+        Server = await GameServer.StartAsync(new GameServerOptions
+        {
+            DatabasePath = DatabasePath,
+            Settings = settings ?? new ServerSettings(),
+            Time = Clock,
+            Log = line =>
+            {
+                lock (_log) _log.Add(line);
+            },
+        });
+    }
+
+    public async Task<(int Status, JsonElement Body)> PostRawAsync(string path, string body)
+    {
+        using var content = new StringContent(body, Encoding.UTF8, "application/json");
+        using var response = await Http.PostAsync(Server.BaseUrl + path, content);
+        var text = await response.Content.ReadAsStringAsync();
+        return ((int)response.StatusCode, JsonDocument.Parse(text).RootElement.Clone());
+    }
+
+    /// <summary>Posts a body (an anonymous object whose members are the keys) and expects a 200.</summary>
+    public async Task<JsonElement> PostAsync(string path, object body)
+    {
+        using var response = await Http.PostAsJsonAsync(Server.BaseUrl + path, body);
+        Assert.Equal(200, (int)response.StatusCode);
+        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
+    }
+
+    /// <summary>Registers a device and returns the server identity it was given.</summary>
+    public async Task<string> RegisterAsync(string device = "device-1", string area = "US")
+    {
+        var answer = await PostAsync("/starter/newer", new { kik_version = "1.0", kik_unique_id = device, tiv_code = area, confTag = 0, rmtTag = 0 });
+        return answer.GetProperty("message_data").GetProperty("kik_unique_id").GetString()!;
+    }
+
+    public Task<JsonElement> PassAsync(string id, int level, string balance = "0.00") =>
+        PostAsync("/gate/bonus/showcase", new { kik_version = "1.0", kik_unique_id = id, report_num = level, syn_bal = balance });
+
+    public Task<JsonElement> ClaimAsync(string id, int nextLevel, int video = 0, int timeTag = 0, string balance = "0.00") =>
+        PostAsync("/gate/bonus/mkdraw", new { kik_version = "1.0", kik_unique_id = id, act_type = video, report_num = nextLevel, syn_bal = balance, timeTag });
+
+    public Task<JsonElement> DetailsAsync(string id) =>
+        PostAsync("/funds/details-list", new { kik_version = "1.0", kik_unique_id = id });
+
+    public long PlayerId(string uniqueId) => Server.Store.FindPlayer(uniqueId)!.Id;
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.DisposeAsync();
+        try { Directory.Delete(Path.GetDirectoryName(DatabasePath)!, recursive: true); } catch (IOException) { }
+    }
+}
+
+internal static class AnswerExtensions
+{
+    public static string Status(this JsonElement answer) => answer.GetProperty("status_code").GetString()!;
+    public static JsonElement Data(this JsonElement answer) => answer.GetProperty("message_data");
+    public static string Text(this JsonElement element, string key) => element.GetProperty(key).GetString()!;
+    public static decimal Amount(this JsonElement element, string key) => decimal.Parse(element.Text(key), System.Globalization.CultureInfo.InvariantCulture);
+}
+
+/// <summary>A clock the test moves by hand.</summary>
+internal sealed class ManualClock : TimeProvider
+{
+    private DateTimeOffset _now = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
+
+    public override DateTimeOffset GetUtcNow() => _now;
+
+    public void Advance(TimeSpan by) => _now += by;
+}

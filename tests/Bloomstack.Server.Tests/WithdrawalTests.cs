@@ -1,0 +1,66 @@
+using Bloomstack.Server.Protocol;
+using Bloomstack.Server.Settings;
+using Bloomstack.Server.Storage;
+
+namespace Bloomstack.Server.Tests;
+
+public sealed class WithdrawalTests
+{
+    private static object Request(string id, int level) => new
+    {
+        kik_version = "1.0", kik_unique_id = id, ref_id = level, channel = 2, name = "Ana Lima", email = "ana@example.org",
+        phoneNumber = "5551234", otherInfo = "",
+    };
+
+    [Fact]
+    public async Task The_main_withdrawal_waits_for_its_requirements_then_is_stored_once_with_its_account()
+    {
+        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, MainTargetDays = 2, MainTargetPlayerLevel = 1 } };
+        await using var t = await TestServer.StartAsync(settings);
+        var id = await t.RegisterAsync();
+        await t.PassAsync(id, 1);
+        await t.PassAsync(id, 2);
+        Assert.Equal(ErrorCode.RequirementsNotMet, (await t.PostAsync("/funds/v1/request-action", Request(id, 3))).Status());
+
+        t.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v1/request-action", Request(id, 3))).Status());
+        Assert.Equal(ErrorCode.WithdrawalPending, (await t.PostAsync("/funds/v1/request-action", Request(id, 3))).Status());
+
+        var stored = Assert.Single(t.Server.Store.Withdrawals(t.PlayerId(id)));
+        Assert.Equal((0, 3, 100m, "USD", 2, "Ana Lima", "ana@example.org", "5551234", WithdrawalState.Pending),
+            (stored.Target, stored.Level, stored.Amount, stored.Currency, stored.Channel, stored.Name, stored.Email, stored.PhoneNumber, stored.State));
+        Assert.Contains(t.Server.Store.Ledger(t.PlayerId(id)), r => r.Kind == LedgerKind.WithdrawalRequest);
+        Assert.All(t.LogLines, line => Assert.DoesNotContain("ana@example.org", line));
+        Assert.All(t.LogLines, line => Assert.DoesNotContain(id, line));
+    }
+
+    [Fact]
+    public async Task A_small_withdrawal_needs_its_level_passed_and_is_taken_once()
+    {
+        await using var t = await TestServer.StartAsync();
+        var id = await t.RegisterAsync();
+        Assert.Equal(ErrorCode.RequirementsNotMet, (await t.PostAsync("/funds/v2/request-action", Request(id, 1))).Status());
+        await t.PassAsync(id, 1);
+        Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", Request(id, 1))).Status());
+        Assert.Equal(ErrorCode.AlreadyClaimed, (await t.PostAsync("/funds/v2/request-action", Request(id, 1))).Status());
+
+        var (status, _) = await t.PostRawAsync("/funds/v2/request-action", System.Text.Json.JsonSerializer.Serialize(Request(id, 3)));
+        Assert.Equal(400, status);
+        Assert.Equal([1], t.Server.Store.Withdrawals(t.PlayerId(id)).Select(w => w.Target));
+    }
+
+    [Fact]
+    public async Task The_marquee_shows_recorded_withdrawals_in_the_players_currency_before_invented_ones()
+    {
+        await using var t = await TestServer.StartAsync();
+        var dollars = await t.RegisterAsync("us", "US");
+        var yen = await t.RegisterAsync("jp", "JP");
+        await t.PassAsync(dollars, 1);
+        await t.PostAsync("/funds/v2/request-action", Request(dollars, 1));
+
+        var lines = (await t.PostAsync("/popup/modal/data", new { kik_version = "1.0", kik_unique_id = yen, syn_bal = "0.00" })).Data();
+        Assert.Equal(20, lines.GetArrayLength());
+        Assert.Equal("1_150.00", lines[0].GetString());
+        Assert.All(lines.EnumerateArray(), line => Assert.Matches(@"^\d+_\d+\.\d{2}$", line.GetString()!));
+    }
+}
