@@ -13,6 +13,11 @@ public sealed class GameStart : SceneSingleton<GameStart>
 {
     public VORNGameScene? VORNGameScene;
 
+    /// <summary>The country set in the scene; the tables store its row in <see cref="countryVORNInfo"/> when they load.</summary>
+    public Data.CountryCode CountryCode = Data.CountryCode.US;
+
+    public Data.CountryVORNInfo? countryVORNInfo;
+
     /// <summary>Set when the last start-up step has run.</summary>
     public bool IsBooted { get; private set; }
 

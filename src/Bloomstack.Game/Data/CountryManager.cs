@@ -1,0 +1,6 @@
+namespace Bloomstack.Game.Data;
+
+/// <summary>Holds nothing: everything country-specific hangs off the player's <see cref="CountryVORNInfo"/> row.</summary>
+public sealed class CountryManager
+{
+}

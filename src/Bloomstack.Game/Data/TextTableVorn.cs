@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.Data;
+
+/// <summary>The text table: every visible text by number, in sixteen languages.</summary>
+public sealed class TextTableVorn : TableVORNBase
+{
+    public List<TextInfo> list = [];
+
+    /// <summary>The text in the player's language with the values filled in; a number without a row shows itself.</summary>
+    public string GetTextById(int id, params object?[]? param)
+    {
+        foreach (var row in list)
+            if (row.Index == id) return Fill(row.Text, param, id);
+        return id.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string Fill(string text, object?[]? param, int id)
+    {
+        try
+        {
+            return string.Format(CultureInfo.CurrentCulture, text, param ?? []);
+        }
+        catch (FormatException)
+        {
+            // A translation that asks for more values than the caller gave must not take the screen down.
+            DebugVORNUtil.LogError("GetTextById " + id + " has placeholders the caller did not fill: " + text);
+            return text;
+        }
+    }
+}
+
+/// <summary>One numbered text in every language the game speaks.</summary>
+public sealed class TextInfo
+{
+    /// <summary>The language columns besides Chinese, which is the fallback for any other language code.</summary>
+    private static readonly HashSet<string> Columns = ["id", "en", "ko", "bn", "ur", "es", "ru", "fr", "ne", "de", "ar", "pt", "hi", "ja", "fil"];
+
+    public int Index;
+    public string zh = "";
+    public string en = "";
+    public string ja = "";
+    public string pt = "";
+    public string ko = "";
+    public string de = "";
+    public string fr = "";
+    public string id = "";
+    public string ru = "";
+    public string bn = "";
+    public string ne = "";
+    public string ar = "";
+    public string ur = "";
+    public string es = "";
+    public string hi = "";
+    public string fil = "";
+
+    /// <summary>The text in the language of the player's country; English where that column is empty.</summary>
+    [JsonIgnore]
+    public string Text
+    {
+        get
+        {
+            // Until the player's country is known (the first boot steps) the game speaks English.
+            var language = UserVORNManager.Instance.CountryVORNInfo?.LanguageCode;
+            var text = language is null ? en : Column(Columns.Contains(language) ? language : "zh");
+            return string.IsNullOrEmpty(text) ? en : text;
+        }
+    }
+
+    public string Column(string language) => language switch
+    {
+        "zh" => zh,
+        "en" => en,
+        "ja" => ja,
+        "pt" => pt,
+        "ko" => ko,
+        "de" => de,
+        "fr" => fr,
+        "id" => id,
+        "ru" => ru,
+        "bn" => bn,
+        "ne" => ne,
+        "ar" => ar,
+        "ur" => ur,
+        "es" => es,
+        "hi" => hi,
+        "fil" => fil,
+        _ => "",
+    };
+}

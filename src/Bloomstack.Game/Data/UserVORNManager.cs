@@ -1,0 +1,184 @@
+using System.Globalization;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.Data;
+
+/// <summary>
+/// Owns the player record: loads or creates it at start-up, registers or configures with the server, keeps the
+/// balances and writes the record after every change that matters.
+/// </summary>
+public sealed partial class UserVORNManager : Singleton<UserVORNManager>
+{
+    private static readonly string[] _codes =
+        ["A", "B", "C", "D", "E", "F", "G", "H", "I", "J", "K", "L", "M", "N", "O", "P", "Q", "R", "S", "T", "U", "V", "W", "X", "Y", "Z"];
+
+    /// <summary>True once start-up has a configuration (and, for a new player, the first reward details).</summary>
+    public bool IsInitDone;
+
+    public UserVORNData? UserVORNData;
+
+    /// <summary>Area reported by the device bridge.</summary>
+    public string Area = "";
+
+    /// <summary>Two-letter country reported by the device bridge; start-up waits until it is set.</summary>
+    public string CountryCode = "";
+
+    public CountryVORNInfo? CountryVORNInfo;
+
+    private static ConfigVORNS2CData DefaultConfig { get; } = new();
+
+    /// <summary>The record's configuration, or the built-in one before the server first answered.</summary>
+    private ConfigVORNS2CData Config => UserVORNData?.configVORNs2CData ?? DefaultConfig;
+
+    /// <summary>The main withdrawal target (entry 2 of the reward details), when the server has sent one.</summary>
+    public RewardDetailVORNInfo? MainTarget =>
+        UserVORNData?.goldRewardVORNs2CData?.show_target_arr is { Count: > 2 } targets ? targets[2] : null;
+
+    public bool IsGuiding => UserVORNData is { GuideIndex: < 4 };
+
+    /// <summary>The balance as the server reads it: two decimals, a point, no grouping.</summary>
+    public string GoldStr => (UserVORNData?.Gold ?? 0).ToString("F2", CultureInfo.InvariantCulture);
+
+    /// <summary>Loads the record (or creates a new player's), finds the player's country and starts the server round trip.</summary>
+    public void Init()
+    {
+        var prefs = GameContext.Services.Prefs;
+        UserVORNData = UserRecordStore.Load(prefs, GameContext.Host.Options.DataDir) ?? NewRecord();
+
+        CountryVORNInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(CountryCode);
+        if (Area != CountryVORNInfo.Area)
+        {
+            DebugVORNUtil.LogError("Area" + Area + " != CountryInfo.Area:" + CountryVORNInfo.Area);
+            CountryVORNInfo.Area = Area;
+        }
+
+        StartServerRoundTrip();
+
+        var record = UserVORNData;
+        if (!string.IsNullOrEmpty(record.ComeOnGold))
+        {
+            // A bonus whose animation was cut short by closing the game is still the player's.
+            record.Gold = ParseAmount(record.ComeOnTargetGold);
+            record.ComeOnGold = "";
+        }
+        record.IsGuideGold = false;
+    }
+
+    private static UserVORNData NewRecord() => new()
+    {
+        UUId = SdkVORNManager.getDeviceIdValue(),
+        Name = "Player_" + GetPlayerName(),
+    };
+
+    public void SaveData()
+    {
+        if (UserVORNData is null) return;
+        UserRecordStore.Save(GameContext.Services.Prefs, UserVORNData);
+    }
+
+    public void RealTimeSaveData() => SaveData();
+
+    /// <summary>Adds to the balance, never below 0, and reports it to the server once it reaches the main target.</summary>
+    public void AddGold(float addGold, bool isRefreshUI)
+    {
+        if (UserVORNData is not { } record) return;
+        var sum = record.Gold + addGold;
+        record.Gold = sum <= 0 ? 0 : sum;
+        SafelyAfterBalanceChange(() =>
+        {
+            if (addGold > 0 && isRefreshUI) RefreshGoldItem(addGold);
+            SyncGold();
+            SaveData();
+        });
+    }
+
+    /// <summary>Sets the balance as given (no clamp, no server report).</summary>
+    public void SetGold(float gold, bool isRefreshUI)
+    {
+        if (UserVORNData is not { } record) return;
+        var rise = gold - record.Gold;
+        record.Gold = gold;
+        SafelyAfterBalanceChange(() =>
+        {
+            if (rise > 0 && isRefreshUI) RefreshGoldItem(rise);
+            SaveData();
+        });
+    }
+
+    public void AddCoin(int coin, bool isRefreshUI)
+    {
+        if (UserVORNData is not { } record) return;
+        record.Coin += coin;
+        if (record.Coin < 0)
+        {
+            record.Coin = 0;
+            DebugVORNUtil.LogError("UserData.Coin < 0  " + record.Coin);
+        }
+        SafelyAfterBalanceChange(() =>
+        {
+            if (isRefreshUI) RefreshCoinItem(coin);
+            SaveData();
+        });
+    }
+
+    /// <summary>The balance has changed already; a fault in the screen or the store must not undo it.</summary>
+    private static void SafelyAfterBalanceChange(Action follow)
+    {
+        try
+        {
+            follow();
+        }
+        catch (Exception e)
+        {
+            DebugVORNUtil.LogError(e.ToString());
+        }
+    }
+
+    /// <summary>A four-character name code: two letters and two digits in one of four patterns.</summary>
+    public static string GetPlayerName()
+    {
+        var random = Random.Shared;
+        var l1 = _codes[random.Next(_codes.Length)];
+        var l2 = _codes[random.Next(_codes.Length)];
+        var d1 = random.Next(10).ToString(CultureInfo.InvariantCulture);
+        var d2 = random.Next(10).ToString(CultureInfo.InvariantCulture);
+        return random.Next(4) switch
+        {
+            0 => l1 + d1 + l2 + d2,
+            1 => l1 + l2 + d1 + d2,
+            2 => l1 + l2.ToLowerInvariant() + d1 + d2,
+            _ => l1 + d1 + l2.ToLowerInvariant() + d2,
+        };
+    }
+
+    /// <summary>Which requirement of the main withdrawal is still open: 1 gold, 2 levels today, 3 login days, 4 player level.</summary>
+    public int GetGoldGetStep()
+    {
+        var record = UserVORNData;
+        var target = MainTarget;
+        if (record is null || target is null || record.Gold < ParseAmount(target.target_show)) return 1;
+        if (record.LoginDay < target.riz_days) return record.TodayPassLevel >= Config.VORNEDPL ? 3 : 2;
+        return 4;
+    }
+
+    /// <summary>Whether the player is past the main target's levels with no come-on bonus granted: the online-time route.</summary>
+    public bool IsOnlineTimeTask() =>
+        UserVORNData is { } record && MainTarget is { } target && record.Level > target.riz_gates && record.ComeOnLevel <= 0;
+
+    /// <summary>Whole minutes of online-time credit, at most the task's length.</summary>
+    public int OnlineTime() => Math.Clamp((int)(UserVORNData?.OnlineTime ?? 0) / 60, 0, Config.VORNOTM);
+
+    /// <summary>The day roll-over: on the first configuration of a new day, stamp the day and move the queue on.</summary>
+    public void DayRollOver()
+    {
+        if (UserVORNData is not { } record || TimeVORNUtils.Instance.IsToday(record.LoginTime)) return;
+        record.LoginTime = TimeVORNUtils.Instance.TimeSeconds;
+        record.userVORNInfo.RefreshQueueCount();
+    }
+
+    /// <summary>A decimal amount with a point; anything that is not a number reads as 0.</summary>
+    internal static float ParseAmount(string? text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Text.Json;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.SDK;
+
+/// <summary>
+/// What the game asks of the device: identity, country, adverts, vibration, review and analytics. Adds the
+/// player's switches, the one advert callback that may wait, and the common event payload.
+/// </summary>
+public static class SdkVORNManager
+{
+    private static Action<bool>? s_onVideoPlayAction;
+    private static bool s_tracked;
+
+    public static string Platform => "android";
+    public static bool IsIOS => Platform == "ios";
+
+    /// <summary>The callable waiting for the end of the advert now showing; a new advert request replaces it.</summary>
+    public static Action<bool>? OnVideoPlayAction
+    {
+        get => s_onVideoPlayAction;
+        set
+        {
+            s_onVideoPlayAction = value;
+            if (s_tracked) return;
+            s_tracked = true;
+            SessionState.Track(static () =>
+            {
+                s_onVideoPlayAction = null;
+                s_tracked = false;
+            });
+        }
+    }
+
+    /// <summary>Creates the receiver of the native answers, then asks for the player's country.</summary>
+    public static void Init()
+    {
+        var node = new Node(nameof(FlowerSdk));
+        node.AddComponent<FlowerSdk>();
+        node.SetParent(GameContext.Scene.Root, worldPositionStays: false);
+        getCountryForSdk();
+    }
+
+    public static string getDeviceIdValue() => AndroidSdk.getDeviceIdValue();
+    public static string getGroupValue() => AndroidSdk.getGroupValue();
+    public static string getHeaderValue() => AndroidSdk.getHeaderValue();
+    public static string getVersionValue() => AndroidSdk.getVersionValue();
+    public static int checkEvnArea() => AndroidSdk.checkEvnArea();
+    public static int checkNetwork() => AndroidSdk.checkNetwork();
+    public static void getCountryForSdk() => AndroidSdk.getCountryForSdk();
+    public static void setKsSupportCountry(string supportCountry) => AndroidSdk.setKsSupportCountry(supportCountry);
+    public static void jumpReview() => AndroidSdk.jumpReview();
+    public static void showToastByType(int toastType) => AndroidSdk.showToastByType(toastType);
+
+    /// <summary>Shows a reward video; a prop's video announces itself with its own toast.</summary>
+    public static void showRewardAd(Action<bool>? onVideoPlayAction, bool isDaoJu)
+    {
+        OnVideoPlayAction = onVideoPlayAction;
+        showToastByType(isDaoJu ? 1 : 0);
+        AndroidSdk.showRewardAd();
+    }
+
+    public static void showInterAd(Action<bool>? onVideoPlayAction)
+    {
+        OnVideoPlayAction = onVideoPlayAction;
+        showToastByType(0);
+        AndroidSdk.showInterAd();
+    }
+
+    /// <summary>Vibrates, unless the player switched vibration off.</summary>
+    public static void Vibrate(long duration)
+    {
+        if (UserVORNManager.Instance.UserVORNData is { IsOnShake: false }) return;
+        AndroidSdk.vibration(duration);
+    }
+
+    /// <summary>Sends an analytics event with the player's level, balance and merge count (and one extra key).</summary>
+    public static void flowerReport(string evenName, string paramKey = "", string paramValue = "")
+    {
+        try
+        {
+            var record = UserVORNManager.Instance.UserVORNData;
+            var payload = new Dictionary<string, string>
+            {
+                ["level"] = (record?.Level ?? 0).ToString(CultureInfo.InvariantCulture),
+                ["amount"] = (record?.Gold ?? 0).ToString("F2", CultureInfo.InvariantCulture),
+                ["match"] = (record?.MergeCount ?? 0).ToString(CultureInfo.InvariantCulture),
+            };
+            if (!string.IsNullOrEmpty(paramKey)) payload[paramKey] = paramValue;
+            var json = JsonSerializer.Serialize(payload);
+            DebugVORNUtil.Log("onEvent:" + evenName + " " + json);
+            AndroidSdk.flowerReport(evenName, json);
+        }
+        catch (Exception e)
+        {
+            DebugVORNUtil.LogError(e.ToString());
+        }
+    }
+
+    /// <summary>Hands the waiting advert callable its outcome, once.</summary>
+    internal static void FinishVideo(bool success)
+    {
+        var action = OnVideoPlayAction;
+        OnVideoPlayAction = null;
+        action?.Invoke(success);
+    }
+}

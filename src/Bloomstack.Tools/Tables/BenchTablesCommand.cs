@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Tools.Tables;
+
+/// <summary>Times the start-up load of the table archive: decrypt, decompress, decode and parse the three tables.</summary>
+public sealed class BenchTablesCommand : ToolCommand
+{
+    public override string Name => "bench tables";
+    public override string Summary => "time loading content/Tables/tables (first load, then warm median) [--runs N]";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var runs = int.TryParse(Option(args, "--runs"), out var n) && n > 0 ? n : 50;
+        var path = Path.Combine(ContentFolder(args), TableVORNManager.ArchivePath);
+        var key = KeySettings.Load(null).TablesKey;
+
+        // The first load is what a player's start-up pays: file read and every first-time cost included.
+        var clock = Stopwatch.StartNew();
+        Load(path, key);
+        var first = clock.Elapsed.TotalMilliseconds;
+
+        var warm = new double[runs];
+        for (var i = 0; i < runs; i++)
+        {
+            clock.Restart();
+            Load(path, key);
+            warm[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(warm);
+        Console.WriteLine($"tables load: first {first:F1} ms, warm median {warm[runs / 2]:F2} ms, warm max {warm[^1]:F2} ms ({runs} runs)");
+        return 0;
+    }
+
+    private static void Load(string path, string key)
+    {
+        var tables = new TableVORNManager();
+        tables.Load(FileVORNUtil.AESDecrypt(File.ReadAllBytes(path), key));
+    }
+}

@@ -1,0 +1,22 @@
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Tools.Tables;
+
+/// <summary>Builds the encrypted table archive from content/tables-src.</summary>
+public sealed class TablesBuildCommand : ToolCommand
+{
+    public override string Name => "tables build";
+    public override string Summary => "build content/Tables/tables from content/tables-src/*.json";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var content = ContentFolder(args);
+        var sources = TablesArchive.ReadSources(Path.Combine(content, "tables-src"));
+        var archive = TablesArchive.Build(sources, KeySettings.Load(null).TablesKey);
+        var target = Path.Combine(content, TableVORNManager.ArchivePath);
+        var unchanged = File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(archive);
+        if (!unchanged) FileVORNUtil.WriteAllBytes(target, archive);
+        Console.WriteLine($"{(unchanged ? "unchanged" : "wrote")} {target}: {archive.Length} bytes, entries {string.Join(", ", sources.datas.Keys)}");
+        return 0;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Text;
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Tools.Tables;
+
+/// <summary>Decrypts the table archive and prints its entries (or writes them to a folder with --out).</summary>
+public sealed class TablesDumpCommand : ToolCommand
+{
+    public override string Name => "tables dump";
+    public override string Summary => "decrypt content/Tables/tables and print its entries [--out DIR]";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var path = Option(args, "--archive") ?? Path.Combine(ContentFolder(args), TableVORNManager.ArchivePath);
+        var data = TablesArchive.Open(File.ReadAllBytes(path), KeySettings.Load(null).TablesKey);
+        var outDir = Option(args, "--out");
+        if (outDir is not null)
+        {
+            data.Write(Path.GetFullPath(outDir) + Path.DirectorySeparatorChar);
+            Console.WriteLine($"wrote {data.datas.Count} entries to {outDir}");
+            return 0;
+        }
+        foreach (var (name, bytes) in data.datas)
+        {
+            Console.WriteLine($"== {name} ({bytes.Length} bytes)");
+            Console.WriteLine(Encoding.UTF8.GetString(bytes));
+        }
+        return 0;
+    }
+}
