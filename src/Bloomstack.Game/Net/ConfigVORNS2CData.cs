@@ -75,5 +75,8 @@ public sealed class ConfigVORNS2CData
     /// <summary>Alternative mode (other first level files, no player strip, a tip instead of the withdrawal).</summary>
     public bool ALPHA;
 
+    /// <summary>The day roll-over of the player record, run whenever a configuration arrives.</summary>
+    public void Init() => Data.UserVORNManager.Instance.DayRollOver();
+
     public bool IsPlayAd() => false;
 }

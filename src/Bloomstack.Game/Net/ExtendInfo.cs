@@ -22,4 +22,12 @@ public sealed class ExtendInfo
 
     /// <summary>Set locally from <see cref="shuaiXcRatio"/>.</summary>
     public float shuaiXcRatioMax;
+
+    /// <summary>Reads the factor range out of <see cref="shuaiXcRatio"/>.</summary>
+    public void Init()
+    {
+        var parts = shuaiXcRatio.Split('_');
+        shuaiXcRatioMin = Data.UserVORNManager.ParseAmount(parts[0]);
+        shuaiXcRatioMax = parts.Length > 1 ? Data.UserVORNManager.ParseAmount(parts[1]) : shuaiXcRatioMin;
+    }
 }

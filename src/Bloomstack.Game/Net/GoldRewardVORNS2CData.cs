@@ -1,3 +1,7 @@
+using System.Text.Json;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+
 namespace Bloomstack.Game.Net;
 
 /// <summary>
@@ -34,4 +38,68 @@ public sealed class GoldRewardVORNS2CData
 
     /// <summary>Filled locally from <see cref="extend_biz"/>; kept in the stored record.</summary>
     public ExtendInfo? ExtendInfo;
+
+    /// <summary>
+    /// Applies freshly received details to the record: counters, the main target's level span, the small withdrawal
+    /// amounts, and the value bands decrypted from <see cref="extend_biz"/>. Bands that cannot be decrypted keep the
+    /// record's previous ones, so per-merge gold goes on as before.
+    /// </summary>
+    public void Init()
+    {
+        if (UserVORNManager.Instance.UserVORNData is not { } record) return;
+        record.UserLevel = now_level;
+        record.LoginDay = log_days_num;
+        record.TodayPassLevel = gates_today;
+        if (show_target_arr.Count > 2)
+        {
+            var main = show_target_arr[2];
+            main.StartLevel = 6;
+            main.LevelCount = main.riz_gates - 6;
+        }
+        if (show_target_arr.Count > 0) record.Level1Gold = UserVORNManager.ParseAmount(show_target_arr[0].target_show);
+        if (show_target_arr.Count > 1) record.Level2Gold = UserVORNManager.ParseAmount(show_target_arr[1].target_show);
+        ExtendInfo = DecryptExtendInfo() ?? record.goldRewardVORNs2CData?.ExtendInfo;
+    }
+
+    private ExtendInfo? DecryptExtendInfo()
+    {
+        var keys = KeySettings.Current;
+        if (FileVORNUtil.Decrypt(extend_biz, keys.ExtendBizKey, keys.ExtendBizIv) is not { } json) return null;
+        try
+        {
+            var info = DataJson.Parse<ExtendInfo>(json);
+            info.Init();
+            return info;
+        }
+        catch (JsonException e)
+        {
+            DebugVORNUtil.LogError("ExtendInfo unreadable: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Per-merge gold for a balance this far above <see cref="mark_bal"/>: the first band holding it, scaled by a
+    /// random factor of the band range and at least 0.01; without a paying band, the level's plain value.
+    /// </summary>
+    public float GetGoldValue(float gold)
+    {
+        if (ExtendInfo is { } extend)
+            foreach (var band in extend.shuaijianList)
+            {
+                if (band.le > gold || gold >= band.lh) continue;
+                if (band.value <= 0) break;
+                var factor = extend.shuaiXcRatioMin + (float)Random.Shared.NextDouble() * (extend.shuaiXcRatioMax - extend.shuaiXcRatioMin);
+                return MathF.Max(0.01f, band.value * factor);
+            }
+        return LevelGoldValue(UserVORNManager.Instance.UserVORNData?.Level ?? 1);
+    }
+
+    /// <summary>The plain per-merge gold of a level: the part of <see cref="extend_float"/> for levels 1, 2, and 3 on.</summary>
+    public float LevelGoldValue(int level)
+    {
+        var parts = extend_float.Split('_');
+        var index = Math.Clamp(level - 1, 0, 2);
+        return index < parts.Length ? UserVORNManager.ParseAmount(parts[index]) : 0;
+    }
 }

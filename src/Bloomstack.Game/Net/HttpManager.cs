@@ -1,0 +1,143 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using Bloomstack.Engine;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.Net;
+
+/// <summary>
+/// Sends one JSON request and hands the raw answer to a callback on the main thread, between frames. Each attempt
+/// has 5 seconds; transport failures and error statuses are retried straight away, <see cref="MaxRequestCount"/>
+/// times at most, and then reported as (null, null).
+/// </summary>
+public sealed class HttpManager : Singleton<HttpManager>
+{
+    public const int MaxRequestCount = 3;
+
+    private const string ContentType = "application/json;charset=utf-8";
+
+    private static readonly HttpClient s_client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = DecompressionMethods.None,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>How long one attempt may take; tests shorten it.</summary>
+    internal static TimeSpan AttemptTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    public void Init()
+    {
+    }
+
+    /// <summary>A request to the game's server: with the device's two identification headers and the status check.</summary>
+    public void RequestServerData(string url, string json, Action<string?, byte[]?>? callback, string method, int requestCount)
+    {
+        var headers = new[] { ("product", SdkVORNManager.getHeaderValue()), ("count", SdkVORNManager.getGroupValue()) };
+        Start(new Call(url, json, method, headers, IsServer: true), callback, requestCount);
+    }
+
+    /// <summary>A request to any address: no identification headers, no status check.</summary>
+    public void RequestUrl(string url, string json, Action<string?, byte[]?>? callback, string method, int requestCount) =>
+        Start(new Call(url, json, method, [], IsServer: false), callback, requestCount);
+
+    private static void Start(Call call, Action<string?, byte[]?>? callback, int requestCount)
+    {
+        var host = GameContext.Host;
+        if (RefusedAddress(call.Url) is { } reason)
+        {
+            host.Log.Error("RequestAsync refused ==> url:" + call.Url + " " + reason);
+            host.MainThread.Post(() => callback?.Invoke(null, null));
+            return;
+        }
+        if (call.IsServer) host.Log.Dev("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json));
+        else host.Log.Warning("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json));
+        _ = Task.Run(async () =>
+        {
+            var (text, bytes) = await SendAsync(call, requestCount, host.Log);
+            host.MainThread.Post(() => callback?.Invoke(text, bytes));
+        });
+    }
+
+    /// <summary>Plain http is for this machine only; anything that leaves it must be https.</summary>
+    internal static string? RefusedAddress(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return "is not an absolute address";
+        if (uri.Scheme == Uri.UriSchemeHttps) return null;
+        if (uri.Scheme == Uri.UriSchemeHttp) return uri.IsLoopback ? null : "uses plain http off this machine; https is required";
+        return "is not an http(s) address";
+    }
+
+    private static async Task<(string?, byte[]?)> SendAsync(Call call, int requestCount, EngineLog log)
+    {
+        for (var left = requestCount; ; left--)
+        {
+            string error;
+            try
+            {
+                using var timeout = new CancellationTokenSource(AttemptTimeout);
+                using var request = call.Build();
+                using var response = await s_client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
+                var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token);
+                if (response.IsSuccessStatusCode) return Answered(call, bytes, log);
+                error = "HTTP/1.1 " + (int)response.StatusCode + " " + response.ReasonPhrase;
+            }
+            catch (OperationCanceledException)
+            {
+                error = "Request timeout";
+            }
+            catch (HttpRequestException e)
+            {
+                error = e.Message;
+            }
+            log.Error(call.IsServer
+                ? string.Format("RequestAsync Fail ==> url:{0} error:{1} requestCount:{2}", call.Url, error, left)
+                : "RequestAsync Fail ==> url:" + call.Url + " error:" + error);
+            if (left - 1 < 0) return (null, null);
+        }
+    }
+
+    private static (string?, byte[]?) Answered(Call call, byte[] bytes, EngineLog log)
+    {
+        var text = Encoding.UTF8.GetString(bytes);
+        var line = "RequestAsync Result ==> url:" + call.Url + " json:" + text;
+        if (call.IsServer) log.Dev(line);
+        else log.Warning(line);
+        if (!call.IsServer || text.Length == 0) return (text, bytes);
+        try
+        {
+            using var answer = JsonDocument.Parse(bytes);
+            if (answer.RootElement.ValueKind == JsonValueKind.Object
+                && Text(answer.RootElement, "message_status") is { Length: > 0 }
+                && Text(answer.RootElement, "status_code") != RequestCode.SUCCESS)
+                log.Error("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json) + " Back:" + text);
+            return (text, bytes);
+        }
+        catch (JsonException e)
+        {
+            // A page from something between us and the server is no answer; the caller sees a failed call.
+            log.Error("RequestAsync ==> url:" + call.Url + " answer is not JSON: " + e.Message);
+            return (null, null);
+        }
+    }
+
+    private static string? Text(JsonElement answer, string key) =>
+        answer.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private sealed record Call(string Url, string Json, string Method, (string Name, string Value)[] Headers, bool IsServer)
+    {
+        public HttpRequestMessage Build()
+        {
+            var request = new HttpRequestMessage(new HttpMethod(Method), Url);
+            foreach (var (name, value) in Headers) request.Headers.TryAddWithoutValidation(name, value);
+            // An empty body is no body; the content type still says what the server may expect.
+            request.Content = new ByteArrayContent(string.IsNullOrEmpty(Json) ? [] : Encoding.UTF8.GetBytes(Json));
+            request.Content.Headers.TryAddWithoutValidation("Content-Type", ContentType);
+            return request;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Game.Net;
+
+/// <summary>The main withdrawal request, with the payment account the player entered.</summary>
+public sealed class GoldGetVORNInfo : InfoVORNBase<GoldGetVORNS2C>
+{
+    public override string Url => "/funds/v1/request-action";
+
+    protected override void Send(object[] objs, Action<GoldGetVORNS2C?>? callback) =>
+        Post(GoldGetVORNC2S.ForLevel(UserVORNManager.Instance.UserVORNData!.Level), callback);
+}
+
+/// <summary>The small withdrawal of level 1 or 2 (the level is the extra argument).</summary>
+public sealed class GoldGet1VORNInfo : InfoVORNBase<GoldGetVORNS2C>
+{
+    public override string Url => "/funds/v2/request-action";
+
+    protected override void Send(object[] objs, Action<GoldGetVORNS2C?>? callback) =>
+        Post(GoldGetVORNC2S.ForLevel((int)objs[0]), callback);
+}
+
+public sealed class GoldGetVORNC2S : C2SVORNBase
+{
+    public int ref_id;
+    public int channel;
+    public string name = "";
+    public string email = "";
+    public string phoneNumber = "";
+    public string otherInfo = "";
+
+    internal static GoldGetVORNC2S ForLevel(int level)
+    {
+        var account = UserVORNManager.Instance.UserVORNData!.userVORNInfo;
+        return new GoldGetVORNC2S
+        {
+            ref_id = level,
+            channel = account.GetType,
+            name = account.Name,
+            email = account.Email,
+            phoneNumber = account.Number,
+            otherInfo = account.OtherInfo,
+        };
+    }
+}
+
+/// <summary>Status fields only.</summary>
+public sealed class GoldGetVORNS2C : S2CVORNBase;

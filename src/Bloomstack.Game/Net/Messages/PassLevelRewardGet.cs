@@ -1,0 +1,55 @@
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Game.Net;
+
+/// <summary>Taking the level reward, with the video (act_type 1) or without (0).</summary>
+public sealed class PassLevelRewardGetVORNInfo : InfoVORNBase<PassLevelRewardGetVORNS2C>
+{
+    public override string Url => "/gate/bonus/mkdraw";
+
+    protected override void Send(object[] objs, Action<PassLevelRewardGetVORNS2C?>? callback)
+    {
+        var record = UserVORNManager.Instance.UserVORNData!;
+        Post(new PassLevelRewardGetVORNC2S
+        {
+            act_type = (int)objs[0],
+            report_num = record.Level,
+            syn_bal = UserVORNManager.Instance.GoldStr,
+            timeTag = record.IsDoneOnlineTime ? 1 : 0,
+        }, callback);
+    }
+}
+
+public sealed class PassLevelRewardGetVORNC2S : C2SVORNBase
+{
+    public int act_type;
+    public int report_num;
+    public string syn_bal = "";
+    public int timeTag;
+}
+
+public sealed class PassLevelRewardGetVORNS2C : S2CVORNBase<PassLevelRewardGetVORNS2CData>
+{
+    /// <summary>Keeps a come-on bonus pending until its panel has played it; an empty one clears a pending bonus.</summary>
+    public override void Init()
+    {
+        if (message_data is not { } data || UserVORNManager.Instance.UserVORNData is not { } record) return;
+        record.ComeOnTargetGold = data.float_balance;
+        record.ComeOnGold = data.append_amt;
+        if (data.append_amt.Length == 0) return;
+        record.ComeOnLevel = record.Level;
+        UserVORNManager.Instance.SaveData();
+    }
+}
+
+public sealed class PassLevelRewardGetVORNS2CData
+{
+    /// <summary>The balance after the grant (and its bonus).</summary>
+    public string float_balance = "";
+
+    /// <summary>Gold granted.</summary>
+    public string float_amt = "";
+
+    /// <summary>Come-on bonus; empty when there is none.</summary>
+    public string append_amt = "";
+}

@@ -1,0 +1,54 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.Net;
+
+/// <summary>Level passed: sent right after a win, while the record's level still names the level just won.</summary>
+public sealed class PassLevelRewardShowVORNInfo : InfoVORNBase<PassLevelRewardShowVORNS2C>
+{
+    public override string Url => "/gate/bonus/showcase";
+
+    protected override void Send(object[] objs, Action<PassLevelRewardShowVORNS2C?>? callback) => Post(new PassLevelRewardShowVORNC2S
+    {
+        report_num = UserVORNManager.Instance.UserVORNData!.Level - 1,
+        syn_bal = UserVORNManager.Instance.GoldStr,
+    }, callback);
+}
+
+public sealed class PassLevelRewardShowVORNC2S : C2SVORNBase
+{
+    public int report_num;
+    public string syn_bal = "";
+}
+
+public sealed class PassLevelRewardShowVORNS2C : S2CVORNBase<PassLevelRewardShowVORNS2CData>
+{
+    /// <summary>Moves the record to the next level as the server counts it.</summary>
+    public override void Init()
+    {
+        if (message_data is not { } data || UserVORNManager.Instance.UserVORNData is not { } record) return;
+        record.Level = data.gates_all + 1;
+        record.LoginDay = data.log_days_num;
+        record.TodayPassLevel = data.gates_today;
+        record.LevelId = LevelIdFor(record.Level);
+        if (record.Level == 3) record.LuckyRewardEliminateTimes = 0;
+    }
+
+    /// <summary>Levels past the authored 50 replay level files 20 to 50 at random.</summary>
+    internal static int LevelIdFor(int level) => level <= 50 ? level : Random.Shared.Next(20, 51);
+}
+
+public sealed class PassLevelRewardShowVORNS2CData
+{
+    /// <summary>Levels passed in total.</summary>
+    public int gates_all;
+
+    public int log_days_num;
+    public int gates_today;
+
+    /// <summary>Gold offered for the level.</summary>
+    public string float_amt = "";
+
+    /// <summary>Multiplier of the offer when it is taken with a video.</summary>
+    public string video_ref = "";
+}

@@ -1,0 +1,166 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Net;
+
+/// <summary>
+/// The one way the game talks to its server. Each operation sends one message, writes what the answer governs into
+/// the player record, decides what counts as success, and for the calls the game cannot do without keeps offering
+/// a retry (message 81) instead of reporting failure.
+/// </summary>
+public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
+{
+    private const int RetryTextId = 81;
+
+    /// <summary>The server's origin followed by the path every message goes under.</summary>
+    public string BaseUrl = NetSettings.ServerOrigin + NetSettings.ApiPath;
+
+    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+
+    /// <summary>End of start-up: tells the device which countries the server supports.</summary>
+    public void Init() =>
+        SdkVORNManager.setKsSupportCountry((Record.configVORNs2CData ?? new ConfigVORNS2CData()).swk);
+
+    /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
+    public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)
+        where TInfo : InfoVORNBase<TAnswer>, new()
+        where TAnswer : class
+    {
+        var info = new TInfo();
+        info.Request(callback is null ? null : answer => callback(answer as TAnswer), objs);
+        return info;
+    }
+
+    /// <summary>True once the server has given the player an identity (now in <c>UUId</c>).</summary>
+    public void Register(Action<bool>? action) =>
+        Request<RegisterVORNInfo, RegisterVORNS2C>(answer =>
+        {
+            if (answer is { IsSuccess: true, message_data.kik_unique_id.Length: > 0 })
+            {
+                Record.UUId = answer.message_data.kik_unique_id;
+                action?.Invoke(true);
+                return;
+            }
+            action?.Invoke(false);
+        });
+
+    /// <summary>True when a configuration arrived: it is stored in the record after its day roll-over ran.</summary>
+    public void Config(Action<bool>? action) =>
+        Request<ConfigVORNInfo, ConfigVORNS2CData>(answer =>
+        {
+            if (answer is null)
+            {
+                action?.Invoke(false);
+                return;
+            }
+            Record.configVORNs2CData = answer;
+            answer.Init();
+            action?.Invoke(true);
+        });
+
+    /// <summary>Reports once, for good, that the balance has reached the main withdrawal target.</summary>
+    public void GoldSync()
+    {
+        var record = Record;
+        var main = UserVORNManager.Instance.MainTarget;
+        if (record.IsSyncSuccess || main is null || string.IsNullOrEmpty(main.target_show) ||
+            record.Gold < UserVORNManager.ParseAmount(main.target_show))
+            return;
+        Request<GoldSyncVORNInfo, GoldSyncVORNS2C>(answer =>
+        {
+            if (answer is { IsSuccess: true }) Record.IsSyncSuccess = true;
+        });
+        record.IsGuideGold = true;
+    }
+
+    public void LuckyDrawGoldGet(Action<LuckyDrawGoldGetVORNS2C?>? action) =>
+        Request<LuckyDrawGoldGetVORNInfo, LuckyDrawGoldGetVORNS2C>(action);
+
+    public void ToolsGoldGet(Action<ToolsGoldGetVORNS2C?>? action) => Request<ToolsGoldGetVORNInfo, ToolsGoldGetVORNS2C>(action);
+
+    /// <summary>
+    /// The reward details, from the 60-second cache unless forced. A forced call retries through the message box
+    /// until it succeeds; an unforced one always answers, with the record's details (the previous ones on failure).
+    /// </summary>
+    public void GoldRewardInfo(Action<GoldRewardVORNS2C>? action, bool isFaceRefresh) =>
+        Request<GoldRewardVORNInfo, GoldRewardVORNS2C>(answer =>
+        {
+            if (answer is not { IsSuccess: true } && isFaceRefresh)
+            {
+                ShowRetry(() => GoldRewardInfo(action, isFaceRefresh));
+                return;
+            }
+            action?.Invoke(new GoldRewardVORNS2C { message_data = Record.goldRewardVORNs2CData });
+        }, isFaceRefresh);
+
+    /// <summary>The level just won: retried through the message box until the server has counted it.</summary>
+    public void PassLevel(Action<PassLevelRewardShowVORNS2C>? action) =>
+        Request<PassLevelRewardShowVORNInfo, PassLevelRewardShowVORNS2C>(answer =>
+        {
+            if (answer is not { IsSuccess: true })
+            {
+                ShowRetry(() => PassLevel(action));
+                return;
+            }
+            action?.Invoke(answer);
+        });
+
+    /// <summary>The level reward (adType 1 with the video); null unless the server granted it.</summary>
+    public void PassLevelGet(Action<PassLevelRewardGetVORNS2C?>? action, int adType) =>
+        Request<PassLevelRewardGetVORNInfo, PassLevelRewardGetVORNS2C>(answer =>
+            action?.Invoke(answer is { IsSuccess: true } ? answer : null), adType);
+
+    /// <summary>A lucky-reward offer; nothing at all when there is none.</summary>
+    public void LuckyRewardShow(Action<LuckyRewardShowS2C>? action) =>
+        Request<LuckyRewardShowVORNInfo, LuckyRewardShowS2C>(answer =>
+        {
+            if (answer is { IsSuccess: true }) action?.Invoke(answer);
+        });
+
+    public void LuckyRewardGet(Action<LuckyRewardGetVORNS2C?>? action, int adType) =>
+        Request<LuckyRewardGetVORNInfo, LuckyRewardGetVORNS2C>(action, adType);
+
+    /// <summary>Marquee lines; only called back when the server sent some.</summary>
+    public void PMD(Action<PMDVORNS2C>? action) =>
+        Request<PMDVORNInfo, PMDVORNS2C>(answer =>
+        {
+            if (answer is not null) action?.Invoke(answer);
+        });
+
+    public void GoldGet(Action<GoldGetVORNS2C?>? action) => Request<GoldGetVORNInfo, GoldGetVORNS2C>(action);
+
+    public void GoldGet1(Action<GoldGetVORNS2C?>? action, int level) => Request<GoldGet1VORNInfo, GoldGetVORNS2C>(action, level);
+
+    /// <summary>
+    /// Whether a level may start: always below level 6; from then on the server's network check, asked until it
+    /// has answered once and remembered in the record from then on.
+    /// </summary>
+    public void CheckUser(Action<bool>? action)
+    {
+        var record = Record;
+        if (record.Level < 6)
+        {
+            action?.Invoke(true);
+            return;
+        }
+        if (record.IsVPN || record.IsTestedVPN)
+        {
+            action?.Invoke(!record.IsVPN);
+            return;
+        }
+        Request<CheckUserVORNInfo, CheckUserVORNS2C>(answer =>
+        {
+            if (answer is not { IsSuccess: true, message_data: { } data })
+            {
+                action?.Invoke(false);
+                return;
+            }
+            Record.IsTestedVPN = true;
+            Record.IsVPN = data.env_pro.ToLowerInvariant().Contains('v');
+            action?.Invoke(!Record.IsVPN);
+        });
+    }
+
+    private static void ShowRetry(Action retry) => UIVORNManager.Instance.MessagePanel.Show(RetryTextId, retry);
+}
