@@ -27,16 +27,17 @@ public sealed partial class VirtualScreen : IDisposable
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "Window tests need a display: set DISPLAY, or install a virtual screen (Debian: apt-get install xvfb xauth libgl1-mesa-dri).");
 
-        // Several test processes may look for a free number at once; a taken one makes Xvfb quit, so try on.
-        var first = 100 + Environment.ProcessId % 400;
-        for (var n = first; n < first + 50; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var process = Start(xvfb, n);
-            if (WaitForSocket(process, n)) return new VirtualScreen($":{n}", process);
-            Stop(process);
-        }
-        throw new InvalidOperationException("Could not start Xvfb on any display number from :" + first);
+        // Xvfb picks a free display number itself and reports it, so parallel test runs never share one.
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+        var process = Process.Start(info)!;
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number))
+            return new VirtualScreen($":{number}", process);
+        Stop(process);
+        throw new InvalidOperationException("Xvfb did not start (it reported no display number within 10 s).");
     }
 
     /// <summary>
@@ -56,35 +57,6 @@ public sealed partial class VirtualScreen : IDisposable
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
-
-    private static Process Start(string xvfb, int display)
-    {
-        var info = new ProcessStartInfo(xvfb)
-        {
-            UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        foreach (var arg in new[] { $":{display}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
-        var process = Process.Start(info)!;
-        process.ErrorDataReceived += static (_, _) => { };
-        process.OutputDataReceived += static (_, _) => { };
-        process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        return process;
-    }
-
-    private static bool WaitForSocket(Process process, int display)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (process.HasExited) return false;
-            if (File.Exists($"/tmp/.X11-unix/X{display}")) return true;
-            Thread.Sleep(20);
-        }
-        return false;
-    }
 
     private static void Stop(Process process)
     {
