@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Bloomstack.Tests.Support;
 
@@ -7,7 +6,7 @@ namespace Bloomstack.Tests.Support;
 /// A display for window tests: the one in DISPLAY when set, else an Xvfb of our own on a free display number,
 /// stopped again on dispose.
 /// </summary>
-public sealed partial class VirtualScreen : IDisposable
+public sealed class VirtualScreen : IDisposable
 {
     private readonly Process? _xvfb;
 
@@ -40,23 +39,13 @@ public sealed partial class VirtualScreen : IDisposable
         throw new InvalidOperationException("Xvfb did not start (it reported no display number within 10 s).");
     }
 
-    /// <summary>
-    /// Points this process's native code at the display. The runtime keeps its own copy of the environment,
-    /// so the C library's must be set too.
-    /// </summary>
-    public void UseInThisProcess()
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", Display);
-        _ = SetEnv("DISPLAY", Display, 1);
-    }
+    /// <summary>Points this process, native code included, at the display.</summary>
+    public void UseInThisProcess() => NativeEnvironment.Set("DISPLAY", Display);
 
     public void Dispose()
     {
         if (_xvfb is not null) Stop(_xvfb);
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 
     private static void Stop(Process process)
     {
