@@ -115,7 +115,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     {
         var closing = new List<BaseVORNPanel>();
         foreach (var (key, panel) in Panels)
-            if (key != nameof(UI.MainPanel)) closing.Add(panel);
+            if (key != nameof(MainPanel)) closing.Add(panel);
         foreach (var panel in closing) HidePanel(panel.PanelName);
     }
 
