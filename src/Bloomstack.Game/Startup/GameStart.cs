@@ -38,10 +38,14 @@ public sealed class GameStart : SceneSingleton<GameStart>
         // 2. loading screen
         yield return null;
         // 3. configuration tables
+        Data.TableVORNManager.Instance.Init();
         yield return null;
         // 4. device bridge, then the country it reports
+        SDK.SdkVORNManager.Init();
+        yield return new WaitUntil(static () => !string.IsNullOrEmpty(Data.UserVORNManager.Instance.CountryCode));
         yield return null;
         // 5. player record
+        Data.UserVORNManager.Instance.Init();
         yield return null;
         // 6. audio
         yield return null;
@@ -59,9 +63,11 @@ public sealed class GameStart : SceneSingleton<GameStart>
     /// <summary>The app went to the background (true) or came back (false).</summary>
     internal void OnApplicationPause(bool paused)
     {
+        Data.UserVORNManager.Instance.SaveData();
     }
 
     internal void OnApplicationQuit()
     {
+        Data.UserVORNManager.Instance.SaveData();
     }
 }

@@ -59,13 +59,13 @@ public sealed class TimeVORNUtils : Singleton<TimeVORNUtils>
     /// <summary>The current local date-time in the given format and culture; an empty culture uses the player's country.</summary>
     public string GetTimeFormat(string languageCode, string format)
     {
-        if (string.IsNullOrEmpty(languageCode)) languageCode = PlayerCultureName();
+        if (string.IsNullOrEmpty(languageCode)) languageCode = PlayerCultureName;
         var now = _dtForm.AddSeconds(Time / 1000);
         return now.ToString(format, CultureFor(languageCode));
     }
 
     /// <summary>The culture of the player's country; until the player record exists, the game's number culture.</summary>
-    internal static Func<string> PlayerCultureName { get; set; } = static () => "en-US";
+    private static string PlayerCultureName => Data.UserVORNManager.Instance.CountryVORNInfo?.CountryLanguageCode ?? "en-US";
 
     private static CultureInfo CultureFor(string name)
     {

@@ -1,0 +1,151 @@
+using System.Text.Json;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.SDK.Desktop;
+using Bloomstack.Game.Tests.Support;
+
+namespace Bloomstack.Game.Tests.SDK;
+
+public sealed class DesktopSdkTests
+{
+    [Fact]
+    public void Boot_loads_the_tables_waits_for_the_reported_country_and_opens_the_record()
+    {
+        DesktopSdk.CountryOption = "br";
+        try
+        {
+            using var game = TestGame.Start();
+            Assert.True(game.Host.StepUntil(() => UserVORNManager.Instance.UserVORNData is not null));
+            var user = UserVORNManager.Instance;
+            Assert.Equal("BR", user.CountryCode);
+            Assert.Equal("BR", user.CountryVORNInfo!.Code);
+            // The desktop reports the table's own area, so the row is left as it is.
+            Assert.Equal("SA", user.Area);
+            Assert.DoesNotContain(game.Errors, e => e.StartsWith("Area", StringComparison.Ordinal));
+            Assert.Equal("pt-BR", user.CountryVORNInfo.CountryLanguageCode);
+            Assert.Equal(SdkVORNManager.getDeviceIdValue(), user.UserVORNData!.UUId);
+        }
+        finally
+        {
+            DesktopSdk.CountryOption = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("jp", null, "JP")]
+    [InlineData(null, "de", "DE")]
+    [InlineData("x1", "fr", "FR")]
+    [InlineData("", "", null)]
+    public void Country_comes_from_the_option_then_the_environment_then_the_system(string? option, string? env, string? expected)
+    {
+        var before = Environment.GetEnvironmentVariable("BLOOMSTACK_COUNTRY");
+        Environment.SetEnvironmentVariable("BLOOMSTACK_COUNTRY", env);
+        try
+        {
+            var code = DesktopCountry.Resolve(option);
+            if (expected is not null) Assert.Equal(expected, code);
+            else Assert.Matches("^[A-Z]{2}$", code);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("BLOOMSTACK_COUNTRY", before);
+        }
+    }
+
+    [Fact]
+    public void Device_id_is_made_once_and_kept_across_sessions()
+    {
+        string first;
+        string dataDir;
+        using (var game = TestGame.Start())
+        {
+            first = SdkVORNManager.getDeviceIdValue();
+            Assert.Matches("^[0-9a-f]{32}$", first);
+            Assert.Equal(first, SdkVORNManager.getDeviceIdValue());
+            dataDir = game.DataDir;
+            var prefs = new PrefsStore(Path.Combine(dataDir, "prefs.json"), new EngineLog());
+            Assert.Equal(first, prefs.GetString(DesktopSdk.DeviceIdKey));
+        }
+        using var next = TestGame.Start();
+        Assert.NotEqual(first, SdkVORNManager.getDeviceIdValue());
+    }
+
+    [Fact]
+    public void Build_values_and_analytics_lines()
+    {
+        using var game = TestGame.Start();
+        Assert.Equal("bloomstack", SdkVORNManager.getHeaderValue());
+        Assert.Equal("desktop", SdkVORNManager.getGroupValue());
+        Assert.Matches(@"^\d+\.\d+", SdkVORNManager.getVersionValue());
+        Assert.DoesNotContain("+", SdkVORNManager.getVersionValue());
+
+        UserVORNManager.Instance.UserVORNData = new UserVORNData { Level = 3, Gold = 2f, MergeCount = 9 };
+        SdkVORNManager.flowerReport("levelstart");
+        SdkVORNManager.flowerReport("levelend", "time", "12");
+        var lines = File.ReadAllLines(Path.Combine(game.DataDir, DesktopSdk.EventsFileName));
+        Assert.Equal(2, lines.Length);
+        using var last = JsonDocument.Parse(lines[1]);
+        Assert.Equal("levelend", last.RootElement.GetProperty("event").GetString());
+        Assert.Equal("12", last.RootElement.GetProperty("params").GetProperty("time").GetString());
+        Assert.Equal("2.00", last.RootElement.GetProperty("params").GetProperty("amount").GetString());
+    }
+
+    [Fact]
+    public void Advert_pauses_the_game_can_be_skipped_after_a_second_and_reports_success()
+    {
+        using var game = BootedWithReceiver();
+        var outcomes = new List<bool>();
+        SdkVORNManager.showRewardAd(outcomes.Add, isDaoJu: false);
+        game.Host.Step();
+        var overlay = game.Host.Scene.Root.GetComponentsInChildren<AdvertOverlay>().Single();
+        Assert.Equal(0, game.Host.Scene.Clock.TimeScale);
+        Assert.False(overlay.Skip.Interactable);
+
+        game.Host.StepSeconds(0.5f);
+        game.Host.Tap(overlay.Skip.Node);
+        Assert.Empty(outcomes);
+
+        game.Host.StepSeconds(0.6f);
+        Assert.True(overlay.Skip.Interactable);
+        game.Host.Tap(overlay.Skip.Node);
+        Assert.Equal([true], outcomes);
+        Assert.Equal(1, game.Host.Scene.Clock.TimeScale);
+        Assert.True(overlay.Node.IsDestroyed);
+    }
+
+    [Fact]
+    public void Unwatched_advert_ends_by_itself_after_three_seconds()
+    {
+        using var game = BootedWithReceiver();
+        var outcomes = new List<bool>();
+        SdkVORNManager.showInterAd(outcomes.Add);
+        game.Host.StepSeconds(AdvertOverlay.Duration - 0.2f);
+        Assert.Empty(outcomes);
+        game.Host.StepSeconds(0.3f);
+        Assert.Equal([true], outcomes);
+        Assert.Equal(1, game.Host.Scene.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Vibration_shakes_the_screen_and_settles_back()
+    {
+        using var game = BootedWithReceiver();
+        var root = game.Host.Scene.Find("UIRoot")!;
+        var rest = root.Rect.AnchoredPosition;
+        UserVORNManager.Instance.UserVORNData!.IsOnShake = true;
+        SdkVORNManager.Vibrate(200);
+        game.Host.Step(3);
+        Assert.True(root.GetComponent<ScreenShake>()!.IsShaking);
+        game.Host.StepSeconds(0.3f);
+        Assert.Equal(rest, root.Rect.AnchoredPosition);
+    }
+
+    /// <summary>A session booted past the player record, with the desktop device side answering.</summary>
+    private static TestGame BootedWithReceiver()
+    {
+        var game = TestGame.Start();
+        Assert.True(game.Host.StepUntil(() => UserVORNManager.Instance.UserVORNData is not null));
+        return game;
+    }
+}
