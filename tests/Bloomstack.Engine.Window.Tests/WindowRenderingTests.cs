@@ -21,14 +21,10 @@ public sealed class WindowRenderingTests : IDisposable
         screen.UseInThisProcess();
         var png = Path.Combine(_folder, "shots", "scene.png");
         var errors = new List<string>();
-        var log = new EngineLog { WriteToStdErr = false };
-        log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        var options = new HostOptions { ContentRoot = _folder, DataDir = _folder };
-        var window = new WindowOptions { ExitAfterSeconds = 0.3, ScreenshotPath = png };
 
         int exitCode;
-        using var text = new StripeTextService(log);
-        using (var host = WindowHost.Open(options, window, text, SilentAudioOutput.Instance, log))
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        using (var host = OpenHost(new WindowOptions { ExitAfterSeconds = 0.3, ScreenshotPath = png }, text, errors))
         {
             host.ClearColor = Color.Black;
             TestScene.Build(host.Scene);
@@ -54,6 +50,45 @@ public sealed class WindowRenderingTests : IDisposable
         var lit = Count(shot, 20, 700, 300, 60, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.InRange(lit, 150, 300 * 60 / 2);
         Assert.Equal(0, Count(shot, 20, 680, 300, 18, p => p != (0, 0, 0)) + Count(shot, 20, 762, 300, 18, p => p != (0, 0, 0)));
+    }
+
+    [Fact]
+    public void A_frame_that_throws_is_logged_once_and_the_window_still_ends_on_time()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        var errors = new List<string>();
+        Faulty faulty;
+
+        int exitCode;
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        using (var host = OpenHost(new WindowOptions { ExitAfterSeconds = 0.3 }, text, errors))
+        {
+            faulty = host.Scene.CreateNode("Faulty").AddComponent<Faulty>();
+            exitCode = host.Run();
+        }
+
+        Assert.Equal(0, exitCode);
+        Assert.True(faulty.Updates > 3, $"only {faulty.Updates} frames ran");
+        Assert.Single(errors, e => e.StartsWith("Frame failed", StringComparison.Ordinal));
+    }
+
+    private WindowHost OpenHost(WindowOptions window, ITextService text, List<string> errors)
+    {
+        var log = new EngineLog { WriteToStdErr = false };
+        log.Written += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        return WindowHost.Open(new HostOptions { ContentRoot = _folder, DataDir = _folder }, window, text, SilentAudioOutput.Instance, log);
+    }
+
+    private sealed class Faulty : Component
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("broken every frame");
+        }
     }
 
     private static int Count(PngPixels shot, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B), bool> test)

@@ -9,6 +9,8 @@ namespace Bloomstack.Tests.Support;
 public sealed class VirtualScreen : IDisposable
 {
     private readonly Process? _xvfb;
+    private bool _usedInThisProcess;
+    private string? _previousDisplay;
 
     private VirtualScreen(string display, Process? xvfb)
     {
@@ -39,11 +41,18 @@ public sealed class VirtualScreen : IDisposable
         throw new InvalidOperationException("Xvfb did not start (it reported no display number within 10 s).");
     }
 
-    /// <summary>Points this process, native code included, at the display.</summary>
-    public void UseInThisProcess() => NativeEnvironment.Set("DISPLAY", Display);
+    /// <summary>Points this process, native code included, at the display until disposed.</summary>
+    public void UseInThisProcess()
+    {
+        if (!_usedInThisProcess) _previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        _usedInThisProcess = true;
+        NativeEnvironment.Set("DISPLAY", Display);
+    }
 
     public void Dispose()
     {
+        // A later test must not take a stopped screen of ours for a display that someone else set.
+        if (_usedInThisProcess) NativeEnvironment.Set("DISPLAY", _previousDisplay);
         if (_xvfb is not null) Stop(_xvfb);
     }
 
