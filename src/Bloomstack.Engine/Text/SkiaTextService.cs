@@ -14,6 +14,7 @@ public sealed class SkiaTextService : ITextService, IDisposable
 
     private readonly FontCatalog _fonts;
     private readonly TextComposer _composer;
+    private readonly TextRasterizer _rasterizer = new();
     private readonly LayoutCache _cache;
     private string _currentLanguage = TextLanguage.Default;
 
@@ -71,7 +72,8 @@ public sealed class SkiaTextService : ITextService, IDisposable
         if (request.Text.Length == 0 || !(request.FontSize > 0) || !float.IsFinite(request.FontSize))
             return new TextLayout(null, Vector2.Zero, 0, 0, request.FontSize);
         var composed = _composer.Compose(request, TextLanguage.For(request.Language));
-        var texture = TextRasterizer.Rasterize(composed, request.OutlineColor, request.OutlineWidth * composed.PixelScale, TextureName(request.Text));
+        var texture = _rasterizer.Rasterize(composed, request.OutlineColor, request.OutlineWidth * composed.PixelScale, TextureName(request.Text));
+
         var size = texture is null ? Vector2.Zero : new Vector2(texture.Width, texture.Height) / composed.PixelScale;
         return new TextLayout(texture, size, composed.PreferredWidth, composed.PreferredHeight, composed.FontSize);
     }
@@ -82,6 +84,7 @@ public sealed class SkiaTextService : ITextService, IDisposable
     {
         _cache.Dispose();
         _composer.Dispose();
+        _rasterizer.Dispose();
         _fonts.Dispose();
     }
 }

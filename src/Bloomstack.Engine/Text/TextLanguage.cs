@@ -49,10 +49,18 @@ internal sealed class TextLanguage
     public static string Normalize(string? code)
     {
         if (string.IsNullOrWhiteSpace(code)) return Default;
+        if (IsPrimarySubtag(code)) return code; // the common case, looked up on every layout: no allocation
         var span = code.AsSpan().Trim();
         var end = span.IndexOfAny('-', '_');
         if (end >= 0) span = span[..end];
         return span.Length == 0 ? Default : span.ToString().ToLowerInvariant();
+    }
+
+    private static bool IsPrimarySubtag(string code)
+    {
+        foreach (var c in code)
+            if (c is < 'a' or > 'z') return false;
+        return true;
     }
 
     public static TextLanguage For(string? code)

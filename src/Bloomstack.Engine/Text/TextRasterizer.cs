@@ -2,60 +2,82 @@ using SkiaSharp;
 
 namespace Bloomstack.Engine.Text;
 
-/// <summary>Draws composed text with Skia into a straight-alpha texture: outlines first, fills over them.</summary>
-internal static class TextRasterizer
+/// <summary>
+/// Draws composed text with Skia into a straight-alpha texture: outlines first, fills over them. Skia draws into
+/// one reused scratch image, so a new label costs the drawing and one pass writing its texture's array.
+/// </summary>
+internal sealed class TextRasterizer : IDisposable
 {
+    private readonly Dictionary<FontFace, SKFont> _fonts = [];
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKTextBlobBuilder _blobs = new();
+    private SKRect[] _glyphBounds = new SKRect[64];
+    private SKBitmap? _scratch;
+    private SKCanvas? _canvas;
+    private float _pixelSize;
+
     /// <summary>
     /// The texture covers the text block and any ink outside it (swashes, marks, the outline), plus a pixel for
     /// antialiasing. Returns null when nothing would be drawn.
     /// </summary>
-    public static Texture? Rasterize(ComposedText text, Color outlineColor, float outlinePixels, string name)
+    public Texture? Rasterize(ComposedText text, Color outlineColor, float outlinePixels, string name)
     {
         if (text.Glyphs.Count == 0) return null;
-        var fonts = new Dictionary<FontFace, SKFont>();
-        try
-        {
-            var outline = outlinePixels > 0 && outlineColor.A > 0 ? outlinePixels : 0;
-            var bounds = InkBounds(text, fonts);
-            bounds.Inflate(outline + 1, outline + 1);
-            var area = SKRectI.Ceiling(bounds);
-            if (area.Width <= 0 || area.Height <= 0) return null;
+        UseSize(text.PixelSize);
+        var outline = outlinePixels > 0 && outlineColor.A > 0 ? outlinePixels : 0;
+        var bounds = InkBounds(text);
+        bounds.Inflate(outline + 1, outline + 1);
+        var area = SKRectI.Ceiling(bounds);
+        if (area.Width <= 0 || area.Height <= 0) return null;
 
-            using var bitmap = new SKBitmap(new SKImageInfo(area.Width, area.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(-area.Left, -area.Top);
-                using var paint = new SKPaint { IsAntialias = true };
-                if (outline > 0)
-                {
-                    paint.Style = SKPaintStyle.Stroke;
-                    paint.StrokeWidth = outline * 2; // half of the stroke lies under the fill
-                    paint.StrokeJoin = SKStrokeJoin.Round;
-                    paint.Color = ToSkia(outlineColor);
-                    Draw(text, fonts, canvas, paint, null);
-                }
-                paint.Style = SKPaintStyle.Fill;
-                Draw(text, fonts, canvas, paint, ToSkia);
-            }
-
-            var pixels = new byte[area.Width * area.Height * 4];
-            StraightAlpha.FromPremultiplied(bitmap.GetPixelSpan(), pixels);
-            return new Texture(name, area.Width, area.Height, pixels);
-        }
-        finally
+        var canvas = Scratch(area.Width, area.Height);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, area.Width, area.Height));
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(-area.Left, -area.Top);
+        if (outline > 0)
         {
-            foreach (var font in fonts.Values) font.Dispose();
+            _paint.Style = SKPaintStyle.Stroke;
+            _paint.StrokeWidth = outline * 2; // half of the stroke lies under the fill
+            _paint.StrokeJoin = SKStrokeJoin.Round;
+            Draw(text, canvas, outlineColor);
         }
+        _paint.Style = SKPaintStyle.Fill;
+        Draw(text, canvas, null);
+        canvas.Restore();
+
+        var pixels = GC.AllocateUninitializedArray<byte>(area.Width * area.Height * 4);
+        var drawn = _scratch!.GetPixelSpan();
+        if (outline == 0 && UniformColor(text) is { } color)
+        {
+            var (r, g, b, _) = color.ToBytes();
+            StraightAlpha.FromUniformColor(drawn, _scratch.RowBytes, pixels, area.Width, area.Height, (uint)(r | g << 8 | b << 16));
+        }
+        else
+        {
+            StraightAlpha.FromPremultiplied(drawn, _scratch.RowBytes, pixels, area.Width, area.Height,
+                swapRedBlue: _scratch.ColorType == SKColorType.Bgra8888);
+        }
+        return new Texture(name, area.Width, area.Height, pixels);
     }
 
-    private static SKRect InkBounds(ComposedText text, Dictionary<FontFace, SKFont> fonts)
+    /// <summary>The one colour every glyph has, if they share one (most labels).</summary>
+    private static Color? UniformColor(ComposedText text)
+    {
+        var color = text.Glyphs[0].Color;
+        foreach (var run in text.Glyphs)
+            if (run.Color != color) return null;
+        return color;
+    }
+
+    private SKRect InkBounds(ComposedText text)
     {
         var ink = new SKRect(0, 0, text.Width, text.Height);
         foreach (var run in text.Glyphs)
         {
-            var glyphBounds = new SKRect[run.Ids.Length];
-            FontFor(run.Face, text.PixelSize, fonts).GetGlyphWidths(run.Ids, Span<float>.Empty, glyphBounds, null);
+            if (_glyphBounds.Length < run.Ids.Length) _glyphBounds = new SKRect[run.Ids.Length * 2];
+            var glyphBounds = _glyphBounds.AsSpan(0, run.Ids.Length);
+            FontFor(run.Face).GetGlyphWidths(run.Ids, Span<float>.Empty, glyphBounds, null);
             for (var g = 0; g < glyphBounds.Length; g++)
             {
                 var box = glyphBounds[g];
@@ -67,30 +89,50 @@ internal static class TextRasterizer
         return ink;
     }
 
-    private static void Draw(ComposedText text, Dictionary<FontFace, SKFont> fonts, SKCanvas canvas, SKPaint paint, Func<Color, SKColor>? fill)
+    private void Draw(ComposedText text, SKCanvas canvas, Color? color)
     {
         foreach (var run in text.Glyphs)
         {
-            using var builder = new SKTextBlobBuilder();
-            builder.AddPositionedRun(run.Ids, FontFor(run.Face, text.PixelSize, fonts), run.Positions);
-            using var blob = builder.Build();
+            _blobs.AddPositionedRun(run.Ids, FontFor(run.Face), run.Positions);
+            using var blob = _blobs.Build();
             if (blob is null) continue;
-            if (fill is not null) paint.Color = fill(run.Color);
-            canvas.DrawText(blob, 0, 0, paint);
+            _paint.Color = ToSkia(color ?? run.Color);
+            canvas.DrawText(blob, 0, 0, _paint);
         }
     }
 
-    private static SKFont FontFor(FontFace face, float pixelSize, Dictionary<FontFace, SKFont> fonts)
+    /// <summary>The scratch image, grown to at least this size; its canvas draws from the top-left corner.</summary>
+    private SKCanvas Scratch(int width, int height)
     {
-        if (fonts.TryGetValue(face, out var font)) return font;
-        font = new SKFont(face.Typeface, pixelSize)
+        if (_scratch is not null && _scratch.Width >= width && _scratch.Height >= height) return _canvas!;
+        var info = new SKImageInfo(Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0),
+            SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        _canvas?.Dispose();
+        _scratch?.Dispose();
+        _scratch = new SKBitmap(info);
+        _canvas = new SKCanvas(_scratch);
+        return _canvas;
+    }
+
+    /// <summary>Fonts are kept per face while the pixel size stays; a new size makes them again.</summary>
+    private void UseSize(float pixelSize)
+    {
+        if (pixelSize == _pixelSize) return;
+        ClearFonts();
+        _pixelSize = pixelSize;
+    }
+
+    private SKFont FontFor(FontFace face)
+    {
+        if (_fonts.TryGetValue(face, out var font)) return font;
+        font = new SKFont(face.Typeface, _pixelSize)
         {
             Edging = SKFontEdging.Antialias,
             Subpixel = true,
             Hinting = SKFontHinting.Slight,
             Embolden = face.SyntheticBold,
         };
-        fonts[face] = font;
+        _fonts[face] = font;
         return font;
     }
 
@@ -98,5 +140,20 @@ internal static class TextRasterizer
     {
         var (r, g, b, a) = color.ToBytes();
         return new SKColor(r, g, b, a);
+    }
+
+    private void ClearFonts()
+    {
+        foreach (var font in _fonts.Values) font.Dispose();
+        _fonts.Clear();
+    }
+
+    public void Dispose()
+    {
+        ClearFonts();
+        _paint.Dispose();
+        _blobs.Dispose();
+        _canvas?.Dispose();
+        _scratch?.Dispose();
     }
 }

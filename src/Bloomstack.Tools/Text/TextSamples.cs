@@ -23,6 +23,15 @@ internal static class TextSamples
         ("fil", "Pagsamahin ang tatlong magkakaparehong bulaklak para malinis ang mesa."),
     ];
 
+    /// <summary>A button caption per language: the most common kind of label.</summary>
+    public static readonly IReadOnlyList<(string Language, string Text)> Captions =
+    [
+        ("zh", "下一关"), ("en", "Next level"), ("ja", "次のレベル"), ("pt", "Próximo nível"), ("ko", "다음 레벨"),
+        ("de", "Nächstes Level"), ("fr", "Niveau suivant"), ("id", "Level berikutnya"), ("ru", "Следующий уровень"),
+        ("bn", "পরবর্তী স্তর"), ("ne", "अर्को तह"), ("ar", "المستوى التالي"), ("ur", "اگلا مرحلہ"), ("es", "Siguiente nivel"),
+        ("hi", "अगला स्तर"), ("fil", "Susunod na antas"),
+    ];
+
     /// <summary>Right-to-left text with a Latin name and numbers inside it.</summary>
     public static readonly (string Language, string Text) MixedDirection =
         ("ar", "المستوى 12: اجمع 3 زهرات في Bloomstack واربح 0.50 دولار!");
