@@ -8,7 +8,7 @@ namespace Bloomstack.Engine.Text;
 /// </summary>
 internal sealed class ComposedText(
     IReadOnlyList<PlacedGlyphs> glyphs, float width, float height, float pixelScale, float pixelSize, float fontSize,
-    float preferredWidth, float preferredHeight, int lineCount)
+    float preferredWidth, float preferredHeight, int[] lineStarts)
 {
     public IReadOnlyList<PlacedGlyphs> Glyphs { get; } = glyphs;
 
@@ -28,7 +28,10 @@ internal sealed class ComposedText(
 
     public float PreferredWidth { get; } = preferredWidth;
     public float PreferredHeight { get; } = preferredHeight;
-    public int LineCount { get; } = lineCount;
+    /// <summary>Offset in the whole (markup-free) text where each line starts.</summary>
+    public int[] LineStarts { get; } = lineStarts;
+
+    public int LineCount => LineStarts.Length;
 }
 
 /// <summary>Consecutive glyphs of one face in one colour.</summary>

@@ -60,7 +60,7 @@ internal sealed class TextComposer : IDisposable
         }
 
         return new ComposedText(placed, maxLine * pixelSize, heightEm * pixelSize, pixelScale, pixelSize, fontSize,
-            preferredWidth, heightUnits, _lines.Count);
+            preferredWidth, heightUnits, _lines.Select(line => line.Paragraph.Start + line.Span.Start).ToArray());
     }
 
     private List<ShapedParagraph> Shape(string text, TextLanguage language, bool bold)
