@@ -75,6 +75,7 @@ public static class UiSprites
     public const string Petal = "Atlas/UI/petal";
     public const string Ring = "Atlas/UI/ring";
     public const string FrostOverlay = "Atlas/UI/frost";
+    public const string BouquetWrap = "Atlas/UI/bouquet_wrap";
 
     /// <summary>The loading screen's logo; the loading screen checks that its sprite name contains "android".</summary>
     public const string LoadingLogo = "Atlas/Loading/logo_android";

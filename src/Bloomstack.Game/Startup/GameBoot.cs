@@ -9,6 +9,8 @@ public static class GameBoot
     public static GameStart Start(GameHost host)
     {
         GameContext.Begin(host);
+        Art.GameArt.Register(host.Services.Resources, host.Options.DataDir, host.Log);
+        Templates.Effects.EffectTemplates.Register(host.Services.Resources);
         var gameStart = GameSceneTemplate.Build(host.Scene);
         host.ApplicationPause += gameStart.OnApplicationPause;
         host.ApplicationFocus += focused => gameStart.OnApplicationPause(!focused);

@@ -48,6 +48,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         Data.UserVORNManager.Instance.Init();
         yield return null;
         // 6. audio
+        AudioVORNManager.Instance.Init();
         yield return null;
         // 7. message box again, then the player record's server round trip
         yield return null;
@@ -57,6 +58,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         // 9. loading screen off
         yield return null;
         // 10. request layer, music
+        AudioVORNManager.Instance.PlayBGM();
         IsBooted = true;
     }
 

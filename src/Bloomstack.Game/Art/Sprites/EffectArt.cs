@@ -34,6 +34,29 @@ internal static class EffectArt
             Ink.Stroke(c, ring, SKColors.White, 10);
         });
         yield return new SpriteSpec(UiSprites.FrostOverlay, 256, 256, Frost, new Vector4(110, 110, 110, 110));
+        yield return new SpriteSpec(UiSprites.BouquetWrap, 200, 190, BouquetWrap);
+    }
+
+    private static void BouquetWrap(SKCanvas c)
+    {
+        // a paper cone with a bow where the stems are gathered
+        var paper = new SKColor(0xFF, 0xF1, 0xD6);
+        using var cone = Shapes.Polygon(10, 20, 190, 20, 112, 186, 88, 186);
+        Ink.Outlined(c, cone, Ink.Vertical(20, 186, paper, Ink.Darken(paper, 0.1f)), Ink.Outline, 2.5f);
+        using var fold = Shapes.Polygon(10, 20, 100, 60, 190, 20, 100, 34);
+        Ink.Outlined(c, fold, Ink.Lighten(paper, 0.4f), Ink.Outline, 2);
+        var red = new SKColor(0xF0, 0x5A, 0x5A);
+        foreach (var side in new[] { -1, 1 })
+        {
+            using var loop = new SKPath();
+            loop.MoveTo(100, 120);
+            loop.CubicTo(100 + side * 20, 92, 100 + side * 52, 100, 100 + side * 30, 128);
+            loop.Close();
+            Ink.Outlined(c, loop, red, Ink.Outline, 2);
+            using var tail = Shapes.Polygon(100, 122, 100 + side * 26, 168, 100 + side * 12, 170);
+            Ink.Outlined(c, tail, Ink.Darken(red, 0.1f), Ink.Outline, 2);
+        }
+        Ink.Circle(c, 100, 122, 9, Ink.Darken(red, 0.15f));
     }
 
     private static void Rays(SKCanvas c)
