@@ -83,6 +83,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         private readonly AudioClip _clip;
         private readonly List<OneShotVoice> _slots = [];
+        private readonly List<LoopVoice> _loops = [];
         private Sound _sound;
         private byte* _wav;
         private int _wavSize;
@@ -128,30 +129,31 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 WavFile.Write(_clip, new Span<byte>(_wav, _wavSize));
             }
             // The decoder reads straight from this memory for as long as the music lives.
-            var music = Raylib.LoadMusicStreamFromMemory((sbyte*)Utf8(".wav"u8), _wav, _wavSize);
+            Music music;
+            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, _wav, _wavSize);
             if (!Raylib.IsMusicValid(music)) return null;
             music.Looping = true;
             Raylib.SetMusicVolume(music, volume);
             Raylib.PlayMusicStream(music);
-            return new LoopVoice(music);
+            _loops.RemoveAll(static l => l.Stopped);
+            var voice = new LoopVoice(music);
+            _loops.Add(voice);
+            return voice;
         }
 
         public void Dispose()
         {
             if (IsDisposed) return;
             IsDisposed = true;
+            // The loops stream from the WAV memory freed below.
+            foreach (var loop in _loops) loop.Stop();
+            _loops.Clear();
             foreach (var slot in _slots) slot.Unload();
             _slots.Clear();
             Raylib.UnloadSound(_sound);
             if (_wav is not null) NativeMemory.Free(_wav);
             _wav = null;
             if (_clip.Native == this) _clip.Native = null;
-        }
-
-        private static byte* Utf8(ReadOnlySpan<byte> nulTerminated)
-        {
-            // u8 literals live in the image and end in a NUL, so the pointer stays valid.
-            fixed (byte* p = nulTerminated) return p;
         }
     }
 
