@@ -89,9 +89,14 @@ public sealed class ArtResourceTests
     }
 
     [Fact]
-    public void Every_effect_template_builds_and_the_guides_carry_a_tip_label()
+    public void Every_effect_template_builds_animates_what_it_names_and_the_guides_carry_a_tip_label()
     {
         using var game = TestGame.Start();
+        var warnings = new List<string>();
+        game.Host.Log.Written += (level, line) =>
+        {
+            if (level == LogLevel.Warning) warnings.Add(line);
+        };
         var resources = game.Host.Services.Resources;
         foreach (var path in Templates)
         {
@@ -102,5 +107,6 @@ public sealed class ArtResourceTests
         }
         game.Host.StepSeconds(2.5f);
         Assert.Empty(game.Errors);
+        Assert.Empty(warnings);
     }
 }

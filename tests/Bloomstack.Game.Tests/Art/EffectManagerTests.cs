@@ -45,6 +45,11 @@ public sealed class EffectManagerTests
     public void Obstacle_animations_cover_every_hit_point_look(string kind, int maxHp)
     {
         using var game = TestGame.Start();
+        var warnings = new List<string>();
+        game.Host.Log.Written += (level, line) =>
+        {
+            if (level == LogLevel.Warning) warnings.Add(line);
+        };
         var resources = game.Host.Services.Resources;
         var root = new Node("Obstacle");
         var icon = new Node("Icon", root).AddComponent<Image>();
@@ -63,5 +68,6 @@ public sealed class EffectManagerTests
             game.Host.StepSeconds(0.7f);
         }
         Assert.Empty(game.Errors);
+        Assert.Empty(warnings);
     }
 }
