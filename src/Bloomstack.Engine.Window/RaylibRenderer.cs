@@ -26,6 +26,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _log = log;
         _whiteTexture = Rlgl.GetTextureIdDefault();
         _effects = new EffectShaders(log);
+        // rlgl skips a blend mode it believes is set; after an earlier window in this process it may believe
+        // wrongly, so pass through another mode to make the GL state follow.
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
     }
 
     public void BeginFrame(int width, int height, Color clear)

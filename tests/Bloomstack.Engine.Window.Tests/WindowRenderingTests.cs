@@ -73,6 +73,78 @@ public sealed class WindowRenderingTests : IDisposable
         Assert.Single(errors, e => e.StartsWith("Frame failed", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_real_click_and_key_press_reach_the_button_and_the_typed_text_with_y_up()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        var errors = new List<string>();
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        using var fake = new FakeXInput(screen.Display);
+        UserScript script;
+
+        int exitCode;
+        using (var host = OpenHost(new WindowOptions { ExitAfterSeconds = 1.5 }, text, errors))
+        {
+            // A button in the lower-left quarter: a y flip gone wrong puts the pointer in the upper half.
+            var button = host.Scene.CreateNode("Button");
+            button.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40, 100), new Vector2(200, 100));
+            button.AddComponent<Image>();
+            script = host.Scene.CreateNode("Script").AddComponent<UserScript>();
+            script.Fake = fake;
+            button.AddComponent<Button>().OnClick.AddListener(() => script.Clicks++);
+            exitCode = host.Run();
+        }
+
+        Assert.Equal(0, exitCode);
+        Assert.Empty(errors);
+        Assert.True(script.Clicks == 1, $"clicks {script.Clicks}, pointer seen at {script.PointerSeen}, typed '{script.Typed}'");
+        Assert.InRange(script.PointerSeen.X, 138, 142);
+        Assert.InRange(script.PointerSeen.Y, 148, 152);
+        Assert.Equal("a", script.Typed);
+        Assert.True(script.KeyPressSeen, "the A key was never seen as pressed");
+    }
+
+    /// <summary>Acts as the user, one step every few frames: point at the button, press, release, type "a".</summary>
+    private sealed class UserScript : Component
+    {
+        private int _frame;
+
+        public FakeXInput Fake { get; set; } = null!;
+        public int Clicks { get; set; }
+        public Vector2 PointerSeen { get; private set; }
+        public string Typed { get; private set; } = "";
+        public bool KeyPressSeen { get; private set; }
+
+        protected override void Update()
+        {
+            var input = Scene!.Events.Input!;
+            Typed += input.TypedText.ToString();
+            KeyPressSeen |= input.IsKeyPressed(Key.A);
+            switch (++_frame)
+            {
+                case 5:
+                    // The button's centre (140, 150) in y-up window pixels, in y-down screen pixels.
+                    var window = Raylib_cs.Raylib.GetWindowPosition();
+                    Fake.MoveTo((int)window.X + 140, (int)window.Y + 960 - 150);
+                    break;
+                case 10:
+                    PointerSeen = input.PointerPosition;
+                    Fake.LeftButton(down: true);
+                    break;
+                case 15:
+                    Fake.LeftButton(down: false);
+                    break;
+                case 20:
+                    Fake.KeyA(down: true);
+                    break;
+                case 25:
+                    Fake.KeyA(down: false);
+                    break;
+            }
+        }
+    }
+
     private WindowHost OpenHost(WindowOptions window, ITextService text, List<string> errors)
     {
         var log = new EngineLog { WriteToStdErr = false };

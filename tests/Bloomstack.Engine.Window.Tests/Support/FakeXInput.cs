@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Bloomstack.Engine.Window.Tests.Support;
+
+/// <summary>Real pointer and key events sent to the X server through its test extension, as a user would make them.</summary>
+internal sealed partial class FakeXInput : IDisposable
+{
+    private const ulong KeysymA = 0x61;
+    private readonly nint _display;
+
+    public FakeXInput(string display)
+    {
+        _display = XOpenDisplay(display);
+        if (_display == 0) throw new InvalidOperationException($"Cannot connect to display {display}");
+    }
+
+    /// <summary>Moves the pointer to a point of the whole screen (y down, as X counts).</summary>
+    public void MoveTo(int x, int y) => Send(XTestFakeMotionEvent(_display, -1, x, y, 0));
+
+    public void LeftButton(bool down) => Send(XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0));
+
+    public void KeyA(bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, KeysymA), down ? 1 : 0, 0));
+
+    public void Dispose() => _ = XCloseDisplay(_display);
+
+    private void Send(int ok)
+    {
+        if (ok == 0) throw new InvalidOperationException("The X server refused a test event.");
+        _ = XFlush(_display);
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, ulong keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, ulong delay);
+}
