@@ -15,6 +15,7 @@ internal sealed record DesktopOptions
           --dev                   development mode (also BLOOMSTACK_DEV=1): development log and tools
           --screenshot FILE       save a PNG of the window when the program ends by --exit-after (default 2 s)
           --exit-after SECONDS    end by itself after this many seconds
+          --country CC            the player's country, two letters (also BLOOMSTACK_COUNTRY; default: the system's region)
           --help                  show this text
         """;
 

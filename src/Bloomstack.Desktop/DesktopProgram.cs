@@ -45,6 +45,7 @@ internal static class DesktopProgram
 
         using (host)
         {
+            Game.SDK.Desktop.DesktopSdk.CountryOption = Game.SDK.Desktop.DesktopSdk.CountryArgument(options.Others);
             GameBoot.Start(host);
             return host.Run();
         }

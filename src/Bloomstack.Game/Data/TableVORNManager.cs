@@ -1,9 +1,16 @@
+using System.Diagnostics;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.Data;
 
-/// <summary>Opens the encrypted table archive once at start-up and holds its three tables.</summary>
+/// <summary>
+/// Opens the encrypted table archive once at start-up and holds its three tables. The archive is decoded off the
+/// main thread from the first frame on (<see cref="BeginLoad"/>); the start-up step waits for <see cref="IsDecoding"/>
+/// to end, frame by frame, so the loading screen never stalls on it.
+/// </summary>
 public sealed class TableVORNManager : Singleton<TableVORNManager>
 {
     public const string ArchivePath = "Tables/tables";
@@ -12,25 +19,61 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
     public PayTableVorn PayTableVorn = new();
     public TextTableVorn TextTableVorn = new();
 
+    private Task<LoadedTables>? _loading;
+    private double _decodeMilliseconds;
+
     /// <summary>The archive's password, a setting.</summary>
     public static string key => KeySettings.Current.TablesKey;
 
+    /// <summary>Whether a background decode started by <see cref="BeginLoad"/> is still running.</summary>
+    public bool IsDecoding => _loading is { IsCompleted: false };
+
+    /// <summary>Starts decoding the archive in the background; nothing of the game is touched until <see cref="Init"/>.</summary>
+    public void BeginLoad()
+    {
+        if (_loading is not null || ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath) is not { } asset) return;
+        var password = key;
+        _loading = Task.Run(() =>
+        {
+            var clock = Stopwatch.StartNew();
+            var tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, password));
+            _decodeMilliseconds = clock.Elapsed.TotalMilliseconds;
+            return tables;
+        });
+    }
+
     /// <summary>
-    /// Loads the archive. A missing, damaged or wrongly keyed archive throws: the game cannot start without its
+    /// Installs the tables. A missing, damaged or wrongly keyed archive throws: the game cannot start without its
     /// countries and texts.
     /// </summary>
     public void Init()
     {
-        var asset = ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath)
-            ?? throw new InvalidDataException("The table archive " + ArchivePath + " is missing.");
-        Load(FileVORNUtil.AESDecrypt(asset.Bytes, key));
+        var clock = Stopwatch.StartNew();
+        LoadedTables tables;
+        if (_loading is { } loading)
+        {
+            _loading = null;
+            tables = loading.GetAwaiter().GetResult();
+        }
+        else
+        {
+            var asset = ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath)
+                ?? throw new InvalidDataException("The table archive " + ArchivePath + " is missing.");
+            tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, key));
+        }
+        Install(tables);
+        DebugVORNUtil.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "Tables ready: {0:F1} ms on the main thread, {1:F1} ms decoding in the background", clock.Elapsed.TotalMilliseconds, _decodeMilliseconds));
     }
 
-    /// <summary>Reads the decrypted archive: each entry is a table chosen by the part of its name before the first ".".</summary>
-    internal void Load(byte[] decrypted)
+    /// <summary>Reads a decrypted archive and installs its tables.</summary>
+    internal void Load(byte[] decrypted) => Install(Decode(decrypted));
+
+    /// <summary>Each entry is the table named by the part of its name before the first "."; a later one of a kind wins.</summary>
+    private static LoadedTables Decode(byte[] decrypted)
     {
-        var data = FileVORNUtil.DeserializeTables(decrypted);
-        foreach (var (name, bytes) in data.datas)
+        var loaded = new LoadedTables();
+        foreach (var (name, bytes) in FileVORNUtil.DeserializeTables(decrypted).datas)
         {
             var dot = name.IndexOf('.');
             var kind = dot < 0 ? name : name[..dot];
@@ -38,16 +81,37 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
             switch (kind)
             {
                 case "config":
-                    ConfigTableVorn = DataJson.Parse<ConfigTableVorn>(json);
-                    ConfigTableVorn.Init();
+                    loaded.Config = Parse(json, TablesJsonContext.Default.ConfigTableVorn);
                     break;
                 case "pay":
-                    PayTableVorn = DataJson.Parse<PayTableVorn>(json);
+                    loaded.Pay = Parse(json, TablesJsonContext.Default.PayTableVorn);
                     break;
                 case "text":
-                    TextTableVorn = DataJson.Parse<TextTableVorn>(json);
+                    loaded.Text = Parse(json, TablesJsonContext.Default.TextTableVorn);
                     break;
             }
         }
+        return loaded;
+    }
+
+    private void Install(LoadedTables tables)
+    {
+        if (tables.Pay is { } pay) PayTableVorn = pay;
+        if (tables.Text is { } text) TextTableVorn = text;
+        if (tables.Config is { } config)
+        {
+            ConfigTableVorn = config;
+            ConfigTableVorn.Init();
+        }
+    }
+
+    private static T Parse<T>(string json, JsonTypeInfo<T> type) =>
+        JsonSerializer.Deserialize(json, type) ?? throw new JsonException("Expected a " + typeof(T).Name + " object, got null.");
+
+    private sealed class LoadedTables
+    {
+        public ConfigTableVorn? Config;
+        public PayTableVorn? Pay;
+        public TextTableVorn? Text;
     }
 }

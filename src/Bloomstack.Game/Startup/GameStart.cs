@@ -28,6 +28,8 @@ public sealed class GameStart : SceneSingleton<GameStart>
         var culture = CultureInfo.GetCultureInfo("en-US");
         CultureInfo.CurrentCulture = culture;
         CultureInfo.CurrentUICulture = culture;
+        // The table archive decodes in the background while the first steps draw the loading screen.
+        Data.TableVORNManager.Instance.BeginLoad();
         this.StartRoutine(Init());
     }
 
@@ -37,7 +39,8 @@ public sealed class GameStart : SceneSingleton<GameStart>
         yield return null;
         // 2. loading screen
         yield return null;
-        // 3. configuration tables
+        // 3. configuration tables, once their background decode is done
+        yield return new WaitUntil(static () => !Data.TableVORNManager.Instance.IsDecoding);
         Data.TableVORNManager.Instance.Init();
         yield return null;
         // 4. device bridge, then the country it reports
