@@ -143,7 +143,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void Use(in DrawEffect effect)
     {
-        if (effect == _effect) return;
+        // Plain drawing is plain whatever colour or size came with it.
+        if (effect == _effect || (effect.Kind == DrawEffectKind.None && _effect.Kind == DrawEffectKind.None)) return;
         Rlgl.DrawRenderBatchActive();
         _effect = effect;
         _effects.Use(effect);
