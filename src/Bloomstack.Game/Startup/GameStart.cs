@@ -65,6 +65,9 @@ public sealed class GameStart : SceneSingleton<GameStart>
         IsBooted = true;
     }
 
+    /// <summary>The level clock and the idle hint tick once per frame.</summary>
+    protected override void Update() => Logic.MainLogic.VORNGameManager.Instance.Update();
+
     /// <summary>The app went to the background (true) or came back (false).</summary>
     internal void OnApplicationPause(bool paused)
     {

@@ -15,6 +15,8 @@ public sealed class VORNGameScene : Component
     public void Init()
     {
         Node.SetActive(true);
+        Logic.MainLogic.VORNGameManager.Instance.VORNGameScene = this;
+        Logic.MainLogic.VORNGameManager.Instance.Init();
         Mask.SetActive(false);
     }
 

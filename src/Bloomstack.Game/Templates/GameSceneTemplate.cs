@@ -13,6 +13,9 @@ internal static class GameSceneTemplate
     /// <summary>Drawing order of the layer a dragged flower is lifted onto: above every board canvas.</summary>
     public const int FlowerMoveLayerOrder = 2000;
 
+    /// <summary>Drawing order of the board's touch blocker: above every table, below a highlighted pot (1000 up).</summary>
+    public const int BoardMaskOrder = 500;
+
     public static GameStart Build(Scene scene)
     {
         var uiRoot = scene.CreateNode("UIRoot");
@@ -41,6 +44,10 @@ internal static class GameSceneTemplate
         var mask = new Node("Mask", root);
         mask.Rect.Stretch();
         mask.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
+        // Over the board, under the pots raised for a pick.
+        var maskCanvas = mask.AddComponent<Canvas>();
+        maskCanvas.OverrideSorting = true;
+        maskCanvas.SortOrder = BoardMaskOrder;
 
         var moveLayer = new Node("FlowerMoveLayer", root);
         moveLayer.Rect.Stretch();

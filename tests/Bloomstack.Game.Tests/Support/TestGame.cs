@@ -8,10 +8,10 @@ internal sealed class TestGame : IDisposable
 {
     private readonly List<string> _errors = [];
 
-    private TestGame(string dataDir)
+    private TestGame(string dataDir, string? contentRoot)
     {
         DataDir = dataDir;
-        var options = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = dataDir, DevMode = true };
+        var options = new HostOptions { ContentRoot = contentRoot ?? HostOptions.FindContentRoot(), DataDir = dataDir, DevMode = true };
         var log = new EngineLog(devMode: true) { WriteToStdErr = false };
         log.Written += (level, line) =>
         {
@@ -29,10 +29,10 @@ internal sealed class TestGame : IDisposable
         get { lock (_errors) return [.. _errors]; }
     }
 
-    /// <summary>Boots the game scene and runs its first frame.</summary>
-    public static TestGame Start()
+    /// <summary>Boots the game scene and runs its first frame; a content root of its own stands in for the shipped one.</summary>
+    public static TestGame Start(string? contentRoot = null)
     {
-        var game = new TestGame(Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")));
+        var game = new TestGame(Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")), contentRoot);
         game.GameStart = GameBoot.Start(game.Host);
         game.Host.Step();
         return game;

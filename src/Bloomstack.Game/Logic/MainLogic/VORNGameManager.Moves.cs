@@ -1,0 +1,119 @@
+using System.Numerics;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Logic.MainLogic;
+
+public sealed partial class VORNGameManager
+{
+    /// <summary>
+    /// Layout units of the board's canvas per unit of the drop radius and of the other board distances: a drop
+    /// within 20 units (200 layout units at pot scale 1, about two-thirds of a pot) finds a slot.
+    /// </summary>
+    public const float BoardUnit = 10f;
+
+    /// <summary>Drop radius around a free slot, in board units, before the pot's scale.</summary>
+    public const float DropRadius = 20f;
+
+    /// <summary>Distances closer than this (board units) count as equal, so a drop exactly between two slots is a tie.</summary>
+    private const float DistanceTolerance = 1e-3f;
+
+    private const float MergeRewardDelay = 0.5f;
+    private const float MergeRevealDelay = 0.85f;
+    private const float MergeBouquetSeconds = 0.8f;
+    private const float MergeCoinsHeight = 8f;
+
+    /// <summary>
+    /// The layer to drop a dragged flower into, with its NullIndex set to the nearest free slot within reach, or
+    /// null when nothing is in reach or the flower's own slot is nearer (it goes home).
+    /// </summary>
+    public LayerInfo? GetNearNullFlowerInfo(FlowerInfo flowerInfo)
+    {
+        if (LevelInfo is null || flowerInfo.Flower is null) return null;
+        var position = BoardPoint(flowerInfo.Flower.Rect.Position);
+        LayerInfo? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var table in LevelInfo.TableInfos)
+        foreach (var pot in table.FlowerPotInfos)
+        {
+            if (pot.IsBlocked) continue;
+            var top = pot.GetTopLayerInfo();
+            if (top.Layer is null) continue;
+            var free = top.NullIndexMask();
+            for (var slot = 0; slot < 3; slot++)
+            {
+                if ((free & 1 << slot) == 0) continue;
+                var d = Vector2.Distance(position, BoardPoint(top.Layer.SlotAt(slot).Position));
+                if (d > bestDistance - DistanceTolerance || d >= DropRadius * pot.Scale.X) continue;
+                top.NullIndex = slot;
+                bestDistance = d;
+                best = top;
+            }
+        }
+        if (best is null) return null;
+        var home = Vector2.Distance(position, BoardPoint(flowerInfo.Flower.Parent.Position));
+        return home < bestDistance - DistanceTolerance ? null : best;
+    }
+
+    /// <summary>A world (screen pixel) point in board units, so distances mean the same at every window size.</summary>
+    private Vector2 BoardPoint(Vector3 world) =>
+        VORNGameScene.Rect.InverseTransformPoint(new Vector2(world.X, world.Y)) / BoardUnit;
+
+    /// <summary>A point in board units above a world point, back in world space.</summary>
+    private Vector3 BoardAbove(Vector3 world, float units)
+    {
+        var scale = VORNGameScene.Rect.LossyScale.Y;
+        return world + new Vector3(0, units * BoardUnit * scale, 0);
+    }
+
+    /// <summary>Merges the layer that the flower just completed; the rewards and the reveal follow in time.</summary>
+    internal void Merge(LayerInfo layer)
+    {
+        var id = layer.FlowerInfos[0].Id;
+        var pot = layer.FlowerPotInfo;
+        layer.Remove(0.4f);
+        pot.TableInfo._levelInfo.Eliminate();
+        TimeVORNUtils.Instance.DelayVORNCallback(MergeRewardDelay, () =>
+        {
+            if (pot.FlowerPot is { Node.IsDestroyed: false } view)
+            {
+                EffectManager.Instance.ShowFlowerBouquet(view.Node, id, MergeBouquetSeconds, pot.TableInfo.BaseLayer + 2);
+                UIVORNUtil.FlyCoin(BoardAbove(view.Rect.Position, MergeCoinsHeight), 1f, true, 0.5f);
+            }
+            UserVORNManager.Instance.AddGold(UserVORNManager.Instance.RemoveGoldGet, true);
+            AudioVORNManager.Instance.Combo();
+            SdkVORNManager.Vibrate(60);
+            TimeVORNUtils.Instance.DelayVORNCallback(MergeRevealDelay, () =>
+            {
+                if (pot.TableInfo._levelInfo == LevelInfo) pot.ShowLayer();
+            });
+        });
+    }
+
+    /// <summary>The counters and checks that follow every merge: the win first.</summary>
+    internal void AfterMerge()
+    {
+        var record = Record;
+        record.MergeCount++;
+        record.LuckyDrawShowTimes++;
+        record.LuckyRewardEliminateTimes++;
+        record.LuckyDrawEliminateTimes++;
+        FreeOperateTime = 0;
+        MainUIGuaJiTime = 0;
+        if (record.MergeCount % 3 == 0) SdkVORNManager.flowerReport("merge", "", "");
+        if (IsSuccess())
+        {
+            IsSucceed = true;
+            Success(1.5f);
+        }
+    }
+
+    /// <summary>A flower leaving the board is no longer the tap target.</summary>
+    internal void Forget(FlowerInfo flowerInfo)
+    {
+        if (SelectedFlowerInfo == flowerInfo) SelectedFlowerInfo = null;
+    }
+}

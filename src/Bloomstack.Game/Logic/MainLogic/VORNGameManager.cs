@@ -1,0 +1,300 @@
+using System.Globalization;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Logic.MainLogic;
+
+/// <summary>
+/// The rules singleton: holds the board being played, loads level files and maps their flower kinds to art, runs
+/// the start of a level, keeps the level and idle-hint timers, decides success and failure, and hosts the props.
+/// </summary>
+public sealed partial class VORNGameManager : Singleton<VORNGameManager>
+{
+    /// <summary>Art ids of the flowers, 1 to 45.</summary>
+    public const int FlowerArtCount = 45;
+
+    /// <summary>Seconds without a touch before the idle hint shows three flowers that could be gathered.</summary>
+    public const float HintIdleSeconds = 10f;
+
+    /// <summary>Level files exist for 1 to 50; later levels replay one from this range.</summary>
+    public const int LastLevelFile = 50;
+    public const int FirstReplayLevelFile = 20;
+
+    public VORNGameScene VORNGameScene = null!;
+    public LevelInfo? LevelInfo;
+    public List<int> FlowerIds = [];
+    public bool IsStart;
+    public bool IsFailing;
+    public bool IsSucceed;
+    public bool IsSkipLevel;
+    public FlowerInfo? SelectedFlowerInfo;
+    public float FreeOperateTime;
+    public float MainUIGuaJiTime;
+    public float PassLevelTime;
+    public bool IsGuideOnlineTime;
+
+    private static readonly ConfigVORNS2CData BuiltInConfig = new();
+
+    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+
+    /// <summary>The server's tuning, or its built-in values before the first answer.</summary>
+    internal static ConfigVORNS2CData Config => Record.configVORNs2CData ?? BuiltInConfig;
+
+    public void Init()
+    {
+        for (var id = 1; id <= FlowerArtCount; id++) FlowerIds.Add(id);
+        InitLevel(false, 0);
+    }
+
+    /// <summary>Starts a level: a fresh copy of the level file when replaying, else the saved board if there is one.</summary>
+    public void InitLevel(bool isReplay, float delayLevelTipTime)
+    {
+        PassLevelTime = 0;
+        FreeOperateTime = 0;
+        SelectedFlowerInfo = null;
+        IsFailing = false;
+        ClearLevel();
+
+        if (UserVORNManager.Instance.UserVORNData is not { } record)
+        {
+            DebugVORNUtil.LogError("InitLevel: no player record yet");
+            return;
+        }
+        if (isReplay || string.IsNullOrEmpty(record.LevelInfo))
+        {
+            record.ClearData(true);
+            ResetLevel();
+            record.LevelFlowerCount = LevelInfo!.GetFlowerCount();
+        }
+        else
+        {
+            ResumeSavedBoard(record.LevelInfo);
+        }
+
+        RequestVORNManager.Instance.CheckUser(isOk =>
+        {
+            if (isOk) BuildAndAnnounce(delayLevelTipTime);
+        });
+    }
+
+    /// <summary>The saved board, whose ids are already art ids; a won or unreadable one gives way to the level file.</summary>
+    private void ResumeSavedBoard(string text)
+    {
+        var saved = LevelFile.Read(text, out var fault);
+        if (saved is null)
+        {
+            DebugVORNUtil.LogError("Saved board " + fault + "; the level file is loaded instead");
+            ResetLevel();
+            return;
+        }
+        LevelInfo = saved;
+        if (!IsSuccess()) return;
+        IsSucceed = true;
+        ResetLevel();
+    }
+
+    private void BuildAndAnnounce(float delayLevelTipTime)
+    {
+        LevelInfo?.Init();
+        UIVORNManager.Instance.SetMask(true);
+        TimeVORNUtils.Instance.UntilCallback(static () => UIVORNManager.Instance.MainPanel is not null, () =>
+        {
+            SdkVORNManager.flowerReport("levelstart", "", "");
+            var record = Record;
+            if (record.Level == 1 && !record.IsGoldGetLevel1 && record.GuideIndex >= 2) record.GuideIndex = 2;
+            TimeVORNUtils.Instance.DelayVORNCallback(1f, () => OfferPlay(delayLevelTipTime));
+        });
+    }
+
+    private void OfferPlay(float delayLevelTipTime)
+    {
+        if (IsFail())
+        {
+            UIVORNManager.Instance.SetMask(false);
+            return;
+        }
+        var record = Record;
+        var mainTarget = MainTarget();
+        IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.riz_gates + 1;
+        var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
+        var wait = noPassHint ? 0.5f : delayLevelTipTime + 3f;
+        TimeVORNUtils.Instance.DelayVORNCallback(wait, () =>
+        {
+            IsStart = true;
+            IsSucceed = false;
+            UIVORNManager.Instance.SetMask(false);
+        });
+    }
+
+    /// <summary>The main withdrawal target of the reward details, when they have arrived.</summary>
+    private static RewardDetailVORNInfo? MainTarget() =>
+        Record.goldRewardVORNs2CData?.show_target_arr is { Count: > 2 } targets ? targets[2] : null;
+
+    /// <summary>
+    /// Loads a fresh board from the level file of the record's level. A missing or broken file leaves an empty
+    /// board (and one error line) so the game stays usable.
+    /// </summary>
+    public void ResetLevel()
+    {
+        RandomFlowerIds();
+        var path = GetLevelConfigPath(Record.LevelId);
+        LevelInfo = LoadLevelFile(path) ?? new LevelInfo { Id = Record.LevelId };
+        foreach (var table in LevelInfo.TableInfos)
+        foreach (var pot in table.FlowerPotInfos)
+        foreach (var layer in pot.LayerInfos)
+        foreach (var flower in layer.FlowerInfos)
+        {
+            if (flower.Id > FlowerIds.Count)
+            {
+                DebugVORNUtil.LogError("flowerInfo.Id:" + flower.Id + " > FlowerIds.Count");
+                flower.Id = 1;
+            }
+            else
+            {
+                flower.Id = FlowerIds[flower.Id - 1];
+            }
+        }
+    }
+
+    /// <summary>Reads and checks a level file; logs the missing path or the fault and gives null.</summary>
+    private static LevelInfo? LoadLevelFile(string path)
+    {
+        var asset = ResourceVORNManager.Instance.GetVORNTextAsset(path);
+        if (asset is null) return null;
+        var level = LevelFile.Read(asset.Text, out var fault);
+        if (level is null) DebugVORNUtil.LogError("Level file " + path + " " + fault);
+        return level;
+    }
+
+    /// <summary>Destroys every level view below the scene root and drops the board.</summary>
+    public void ClearLevel()
+    {
+        if (VORNGameScene is not null)
+        {
+            foreach (var level in VORNGameScene.Node.GetComponentsInChildren<Level>(includeInactive: true))
+                level.Destroy();
+        }
+        LevelInfo = null;
+    }
+
+    /// <summary>The per-frame tick: level time and the idle hint, once the first level has started.</summary>
+    public void Update()
+    {
+        if (!IsStart) return;
+        var dt = GameContext.Clock.DeltaTime;
+        PassLevelTime += dt;
+        FreeOperateTime += dt;
+        if (FreeOperateTime < HintIdleSeconds) return;
+        FreeOperateTime = 0;
+        HintGetCanMergeFlower();
+    }
+
+    /// <summary>Called by the scene root every frame; nothing depends on it.</summary>
+    public void update(float deltaTime)
+    {
+    }
+
+    public string GetLevelConfigPath(int levelId)
+    {
+        if (levelId > LastLevelFile) levelId = Random.Shared.Next(FirstReplayLevelFile, LastLevelFile + 1);
+        if (Config.ALPHA)
+        {
+            if (levelId == 1) levelId = 22;
+            else if (levelId == 2) levelId = 21;
+        }
+        return string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", levelId);
+    }
+
+    public void RandomFlowerIds() => Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(FlowerIds));
+
+    /// <summary>One art id per pot of the level for the success bouquets: the level's kinds, repeated to fill.</summary>
+    public List<int> GetLevelFlowerIds(int level)
+    {
+        var ids = new List<int>();
+        var file = LoadLevelFile(GetLevelConfigPath(level));
+        if (file is null) return ids;
+        var pots = 0;
+        foreach (var table in file.TableInfos)
+        foreach (var pot in table.FlowerPotInfos)
+        {
+            pots++;
+            foreach (var layer in pot.LayerInfos)
+            foreach (var flower in layer.FlowerInfos)
+            {
+                var id = FlowerIds[Math.Clamp(flower.Id - 1, 0, FlowerIds.Count - 1)];
+                if (!ids.Contains(id)) ids.Add(id);
+            }
+        }
+        var kinds = ids.Count;
+        if (pots < kinds) return Shuffled(ids)[..pots];
+        // More pots than kinds: each round appends a fresh shuffle of the kinds, so a level with many pots and
+        // few kinds still gets one bouquet per pot, every kind about equally often.
+        while (ids.Count < pots && kinds > 0)
+        {
+            var round = Shuffled(ids.GetRange(0, kinds));
+            ids.AddRange(round.Take(pots - ids.Count));
+        }
+        return ids;
+    }
+
+    private static List<int> Shuffled(List<int> list)
+    {
+        var copy = new List<int>(list);
+        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(copy));
+        return copy;
+    }
+
+    public bool IsSuccess() => IsSkipLevel || LevelInfo is null || !LevelInfo.IsExistFlower();
+
+    /// <summary>Plays the end of a won level and sends the pass-level request; IsSucceed is already set.</summary>
+    public void Success(float delayTime)
+    {
+        UIVORNManager.Instance.SetMask(true, delayTime + 1.5f);
+        SdkVORNManager.flowerReport("levelend", "time", ((int)PassLevelTime).ToString(CultureInfo.InvariantCulture));
+        TimeVORNUtils.Instance.DelayVORNCallback(delayTime, () =>
+        {
+            var duration = LevelInfo?.PlayFlowerBouquetTween() ?? 0f;
+            TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestVORNManager.Instance.PassLevel(_ =>
+            {
+                var record = Record;
+                if (record.Level == 2)
+                {
+                    UIVORNManager.Instance.CloseAllPanel();
+                    record.Level1Gold = record.Gold;
+                }
+                else if (record.Level == 3)
+                {
+                    UIVORNManager.Instance.CloseAllPanel();
+                    record.Level2Gold = record.Gold;
+                }
+                SdkVORNManager.Vibrate(1000);
+            }));
+        });
+    }
+
+    /// <summary>Whether no pot free of ice and weed has a free slot in its top layer.</summary>
+    public bool IsFail()
+    {
+        if (LevelInfo is null) return true;
+        foreach (var table in LevelInfo.TableInfos)
+        foreach (var pot in table.FlowerPotInfos)
+            if (!pot.IsBlocked && pot.GetTopLayerInfo().NullIndexMask() != 0) return false;
+        return true;
+    }
+
+    /// <summary>Offers the failure once (the revive panel); a board that is won in fact is not failed.</summary>
+    public void Fail(bool isTime)
+    {
+        if (IsSuccess())
+        {
+            IsFailing = false;
+            return;
+        }
+        if (IsFailing) return;
+        IsFailing = true;
+    }
+}

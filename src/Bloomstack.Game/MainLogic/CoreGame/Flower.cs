@@ -1,0 +1,282 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.MainLogic.CoreGame;
+
+/// <summary>
+/// The view of one flower. It turns a press, a drag and a release into the move rules, flies to its new slot,
+/// and plays the looks of its layer (top or dimmed), the merge, the prop flights and the hint.
+/// </summary>
+public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    private static readonly Color LowerColor = new(0.4f, 0.4f, 0.4f, 1f);
+    private static readonly DrawEffect SelectedOutline = DrawEffect.Outline(new Color(1f, 0.95f, 0.55f), 5f);
+
+    private const float FlightTilt = 8f;
+
+    public Image Icon = null!;
+
+    /// <summary>The home slot anchor.</summary>
+    public RectTransform Parent = null!;
+
+    private FlowerInfo _flowerInfo = null!;
+    private bool _isStartDrag;
+
+    private static VORNGameManager Game => VORNGameManager.Instance;
+
+    public FlowerInfo FlowerInfo => _flowerInfo;
+
+    /// <summary>The kind the icon shows: the number its sprite is named by ("Atlas/Flowers/7" is 7).</summary>
+    public int KindId
+    {
+        get
+        {
+            var name = Icon.Sprite?.Name ?? "";
+            var digits = name[(name.LastIndexOf('/') + 1)..];
+            return int.TryParse(digits, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                ? id
+                : _flowerInfo.Id;
+        }
+    }
+
+    public void Init(FlowerInfo flowerInfo)
+    {
+        _flowerInfo = flowerInfo;
+        Parent = Node.Parent!.Rect;
+        RefreshIcon();
+        // Invisible and small until its layer is shown.
+        Icon.Rect.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        Icon.Color = Color.White.WithAlpha(0);
+        Icon.RaycastTarget = false;
+    }
+
+    public void RefreshIcon()
+    {
+        Icon.Sprite = ResourceVORNManager.Instance.GetVORNSprite("Atlas/Flowers/" + _flowerInfo.Id);
+        Icon.SetNativeSize();
+    }
+
+    /// <summary>The top look (full colour and size, touchable) or the lower look (dimmed, smaller, untouchable).</summary>
+    public void SetFlower(bool isTop)
+    {
+        Icon.KillTweens();
+        Icon.Rect.KillTweens();
+        if (isTop)
+        {
+            Icon.TweenColor(Color.White, 0.15f).SetEase(Ease.Linear);
+            Icon.Rect.TweenScale(1f, 0.15f).SetEase(Ease.Linear).OnComplete(() => Icon.RaycastTarget = true);
+        }
+        else
+        {
+            Icon.RaycastTarget = false;
+            Icon.TweenColor(LowerColor, 0.2f).SetEase(Ease.Linear);
+            Icon.Rect.TweenScale(0.75f, 0.15f).SetEase(Ease.Linear);
+        }
+    }
+
+    // ---- gestures ---------------------------------------------------------------------------------------------
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!_flowerInfo.IsCanMove())
+        {
+            Shake();
+            return;
+        }
+        if (Game.SelectedFlowerInfo?.Flower is { } previous && previous != this) previous.SetOutline(false);
+        Rect.KillTweens();
+        // A press mid-flight (going home or to a new slot) lands the flower in its slot at once.
+        if (Node.Parent != Parent.Node) PlaceInSlot();
+        SetOutline(true);
+        Parent.Node.SetAsLastSibling();
+        Game.SelectedFlowerInfo = _flowerInfo;
+        Game.FreeOperateTime = 0;
+        Game.MainUIGuaJiTime = 0;
+        AudioVORNManager.Instance.PlayVORNAudio("Click_Item");
+    }
+
+    /// <summary>A click on a flower is its press; it must not also count as a tap on the pot beneath.</summary>
+    public void OnPointerClick(PointerEventData e)
+    {
+    }
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        if (!_flowerInfo.IsCanMove()) return;
+        _isStartDrag = true;
+        Rect.KillTweens();
+        Node.SetParent(Game.VORNGameScene.FlowerMoveLayer.Node, worldPositionStays: true);
+        Rect.LocalRotation = 0;
+        SetOutline(true);
+        // The press point and the pointer may differ by the drag threshold: catch up so the flower stays under it.
+        Rect.Position += new Vector3(e.Position - e.PressPosition, 0);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (!_isStartDrag) return;
+        Rect.Position += new Vector3(e.Delta, 0);
+        Game.FreeOperateTime = 0;
+        Game.MainUIGuaJiTime = 0;
+    }
+
+    public void OnEndDrag(PointerEventData e)
+    {
+        if (!_isStartDrag) return;
+        _isStartDrag = false;
+        AudioVORNManager.Instance.PlayVORNAudio("Flowers_Move");
+        var target = Game.GetNearNullFlowerInfo(_flowerInfo);
+        if (target is not null)
+        {
+            Move(target, 0.2f);
+            return;
+        }
+        SetOutline(false);
+        GoHome();
+    }
+
+    // ---- moves ------------------------------------------------------------------------------------------------
+
+    /// <summary>Commits a move into the layer's chosen free slot and flies there in the given time.</summary>
+    public void Move(LayerInfo layerInfo, float time)
+    {
+        SetOutline(false);
+        var slot = layerInfo.Layer!.SlotAt(layerInfo.NullIndex);
+        Parent = slot;
+        slot.Node.SetAsLastSibling();
+        _flowerInfo.Index = layerInfo.NullIndex;
+        _flowerInfo.Move(layerInfo);
+        if (time <= 0)
+        {
+            PlaceInSlot();
+        }
+        else
+        {
+            Lift();
+            Rect.TweenRotation(_flowerInfo.Index != 0 ? -FlightTilt : FlightTilt, time);
+            Rect.TweenMove(slot.Position, time).OnComplete(() =>
+            {
+                Node.SetParent(slot.Node, worldPositionStays: false);
+                Rect.LocalPosition = Vector3.Zero;
+                Rect.TweenRotation(0, 0.1f);
+            });
+        }
+    }
+
+    /// <summary>Takes the flower off the board: it flies to the point and vanishes (the eliminate prop).</summary>
+    public void Move(Vector3 position, bool isCheckSuccess)
+    {
+        if (isCheckSuccess && Game.IsSuccess()) Game.IsSucceed = true;
+        Rect.KillTweens();
+        Icon.KillTweens();
+        Icon.Rect.KillTweens();
+        Reset();
+        Icon.Rect.LocalScale = Vector3.One;
+        Icon.Color = Color.White;
+        Icon.RaycastTarget = false;
+        Lift();
+        Rect.LocalRotation = 0;
+        var scale = Game.VORNGameScene.Rect.LossyScale.Y;
+        var target = position + new Vector3(0, 5 * VORNGameManager.BoardUnit * scale, 0);
+        Rect.TweenMove(target, 0.5f).SetDelay(0.5f).OnComplete(() =>
+        {
+            Node.Destroy(0.2f);
+            if (!isCheckSuccess) return;
+            TimeVORNUtils.Instance.DelayVORNCallback(1f, () =>
+            {
+                if (Game.IsSucceed) Game.Success(1.5f);
+            });
+        });
+    }
+
+    /// <summary>A merged flower: untouchable at once; after the delay it turns upright, slides to the layer's middle and goes.</summary>
+    public void Retire(float delay)
+    {
+        Icon.RaycastTarget = false;
+        SetOutline(false);
+        var layer = Parent.Node.Parent;
+        var slotTilt = Parent.LocalRotation;
+        var middleX = layer?.Rect.Position.X ?? Rect.Position.X;
+        TimeVORNUtils.Instance.DelayVORNCallback(delay, () =>
+        {
+            if (Node.IsDestroyed) return;
+            Rect.KillTweens();
+            Rect.TweenRotation(-slotTilt, 0.3f);
+            Tween.To(Node.Scene!, () => Rect.Position.X, x => Rect.Position = Rect.Position with { X = x }, middleX, 0.3f)
+                .SetLink(Node)
+                .OnComplete(() => Node.Destroy());
+        });
+    }
+
+    /// <summary>The reshuffle: a trip to the middle of the board and back, the new kind showing halfway out.</summary>
+    public void TweenRefresh()
+    {
+        var home = Parent;
+        Rect.KillTweens();
+        Lift();
+        if (Icon.Color.R < 0.5f) Node.SetAsFirstSibling();
+        Tween.Sequence(Node.Scene!)
+            .Append(Rect.TweenMove(Game.VORNGameScene.Rect.Position, 0.5f).SetLoops(2, LoopType.Yoyo))
+            .InsertCallback(0.25f, RefreshIcon)
+            .OnComplete(() =>
+            {
+                Node.SetParent(home.Node, worldPositionStays: false);
+                Rect.LocalPosition = Vector3.Zero;
+            });
+    }
+
+    /// <summary>The idle hint: the hint effect on the head and two slow pulses.</summary>
+    public void TweenHint()
+    {
+        if (Node.Find("Head") is { } head) EffectManager.Instance.FlowerHintEffect(head);
+        Rect.TweenScale(0.8f, 0.4f).SetLoops(4, LoopType.Yoyo).OnComplete(() => Rect.LocalScale = Vector3.One);
+    }
+
+    /// <summary>Editor: back to the plain look in its slot.</summary>
+    public void Reset()
+    {
+        Icon.SetNativeSize();
+        Rect.LocalScale = Vector3.One;
+        Rect.LocalRotation = 0;
+        Rect.LocalPosition = Vector3.Zero;
+    }
+
+    public void SetOutline(bool isOn)
+    {
+        if (Node.IsDestroyed) return;
+        Icon.Effect = isOn ? SelectedOutline : DrawEffect.None;
+    }
+
+    /// <summary>A flower that cannot be taken says so with a small shake.</summary>
+    public void Shake()
+    {
+        var icon = Icon.Rect;
+        icon.KillTweens();
+        icon.LocalRotation = 0;
+        Tween.Sequence(Node.Scene!)
+            .Append(icon.TweenRotation(7, 0.05f))
+            .Append(icon.TweenRotation(-7, 0.1f))
+            .Append(icon.TweenRotation(4, 0.08f))
+            .Append(icon.TweenRotation(0, 0.05f));
+    }
+
+    /// <summary>Onto the move layer, above the whole board, keeping its place on screen.</summary>
+    private void Lift() => Node.SetParent(Game.VORNGameScene.FlowerMoveLayer.Node, worldPositionStays: true);
+
+    private void PlaceInSlot()
+    {
+        Node.SetParent(Parent.Node, worldPositionStays: false);
+        Rect.LocalPosition = Vector3.Zero;
+        Rect.LocalRotation = 0;
+    }
+
+    /// <summary>A drop that found no slot glides back home.</summary>
+    private void GoHome()
+    {
+        var home = Parent;
+        Rect.TweenRotation(0, 0.12f);
+        Rect.TweenMove(home.Position, 0.12f).OnComplete(PlaceInSlot);
+    }
+}

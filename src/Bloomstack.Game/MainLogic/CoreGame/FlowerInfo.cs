@@ -1,0 +1,134 @@
+using System.Text.Json.Serialization;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.MainLogic.CoreGame;
+
+/// <summary>One flower: its slot in the layer, its kind (art id in play, level-local kind in a file) and its cobweb.</summary>
+public sealed class FlowerInfo
+{
+    public int Index;
+    public int Id;
+    public bool IsCobweb;
+
+    [JsonIgnore] public Flower? Flower;
+    [JsonIgnore] public Cobweb? Cobweb;
+
+    internal LayerInfo _layerInfo = null!;
+
+    /// <summary>The layer that holds the flower now.</summary>
+    internal LayerInfo LayerInfo => _layerInfo;
+
+    public void Init(LayerInfo layerInfo)
+    {
+        _layerInfo = layerInfo;
+        RefreshFlower();
+    }
+
+    public void RefreshFlower()
+    {
+        if (Flower is null)
+        {
+            var slot = _layerInfo.Layer?.SlotAt(Index);
+            if (slot is null) return;
+            Flower = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Flower", slot.Node, -1)?.GetComponent<Flower>();
+        }
+        Flower?.Init(this);
+        RefreshCobweb();
+    }
+
+    public void RefreshCobweb()
+    {
+        if (IsCobweb)
+        {
+            if (Cobweb is not null || Flower is null) return;
+            Cobweb = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Cobweb", Flower.Node, -1)?.GetComponent<Cobweb>();
+        }
+        else if (Cobweb is not null)
+        {
+            Cobweb.Node.Destroy();
+            Cobweb = null;
+        }
+    }
+
+    public void RefreshFlowerIcon() => Flower?.RefreshIcon();
+
+    public void DestroyFlower()
+    {
+        Flower?.Node.Destroy();
+        Flower = null;
+    }
+
+    /// <summary>Whether the flower may be taken: no cobweb on it and no active obstacle on its pot.</summary>
+    public bool IsCanMove() => !IsCobweb && _layerInfo.IsCanMove();
+
+    /// <summary>Moves the record into the layer (its slot already set) and merges the layer when three match.</summary>
+    public void Move(LayerInfo layerInfo)
+    {
+        if (layerInfo != _layerInfo)
+        {
+            var old = _layerInfo;
+            old.FlowerInfos.Remove(this);
+            if (!old.IsExistFlower()) old.ShowLayer();
+            _layerInfo = layerInfo;
+            layerInfo.FlowerInfos.Add(this);
+        }
+        if (_layerInfo.IsMerge())
+            VORNGameManager.Instance.Merge(_layerInfo);
+        else
+            UserVORNManager.Instance.SaveData();
+    }
+
+    /// <summary>Retires a merged flower: it stops taking touches now and slides away after the delay.</summary>
+    public void Remove(float delay)
+    {
+        Flower?.Retire(delay);
+        Flower = null;
+        VORNGameManager.Instance.Forget(this);
+    }
+
+    /// <summary>
+    /// Takes the flower off outside a merge: flying to the field's centre (the eliminate prop) or at once (the
+    /// editor). An emptied layer is dropped when the pot has another, and the pot's next layer comes up.
+    /// </summary>
+    public void DeleteFlower(bool isMove, bool isCheckSuccess)
+    {
+        if (Flower is not null)
+        {
+            if (isMove) Flower.Move(VORNGameManager.Instance.VORNGameScene.FlowerCenterPos.Position, isCheckSuccess);
+            else Flower.Node.Destroy();
+            Flower = null;
+        }
+        var layer = _layerInfo;
+        layer.FlowerInfos.Remove(this);
+        var pot = layer._flowerPotInfo;
+        if (layer.IsExistFlower() || pot.LayerInfos.Count < 2) return;
+        // The emptied layer's view goes with it, so a later save of the laid-out board sees no phantom layer.
+        layer.Layer?.Node.Destroy();
+        layer.Layer = null;
+        pot.RemoveLayer(layer);
+        pot.ShowLayer();
+    }
+
+    /// <summary>Frees the flower from its cobweb.</summary>
+    public void DeleteCobweb()
+    {
+        IsCobweb = false;
+        if (Cobweb is null) return;
+        Cobweb.Node.Destroy();
+        Cobweb = null;
+    }
+
+    public void TweenRefreshFlower() => Flower?.TweenRefresh();
+
+    public void TweenHintFlower()
+    {
+        if (Flower is null)
+        {
+            DebugVORNUtil.LogError("Flower == null");
+            return;
+        }
+        Flower.TweenHint();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.MainLogic.CoreGame;
+
+/// <summary>
+/// The view of a pot: its body, the container of its layer views, its front part drawn over the flowers' stems,
+/// the counter of layers below the top, and the highlight shown while the player picks a pot to clear.
+/// </summary>
+public sealed class FlowerPot : Component
+{
+    /// <summary>How far a highlighted pot is raised above the board and its mask.</summary>
+    public const int HighlightRaise = 1000;
+
+    public Button Button = null!;
+    public Label Layer = null!;
+    public RectTransform Layers = null!;
+    public Canvas Pot1Canvas = null!;
+    public Canvas LayerCount = null!;
+    public Button HighlightBtn = null!;
+
+    private FlowerPotInfo _flowerPotInfo = null!;
+    private Canvas? _highlightCanvas;
+
+    public FlowerPotInfo FlowerPotInfo => _flowerPotInfo;
+
+    public void Init(FlowerPotInfo flowerPotInfo)
+    {
+        _flowerPotInfo = flowerPotInfo;
+        UIVORNUtil.AddVORNListener(Button, Click, isPlayAnimation: false);
+        UIVORNUtil.AddVORNListener(HighlightBtn, ClickHighlight, isPlayAnimation: false);
+        HighlightBtn.Node.SetActive(false);
+        Rect.AnchoredPosition = flowerPotInfo.Pos.ToVector2();
+        Rect.LocalScale = new Vector3(flowerPotInfo.Scale.X, flowerPotInfo.Scale.Y, 1);
+        var baseLayer = flowerPotInfo.TableInfo.BaseLayer;
+        Pot1Canvas.SortOrder = baseLayer + 4;
+        LayerCount.SortOrder = baseLayer + 5;
+        // The pick button lies over everything in the pot, ice included.
+        if (HighlightBtn.GetComponent<Canvas>() is { } highlightCanvas) highlightCanvas.SortOrder = baseLayer + 7;
+        Refresh(null);
+    }
+
+    /// <summary>Shows how many layers lie below the top one, or nothing once the deepest is on top.</summary>
+    public void Refresh(LayerInfo? topLayerInfo)
+    {
+        var top = topLayerInfo ?? _flowerPotInfo.GetTopLayerInfo();
+        var below = _flowerPotInfo.LayerInfos.Count - 1 - top.Id;
+        var show = below > 0;
+        Layer.Text = show ? below.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        LayerCount.Node.SetActive(show);
+    }
+
+    /// <summary>A tap on the pot moves the selected flower into the lowest free slot of its top layer.</summary>
+    public void Click()
+    {
+        var game = VORNGameManager.Instance;
+        var selected = game.SelectedFlowerInfo;
+        if (selected is null) return;
+        var top = _flowerPotInfo.GetTopLayerInfo();
+        var slot = top.FirstNullIndex();
+        if (slot < 0)
+        {
+            // Full: the selection stays, and the flower shows it could not go there.
+            selected.Flower?.Shake();
+            return;
+        }
+        top.NullIndex = slot;
+        selected.Flower?.Move(top, 0.2f);
+        game.SelectedFlowerInfo = null;
+    }
+
+    /// <summary>The pick of the clear-obstacle prop: clears this pot's one obstacle.</summary>
+    public void ClickHighlight() => _flowerPotInfo.ClearOneObstacle();
+
+    /// <summary>Raises the pot (and every layer inside it) above the board's mask, or lowers it back.</summary>
+    public void SetHighlight(bool isHighlight)
+    {
+        HighlightBtn.Node.SetActive(isHighlight);
+        if (isHighlight == _highlightCanvas is not null) return;
+        var inner = Node.GetComponentsInChildren<Canvas>(includeInactive: true);
+        if (isHighlight)
+        {
+            foreach (var canvas in inner)
+                if (canvas.SortOrder < HighlightRaise) canvas.SortOrder += HighlightRaise;
+            _highlightCanvas = Node.AddComponent<Canvas>();
+            _highlightCanvas.OverrideSorting = true;
+            _highlightCanvas.SortOrder = HighlightRaise;
+        }
+        else
+        {
+            _highlightCanvas!.DestroyComponent();
+            _highlightCanvas = null;
+            foreach (var canvas in inner)
+                if (canvas.SortOrder > HighlightRaise) canvas.SortOrder -= HighlightRaise;
+        }
+    }
+
+    /// <summary>Editor: the counter shows the layer views below the first.</summary>
+    public void Reset()
+    {
+        var count = Layers.Node.ChildCount;
+        Layer.Text = count < 2 ? "" : (count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

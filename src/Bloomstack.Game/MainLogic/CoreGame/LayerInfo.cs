@@ -1,0 +1,113 @@
+using System.Text.Json.Serialization;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.MainLogic.CoreGame;
+
+/// <summary>One layer of a pot's stack: up to three flowers (one in a single-slot pot). Id 0 is the top.</summary>
+public sealed class LayerInfo
+{
+    public int Id;
+    public List<FlowerInfo> FlowerInfos = [];
+
+    /// <summary>The pot's kind, copied at build time.</summary>
+    [JsonIgnore] public int Type;
+
+    /// <summary>The free slot chosen for the move being made.</summary>
+    [JsonIgnore] public int NullIndex;
+
+    [JsonIgnore] public Layer? Layer;
+
+    internal FlowerPotInfo _flowerPotInfo = null!;
+
+    internal FlowerPotInfo FlowerPotInfo => _flowerPotInfo;
+
+    public void Init(FlowerPotInfo flowerPotInfo)
+    {
+        _flowerPotInfo = flowerPotInfo;
+        Type = flowerPotInfo.Type;
+        Layer = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Layer" + Type, flowerPotInfo.FlowerPot?.Layers.Node, -1)
+            ?.GetComponent<Layer>();
+        Layer?.Init(this);
+        foreach (var flower in FlowerInfos) flower.Init(this);
+    }
+
+    public bool IsExistFlower() => FlowerInfos.Count > 0;
+
+    public bool IsExistCobweb()
+    {
+        foreach (var flower in FlowerInfos)
+            if (flower.IsCobweb) return true;
+        return false;
+    }
+
+    public FlowerInfo? GetFlowerInfo(int index)
+    {
+        foreach (var flower in FlowerInfos)
+            if (flower.Index == index) return flower;
+        return null;
+    }
+
+    /// <summary>The free slots, lowest first.</summary>
+    public List<int> GetNullIndexs()
+    {
+        var free = new List<int>(3);
+        var mask = NullIndexMask();
+        for (var slot = 0; slot < 3; slot++)
+            if ((mask & 1 << slot) != 0) free.Add(slot);
+        return free;
+    }
+
+    /// <summary>The free slots as bits (bit n = slot n), for queries that must not allocate.</summary>
+    public int NullIndexMask()
+    {
+        var mask = SlotCount(Type) == 3 ? 0b111 : 0b1;
+        foreach (var flower in FlowerInfos)
+            if (flower.Index is >= 0 and < 3) mask &= ~(1 << flower.Index);
+        return mask;
+    }
+
+    /// <summary>The lowest free slot, or -1 when the layer is full.</summary>
+    public int FirstNullIndex()
+    {
+        var mask = NullIndexMask();
+        return mask == 0 ? -1 : System.Numerics.BitOperations.TrailingZeroCount(mask);
+    }
+
+    /// <summary>Slots per layer of a pot kind: kind 0 has three, every other kind one.</summary>
+    public static int SlotCount(int potType) => potType == 0 ? 3 : 1;
+
+    /// <summary>False while the layer's pot lies under active ice or weed.</summary>
+    public bool IsCanMove() => !_flowerPotInfo.IsExistIce() && !_flowerPotInfo.IsExistWeed();
+
+    /// <summary>The first three flowers of the layer share one kind.</summary>
+    public bool IsMerge() =>
+        FlowerInfos.Count > 2 && FlowerInfos[0].Id == FlowerInfos[1].Id && FlowerInfos[1].Id == FlowerInfos[2].Id;
+
+    /// <summary>Empties a merged layer (it stays in the pot, skipped from now on) and runs the after-merge checks.</summary>
+    public void Remove(float delay)
+    {
+        foreach (var flower in FlowerInfos) flower.Remove(delay);
+        FlowerInfos.Clear();
+        VORNGameManager.Instance.AfterMerge();
+    }
+
+    /// <summary>Reveals the top layer of this layer's pot.</summary>
+    public void ShowLayer() => _flowerPotInfo.ShowLayer();
+
+    /// <summary>Shows the layer: as the top (full colour, touchable) or just below it (dimmed, smaller).</summary>
+    public void Show(bool isTop)
+    {
+        if (Layer is null) return;
+        Layer.Show(isTop);
+        foreach (var flower in FlowerInfos) flower.Flower?.SetFlower(isTop);
+    }
+
+    /// <summary>Editor: destroys the layer and closes the gap in the pot's numbering.</summary>
+    public void Delete()
+    {
+        Layer?.Node.Destroy();
+        Layer = null;
+        _flowerPotInfo.RemoveLayer(this);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.MainLogic.CoreGame;
+
+/// <summary>
+/// The root view of a board ("Level_{id}"): scaled to the screen's shape, and in the editor the writer of the
+/// level file from the laid-out views.
+/// </summary>
+public sealed class Level : Component
+{
+    private Vector2 _screen;
+
+    public void Init()
+    {
+        Rect.LocalPosition = Vector3.Zero;
+        FitScreen();
+    }
+
+    /// <summary>Taller screens show the board at full size; wider ones shrink it, down to 0.85.</summary>
+    public static float ScaleFor(Vector2 screen) =>
+        screen.X <= 0 ? 1f : Math.Clamp(screen.Y / screen.X * 0.5f, 0.85f, 1f);
+
+    protected override void Update()
+    {
+        if (Scene!.ScreenSize != _screen) FitScreen();
+    }
+
+    private void FitScreen()
+    {
+        _screen = Scene?.ScreenSize ?? Vector2.Zero;
+        var scale = ScaleFor(_screen);
+        Rect.LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    public void Destroy() => Node.Destroy();
+
+    /// <summary>Editor: every view below back to its plain look.</summary>
+    public void Reset()
+    {
+        foreach (var pot in Node.GetComponentsInChildren<FlowerPot>(includeInactive: true)) pot.Reset();
+        foreach (var flower in Node.GetComponentsInChildren<Flower>(includeInactive: true)) flower.Reset();
+        foreach (var cobweb in Node.GetComponentsInChildren<Cobweb>(includeInactive: true)) cobweb.Reset();
+        foreach (var obstacle in Node.GetComponentsInChildren<ObstacleView>(includeInactive: true)) obstacle.Reset();
+    }
+
+    /// <summary>
+    /// Writes the level file from the views the editor laid out; asks before replacing an existing file. The
+    /// file is the one of this level's own number, so saving never lands on another level's file.
+    /// </summary>
+    public void SaveData(Action? callback)
+    {
+        var levelInfo = LevelWriter.Collect(Node);
+        var json = LevelFile.Write(levelInfo);
+        var resourcePath = string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", levelInfo.Id);
+        var resources = GameContext.Services.Resources;
+        var path = Path.Combine(resources.ContentRoot, resourcePath + ".json");
+        void Write()
+        {
+            FileVORNUtil.WriteAllText(path, json);
+            resources.InvalidateText(resourcePath);
+            DebugVORNUtil.Log("SaveData Success! ==> " + json);
+            callback?.Invoke();
+        }
+        if (File.Exists(path)) UIVORNManager.Instance.MessagePanel.Show("level already exist and need to be replaced?", Write, true);
+        else Write();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Bloomstack.Game.MainLogic.CoreGame;
+
+/// <summary>
+/// Reads and writes boards as compact JSON: level files, and the saved board inside the player record. Every
+/// stored field is written by name in declaration order. Reading refuses a board the rules cannot play.
+/// </summary>
+public static class LevelFile
+{
+    /// <summary>Fields, not properties, are the stored values; without IncludeFields every record writes as {}.</summary>
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Converters = { new ObstacleJsonConverterFactory() },
+    };
+
+    public static string Write(LevelInfo levelInfo) => JsonSerializer.Serialize(levelInfo, Options);
+
+    /// <summary>
+    /// Parses and checks a board. Returns null with the fault when the text does not parse or the board breaks a
+    /// rule the game depends on: a pot without layers, an unknown pot kind, a slot out of range, two flowers in one
+    /// slot, a flower id below 1.
+    /// </summary>
+    public static LevelInfo? Read(string text, out string? fault)
+    {
+        LevelInfo? level;
+        try
+        {
+            level = JsonSerializer.Deserialize<LevelInfo>(text.TrimStart('\uFEFF'), Options);
+        }
+        catch (JsonException e)
+        {
+            fault = "does not parse: " + e.Message;
+            return null;
+        }
+        if (level is null)
+        {
+            fault = "holds no level";
+            return null;
+        }
+        fault = Check(level);
+        if (fault is not null) return null;
+        Link(level);
+        return level;
+    }
+
+    /// <summary>The first fault of the board, or null; null lists read as empty ones on the way.</summary>
+    private static string? Check(LevelInfo level)
+    {
+        level.TableInfos ??= [];
+        for (var t = 0; t < level.TableInfos.Count; t++)
+        {
+            var table = level.TableInfos[t];
+            if (table is null) return $"table {t + 1} is null";
+            table.FlowerPotInfos ??= [];
+            for (var p = 0; p < table.FlowerPotInfos.Count; p++)
+            {
+                var pot = table.FlowerPotInfos[p];
+                var where = $"pot {p + 1} of table {t + 1}";
+                if (pot is null) return where + " is null";
+                if (pot.Type is not (0 or 1)) return $"{where} has unknown kind {pot.Type}";
+                if (pot.LayerInfos is not { Count: > 0 }) return where + " has no layers";
+                var slots = LayerInfo.SlotCount(pot.Type);
+                foreach (var layer in pot.LayerInfos)
+                {
+                    if (layer is null) return where + " has a null layer";
+                    layer.FlowerInfos ??= [];
+                    var taken = 0;
+                    foreach (var flower in layer.FlowerInfos)
+                    {
+                        if (flower is null) return $"{where}, layer {layer.Id} has a null flower";
+                        if (flower.Index < 0 || flower.Index >= slots)
+                            return $"{where}, layer {layer.Id}: slot {flower.Index} is out of range 0..{slots - 1}";
+                        if ((taken & 1 << flower.Index) != 0)
+                            return $"{where}, layer {layer.Id}: two flowers in slot {flower.Index}";
+                        taken |= 1 << flower.Index;
+                        if (flower.Id < 1) return $"{where}, layer {layer.Id}: flower id {flower.Id} is below 1";
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Links every record to its owner without building views, for rule queries on a bare model.</summary>
+    public static void Link(LevelInfo level)
+    {
+        foreach (var table in level.TableInfos)
+        {
+            table._levelInfo = level;
+            foreach (var pot in table.FlowerPotInfos)
+            {
+                pot._tableInfo = table;
+                if (pot.IceInfo is not null) pot.IceInfo._flowerPotInfo = pot;
+                if (pot.WeedInfo is not null) pot.WeedInfo._flowerPotInfo = pot;
+                foreach (var layer in pot.LayerInfos)
+                {
+                    layer._flowerPotInfo = pot;
+                    layer.Type = pot.Type;
+                    foreach (var flower in layer.FlowerInfos) flower._layerInfo = layer;
+                }
+            }
+        }
+    }
+}

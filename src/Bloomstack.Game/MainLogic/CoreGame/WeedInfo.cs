@@ -1,0 +1,32 @@
+using System.Text.Json.Serialization;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.MainLogic.CoreGame;
+
+/// <summary>Weed over a pot: like ice, worn down by merges, but only once no ice is left on the board.</summary>
+public sealed class WeedInfo : ObstacleInfo
+{
+    [JsonIgnore] public Weed? Weed;
+
+    public void Init(FlowerPotInfo flowerPotInfo)
+    {
+        if (!IsActive) return;
+        _flowerPotInfo = flowerPotInfo;
+        Weed = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Weed", flowerPotInfo.FlowerPot?.Node, -1)?.GetComponent<Weed>();
+        Weed?.Init(this);
+    }
+
+    public void Eliminate(int hp)
+    {
+        if (Hp <= 0) return;
+        Hp -= hp;
+        if (Hp > 0)
+        {
+            Weed?.Refresh();
+            return;
+        }
+        Weed?.Eliminate();
+        Weed = null;
+        if (_flowerPotInfo?.WeedInfo == this) _flowerPotInfo.WeedInfo = null;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Bloomstack.Game.MainLogic.CoreGame;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.Board;
+
+public sealed class ViewTests
+{
+    [Theory]
+    [InlineData(1080, 2400, 1f)]
+    [InlineData(1080, 1920, 0.8889f)]
+    [InlineData(540, 960, 0.8889f)]
+    [InlineData(1536, 2048, 0.85f)]
+    [InlineData(1920, 1080, 0.85f)]
+    public void The_board_scale_follows_the_screen_shape(int width, int height, float scale) =>
+        Assert.Equal(scale, MainLogic.CoreGame.Level.ScaleFor(new Vector2(width, height)), 3);
+
+    [Fact]
+    public void The_layer_counter_shows_the_layers_below_the_top_until_the_deepest_is_up()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 . .", "2 . .", "3 . .", "4 . ."), Pot(". . ."))));
+        var pot = s.Pot(0, 0);
+        Assert.Equal("3", pot.FlowerPot!.Layer.Text);
+        for (var moved = 1; moved <= 3; moved++)
+        {
+            var top = pot.GetTopLayerInfo();
+            s.DragTo(top.FlowerInfos[0], 0, 1, moved - 1);
+            s.Host.StepSeconds(0.3f);
+            Assert.Equal(moved < 3 ? (3 - moved).ToString() : "", pot.FlowerPot.Layer.Text);
+            Assert.Equal(moved < 3, pot.FlowerPot.LayerCount.Node.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Tables_build_top_down_each_drawing_above_the_one_behind()
+    {
+        using var s = BoardSession.Start(Level(4, Table(-200, Pot("1 . .")), Table(500, Pot("2 . .")), Table(150, Pot("3 . ."))));
+        Assert.Equal([500f, 150f, -200f], s.Board.TableInfos.Select(t => t.Pos.Y));
+        Assert.Equal([0, 20, 40], s.Board.TableInfos.Select(t => t.BaseLayer));
+        Assert.Equal([0, 20, 40], s.Board.TableInfos.Select(t => t.Table!.GetComponent<Bloomstack.Engine.Canvas>()!.SortOrder));
+        var top = s.Board.TableInfos[0].FlowerPotInfos[0].FlowerPot!;
+        Assert.Equal(4, top.Pot1Canvas.SortOrder);
+        Assert.Equal(5, top.LayerCount.SortOrder);
+    }
+
+    [Fact]
+    public void Seven_pots_in_rows_of_three_three_and_one_bloom_one_after_another_row_by_row()
+    {
+        using var s = BoardSession.Start(Level(4,
+            Table(400, Pot("1 . ."), Pot("2 . ."), Pot("3 . .")),
+            Table(0, Pot("1 . ."), Pot("2 . ."), Pot("3 . .")),
+            Table(-400, Pot("4 4 4"))));
+        var shown = new List<(double Time, Bloomstack.Engine.Node Pot)>();
+        s.Host.Services.Resources.RegisterTemplate("Spines/FlowerBouquet", () =>
+        {
+            var node = new Bloomstack.Engine.Node("Bouquet");
+            shown.Add((s.Host.Scene.Clock.Time, node));
+            return node;
+        });
+        var start = s.Host.Scene.Clock.Time;
+        Assert.Equal(1.05f, s.Board.PlayFlowerBouquetTween(), 4);
+        s.Host.StepSeconds(1.2f);
+        Assert.Equal(7, shown.Count);
+        Assert.Equal(0.9, shown[^1].Time - shown[0].Time, 1);
+        var order = shown.Select(b => b.Pot.Parent!.GetComponent<FlowerPot>()!).ToList();
+        var expected = s.Board.TableInfos.SelectMany(t => t.FlowerPotInfos.Select(p => p.FlowerPot!)).ToList();
+        Assert.Equal(expected, order);
+        Assert.True(shown[0].Time - start < 0.05);
+    }
+}
