@@ -6,14 +6,14 @@ public sealed class DesktopOptionsTests
     public void Known_options_are_read_and_unknown_ones_are_passed_on_in_order()
     {
         var (options, error) = DesktopOptions.Parse(
-            ["--server", "https://example.invalid", "--data-dir", "saves", "--dev", "--country", "BR", "--exit-after", "1.5", "--screenshot", "shot.png"]);
+            ["--not-yet-known", "value one", "--data-dir", "saves", "--dev", "--later-flag", "--exit-after", "1.5", "--screenshot", "shot.png"]);
 
         Assert.Null(error);
         Assert.Equal(Path.GetFullPath("saves"), options!.DataDir);
         Assert.True(options.DevMode);
         Assert.Equal(1.5, options.ExitAfterSeconds);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
-        Assert.Equal(["--server", "https://example.invalid", "--country", "BR"], options.Others);
+        Assert.Equal(["--not-yet-known", "value one", "--later-flag"], options.Others);
     }
 
     [Fact]
