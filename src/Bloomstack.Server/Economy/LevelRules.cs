@@ -7,19 +7,20 @@ namespace Bloomstack.Server.Economy;
 public sealed class LevelRules(Rules rules)
 {
     /// <summary>
-    /// A level above the last one passed moves the player on and makes the level's offer. The same request again
-    /// while that offer is still open (its answer was lost and the game retries) gets the same answer and changes
-    /// nothing; any other level already passed is refused.
+    /// The game reports the levels it had passed before this win (report_num), so the level won is one more. A level
+    /// above the last one passed moves the player on and makes the level's offer. The same request again while that
+    /// offer is still open (its answer was lost and the game retries) gets the same answer and changes nothing; any
+    /// other level already passed is refused.
     /// </summary>
     public object Show(ReportBody body)
     {
-        if (body.report_num < 1) throw new BadRequestException("report_num must be a level number");
+        if (body.report_num < 0) throw new BadRequestException("report_num must be a count of levels");
         var reported = Rules.Reported(body.syn_bal);
         return rules.Store.Change<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             rules.RollDay(p);
-            var level = body.report_num;
+            var level = body.report_num + 1;
             if (level > p.GatesAll)
             {
                 p.GatesAll = level;

@@ -9,7 +9,7 @@ namespace Bloomstack.Server.Hosting;
 /// Turns requests the server cannot take into a 4xx with a JSON error body (a bug into a 500 of the same shape),
 /// so a client always gets an answer it can parse and the process never falls over on bad input.
 /// </summary>
-internal sealed class ErrorAnswers(RequestDelegate next, Action<string>? log)
+internal sealed class ErrorAnswers(RequestDelegate next, Action<string> log)
 {
     public async Task InvokeAsync(HttpContext context)
     {
@@ -39,7 +39,7 @@ internal sealed class ErrorAnswers(RequestDelegate next, Action<string>? log)
         }
         catch (Exception e)
         {
-            log?.Invoke("request failed: " + e);
+            log("request failed: " + e);
             await Answer(context, StatusCodes.Status500InternalServerError, ErrorCode.Internal, "internal error");
         }
     }
