@@ -1,19 +1,79 @@
+using Bloomstack.Game.Net;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+
 namespace Bloomstack.Game.Data;
 
-// Server side of the record: replaced by the request layer's calls once it lands.
+// The record's round trips with the server: registration, configuration, reward details, the gold report.
 public sealed partial class UserVORNManager
 {
+    private const int RetryTextId = 81;
+
+    /// <summary>
+    /// A record that holds a configuration belongs to a registered player: one configuration request, and start-up
+    /// goes on whatever it brings (the stored configuration serves offline). A new record registers first.
+    /// </summary>
     private void StartServerRoundTrip()
     {
-        if (UserVORNData?.configVORNs2CData is null) return;
-        DayRollOver();
-        IsInitDone = true;
-        SaveData();
+        if (UserVORNData?.configVORNs2CData is not null)
+        {
+            Config(_ =>
+            {
+                UserVORNData.configVORNs2CData?.Init();
+                IsInitDone = true;
+                RequestVORNManager.Instance.GoldRewardInfo(null, false);
+                SaveData();
+            }, false);
+            return;
+        }
+        Register();
     }
 
-    private void SyncGold()
+    /// <summary>Registers, retrying through the message box until the server answers; then configures.</summary>
+    public void Register() =>
+        RequestVORNManager.Instance.Register(isOk =>
+        {
+            if (!isOk)
+            {
+                ShowRetry(Register);
+                return;
+            }
+            Config(isConfigured =>
+            {
+                if (!isConfigured) return;
+                RequestVORNManager.Instance.GoldRewardInfo(_ => IsInitDone = true, true);
+                SaveData();
+            }, true);
+        });
+
+    /// <summary>Fetches the configuration; with <paramref name="isPopMessageBox"/> a failure offers a retry instead of a callback.</summary>
+    public void Config(Action<bool>? callback, bool isPopMessageBox) =>
+        RequestVORNManager.Instance.Config(isOk =>
+        {
+            if (!isOk && isPopMessageBox)
+            {
+                ShowRetry(() => Config(callback, true));
+                return;
+            }
+            callback?.Invoke(isOk);
+        });
+
+    /// <summary>
+    /// Gold for one merge: above the marked balance, the value band of the amount above it; otherwise the plain
+    /// value of the level.
+    /// </summary>
+    public float RemoveGoldGet
     {
+        get
+        {
+            if (UserVORNData is not { goldRewardVORNs2CData: { } details } record) return 0;
+            if (details.mark_bal.Length > 0 && record.Gold >= ParseAmount(details.mark_bal))
+                return details.GetGoldValue(record.Gold - ParseAmount(details.mark_bal));
+            return details.LevelGoldValue(record.Level);
+        }
     }
+
+    private void SyncGold() => RequestVORNManager.Instance.GoldSync();
 
     private static void RefreshGoldItem(float addGold)
     {
@@ -21,5 +81,11 @@ public sealed partial class UserVORNManager
 
     private static void RefreshCoinItem(int coin)
     {
+    }
+
+    internal static void ShowRetry(Action retry)
+    {
+        if (UIVORNManager.HasInstance && UIVORNManager.Instance.MessagePanel is { } box) box.Show(RetryTextId, retry);
+        else DebugVORNUtil.LogError("No message box to offer a retry with");
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     private static ConfigVORNS2CData DefaultConfig { get; } = new();
 
     /// <summary>The record's configuration, or the built-in one before the server first answered.</summary>
-    private ConfigVORNS2CData Config => UserVORNData?.configVORNs2CData ?? DefaultConfig;
+    private ConfigVORNS2CData CurrentConfig => UserVORNData?.configVORNs2CData ?? DefaultConfig;
 
     /// <summary>The main withdrawal target (entry 2 of the reward details), when the server has sent one.</summary>
     public RewardDetailVORNInfo? MainTarget =>
@@ -159,7 +159,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
         var record = UserVORNData;
         var target = MainTarget;
         if (record is null || target is null || record.Gold < ParseAmount(target.target_show)) return 1;
-        if (record.LoginDay < target.riz_days) return record.TodayPassLevel >= Config.VORNEDPL ? 3 : 2;
+        if (record.LoginDay < target.riz_days) return record.TodayPassLevel >= CurrentConfig.VORNEDPL ? 3 : 2;
         return 4;
     }
 
@@ -168,7 +168,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
         UserVORNData is { } record && MainTarget is { } target && record.Level > target.riz_gates && record.ComeOnLevel <= 0;
 
     /// <summary>Whole minutes of online-time credit, at most the task's length.</summary>
-    public int OnlineTime() => Math.Clamp((int)(UserVORNData?.OnlineTime ?? 0) / 60, 0, Config.VORNOTM);
+    public int OnlineTime() => Math.Clamp((int)(UserVORNData?.OnlineTime ?? 0) / 60, 0, CurrentConfig.VORNOTM);
 
     /// <summary>The day roll-over: on the first configuration of a new day, stamp the day and move the queue on.</summary>
     public void DayRollOver()

@@ -1,6 +1,5 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.SDK;
-using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Net;
 
@@ -11,8 +10,6 @@ namespace Bloomstack.Game.Net;
 /// </summary>
 public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
 {
-    private const int RetryTextId = 81;
-
     /// <summary>The server's origin followed by the path every message goes under.</summary>
     public string BaseUrl = NetSettings.ServerOrigin + NetSettings.ApiPath;
 
@@ -20,7 +17,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
 
     /// <summary>End of start-up: tells the device which countries the server supports.</summary>
     public void Init() =>
-        SdkVORNManager.setKsSupportCountry((Record.configVORNs2CData ?? new ConfigVORNS2CData()).swk);
+        SdkVORNManager.setKsSupportCountry((UserVORNManager.Instance.UserVORNData?.configVORNs2CData ?? new ConfigVORNS2CData()).swk);
 
     /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
     public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)
@@ -162,5 +159,5 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
         });
     }
 
-    private static void ShowRetry(Action retry) => UIVORNManager.Instance.MessagePanel.Show(RetryTextId, retry);
+    private static void ShowRetry(Action retry) => UserVORNManager.ShowRetry(retry);
 }

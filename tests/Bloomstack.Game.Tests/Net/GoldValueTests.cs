@@ -1,0 +1,83 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.Tests.Support;
+
+namespace Bloomstack.Game.Tests.Net;
+
+public sealed class GoldValueTests
+{
+    private static GoldRewardVORNS2CData Details(float value, string ratio) => new()
+    {
+        extend_float = "0.30_0.20_0.10",
+        ExtendInfo = Extend(value, ratio),
+    };
+
+    private static ExtendInfo Extend(float value, string ratio)
+    {
+        var extend = new ExtendInfo
+        {
+            shuaiXcRatio = ratio,
+            shuaijianList = [new() { le = 0, lh = 10, value = 0 }, new() { le = 10, lh = 20, value = value }],
+        };
+        extend.Init();
+        return extend;
+    }
+
+    [Theory]
+    [InlineData(12f, 0.5f, "0.8_1.2", 1, 0.4f, 0.6f)]
+    [InlineData(12f, 0.005f, "1_1", 1, 0.01f, 0.01f)]
+    [InlineData(5f, 0.5f, "0.8_1.2", 1, 0.30f, 0.30f)]
+    [InlineData(25f, 0.5f, "0.8_1.2", 2, 0.20f, 0.20f)]
+    [InlineData(25f, 0.5f, "0.8_1.2", 7, 0.10f, 0.10f)]
+    public void A_band_above_the_marked_balance_decides_else_the_levels_plain_value(float above, float value, string ratio, int level, float min, float max)
+    {
+        using var game = TestGame.Start();
+        UserVORNManager.Instance.UserVORNData = new UserVORNData { Level = level };
+        var details = Details(value, ratio);
+        for (var i = 0; i < 50; i++) Assert.InRange(details.GetGoldValue(above), min - 1e-6f, max + 1e-6f);
+    }
+
+    [Fact]
+    public void Per_merge_gold_follows_the_marked_balance()
+    {
+        using var game = TestGame.Start();
+        var record = new UserVORNData { Level = 7, Gold = 50f, goldRewardVORNs2CData = Details(0.5f, "1_1") };
+        UserVORNManager.Instance.UserVORNData = record;
+
+        Assert.Equal(0.10f, UserVORNManager.Instance.RemoveGoldGet);
+        record.goldRewardVORNs2CData.mark_bal = "38.00";
+        Assert.Equal(0.5f, UserVORNManager.Instance.RemoveGoldGet, 4);
+    }
+
+    [Fact]
+    public void Details_whose_bands_cannot_be_decrypted_keep_the_previous_bands()
+    {
+        using var game = TestGame.Start();
+        var previous = Extend(0.5f, "1_1");
+        UserVORNManager.Instance.UserVORNData = new UserVORNData { goldRewardVORNs2CData = new GoldRewardVORNS2CData { ExtendInfo = previous } };
+        var answer = new GoldRewardVORNS2C
+        {
+            status_code = RequestCode.SUCCESS,
+            message_data = new GoldRewardVORNS2CData { extend_biz = "not base64!", show_target_arr = [new(), new(), new() { riz_gates = 30 }] },
+        };
+
+        answer.Init();
+
+        var stored = UserVORNManager.Instance.UserVORNData.goldRewardVORNs2CData;
+        Assert.Same(answer.message_data, stored);
+        Assert.Same(previous, stored.ExtendInfo);
+        Assert.Equal((6, 24), (stored.show_target_arr[2].StartLevel, stored.show_target_arr[2].LevelCount));
+        Assert.Contains(game.Errors, e => e.StartsWith("Decrypt fail: "));
+    }
+
+    [Fact]
+    public void The_client_decrypts_what_the_server_encrypts()
+    {
+        var keys = KeySettings.Load(null);
+        var server = new Bloomstack.Server.Economy.TextCipher(new Bloomstack.Server.Settings.CipherSettings().Key, new Bloomstack.Server.Settings.CipherSettings().Iv);
+        const string text = "{\"shuaiXcRatio\":\"0.8_1.2\",\"note\":\"złoty ¥ ₹ ৳\"}";
+
+        Assert.Equal(text, FileVORNUtil.Decrypt(server.Encrypt(text), keys.ExtendBizKey, keys.ExtendBizIv));
+        Assert.Equal(text, server.Decrypt(FileVORNUtil.Encrypt(text, keys.ExtendBizKey, keys.ExtendBizIv)));
+    }
+}

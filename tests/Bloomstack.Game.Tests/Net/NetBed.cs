@@ -1,0 +1,156 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Tests.SDK;
+using Bloomstack.Game.Tests.Support;
+using Bloomstack.Game.UI;
+using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Settings;
+
+namespace Bloomstack.Game.Tests.Net;
+
+/// <summary>
+/// A game session on the headless host talking to a real server on loopback (its own SQLite file, fault injection
+/// on). The session boots for real, so its player has registered, configured and fetched the reward details
+/// through the request layer before a test starts.
+/// </summary>
+internal sealed class NetBed : IDisposable
+{
+    private readonly List<string> _errors = [];
+    private readonly bool _ownsDataDir;
+
+    private NetBed(RunningGameServer server, string dataDir, bool ownsDataDir)
+    {
+        Server = server;
+        DataDir = dataDir;
+        _ownsDataDir = ownsDataDir;
+        var log = new EngineLog(devMode: true) { WriteToStdErr = false };
+        log.Written += (level, line) =>
+        {
+            if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
+        };
+        Host = new HeadlessHost(new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = dataDir, DevMode = true },
+            new FakeTextService(), log: log);
+        GameStart = GameBoot.Start(Host);
+        MessageBox = EnsureMessageBox(Host.Scene);
+    }
+
+    public RunningGameServer Server { get; }
+    public string DataDir { get; }
+    public HeadlessHost Host { get; }
+    public GameStart GameStart { get; }
+    public MessagePanel MessageBox { get; }
+    public RecordingSdk Sdk { get; } = new();
+    public UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    public int MainThreadId { get; } = Environment.CurrentManagedThreadId;
+
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_errors) return [.. _errors]; }
+    }
+
+    /// <summary>A server, and a game session built on it that has not run its first frame yet.</summary>
+    public static NetBed Create(ServerSettings? settings = null, RunningGameServer? server = null, string? dataDir = null)
+    {
+        if (server is null)
+        {
+            settings ??= new ServerSettings();
+            settings.EnableFaultInjection = true;
+            var serverDir = Path.Combine(Path.GetTempPath(), "bloomstack-net-server-" + Guid.NewGuid().ToString("N"));
+            server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(serverDir, "server.db"), Settings = settings })
+                .GetAwaiter().GetResult();
+        }
+        NetSettings.ServerOrigin = server.Address;
+        return new NetBed(server, dataDir ?? Path.Combine(Path.GetTempPath(), "bloomstack-net-" + Guid.NewGuid().ToString("N")), dataDir is null);
+    }
+
+    /// <summary>A session booted to the end against its server, with the recording device side in place.</summary>
+    public static NetBed Booted(ServerSettings? settings = null)
+    {
+        var bed = Create(settings);
+        bed.Boot();
+        return bed;
+    }
+
+    public void Boot()
+    {
+        Assert.True(Host.StepUntil(() => GameStart.IsBooted, 20), "the game did not finish booting");
+        AndroidSdk.Use(Sdk);
+    }
+
+    /// <summary>Runs frames until the callback has been called (on the main thread), and returns what it got.</summary>
+    public T Await<T>(Action<Action<T>> call, float timeoutSeconds = 15)
+    {
+        var done = false;
+        T result = default!;
+        call(value =>
+        {
+            Assert.Equal(MainThreadId, Environment.CurrentManagedThreadId);
+            result = value;
+            done = true;
+        });
+        Assert.True(Host.StepUntil(() => done, timeoutSeconds), "no callback within " + timeoutSeconds + " s");
+        return result;
+    }
+
+    /// <summary>Runs frames for a moment so that anything still in flight lands.</summary>
+    public void Settle(float seconds = 0.5f)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        Host.StepUntil(() => DateTime.UtcNow > until, seconds + 1);
+    }
+
+    /// <summary>Registers the record's device with the server through the request layer.</summary>
+    public void Register() => Assert.True(Await<bool>(done => RequestVORNManager.Instance.Register(done)));
+
+    public int Requests(string path) => Server.Faults.Seen(path);
+
+    public bool IsMessageBoxShown => MessageBox.Node.ActiveSelf;
+
+    public void ConfirmMessageBox() => MessageBox.Ok.OnClick.Invoke();
+
+    /// <summary>The scene's message box; a bare one of our own while the scene has none.</summary>
+    private static MessagePanel EnsureMessageBox(Scene scene)
+    {
+        if (UIVORNManager.HasInstance) return UIVORNManager.Instance.MessagePanel;
+        var root = new Node("UIVORNManager");
+        var manager = root.AddComponent<UIVORNManager>();
+        var box = new Node("MessagePanel", root);
+        var panel = box.AddComponent<MessagePanel>();
+        panel.Tip = new Node("Tip", box).AddComponent<Label>();
+        panel.Ok = new Node("Ok", box).AddComponent<Button>();
+        panel.Close = new Node("Close", box).AddComponent<Button>();
+        manager.MessagePanel = panel;
+        manager.Mask = new Node("Mask", root);
+        manager.Mask.SetActive(false);
+        root.SetParent(scene.Root, worldPositionStays: false);
+        panel.Init();
+        box.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Ends this session (the player quits) and builds the next one on the same data folder and server.</summary>
+    public NetBed NextSession()
+    {
+        Host.RaiseQuit();
+        Host.Dispose();
+        NetSettings.ServerOrigin = Server.Address;
+        return new NetBed(Server, DataDir, _ownsDataDir);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        NetSettings.ServerOrigin = "";
+        HttpManager.AttemptTimeout = TimeSpan.FromSeconds(5);
+        if (_ownsDataDir) TryDelete(DataDir);
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}

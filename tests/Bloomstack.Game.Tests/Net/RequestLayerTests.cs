@@ -1,0 +1,197 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Net;
+using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Settings;
+
+namespace Bloomstack.Game.Tests.Net;
+
+public sealed class RequestLayerTests
+{
+    private static RequestVORNManager Requests => RequestVORNManager.Instance;
+
+    [Fact]
+    public void Every_family_round_trips_through_the_real_server()
+    {
+        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, MainTargetDays = 1, MainTargetPlayerLevel = 1, MainTarget = 1m } };
+        using var bed = NetBed.Booted(settings);
+        var record = bed.Record;
+        Assert.Matches("^[0-9a-f]{32}$", record.UUId);
+
+        Assert.True(bed.Await<bool>(done => Requests.Config(done)));
+        Assert.Equal("ID-BR", record.configVORNs2CData!.swk);
+        Assert.Equal([2, 11, 13, 6], record.configVORNs2CData.VORNIUL);
+
+        var details = bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, true)).message_data!;
+        Assert.Same(record.goldRewardVORNs2CData, details);
+        Assert.Equal((1, 1), (record.LoginDay, record.UserLevel));
+        var main = details.show_target_arr[2];
+        Assert.Equal((6, 2 - 6), (main.StartLevel, main.LevelCount));
+        Assert.Equal((1.00f, 1.50f), (record.Level1Gold, record.Level2Gold));
+        // The server's cipher, the client's key and IV: the value bands arrive readable.
+        Assert.Equal((0.8f, 1.2f), (details.ExtendInfo!.shuaiXcRatioMin, details.ExtendInfo.shuaiXcRatioMax));
+        Assert.Equal(3, details.ExtendInfo.shuaijianList.Count);
+
+        var passed = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done)).message_data!;
+        Assert.Equal((1, 2, 2), (passed.gates_all, record.Level, record.LevelId));
+        Assert.Equal("3", passed.video_ref);
+        var taken = bed.Await<PassLevelRewardGetVORNS2C?>(done => Requests.PassLevelGet(done, 1))!.message_data!;
+        Assert.Equal(UserVORNManager.ParseAmount(passed.float_amt) * 3, UserVORNManager.ParseAmount(taken.float_amt), 3);
+        Assert.Equal(taken.float_balance, record.ComeOnTargetGold);
+
+        var offer = bed.Await<LuckyRewardShowS2C>(done => Requests.LuckyRewardShow(done)).message_data!;
+        var lucky = bed.Await<LuckyRewardGetVORNS2C?>(done => Requests.LuckyRewardGet(done, 0))!;
+        Assert.Equal(offer.float_amt, lucky.message_data!.float_amt);
+
+        record.LuckyDrawShowTimes = 4;
+        Assert.True(bed.Await<LuckyDrawGoldGetVORNS2C?>(done => Requests.LuckyDrawGoldGet(done))!.IsSuccess);
+        Assert.True(bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done))!.IsSuccess);
+        Assert.Equal(20, bed.Await<PMDVORNS2C>(done => Requests.PMD(done)).list!.Count);
+
+        record.Gold = 1.5f;
+        var syncs = bed.Requests("/float/target/note");
+        Requests.GoldSync();
+        Assert.True(record.IsGuideGold);
+        Assert.True(bed.Host.StepUntil(() => record.IsSyncSuccess));
+        Requests.GoldSync();
+        bed.Settle();
+        Assert.Equal(1, bed.Requests("/float/target/note") - syncs);
+
+        record.userVORNInfo.Email = "ana@example.org";
+        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.GoldGet1(done, 1))!.IsSuccess);
+        bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.GoldGet(done))!.IsSuccess);
+        var stored = bed.Server.Store.Withdrawals(bed.Server.Store.FindPlayer(record.UUId)!.Id);
+        Assert.Equal([(1, 1), (0, 3)], stored.Select(w => (w.Target, w.Level)));
+        Assert.All(stored, w => Assert.Equal("ana@example.org", w.Email));
+
+        record.Level = 6;
+        Assert.True(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.True(record.IsTestedVPN);
+        Assert.DoesNotContain(bed.Errors, e => e.Contains(" Back:"));
+    }
+
+    [Fact]
+    public void The_configuration_is_asked_once_per_run()
+    {
+        using var bed = NetBed.Booted();
+        var first = bed.Record.configVORNs2CData;
+        Assert.True(bed.Await<bool>(done => Requests.Config(done)));
+
+        Assert.Equal(1, bed.Requests("/pack/data/cfg"));
+        Assert.Same(first, bed.Record.configVORNs2CData);
+    }
+
+    [Theory]
+    [InlineData(30, false, false, 0)]
+    [InlineData(30, true, false, 1)]
+    [InlineData(30, false, true, 1)]
+    [InlineData(61, false, false, 1)]
+    public void Reward_details_come_from_the_cache_for_a_minute_unless_forced(int secondsLater, bool isFaceRefresh, bool isRefresh, int sent)
+    {
+        using var bed = NetBed.Booted();
+        bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, false));
+        var before = bed.Requests("/funds/details-list");
+
+        GoldRewardVORNInfo.VORNs2C!.Time -= secondsLater;
+        GoldRewardVORNInfo.IsRefresh = isRefresh;
+        bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, isFaceRefresh));
+
+        Assert.Equal(sent, bed.Requests("/funds/details-list") - before);
+        Assert.False(GoldRewardVORNInfo.IsRefresh);
+    }
+
+    [Fact]
+    public void Unforced_reward_details_answer_with_the_stored_ones_when_the_server_is_unreachable()
+    {
+        using var bed = NetBed.Booted();
+        var stored = bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, true)).message_data;
+        bed.Server.Faults.Add("/funds/details-list", FaultKind.CloseConnection, times: 4);
+        Requests.GoldRewardInfo(_ => Assert.Fail("a forced refresh that failed must not answer"), true);
+        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
+
+        GoldRewardVORNInfo.VORNs2C!.Time -= 120;
+        bed.Server.Faults.Add("/funds/details-list", FaultKind.CloseConnection, times: 4);
+        var answer = bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, false));
+        Assert.Same(stored, answer.message_data);
+    }
+
+    [Fact]
+    public void The_network_check_sends_nothing_below_level_6_and_remembers_a_failed_check()
+    {
+        var settings = new ServerSettings { CheckUser = { BlockedAreas = ["XX"] } };
+        using var bed = NetBed.Booted(settings);
+        bed.Record.UUId = "device-in-xx";
+        UserVORNManager.Instance.CountryVORNInfo!.Area = "XX";
+        bed.Register();
+        bed.Record.Level = 5;
+        Assert.True(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.Equal(0, bed.Requests("/check/user/code"));
+
+        bed.Record.Level = 6;
+        bed.Server.Faults.Add("/check/user/code", FaultKind.ServerError, times: 4);
+        Assert.False(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.False(bed.Record.IsTestedVPN);
+
+        Assert.False(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.True((bed.Record.IsTestedVPN, bed.Record.IsVPN) == (true, true));
+        var asked = bed.Requests("/check/user/code");
+        bed.Record.Level = 9;
+        Assert.False(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.Equal(asked, bed.Requests("/check/user/code"));
+    }
+
+    [Fact]
+    public void Passing_level_59_moves_on_to_level_60_with_a_level_file_from_20_to_50()
+    {
+        using var bed = NetBed.Booted();
+        bed.Record.Level = 59;
+        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+
+        Assert.Equal(59, answer.message_data!.gates_all);
+
+        Assert.Equal(60, bed.Record.Level);
+        Assert.InRange(bed.Record.LevelId, 20, 50);
+    }
+
+    [Fact]
+    public void A_refused_level_pass_offers_a_retry_that_sends_the_same_request_again()
+    {
+        using var bed = NetBed.Booted();
+        bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+        bed.Await<PassLevelRewardGetVORNS2C?>(done => Requests.PassLevelGet(done, 0));
+        bed.Record.Level = 1;
+
+        var answered = false;
+        Requests.PassLevel(_ => answered = true);
+        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
+        var sent = bed.Requests("/gate/bonus/showcase");
+        bed.ConfirmMessageBox();
+        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown && bed.Requests("/gate/bonus/showcase") == sent + 1));
+        Assert.False(answered);
+    }
+
+    [Fact]
+    public void A_marquee_answer_of_70_lines_keeps_the_last_40()
+    {
+        using var bed = NetBed.Booted(new ServerSettings { Economy = { MarqueeLines = 70 } });
+        PMDVORNInfo.PMD2CDatas.Clear();
+        PMDVORNInfo.Index = 35;
+        var answer = bed.Await<PMDVORNS2C>(done => Requests.PMD(done));
+
+        Assert.Equal(70, answer.list!.Count);
+        Assert.Equal(answer.list.Skip(30), PMDVORNInfo.PMD2CDatas);
+        Assert.Equal(5, PMDVORNInfo.Index);
+        Assert.All(PMDVORNInfo.PMD2CDatas, e => Assert.Matches("^Player_[A-Za-z0-9]{4}$", e.Player));
+    }
+
+    [Fact]
+    public void The_prop_counter_counts_up_from_zero_in_each_run()
+    {
+        using var bed = NetBed.Booted(new ServerSettings { Economy = { ToolsMinIntervalSeconds = 0 } });
+        bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done));
+        bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done));
+
+        var ledger = bed.Server.Store.Ledger(bed.Server.Store.FindPlayer(bed.Record.UUId)!.Id);
+        Assert.Equal([0, 1], ledger.Select(r => r.Reference));
+    }
+}

@@ -1,0 +1,28 @@
+using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Settings;
+
+namespace Bloomstack.Game.Tests.Support;
+
+/// <summary>
+/// One game server on loopback for every test session that does not bring its own, as the desktop program brings
+/// its embedded one: start-up can register and configure the way it does for a player.
+/// </summary>
+internal static class SharedTestServer
+{
+    private static readonly Lazy<RunningGameServer> Server = new(Start);
+
+    public static string Origin => Server.Value.Address;
+
+    private static RunningGameServer Start()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bloomstack-shared-server-" + Guid.NewGuid().ToString("N"));
+        var server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dir, "server.db"), Settings = new ServerSettings() })
+            .GetAwaiter().GetResult();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        };
+        return server;
+    }
+}
