@@ -54,6 +54,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         AudioVORNManager.Instance.Init();
         yield return null;
         // 7. message box again, then the player record's server round trip
+        yield return new WaitUntil(static () => Data.UserVORNManager.Instance.IsInitDone);
         yield return null;
         // 8. the board and its first level, then the main panel
         VORNGameScene?.Init();
@@ -61,6 +62,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         // 9. loading screen off
         yield return null;
         // 10. request layer, music
+        Net.RequestVORNManager.Instance.Init();
         AudioVORNManager.Instance.PlayBGM();
         IsBooted = true;
     }

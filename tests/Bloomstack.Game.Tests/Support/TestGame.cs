@@ -33,6 +33,7 @@ internal sealed class TestGame : IDisposable
     public static TestGame Start(string? contentRoot = null)
     {
         var game = new TestGame(Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")), contentRoot);
+        if (string.IsNullOrEmpty(Bloomstack.Game.Net.NetSettings.ServerOrigin)) Bloomstack.Game.Net.NetSettings.ServerOrigin = SharedTestServer.Origin;
         game.GameStart = GameBoot.Start(game.Host);
         game.Host.Step();
         return game;
