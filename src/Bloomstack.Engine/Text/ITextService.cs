@@ -44,6 +44,12 @@ public sealed class TextLayout(Texture? texture, System.Numerics.Vector2 size, f
 
     /// <summary>The font size used after best-fit shrinking.</summary>
     public float FontSize { get; } = fontSize;
+
+    /// <summary>When a label last drew this layout (milliseconds, <see cref="Environment.TickCount64"/>).</summary>
+    internal long LastDrawn { get; private set; } = long.MinValue;
+
+    /// <summary>Marks the layout as on screen, so that a cache keeps its texture alive however old the entry.</summary>
+    internal void MarkDrawn(long now) => LastDrawn = now;
 }
 
 public enum TextAlignment

@@ -2,10 +2,15 @@ namespace Bloomstack.Engine.Text;
 
 /// <summary>
 /// Layouts by request, least recently used first out once the textures exceed a byte budget or the entries a count.
-/// An evicted layout's texture is disposed; a label still holding it lays out again.
+/// Labels keep their layout and do not ask again while unchanged, so the cache also honours draws: an entry drawn
+/// in the last second is still on screen and stays, whatever its age. An evicted layout's texture is disposed; a
+/// label still holding it lays out again.
 /// </summary>
-internal sealed class LayoutCache(long budgetBytes, int maxEntries) : IDisposable
+internal sealed class LayoutCache(long budgetBytes, int maxEntries, Func<long>? clock = null) : IDisposable
 {
+    public const long RecentlyDrawnMs = 1000;
+
+    private readonly Func<long> _clock = clock ?? (() => Environment.TickCount64);
     private readonly Dictionary<TextRequest, LinkedListNode<Entry>> _entries = [];
     private readonly LinkedList<Entry> _recency = []; // most recent first
 
@@ -14,13 +19,13 @@ internal sealed class LayoutCache(long budgetBytes, int maxEntries) : IDisposabl
 
     public bool TryGet(in TextRequest request, out TextLayout layout)
     {
-        if (!_entries.TryGetValue(request, out var node))
+        if (!_entries.TryGetValue(request, out var node) || node.Value.Layout.Texture?.IsDisposed == true)
         {
+            if (node is not null) Evict(node); // someone disposed it: the next request lays out anew
             layout = null!;
             return false;
         }
-        _recency.Remove(node);
-        _recency.AddFirst(node);
+        MoveToFront(node);
         layout = node.Value.Layout;
         return true;
     }
@@ -30,8 +35,26 @@ internal sealed class LayoutCache(long budgetBytes, int maxEntries) : IDisposabl
         var node = _recency.AddFirst(new Entry(request, layout));
         _entries[request] = node;
         Bytes += SizeOf(layout);
-        // The newest entry stays even when it alone is over budget: its label is about to draw it.
-        while ((Bytes > budgetBytes || _entries.Count > maxEntries) && _recency.Last != node) Evict(_recency.Last!);
+        TrimToBudget(node);
+    }
+
+    private void TrimToBudget(LinkedListNode<Entry> newest)
+    {
+        var now = _clock();
+        // Each entry is looked at once at most: one drawn recently goes to the front instead of out.
+        for (var looked = _entries.Count; looked > 0 && (Bytes > budgetBytes || _entries.Count > maxEntries); looked--)
+        {
+            var oldest = _recency.Last!;
+            if (oldest == newest) return; // the newest stays even alone over budget: its label is about to draw it
+            if (oldest.Value.Layout.LastDrawn > now - RecentlyDrawnMs) MoveToFront(oldest);
+            else Evict(oldest);
+        }
+    }
+
+    private void MoveToFront(LinkedListNode<Entry> node)
+    {
+        _recency.Remove(node);
+        _recency.AddFirst(node);
     }
 
     private void Evict(LinkedListNode<Entry> node)

@@ -67,6 +67,7 @@ public sealed class Label : Graphic
         _lastScale = context.CanvasScale;
         var layout = EnsureLayout(context.CanvasScale);
         if (layout?.Texture is null) return;
+        layout.MarkDrawn(Environment.TickCount64); // keeps the service's cache from disposing a texture on screen
         var r = Rect.LocalRect;
         var size = layout.Size;
         var x = ((int)Alignment % 3) switch
