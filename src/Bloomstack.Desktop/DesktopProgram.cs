@@ -24,7 +24,15 @@ internal static class DesktopProgram
         }
 
         var log = new EngineLog(options.DevMode);
-        log.OpenFile(Path.Combine(options.DataDir, "errors.log"));
+        try
+        {
+            log.OpenFile(Path.Combine(options.DataDir, "errors.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game still runs; its errors then only reach the console.
+            log.Warning($"No error log file in {options.DataDir}: {e.Message}");
+        }
         var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
         var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };
         var audio = RaylibAudioOutput.OpenOrSilent(log);
