@@ -4,16 +4,18 @@ namespace Bloomstack.Engine.Text;
 
 /// <summary>
 /// Draws composed text with Skia into a straight-alpha texture: outlines first, fills over them. Skia draws into
-/// one reused scratch image, so a new label costs the drawing and one pass writing its texture's array.
+/// a reused scratch surface, so a new label costs the drawing and one pass writing its texture's array.
 /// </summary>
 internal sealed class TextRasterizer : IDisposable
 {
     private readonly Dictionary<FontFace, SKFont> _fonts = [];
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKTextBlobBuilder _blobs = new();
+    // Larger texts get a surface of their own rather than keeping a huge scratch alive.
+    private const int MaxScratchPixels = 2048 * 512;
+
     private SKRect[] _glyphBounds = new SKRect[64];
-    private SKBitmap? _scratch;
-    private SKCanvas? _canvas;
+    private Surface? _scratch;
     private float _pixelSize;
 
     /// <summary>
@@ -30,7 +32,9 @@ internal sealed class TextRasterizer : IDisposable
         var area = SKRectI.Ceiling(bounds);
         if (area.Width <= 0 || area.Height <= 0) return null;
 
-        var canvas = Scratch(area.Width, area.Height);
+        using var oneOff = area.Width * area.Height > MaxScratchPixels ? new Surface(area.Width, area.Height) : null;
+        var surface = oneOff ?? Scratch(area.Width, area.Height);
+        var canvas = surface.Canvas;
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, area.Width, area.Height));
         canvas.Clear(SKColors.Transparent);
@@ -47,16 +51,17 @@ internal sealed class TextRasterizer : IDisposable
         canvas.Restore();
 
         var pixels = GC.AllocateUninitializedArray<byte>(area.Width * area.Height * 4);
-        var drawn = _scratch!.GetPixelSpan();
+        var drawn = surface.Bitmap.GetPixelSpan();
+        var stride = surface.Bitmap.RowBytes;
         if (outline == 0 && UniformColor(text) is { } color)
         {
             var (r, g, b, _) = color.ToBytes();
-            StraightAlpha.FromUniformColor(drawn, _scratch.RowBytes, pixels, area.Width, area.Height, (uint)(r | g << 8 | b << 16));
+            StraightAlpha.FromUniformColor(drawn, stride, pixels, area.Width, area.Height, (uint)(r | g << 8 | b << 16));
         }
         else
         {
-            StraightAlpha.FromPremultiplied(drawn, _scratch.RowBytes, pixels, area.Width, area.Height,
-                swapRedBlue: _scratch.ColorType == SKColorType.Bgra8888);
+            StraightAlpha.FromPremultiplied(drawn, stride, pixels, area.Width, area.Height,
+                swapRedBlue: surface.Bitmap.ColorType == SKColorType.Bgra8888);
         }
         return new Texture(name, area.Width, area.Height, pixels);
     }
@@ -101,17 +106,13 @@ internal sealed class TextRasterizer : IDisposable
         }
     }
 
-    /// <summary>The scratch image, grown to at least this size; its canvas draws from the top-left corner.</summary>
-    private SKCanvas Scratch(int width, int height)
+    /// <summary>The scratch surface, grown to at least this size; it draws from its top-left corner.</summary>
+    private Surface Scratch(int width, int height)
     {
-        if (_scratch is not null && _scratch.Width >= width && _scratch.Height >= height) return _canvas!;
-        var info = new SKImageInfo(Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0),
-            SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        _canvas?.Dispose();
+        if (_scratch is not null && _scratch.Bitmap.Width >= width && _scratch.Bitmap.Height >= height) return _scratch;
+        var grown = new Surface(Math.Max(width, _scratch?.Bitmap.Width ?? 0), Math.Max(height, _scratch?.Bitmap.Height ?? 0));
         _scratch?.Dispose();
-        _scratch = new SKBitmap(info);
-        _canvas = new SKCanvas(_scratch);
-        return _canvas;
+        return _scratch = grown;
     }
 
     /// <summary>Fonts are kept per face while the pixel size stays; a new size makes them again.</summary>
@@ -153,7 +154,25 @@ internal sealed class TextRasterizer : IDisposable
         ClearFonts();
         _paint.Dispose();
         _blobs.Dispose();
-        _canvas?.Dispose();
         _scratch?.Dispose();
+    }
+
+    /// <summary>A premultiplied image in the platform's byte order, the fastest for Skia to draw into.</summary>
+    private sealed class Surface : IDisposable
+    {
+        public Surface(int width, int height)
+        {
+            Bitmap = new SKBitmap(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+            Canvas = new SKCanvas(Bitmap);
+        }
+
+        public SKBitmap Bitmap { get; }
+        public SKCanvas Canvas { get; }
+
+        public void Dispose()
+        {
+            Canvas.Dispose();
+            Bitmap.Dispose();
+        }
     }
 }

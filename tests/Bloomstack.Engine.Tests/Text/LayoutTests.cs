@@ -158,6 +158,10 @@ public sealed class LayoutTests(TextServiceFixture fixture)
         Assert.True(composed.Width <= TextComposer.MaxTextureSide && composed.Height <= TextComposer.MaxTextureSide);
         Assert.True(composed.PixelScale < 2);
         Assert.Equal(3000, composed.FontSize);
+
+        var texture = fixture.Service.Layout(Request("huge") with { FontSize = 3000, PixelScale = 2 }).Texture!;
+        Assert.InRange(texture.Width, TextComposer.MaxTextureSide / 2, TextComposer.MaxTextureSide + 64);
+        Assert.Contains(texture.Pixels!, b => b != 0);
     }
 
     /// <summary>The x of the first glyph of each character, by its offset in the text.</summary>
