@@ -61,7 +61,7 @@ public sealed class SkiaTextService : ITextService, IDisposable
         Text = request.Text ?? "",
         Language = TextLanguage.Normalize(request.Language ?? _currentLanguage),
         PixelScale = float.IsFinite(request.PixelScale) && request.PixelScale > 0 ? request.PixelScale : 1f,
-        LineSpacing = float.IsFinite(request.LineSpacing) ? request.LineSpacing : 1f,
+        LineSpacing = float.IsFinite(request.LineSpacing) ? Math.Max(0, request.LineSpacing) : 1f,
         Width = float.IsFinite(request.Width) ? request.Width : 0,
         Height = float.IsFinite(request.Height) ? request.Height : 0,
         OutlineWidth = float.IsFinite(request.OutlineWidth) ? request.OutlineWidth : 0,
