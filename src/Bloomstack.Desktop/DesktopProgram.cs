@@ -10,6 +10,8 @@ internal static class DesktopProgram
 {
     public const int NoWindow = 3;
     public const int NoDataFolder = 4;
+    public const int NoServer = 5;
+    public const int BadServerOption = 2;
 
     public static int Run(DesktopOptions options)
     {
@@ -23,6 +25,13 @@ internal static class DesktopProgram
             return NoDataFolder;
         }
 
+        var (remoteServer, serverError) = GameServerConnection.RemoteFrom(options.Others);
+        if (serverError is not null)
+        {
+            Console.Error.WriteLine("bloomstack: " + serverError);
+            return BadServerOption;
+        }
+
         var log = new EngineLog(options.DevMode);
         try
         {
@@ -33,6 +42,7 @@ internal static class DesktopProgram
             // The game still runs; its errors then only reach the console.
             log.Warning($"No error log file in {options.DataDir}: {e.Message}");
         }
+        using var server = GameServerConnection.Begin(remoteServer, options.DataDir, log);
         var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
         var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };
         var audio = RaylibAudioOutput.OpenOrSilent(log);
@@ -54,6 +64,7 @@ internal static class DesktopProgram
         using (host)
         {
             Game.SDK.Desktop.DesktopSdk.CountryOption = Game.SDK.Desktop.DesktopSdk.CountryArgument(options.Others);
+            if (!server.Connect(log)) return NoServer;
             GameBoot.Start(host);
             return host.Run();
         }

@@ -63,8 +63,8 @@ public sealed class HttpManager : Singleton<HttpManager>
         });
     }
 
-    /// <summary>Plain http is for this machine only; anything that leaves it must be https.</summary>
-    internal static string? RefusedAddress(string url)
+    /// <summary>Why an address may not be used (null when it may): plain http is for this machine only, anything else must be https.</summary>
+    public static string? RefusedAddress(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return "is not an absolute address";
         if (uri.Scheme == Uri.UriSchemeHttps) return null;

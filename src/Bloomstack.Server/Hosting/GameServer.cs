@@ -42,7 +42,7 @@ public static class GameServer
             var app = builder.Build();
             if (options.Log is { } log) app.UseMiddleware<RequestLog>(log);
             app.UseStatusCodePages(ErrorAnswers.ForStatus);
-            app.UseMiddleware<ErrorAnswers>(options.Log ?? (static _ => { }));
+            app.UseMiddleware<ErrorAnswers>(options.ErrorLog ?? options.Log ?? (static _ => { }));
             if (settings.EnableFaultInjection) app.UseMiddleware<FaultInjection>(faults);
             GameEndpoints.Map(app, rules);
 

@@ -17,8 +17,11 @@ public sealed record GameServerOptions
     /// <summary>Command-line arguments for the configuration (--Bloomstack:Economy:MainTarget=150 ...).</summary>
     public string[] Args { get; init; } = [];
 
-    /// <summary>Receives the one line per request and the failures; null logs nothing.</summary>
+    /// <summary>Receives the one line per request; null logs nothing.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>Receives requests that failed inside the server (a bug); null sends them to <see cref="Log"/>.</summary>
+    public Action<string>? ErrorLog { get; init; }
 
     /// <summary>The clock the economy reads (days, intervals); tests move it.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;

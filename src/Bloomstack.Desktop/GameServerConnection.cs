@@ -1,0 +1,78 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Net;
+using Bloomstack.Server.Hosting;
+
+namespace Bloomstack.Desktop;
+
+/// <summary>
+/// Where the game's server is: the one named by --server, or one started in this process on a free loopback port
+/// with its database in the player's data folder.
+/// </summary>
+internal sealed class GameServerConnection : IDisposable
+{
+    public const string Option = "--server";
+    public const string DatabaseFile = "server.db";
+
+    private readonly Task<RunningGameServer>? _embedded;
+
+    private GameServerConnection(string? remote, Task<RunningGameServer>? embedded)
+    {
+        Remote = remote;
+        _embedded = embedded;
+    }
+
+    /// <summary>The server address given on the command line, if any.</summary>
+    public string? Remote { get; }
+
+    /// <summary>The --server address from the leftover options, or why it cannot be used.</summary>
+    public static (string? Url, string? Error) RemoteFrom(IReadOnlyList<string> others)
+    {
+        var at = others.ToList().IndexOf(Option);
+        if (at < 0) return (null, null);
+        if (at + 1 >= others.Count) return (null, Option + " needs the server's address, e.g. https://host");
+        var url = others[at + 1].TrimEnd('/');
+        if (HttpManager.RefusedAddress(url) is { } reason) return (null, Option + " " + url + " " + reason);
+        return (url, null);
+    }
+
+    /// <summary>Starts the embedded server in the background (unless a remote one is named), so the window opens meanwhile.</summary>
+    public static GameServerConnection Begin(string? remote, string dataDir, EngineLog log)
+    {
+        if (remote is not null) return new GameServerConnection(remote, null);
+        var embedded = GameServer.StartAsync(new GameServerOptions
+        {
+            DatabasePath = Path.Combine(dataDir, DatabaseFile),
+            Log = log.Dev,
+            ErrorLog = log.Error,
+        });
+        return new GameServerConnection(null, embedded);
+    }
+
+    /// <summary>Points the game at the server; false (with the reason logged) when the embedded one could not start.</summary>
+    public bool Connect(EngineLog log)
+    {
+        if (Remote is not null)
+        {
+            NetSettings.ServerOrigin = Remote;
+            return true;
+        }
+        try
+        {
+            var server = _embedded!.GetAwaiter().GetResult();
+            NetSettings.ServerOrigin = server.Address;
+            log.Dev("Game server on " + server.Address);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error("The game server could not start: " + e.Message);
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_embedded is not { IsCompletedSuccessfully: true }) return;
+        _embedded.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+}
