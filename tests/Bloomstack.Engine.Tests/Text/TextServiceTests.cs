@@ -73,6 +73,19 @@ public sealed class TextServiceTests(TextServiceFixture fixture)
         Assert.True(layout.PreferredWidth > 0);
     }
 
+    [Theory]
+    [InlineData("\uD800 lone surrogate \uDC00")]
+    [InlineData("\u0301\u0301 marks before any letter")]
+    [InlineData("emoji 🌸👩‍👩‍👧 and a flag 🇧🇩")]
+    [InlineData("\u200D\u200C\uFEFF")]
+    [InlineData("<color=#FF0000><color=#00FF00><color=#0000FF>deep")]
+    public void Unusual_text_lays_out_without_failing(string text)
+    {
+        var layout = Service.Layout(Request(text, width: 200) with { BestFit = true, Height = 50 });
+
+        Assert.True(layout.PreferredHeight > 0);
+    }
+
     [Fact]
     public void Equal_requests_share_one_layout()
     {
