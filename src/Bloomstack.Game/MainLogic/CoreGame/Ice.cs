@@ -15,7 +15,5 @@ public sealed class Ice : ObstacleView
         Bind(iceInfo);
     }
 
-    private protected override void HideOnRemoval() => HpText.Node.SetActive(false);
-
     private protected override void Clear(FlowerPotInfo pot) => pot.ClearIce();
 }

@@ -19,6 +19,7 @@ public abstract class ObstacleView : Component
     /// <summary>Hit points the artwork is drawn for (4 for ice, 5 for weed).</summary>
     public int MaxHp;
 
+    /// <summary>The hit-point badge (ice) or the leafy badge (weed): it goes first when the obstacle breaks.</summary>
     public Image Icon = null!;
     public Label HpText = null!;
     public Button Button = null!;
@@ -54,13 +55,9 @@ public abstract class ObstacleView : Component
     public void Eliminate()
     {
         Play("LV_1", loop: false);
+        // The badge carries the hit-point label, so both go at once.
         Icon.Node.SetActive(false);
-        HideOnRemoval();
         Node.Destroy(RemovalSeconds);
-    }
-
-    private protected virtual void HideOnRemoval()
-    {
     }
 
     /// <summary>A tap asks for a reward video, then clears the obstacle; ignored while a pot is being picked.</summary>

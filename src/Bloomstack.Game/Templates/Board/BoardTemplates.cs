@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Templates.Effects;
 
 namespace Bloomstack.Game.Templates.Board;
 
@@ -141,11 +142,12 @@ internal static class BoardTemplates
         var ice = node.AddComponent<Ice>();
         ice.MaxHp = 4;
         ice.Canvas = OwnCanvas(node);
-        ice.Icon = Image(Child(node, "Icon"), resources, "Atlas/Game/ice", new Color(1, 1, 1, 0.85f));
-        ice.Icon.Rect.Stretch();
-        ice.Button = ice.Icon.Node.AddComponent<Button>();
+        var block = Image(Child(node, "Block"), resources, "Atlas/Game/ice", new Color(1, 1, 1, 0.85f));
+        block.Rect.Stretch();
+        ice.Button = block.Node.AddComponent<Button>();
         ice.HpText = HpBadge(node, resources, "Atlas/Game/ice_hp");
-        ice.Animation = node.AddComponent<SkeletonAnimation>();
+        ice.Icon = ice.HpText.Node.Parent!.GetComponent<Image>()!;
+        ice.Animation = ObstacleAnimations.Ice(node, block, resources);
         return node;
     }
 
@@ -165,7 +167,7 @@ internal static class BoardTemplates
         weed.IconCanvas = OwnCanvas(icon);
         weed.Icon = Image(icon, resources, "Atlas/Game/weed_icon");
         weed.HpText = HpBadge(icon, resources, "Atlas/Game/weed_hp");
-        weed.Animation = node.AddComponent<SkeletonAnimation>();
+        weed.Animation = ObstacleAnimations.Weed(node, body, icon);
         return node;
     }
 

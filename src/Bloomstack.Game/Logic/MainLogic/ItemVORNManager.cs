@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Logic.MainLogic;
+
+/// <summary>The item vocabulary every reward screen shares: icons, count texts, the flight to the counters, the grant.</summary>
+public sealed class ItemVORNManager : Singleton<ItemVORNManager>
+{
+    /// <summary>Sets the icon of an item type, scaled for its art (props 1.3, coins and gold 2) and sized to its sprite.</summary>
+    public void SetVORNItemIcon(ItemVORNType type, Image image, bool goldIsDui, float scaleValue)
+    {
+        var (path, factor) = type switch
+        {
+            >= ItemVORNType.EliminateFlowers and <= ItemVORNType.RefreshFlowers => ("Atlas/Items/" + type, 1.3f),
+            ItemVORNType.Coin => ("Atlas/Items/coin", 2f),
+            ItemVORNType.Gold => ("Atlas/Golds/" + GoldCode() + (goldIsDui ? "2" : "1"), 2f),
+            _ => ("", 1f),
+        };
+        image.Sprite = ResourceVORNManager.Instance.GetVORNSprite(path);
+        image.Rect.LocalScale = new Vector3(factor * scaleValue);
+        image.SetNativeSize();
+    }
+
+    /// <summary>Props and coins show the prefix and the whole count; gold shows the amount as money.</summary>
+    public void SetVORNItemCount(ItemInfo itemInfo, Label text, bool isMore, string prefix)
+    {
+        text.Text = itemInfo.VORNType switch
+        {
+            >= ItemVORNType.EliminateFlowers and <= ItemVORNType.Coin =>
+                string.Format(CultureInfo.InvariantCulture, "{0}{1}", prefix, isMore ? itemInfo.MoreCountInt : itemInfo.CountInt),
+            ItemVORNType.Gold => UIVORNUtil.GoldVORNFormat(isMore ? itemInfo.MoreCount : itemInfo.Count),
+            _ => "",
+        };
+    }
+
+    /// <summary>Props fly to their button on the main panel, gold as coins to the gold counter; coins fly nowhere.</summary>
+    public void FlyVORNItem(ItemVORNType type, Image image)
+    {
+        if (type is >= ItemVORNType.EliminateFlowers and <= ItemVORNType.RefreshFlowers) UIVORNUtil.FlyItem(image, type);
+        else if (type == ItemVORNType.Gold) UIVORNUtil.FlyCoin(image.Rect.Position, 1f, true, 0f);
+    }
+
+    /// <summary>Grants a line: props and coins by their whole count, gold by its exact amount.</summary>
+    public void AddVORNItem(ItemInfo itemInfo, bool isMore)
+    {
+        var user = UserVORNManager.Instance;
+        var record = user.UserVORNData!;
+        var n = isMore ? itemInfo.MoreCountInt : itemInfo.CountInt;
+        switch (itemInfo.VORNType)
+        {
+            case ItemVORNType.EliminateFlowers: record.EliminateFlowersCount += n; user.SaveData(); break;
+            case ItemVORNType.ClearObstacle: record.ClearObstacleCount += n; user.SaveData(); break;
+            case ItemVORNType.TimePause: record.TimePauseCount += n; user.SaveData(); break;
+            case ItemVORNType.RefreshFlowers: record.RefreshFlowersCount += n; user.SaveData(); break;
+            case ItemVORNType.Coin: user.AddCoin(n, true); break;
+            case ItemVORNType.Gold: user.AddGold(isMore ? itemInfo.MoreCount : itemInfo.Count, true); break;
+        }
+    }
+
+    private static string GoldCode() => UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "";
+}

@@ -1,0 +1,40 @@
+using Bloomstack.Game.Logic.MainLogic;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.Board;
+
+public sealed class ItemTests
+{
+    [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(3.5f, 4)]
+    [InlineData(2.4f, 2)]
+    [InlineData(2.6f, 3)]
+    [InlineData(0.5f, 0)]
+    public void Whole_counts_round_halves_to_the_even_neighbour(float amount, int whole)
+    {
+        var item = new ItemInfo { Count = amount, MoreCount = amount + 1 };
+        Assert.Equal(whole, item.CountInt);
+        Assert.Equal((int)MathF.Round(amount + 1, MidpointRounding.ToEven), item.MoreCountInt);
+    }
+
+    [Fact]
+    public void Granting_adds_whole_props_and_exact_gold_and_shows_counts_with_their_prefix()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."))));
+        var items = ItemVORNManager.Instance;
+        s.Record.Gold = 1;
+        items.AddVORNItem(new ItemInfo { VORNType = ItemVORNType.Gold, Count = 0.35f, MoreCount = 0.7f }, false);
+        Assert.Equal(1.35f, s.Record.Gold, 5);
+        items.AddVORNItem(new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2.5f, MoreCount = 5 }, false);
+        Assert.Equal(5, s.Record.EliminateFlowersCount);
+        items.AddVORNItem(new ItemInfo { VORNType = ItemVORNType.RefreshFlowers, Count = 1, MoreCount = 3.5f }, true);
+        Assert.Equal(7, s.Record.RefreshFlowersCount);
+
+        var label = new Bloomstack.Engine.Node("Count").AddComponent<Bloomstack.Engine.Label>();
+        items.SetVORNItemCount(new ItemInfo { VORNType = ItemVORNType.TimePause, Count = 2.5f, MoreCount = 3.5f }, label, true, "x");
+        Assert.Equal("x4", label.Text);
+        items.SetVORNItemCount(new ItemInfo { VORNType = (ItemVORNType)9, Count = 1 }, label, false, "x");
+        Assert.Equal("", label.Text);
+    }
+}
