@@ -24,9 +24,11 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
         switch (message.action)
         {
             case "AudioPause":
+                AudioVORNManager.Instance.StopBGM();
                 GameContext.Clock.TimeScale = 0;
                 break;
             case "AudioPlay":
+                AudioVORNManager.Instance.PlayBGM();
                 GameContext.Clock.TimeScale = 1;
                 break;
             case "OnApplicationPause":

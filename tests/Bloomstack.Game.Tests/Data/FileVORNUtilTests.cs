@@ -127,6 +127,27 @@ public sealed class FileVORNUtilTests
     }
 
     [Fact]
+    public void Archive_entries_are_written_as_files_but_never_outside_their_folder()
+    {
+        var root = TempFolder();
+        try
+        {
+            var data = new SerializableData();
+            data.datas["text.json"] = [7];
+            data.Write(root + Path.DirectorySeparatorChar);
+            Assert.Equal([7], File.ReadAllBytes(Path.Combine(root, "text.json")));
+
+            data.datas["../escape.json"] = [1];
+            Assert.Throws<InvalidDataException>(() => data.Write(root + Path.DirectorySeparatorChar));
+            Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(root)!, "escape.json")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void GetAllFiles_walks_subfolders_skips_meta_and_reports_a_missing_folder()
     {
         using var game = TestGame.Start();
