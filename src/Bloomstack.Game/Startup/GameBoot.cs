@@ -12,6 +12,7 @@ public static class GameBoot
         Templates.Board.BoardTemplates.Register(host.Services.Resources);
         Art.GameArt.Register(host.Services.Resources, host.Options.DataDir, host.Log);
         Templates.Effects.EffectTemplates.Register(host.Services.Resources);
+        Templates.UI.UiTemplates.Register(host.Services.Resources);
         var gameStart = GameSceneTemplate.Build(host.Scene);
         host.ApplicationPause += gameStart.OnApplicationPause;
         host.ApplicationFocus += focused => gameStart.OnApplicationPause(!focused);

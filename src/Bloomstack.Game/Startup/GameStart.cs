@@ -36,8 +36,10 @@ public sealed class GameStart : SceneSingleton<GameStart>
     private IEnumerator Init()
     {
         // 1. message box
+        UI.UIVORNManager.Instance.MessagePanel.Init();
         yield return null;
         // 2. loading screen
+        UI.UIVORNManager.Instance.LoadingPanel.SetState(true);
         yield return null;
         // 3. configuration tables, once their background decode is done
         yield return new WaitUntil(static () => !Data.TableVORNManager.Instance.IsDecoding);
@@ -54,12 +56,17 @@ public sealed class GameStart : SceneSingleton<GameStart>
         AudioVORNManager.Instance.Init();
         yield return null;
         // 7. message box again, then the player record's server round trip
+        UI.UIVORNManager.Instance.MessagePanel.Init();
+        // Labels now speak the player's language (fonts and shaping follow it).
+        GameContext.Services.Text.CurrentLanguage = Data.UserVORNManager.Instance.CountryVORNInfo?.LanguageCode ?? "en";
         yield return new WaitUntil(static () => Data.UserVORNManager.Instance.IsInitDone);
         yield return null;
         // 8. the board and its first level, then the main panel
         VORNGameScene?.Init();
+        UI.UIVORNManager.Instance.MainPanel = UI.UIVORNManager.Instance.ShowVORNPanel<UI.Panels.MainPanel>();
         yield return new WaitForSeconds(0.5f);
         // 9. loading screen off
+        UI.UIVORNManager.Instance.LoadingPanel.SetState(false);
         yield return null;
         // 10. request layer, music
         Net.RequestVORNManager.Instance.Init();

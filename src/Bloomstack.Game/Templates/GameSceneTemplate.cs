@@ -23,6 +23,7 @@ internal static class GameSceneTemplate
         uiRoot.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
 
         var gameScene = BuildGameScene(uiRoot);
+        UI.UISceneTemplate.Build(uiRoot);
         scene.CreateNode("Audios");
 
         var startNode = new Node("GameStart");

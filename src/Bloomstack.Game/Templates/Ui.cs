@@ -76,4 +76,22 @@ internal static class Ui
     }
 
     public static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>Centres a rectangle at an offset from the top edge's middle of its parent.</summary>
+    public static RectTransform AtTop(this RectTransform rect, float width, float height, float x, float y) =>
+        rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(x, y), new(width, height));
+
+    /// <summary>Centres a rectangle at an offset from the bottom edge's middle of its parent.</summary>
+    public static RectTransform AtBottom(this RectTransform rect, float width, float height, float x, float y) =>
+        rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(x, y), new(width, height));
+
+    /// <summary>An image that only decorates: taps go to whatever lies under it.</summary>
+    public static Image Picture(Node parent, string name, string? spritePath, float width, float height, float x = 0, float y = 0,
+        Color? color = null)
+    {
+        var image = Image(parent, name, spritePath, color);
+        image.Rect.Center(width, height, x, y);
+        image.RaycastTarget = false;
+        return image;
+    }
 }

@@ -22,6 +22,9 @@ public abstract class BaseVORNPanel : Component
     /// <summary>Keep the template's backdrop colour.</summary>
     public virtual bool IsCustomAlpha => false;
 
+    /// <summary>The button Escape presses while this panel is on top; none keeps the panel open.</summary>
+    public virtual Button? EscapeButton => null;
+
     /// <summary>The dialog the animations scale, when the template has one.</summary>
     protected Node? Main => Node.Find("main");
 

@@ -7,20 +7,29 @@ namespace Bloomstack.Game.UI;
 
 /// <summary>
 /// The press animation every game button gets: shrinks while pressed and grows back on release, stepping by the
-/// fixed simulation step so the feel does not depend on the frame rate.
+/// fixed simulation step so the feel does not depend on the frame rate. It follows the button's own pressed
+/// state, which the event system sets before any update runs, so the animation starts in the frame of the press.
 /// </summary>
-public sealed class ButtonVORNHander : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class ButtonVORNHander : Component
 {
     private float _downScale = 0.85f;
     private float _downDuration = 0.2f;
     private float _upDuration = 0.15f;
     private RectTransform? _rectTransform;
     private Vector3 _initScale = Vector3.One;
+    private Selectable? _button;
+    private bool _wasPressed;
     private Routine? _scaling;
 
     private RectTransform Target => _rectTransform ??= Rect;
 
-    protected override void OnEnable() => _initScale = Target.LocalScale;
+    protected override void Awake() => _button = GetComponent<Selectable>();
+
+    protected override void OnEnable()
+    {
+        _initScale = Target.LocalScale;
+        _wasPressed = false;
+    }
 
     protected override void OnDisable()
     {
@@ -29,9 +38,18 @@ public sealed class ButtonVORNHander : Component, IPointerDownHandler, IPointerU
         Target.LocalScale = _initScale;
     }
 
-    public void OnPointerDown(PointerEventData e) => ScaleTo(_initScale.X, _initScale.X * _downScale, _downDuration);
+    protected override void Update()
+    {
+        var pressed = _button is { IsPressed: true };
+        if (pressed == _wasPressed) return;
+        _wasPressed = pressed;
+        if (pressed) OnPointerDown();
+        else OnPointerUp();
+    }
 
-    public void OnPointerUp(PointerEventData e) => ScaleTo(Target.LocalScale.X, _initScale.X, _upDuration);
+    public void OnPointerDown() => ScaleTo(_initScale.X, _initScale.X * _downScale, _downDuration);
+
+    public void OnPointerUp() => ScaleTo(Target.LocalScale.X, _initScale.X, _upDuration);
 
     private void ScaleTo(float from, float to, float duration)
     {

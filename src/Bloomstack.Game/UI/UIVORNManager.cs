@@ -16,6 +16,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     public Node PanelCanvas = null!;
     public Node TopCanvas = null!;
     public Node Mask = null!;
+    public LoadingPanel LoadingPanel = null!;
     public WaitPanel WaitPanel = null!;
     public MessagePanel MessagePanel = null!;
     public Template Tip = null!;
@@ -23,12 +24,40 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
 
     public readonly Dictionary<string, BaseVORNPanel> Panels = new(StringComparer.Ordinal);
 
+    /// <summary>The registry key of the main panel, which closing all spares.</summary>
+    public const string MainPanelName = nameof(Game.UI.Panels.MainPanel);
+
     private int _showMaskCount;
 
     /// <summary>Outstanding mask requests.</summary>
     public int ShowMaskCount => _showMaskCount;
 
     public void Init() => MessagePanel.Init();
+
+    /// <summary>Escape answers the message box or closes the top panel, as its close button would.</summary>
+    protected override void Update()
+    {
+        var events = Scene!.Events;
+        if (events.Input?.IsKeyPressed(Key.Escape) != true || events.Focused is not null) return;
+        if (Mask.ActiveSelf || LoadingPanel.Node.ActiveSelf) return;
+        if (MessagePanel.Node.ActiveSelf)
+        {
+            Press(MessagePanel.Close);
+            return;
+        }
+        var canvas = PanelCanvas;
+        for (var i = canvas.ChildCount - 1; i >= 0; i--)
+        {
+            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is not { } panel || panel == MainPanel) continue;
+            Press(panel.EscapeButton);
+            return;
+        }
+    }
+
+    private static void Press(Button? button)
+    {
+        if (button is { IsActiveAndEnabled: true } && button.IsInteractable()) button.OnClick.Invoke();
+    }
 
     public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel
     {
@@ -83,11 +112,13 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         {
             panel.HideVORNPanel();
         }
-        finally
+        catch (Exception e)
         {
-            panel.Node.Destroy();
-            Panels.Remove(panelName);
+            // The panel goes all the same: a fault in its hide step must not leave it on the screen.
+            DebugVORNUtil.LogError("panel " + panelName + " failed to hide: " + e);
         }
+        panel.Node.Destroy();
+        Panels.Remove(panelName);
     }
 
     public T? GetUIPanel<T>() where T : BaseVORNPanel
@@ -154,6 +185,8 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         _showMaskCount = 0;
         Mask.SetActive(false);
     }
+
+    public void SetLoadingPanel(bool isTrue) => LoadingPanel.SetState(isTrue);
 
     public void SetWaitPanel(bool isTrue, string tip = "")
     {

@@ -1,11 +1,36 @@
+using System.Globalization;
+using System.Numerics;
 using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.SDK;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.UI;
 
-/// <summary>Class-wide helpers every screen uses: the common click behaviour, show/hide guards, text lookups.</summary>
+/// <summary>
+/// Class-wide helpers every screen uses: the common click behaviour, show/hide guards, text lookups, the coin
+/// flight, money and date texts in the player's culture, and the grey / outline / glow looks.
+/// </summary>
 public static class UIVORNUtil
 {
+    public const string GrayMaterialName = "GrayMaterial";
+    public const string OutLineMaterialName = "OutLineMaterial";
+    public const string FlowerGlowMaterialName = "FlowerGlowMaterial";
+
+    private const float CoinFlightSeconds = 0.5f;
+    private const float CoinFirstDelay = 0.5f;
+    private const float CoinSpacing = 0.1f;
+    private const float StarSeconds = 1f;
+    private const float ItemFirstDelay = 0.5f;
+    private const float ItemFlightSeconds = 0.6f;
+
+    private static CultureInfo? _culture;
+    private static UIMaterial? _grayMaterial;
+    private static UIMaterial? _outlineMaterial;
+    private static UIMaterial? _flowerGlowMaterial;
+    private static bool _tracked;
+
     /// <summary>
     /// Gives a button the game's click behaviour: press animation, then on each click a 0.2-second input guard, the
     /// action, the click sound, a short vibration and the idle hint hidden. Earlier listeners are replaced.
@@ -24,6 +49,9 @@ public static class UIVORNUtil
         {
             UIVORNManager.Instance.SetMask(true, 0.2f);
             action?.Invoke();
+            AudioVORNManager.Instance.PlayVORNAudio(audio);
+            SdkVORNManager.Vibrate(50);
+            if (UIVORNManager.Instance.MainPanel is { } mainPanel) mainPanel.SetGuaJiHint(false);
         });
     }
 
@@ -32,5 +60,188 @@ public static class UIVORNUtil
     {
         if (obj is null || obj.ActiveSelf == isActive) return;
         obj.SetActive(isActive);
+    }
+
+    /// <summary>Fills a label with a text of the text table.</summary>
+    public static void SetText(Label? label, int id, params object?[] param)
+    {
+        if (label is null)
+        {
+            DebugVORNUtil.LogError("SetText label is null id:" + id);
+            return;
+        }
+        label.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(id, param);
+    }
+
+    /// <summary>
+    /// Coins fly from a world position to the gold counter, one every 0.1 seconds after half a second, each with
+    /// stars; the reward sound plays whether or not coins flew.
+    /// </summary>
+    public static void FlyCoin(Vector3? goldPosition = null, float scale = 0.6f, bool isPlayAudio = true, float audioDelayTime = 0,
+        int count = 8)
+    {
+        if (goldPosition is { } start && count > 0 && UIVORNManager.Instance.MainPanel?.GoldItem.Icon is { } icon)
+        {
+            var top = UIVORNManager.Instance.TopCanvas;
+            var target = icon.Rect.Position;
+            for (var i = 0; i < count; i++)
+            {
+                var direction = RandomDirection();
+                var coin = ViewCopy.Of(icon);
+                coin.Node.SetParent(top, worldPositionStays: true);
+                coin.Node.SetActive(true);
+                coin.Rect.LocalScale = new Vector3(scale, scale, scale);
+                coin.Rect.Position = start + new Vector3(direction * 5 * scale, 0);
+                EffectManager.Instance.ShowStarEffect(coin.Node, Vector3.Zero, StarSeconds);
+                var node = coin.Node;
+                coin.Rect.TweenMove(target, CoinFlightSeconds).SetDelay(i * CoinSpacing + CoinFirstDelay).OnComplete(node.Destroy);
+            }
+        }
+        if (isPlayAudio) AudioVORNManager.Instance.PlayVORNAudio("Reward_fly", audioDelayTime);
+    }
+
+    /// <summary>A won prop's picture flies into its button on the main panel; the count there updates as it lands.</summary>
+    public static void FlyItem(Image item, ItemVORNType itemVORNType)
+    {
+        var mainPanel = UIVORNManager.Instance.MainPanel;
+        var button = itemVORNType switch
+        {
+            ItemVORNType.EliminateFlowers => mainPanel?.EliminateFlowerBtn,
+            ItemVORNType.ClearObstacle => mainPanel?.ClearObstacleBtn,
+            ItemVORNType.TimePause => mainPanel?.TimePauseBtn,
+            ItemVORNType.RefreshFlowers => mainPanel?.RefreshFlowersBtn,
+            _ => null,
+        };
+        if (mainPanel is null || button?.Node.Find("Image") is not { } target)
+        {
+            DebugVORNUtil.LogError("mainPanel image is null itemType:" + itemVORNType);
+            return;
+        }
+        var copy = ViewCopy.Of(item);
+        copy.Node.SetParent(UIVORNManager.Instance.TopCanvas, worldPositionStays: true);
+        copy.Rect.Position = item.Rect.Position;
+        copy.Rect.TweenScale(target.Rect.LocalScale, ItemFlightSeconds).SetDelay(ItemFirstDelay);
+        copy.Rect.TweenMove(target.Rect.Position, ItemFlightSeconds).SetDelay(ItemFirstDelay).OnComplete(() =>
+        {
+            mainPanel.SetDaoJuState();
+            copy.Node.Destroy();
+        });
+    }
+
+    private static Vector2 RandomDirection()
+    {
+        Vector2 point;
+        do point = new Vector2(Random.Shared.NextSingle() * 2 - 1, Random.Shared.NextSingle() * 2 - 1);
+        while (point.LengthSquared() > 1);
+        return point.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(point);
+    }
+
+    /// <summary>
+    /// An amount of gold as the player's currency: the culture's own currency text without ordinary spaces and
+    /// without zero decimals. Whole units only where the currency has none in daily use (yen, rupiah, rupee).
+    /// </summary>
+    public static string GoldVORNFormat(float gold, string countryLanguageCode = "")
+    {
+        try
+        {
+            var culture = CultureFor(countryLanguageCode);
+            var code = culture.Name;
+            if (code is "ja-JP" or "id-ID" or "ur-PK") gold = MathF.Truncate(gold);
+            var text = string.Format(culture, "{0:C}", gold).Replace(" ", "", StringComparison.Ordinal);
+            if (code == "th-TH") text = text.Replace("THB", "฿", StringComparison.Ordinal);
+            return code switch
+            {
+                "ja-JP" => text,
+                "de-DE" or "fr-FR" => text.EndsWith(",00€", StringComparison.Ordinal) ? text[..^4] + "€" : text,
+                "ru-RU" => text.EndsWith(",00₽", StringComparison.Ordinal) ? text[..^4] + "₽" : text,
+                _ => text.EndsWith(".00", StringComparison.Ordinal) || text.EndsWith(",00", StringComparison.Ordinal)
+                     || text.EndsWith(" 00", StringComparison.Ordinal) ? text[..^3] : text,
+            };
+        }
+        catch (Exception e)
+        {
+            DebugVORNUtil.LogError("GoldVORNFormat " + gold.ToString(CultureInfo.InvariantCulture) + " " + countryLanguageCode + ": " + e.Message);
+            return gold.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A local-epoch second stamp as the device's wall-clock date and time, in the player's culture.</summary>
+    public static string TimeFormat(long time, string format = "d")
+    {
+        var date = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified).AddSeconds(time);
+        return date.ToString(format, CultureInfo.GetCultureInfo(PlayerCultureName()));
+    }
+
+    /// <summary>
+    /// The money culture: an explicit code replaces the kept one; without a code, the player's, kept for the run
+    /// once the player's country is known.
+    /// </summary>
+    private static CultureInfo CultureFor(string countryLanguageCode)
+    {
+        if (!string.IsNullOrEmpty(countryLanguageCode))
+        {
+            _culture = null;
+            return Keep(CultureInfo.GetCultureInfo(countryLanguageCode));
+        }
+        if (_culture is not null) return _culture;
+        var country = UserVORNManager.Instance.CountryVORNInfo;
+        return country is null ? CultureInfo.GetCultureInfo(DefaultCultureName) : Keep(CultureInfo.GetCultureInfo(country.CountryLanguageCode));
+    }
+
+    private static CultureInfo Keep(CultureInfo culture)
+    {
+        TrackOnce();
+        return _culture = culture;
+    }
+
+    /// <summary>The culture of the player's country; the game's number culture until the country is known.</summary>
+    private static string PlayerCultureName() =>
+        UserVORNManager.Instance.CountryVORNInfo?.CountryLanguageCode ?? DefaultCultureName;
+
+    private const string DefaultCultureName = "en-US";
+
+    public static void SetGray(Node go, bool isGray) =>
+        SetEffect(go, isGray ? (_grayMaterial ??= LoadMaterial(GrayMaterialName)) : null);
+
+    public static void SetOutLineMaterial(Node go, bool isTrue) =>
+        SetEffect(go, isTrue ? (_outlineMaterial ??= LoadMaterial(OutLineMaterialName)) : null);
+
+    /// <summary>The glow look; the first use lets the glow swell in once.</summary>
+    public static void FlowerGlowMaterial(Image image, bool isTrue)
+    {
+        if (_flowerGlowMaterial is null)
+        {
+            var material = _flowerGlowMaterial = LoadMaterial(FlowerGlowMaterialName);
+            if (material is not null)
+            {
+                material.Glow = 0;
+                Tween.Float(GameContext.Scene, 0, 1, 0.5f, v => material.Glow = v).SetEase(Ease.OutBack);
+            }
+        }
+        image.Effect = isTrue && _flowerGlowMaterial is { } glow ? glow.Effect : DrawEffect.None;
+    }
+
+    private static void SetEffect(Node go, UIMaterial? material)
+    {
+        var effect = material?.Effect ?? DrawEffect.None;
+        foreach (var image in go.GetComponentsInChildren<Image>()) image.Effect = effect;
+    }
+
+    private static UIMaterial? LoadMaterial(string name)
+    {
+        TrackOnce();
+        return ResourceVORNManager.Instance.GetVORNMaterial(name) as UIMaterial;
+    }
+
+    private static void TrackOnce()
+    {
+        if (_tracked) return;
+        _tracked = true;
+        SessionState.Track(static () =>
+        {
+            _culture = null;
+            _grayMaterial = _outlineMaterial = _flowerGlowMaterial = null;
+            _tracked = false;
+        });
     }
 }

@@ -1,6 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.UI.Item;
+
 namespace Bloomstack.Game.UI.Panels;
 
-/// <summary>The in-level screen: clock, prop buttons, progress and road.</summary>
-public sealed class MainPanel : BaseVORNPanel
+/// <summary>
+/// The in-level screen over the board for the whole run: the four prop buttons, the level clock, the progress
+/// bar, the level road and captions, the gold and coin counters and the idle hint. It runs the level clock.
+/// </summary>
+public sealed partial class MainPanel : BaseVORNPanel
 {
+    public Button EliminateFlowerBtn = null!;
+    public Button ClearObstacleBtn = null!;
+    public Button TimePauseBtn = null!;
+    public Button RefreshFlowersBtn = null!;
+    public Button InfoBtn = null!;
+    public Button SettingBtn = null!;
+    public Button LuckyBoxBtn = null!;
+    public Button SkipLevelBtn = null!;
+    public GoldItem GoldItem = null!;
+    public CoinItem CoinItem = null!;
+    public Node InfoRedPoints = null!;
+    public RotationWobble TimeAnimation = null!;
+    public Label RemainTime = null!;
+    public Label RemainPauseTime = null!;
+    public List<Node> TimePauseEffects = [];
+    public Image LevelProgressBar = null!;
+    public Label LevelProgressValue = null!;
+    public MainPanelLevelBar MainPanelLevelBar = null!;
+    public Label Level = null!;
+    public Label RealLevel = null!;
+    public MainPanelPassLevelTip MainPanelPassLevelTips = null!;
+    public Node GuaJiHint = null!;
+    public Button GuaJiHintClose = null!;
+
+    private float _delayTime;
+    private Tween? _luckyBoxTween1;
+    private Tween? _luckyBoxTween2;
+    private List<FlowerPotInfo> _flowerPotInfos = [];
+
+    private static VORNGameManager Game => VORNGameManager.Instance;
+
+    /// <summary>Wires the buttons and sets the screen up; the main panel has no opening animation and no backdrop.</summary>
+    public override void InitVORNPanel()
+    {
+        InitDaoJuButtons();
+        UIVORNUtil.AddVORNListener(LuckyBoxBtn, LuckyBox);
+        UIVORNUtil.AddVORNListener(GuaJiHintClose, GuaJiHintEvent, isPlayAnimation: false);
+        // The first idle hint comes a little later than the ones after it.
+        Game.MainUIGuaJiTime = -5;
+        RequestVORNManager.Instance.PMD(static _ => { });
+        GoldItem.Init();
+        CoinItem.Init();
+        InfoRedPoints.SetActive(UIRecord.Record.InfoRedPointIsShow);
+        SetDaoJuState();
+        SkipLevelBtn.Node.SetActive(false);
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        RefreshLevelProgress();
+        RefreshRemainTime(0);
+        GoldItem.Refresh();
+        CoinItem.Refresh();
+        MainPanelLevelBar.Refresh();
+
+        var record = UIRecord.Record;
+        var target = UIRecord.MainTarget;
+        var level = record.Level;
+        var barShown = MainPanelLevelBar.Node.ActiveSelf;
+        // Without reward details there is no road, and the caption counts plain levels.
+        var caption = target is null ? level : level > target.riz_gates ? level - target.LevelCount : Math.Min(level, 6);
+        UIVORNUtil.SetText(Level, 16, caption);
+        Level.Node.SetActive(!barShown);
+        RealLevel.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.LevelId);
+
+        SettingBtn.Rect.AnchoredPosition = new Vector2(barShown ? -489 : -445, level == 1 ? -300 : barShown ? -230 : -90);
+        var clockBox = RemainTime.Node.Parent!.Rect;
+        clockBox.AnchoredPosition = clockBox.AnchoredPosition with { X = barShown ? 388 : 340 };
+    }
+
+    /// <summary>Cleared and total flowers of the level.</summary>
+    public void RefreshLevelProgress()
+    {
+        var total = UIRecord.Record.LevelFlowerCount;
+        var remaining = Game.LevelInfo?.GetFlowerCount() ?? 0;
+        var cleared = total - remaining;
+        LevelProgressValue.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", cleared, total);
+        LevelProgressBar.FillAmount = total > 0 ? (float)cleared / total : 0;
+    }
+
+    public void SetGuaJiHint(bool isShow) => UIVORNUtil.SetActiveIfChanged(GuaJiHint, isShow);
+
+    public void GuaJiHintEvent()
+    {
+        GuaJiHint.SetActive(false);
+        Game.MainUIGuaJiTime = 0;
+    }
+
+    /// <summary>The lucky box has no reward of its own yet; its tap still clicks, buzzes and hides the idle hint.</summary>
+    public void LuckyBox()
+    {
+    }
+
+    /// <summary>
+    /// Parks the lucky box left of the screen; after the delay (and five seconds more) it floats across for twenty
+    /// seconds, bobbing, and then waits the configured pause before the next flight.
+    /// </summary>
+    public void ResetLuckBox(float delayTime)
+    {
+        _luckyBoxTween1?.Kill();
+        _luckyBoxTween2?.Kill();
+        var track = LuckyBoxBtn.Node.Parent!.Rect;
+        var box = LuckyBoxBtn.Rect;
+        track.LocalPosition = new Vector3(-900, 0, 0);
+        box.LocalPosition = Vector3.Zero;
+        _luckyBoxTween1 = track.TweenLocalMoveX(900, 20).SetEase(Ease.Linear).SetDelay(delayTime + 5)
+            .OnStart(() => _luckyBoxTween2 = box.TweenLocalMoveY(-100, 2.25f).SetEase(Ease.Linear).SetLoops(10, LoopType.Yoyo))
+            .OnComplete(() => ResetLuckBox(UIRecord.Config.VORNLBTI));
+    }
 }

@@ -1,0 +1,48 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>The loading screen: the logo on a soft garden backdrop, a filling bar and its percentage.</summary>
+internal static class LoadingPanelTemplate
+{
+    private static readonly Color Sky = new(0.99f, 0.93f, 0.80f);
+    private static readonly Color Meadow = new(0.72f, 0.88f, 0.55f);
+
+    public static LoadingPanel Build(Node layer)
+    {
+        Ui.Blocker(layer, "Backdrop", Sky);
+        var meadow = Ui.Image(layer, "Meadow", null, Meadow);
+        meadow.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, 560));
+        var glow = Ui.Image(layer, "Glow", UiSprites.Glow, Color.White.WithAlpha(0.8f));
+        glow.Rect.Center(1100, 1100, 0, 260);
+
+        var logo = Ui.Image(layer, "Logo", UiSprites.LoadingLogo);
+        logo.Rect.Center(960, 630, 0, 260);
+
+        var slider = Ui.Node("Slider", layer).AddComponent<Slider>();
+        slider.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 330), new(760, 64));
+        slider.Interactable = false;
+        var track = Ui.Image(slider.Node, "Track", UiSprites.BarTrack);
+        track.Rect.Stretch();
+        var fillArea = Ui.Node("FillArea", slider.Node);
+        fillArea.Rect.Stretch(8, 8, 8, 8);
+        var fill = Ui.Image(fillArea, "Fill", UiSprites.BarGreen);
+        fill.Rect.Stretch();
+        slider.FillRect = fill.Rect;
+
+        var percent = Ui.Label(layer, "JinDu", "0.00%", UiStyle.BodySize, Color.White).Outlined();
+        percent.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 420), new(400, 80));
+        var googleTip = Ui.Label(layer, "GoogleTip", "", UiStyle.TinySize, UiStyle.Ink);
+        googleTip.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 140), new(900, 120));
+
+        var panel = layer.AddComponent<LoadingPanel>();
+        panel.Slider = slider;
+        panel.Logo = logo;
+        panel.GoogleTip = googleTip;
+        panel.JinDu = percent;
+        layer.SetActive(false);
+        return panel;
+    }
+}

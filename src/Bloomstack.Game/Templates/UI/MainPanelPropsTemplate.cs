@@ -1,0 +1,46 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>
+/// The four prop buttons along the bottom: a card with the prop's picture ("Image"), a padlock while locked
+/// ("Lock"), the count badge ("Count/Value") with the plus badge over it when none are left ("Count/+"), and the
+/// prop's name below.
+/// </summary>
+internal static class MainPanelPropsTemplate
+{
+    private const float Row = 200;
+    private const float Size = 196;
+
+    public static void Build(Node root, MainPanel panel)
+    {
+        panel.EliminateFlowerBtn = Prop(root, "EliminateFlowerBtn", "EliminateFlowers", 25, -375);
+        panel.TimePauseBtn = Prop(root, "TimePauseBtn", "TimePause", 26, -125);
+        panel.ClearObstacleBtn = Prop(root, "ClearObstacleBtn", "ClearObstacle", 27, 125);
+        panel.RefreshFlowersBtn = Prop(root, "RefreshFlowersBtn", "RefreshFlowers", 28, 375);
+    }
+
+    private static Button Prop(Node root, string name, string item, int nameTextId, float x)
+    {
+        var button = Ui.Button(root, name, UiSprites.Card);
+        button.Rect.AtBottom(Size, Size, x, Row);
+        Ui.Picture(button.Node, "Image", GameSprites.Item(item), 150, 150, 0, 6);
+        var padlock = Ui.Picture(button.Node, "Lock", UiSprites.IconLock, 110, 110, 0, 6);
+        padlock.Node.SetActive(false);
+
+        var count = Ui.Picture(button.Node, "Count", UiSprites.CountBadge, 72, 62, 74, 74);
+        var value = Ui.Label(count.Node, "Value", "", 34, Color.White).Outlined(3);
+        value.Rect.Stretch(4, 2, 4, 4);
+        var plus = Ui.Picture(count.Node, "+", UiSprites.PlusBadge, 78, 78);
+        plus.Node.SetActive(false);
+
+        var caption = Ui.Label(button.Node, "Name", "", 32, Color.White).Outlined(4);
+        caption.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 1), new(0, -4), new(Size + 40, 56));
+        caption.BestFit = true;
+        caption.Node.AddComponent<TextUtil>().Id = nameTextId;
+        return button;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>
+/// The level road of the first levels: six discs in a row with arrows between them; under steps 1, 2 and 6 a
+/// small "withdraw" caption, and over the sixth its progress through the withdrawal stretch.
+/// </summary>
+internal static class MainPanelRoadTemplate
+{
+    private const float Spacing = 116;
+    private const float Disc = 96;
+
+    public static MainPanelLevelBar Build(Node root)
+    {
+        var road = Ui.Node("MainPanelLevelBar", root);
+        road.Rect.AtTop(760, 220, -110, MainPanelTemplate.RowA - 40);
+        var bar = road.AddComponent<MainPanelLevelBar>();
+
+        var title = Ui.Label(road, "Level", "", 34, Color.White).Outlined(4);
+        title.Rect.AtTop(400, 50, 0, -22);
+        bar.Level = title;
+
+        var levels = Ui.Node("Levels", road);
+        levels.Rect.Stretch();
+        for (var i = 1; i <= MainPanelLevelBar.StepCount; i++) Step(levels, i);
+        bar.Levels = levels;
+
+        var sixth = levels.Find("Level6")!;
+        var progress = Ui.Image(sixth, "JinDu", UiSprites.Bubble);
+        progress.Rect.Center(120, 56, 0, 80);
+        progress.RaycastTarget = false;
+        var jinDu = Ui.Label(progress.Node, "Value", "", 28, UiStyle.Ink);
+        jinDu.Rect.Stretch(6, 4, 6, 4);
+        jinDu.Bold = true;
+        progress.Node.SetActive(false);
+        bar.Level6JinDu = jinDu;
+
+        var sixthTip = Ui.Label(sixth, "Level6Tip", "", UiStyle.TinySize, Color.White);
+        sixthTip.Rect.Center(160, 40, 0, -100);
+        sixthTip.Node.SetActive(false);
+        bar.Level6Tip = sixthTip;
+        return bar;
+    }
+
+    private static void Step(Node levels, int i)
+    {
+        var x = (i - 3.5f) * Spacing;
+        var step = Ui.Node("Level" + i.ToString(CultureInfo.InvariantCulture), levels);
+        step.Rect.Center(Disc, Disc, x, -10);
+        Ui.Picture(step, "Image", MainPanelLevelBar.StepSprite, Disc, Disc);
+        var number = Ui.Label(step, "Level", i.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Ink);
+        number.Rect.Stretch(6, 6, 6, 8);
+        number.Bold = true;
+        number.BestFit = true;
+        Ui.Picture(step, "DuiGou", UiSprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
+        if (i >= 2)
+            Ui.Picture(step, "Next", UiSprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
+        if (i is 1 or 2 or 6)
+        {
+            var tip = Ui.Image(step, "Tip", UiSprites.ButtonGreen);
+            tip.Rect.Center(128, 46, 0, -74);
+            tip.RaycastTarget = false;
+            var value = Ui.Label(tip.Node, "Value", "", 24, Color.White).Outlined(2);
+            value.Rect.Stretch(8, 4, 8, 6);
+            value.BestFit = true;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>The message box: a cream frame over a dimmed screen, its text, a round close button and a tick to confirm.</summary>
+internal static class MessagePanelTemplate
+{
+    public static MessagePanel Build(Node layer)
+    {
+        Ui.Blocker(layer, "Backdrop", UiStyle.Backdrop);
+        var frame = Ui.Image(layer, "main", UiSprites.Panel);
+        frame.Rect.Center(900, 620, 0, 40);
+        var tip = Ui.Label(frame.Node, "Tip", "", UiStyle.BodySize, UiStyle.Ink);
+        tip.Rect.Stretch(80, 220, 80, 80);
+        tip.BestFit = true;
+        var ok = Ui.Button(frame.Node, "Ok", UiSprites.ButtonGreen);
+        ok.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 70), new(360, 140));
+        var check = Ui.Image(ok.Node, "Icon", UiSprites.IconCheck);
+        check.Rect.Center(84, 84, 0, 6);
+        check.RaycastTarget = false;
+        var close = Ui.Button(frame.Node, "Close", UiSprites.ButtonClose);
+        close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-30, -30), new(110, 110));
+        var panel = layer.AddComponent<MessagePanel>();
+        panel.Tip = tip;
+        panel.Ok = ok;
+        panel.Close = close;
+        layer.SetActive(false);
+        return panel;
+    }
+}

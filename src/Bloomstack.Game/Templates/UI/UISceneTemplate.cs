@@ -1,0 +1,49 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>
+/// The UI layers above the playing field, from bottom to top: game canvas, panels, top layer (pop tips, flying
+/// coins), the loading, wait and message screens, and the input mask over everything.
+/// </summary>
+internal static class UISceneTemplate
+{
+    public const int GameCanvasOrder = 3000;
+    public const int PanelCanvasOrder = 3100;
+    public const int TopCanvasOrder = 3500;
+    public const int LoadingOrder = 4000;
+    public const int WaitOrder = 4100;
+    public const int MessageOrder = 4200;
+    public const int MaskOrder = 4300;
+
+    public static UIVORNManager Build(Node uiRoot)
+    {
+        var root = Ui.Node("UI", null);
+        root.Rect.Stretch();
+        var manager = root.AddComponent<UIVORNManager>();
+        manager.GameCanvas = Ui.Layer(root, "GameCanvas", GameCanvasOrder);
+        manager.PanelCanvas = Ui.Layer(root, "PanelCanvas", PanelCanvasOrder);
+        manager.TopCanvas = Ui.Layer(root, "TopCanvas", TopCanvasOrder);
+        manager.LoadingPanel = LoadingPanelTemplate.Build(Ui.Layer(root, "LoadingPanel", LoadingOrder));
+        manager.WaitPanel = WaitPanelTemplate.Build(Ui.Layer(root, "WaitPanel", WaitOrder));
+        manager.MessagePanel = MessagePanelTemplate.Build(Ui.Layer(root, "MessagePanel", MessageOrder));
+        manager.Mask = BuildMask(Ui.Layer(root, "Mask", MaskOrder));
+        manager.Tip = new Template(TipTemplate.Path, TipTemplate.Build);
+        root.SetParent(uiRoot, worldPositionStays: false);
+        return manager;
+    }
+
+    /// <summary>An invisible full-screen blocker with a centred tip box ("Tip/Text").</summary>
+    private static Node BuildMask(Node mask)
+    {
+        Ui.Blocker(mask, "Blocker", Color.Clear);
+        var tip = Ui.Image(mask, "Tip", UiSprites.TipBox);
+        tip.Rect.Center(800, 160);
+        Ui.Label(tip.Node, "Text", "", UiStyle.SmallSize, Color.White).Rect.Stretch(28, 12, 28, 12);
+        tip.Node.SetActive(false);
+        mask.SetActive(false);
+        return mask;
+    }
+}

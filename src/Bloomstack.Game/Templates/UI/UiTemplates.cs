@@ -1,0 +1,24 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>Registers the panels, the pop tip, the panel animation settings and the image looks under their paths.</summary>
+internal static class UiTemplates
+{
+    private static readonly Color OutlineColor = new(1f, 0.95f, 0.45f);
+    private static readonly Color GlowColor = new(1f, 0.92f, 0.55f);
+
+    public static void Register(ResourceLoader resources)
+    {
+        resources.RegisterTemplate(TipTemplate.Path, TipTemplate.Build);
+        resources.RegisterTemplate("Panels/" + nameof(TipPanel), TipPanelTemplate.Build);
+        resources.RegisterTemplate("Panels/" + nameof(MainPanel), MainPanelTemplate.Build);
+        resources.RegisterAsset(UIAnimSettings.ResourcePath, new UIAnimSettings());
+        resources.RegisterMaterial("Materials/" + UIVORNUtil.GrayMaterialName, new UIMaterial(DrawEffect.Grey()));
+        resources.RegisterMaterial("Materials/" + UIVORNUtil.OutLineMaterialName, new UIMaterial(DrawEffect.Outline(OutlineColor, 4)));
+        resources.RegisterMaterial("Materials/" + UIVORNUtil.FlowerGlowMaterialName, new UIMaterial(DrawEffect.Glow(GlowColor, 10)));
+    }
+}

@@ -1,0 +1,29 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>The wait screen: a dimmed screen with a turning ring of sparkles and a line of text.</summary>
+internal static class WaitPanelTemplate
+{
+    public static WaitPanel Build(Node layer)
+    {
+        Ui.Blocker(layer, "Backdrop", UiStyle.Backdrop);
+        var center = Ui.Image(layer, "Center", UiSprites.Ring, UiStyle.Gold);
+        center.Rect.Center(200, 200, 0, 80);
+        for (var i = 0; i < 3; i++)
+        {
+            var sparkle = Ui.Image(center.Node, "Sparkle", UiSprites.Sparkle, Color.White);
+            var angle = i * MathF.Tau / 3;
+            sparkle.Rect.Center(70, 70, MathF.Cos(angle) * 90, MathF.Sin(angle) * 90);
+        }
+        var tip = Ui.Label(layer, "Tip", "", UiStyle.BodySize, Color.White).Outlined();
+        tip.Rect.Center(900, 120, 0, -110);
+        var panel = layer.AddComponent<WaitPanel>();
+        panel.Center = center.Rect;
+        panel.Tip = tip;
+        layer.SetActive(false);
+        return panel;
+    }
+}

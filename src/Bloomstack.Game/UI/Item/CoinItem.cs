@@ -1,0 +1,26 @@
+using System.Globalization;
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Game.UI.Item;
+
+/// <summary>The coin balance of the main screen.</summary>
+public sealed class CoinItem : ItemBase
+{
+    private const int TapTextId = 25;
+
+    public override void Init() => UIVORNUtil.AddVORNListener(Click, ClickCallback);
+
+    public override void Refresh() => Value.Text = Coins.ToString(CultureInfo.InvariantCulture);
+
+    public void ClickCallback() => UIVORNManager.Instance.ShowPopTip(TapTextId);
+
+    /// <summary>Shows the balance; a gain also pulses the coin and floats its amount up.</summary>
+    public void RefreshVORNCoin(bool isShowTip, int addCoin)
+    {
+        Refresh();
+        if (!isShowTip) return;
+        PlayGain(0.8f, 30, 0, shrinkCopies: false, "+" + addCoin.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static int Coins => UserVORNManager.Instance.UserVORNData?.Coin ?? 0;
+}

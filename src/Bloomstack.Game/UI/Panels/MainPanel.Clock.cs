@@ -1,0 +1,127 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+public sealed partial class MainPanel
+{
+    /// <summary>Seconds between two ticks of the level clock.</summary>
+    public const float TickSeconds = 0.4f;
+
+    private const float WarningSeconds = 30f;
+    private const float LastSeconds = 5f;
+
+    private static readonly Color CalmColor = new(0, 1, 0, 1);
+    private static readonly Color WarningColor = new(1, 0, 0, 1);
+
+    private long _shownRemainSeconds = long.MinValue;
+    private long _shownPauseSeconds = long.MinValue;
+
+    /// <summary>
+    /// The level clock: time gathers until a tick is due, then the tick takes all of it off the player's times.
+    /// The frame that runs a tick adds nothing to the next one.
+    /// </summary>
+    protected override void Update()
+    {
+        var game = Game;
+        if (game.IsSucceed || !game.IsStart) return;
+        if (_delayTime < TickSeconds)
+        {
+            _delayTime += GameContext.Clock.DeltaTime;
+            return;
+        }
+        Tick(_delayTime);
+        _delayTime = 0;
+    }
+
+    private void Tick(float elapsed)
+    {
+        var game = Game;
+        if (UIVORNManager.Instance.IsExistPanel()) game.MainUIGuaJiTime = 0;
+        else
+        {
+            game.MainUIGuaJiTime += elapsed;
+            if (game.MainUIGuaJiTime > UIRecord.Config.VORNGJT) SetGuaJiHint(true);
+        }
+        RefreshRemainTime(elapsed);
+        RefreshOnlineTime(elapsed);
+    }
+
+    /// <summary>
+    /// Counts the pause down while it lasts (the level time waits), else the level time, with the warning colour,
+    /// wobble and sound near the end; a time that has run out fails the level even while a panel is open.
+    /// </summary>
+    private void RefreshRemainTime(float elapsed)
+    {
+        if (GuaJiHint.ActiveSelf) return;
+        var record = UIRecord.Record;
+        var panelOpen = UIVORNManager.Instance.IsExistPanel();
+        if (record.RemainPauseTime > 0)
+        {
+            UIVORNUtil.SetActiveIfChanged(RemainPauseTime.Node.Parent, true);
+            if (Game.IsStart && !panelOpen)
+            {
+                // The last tick of a pause ends it; what it overshoots is not owed to the next pause.
+                record.RemainPauseTime = MathF.Max(0, record.RemainPauseTime - elapsed);
+                ShowSeconds(RemainPauseTime, record.RemainPauseTime, ref _shownPauseSeconds);
+            }
+            SetPauseEffects(true);
+            return;
+        }
+        UIVORNUtil.SetActiveIfChanged(RemainPauseTime.Node.Parent, false);
+        SetPauseEffects(false);
+        if (!panelOpen)
+        {
+            var before = record.RemainTime;
+            ShowSeconds(RemainTime, before, ref _shownRemainSeconds);
+            record.RemainTime -= elapsed;
+            if (before > LastSeconds && record.RemainTime <= LastSeconds) AudioVORNManager.Instance.PlayVORNAudio("Time");
+            var warning = record.RemainTime <= WarningSeconds;
+            TimeAnimation.Enabled = warning;
+            RemainTime.Color = warning ? WarningColor : CalmColor;
+        }
+        if (record.RemainTime <= 0) Game.Fail(true);
+    }
+
+    /// <summary>Shows both times as they stand, without counting (a level has just started).</summary>
+    public void RefreshRemainTime1()
+    {
+        var record = UIRecord.Record;
+        ShowSeconds(RemainPauseTime, record.RemainPauseTime, ref _shownPauseSeconds);
+        ShowSeconds(RemainTime, record.RemainTime, ref _shownRemainSeconds);
+    }
+
+    /// <summary>Whole seconds as a countdown; the text is only made anew when the second changes.</summary>
+    private static void ShowSeconds(Label label, float seconds, ref long shown)
+    {
+        var whole = (long)seconds;
+        if (whole == shown) return;
+        shown = whole;
+        label.Text = TimeVORNUtils.Instance.TimeFormat(whole);
+    }
+
+    private void SetPauseEffects(bool show)
+    {
+        foreach (var effect in TimePauseEffects) UIVORNUtil.SetActiveIfChanged(effect, show);
+    }
+
+    /// <summary>The online-time task beyond the early levels: credit accrues while the player is not idle.</summary>
+    private void RefreshOnlineTime(float elapsed)
+    {
+        var user = UserVORNManager.Instance;
+        var record = UIRecord.Record;
+        if (!user.IsInitDone || record.IsDoneOnlineTime || record.goldRewardVORNs2CData is null) return;
+        if (UIRecord.MainTarget is not { } target || record.Level <= target.riz_gates || GuaJiHint.ActiveSelf) return;
+        var config = UIRecord.Config;
+        record.OnlineTime += elapsed * config.VORNOTMS;
+        var full = config.VORNOTM * 60f;
+        if (record.OnlineTime >= full)
+        {
+            record.OnlineTime = full;
+            record.IsDoneOnlineTime = true;
+            user.SaveData();
+        }
+        GoldItem.RefreshVORNHint();
+    }
+}

@@ -1,0 +1,158 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+public sealed partial class MainPanel
+{
+    private const int LockedTipId = 19;
+    private const int NothingToClearTipId = 29;
+
+    private DaoJuButton _eliminate = null!;
+    private DaoJuButton _clearObstacle = null!;
+    private DaoJuButton _timePause = null!;
+    private DaoJuButton _refresh = null!;
+
+    /// <summary>
+    /// One prop button: its record count and use counter, the entry of its unlock level, and what spending it
+    /// does. The clear-obstacle prop spends only once a pot has been picked, so it has no timed action.
+    /// </summary>
+    private sealed class DaoJuButton(Button button, int unlockIndex, Func<UserVORNData, int> count, Action<UserVORNData, int> setCount,
+        Action<UserVORNData> countUse, string sound, string reportEvent)
+    {
+        public readonly Button Button = button;
+        public readonly Node Image = button.Node.Find("Image")!;
+        public readonly Node Lock = button.Node.Find("Lock")!;
+        public readonly Node Count = button.Node.Find("Count")!;
+        public readonly Label Value = button.Node.Find("Count/Value")!.GetComponent<Label>()!;
+        public readonly Node Plus = button.Node.Find("Count/+")!;
+        public readonly int UnlockIndex = unlockIndex;
+        public readonly string Sound = sound;
+        public readonly string ReportEvent = reportEvent;
+
+        public int CountOf(UserVORNData record) => count(record);
+        public void SetCount(UserVORNData record, int value) => setCount(record, value);
+        public void CountUse(UserVORNData record) => countUse(record);
+
+        public int UnlockLevel => UIRecord.Config.VORNIUL is { } levels && UnlockIndex < levels.Length ? levels[UnlockIndex] : 0;
+    }
+
+    private void InitDaoJuButtons()
+    {
+        _eliminate = new DaoJuButton(EliminateFlowerBtn, 0, static r => r.EliminateFlowersCount, static (r, v) => r.EliminateFlowersCount = v,
+            static r => r.EliminateFlowersUseTimes++, "Props_Hammer", "chuizi");
+        _clearObstacle = new DaoJuButton(ClearObstacleBtn, 1, static r => r.ClearObstacleCount, static (r, v) => r.ClearObstacleCount = v,
+            static r => r.ClearObstacleUseTimes++, "Props_Shovel", "chanzi");
+        _timePause = new DaoJuButton(TimePauseBtn, 2, static r => r.TimePauseCount, static (r, v) => r.TimePauseCount = v,
+            static r => r.TimePauseUseTimes++, "Props_Freeze Time", "dong");
+        _refresh = new DaoJuButton(RefreshFlowersBtn, 3, static r => r.RefreshFlowersCount, static (r, v) => r.RefreshFlowersCount = v,
+            static r => r.RefreshFlowersUseTimes++, "Props_Refresh", "shuaxin");
+        UIVORNUtil.AddVORNListener(EliminateFlowerBtn, EliminateFlowerCallback);
+        UIVORNUtil.AddVORNListener(ClearObstacleBtn, ClearObstacleCallback);
+        UIVORNUtil.AddVORNListener(TimePauseBtn, TimePauseCallback);
+        UIVORNUtil.AddVORNListener(RefreshFlowersBtn, RefreshFlowersCallback);
+    }
+
+    /// <summary>Count, plus badge and lock of the four prop buttons.</summary>
+    public void SetDaoJuState()
+    {
+        var record = UIRecord.Record;
+        foreach (var prop in (ReadOnlySpan<DaoJuButton>)[_eliminate, _clearObstacle, _timePause, _refresh])
+        {
+            var count = prop.CountOf(record);
+            UIVORNUtil.SetActiveIfChanged(prop.Plus, count == 0);
+            prop.Value.Text = count <= 0 ? "" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var unlocked = record.Level >= prop.UnlockLevel;
+            UIVORNUtil.SetActiveIfChanged(prop.Image, unlocked);
+            UIVORNUtil.SetActiveIfChanged(prop.Count, unlocked);
+            UIVORNUtil.SetActiveIfChanged(prop.Lock, !unlocked);
+        }
+    }
+
+    public void EliminateFlowerCallback() =>
+        SpendTimed(_eliminate, () => EffectManager.Instance.EliminateFlowerEffect(0), 0.8f, static () => Game.EliminateAGroupFlowers());
+
+    public void TimePauseCallback() =>
+        SpendTimed(_timePause, () => EffectManager.Instance.TimePauseEffect(0), 1f, static () => Game.TimePause());
+
+    public void RefreshFlowersCallback() =>
+        SpendTimed(_refresh, () => EffectManager.Instance.RefreshFlowersEffect(0), 1f, static () => Game.RefreshFlowers());
+
+    /// <summary>
+    /// A locked prop only says how many levels are still to go. An unlocked one with a count guards the screen,
+    /// plays its effect and acts after the delay, and only then takes one off its count.
+    /// </summary>
+    private void SpendTimed(DaoJuButton prop, Action effect, float delay, Action act)
+    {
+        if (ShowLockTip(prop)) return;
+        var record = UIRecord.Record;
+        // With none left the prop panel would offer one; until it exists the button stays quiet.
+        if (prop.CountOf(record) <= 0) return;
+        if (prop == _refresh) Game.FreeOperateTime = 0;
+        UIVORNManager.Instance.SetMask(true, 3);
+        effect();
+        TimeVORNUtils.Instance.DelayVORNCallback(delay, () =>
+        {
+            act();
+            prop.SetCount(record, prop.CountOf(record) - 1);
+            SetDaoJuState();
+            UserVORNManager.Instance.RealTimeSaveData();
+        });
+        AudioVORNManager.Instance.PlayVORNAudio(prop.Sound);
+        prop.CountUse(record);
+        SdkVORNManager.flowerReport(prop.ReportEvent, "", "");
+    }
+
+    private static bool ShowLockTip(DaoJuButton prop)
+    {
+        if (!prop.Lock.ActiveSelf) return false;
+        UIVORNManager.Instance.ShowPopTip(LockedTipId, prop.UnlockLevel - UIRecord.Record.Level);
+        return true;
+    }
+
+    /// <summary>Starts the obstacle pick: the board dims and every pot with something to clear lights up.</summary>
+    public void ClearObstacleCallback()
+    {
+        if (ShowLockTip(_clearObstacle)) return;
+        var record = UIRecord.Record;
+        if (record.ClearObstacleCount <= 0) return;
+        _flowerPotInfos = Game.ClearObstacle(false);
+        if (_flowerPotInfos.Count == 0)
+        {
+            UIVORNManager.Instance.ShowPopTip(NothingToClearTipId);
+            return;
+        }
+        Game.VORNGameScene.SetMask(true);
+        foreach (var pot in _flowerPotInfos) pot.FlowerPot?.SetHighlight(true);
+        record.ClearObstacleUseTimes++;
+        SdkVORNManager.flowerReport(_clearObstacle.ReportEvent, "", "");
+    }
+
+    /// <summary>The picked pot ends the choice; the prop is spent once its effect has played.</summary>
+    public void ClearObstacleExe(FlowerPot flowerPot)
+    {
+        Game.VORNGameScene.SetMask(false);
+        foreach (var pot in _flowerPotInfos) pot.FlowerPot?.SetHighlight(false);
+        _flowerPotInfos.Clear();
+        EffectManager.Instance.ClearObstacleEffect(flowerPot.Rect.Position);
+        TimeVORNUtils.Instance.DelayVORNCallback(0.5f, () =>
+        {
+            var record = UIRecord.Record;
+            if (record.ClearObstacleCount > 0) record.ClearObstacleCount--;
+            SetDaoJuState();
+            UserVORNManager.Instance.RealTimeSaveData();
+        });
+        AudioVORNManager.Instance.PlayVORNAudio(_clearObstacle.Sound);
+    }
+
+    /// <summary>Greys the clear-obstacle button while the board has nothing to clear (once the prop is unlocked).</summary>
+    public void RefreshClearObstacleBtn()
+    {
+        if (UIRecord.Record.Level < _clearObstacle.UnlockLevel) return;
+        UIVORNUtil.SetGray(ClearObstacleBtn.Node, Game.ClearObstacle(false).Count == 0);
+    }
+}

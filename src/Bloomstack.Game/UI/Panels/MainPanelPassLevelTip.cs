@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The banner that slides in when a level starts with the next reward goal, then shrinks into the gold counter's
+/// hint bubble.
+/// </summary>
+public sealed class MainPanelPassLevelTip : Component
+{
+    /// <summary>Progress through the withdrawal stretch by level minus its first level: a stage of 8, then its sub-steps.</summary>
+    public static readonly string[] GetGoldBannerBabble =
+    [
+        "1/8", "2/8", "3/8", "4/8", "5/8", "6/8", "7/8", "8/8",
+        "5/8_1/3", "5/8_2/3", "5/8_3/3",
+        "6/8_1/4", "6/8_2/4", "6/8_3/4", "6/8_4/4",
+        "7/8_1/5", "7/8_2/5", "7/8_3/5", "7/8_4/5", "7/8_5/5",
+        "8/8_1/6", "8/8_2/6", "8/8_3/6", "8/8_4/6", "8/8_5/6", "8/8_6/6",
+    ];
+
+    private static readonly Vector2 ParkedPosition = new(-2000, 0);
+
+    public Label Level1Tip = null!;
+    public Label Level2Tip = null!;
+    public Label PassTip = null!;
+    public Label BubbleValue = null!;
+
+    private Tween? _slide;
+    private Routine? _park;
+
+    /// <summary>The progress entry of a step; a stretch longer than the table stays on its last entry.</summary>
+    public static string BannerBabble(int index) => GetGoldBannerBabble[Math.Clamp(index, 0, GetGoldBannerBabble.Length - 1)];
+
+    public void Refresh()
+    {
+        RefreshBubble();
+        Slide();
+        RefreshHint();
+        RefreshPassTip();
+        AudioVORNManager.Instance.PlayVORNAudio("Banner_01");
+    }
+
+    private void RefreshBubble()
+    {
+        var bubble = BubbleValue.Node.Parent!;
+        var target = UIRecord.MainTarget;
+        var level = UIRecord.Record.Level;
+        if (target is null || level - target.StartLevel < 1 || level > target.riz_gates)
+        {
+            bubble.SetActive(false);
+            return;
+        }
+        var start = target.StartLevel;
+        var parts = BannerBabble(level - start).Split('_');
+        switch (parts.Length)
+        {
+            case 1:
+                UIVORNUtil.SetText(BubbleValue, 146, start, parts[0]);
+                bubble.SetActive(true);
+                break;
+            case 2:
+                UIVORNUtil.SetText(BubbleValue, 147, start, parts[0], parts[1]);
+                bubble.SetActive(true);
+                break;
+            default:
+                bubble.SetActive(false);
+                DebugVORNUtil.LogError("strs.Length == 0");
+                break;
+        }
+    }
+
+    /// <summary>In from the left, a two-second read, then into the gold counter's hint.</summary>
+    private void Slide()
+    {
+        _slide?.Kill();
+        _park?.Stop();
+        var gold = UIVORNManager.Instance.MainPanel?.GoldItem;
+        var hint = gold?.GoldHintText.Rect.Position ?? Rect.Position;
+        var sequence = Tween.Sequence(Scene!);
+        sequence.Append(Rect.TweenLocalMoveX(0, 0.5f).SetEase(Ease.OutBack));
+        sequence.AppendInterval(2f);
+        sequence.Append(Rect.TweenScale(0.1f, 0.3f).SetEase(Ease.Linear));
+        sequence.Join(Rect.TweenMove(hint, 0.3f).SetEase(Ease.Linear));
+        sequence.OnComplete(() => _park = this.StartRoutine(Park()));
+        _slide = sequence;
+    }
+
+    private IEnumerator Park()
+    {
+        yield return new WaitForSecondsRealtime(0.05f);
+        Rect.AnchoredPosition = ParkedPosition;
+        Rect.LocalScale = Vector3.One;
+        if (UIVORNManager.Instance.MainPanel?.GoldItem is not { } gold) yield break;
+        gold.ShowGoldHintText();
+        gold.RefreshVORNHint();
+        gold.RefreshVORNGold(false, 0);
+    }
+
+    /// <summary>The two lines of the goal: what passing levels leads to next.</summary>
+    public void RefreshHint()
+    {
+        var record = UIRecord.Record;
+        var target = UIRecord.MainTarget;
+        var level = record.Level;
+        if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.riz_gates
+            || !string.IsNullOrEmpty(record.ComeOnGold))
+        {
+            UIVORNUtil.SetText(Level1Tip, 71);
+            UIVORNUtil.SetText(Level2Tip, 70);
+            return;
+        }
+        if (target is null) return;
+        var user = UserVORNManager.Instance;
+        var config = UIRecord.Config;
+        if (level is >= 3 and <= 5)
+        {
+            UIVORNUtil.SetText(Level1Tip, 73, target.StartLevel);
+        }
+        else if (user.IsOnlineTimeTask())
+        {
+            if (record.IsDoneOnlineTime) UIVORNUtil.SetText(Level1Tip, 71);
+            else UIVORNUtil.SetText(Level1Tip, 154, config.VORNOTM - user.OnlineTime());
+        }
+        else if (string.IsNullOrEmpty(target.target_show))
+        {
+            DebugVORNUtil.LogError("data.target_show is null");
+            return;
+        }
+        else
+        {
+            switch (user.GetGoldGetStep())
+            {
+                case 3:
+                    UIVORNUtil.SetText(Level1Tip, 75);
+                    break;
+                case 2:
+                    UIVORNUtil.SetText(Level1Tip, 73, config.VORNEDPL - record.TodayPassLevel);
+                    UIVORNUtil.SetText(Level2Tip, 74);
+                    return;
+                case 1:
+                    UIVORNUtil.SetText(Level1Tip, 72, UIVORNUtil.GoldVORNFormat(StringVORNUtil.ToFloat(target.target_show)));
+                    break;
+                default:
+                    UIVORNUtil.SetText(Level1Tip, 76, target.riz_level - record.UserLevel);
+                    break;
+            }
+        }
+        UIVORNUtil.SetText(Level2Tip, 70);
+    }
+
+    /// <summary>What passing the level brings, on the levels before the withdrawal stretch.</summary>
+    public void RefreshPassTip()
+    {
+        var box = PassTip.Node.Parent!;
+        var (id, value) = UIRecord.Record.Level switch
+        {
+            2 => (59, 30),
+            3 => (60, 1),
+            4 => (60, 2),
+            5 => (60, 3),
+            6 => (60, 5),
+            _ => (0, 0),
+        };
+        box.SetActive(id != 0);
+        if (id != 0) UIVORNUtil.SetText(PassTip, id, value);
+    }
+}

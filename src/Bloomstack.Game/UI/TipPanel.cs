@@ -1,0 +1,24 @@
+using Bloomstack.Engine;
+
+namespace Bloomstack.Game.UI;
+
+/// <summary>A panel with one text of the text table (its argument) and a close button; it keeps its backdrop's colour.</summary>
+public sealed class TipPanel : BaseVORNPanel
+{
+    public Button CloseBtn = null!;
+    public Label Tip = null!;
+
+    private int _textId;
+
+    public override bool IsCustomAlpha => true;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _textId = Obj is int id ? id : 0;
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIVORNUtil.SetText(Tip, _textId);
+    }
+}
