@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Bloomstack.Tests.Support;
 
 /// <summary>
-/// Sets an environment variable for native code too: the runtime keeps its own copy of the environment, which
-/// the C library never sees.
+/// What the runtime does not offer on Unix: environment variables that native code sees too (the runtime keeps
+/// its own copy of the environment), and a polite SIGTERM.
 /// </summary>
 public static partial class NativeEnvironment
 {
@@ -15,6 +15,12 @@ public static partial class NativeEnvironment
         var result = value is null ? UnsetEnv(name) : SetEnv(name, value, 1);
         if (result != 0) throw new InvalidOperationException($"Could not set {name} for native code.");
     }
+
+    /// <summary>Sends SIGTERM, which lets a process clean up; the runtime's own Kill sends SIGKILL.</summary>
+    public static int Terminate(int pid) => SendSignal(pid, 15);
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

@@ -28,17 +28,54 @@ public sealed class VirtualScreen : IDisposable
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "Window tests need a display: set DISPLAY, or install a virtual screen (Debian: apt-get install xvfb xauth libgl1-mesa-dri).");
 
-        // Xvfb picks a free display number itself and reports it, so parallel test runs never share one.
+        // Each test process takes a random number; Xvfb's lock file settles the rare clash, and a server counts as
+        // ours only once that file names it (with -displayfd Xvfb keeps no lock, and parallel runs collide).
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            var number = Random.Shared.Next(200, 2200);
+            if (File.Exists(LockFile(number)) || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            var process = Start(xvfb, number);
+            if (WaitUntilOwned(process, number)) return new VirtualScreen($":{number}", process);
+            Stop(process);
+        }
+        throw new InvalidOperationException("Xvfb did not start on any of 20 display numbers.");
+    }
+
+    private static string LockFile(int display) => $"/tmp/.X{display}-lock";
+
+    private static Process Start(string xvfb, int display)
+    {
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
+        foreach (var arg in new[] { $":{display}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
         var process = Process.Start(info)!;
         process.ErrorDataReceived += static (_, _) => { };
+        process.OutputDataReceived += static (_, _) => { };
         process.BeginErrorReadLine();
-        var line = process.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number))
-            return new VirtualScreen($":{number}", process);
-        Stop(process);
-        throw new InvalidOperationException("Xvfb did not start (it reported no display number within 10 s).");
+        process.BeginOutputReadLine();
+        return process;
+    }
+
+    private static bool WaitUntilOwned(Process process, int display)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{display}") && LockHolder(display) == process.Id) return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    private static int? LockHolder(int display)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(LockFile(display)).Trim(), out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Points this process, native code included, at the display until disposed.</summary>
@@ -56,11 +93,13 @@ public sealed class VirtualScreen : IDisposable
         if (_xvfb is not null) Stop(_xvfb);
     }
 
+    /// <summary>Asks Xvfb to end, so it removes its lock and socket; kills it only if it does not.</summary>
     private static void Stop(Process process)
     {
         try
         {
-            if (!process.HasExited) process.Kill();
+            if (!process.HasExited) _ = NativeEnvironment.Terminate(process.Id);
+            if (!process.WaitForExit(5000)) process.Kill();
             process.WaitForExit(5000);
         }
         catch (InvalidOperationException)
