@@ -82,7 +82,10 @@ public sealed partial class TextTableContentTests
     [GeneratedRegex(@"</?color[^>]*>")]
     private static partial Regex ColorTag();
 
-    /// <summary>Literal ids handed to the text lookups: GetTextById(81), ShowPopTip(2, ...), MessagePanel.Show(81, ...).</summary>
-    [GeneratedRegex(@"(?:GetTextById|ShowPopTip|\bShow)\(\s*(?<id>\d+)\s*[,)]")]
+    /// <summary>
+    /// Ids handed to the text lookups: literals (GetTextById(81), ShowPopTip(2, ...), MessagePanel.Show(81, ...)) and
+    /// named ones (const int RetryTextId = 81).
+    /// </summary>
+    [GeneratedRegex(@"(?:GetTextById|ShowPopTip|\bShow)\(\s*(?<id>\d+)\s*[,)]|const int \w*TextId\s*=\s*(?<id>\d+)\s*;")]
     private static partial Regex UsedTextId();
 }
