@@ -7,7 +7,6 @@ using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Support;
 using Bloomstack.Game.UI;
-using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Tests.Board;
 
@@ -44,14 +43,15 @@ internal sealed class BoardSession : IDisposable
     {
         var contentRoot = Path.Combine(Path.GetTempPath(), "bloomstack-board-" + Guid.NewGuid().ToString("N"));
         foreach (var level in levels) WriteLevel(contentRoot, level.Id, LevelFile.Write(level));
+        // The shipped configuration tables, beside the fixture levels.
+        Directory.CreateSymbolicLink(Path.Combine(contentRoot, "Tables"), Path.Combine(HostOptions.FindContentRoot(), "Tables"));
         var game = TestGame.Start(contentRoot);
         var session = new BoardSession(game, contentRoot);
-        game.Host.Scene.Routines.StopAll(game.GameStart.Node);
-        EnsurePanels(game.Host.Scene);
-        var record = new UserVORNData { GuideIndex = 4 };
+        Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 30), "the game never finished booting");
+        var record = UserVORNManager.Instance.UserVORNData!;
+        record.GuideIndex = 4;
         setUp(record);
-        UserVORNManager.Instance.UserVORNData = record;
-        game.GameStart.VORNGameScene!.Init();
+        session.Manager.InitLevel(true, 0);
         if (waitForStart) session.WaitForStart();
         else game.Host.StepSeconds(1.5f);
         return session;
@@ -62,21 +62,6 @@ internal sealed class BoardSession : IDisposable
         var path = Path.Combine(contentRoot, "LevelConfigs", string.Format(CultureInfo.InvariantCulture, "Level_{0}.json", id));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
-    }
-
-    /// <summary>The panel manager and an open main panel, when the scene does not bring them yet.</summary>
-    private static void EnsurePanels(Scene scene)
-    {
-        if (!UIVORNManager.HasInstance)
-        {
-            var ui = scene.CreateNode("UI").AddComponent<UIVORNManager>();
-            ui.Mask = new Node("Mask", ui.Node);
-            ui.Mask.SetActive(false);
-            ui.PanelCanvas = new Node("PanelCanvas", ui.Node);
-            ui.TopCanvas = new Node("TopCanvas", ui.Node);
-            ui.GameCanvas = new Node("GameCanvas", ui.Node);
-        }
-        UIVORNManager.Instance.MainPanel ??= new Node("MainPanel", UIVORNManager.Instance.PanelCanvas).AddComponent<MainPanel>();
     }
 
     public void WaitForStart()

@@ -96,6 +96,7 @@ public sealed partial class VORNGameManager
     /// <summary>The counters and checks that follow every merge: the win first.</summary>
     internal void AfterMerge()
     {
+        UIVORNManager.Instance.MainPanel?.RefreshLevelProgress();
         var record = Record;
         record.MergeCount++;
         record.LuckyDrawShowTimes++;

@@ -30,6 +30,7 @@ public sealed partial class VORNGameManager
             EffectManager.Instance.ShowFlowerBouquet(moveLayer.Node, id, EliminateBouquetSeconds, EliminateBouquetOrder);
             UserVORNManager.Instance.AddGold(UserVORNManager.Instance.RemoveGoldGet, true);
             UIVORNUtil.FlyCoin(moveLayer.Position, 0.6f, true, 0f);
+            UIVORNManager.Instance.MainPanel?.RefreshLevelProgress();
             if (!IsSuccess()) return;
             IsSucceed = true;
             Success(1.5f);

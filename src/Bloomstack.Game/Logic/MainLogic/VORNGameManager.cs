@@ -106,6 +106,11 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             SdkVORNManager.flowerReport("levelstart", "", "");
             var record = Record;
             if (record.Level == 1 && !record.IsGoldGetLevel1 && record.GuideIndex >= 2) record.GuideIndex = 2;
+            var mainPanel = UIVORNManager.Instance.MainPanel!;
+            mainPanel.GoldItem.RefreshVORNHint();
+            mainPanel.RefreshLevelProgress();
+            mainPanel.RefreshRemainTime1();
+            mainPanel.RefreshClearObstacleBtn();
             TimeVORNUtils.Instance.DelayVORNCallback(1f, () => OfferPlay(delayLevelTipTime));
         });
     }
@@ -121,11 +126,17 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         var mainTarget = MainTarget();
         IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.riz_gates + 1;
         var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
+        if (!noPassHint)
+            TimeVORNUtils.Instance.DelayVORNCallback(delayLevelTipTime, () => UIVORNManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
         var wait = noPassHint ? 0.5f : delayLevelTipTime + 3f;
         TimeVORNUtils.Instance.DelayVORNCallback(wait, () =>
         {
+            // The clock keeps running while a later level loads; both timers count from the moment play begins.
+            PassLevelTime = 0;
+            FreeOperateTime = 0;
             IsStart = true;
             IsSucceed = false;
+            UIVORNManager.Instance.MainPanel?.SetDaoJuState();
             UIVORNManager.Instance.SetMask(false);
         });
     }
@@ -271,6 +282,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
                     UIVORNManager.Instance.CloseAllPanel();
                     record.Level2Gold = record.Gold;
                 }
+                UIVORNManager.Instance.MainPanel?.GoldItem.RefreshVORNHint();
                 SdkVORNManager.Vibrate(1000);
             }));
         });

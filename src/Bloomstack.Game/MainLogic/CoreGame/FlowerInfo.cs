@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 
@@ -86,6 +87,7 @@ public sealed class FlowerInfo
         Flower?.Retire(delay);
         Flower = null;
         VORNGameManager.Instance.Forget(this);
+        if (IsCobweb) UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
     }
 
     /// <summary>
@@ -118,6 +120,7 @@ public sealed class FlowerInfo
         if (Cobweb is null) return;
         Cobweb.Node.Destroy();
         Cobweb = null;
+        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
     }
 
     public void TweenRefreshFlower() => Flower?.TweenRefresh();

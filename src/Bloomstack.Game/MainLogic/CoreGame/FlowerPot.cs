@@ -71,8 +71,12 @@ public sealed class FlowerPot : Component
         game.SelectedFlowerInfo = null;
     }
 
-    /// <summary>The pick of the clear-obstacle prop: clears this pot's one obstacle.</summary>
-    public void ClickHighlight() => _flowerPotInfo.ClearOneObstacle();
+    /// <summary>The pick of the clear-obstacle prop: the main panel ends the choice, then this pot's one obstacle goes.</summary>
+    public void ClickHighlight()
+    {
+        UIVORNManager.Instance.MainPanel?.ClearObstacleExe(this);
+        _flowerPotInfo.ClearOneObstacle();
+    }
 
     /// <summary>Raises the pot (and every layer inside it) above the board's mask, or lowers it back.</summary>
     public void SetHighlight(bool isHighlight)

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 
@@ -92,6 +93,7 @@ public sealed class FlowerPotInfo
         if (!IsExistIce()) return;
         IceInfo!.Ice?.PlayTween(IceInfo.Hp - 1);
         IceInfo.Eliminate(ClearObstacleHp);
+        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
         AudioVORNManager.Instance.PlayVORNAudio("Obstacle_ice");
     }
 
@@ -100,6 +102,7 @@ public sealed class FlowerPotInfo
         if (!IsExistWeed()) return;
         WeedInfo!.Weed?.PlayTween(WeedInfo.Hp - 1);
         WeedInfo.Eliminate(ClearObstacleHp);
+        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
     }
 
     /// <summary>Hit points one clear takes off, as the server configures it.</summary>
