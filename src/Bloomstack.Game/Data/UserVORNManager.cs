@@ -75,6 +75,9 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     public void SaveData()
     {
         if (UserVORNData is null) return;
+        // The board in play goes with the record, so the next start resumes it.
+        if (Logic.MainLogic.VORNGameManager.Instance.LevelInfo is { } board)
+            UserVORNData.LevelInfo = MainLogic.CoreGame.LevelFile.Write(board);
         UserRecordStore.Save(GameContext.Services.Prefs, UserVORNData);
     }
 

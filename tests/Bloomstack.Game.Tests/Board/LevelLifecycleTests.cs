@@ -109,6 +109,19 @@ public sealed class LevelLifecycleTests
     }
 
     [Fact]
+    public void A_move_saves_the_board_and_a_new_start_resumes_it()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
+        s.DragTo(s.FlowerAt(0, 0, 1), 0, 1, 2);
+        s.Host.StepSeconds(0.3f);
+        Assert.Equal(LevelFile.Write(s.Board), s.Record.LevelInfo);
+        s.Manager.InitLevel(false, 0);
+        s.WaitForStart();
+        Assert.Equal("1 . .", s.TopSlots(0, 0));
+        Assert.Equal("3 . 2", s.TopSlots(0, 1));
+    }
+
+    [Fact]
     public void Failing_is_offered_once_and_never_on_a_board_that_is_won()
     {
         using var s = BoardSession.StartFull(Level(4, Table(0, Pot("1 2 3"), Pot(1, "4"))));
