@@ -75,13 +75,13 @@ public sealed partial class UserVORNManager
 
     private void SyncGold() => RequestVORNManager.Instance.GoldSync();
 
-    private static void RefreshGoldItem(float addGold)
-    {
-    }
+    /// <summary>The main screen's gold counter shows the new balance and floats the gain up.</summary>
+    private static void RefreshGoldItem(float addGold) => MainPanel?.GoldItem.RefreshVORNGold(true, addGold);
 
-    private static void RefreshCoinItem(int coin)
-    {
-    }
+    /// <summary>The main screen's coin counter shows the new balance; a gain also floats up.</summary>
+    private static void RefreshCoinItem(int coin) => MainPanel?.CoinItem.RefreshVORNCoin(coin > 0, coin);
+
+    private static UI.Panels.MainPanel? MainPanel => UIVORNManager.HasInstance ? UIVORNManager.Instance.MainPanel : null;
 
     internal static void ShowRetry(Action retry)
     {

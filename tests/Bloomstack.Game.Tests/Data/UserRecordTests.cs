@@ -162,6 +162,20 @@ public sealed partial class UserRecordTests
     }
 
     [Fact]
+    public void Balance_changes_show_on_the_main_screen_counters()
+    {
+        using var game = TestGame.Start();
+        Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 20));
+        var main = Bloomstack.Game.UI.UIVORNManager.Instance.MainPanel!;
+        var user = UserVORNManager.Instance;
+        user.SetGold(0, false);
+        user.AddGold(2.5f, true);
+        Assert.Equal(Bloomstack.Game.UI.UIVORNUtil.GoldVORNFormat(2.5f), main.GoldItem.Value.Text);
+        user.AddCoin(7, true);
+        Assert.Equal("7", main.CoinItem.Value.Text);
+    }
+
+    [Fact]
     public void AddCoin_resets_a_negative_balance_and_says_so()
     {
         using var game = Booted();
