@@ -11,8 +11,8 @@ namespace Bloomstack.Game.Templates.Board;
 /// units of the 1080 × 1920 reference screen: a three-slot pot is 330 × 200 and a one-slot pot 170 × 200, both
 /// centred on their position; slots sit 20 above a pot's centre, 95 apart; a flower is 120 × 150 standing on its
 /// slot; a table is centred on its position with the size its record gives. A pot's default place, 100 above its
-/// table's centre, stands it on a table 120 high. Rows of tables 340 or more apart keep every pot's tap area
-/// clear of the row above.
+/// table's centre, stands it on a table 120 high. Rows of tables 300 or more apart keep every pot's tap area
+/// clear of the row above. Under the main panel's bars the board shows tables from about y = -600 to y = 300.
 /// </summary>
 internal static class BoardTemplates
 {
@@ -26,7 +26,7 @@ internal static class BoardTemplates
     private const float SlotLean = 6;
 
     /// <summary>Above the pot, up to the flower heads: all of it takes a tap on the pot.</summary>
-    private const float TapHeight = 330;
+    private const float TapHeight = 300;
 
     private static readonly Color TapColor = Color.White.WithAlpha(0);
     private static readonly Color HighlightColor = new(1f, 0.93f, 0.35f, 0.45f);
