@@ -24,6 +24,9 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
     public const int LastLevelFile = 50;
     public const int FirstReplayLevelFile = 20;
 
+    /// <summary>The text of the tip shown when every pot is full.</summary>
+    public const int NoMovesTextId = 58;
+
     public VORNGameScene VORNGameScene = null!;
     public LevelInfo? LevelInfo;
     public List<int> FlowerIds = [];
@@ -120,6 +123,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         if (IsFail())
         {
             UIVORNManager.Instance.SetMask(false);
+            OfferNoMovesTip();
             return;
         }
         var record = Record;
@@ -202,11 +206,6 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         if (FreeOperateTime < HintIdleSeconds) return;
         FreeOperateTime = 0;
         HintGetCanMergeFlower();
-    }
-
-    /// <summary>Called by the scene root every frame; nothing depends on it.</summary>
-    public void update(float deltaTime)
-    {
     }
 
     public string GetLevelConfigPath(int levelId)
@@ -297,6 +296,9 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             if (!pot.IsBlocked && pot.GetTopLayerInfo().NullIndexMask() != 0) return false;
         return true;
     }
+
+    /// <summary>No pot has a free slot: a tip says so, and closing it offers the failure.</summary>
+    internal void OfferNoMovesTip() => UIVORNManager.Instance.ShowVORNPanel<TipPanel>(NoMovesTextId, () => Fail(false));
 
     /// <summary>Offers the failure once (the revive panel); a board that is won in fact is not failed.</summary>
     public void Fail(bool isTime)

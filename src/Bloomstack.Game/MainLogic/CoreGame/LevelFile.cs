@@ -85,8 +85,8 @@ public static class LevelFile
         return null;
     }
 
-    /// <summary>Links every record to its owner without building views, for rule queries on a bare model.</summary>
-    public static void Link(LevelInfo level)
+    /// <summary>Links every record to its owner without building views, so the rule queries work on a bare model.</summary>
+    private static void Link(LevelInfo level)
     {
         foreach (var table in level.TableInfos)
         {
