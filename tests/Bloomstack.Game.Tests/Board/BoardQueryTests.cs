@@ -1,4 +1,5 @@
 using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Tests.Support;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Board;
@@ -62,5 +63,22 @@ public sealed class BoardQueryTests
         if (ice) pot.WithIce(2);
         if (weed) pot.WithWeed(2);
         Assert.Equal(canMove, LoadedPot(pot).LayerInfos[0].FlowerInfos[0].IsCanMove());
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 2 }, new int[0], "3 1", "")]
+    [InlineData(new[] { 2, 2 }, new[] { 1 }, "1 2", "1")]
+    [InlineData(new int[0], new[] { 4, 3, 3 }, "", "4 2 3")]
+    [InlineData(new[] { 1 }, new[] { 5 }, "", "5")]
+    [InlineData(new int[0], new int[0], "", "")]
+    public void Each_merge_costs_the_weakest_ice_one_point_else_the_weakest_weed(int[] ices, int[] weeds, string icesAfter, string weedsAfter)
+    {
+        using var game = TestGame.Start();
+        var pots = ices.Select(hp => Pot("1 . .").WithIce(hp)).Concat(weeds.Select(hp => Pot("2 . .").WithWeed(hp))).ToArray();
+        var level = Loaded(Level(1, Table(0, pots)));
+        level.Eliminate();
+        var all = level.TableInfos[0].FlowerPotInfos;
+        Assert.Equal(icesAfter, string.Join(' ', all.Where(p => p.IceInfo is not null).Select(p => p.IceInfo!.Hp)));
+        Assert.Equal(weedsAfter, string.Join(' ', all.Where(p => p.WeedInfo is not null).Select(p => p.WeedInfo!.Hp)));
     }
 }

@@ -47,6 +47,22 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void A_tap_on_ice_asks_for_a_video_unless_a_pot_is_being_picked()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 .").WithIce(4), Pot("3 . ."))));
+        var ice = s.Pot(0, 0).IceInfo!.Ice!;
+        s.Manager.VORNGameScene.SetMask(true);
+        ice.Click();
+        Assert.Null(Bloomstack.Game.SDK.SdkVORNManager.OnVideoPlayAction);
+        s.Manager.VORNGameScene.SetMask(false);
+        ice.Click();
+        Assert.NotNull(Bloomstack.Game.SDK.SdkVORNManager.OnVideoPlayAction);
+        // After the video the ice is cleared outright.
+        Assert.True(s.Host.StepUntil(() => s.Pot(0, 0).IceInfo is null, 20), "the ice stayed after the video");
+        Assert.True(s.FlowerAt(0, 0, 0).IsCanMove());
+    }
+
+    [Fact]
     public void A_highlighted_pot_is_raised_above_the_mask_and_lowered_back()
     {
         using var s = BoardSession.Start(Level(4, Table(300, Pot("1 . .")), Table(0, Pot("2 . .").WithIce(2))));
