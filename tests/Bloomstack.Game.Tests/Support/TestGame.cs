@@ -17,8 +17,11 @@ internal sealed class TestGame : IDisposable
         {
             if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
         };
-        Host = new HeadlessHost(options, new FakeTextService(), log: log);
+        Host = new HeadlessHost(options, new FakeTextService(), Audio, log);
     }
+
+    /// <summary>The clips the session played.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     public HeadlessHost Host { get; }
     public string DataDir { get; }

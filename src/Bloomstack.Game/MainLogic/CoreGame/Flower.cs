@@ -163,6 +163,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
                 Rect.TweenRotation(0, 0.1f);
             });
         }
+        if (Game.IsFail()) Game.OfferNoMovesTip();
     }
 
     /// <summary>Takes the flower off the board: it flies to the point and vanishes (the eliminate prop).</summary>

@@ -9,8 +9,8 @@ namespace Bloomstack.Game.UI.Panels;
 
 public sealed partial class MainPanel
 {
-    private const int LockedTipId = 19;
-    private const int NothingToClearTipId = 29;
+    private const int LockedTextId = 19;
+    private const int NothingToClearTextId = 29;
 
     private DaoJuButton _eliminate = null!;
     private DaoJuButton _clearObstacle = null!;
@@ -110,7 +110,7 @@ public sealed partial class MainPanel
     private static bool ShowLockTip(DaoJuButton prop)
     {
         if (!prop.Lock.ActiveSelf) return false;
-        UIVORNManager.Instance.ShowPopTip(LockedTipId, prop.UnlockLevel - UIRecord.Record.Level);
+        UIVORNManager.Instance.ShowPopTip(LockedTextId, prop.UnlockLevel - UIRecord.Record.Level);
         return true;
     }
 
@@ -123,7 +123,7 @@ public sealed partial class MainPanel
         _flowerPotInfos = Game.ClearObstacle(false);
         if (_flowerPotInfos.Count == 0)
         {
-            UIVORNManager.Instance.ShowPopTip(NothingToClearTipId);
+            UIVORNManager.Instance.ShowPopTip(NothingToClearTextId);
             return;
         }
         Game.VORNGameScene.SetMask(true);
