@@ -33,7 +33,7 @@ public sealed class FlowerInfo
         {
             var slot = _layerInfo.Layer?.SlotAt(Index);
             if (slot is null) return;
-            Flower = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Flower", slot.Node, -1)?.GetComponent<Flower>();
+            Flower = BoardViews.Make<Flower>("PublicPrefabs/Flower", slot.Node);
         }
         Flower?.Init(this);
         RefreshCobweb();
@@ -44,7 +44,7 @@ public sealed class FlowerInfo
         if (IsCobweb)
         {
             if (Cobweb is not null || Flower is null) return;
-            Cobweb = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Cobweb", Flower.Node, -1)?.GetComponent<Cobweb>();
+            Cobweb = BoardViews.Make<Cobweb>("PublicPrefabs/Cobweb", Flower.Node);
         }
         else if (Cobweb is not null)
         {

@@ -37,8 +37,7 @@ public sealed class FlowerPotInfo
     public void RefreshFlowerPot()
     {
         FlowerPot?.Node.Destroy();
-        FlowerPot = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/FlowerPot" + Type, _tableInfo.Table?.Node, -1)
-            ?.GetComponent<FlowerPot>();
+        FlowerPot = BoardViews.Make<FlowerPot>("PublicPrefabs/FlowerPot" + Type, _tableInfo.Table?.Node);
         FlowerPot?.Init(this);
     }
 

@@ -12,7 +12,7 @@ public sealed class IceInfo : ObstacleInfo
     {
         if (!IsActive) return;
         _flowerPotInfo = flowerPotInfo;
-        Ice = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Ice", flowerPotInfo.FlowerPot?.Node, -1)?.GetComponent<Ice>();
+        Ice = BoardViews.Make<Ice>("PublicPrefabs/Ice", flowerPotInfo.FlowerPot?.Node);
         Ice?.Init(this);
     }
 

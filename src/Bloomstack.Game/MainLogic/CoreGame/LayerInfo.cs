@@ -26,8 +26,7 @@ public sealed class LayerInfo
     {
         _flowerPotInfo = flowerPotInfo;
         Type = flowerPotInfo.Type;
-        Layer = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Layer" + Type, flowerPotInfo.FlowerPot?.Layers.Node, -1)
-            ?.GetComponent<Layer>();
+        Layer = BoardViews.Make<Layer>("PublicPrefabs/Layer" + Type, flowerPotInfo.FlowerPot?.Layers.Node);
         Layer?.Init(this);
         foreach (var flower in FlowerInfos) flower.Init(this);
     }

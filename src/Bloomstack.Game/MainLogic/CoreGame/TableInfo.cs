@@ -21,7 +21,7 @@ public sealed class TableInfo
     {
         _levelInfo = levelInfo;
         BaseLayer = baseLayer;
-        Table = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Table", levelInfo.Level?.Node, -1)?.GetComponent<Table>();
+        Table = BoardViews.Make<Table>("PublicPrefabs/Table", levelInfo.Level?.Node);
         Table?.Init(this);
         foreach (var pot in FlowerPotInfos) pot.Init(this);
     }

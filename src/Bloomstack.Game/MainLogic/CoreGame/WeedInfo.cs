@@ -12,7 +12,7 @@ public sealed class WeedInfo : ObstacleInfo
     {
         if (!IsActive) return;
         _flowerPotInfo = flowerPotInfo;
-        Weed = ResourceVORNManager.Instance.InstanceVORNTemplate("PublicPrefabs/Weed", flowerPotInfo.FlowerPot?.Node, -1)?.GetComponent<Weed>();
+        Weed = BoardViews.Make<Weed>("PublicPrefabs/Weed", flowerPotInfo.FlowerPot?.Node);
         Weed?.Init(this);
     }
 
