@@ -27,7 +27,7 @@ public sealed class ClaimTests
         Assert.Equal(ErrorCode.AlreadyClaimed, (await t.ClaimAsync(id, 2, video: 1)).Status());
         Assert.Equal(ErrorCode.LevelAlreadyPassed, (await t.PassAsync(id, 1)).Status());
 
-        var ledger = t.Server.Store.Ledger(t.PlayerId(id));
+        var ledger = await t.LedgerAsync(id);
         var row = Assert.Single(ledger);
         Assert.Equal((LedgerKind.PassLevel, 1, amount * 3, amount * 3, 0.40m), (row.Kind, row.Reference, row.Amount, row.Balance, row.ReportedBalance));
     }
@@ -42,7 +42,7 @@ public sealed class ClaimTests
 
         Assert.Equal(Answer.Ok, again.Status());
         Assert.Equal(first.GetRawText(), again.Data().GetRawText());
-        Assert.Equal(1, t.Server.Store.FindPlayer(id)!.GatesToday);
+        Assert.Equal(1, (await t.PlayerAsync(id)).GatesToday);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class ClaimTests
         t.Clock.Advance(TimeSpan.FromMinutes(5));
         Assert.Equal(ErrorCode.AlreadyClaimed, (await t.PostAsync("/random/red/claim", spin)).Status());
 
-        var kinds = t.Server.Store.Ledger(t.PlayerId(id)).Select(r => r.Kind);
+        var kinds = (await t.LedgerAsync(id)).Select(r => r.Kind);
         Assert.Equal([LedgerKind.Lucky, LedgerKind.Wheel], kinds);
     }
 

@@ -25,7 +25,7 @@ public sealed class PersistenceTests
         Assert.Equal(ErrorCode.LevelAlreadyPassed, (await t.PassAsync(a, 3)).Status());
         Assert.Equal(4, (await t.PassAsync(a, 4)).Data().GetProperty("gates_all").GetInt32());
         Assert.Equal(Answer.Ok, (await t.ClaimAsync(b, 2)).Status());
-        Assert.Equal(3, t.Server.Store.Ledger(t.PlayerId(a)).Count(r => r.Kind == LedgerKind.PassLevel));
+        Assert.Equal(3, (await t.LedgerAsync(a)).Count(r => r.Kind == LedgerKind.PassLevel));
     }
 
     [Fact]

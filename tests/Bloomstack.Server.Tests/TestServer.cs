@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Bloomstack.Server.Hosting;
 using Bloomstack.Server.Settings;
+using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Tests;
 
@@ -79,7 +80,12 @@ internal sealed class TestServer : IAsyncDisposable
     public Task<JsonElement> DetailsAsync(string id) =>
         PostAsync("/funds/details-list", new { kik_version = "1.0", kik_unique_id = id });
 
-    public long PlayerId(string uniqueId) => Server.Store.FindPlayer(uniqueId)!.Id;
+    public async Task<PlayerRecord> PlayerAsync(string uniqueId) => (await Server.Store.FindPlayerAsync(uniqueId))!;
+
+    public async Task<IReadOnlyList<LedgerEntry>> LedgerAsync(string uniqueId) => await Server.Store.LedgerAsync((await PlayerAsync(uniqueId)).Id);
+
+    public async Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(string uniqueId) =>
+        await Server.Store.WithdrawalsAsync((await PlayerAsync(uniqueId)).Id);
 
     public async ValueTask DisposeAsync()
     {

@@ -26,10 +26,10 @@ public sealed class WithdrawalTests
         Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v1/request-action", Request(id, 3))).Status());
         Assert.Equal(ErrorCode.WithdrawalPending, (await t.PostAsync("/funds/v1/request-action", Request(id, 3))).Status());
 
-        var stored = Assert.Single(t.Server.Store.Withdrawals(t.PlayerId(id)));
+        var stored = Assert.Single(await t.WithdrawalsAsync(id));
         Assert.Equal((0, 3, 100m, "USD", 2, "Ana Lima", "ana@example.org", "5551234", WithdrawalState.Pending),
             (stored.Target, stored.Level, stored.Amount, stored.Currency, stored.Channel, stored.Name, stored.Email, stored.PhoneNumber, stored.State));
-        Assert.Contains(t.Server.Store.Ledger(t.PlayerId(id)), r => r.Kind == LedgerKind.WithdrawalRequest);
+        Assert.Contains(await t.LedgerAsync(id), r => r.Kind == LedgerKind.WithdrawalRequest);
         Assert.All(t.LogLines, line => Assert.DoesNotContain("ana@example.org", line));
         Assert.All(t.LogLines, line => Assert.DoesNotContain(id, line));
     }
@@ -46,7 +46,7 @@ public sealed class WithdrawalTests
 
         var (status, _) = await t.PostRawAsync("/funds/v2/request-action", System.Text.Json.JsonSerializer.Serialize(Request(id, 3)));
         Assert.Equal(400, status);
-        Assert.Equal([1], t.Server.Store.Withdrawals(t.PlayerId(id)).Select(w => w.Target));
+        Assert.Equal([1], (await t.WithdrawalsAsync(id)).Select(w => w.Target));
     }
 
     [Fact]

@@ -7,10 +7,10 @@ namespace Bloomstack.Server.Economy;
 public sealed class BonusRules(Rules rules)
 {
     /// <summary>Makes a lucky-reward offer; a new offer replaces one that was never taken.</summary>
-    public object LuckyShow(BalanceBody body)
+    public async Task<object> LuckyShow(BalanceBody body)
     {
         var reported = Rules.Reported(body.syn_bal);
-        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             rules.RollDay(p);
@@ -26,15 +26,15 @@ public sealed class BonusRules(Rules rules)
                     video_ref = Money.FormatFactor(p.LuckyOfferVideo),
                 },
             };
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     /// <summary>Takes the open lucky-reward offer, multiplied when taken with the video; there is nothing to take twice.</summary>
-    public object LuckyGet(LuckyGetBody body)
+    public async Task<object> LuckyGet(LuckyGetBody body)
     {
         Rules.RequireFlag(body.act_type, "act_type");
         var reported = Rules.Reported(body.syn_bal);
-        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             if (p.LuckyOfferAmount is not { } offer) return Answer.Error(ErrorCode.NoOffer, "no lucky reward is open");
@@ -45,17 +45,17 @@ public sealed class BonusRules(Rules rules)
             p.LuckyOfferAmount = null;
             change.Commit();
             return Granted(amount, reported);
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     /// <summary>
     /// Pays one wheel spin. The game counts its spins upwards (report_num), so a count already paid is a replay;
     /// spins closer together than the configured interval are refused too.
     /// </summary>
-    public object Wheel(ReportBody body)
+    public async Task<object> Wheel(ReportBody body)
     {
         var reported = Rules.Reported(body.syn_bal);
-        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
@@ -71,17 +71,17 @@ public sealed class BonusRules(Rules rules)
             p.WheelLastAtMs = now;
             change.Commit();
             return Granted(amount, reported);
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     /// <summary>
     /// Gold with a prop. The game's counter restarts with every launch, so it cannot tell a replay; a daily cap and
     /// a shortest interval bound what can be claimed.
     /// </summary>
-    public object Tools(ReportBody body)
+    public async Task<object> Tools(ReportBody body)
     {
         var reported = Rules.Reported(body.syn_bal);
-        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
@@ -100,7 +100,7 @@ public sealed class BonusRules(Rules rules)
             p.ToolsLastAtMs = now;
             change.Commit();
             return Granted(amount, reported);
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     private static Answer<GrantData> Granted(decimal amount, decimal reported) => new()

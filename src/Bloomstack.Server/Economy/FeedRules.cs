@@ -10,14 +10,14 @@ public sealed class FeedRules(Rules rules)
     // The extension is the same for every player of a currency; encrypt it once per currency.
     private readonly ConcurrentDictionary<string, string> _extendByCurrency = new(StringComparer.OrdinalIgnoreCase);
 
-    public object RewardDetails(BaseBody body)
+    public async Task<object> RewardDetails(BaseBody body)
     {
-        var stored = rules.Store.FindPlayer(body.kik_unique_id);
+        var stored = await rules.Store.FindPlayerAsync(body.kik_unique_id);
         if (stored is null) return Rules.UnknownUser;
         var p = rules.AsOfToday(stored);
         var e = rules.Economy;
         var currency = p.Currency;
-        var today = rules.World.Today;
+        var today = await rules.World.TodayAsync();
         var main = Money.Format(rules.Money.Scale(e.MainTarget, currency));
         return new Answer<RewardDetailsData>
         {
@@ -52,14 +52,14 @@ public sealed class FeedRules(Rules rules)
     /// Lines "times_amount": the latest recorded withdrawals of all players in this player's currency, filled up
     /// with invented ones so the marquee never runs dry on a young server.
     /// </summary>
-    public object Marquee(BalanceBody body)
+    public async Task<object> Marquee(BalanceBody body)
     {
         Rules.Reported(body.syn_bal);
-        var player = rules.Store.FindPlayer(body.kik_unique_id);
+        var player = await rules.Store.FindPlayerAsync(body.kik_unique_id);
         if (player is null) return Rules.UnknownUser;
         var e = rules.Economy;
         var lines = new List<string>(e.MarqueeLines);
-        foreach (var w in rules.World.RecentWithdrawals)
+        foreach (var w in await rules.World.RecentWithdrawalsAsync())
         {
             if (lines.Count == e.MarqueeLines) break;
             lines.Add(w.PlayerRequestCount + "_" + Money.Format(rules.Money.Convert(w.Amount, w.Currency, player.Currency)));

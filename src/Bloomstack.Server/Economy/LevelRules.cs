@@ -12,11 +12,11 @@ public sealed class LevelRules(Rules rules)
     /// offer is still open (its answer was lost and the game retries) gets the same answer and changes nothing; any
     /// other level already passed is refused.
     /// </summary>
-    public object Show(ReportBody body)
+    public async Task<object> Show(ReportBody body)
     {
         if (body.report_num < 0) throw new BadRequestException("report_num must be a count of levels");
         var reported = Rules.Reported(body.syn_bal);
-        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             rules.RollDay(p);
@@ -47,7 +47,7 @@ public sealed class LevelRules(Rules rules)
                     video_ref = Money.FormatFactor(p.PassOfferVideo),
                 },
             };
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     /// <summary>
@@ -55,12 +55,12 @@ public sealed class LevelRules(Rules rules)
     /// video the offer is multiplied. A player past the main target's levels who has finished the online-time task
     /// gets the one-time bonus on top.
     /// </summary>
-    public object Get(PassLevelGetBody body)
+    public async Task<object> Get(PassLevelGetBody body)
     {
         Rules.RequireFlag(body.act_type, "act_type");
         Rules.RequireFlag(body.timeTag, "timeTag");
         var reported = Rules.Reported(body.syn_bal);
-        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             if (p.PassOfferLevel == 0 || body.report_num != p.PassOfferLevel + 1)
@@ -92,7 +92,7 @@ public sealed class LevelRules(Rules rules)
                     append_amt = bonus > 0 ? Money.Format(bonus) : "",
                 },
             };
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     private decimal OfferFor(int level)

@@ -14,14 +14,14 @@ public sealed class PlayerRules(Rules rules)
     /// Hands a device its server identity. A device that registers again (its first answer was lost) gets the same
     /// identity back, so a retry never splits a player in two.
     /// </summary>
-    public object Register(RegisterBody body)
+    public async Task<object> Register(RegisterBody body)
     {
         var deviceId = body.kik_unique_id.Trim();
         if (deviceId.Length is 0 or > MaxIdLength) throw new BadRequestException("kik_unique_id must be 1 to 128 characters");
         var area = body.tiv_code.Trim();
         if (area.Length > MaxAreaLength) throw new BadRequestException("tiv_code is too long");
 
-        var player = rules.Store.RegisterDevice(deviceId, () => new PlayerRecord
+        var player = await rules.Store.RegisterDeviceAsync(deviceId, () => new PlayerRecord
         {
             UniqueId = RandomNumberGenerator.GetHexString(32, lowercase: true),
             Area = area,
@@ -39,9 +39,9 @@ public sealed class PlayerRules(Rules rules)
     /// The configuration is the same for everyone and its answer has no status to refuse with, so it is answered
     /// for any identity; for a known player it marks the day as a login day.
     /// </summary>
-    public object Config(ConfigBody body)
+    public async Task<object> Config(ConfigBody body)
     {
-        rules.Store.Change(body.kik_unique_id, change =>
+        await rules.Store.ChangeAsync(body.kik_unique_id, change =>
         {
             var before = change.Player.ActiveDay;
             rules.RollDay(change.Player);
@@ -51,9 +51,9 @@ public sealed class PlayerRules(Rules rules)
         return rules.Settings.Client.ToAnswer();
     }
 
-    public object CheckUser(BaseBody body)
+    public async Task<object> CheckUser(BaseBody body)
     {
-        var player = rules.Store.FindPlayer(body.kik_unique_id);
+        var player = await rules.Store.FindPlayerAsync(body.kik_unique_id);
         if (player is null) return Rules.UnknownUser;
         var check = rules.Settings.CheckUser;
         var blocked = check.BlockedAreas.Contains(player.Area, StringComparer.OrdinalIgnoreCase) ||

@@ -12,10 +12,10 @@ public sealed class WithdrawalRules(Rules rules)
 {
     private const int MaxAccountFieldLength = 256;
 
-    public object Sync(BalanceBody body)
+    public async Task<object> Sync(BalanceBody body)
     {
         var reported = Rules.Reported(body.syn_bal);
-        return rules.Store.Change<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
@@ -25,14 +25,14 @@ public sealed class WithdrawalRules(Rules rules)
             change.Note(LedgerKind.TargetReport, 0, reported, now);
             change.Commit();
             return new Answer<EmptyData> { message_data = new EmptyData() };
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     /// <summary>The main withdrawal: the main target's levels, login days and player level, an account, one at a time.</summary>
-    public object Main(WithdrawalBody body)
+    public async Task<object> Main(WithdrawalBody body)
     {
         RequireAccountFields(body);
-        return rules.Store.Change(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync(body.kik_unique_id, change =>
         {
             var p = rules.AsOfToday(change.Player);
             var economy = rules.Economy;
@@ -44,15 +44,15 @@ public sealed class WithdrawalRules(Rules rules)
             if (change.Withdrawals.Any(w => w.Target == 0 && w.State == WithdrawalState.Pending))
                 return Answer.Error(ErrorCode.WithdrawalPending, "a withdrawal is already waiting");
             return Store(change, body, target: 0, rules.Money.Scale(economy.MainTarget, change.Player.Currency));
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     /// <summary>The small withdrawal of level 1 or 2: once each, after that level is passed.</summary>
-    public object Small(WithdrawalBody body)
+    public async Task<object> Small(WithdrawalBody body)
     {
         if (body.ref_id is not (1 or 2)) throw new BadRequestException("ref_id must be 1 or 2");
         RequireAccountFields(body);
-        return rules.Store.Change(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync(body.kik_unique_id, change =>
         {
             if (change.Player.GatesAll < body.ref_id)
                 return Answer.Error(ErrorCode.RequirementsNotMet, "level " + body.ref_id + " is not passed yet");
@@ -60,7 +60,7 @@ public sealed class WithdrawalRules(Rules rules)
                 return Answer.Error(ErrorCode.AlreadyClaimed, "this withdrawal was requested before");
             var amount = body.ref_id == 1 ? rules.Economy.SmallTarget1 : rules.Economy.SmallTarget2;
             return Store(change, body, body.ref_id, rules.Money.Scale(amount, change.Player.Currency));
-        }) ?? Rules.UnknownUser;
+        })) ?? Rules.UnknownUser;
     }
 
     private Answer Store(PlayerChange change, WithdrawalBody body, int target, decimal amount)

@@ -14,7 +14,7 @@ public sealed class WorldSnapshot
     private readonly ServerCalendar _calendar;
     private readonly int _recentCount;
     private readonly object _gate = new();
-    private Snapshot? _current;
+    private Task<Snapshot>? _current;
 
     public WorldSnapshot(IGameStore store, ServerCalendar calendar, int recentCount)
     {
@@ -23,9 +23,9 @@ public sealed class WorldSnapshot
         _recentCount = recentCount;
     }
 
-    public DayStats Today => Current().Stats;
+    public async Task<DayStats> TodayAsync() => (await CurrentAsync()).Stats;
 
-    public IReadOnlyList<RecentWithdrawal> RecentWithdrawals => Current().Recent;
+    public async Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync() => (await CurrentAsync()).Recent;
 
     /// <summary>Forgets the cached view so the next read sees the store as it is now.</summary>
     public void Invalidate()
@@ -33,18 +33,24 @@ public sealed class WorldSnapshot
         lock (_gate) _current = null;
     }
 
-    private Snapshot Current()
+    private Task<Snapshot> CurrentAsync()
     {
         var now = _calendar.NowMs;
-        var current = Volatile.Read(ref _current);
-        if (current is not null && now - current.AtMs < RefreshMs && current.Day == _calendar.DayOf(now)) return current;
         lock (_gate)
         {
-            if (_current is not null && now - _current.AtMs < RefreshMs && _current.Day == _calendar.DayOf(now)) return _current;
-            var day = _calendar.DayOf(now);
-            _current = new Snapshot(now, day, _store.Stats(day), _store.RecentWithdrawals(_recentCount));
+            // A refresh in flight serves everyone who asks meanwhile; a failed one is tried again.
+            if (_current is { IsFaulted: false } current && (!current.IsCompleted || IsFresh(current.Result, now))) return current;
+            _current = ReadAsync(now);
             return _current;
         }
+    }
+
+    private bool IsFresh(Snapshot snapshot, long now) => now - snapshot.AtMs < RefreshMs && snapshot.Day == _calendar.DayOf(now);
+
+    private async Task<Snapshot> ReadAsync(long now)
+    {
+        var day = _calendar.DayOf(now);
+        return new Snapshot(now, day, await _store.StatsAsync(day), await _store.RecentWithdrawalsAsync(_recentCount));
     }
 
     private sealed record Snapshot(long AtMs, long Day, DayStats Stats, IReadOnlyList<RecentWithdrawal> Recent);

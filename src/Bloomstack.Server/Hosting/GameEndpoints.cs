@@ -36,12 +36,12 @@ internal static class GameEndpoints
         Post<BalanceBody>(app, "/popup/modal/data", feeds.Marquee);
     }
 
-    private static void Post<TBody>(IEndpointRouteBuilder app, string path, Func<TBody, object> handle) where TBody : class =>
+    private static void Post<TBody>(IEndpointRouteBuilder app, string path, Func<TBody, Task<object>> handle) where TBody : class =>
         app.MapPost(Prefix + path, async context =>
         {
             var body = await JsonSerializer.DeserializeAsync<TBody>(context.Request.Body, ServerJson.Options, context.RequestAborted)
                        ?? throw new BadRequestException("the body must be a JSON object");
-            await WriteJson(context, StatusCodes.Status200OK, handle(body));
+            await WriteJson(context, StatusCodes.Status200OK, await handle(body));
         });
 
     public static async Task WriteJson(HttpContext context, int status, object answer)

@@ -9,27 +9,27 @@ public interface IGameStore : IDisposable
     /// <summary>Creates the schema, or upgrades an older one, before the first request.</summary>
     void Migrate();
 
-    PlayerRecord? FindPlayer(string uniqueId);
+    ValueTask<PlayerRecord?> FindPlayerAsync(string uniqueId);
 
     /// <summary>The player registered for this device; a new one from <paramref name="create"/> when there is none.</summary>
-    PlayerRecord RegisterDevice(string deviceId, Func<PlayerRecord> create);
+    Task<PlayerRecord> RegisterDeviceAsync(string deviceId, Func<PlayerRecord> create);
 
     /// <summary>
     /// Loads the player and lets <paramref name="decide"/> change it; when the decision commits, the player, its
     /// ledger rows and its withdrawal request are written in one transaction, else nothing is. Null when no player
-    /// has this identity.
+    /// has this identity. Decisions about one player run one after another, each seeing the one before.
     /// </summary>
-    T? Change<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class;
+    Task<T?> ChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class;
 
-    IReadOnlyList<LedgerEntry> Ledger(long playerId);
+    Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId);
 
-    IReadOnlyList<WithdrawalRecord> Withdrawals(long playerId);
+    Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId);
 
     /// <summary>The latest withdrawal requests of all players, newest first, with how many each player has made.</summary>
-    IReadOnlyList<RecentWithdrawal> RecentWithdrawals(int count);
+    Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count);
 
     /// <summary>Counts of the given server day across all players.</summary>
-    DayStats Stats(long day);
+    Task<DayStats> StatsAsync(long day);
 }
 
 public sealed record RecentWithdrawal(decimal Amount, string Currency, int PlayerRequestCount);

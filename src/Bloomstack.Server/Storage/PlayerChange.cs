@@ -7,17 +7,19 @@ namespace Bloomstack.Server.Storage;
 public sealed class PlayerChange
 {
     private readonly List<LedgerEntry> _ledger = [];
+    private readonly Func<IReadOnlyList<WithdrawalRecord>> _loadWithdrawals;
+    private IReadOnlyList<WithdrawalRecord>? _withdrawals;
 
-    public PlayerChange(PlayerRecord player, IReadOnlyList<WithdrawalRecord> withdrawals)
+    public PlayerChange(PlayerRecord player, Func<IReadOnlyList<WithdrawalRecord>> loadWithdrawals)
     {
         Player = player.Copy();
-        Withdrawals = withdrawals;
+        _loadWithdrawals = loadWithdrawals;
     }
 
     public PlayerRecord Player { get; }
 
-    /// <summary>The player's earlier withdrawal requests.</summary>
-    public IReadOnlyList<WithdrawalRecord> Withdrawals { get; }
+    /// <summary>The player's earlier withdrawal requests, read when a decision first asks for them.</summary>
+    public IReadOnlyList<WithdrawalRecord> Withdrawals => _withdrawals ??= _loadWithdrawals();
 
     public IReadOnlyList<LedgerEntry> LedgerRows => _ledger;
     public WithdrawalRecord? NewWithdrawal { get; private set; }

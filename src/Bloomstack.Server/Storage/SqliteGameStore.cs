@@ -1,13 +1,21 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Bloomstack.Server.Storage;
 
 /// <summary>
-/// The store on one SQLite file in WAL mode: one writer connection (SQLite has one writer anyway) behind a lock,
-/// readers from the connection pool. Every value goes in as a parameter.
+/// The store on one SQLite file in WAL mode, held by this process alone (a lock file keeps a second server off it)
+/// through one connection that only its writer thread touches. Requests queue their work; the writer takes what has
+/// queued up and runs it in one transaction, so a burst of claims costs one commit. Because no one else writes the
+/// file, the players are kept in memory as well and written through: a read of a known player never waits for the
+/// writer. Checkpoints, the only step that waits for the disk, run on a connection of their own. Every value goes
+/// in as a parameter.
 /// </summary>
 public sealed class SqliteGameStore : IGameStore
 {
+    private const int MaxBatch = 256;
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(500);
+
     private const string PlayerColumns =
         "id, unique_id, device_id, area, currency, conf_tag, rmt_tag, created_at_ms, gates_all, gates_today, " +
         "active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, " +
@@ -18,11 +26,29 @@ public sealed class SqliteGameStore : IGameStore
         "id, player_id, at_ms, day, target, level, amount, currency, channel, name, email, phone_number, other_info, " +
         "state, reported_balance, server_balance";
 
-    private readonly string _connectionString;
-    private readonly object _writeLock = new();
-    private readonly SqliteConnection _writer;
-    private readonly SqliteCommand _selectPlayerForWrite;
-    private readonly SqliteCommand _selectWithdrawalsForWrite;
+    private static readonly string[] PlayerParameters =
+    [
+        "$id", "$area", "$currency", "$conf_tag", "$rmt_tag", "$gates_all", "$gates_today", "$active_day", "$login_days",
+        "$pass_offer_level", "$pass_offer_amount", "$pass_offer_video", "$pass_offer_claimed", "$lucky_offer_amount",
+        "$lucky_offer_video", "$wheel_last_report", "$wheel_last_at_ms", "$tools_day", "$tools_count", "$tools_last_at_ms",
+        "$online_bonus_given", "$target_reported_at_ms", "$reported_balance", "$balance",
+    ];
+
+    private readonly FileStream _lockFile;
+    private readonly SqliteConnection _connection;
+    private readonly Checkpointer _checkpointer;
+    private readonly ConcurrentDictionary<string, PlayerRecord> _players = new(StringComparer.Ordinal);
+    private readonly BlockingCollection<Work> _queue = new();
+    private readonly Thread _writer;
+
+    // Players changed by the batch in progress: seen by the batch's later work, remembered only once it commits.
+    private readonly Dictionary<string, PlayerRecord> _uncommitted = new(StringComparer.Ordinal);
+
+    private SqliteTransaction? _transaction;
+    private readonly SqliteCommand _selectPlayer;
+    private readonly SqliteCommand _selectPlayerByDevice;
+    private readonly SqliteCommand _selectWithdrawals;
+    private readonly SqliteCommand _insertPlayer;
     private readonly SqliteCommand _updatePlayer;
     private readonly SqliteCommand _insertLedger;
     private readonly SqliteCommand _insertWithdrawal;
@@ -31,18 +57,40 @@ public sealed class SqliteGameStore : IGameStore
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(databasePath));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-        _connectionString = new SqliteConnectionStringBuilder
+        // A second server on the same file must fail to start rather than work from players it does not see change.
+        try
+        {
+            _lockFile = new FileStream(databasePath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e)
+        {
+            throw new InvalidOperationException("The database " + databasePath + " is in use by another server.", e);
+        }
+        var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
-            Pooling = true,
+            Pooling = false,
         }.ToString();
+        _connection = new SqliteConnection(connectionString);
+        _connection.Open();
+        // NORMAL in WAL mode: a commit does not wait for the disk, a checkpoint does; a power cut may lose the last
+        // commits but never corrupts the file.
+        Execute("PRAGMA busy_timeout = 2000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
+                "PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 16777216;");
+        _checkpointer = new Checkpointer(connectionString, CheckpointInterval);
 
-        _writer = Open();
-        Execute(_writer, "PRAGMA journal_mode = WAL;");
-        _selectPlayerForWrite = Prepare($"SELECT {PlayerColumns} FROM players WHERE unique_id = $unique_id;", "$unique_id");
-        _selectWithdrawalsForWrite = Prepare($"SELECT {WithdrawalColumns} FROM withdrawals WHERE player_id = $player_id ORDER BY id;", "$player_id");
+        _selectPlayer = Prepare($"SELECT {PlayerColumns} FROM players WHERE unique_id = $unique_id;", "$unique_id");
+        _selectPlayerByDevice = Prepare($"SELECT {PlayerColumns} FROM players WHERE device_id = $device_id;", "$device_id");
+        _selectWithdrawals = Prepare($"SELECT {WithdrawalColumns} FROM withdrawals WHERE player_id = $player_id ORDER BY id;", "$player_id");
+        _insertPlayer = Prepare(
+            $"INSERT INTO players ({PlayerColumns}) VALUES (NULL, $unique_id, $device_id, $area, $currency, $conf_tag, " +
+            "$rmt_tag, $created_at_ms, $gates_all, $gates_today, $active_day, $login_days, $pass_offer_level, " +
+            "$pass_offer_amount, $pass_offer_video, $pass_offer_claimed, $lucky_offer_amount, $lucky_offer_video, " +
+            "$wheel_last_report, $wheel_last_at_ms, $tools_day, $tools_count, $tools_last_at_ms, $online_bonus_given, " +
+            "$target_reported_at_ms, $reported_balance, $balance) RETURNING id;",
+            [.. PlayerParameters.Skip(1), "$unique_id", "$device_id", "$created_at_ms"]);
         _updatePlayer = Prepare(
             "UPDATE players SET area = $area, currency = $currency, conf_tag = $conf_tag, rmt_tag = $rmt_tag, " +
             "gates_all = $gates_all, gates_today = $gates_today, active_day = $active_day, login_days = $login_days, " +
@@ -63,144 +111,63 @@ public sealed class SqliteGameStore : IGameStore
             "$level, $amount, $currency, $channel, $name, $email, $phone_number, $other_info, $state, $reported_balance, $server_balance);",
             "$player_id", "$at_ms", "$day", "$target", "$level", "$amount", "$currency", "$channel", "$name", "$email",
             "$phone_number", "$other_info", "$state", "$reported_balance", "$server_balance");
+
+        _writer = new Thread(WriterLoop) { IsBackground = true, Name = "game store writer" };
+        _writer.Start();
     }
 
-    private static readonly string[] PlayerParameters =
-    [
-        "$id", "$area", "$currency", "$conf_tag", "$rmt_tag", "$gates_all", "$gates_today", "$active_day", "$login_days",
-        "$pass_offer_level", "$pass_offer_amount", "$pass_offer_video", "$pass_offer_claimed", "$lucky_offer_amount",
-        "$lucky_offer_video", "$wheel_last_report", "$wheel_last_at_ms", "$tools_day", "$tools_count", "$tools_last_at_ms",
-        "$online_bonus_given", "$target_reported_at_ms", "$reported_balance", "$balance",
-    ];
-
-    public void Migrate()
+    public void Migrate() => Run(() =>
     {
-        lock (_writeLock)
+        var version = Convert.ToInt32(Scalar("PRAGMA user_version;"));
+        if (version > SqliteSchema.Steps.Length)
+            throw new InvalidOperationException($"The database was written by a newer server (schema {version}).");
+        for (var step = version; step < SqliteSchema.Steps.Length; step++)
         {
-            var version = Convert.ToInt32(Scalar(_writer, "PRAGMA user_version;"));
-            if (version > SqliteSchema.Steps.Length)
-                throw new InvalidOperationException($"The database was written by a newer server (schema {version}).");
-            for (var step = version; step < SqliteSchema.Steps.Length; step++)
-            {
-                using var transaction = _writer.BeginTransaction();
-                Execute(_writer, SqliteSchema.Steps[step], transaction);
-                // PRAGMA takes no parameters; the value is our own step counter.
-                Execute(_writer, $"PRAGMA user_version = {step + 1};", transaction);
-                transaction.Commit();
-            }
+            Execute(SqliteSchema.Steps[step]);
+            // PRAGMA takes no parameters; the value is our own step counter.
+            Execute($"PRAGMA user_version = {step + 1};");
         }
-    }
+        return true;
+    }).GetAwaiter().GetResult();
 
-    public PlayerRecord? FindPlayer(string uniqueId)
+    public ValueTask<PlayerRecord?> FindPlayerAsync(string uniqueId) =>
+        _players.TryGetValue(uniqueId, out var known)
+            ? ValueTask.FromResult<PlayerRecord?>(known.Copy())
+            : new ValueTask<PlayerRecord?>(Run(() => Load(uniqueId)?.Copy()));
+
+    public Task<PlayerRecord> RegisterDeviceAsync(string deviceId, Func<PlayerRecord> create) => Run(() =>
     {
-        using var connection = Open();
-        using var command = Command(connection, $"SELECT {PlayerColumns} FROM players WHERE unique_id = $unique_id;");
-        command.Parameters.AddWithValue("$unique_id", uniqueId);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? ReadPlayer(reader) : null;
-    }
+        _selectPlayerByDevice.Parameters["$device_id"].Value = deviceId;
+        using (var reader = _selectPlayerByDevice.ExecuteReader())
+            if (reader.Read())
+            {
+                var found = ReadPlayer(reader);
+                return Load(found.UniqueId)!.Copy();
+            }
+        var player = create();
+        player.DeviceId = deviceId;
+        BindPlayer(_insertPlayer, player);
+        _insertPlayer.Parameters["$unique_id"].Value = player.UniqueId;
+        _insertPlayer.Parameters["$device_id"].Value = player.DeviceId;
+        _insertPlayer.Parameters["$created_at_ms"].Value = player.CreatedAtMs;
+        player.Id = Convert.ToInt64(_insertPlayer.ExecuteScalar());
+        _uncommitted[player.UniqueId] = player;
+        return player.Copy();
+    });
 
-    public PlayerRecord RegisterDevice(string deviceId, Func<PlayerRecord> create)
+    public Task<T?> ChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class => Run(() =>
     {
-        lock (_writeLock)
-        {
-            using var transaction = _writer.BeginTransaction();
-            using (var find = Command(_writer, $"SELECT {PlayerColumns} FROM players WHERE device_id = $device_id;", transaction))
-            {
-                find.Parameters.AddWithValue("$device_id", deviceId);
-                using var reader = find.ExecuteReader();
-                if (reader.Read()) return ReadPlayer(reader);
-            }
-            var player = create();
-            player.DeviceId = deviceId;
-            using (var insert = Command(_writer,
-                       $"INSERT INTO players ({PlayerColumns}) VALUES (NULL, $unique_id, $device_id, $area, $currency, $conf_tag, " +
-                       "$rmt_tag, $created_at_ms, $gates_all, $gates_today, $active_day, $login_days, $pass_offer_level, " +
-                       "$pass_offer_amount, $pass_offer_video, $pass_offer_claimed, $lucky_offer_amount, $lucky_offer_video, " +
-                       "$wheel_last_report, $wheel_last_at_ms, $tools_day, $tools_count, $tools_last_at_ms, $online_bonus_given, " +
-                       "$target_reported_at_ms, $reported_balance, $balance) RETURNING id;", transaction))
-            {
-                BindPlayer(insert, player);
-                insert.Parameters.AddWithValue("$unique_id", player.UniqueId);
-                insert.Parameters.AddWithValue("$device_id", player.DeviceId);
-                insert.Parameters.AddWithValue("$created_at_ms", player.CreatedAtMs);
-                player.Id = Convert.ToInt64(insert.ExecuteScalar());
-            }
-            transaction.Commit();
-            return player;
-        }
-    }
+        var player = Load(uniqueId);
+        if (player is null) return null;
+        var change = new PlayerChange(player, () => ReadWithdrawals(player.Id));
+        var result = decide(change);
+        if (change.IsCommitted) Write(change);
+        return result;
+    });
 
-    public T? Change<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class
+    public Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId) => Run<IReadOnlyList<LedgerEntry>>(() =>
     {
-        lock (_writeLock)
-        {
-            using var transaction = _writer.BeginTransaction();
-            _selectPlayerForWrite.Transaction = transaction;
-            _selectPlayerForWrite.Parameters["$unique_id"].Value = uniqueId;
-            PlayerRecord? player;
-            using (var reader = _selectPlayerForWrite.ExecuteReader())
-                player = reader.Read() ? ReadPlayer(reader) : null;
-            if (player is null) return null;
-
-            _selectWithdrawalsForWrite.Transaction = transaction;
-            _selectWithdrawalsForWrite.Parameters["$player_id"].Value = player.Id;
-            var withdrawals = ReadWithdrawals(_selectWithdrawalsForWrite);
-
-            var change = new PlayerChange(player, withdrawals);
-            var result = decide(change);
-            if (!change.IsCommitted) return result;
-
-            _updatePlayer.Transaction = transaction;
-            BindPlayer(_updatePlayer, change.Player);
-            _updatePlayer.Parameters["$id"].Value = change.Player.Id;
-            _updatePlayer.ExecuteNonQuery();
-
-            _insertLedger.Transaction = transaction;
-            foreach (var row in change.LedgerRows)
-            {
-                var p = _insertLedger.Parameters;
-                p["$player_id"].Value = player.Id;
-                p["$at_ms"].Value = row.AtMs;
-                p["$kind"].Value = row.Kind;
-                p["$reference"].Value = row.Reference;
-                p["$amount"].Value = row.Amount;
-                p["$balance"].Value = row.Balance;
-                p["$reported_balance"].Value = row.ReportedBalance;
-                _insertLedger.ExecuteNonQuery();
-            }
-
-            if (change.NewWithdrawal is { } w)
-            {
-                _insertWithdrawal.Transaction = transaction;
-                var p = _insertWithdrawal.Parameters;
-                p["$player_id"].Value = player.Id;
-                p["$at_ms"].Value = w.AtMs;
-                p["$day"].Value = w.Day;
-                p["$target"].Value = w.Target;
-                p["$level"].Value = w.Level;
-                p["$amount"].Value = w.Amount;
-                p["$currency"].Value = w.Currency;
-                p["$channel"].Value = w.Channel;
-                p["$name"].Value = w.Name;
-                p["$email"].Value = w.Email;
-                p["$phone_number"].Value = w.PhoneNumber;
-                p["$other_info"].Value = w.OtherInfo;
-                p["$state"].Value = w.State;
-                p["$reported_balance"].Value = w.ReportedBalance;
-                p["$server_balance"].Value = w.ServerBalance;
-                _insertWithdrawal.ExecuteNonQuery();
-            }
-            transaction.Commit();
-            return result;
-        }
-    }
-
-    public IReadOnlyList<LedgerEntry> Ledger(long playerId)
-    {
-        using var connection = Open();
-        using var command = Command(connection,
-            "SELECT at_ms, kind, reference, amount, balance, reported_balance FROM ledger WHERE player_id = $player_id ORDER BY id;");
+        using var command = Command("SELECT at_ms, kind, reference, amount, balance, reported_balance FROM ledger WHERE player_id = $player_id ORDER BY id;");
         command.Parameters.AddWithValue("$player_id", playerId);
         using var reader = command.ExecuteReader();
         var rows = new List<LedgerEntry>();
@@ -208,20 +175,14 @@ public sealed class SqliteGameStore : IGameStore
             rows.Add(new LedgerEntry(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2), reader.GetDecimal(3),
                 reader.GetDecimal(4), reader.GetDecimal(5)));
         return rows;
-    }
+    });
 
-    public IReadOnlyList<WithdrawalRecord> Withdrawals(long playerId)
-    {
-        using var connection = Open();
-        using var command = Command(connection, $"SELECT {WithdrawalColumns} FROM withdrawals WHERE player_id = $player_id ORDER BY id;");
-        command.Parameters.AddWithValue("$player_id", playerId);
-        return ReadWithdrawals(command);
-    }
+    public Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId) =>
+        Run<IReadOnlyList<WithdrawalRecord>>(() => ReadWithdrawals(playerId));
 
-    public IReadOnlyList<RecentWithdrawal> RecentWithdrawals(int count)
+    public Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count) => Run<IReadOnlyList<RecentWithdrawal>>(() =>
     {
-        using var connection = Open();
-        using var command = Command(connection,
+        using var command = Command(
             "SELECT w.amount, w.currency, (SELECT COUNT(*) FROM withdrawals c WHERE c.player_id = w.player_id AND c.id <= w.id) " +
             "FROM withdrawals w WHERE w.state <> $rejected ORDER BY w.id DESC LIMIT $count;");
         command.Parameters.AddWithValue("$rejected", WithdrawalState.Rejected);
@@ -230,64 +191,225 @@ public sealed class SqliteGameStore : IGameStore
         var rows = new List<RecentWithdrawal>();
         while (reader.Read()) rows.Add(new RecentWithdrawal(reader.GetDecimal(0), reader.GetString(1), reader.GetInt32(2)));
         return rows;
-    }
+    });
 
-    public DayStats Stats(long day)
+    public Task<DayStats> StatsAsync(long day) => Run(() =>
     {
-        using var connection = Open();
-        using var command = Command(connection,
+        using var command = Command(
             "SELECT (SELECT COUNT(*) FROM withdrawals WHERE day = $day), (SELECT COUNT(*) FROM players WHERE active_day = $day);");
         command.Parameters.AddWithValue("$day", day);
         using var reader = command.ExecuteReader();
         reader.Read();
         return new DayStats(reader.GetInt32(0), reader.GetInt32(1));
-    }
+    });
 
     public void Dispose()
     {
-        lock (_writeLock)
-        {
-            foreach (var command in new[] { _selectPlayerForWrite, _selectWithdrawalsForWrite, _updatePlayer, _insertLedger, _insertWithdrawal })
-                command.Dispose();
-            _writer.Dispose();
-        }
-        // Pooled readers would keep the file open (and its WAL unmerged) after the server stops.
-        SqliteConnection.ClearAllPools();
+        if (_queue.IsAddingCompleted) return;
+        _queue.CompleteAdding();
+        _writer.Join();
+        _checkpointer.Dispose();
+        foreach (var command in new[] { _selectPlayer, _selectPlayerByDevice, _selectWithdrawals, _insertPlayer, _updatePlayer, _insertLedger, _insertWithdrawal })
+            command.Dispose();
+        // The last connection to close folds the WAL back into the file.
+        _connection.Dispose();
+        _queue.Dispose();
+        _lockFile.Dispose();
     }
 
-    private SqliteConnection Open()
+    /// <summary>Queues work for the writer thread; its result arrives once the batch it ran in has committed.</summary>
+    private Task<T> Run<T>(Func<T> work)
     {
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        // Durable at every checkpoint and safe against corruption; a power cut may lose the last commits only.
-        Execute(connection, "PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
-        return connection;
+        var item = new Work<T>(work);
+        try
+        {
+            _queue.Add(item);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(SqliteGameStore));
+        }
+        return item.Task;
+    }
+
+    private void WriterLoop()
+    {
+        var batch = new List<Work>(MaxBatch);
+        foreach (var first in _queue.GetConsumingEnumerable())
+        {
+            batch.Add(first);
+            while (batch.Count < MaxBatch && _queue.TryTake(out var more)) batch.Add(more);
+            if (!RunBatch(batch))
+                // Something in the batch broke the transaction: run each alone so only that one fails.
+                foreach (var single in batch)
+                    if (!RunBatch([single])) single.Fail();
+            batch.Clear();
+        }
+    }
+
+    /// <summary>Runs the work in one transaction; false when the transaction failed and was rolled back.</summary>
+    private bool RunBatch(List<Work> batch)
+    {
+        _uncommitted.Clear();
+        try
+        {
+            using (var transaction = _connection.BeginTransaction())
+            {
+                foreach (var work in batch)
+                {
+                    SetTransaction(transaction);
+                    work.Execute();
+                }
+                transaction.Commit();
+            }
+            foreach (var (uniqueId, player) in _uncommitted) _players[uniqueId] = player;
+            foreach (var work in batch) work.Complete();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            foreach (var work in batch) work.Failure = e;
+            return false;
+        }
+        finally
+        {
+            _uncommitted.Clear();
+            SetTransaction(null);
+        }
+    }
+
+    private void SetTransaction(SqliteTransaction? transaction)
+    {
+        _transaction = transaction;
+        foreach (var command in new[] { _selectPlayer, _selectPlayerByDevice, _selectWithdrawals, _insertPlayer, _updatePlayer, _insertLedger, _insertWithdrawal })
+            command.Transaction = transaction;
+    }
+
+    /// <summary>The player as the batch sees it: its own changes first, then memory, then the file; on the writer thread.</summary>
+    private PlayerRecord? Load(string uniqueId)
+    {
+        if (_uncommitted.TryGetValue(uniqueId, out var changed)) return changed;
+        if (_players.TryGetValue(uniqueId, out var known)) return known;
+        _selectPlayer.Parameters["$unique_id"].Value = uniqueId;
+        using var reader = _selectPlayer.ExecuteReader();
+        if (!reader.Read()) return null;
+        var player = ReadPlayer(reader);
+        _uncommitted[uniqueId] = player;
+        return player;
+    }
+
+    private void Write(PlayerChange change)
+    {
+        var player = change.Player;
+        BindPlayer(_updatePlayer, player);
+        _updatePlayer.Parameters["$id"].Value = player.Id;
+        _updatePlayer.ExecuteNonQuery();
+
+        foreach (var row in change.LedgerRows)
+        {
+            var p = _insertLedger.Parameters;
+            p["$player_id"].Value = player.Id;
+            p["$at_ms"].Value = row.AtMs;
+            p["$kind"].Value = row.Kind;
+            p["$reference"].Value = row.Reference;
+            p["$amount"].Value = row.Amount;
+            p["$balance"].Value = row.Balance;
+            p["$reported_balance"].Value = row.ReportedBalance;
+            _insertLedger.ExecuteNonQuery();
+        }
+
+        if (change.NewWithdrawal is { } w)
+        {
+            var p = _insertWithdrawal.Parameters;
+            p["$player_id"].Value = player.Id;
+            p["$at_ms"].Value = w.AtMs;
+            p["$day"].Value = w.Day;
+            p["$target"].Value = w.Target;
+            p["$level"].Value = w.Level;
+            p["$amount"].Value = w.Amount;
+            p["$currency"].Value = w.Currency;
+            p["$channel"].Value = w.Channel;
+            p["$name"].Value = w.Name;
+            p["$email"].Value = w.Email;
+            p["$phone_number"].Value = w.PhoneNumber;
+            p["$other_info"].Value = w.OtherInfo;
+            p["$state"].Value = w.State;
+            p["$reported_balance"].Value = w.ReportedBalance;
+            p["$server_balance"].Value = w.ServerBalance;
+            _insertWithdrawal.ExecuteNonQuery();
+        }
+        _uncommitted[player.UniqueId] = player;
+    }
+
+    /// <summary>One piece of queued work and the caller waiting for it.</summary>
+    private abstract class Work
+    {
+        public Exception? Failure { get; set; }
+        public abstract void Execute();
+        public abstract void Complete();
+        public abstract void Fail();
+    }
+
+    private sealed class Work<T>(Func<T> run) : Work
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T _result = default!;
+        private Exception? _error;
+
+        public Task<T> Task => _done.Task;
+
+        public override void Execute()
+        {
+            _error = null;
+            try
+            {
+                _result = run();
+            }
+            catch (SqliteException)
+            {
+                throw;
+            }
+            catch (Exception e)
+            {
+                // A fault of this work alone (a decision that threw): it fails, the batch goes on.
+                _error = e;
+            }
+        }
+
+        public override void Complete()
+        {
+            if (_error is not null) _done.TrySetException(_error);
+            else _done.TrySetResult(_result);
+        }
+
+        public override void Fail() => _done.TrySetException(Failure ?? new InvalidOperationException("The store could not run this work."));
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {
-        var command = Command(_writer, sql);
+        var command = Command(sql);
         foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
         return command;
     }
 
-    private static SqliteCommand Command(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    /// <summary>A command inside the transaction of the batch in progress, if one is.</summary>
+    private SqliteCommand Command(string sql)
     {
-        var command = connection.CreateCommand();
+        var command = _connection.CreateCommand();
         command.CommandText = sql;
-        command.Transaction = transaction;
+        command.Transaction = _transaction;
         return command;
     }
 
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    private void Execute(string sql)
     {
-        using var command = Command(connection, sql, transaction);
+        using var command = Command(sql);
         command.ExecuteNonQuery();
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    private object? Scalar(string sql)
     {
-        using var command = Command(connection, sql);
+        using var command = Command(sql);
         return command.ExecuteScalar();
     }
 
@@ -355,9 +477,10 @@ public sealed class SqliteGameStore : IGameStore
         Balance = r.GetDecimal(26),
     };
 
-    private static List<WithdrawalRecord> ReadWithdrawals(SqliteCommand command)
+    private List<WithdrawalRecord> ReadWithdrawals(long playerId)
     {
-        using var r = command.ExecuteReader();
+        _selectWithdrawals.Parameters["$player_id"].Value = playerId;
+        using var r = _selectWithdrawals.ExecuteReader();
         var rows = new List<WithdrawalRecord>();
         while (r.Read())
             rows.Add(new WithdrawalRecord

@@ -107,6 +107,15 @@ internal sealed class NetBed : IDisposable
 
     public int Requests(string path) => Server.Faults.Seen(path);
 
+    // What the server has recorded, read straight from its store.
+    public Bloomstack.Server.Storage.PlayerRecord? StoredPlayer(string uniqueId) => Server.Store.FindPlayerAsync(uniqueId).AsTask().GetAwaiter().GetResult();
+
+    public IReadOnlyList<Bloomstack.Server.Storage.WithdrawalRecord> StoredWithdrawals(string uniqueId) =>
+        Server.Store.WithdrawalsAsync(StoredPlayer(uniqueId)!.Id).GetAwaiter().GetResult();
+
+    public IReadOnlyList<Bloomstack.Server.Storage.LedgerEntry> StoredLedger(string uniqueId) =>
+        Server.Store.LedgerAsync(StoredPlayer(uniqueId)!.Id).GetAwaiter().GetResult();
+
     public bool IsMessageBoxShown => MessageBox.Node.ActiveSelf;
 
     public void ConfirmMessageBox() => MessageBox.Ok.OnClick.Invoke();

@@ -60,7 +60,7 @@ public sealed class RequestLayerTests
         Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.GoldGet1(done, 1))!.IsSuccess);
         bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
         Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.GoldGet(done))!.IsSuccess);
-        var stored = bed.Server.Store.Withdrawals(bed.Server.Store.FindPlayer(record.UUId)!.Id);
+        var stored = bed.StoredWithdrawals(record.UUId);
         Assert.Equal([(1, 1), (0, 3)], stored.Select(w => (w.Target, w.Level)));
         Assert.All(stored, w => Assert.Equal("ana@example.org", w.Email));
 
@@ -191,7 +191,7 @@ public sealed class RequestLayerTests
         bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done));
         bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done));
 
-        var ledger = bed.Server.Store.Ledger(bed.Server.Store.FindPlayer(bed.Record.UUId)!.Id);
+        var ledger = bed.StoredLedger(bed.Record.UUId);
         Assert.Equal([0, 1], ledger.Select(r => r.Reference));
     }
 }

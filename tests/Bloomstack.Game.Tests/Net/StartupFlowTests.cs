@@ -13,7 +13,7 @@ public sealed class StartupFlowTests
 
         var record = bed.Record;
         Assert.True(UserVORNManager.Instance.IsInitDone);
-        Assert.NotNull(bed.Server.Store.FindPlayer(record.UUId));
+        Assert.NotNull(bed.StoredPlayer(record.UUId));
         Assert.NotNull(record.configVORNs2CData);
         Assert.NotNull(record.goldRewardVORNs2CData?.ExtendInfo);
         Assert.Equal((1, 1, 1), (bed.Requests("/starter/newer"), bed.Requests("/pack/data/cfg"), bed.Requests("/funds/details-list")));
@@ -34,7 +34,7 @@ public sealed class StartupFlowTests
         bed.Boot();
 
         Assert.Equal(5, bed.Requests("/starter/newer"));
-        Assert.NotNull(bed.Server.Store.FindPlayer(bed.Record.UUId));
+        Assert.NotNull(bed.StoredPlayer(bed.Record.UUId));
     }
 
     [Fact]

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Settings;
+
+namespace Bloomstack.Tools.ServerBench;
+
+/// <summary>
+/// Load on the real game server over loopback: concurrent players passing levels and claiming their rewards, with
+/// reward-detail reads in between, for a fixed time. Without --rate each client sends as fast as it is answered
+/// (throughput); with --rate the clients together keep to that many requests per second (latency under load).
+/// </summary>
+public sealed class ServerBenchCommand : ToolCommand
+{
+    public override string Name => "bench server";
+    public override string Summary => "load the game server: claims and reward reads, requests/s, p50, p99, errors";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var clients = int.Parse(Option(args, "--clients") ?? "32", CultureInfo.InvariantCulture);
+        var seconds = double.Parse(Option(args, "--seconds") ?? "10", CultureInfo.InvariantCulture);
+        var rate = Option(args, "--rate") is { } r ? double.Parse(r, CultureInfo.InvariantCulture) : (double?)null;
+        if (clients < 1 || seconds <= 0 || rate <= 0) throw new ArgumentException("--clients, --seconds and --rate must be positive");
+        return RunAsync(clients, seconds, rate).GetAwaiter().GetResult();
+    }
+
+    private static async Task<int> RunAsync(int clients, double seconds, double? rate)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
+        var started = Stopwatch.StartNew();
+        await using var server = await GameServer.StartAsync(new GameServerOptions
+        {
+            DatabasePath = Path.Combine(folder, "bench.db"),
+            // The built-in economy, whatever the environment would configure.
+            Settings = new ServerSettings(),
+        });
+        Console.WriteLine($"server listening on {server.Address} after {started.Elapsed.TotalMilliseconds:0} ms (first start in this process)");
+
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
+        var players = new Player[clients];
+        for (var i = 0; i < clients; i++) players[i] = await Player.RegisterAsync(http, server.BaseUrl, "bench-device-" + i);
+
+        // A warm-up so the figures are of the running server, not of its first requests and their compilation.
+        await Drive(players, TimeSpan.FromSeconds(Math.Min(2, seconds / 5)), null);
+        foreach (var p in players) p.Reset();
+
+        var elapsed = await Drive(players, TimeSpan.FromSeconds(seconds), rate);
+
+        var latencies = players.SelectMany(p => p.Latencies).Order().ToArray();
+        var claims = players.Sum(p => p.Claims);
+        var reads = players.Sum(p => p.Reads);
+        var errors = players.Sum(p => p.Errors);
+        Console.WriteLine(rate is null
+            ? $"{clients} clients as fast as answered for {elapsed.TotalSeconds:0.0} s"
+            : $"{clients} clients at {rate:0} requests/s together for {elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine($"requests/s {latencies.Length / elapsed.TotalSeconds:0}  (pass-level claims/s {claims / elapsed.TotalSeconds:0} counting level passes and reward takes, reward reads/s {reads / elapsed.TotalSeconds:0})");
+        Console.WriteLine($"p50 {Percentile(latencies, 0.50):0.00} ms  p99 {Percentile(latencies, 0.99):0.00} ms  max {latencies.LastOrDefault():0.00} ms");
+        Console.WriteLine($"errors {errors}");
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        return errors == 0 ? 0 : 1;
+    }
+
+    private static async Task<TimeSpan> Drive(Player[] players, TimeSpan duration, double? rate)
+    {
+        var clock = Stopwatch.StartNew();
+        var interval = rate is { } r ? TimeSpan.FromSeconds(players.Length / r) : TimeSpan.Zero;
+        await Task.WhenAll(players.Select((p, i) => Task.Run(async () =>
+        {
+            // Paced clients start spread over one interval so their requests do not arrive in bursts.
+            var next = interval * i / players.Length;
+            while (clock.Elapsed < duration)
+            {
+                if (interval > TimeSpan.Zero)
+                {
+                    var wait = next - clock.Elapsed;
+                    if (wait > TimeSpan.Zero) await Task.Delay(wait);
+                    next += interval;
+                }
+                await p.StepAsync();
+            }
+        })));
+        return clock.Elapsed;
+    }
+
+    private static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+
+    /// <summary>One player: passes a level, takes its reward, reads the reward details every other level.</summary>
+    private sealed class Player
+    {
+        private static readonly MediaTypeHeaderValue Json = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
+        private readonly HttpClient _http;
+        private readonly string _baseUrl;
+        private readonly string _id;
+        private int _passed;
+        private int _step;
+
+        private Player(HttpClient http, string baseUrl, string id)
+        {
+            _http = http;
+            _baseUrl = baseUrl;
+            _id = id;
+        }
+
+        public List<double> Latencies { get; } = [];
+        public int Claims { get; private set; }
+        public int Reads { get; private set; }
+        public int Errors { get; private set; }
+
+        public static async Task<Player> RegisterAsync(HttpClient http, string baseUrl, string device)
+        {
+            var body = $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{device}\",\"tiv_code\":\"US\",\"confTag\":0,\"rmtTag\":0}}";
+            using var response = await http.PostAsync(baseUrl + "/starter/newer", Content(body));
+            using var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+            return new Player(http, baseUrl, answer.RootElement.GetProperty("message_data").GetProperty("kik_unique_id").GetString()!);
+        }
+
+        public void Reset()
+        {
+            Latencies.Clear();
+            Claims = Reads = Errors = 0;
+        }
+
+        /// <summary>The next request of the cycle: pass, claim, (every other level) read.</summary>
+        public async Task StepAsync()
+        {
+            switch (_step)
+            {
+                case 0:
+                    if (await SendAsync("/gate/bonus/showcase", $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{_id}\",\"report_num\":{_passed},\"syn_bal\":\"1.00\"}}"))
+                        Claims++;
+                    _step = 1;
+                    break;
+                case 1:
+                    _passed++;
+                    if (await SendAsync("/gate/bonus/mkdraw", $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{_id}\",\"act_type\":1,\"report_num\":{_passed + 1},\"syn_bal\":\"1.00\",\"timeTag\":0}}"))
+                        Claims++;
+                    _step = _passed % 2 == 0 ? 2 : 0;
+                    break;
+                default:
+                    if (await SendAsync("/funds/details-list", $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{_id}\"}}")) Reads++;
+                    _step = 0;
+                    break;
+            }
+        }
+
+        private async Task<bool> SendAsync(string path, string body)
+        {
+            var started = Stopwatch.GetTimestamp();
+            var ok = false;
+            try
+            {
+                using var response = await _http.PostAsync(_baseUrl + path, Content(body));
+                var text = await response.Content.ReadAsStringAsync();
+                ok = response.IsSuccessStatusCode && text.Contains("\"status_code\":\"STATUS_OK\"", StringComparison.Ordinal);
+            }
+            catch (HttpRequestException)
+            {
+            }
+            Latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (!ok) Errors++;
+            return ok;
+        }
+
+        private static ByteArrayContent Content(string body)
+        {
+            var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+            content.Headers.ContentType = Json;
+            return content;
+        }
+    }
+}
