@@ -33,6 +33,20 @@ public sealed class ClaimTests
     }
 
     [Fact]
+    public async Task Concurrent_claims_of_one_reward_pay_it_once()
+    {
+        await using var t = await TestServer.StartAsync();
+        var id = await t.RegisterAsync();
+        await t.PassAsync(id, 1);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => t.ClaimAsync(id, 2)));
+
+        Assert.Single(answers, a => a.Status() == Answer.Ok);
+        Assert.Equal(19, answers.Count(a => a.Status() == ErrorCode.AlreadyClaimed));
+        Assert.Single(await t.LedgerAsync(id));
+    }
+
+    [Fact]
     public async Task A_pass_retried_after_a_lost_answer_gets_the_same_answer_and_changes_nothing()
     {
         await using var t = await TestServer.StartAsync();

@@ -50,4 +50,13 @@ public sealed class PersistenceTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public async Task A_second_server_on_the_same_database_is_refused()
+    {
+        await using var t = await TestServer.StartAsync();
+        await Assert.ThrowsAsync<InvalidOperationException>(() =>
+            Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = t.DatabasePath, Settings = new ServerSettings() }));
+        Assert.NotNull(await t.RegisterAsync());
+    }
 }
