@@ -14,19 +14,21 @@ public sealed class LevelWriterTests
             Table(-100, Pot("4 4 .").WithIce(3), Pot(". 5 .").WithWeed(5))));
         s.Board.TableInfos[1].FlowerPotInfos[0].FlowerPot!.Rect.AnchoredPosition = new(-200, 90);
         var level = s.Board.Level!;
-        level.Node.Name = "Level_7";
+        // A level past the fifty files is written under its own number, not over a file it would replay.
+        level.Node.Name = "Level_60";
         var saved = false;
         level.SaveData(() => saved = true);
 
         Assert.True(saved);
-        var file = Path.Combine(s.ContentRoot, "LevelConfigs", "Level_7.json");
+        var file = Path.Combine(s.ContentRoot, "LevelConfigs", "Level_60.json");
         var bytes = File.ReadAllBytes(file);
         Assert.Equal([0xEF, 0xBB, 0xBF], bytes[..3]);
         var written = LevelFile.Read(File.ReadAllText(file), out var fault)!;
         Assert.Null(fault);
-        Assert.Equal(7, written.Id);
+        Assert.Equal(60, written.Id);
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(s.ContentRoot, "LevelConfigs")).Length);
         var expected = LevelFile.Read(LevelFile.Write(s.Board), out _)!;
-        expected.Id = 7;
+        expected.Id = 60;
         expected.TableInfos[1].FlowerPotInfos[0].Pos = new Vector2Float(-200, 90);
         Assert.Equal(LevelFile.Write(expected), LevelFile.Write(written));
     }

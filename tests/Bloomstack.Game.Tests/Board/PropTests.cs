@@ -14,6 +14,8 @@ public sealed class PropTests
         s.Manager.EliminateAGroupFlowers();
         Assert.Equal(". . 4", s.Slots(s.Pot(0, 0).GetTopLayerInfo()));
         Assert.Single(s.Pot(0, 0).LayerInfos);
+        // The dropped layer's view goes too, so the laid-out board matches the model.
+        Assert.Equal(1, s.Pot(0, 0).FlowerPot!.Layers.Node.ChildCount);
         Assert.Equal("2 . .", s.TopSlots(0, 1));
         Assert.Equal(". . .", s.TopSlots(0, 3));
         Assert.Single(s.Pot(0, 3).LayerInfos);
