@@ -16,6 +16,9 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     private const float FlightTilt = 8f;
 
+    /// <summary>A held flower grows a little, as if lifted towards the player.</summary>
+    private const float HeldScale = 1.1f;
+
     public Image Icon = null!;
 
     /// <summary>The home slot anchor.</summary>
@@ -89,6 +92,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Rect.KillTweens();
         // A press mid-flight (going home or to a new slot) lands the flower in its slot at once.
         if (Node.Parent != Parent.Node) PlaceInSlot();
+        Rect.LocalScale = Vector3.One;
         SetOutline(true);
         Parent.Node.SetAsLastSibling();
         Game.SelectedFlowerInfo = _flowerInfo;
@@ -109,6 +113,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Rect.KillTweens();
         Node.SetParent(Game.VORNGameScene.FlowerMoveLayer.Node, worldPositionStays: true);
         Rect.LocalRotation = 0;
+        Rect.TweenScale(HeldScale, 0.08f);
         SetOutline(true);
         // The press point and the pointer may differ by the drag threshold: catch up so the flower stays under it.
         Rect.Position += new Vector3(e.Position - e.PressPosition, 0);
@@ -126,6 +131,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     {
         if (!_isStartDrag) return;
         _isStartDrag = false;
+        Rect.KillTweens();
         AudioVORNManager.Instance.PlayVORNAudio("Flowers_Move");
         var target = Game.GetNearNullFlowerInfo(_flowerInfo);
         if (target is not null)
@@ -143,6 +149,8 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     public void Move(LayerInfo layerInfo, float time)
     {
         SetOutline(false);
+        Rect.KillTweens();
+        Rect.LocalScale = Vector3.One;
         var slot = layerInfo.Layer!.SlotAt(layerInfo.NullIndex);
         Parent = slot;
         slot.Node.SetAsLastSibling();
@@ -277,6 +285,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     private void GoHome()
     {
         var home = Parent;
+        Rect.TweenScale(1f, 0.12f);
         Rect.TweenRotation(0, 0.12f);
         Rect.TweenMove(home.Position, 0.12f).OnComplete(PlaceInSlot);
     }
