@@ -18,6 +18,46 @@ public static class GameServer
 
     public static async Task<RunningGameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
     {
+        // Opening SQLite (its native library, the schema) takes as long as building the host: do both at once.
+        var opening = Task.Run(() => OpenStore(options.DatabasePath), cancellation);
+        WebApplication app;
+        ServerSettings settings;
+        try
+        {
+            (app, settings) = BuildHost(options);
+        }
+        catch
+        {
+            _ = opening.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw;
+        }
+
+        SqliteGameStore? store = null;
+        try
+        {
+            store = await opening;
+            var faults = new FaultPlan();
+            if (options.Log is { } log) app.UseMiddleware<RequestLog>(log);
+            app.UseStatusCodePages(ErrorAnswers.ForStatus);
+            app.UseMiddleware<ErrorAnswers>(options.ErrorLog ?? options.Log ?? (static _ => { }));
+            if (settings.EnableFaultInjection) app.UseMiddleware<FaultInjection>(faults);
+            GameEndpoints.Map(app, new Rules(store, settings, options.Time));
+
+            await app.StartAsync(cancellation);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+                .Addresses.First();
+            return new RunningGameServer(app, address, store, settings, faults);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            store?.Dispose();
+            throw;
+        }
+    }
+
+    private static (WebApplication App, ServerSettings Settings) BuildHost(GameServerOptions options)
+    {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = options.Args,
@@ -31,25 +71,16 @@ public static class GameServer
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = settings.MaxBodyBytes;
         });
+        return (builder.Build(), settings);
+    }
 
-        var store = new SqliteGameStore(options.DatabasePath);
+    private static SqliteGameStore OpenStore(string path)
+    {
+        var store = new SqliteGameStore(path);
         try
         {
             store.Migrate();
-            var rules = new Rules(store, settings, options.Time);
-            var faults = new FaultPlan();
-
-            var app = builder.Build();
-            if (options.Log is { } log) app.UseMiddleware<RequestLog>(log);
-            app.UseStatusCodePages(ErrorAnswers.ForStatus);
-            app.UseMiddleware<ErrorAnswers>(options.ErrorLog ?? options.Log ?? (static _ => { }));
-            if (settings.EnableFaultInjection) app.UseMiddleware<FaultInjection>(faults);
-            GameEndpoints.Map(app, rules);
-
-            await app.StartAsync(cancellation);
-            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
-                .Addresses.First();
-            return new RunningGameServer(app, address, store, settings, faults);
+            return store;
         }
         catch
         {
