@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Bloomstack.Tools.Levels;
+
+/// <summary>Makes the level files from their plans, each proved winnable before it is written.</summary>
+public sealed class LevelsGenerateCommand : ToolCommand
+{
+    public override string Name => "levels generate";
+    public override string Summary => "make content/LevelConfigs from the level plans [--seed N] [--out DIR] [--levels 1-50]";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var seed = Option(args, "--seed") is { } text
+            ? int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)
+            : LevelGenerator.DefaultSeed;
+        var folder = Option(args, "--out") is { } dir ? Path.GetFullPath(dir) : LevelFiles.Folder(ContentFolder(args));
+        var levels = LevelRange.Parse(Option(args, "--levels"), LevelFiles.Count);
+        if (levels[^1] > LevelFiles.Count) throw new ArgumentException($"levels run from 1 to {LevelFiles.Count}");
+
+        var made = new GeneratedLevel[levels.Count];
+        var done = 0;
+        Parallel.For(0, levels.Count, i =>
+        {
+            made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, LevelCheck.Limits);
+            Console.Error.WriteLine($"made level {levels[i]} ({Interlocked.Increment(ref done)} of {levels.Count})");
+        });
+        foreach (var level in made)
+        {
+            var info = LevelBuilder.Build(level.Plan.Level, level.Rows, new Random(seed + level.Plan.Level));
+            var faults = LevelRules.Check(info, level.Plan.Level);
+            if (faults.Count > 0) throw new InvalidOperationException($"level {level.Plan.Level} breaks the rules: {string.Join("; ", faults)}");
+            LevelFiles.Write(LevelFiles.PathOf(folder, level.Plan.Level), info);
+            Console.WriteLine(Line(level));
+        }
+        Console.WriteLine($"wrote {made.Length} levels to {folder}");
+        return 0;
+    }
+
+    private static string Line(GeneratedLevel level)
+    {
+        var draft = level.Draft;
+        var proof = level.Proof;
+        var moves = proof.Status == SolveStatus.Optimal ? $"min {proof.Solution.Count}" : $"{proof.Solution.Count} (>= {proof.LowerBound})";
+        var obstacles = string.Join(" ", new[]
+        {
+            draft.Pots.Count(p => p.Ice > 0) is var ice and > 0 ? $"ice {ice}x{level.Plan.IceHp}" : "",
+            draft.Pots.Sum(p => p.Layers.Sum(l => l.Count(f => f.Cobweb))) is var webs and > 0 ? $"cobweb {webs}" : "",
+            draft.Pots.Count(p => p.Weed > 0) is var weed and > 0 ? $"weed {weed}x{level.Plan.WeedHp}" : "",
+        }.Where(s => s.Length > 0));
+        return string.Format(CultureInfo.InvariantCulture,
+            "Level_{0,-3} {1,2} pots {2,2} kinds {3,3} flowers  moves {4,-10} branching {5,5:F1}  novice loss {6:P0}  {7}",
+            level.Plan.Level, draft.Pots.Count, level.Plan.Kinds, draft.Flowers, moves, proof.Branching, level.Challenge, obstacles);
+    }
+}
