@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Bloomstack.Server.Hosting;
 
 // bloomstack server [--urls http://127.0.0.1:5080] [--db FILE] [--Bloomstack:Section:Key=value ...]
@@ -11,22 +12,29 @@ for (var i = 0; i < args.Length; i++)
     else rest.Add(args[i]);
 }
 
+// Ctrl+C and a service manager's stop both end the server cleanly, so the database is closed and checkpointed.
 using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
-AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Cancel();
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 
 var log = (string line) => Console.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {line}");
-await using var server = await GameServer.StartAsync(new GameServerOptions
+RunningGameServer server;
+try
 {
-    DatabasePath = database,
-    Url = url,
-    Args = [.. rest],
-    Log = log,
-});
+    server = await GameServer.StartAsync(new GameServerOptions
+    {
+        DatabasePath = database,
+        Url = url,
+        Args = [.. rest],
+        Log = log,
+    });
+}
+catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("bloomstack server: cannot start: " + e.Message);
+    return 1;
+}
+await using var running = server;
 log("listening on " + server.Address + ", database " + Path.GetFullPath(database));
 try
 {
@@ -36,3 +44,10 @@ catch (OperationCanceledException)
 {
 }
 log("stopping");
+return 0;
+
+void Stop(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    stop.Cancel();
+}
