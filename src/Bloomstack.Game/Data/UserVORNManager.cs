@@ -105,7 +105,9 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
         record.Gold = gold;
         SafelyAfterBalanceChange(() =>
         {
-            if (rise > 0 && isRefreshUI) RefreshGoldItem(rise);
+            // A lower balance shows too, only without the gain animation.
+            if (isRefreshUI && rise > 0) RefreshGoldItem(rise);
+            else if (isRefreshUI) MainPanel?.GoldItem.Refresh();
             SaveData();
         });
     }
