@@ -94,6 +94,7 @@ public sealed class ProtocolTests
     [InlineData("""{"kik_version":"1","kik_unique_id":null,"report_num":1,"syn_bal":"0"}""", 400)]
     [InlineData("""{"kik_version":"1","kik_unique_id":"x","report_num":1,"syn_bal":"lots"}""", 400)]
     [InlineData("""{"kik_version":"1","kik_unique_id":"x","report_num":-4,"syn_bal":"0"}""", 400)]
+    [InlineData("""{"kik_version":"1","kik_unique_id":"x","report_num":2147483647,"syn_bal":"0"}""", 400)]
     public async Task Bad_bodies_get_a_4xx_with_a_json_error(string body, int status)
     {
         await using var t = await TestServer.StartAsync();

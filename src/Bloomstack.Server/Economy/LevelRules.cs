@@ -6,6 +6,9 @@ namespace Bloomstack.Server.Economy;
 /// <summary>Passing a level (which makes its offer) and taking the level reward (which claims it, once).</summary>
 public sealed class LevelRules(Rules rules)
 {
+    /// <summary>Far beyond any level a player reaches; keeps level arithmetic clear of overflow.</summary>
+    private const int MaxLevel = 1_000_000;
+
     /// <summary>
     /// The game reports the levels it had passed before this win (report_num), so the level won is one more. A level
     /// above the last one passed moves the player on and makes the level's offer. The same request again while that
@@ -14,7 +17,7 @@ public sealed class LevelRules(Rules rules)
     /// </summary>
     public async Task<object> Show(ReportBody body)
     {
-        if (body.report_num < 0) throw new BadRequestException("report_num must be a count of levels");
+        if (body.report_num is < 0 or > MaxLevel) throw new BadRequestException("report_num must be a count of levels");
         var reported = Rules.Reported(body.syn_bal);
         return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
