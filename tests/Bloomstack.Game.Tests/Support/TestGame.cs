@@ -7,6 +7,7 @@ namespace Bloomstack.Game.Tests.Support;
 internal sealed class TestGame : IDisposable
 {
     private readonly List<string> _errors = [];
+    private bool _ownsDataDir;
 
     private TestGame(string dataDir, string? contentRoot)
     {
@@ -32,10 +33,16 @@ internal sealed class TestGame : IDisposable
         get { lock (_errors) return [.. _errors]; }
     }
 
-    /// <summary>Boots the game scene and runs its first frame; a content root of its own stands in for the shipped one.</summary>
-    public static TestGame Start(string? contentRoot = null)
+    /// <summary>
+    /// Boots the game scene and runs its first frame; a content root of its own stands in for the shipped one, and a
+    /// data folder of the caller's (kept after the session) for a fresh one.
+    /// </summary>
+    public static TestGame Start(string? contentRoot = null, string? dataDir = null)
     {
-        var game = new TestGame(Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")), contentRoot);
+        var game = new TestGame(dataDir ?? Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")), contentRoot)
+        {
+            _ownsDataDir = dataDir is null,
+        };
         if (string.IsNullOrEmpty(Bloomstack.Game.Net.NetSettings.ServerOrigin)) Bloomstack.Game.Net.NetSettings.ServerOrigin = SharedTestServer.Origin;
         game.GameStart = GameBoot.Start(game.Host);
         game.Host.Step();
@@ -45,6 +52,7 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

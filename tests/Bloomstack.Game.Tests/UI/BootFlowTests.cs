@@ -1,0 +1,143 @@
+using System.Net;
+using System.Net.Sockets;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.Tests.Support;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Settings;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.UI;
+
+/// <summary>
+/// The whole start-up as a player meets it, against a real server on loopback: loading screen, the player record's
+/// round trip, the first level and the main screen. The content is the shipped tables with a small first level.
+/// </summary>
+public sealed class BootFlowTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "bloomstack-boot-" + Guid.NewGuid().ToString("N"));
+    private readonly List<IDisposable> _sessions = [];
+    private readonly List<RunningGameServer> _servers = [];
+
+    public BootFlowTests()
+    {
+        var level = Level(1, Table(200, Pot("1 2 3"), Pot("1 2 3")), Table(-200, Pot("3 1 2"), Pot(". . .")));
+        BoardSession.WriteLevel(Content, 1, LevelFile.Write(level));
+        Directory.CreateSymbolicLink(Path.Combine(Content, "Tables"), Path.Combine(Bloomstack.Engine.HostOptions.FindContentRoot(), "Tables"));
+    }
+
+    private string Content => Path.Combine(_root, "content");
+
+    private static UIVORNManager Ui => UIVORNManager.Instance;
+
+    private RunningGameServer StartServer(string url = "http://127.0.0.1:0")
+    {
+        var server = GameServer.StartAsync(new GameServerOptions
+        {
+            DatabasePath = Path.Combine(_root, "server.db"),
+            Settings = new ServerSettings(),
+            Url = url,
+        }).GetAwaiter().GetResult();
+        _servers.Add(server);
+        return server;
+    }
+
+    private TestGame Boot(string origin)
+    {
+        NetSettings.ServerOrigin = origin;
+        var game = TestGame.Start(Content, Path.Combine(_root, "player"));
+        _sessions.Add(game);
+        return game;
+    }
+
+    [Fact]
+    public async Task A_new_player_goes_from_the_loading_screen_to_a_running_first_level()
+    {
+        var server = StartServer();
+        var game = Boot(server.Address);
+        game.Host.Step();
+        Assert.True(Ui.LoadingPanel.Node.ActiveSelf);
+        Assert.Equal("0.00%", Ui.LoadingPanel.JinDu.Text);
+
+        Assert.True(game.Host.StepUntil(() => Ui.MainPanel is not null, 15), "the main panel never opened");
+        Assert.NotNull(VORNGameManager.Instance.LevelInfo);
+        Assert.True(Ui.IsOpenPanel<MainPanel>());
+        game.Host.StepSeconds(0.45f);
+        Assert.True(Ui.LoadingPanel.Node.ActiveSelf);
+        game.Host.StepSeconds(0.3f);
+        Assert.Equal("100.00%", Ui.LoadingPanel.JinDu.Text);
+        game.Host.StepSeconds(0.2f);
+        Assert.False(Ui.LoadingPanel.Node.ActiveSelf);
+
+        Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5), "the level never started");
+        Assert.Equal(0, Ui.ShowMaskCount);
+        var record = UserVORNManager.Instance.UserVORNData!;
+        Assert.Equal(1, record.Level);
+        Assert.NotNull(await server.Store.FindPlayerAsync(record.UUId));
+        Assert.Equal(9, VORNGameManager.Instance.LevelInfo!.GetFlowerCount());
+        var time = record.RemainTime;
+        game.Host.StepSeconds(1);
+        Assert.True(record.RemainTime < time);
+        Assert.Equal("0/9", Ui.MainPanel!.LevelProgressValue.Text);
+        Assert.DoesNotContain(game.Errors, e => !e.Contains("sound", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_returning_player_starts_on_the_stored_configuration_while_the_server_is_down()
+    {
+        var server = StartServer();
+        var first = Boot(server.Address);
+        Assert.True(first.Host.StepUntil(() => first.GameStart.IsBooted, 15));
+        UserVORNManager.Instance.UserVORNData!.configVORNs2CData!.VORNNT = 240;
+        first.Host.RaiseQuit();
+
+        var second = Boot("http://127.0.0.1:" + FreePort());
+        Assert.True(second.Host.StepUntil(() => second.GameStart.IsBooted, 30), "start-up waited for the server");
+        Assert.False(Ui.MessagePanel.Node.ActiveSelf);
+        Assert.Equal(240, UserVORNManager.Instance.UserVORNData!.configVORNs2CData!.VORNNT);
+        Assert.True(second.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5));
+        Assert.False(Ui.LoadingPanel.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_player_without_a_server_is_held_by_the_network_box_until_the_server_is_back_and_ok_is_pressed()
+    {
+        var port = FreePort();
+        var game = Boot("http://127.0.0.1:" + port);
+        var box = Ui.MessagePanel;
+        Assert.True(game.Host.StepUntil(() => box.Node.ActiveSelf, 30), "no network box");
+        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(81), box.Tip.Text);
+        Assert.False(box.Close.Node.ActiveSelf);
+        game.Host.StepSeconds(1);
+        Assert.True(Ui.LoadingPanel.Node.ActiveSelf);
+        Assert.Null(Ui.MainPanel);
+
+        StartServer("http://127.0.0.1:" + port);
+        game.Host.Tap(box.Ok.Node);
+        Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 15), "start-up did not go on after the retry");
+        Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5));
+        Assert.False(box.Node.ActiveSelf);
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        foreach (var session in _sessions) session.Dispose();
+        foreach (var server in _servers) server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        NetSettings.ServerOrigin = "";
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+}
