@@ -16,7 +16,8 @@ internal sealed record DesktopOptions
           --screenshot FILE       save a PNG of the window when the program ends by --exit-after (default 2 s)
           --exit-after SECONDS    end by itself after this many seconds
           --country CC            the player's country, two letters (also BLOOMSTACK_COUNTRY; default: the system's region)
-          --server URL            the game server to play on (https, or http on this machine; default: one started in-process)
+          --server URL            the game server to play on, https or http on this machine (also BLOOMSTACK_SERVER;
+                                  default: one started in-process)
           --help                  show this text
         """;
 

@@ -24,13 +24,16 @@ internal sealed class GameServerConnection : IDisposable
     /// <summary>The server address given on the command line, if any.</summary>
     public string? Remote { get; }
 
-    /// <summary>The --server address from the leftover options, or why it cannot be used.</summary>
-    public static (string? Url, string? Error) RemoteFrom(IReadOnlyList<string> others)
+    public const string Variable = "BLOOMSTACK_SERVER";
+
+    /// <summary>The --server address from the leftover options (else from BLOOMSTACK_SERVER), or why it cannot be used.</summary>
+    public static (string? Url, string? Error) RemoteFrom(IReadOnlyList<string> others, string? variable = null)
     {
         var at = others.ToList().IndexOf(Option);
-        if (at < 0) return (null, null);
-        if (at + 1 >= others.Count) return (null, Option + " needs the server's address, e.g. https://host");
-        var url = others[at + 1].TrimEnd('/');
+        if (at >= 0 && at + 1 >= others.Count) return (null, Option + " needs the server's address, e.g. https://host");
+        var given = at >= 0 ? others[at + 1] : variable ?? Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrWhiteSpace(given)) return (null, null);
+        var url = given.Trim().TrimEnd('/');
         if (HttpManager.RefusedAddress(url) is { } reason) return (null, Option + " " + url + " " + reason);
         return (url, null);
     }
