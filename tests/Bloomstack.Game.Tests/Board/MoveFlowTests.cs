@@ -162,4 +162,24 @@ public sealed class MoveFlowTests
         s.Host.StepSeconds(0.5f);
         Assert.Equal(4, bouquets.Count);
     }
+
+    [Fact]
+    public void A_flower_can_move_to_another_free_slot_of_its_own_layer()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 . ."), Pot("2 3 4"))));
+        var flower = s.FlowerAt(0, 0, 0);
+        s.DragTo(flower, 0, 0, 2);
+        s.Host.StepSeconds(0.4f);
+        Assert.Equal(". . 1", s.TopSlots(0, 0));
+        Assert.Equal(2, flower.Index);
+        Assert.Same(s.Pot(0, 0).GetTopLayerInfo().Layer!.SlotAt(2).Node, flower.Flower!.Node.Parent);
+    }
+
+    [Fact]
+    public void A_won_level_is_reported_to_the_server_which_moves_the_player_on()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."), Pot("1 . ."))));
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        Assert.True(s.Host.StepUntil(() => s.Record.Level == 5, 20), "the pass-level answer never came");
+    }
 }

@@ -25,6 +25,16 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void Eliminating_the_last_three_flowers_wins_the_level()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 . ."), Pot(". 1 ."), Pot("c1 . .").WithIce(3))));
+        s.Manager.EliminateAGroupFlowers();
+        Assert.False(s.Manager.IsSucceed);
+        s.Host.StepSeconds(0.75f);
+        Assert.True(s.Manager.IsSucceed);
+    }
+
+    [Fact]
     public void Clearing_an_obstacle_lists_each_pot_once_and_clears_ice_before_a_cobweb()
     {
         using var s = BoardSession.Start(Level(4, Table(0,
