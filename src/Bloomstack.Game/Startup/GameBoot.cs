@@ -13,6 +13,7 @@ public static class GameBoot
         Art.GameArt.Register(host.Services.Resources, host.Options.DataDir, host.Log);
         Templates.Effects.EffectTemplates.Register(host.Services.Resources);
         Templates.UI.UiTemplates.Register(host.Services.Resources);
+        Templates.Panels.ResultPanelTemplates.Register(host.Services.Resources);
         var gameStart = GameSceneTemplate.Build(host.Scene);
         host.ApplicationPause += gameStart.OnApplicationPause;
         host.ApplicationFocus += focused => gameStart.OnApplicationPause(!focused);

@@ -110,6 +110,10 @@ public sealed partial class VORNGameManager
             IsSucceed = true;
             Success(1.5f);
         }
+        else if (!UI.Panels.LuckyRewardVORNPanel.TryPop(record))
+        {
+            UI.Panels.LuckyDrawVORNPanel.TryPop(record);
+        }
     }
 
     /// <summary>A flower leaving the board is no longer the tap target.</summary>

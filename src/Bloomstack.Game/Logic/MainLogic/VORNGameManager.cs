@@ -40,6 +40,9 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
     public float PassLevelTime;
     public bool IsGuideOnlineTime;
 
+    /// <summary>The player feed's banners have been scheduled once in this run.</summary>
+    private bool _isNextPush;
+
     private static readonly ConfigVORNS2CData BuiltInConfig = new();
 
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
@@ -51,6 +54,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
     {
         for (var id = 1; id <= FlowerArtCount; id++) FlowerIds.Add(id);
         InitLevel(false, 0);
+        UI.Panels.LuckyDrawVORNPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
     }
 
     /// <summary>Starts a level: a fresh copy of the level file when replaying, else the saved board if there is one.</summary>
@@ -138,10 +142,16 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             // The clock keeps running while a later level loads; both timers count from the moment play begins.
             PassLevelTime = 0;
             FreeOperateTime = 0;
+            var now = TimeVORNUtils.Instance.TimeSeconds;
+            UI.Panels.LuckyRewardVORNPanel.GuardTime = now + Config.VORNLR3;
+            if (UI.Panels.LuckyRewardVORNPanel.LastPopTime < 1) UI.Panels.LuckyRewardVORNPanel.LastPopTime = now;
             IsStart = true;
             IsSucceed = false;
             UIVORNManager.Instance.MainPanel?.SetDaoJuState();
             UIVORNManager.Instance.SetMask(false);
+            if (noPassHint || _isNextPush) return;
+            _isNextPush = true;
+            UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.NextPush();
         });
     }
 
@@ -268,7 +278,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         TimeVORNUtils.Instance.DelayVORNCallback(delayTime, () =>
         {
             var duration = LevelInfo?.PlayFlowerBouquetTween() ?? 0f;
-            TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestVORNManager.Instance.PassLevel(_ =>
+            TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestVORNManager.Instance.PassLevel(answer =>
             {
                 var record = Record;
                 if (record.Level == 2)
@@ -281,6 +291,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
                     UIVORNManager.Instance.CloseAllPanel();
                     record.Level2Gold = record.Gold;
                 }
+                UIVORNManager.Instance.ShowVORNPanel<UI.Panels.PassLevelSuccessVORNPanel>(answer);
                 UIVORNManager.Instance.MainPanel?.GoldItem.RefreshVORNHint();
                 SdkVORNManager.Vibrate(1000);
             }));
@@ -310,5 +321,6 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         }
         if (IsFailing) return;
         IsFailing = true;
+        UIVORNManager.Instance.ShowVORNPanel<UI.Panels.ReviveVORNPanel>(isTime);
     }
 }

@@ -31,7 +31,10 @@ public sealed class PassLevelRewardShowVORNS2C : S2CVORNBase<PassLevelRewardShow
         record.LoginDay = data.log_days_num;
         record.TodayPassLevel = data.gates_today;
         record.LevelId = LevelIdFor(record.Level);
-        if (record.Level == 3) record.LuckyRewardEliminateTimes = 0;
+        if (record.Level != 3) return;
+        // Neither lucky offer comes at once on the first level that has them.
+        record.LuckyRewardEliminateTimes = 0;
+        UI.Panels.LuckyRewardVORNPanel.LastPopTime = UI.Panels.LuckyDrawVORNPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
     }
 
     /// <summary>Levels past the authored 50 replay level files 20 to 50 at random.</summary>

@@ -48,6 +48,7 @@ internal static class MainPanelTemplate
         BuildIdleHint(root, panel);
         panel.MainPanelPassLevelTips = PassLevelTipTemplate.Build(root);
         BuildLuckyBox(root, panel);
+        panel.UserGoldGetInfo = Panels.UserGoldGetInfoTemplate.Build(root);
 
         var skip = Ui.Button(root, "SkipLevelBtn", UiSprites.ButtonGrey);
         skip.Rect.AtBottom(160, 80, 440, 420);

@@ -38,6 +38,7 @@ public sealed partial class MainPanel : BaseVORNPanel
     public MainPanelPassLevelTip MainPanelPassLevelTips = null!;
     public Node GuaJiHint = null!;
     public Button GuaJiHintClose = null!;
+    public UserGoldGetInfo UserGoldGetInfo = null!;
 
     private float _delayTime;
     private Tween? _luckyBoxTween1;
@@ -58,6 +59,7 @@ public sealed partial class MainPanel : BaseVORNPanel
         GoldItem.Init();
         CoinItem.Init();
         InfoRedPoints.SetActive(UIRecord.Record.InfoRedPointIsShow);
+        UserGoldGetInfo.Init();
         SetDaoJuState();
         SkipLevelBtn.Node.SetActive(false);
     }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>
+/// "Panels/LuckyDrawVORNPanel": the six-sector wheel with each sector's prize, the pointer standing on the hub and
+/// the spin button. Sector k lies k × 60° counter-clockwise from the top, where the pointer starts.
+/// </summary>
+internal static class LuckyDrawVORNPanelTemplate
+{
+    private const float WheelSize = 800;
+    private const float PrizeRadius = 232;
+
+    public static Node Build()
+    {
+        var (root, panel) = ResultParts.Root<LuckyDrawVORNPanel>();
+        var main = ResultParts.Dialog(root, 980, 1400, 20).Node;
+        ResultParts.Ribbon(main, "Caption", textId: 218);
+        panel.CloseBtn = ResultParts.Close(main);
+
+        var wheel = Ui.Node("Wheel", main);
+        wheel.Rect.Center(WheelSize, WheelSize, 0, 90);
+        Ui.Picture(wheel, "Glow", UiSprites.Glow, WheelSize * 1.25f, WheelSize * 1.25f, 0, 0, new Color(1f, 0.9f, 0.6f, 0.8f));
+        // The wheel art runs its sectors clockwise; mirrored, they run the way the pointer counts them.
+        var face = Ui.Picture(wheel, "Face", UiSprites.Wheel, WheelSize, WheelSize);
+        face.Rect.LocalScale = new Vector3(-1, 1, 1);
+        for (var sector = 0; sector < LuckyDrawVORNPanel.SectorCount; sector++) Prize(wheel, sector);
+
+        var pointer = Ui.Node("Pointer", wheel);
+        pointer.Rect.Center(0, 0);
+        var needle = Ui.Picture(pointer, "Needle", UiSprites.WheelPointer, 132, 176, 0, 70);
+        needle.Rect.LocalRotation = 180;
+        Ui.Picture(pointer, "Hub", UiSprites.Ring, 70, 70, 0, 0, UiStyle.Gold);
+        panel.Pointer = pointer.Rect;
+
+        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.SmallSize, 760, 70, -400);
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 480, 150, 0, 80, textId: 219, fontSize: 60).Button;
+        return root;
+    }
+
+    private static void Prize(Node wheel, int sector)
+    {
+        var angle = sector * LuckyDrawVORNPanel.SectorDegrees;
+        var radians = angle * MathF.PI / 180;
+        var type = sector is 0 or 3 ? ItemVORNType.Gold : Prop(sector);
+        var path = type == ItemVORNType.Gold
+            ? GameSprites.Gold(Data.UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "US", 2)
+            : GameSprites.Item(type.ToString());
+        var icon = Ui.Picture(wheel, "Prize" + sector, path, 150, 150, -MathF.Sin(radians) * PrizeRadius, MathF.Cos(radians) * PrizeRadius);
+        icon.Rect.LocalRotation = angle;
+    }
+
+    private static ItemVORNType Prop(int sector)
+    {
+        foreach (var type in new[] { ItemVORNType.EliminateFlowers, ItemVORNType.TimePause, ItemVORNType.ClearObstacle, ItemVORNType.RefreshFlowers })
+            if (WheelResult.SectorOf(type) == sector) return type;
+        return ItemVORNType.Gold;
+    }
+}

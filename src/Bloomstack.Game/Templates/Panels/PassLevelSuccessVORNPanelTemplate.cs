@@ -1,0 +1,42 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>
+/// "Panels/PassLevelSuccessVORNPanel": the level on the ribbon, three stars over a bundle of notes in a burst of
+/// light, the amount, the video button and, below it, the plain take.
+/// </summary>
+internal static class PassLevelSuccessVORNPanelTemplate
+{
+    public static Node Build()
+    {
+        var (root, panel) = ResultParts.Root<PassLevelSuccessVORNPanel>();
+        var main = ResultParts.Dialog(root, 900, 1060, 40).Node;
+        panel.Rays = ResultParts.Rays(main, 820, 60);
+        panel.Level = ResultParts.Ribbon(main, "Level");
+        ResultParts.Text(main, "Heading", 58, 760, 90, 330, textId: 210).Bold = true;
+
+        Ui.Picture(main, "Star1", UiSprites.IconStar, 120, 120, -170, 205).Rect.LocalRotation = 14;
+        Ui.Picture(main, "Star2", UiSprites.IconStar, 160, 160, 0, 235);
+        Ui.Picture(main, "Star3", UiSprites.IconStar, 120, 120, 170, 205).Rect.LocalRotation = -14;
+        ResultParts.GoldArt(main, "Gold", 3, 300, 0, 30);
+        panel.GoldCount = ResultParts.Amount(main, "GoldCount", 96, 700, -160);
+
+        var (allGet, allGetText) = ResultParts.VideoButton(main, "AllGet", 620, 210);
+        panel.AllGet = allGet;
+        panel.AllGetText = allGetText;
+
+        var onlyGet = Ui.Button(main, "OnlyGet", UiSprites.Card);
+        onlyGet.Rect.AtBottom(440, 92, 0, 80);
+        var onlyGetText = Ui.Label(onlyGet.Node, "Text", "", UiStyle.SmallSize, UiStyle.Ink);
+        onlyGetText.Rect.Stretch(24, 10, 24, 12);
+        onlyGetText.BestFit = true;
+        onlyGetText.Wrap = false;
+        panel.OnlyGet = onlyGet;
+        panel.OnlyGetText = onlyGetText;
+        return root;
+    }
+}

@@ -1,0 +1,85 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>
+/// "Prefabs/PMD/PlayerInfo": a card with today's date, three figures over their captions, and the ticker below.
+/// "Prefabs/PMD/PMDSimple" is that ticker (a clipped strip) and "Prefabs/PMD/PMDItem" one of its lines.
+/// </summary>
+internal static class PlayerInfoTemplate
+{
+    private const float Width = 820;
+    private const float LineHeight = 100;
+
+    public static Node Build()
+    {
+        var card = Ui.Image(Ui.Node("PlayerInfo", null), "Card", UiSprites.PanelInner);
+        var root = card.Node.Parent!;
+        root.Rect.Center(Width, 330);
+        card.Rect.Stretch();
+        card.RaycastTarget = false;
+        var info = root.AddComponent<PlayerInfo>();
+
+        var time = Ui.Label(root, "Time", "", UiStyle.TinySize, UiStyle.Ink, TextAlignment.MiddleRight);
+        time.Rect.AtTop(Width - 80, 50, 0, -36);
+        info.Time = time;
+        info.PassCount = Figure(root, "PassCount", 221, -265);
+        info.ChallengeTimes = Figure(root, "ChallengeTimes", 222, 0);
+        info.GoldGetCount = Figure(root, "GoldGetCount", 223, 265);
+
+        var ticker = Ui.Image(root, "PMDPos", UiSprites.TipBox);
+        ticker.Rect.AtBottom(Width - 40, LineHeight + 10, 0, 64);
+        ticker.RaycastTarget = false;
+        info.PMDPos = ticker.Node;
+        return root;
+    }
+
+    private static Label Figure(Node root, string name, int captionId, float x)
+    {
+        var value = Ui.Label(root, name, "", 54, UiStyle.Ink);
+        value.Rect.Center(250, 70, x, 48);
+        value.Bold = true;
+        value.BestFit = true;
+        value.Wrap = false;
+        var caption = Ui.Label(root, name + "Caption", "", UiStyle.TinySize, UiStyle.Ink.WithAlpha(0.75f));
+        caption.Rect.Center(250, 44, x, -4);
+        caption.BestFit = true;
+        caption.Node.AddComponent<TextUtil>().Id = captionId;
+        return value;
+    }
+
+    public static Node Ticker()
+    {
+        var root = Ui.Node("PMDSimple", null);
+        root.Rect.Center(Width - 60, LineHeight);
+        root.AddComponent<RectMask>();
+        var scroll = Ui.Node("ScrollView", root);
+        scroll.Rect.Center(Width - 60, LineHeight);
+        var ticker = root.AddComponent<PMDSimple>();
+        ticker.ScrollView = scroll;
+        ticker.PMDItem = Line();
+        ticker.PMDItem.Node.SetParent(scroll, worldPositionStays: false);
+        return root;
+    }
+
+    public static Node LineTemplate() => Line().Node;
+
+    private static PMDItem Line()
+    {
+        var root = Ui.Node("PMDItem", null);
+        root.Rect.Center(Width - 60, LineHeight);
+        var head = Ui.Picture(root, "HeadImage", UiSprites.IconUser, 72, 72, -(Width - 60) / 2 + 50, 0);
+        var tip = Ui.Label(root, "Tip", "", 34, Color.White, TextAlignment.MiddleLeft);
+        tip.Rect.Stretch(100, 6, 16, 6);
+        tip.BestFit = true;
+        tip.Wrap = false;
+        var item = root.AddComponent<PMDItem>();
+        item.HeadImage = head;
+        item.Tip = tip;
+        return item;
+    }
+}

@@ -1,0 +1,21 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>"Panels/RestartVORNPanel": the question, a green button to carry on and a red one to start over.</summary>
+internal static class RestartVORNPanelTemplate
+{
+    public static Node Build()
+    {
+        var (root, panel) = ResultParts.Root<RestartVORNPanel>();
+        var main = ResultParts.Dialog(root, 880, 660, 40).Node;
+        ResultParts.Ribbon(main, "Caption", textId: 215);
+        ResultParts.Text(main, "Tip", 50, 740, 220, 40, textId: 217);
+        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UiSprites.ButtonGreen, 340, 136, -185, 90, textId: 216, fontSize: 46).Button;
+        panel.RestartBtn = ResultParts.Button(main, "RestartBtn", UiSprites.ButtonRed, 340, 136, 185, 90, textId: 215, fontSize: 46).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+}

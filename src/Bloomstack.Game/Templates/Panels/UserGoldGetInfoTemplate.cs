@@ -1,0 +1,46 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>
+/// The withdrawal banner of the main screen: a card hanging from the top edge with a channel badge, the player's
+/// name and the amount, and its confetti. Its resting place is just below the top; it waits above the screen.
+/// </summary>
+internal static class UserGoldGetInfoTemplate
+{
+    public static UserGoldGetInfo Build(Node mainPanel)
+    {
+        var place = Ui.Node("UserGoldGetInfoPos", mainPanel);
+        place.Rect.AtTop(0, 0, 0, -150);
+        var card = Ui.Image(place, "UserGoldGetInfo", UiSprites.Card);
+        card.Rect.Center(940, 190);
+        card.RaycastTarget = false;
+        var badge = Ui.Image(card.Node, "HeadBox", UiSprites.ButtonRound, Color.White);
+        badge.Rect.Center(140, 140, -370, 0);
+        badge.RaycastTarget = false;
+        var head = Ui.Picture(badge.Node, "Head", UiSprites.IconUser, 104, 104);
+        var tip1 = Ui.Label(card.Node, "Tip1", "", 42, UiStyle.Ink, TextAlignment.MiddleLeft);
+        tip1.Rect.Stretch(200, 96, 40, 22);
+        tip1.Bold = true;
+        tip1.BestFit = true;
+        tip1.Wrap = false;
+        var tip2 = Ui.Label(card.Node, "Tip2", "", 46, UiStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
+        tip2.Rect.Stretch(200, 24, 40, 92);
+        tip2.BestFit = true;
+        tip2.Wrap = false;
+        var confetti = Ui.Node("ConfettiBlastRainbowEffect", card.Node).AddComponent<ParticleBurst>();
+        confetti.Rect.Stretch();
+        confetti.Count = 80;
+        confetti.Origin = new System.Numerics.Vector2(0, -40);
+
+        var banner = card.Node.AddComponent<UserGoldGetInfo>();
+        banner.Head = head;
+        banner.Tip1 = tip1;
+        banner.Tip2 = tip2;
+        banner.ConfettiBlastRainbowEffect = confetti;
+        return banner;
+    }
+}

@@ -1,0 +1,119 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The lucky wheel: six sectors, one spin. The pointer turns six times round and stops on the sector of the
+/// result; a prop the player has not unlocked yet pays gold instead.
+/// </summary>
+public sealed class LuckyDrawVORNPanel : BaseVORNPanel
+{
+    public const int SectorCount = 6;
+    public const float SectorDegrees = 360f / SectorCount;
+
+    /// <summary>Full turns the pointer makes before it settles: six, clockwise.</summary>
+    public const float SpinDegrees = -2160;
+
+    public const float SpinSeconds = 2f;
+    private const float ResultDelay = 0.5f;
+
+    public Button CloseBtn = null!;
+    public Button GetBtn = null!;
+    public Label Tip = null!;
+    public RectTransform Pointer = null!;
+
+    private static long s_lastPopTime;
+    private static bool s_tracked;
+
+    /// <summary>When the wheel last popped, opened or paid, in seconds.</summary>
+    public static long LastPopTime
+    {
+        get => s_lastPopTime;
+        set
+        {
+            if (!s_tracked)
+            {
+                s_tracked = true;
+                SessionState.Track(static () =>
+                {
+                    s_lastPopTime = 0;
+                    s_tracked = false;
+                });
+            }
+            s_lastPopTime = value;
+        }
+    }
+
+    /// <summary>The result of the spin, once the button was pressed.</summary>
+    public WheelResult? Result { get; private set; }
+
+    public override Button? EscapeButton => CloseBtn;
+
+    private static long Now => TimeVORNUtils.Instance.TimeSeconds;
+
+    /// <summary>The after-merge check: from level 3 on, once the wheel's interval has passed since it last popped.</summary>
+    public static bool TryPop(UserVORNData record)
+    {
+        var now = Now;
+        if (record.Level < 3 || now - LastPopTime < UIRecord.Config.VORNLD1) return false;
+        record.LuckyDrawEliminateTimes = 0;
+        LastPopTime = now;
+        UIVORNManager.Instance.ShowVORNPanel<LuckyDrawVORNPanel>();
+        return true;
+    }
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        LastPopTime = Now;
+        var record = UIRecord.Record;
+        record.LuckyDrawEliminateTimes = 0;
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIVORNUtil.AddVORNListener(GetBtn, Spin);
+        record.LuckyDrawShowTimes++;
+    }
+
+    public override void RefreshVORNPanel() => Tip.Text = "";
+
+    public void Spin()
+    {
+        if (Result is not null) return;
+        CloseBtn.Node.SetActive(false);
+        GetBtn.Node.SetActive(false);
+        var result = WheelResult.Draw(Random.Shared, UIRecord.Record.Level, UIRecord.Config.VORNIUL);
+        Result = result;
+        Pointer.TweenRotation(Pointer.LocalRotation + result.Sector * SectorDegrees + SpinDegrees, SpinSeconds)
+            .OnComplete(() => TimeVORNUtils.Instance.DelayVORNCallback(ResultDelay, () => Pay(result)));
+        AudioVORNManager.Instance.PlayVORNAudio("SPIN_01");
+    }
+
+    /// <summary>Gold comes from the server (a failed request pays nothing); a prop is given as drawn.</summary>
+    private void Pay(WheelResult result)
+    {
+        if (result.Type == ItemVORNType.Gold)
+        {
+            RequestVORNManager.Instance.LuckyDrawGoldGet(answer =>
+            {
+                if (answer is not { IsSuccess: true, message_data: { } data }) return;
+                var amount = StringVORNUtil.ToFloat(data.float_amt);
+                RewardVORNPanel.Show(Bundle(ItemVORNType.Gold, amount));
+            });
+        }
+        else
+        {
+            RewardVORNPanel.Show(Bundle(result.Type, result.Count));
+        }
+        AudioVORNManager.Instance.PlayVORNAudio("SPIN_02");
+        CloseVORNPanel();
+        UIRecord.Record.LuckyDrawEliminateTimes = 0;
+        LastPopTime = Now;
+    }
+
+    private static GetVORNInfo Bundle(ItemVORNType type, float count) =>
+        new() { ItemInfos = [new ItemInfo { VORNType = type, Count = count, MoreCount = count }] };
+}

@@ -1,0 +1,108 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>When the lucky reward is offered, and the plain-take rule it shares with the level reward.</summary>
+public sealed partial class LuckyRewardVORNPanel
+{
+    private static long s_lastPopTime;
+    private static long s_guardTime;
+    private static bool s_tracked;
+
+    /// <summary>When the last offer popped or closed, in seconds.</summary>
+    public static long LastPopTime
+    {
+        get => s_lastPopTime;
+        set
+        {
+            Track();
+            s_lastPopTime = value;
+        }
+    }
+
+    /// <summary>No offer before this time, in seconds: a quiet start of every level.</summary>
+    public static long GuardTime
+    {
+        get => s_guardTime;
+        set
+        {
+            Track();
+            s_guardTime = value;
+        }
+    }
+
+    private static long Now => TimeVORNUtils.Instance.TimeSeconds;
+
+    /// <summary>
+    /// The after-merge check: from level 3 on, past the level's quiet start, once enough merges or seconds have
+    /// gone by since the last offer, the server is asked for one, and the panel opens with its amounts. True when
+    /// the offer was asked for (the merge's other offers then wait).
+    /// </summary>
+    public static bool TryPop(UserVORNData record)
+    {
+        var config = UIRecord.Config;
+        var now = Now;
+        if (record.Level <= 2 || now <= GuardTime) return false;
+        if (record.LuckyRewardEliminateTimes < config.VORNLR2 && now - LastPopTime < config.VORNLR1) return false;
+        record.LuckyRewardEliminateTimes = 0;
+        LastPopTime = now;
+        RequestVORNManager.Instance.LuckyRewardShow(answer =>
+        {
+            var amount = StringVORNUtil.ToFloat(answer.message_data?.float_amt);
+            var more = StringVORNUtil.ToFloat(answer.message_data?.video_ref) * amount;
+            UIVORNManager.Instance.ShowVORNPanel<LuckyRewardVORNPanel>(new GetVORNInfo
+            {
+                ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
+            });
+        });
+        return true;
+    }
+
+    /// <summary>
+    /// A plain take: counts the declined video, and every few in a row forces an advert (an interstitial first,
+    /// a reward video once enough were forced). The callback hears at once whether an advert was forced, in which
+    /// case the take pays the larger amount.
+    /// </summary>
+    public static void OnlyGet(Action<bool> callback, bool isLuckyReward)
+    {
+        var record = UIRecord.Record;
+        var config = UIRecord.Config;
+        var isForced = false;
+        record.LuckyRewardAbandonTimes++;
+        if (record.LuckyRewardAbandonTimes >= config.VORNLRFP)
+        {
+            record.LuckyRewardAbandonTimes = 0;
+            record.LuckyRewardForcePopVTimes++;
+            isForced = true;
+            Action<bool> adDone = _ => ResetRewardData(isLuckyReward);
+            if (record.LuckyRewardForcePopVTimes > config.VORNLRFV) SdkVORNManager.showRewardAd(adDone, false);
+            else SdkVORNManager.showInterAd(adDone);
+        }
+        ResetRewardData(isLuckyReward);
+        callback(isForced);
+    }
+
+    /// <summary>The lucky reward's clock starts over (true), or the quiet guard of a level start begins (false).</summary>
+    public static void ResetRewardData(bool isLuckyReward)
+    {
+        if (isLuckyReward) LastPopTime = Now;
+        else GuardTime = Now + UIRecord.Config.VORNLR3;
+    }
+
+    private static void Track()
+    {
+        if (s_tracked) return;
+        s_tracked = true;
+        SessionState.Track(static () =>
+        {
+            s_lastPopTime = 0;
+            s_guardTime = 0;
+            s_tracked = false;
+        });
+    }
+}

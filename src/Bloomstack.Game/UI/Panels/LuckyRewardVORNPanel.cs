@@ -1,0 +1,129 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// A lucky gold offer that a merge brings now and then: a larger amount after a reward video, or the plain one.
+/// Plain takes in a row end in a forced advert, after which the plain take pays the larger amount.
+/// </summary>
+public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
+{
+    /// <summary>Seconds both take buttons stay locked after a press.</summary>
+    public const float ClickLockSeconds = 5f;
+
+    private const int CoinsPerItem = 8;
+    private const float GrantDelay = 1f;
+
+    public Button OnlyGetBtn = null!;
+    public Button CloseBtn = null!;
+    public Button AllGetBtn = null!;
+    public Label OnlyGetText = null!;
+    public Label Gold = null!;
+    public RectTransform? Rays;
+
+    private GetVORNInfo _getVORNInfo = new();
+    private bool _isCanClick;
+
+    public GetVORNInfo Reward => _getVORNInfo;
+    public bool IsCanClick => _isCanClick;
+
+    public override bool PlayAnimator => false;
+    public override bool IsCustomAlpha => true;
+    public override Button? EscapeButton => CloseBtn.Node.ActiveSelf ? CloseBtn : OnlyGetBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _getVORNInfo = Obj as GetVORNInfo ?? new GetVORNInfo();
+        _isCanClick = true;
+        RewardVORNPanel.TurnRays(Rays);
+        UIVORNUtil.AddVORNListener(AllGetBtn, AllGetCallback);
+        UIVORNUtil.AddVORNListener(OnlyGetBtn, OnlyGetCallback);
+        // Only a take the server refused offers a way out (see GetReward).
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        CloseBtn.Node.SetActive(false);
+        ResetRewardData(true);
+        AudioVORNManager.Instance.PlayVORNAudio("Reward_appear", 0.2f);
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        if (_getVORNInfo.ItemInfos is not [var item, ..]) return;
+        Gold.Text = UIVORNUtil.GoldVORNFormat(item.MoreCount);
+        UIVORNUtil.SetText(OnlyGetText, 15, UIVORNUtil.GoldVORNFormat(item.Count));
+    }
+
+    /// <summary>The offer's quiet time starts when it goes, however it goes.</summary>
+    public override void HideVORNPanel() => ResetRewardData(true);
+
+    public void AllGetCallback()
+    {
+        if (!TakeClick()) return;
+        SdkVORNManager.showRewardAd(_ =>
+        {
+            _getVORNInfo.IsMore = true;
+            GetReward();
+            ResetRewardData(true);
+        }, false);
+        UIRecord.Record.LuckyRewardAbandonTimes = 0;
+    }
+
+    public void OnlyGetCallback()
+    {
+        if (!TakeClick()) return;
+        OnlyGet(isForced =>
+        {
+            _getVORNInfo.IsMore = isForced;
+            GetReward();
+        }, true);
+    }
+
+    /// <summary>Locks both take buttons for a few seconds; false while they are locked.</summary>
+    private bool TakeClick()
+    {
+        if (!_isCanClick) return false;
+        _isCanClick = false;
+        TimeVORNUtils.Instance.DelayVORNCallback(ClickLockSeconds, () => _isCanClick = true);
+        return true;
+    }
+
+    /// <summary>
+    /// Books the take with the server. The larger amount goes through the reward screen; the plain one flies its
+    /// coins from the amount on this panel. A refused take leaves the offer open, now with a way to close it.
+    /// </summary>
+    private void GetReward()
+    {
+        var from = Gold.Rect.Position;
+        var bundle = _getVORNInfo;
+        RequestVORNManager.Instance.LuckyRewardGet(answer =>
+        {
+            if (answer is not { IsSuccess: true, message_data: { } data })
+            {
+                if (!IsDestroyed) CloseBtn.Node.SetActive(true);
+                return;
+            }
+            var amount = StringVORNUtil.ToFloat(data.float_amt);
+            if (bundle.IsMore)
+            {
+                foreach (var item in bundle.ItemInfos) item.MoreCount = amount;
+                RewardVORNPanel.Show(bundle);
+            }
+            else
+            {
+                foreach (var item in bundle.ItemInfos)
+                {
+                    item.Count = amount;
+                    UIVORNUtil.FlyCoin(from, 1f, true, 0f, CoinsPerItem);
+                    TimeVORNUtils.Instance.DelayVORNCallback(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, false));
+                }
+            }
+            CloseVORNPanel();
+        }, bundle.IsMore ? 1 : 0);
+    }
+}

@@ -1,0 +1,150 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// After a won level: the level's reward, taken multiplied after a reward video or plain; either way the reward
+/// screen follows and the next level starts. Opened with the server's pass-level answer.
+/// </summary>
+public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
+{
+    /// <summary>Seconds the next level's start banner waits for the reward screen.</summary>
+    private const float NextLevelTipDelay = 2f;
+
+    private const float CentredTextWidth = 570;
+
+    public Button AllGet = null!;
+    public Button OnlyGet = null!;
+    public Label AllGetText = null!;
+    public Label OnlyGetText = null!;
+    public Label Level = null!;
+    public Label GoldCount = null!;
+    public RectTransform? Rays;
+
+    private PassLevelRewardShowVORNS2C? _pass;
+    private GetVORNInfo? _getVORNInfo;
+    private bool _isToGoldGet;
+
+    /// <summary>Set by the first collect: a second press (or Escape while the video plays) must not claim again.</summary>
+    private bool _isCollecting;
+
+    public GetVORNInfo? Reward => _getVORNInfo;
+
+    /// <summary>Escape takes the reward plainly, the way a player leaving the screen would.</summary>
+    public override Button? EscapeButton => OnlyGet.Node.ActiveSelf ? OnlyGet : AllGet;
+
+    private static UserVORNData Record => UIRecord.Record;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _pass = Obj as PassLevelRewardShowVORNS2C;
+        RewardVORNPanel.TurnRays(Rays);
+        UIVORNUtil.SetText(Level, 16, Record.Level - 1);
+        UIVORNUtil.AddVORNListener(AllGet, AllGetVORNCallback);
+        UIVORNUtil.AddVORNListener(OnlyGet, OnlyGetVORNCallback);
+        var now = TimeVORNUtils.Instance.TimeSeconds;
+        if (Record.Level == 2) Record.Level1GoldGetTime = now;
+        else if (Record.Level == 3)
+        {
+            Record.Level2GoldGetTime = now;
+            GoldRewardVORNInfo.IsRefresh = true;
+        }
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        var record = Record;
+        if (_pass?.message_data is not { float_amt.Length: > 0 } data)
+        {
+            _isToGoldGet = true;
+            GoldCount.Text = UIVORNUtil.GoldVORNFormat(record.Gold);
+            AllGet.Node.Find("ad")?.SetActive(false);
+            AllGetText.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            AllGetText.Rect.SetSize(AllGetText.Rect.Size with { X = CentredTextWidth });
+            OnlyGet.Node.SetActive(false);
+            UIVORNUtil.SetText(AllGetText, 1);
+        }
+        else
+        {
+            var amount = StringVORNUtil.ToFloat(data.float_amt);
+            // The multiplied amount, so that the reward screen shows and grants it even when the claim's answer is lost.
+            var more = StringVORNUtil.ToFloat(data.video_ref) * amount;
+            _getVORNInfo = new GetVORNInfo
+            {
+                ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
+            };
+            GoldCount.Text = UIVORNUtil.GoldVORNFormat(more);
+            UIVORNUtil.SetText(OnlyGetText, 15, UIVORNUtil.GoldVORNFormat(amount));
+            UIVORNUtil.SetText(AllGetText, 85);
+        }
+        record.LevelId = PassLevelRewardShowVORNS2C.LevelIdFor(record.Level);
+        UIVORNManager.Instance.MainPanel?.RefreshVORNPanel();
+        AudioVORNManager.Instance.PlayVORNAudio("Level_Winner");
+    }
+
+    /// <summary>On levels 2 and 3 the tutorial takes the player on to the small withdrawals from here.</summary>
+    public override void TweenEndRefreshVORNPanel()
+    {
+        var record = Record;
+        if (record.Level == 2) record.GuideIndex = 2;
+        else if (record.Level == 3) record.GuideIndex = 5;
+    }
+
+    public void AllGetVORNCallback()
+    {
+        if (_isCollecting) return;
+        _isCollecting = true;
+        Record.LuckyRewardAbandonTimes = 0;
+        if (_isToGoldGet)
+        {
+            // Nothing to collect: the level is over all the same, so the next one starts.
+            CloseVORNPanel();
+            NextLevel();
+            return;
+        }
+        var reward = _getVORNInfo!;
+        SdkVORNManager.showRewardAd(_ =>
+        {
+            RequestVORNManager.Instance.PassLevelGet(answer =>
+            {
+                reward.IsMore = true;
+                if (answer?.message_data is { } granted) reward.ItemInfos[0].MoreCount = StringVORNUtil.ToFloat(granted.float_amt);
+                RewardVORNPanel.Show(reward);
+                NextLevel();
+            }, 1);
+            CloseVORNPanel();
+        }, false);
+    }
+
+    public void OnlyGetVORNCallback()
+    {
+        if (_isCollecting) return;
+        _isCollecting = true;
+        var reward = _getVORNInfo!;
+        LuckyRewardVORNPanel.OnlyGet(isForced =>
+        {
+            reward.IsMore = isForced;
+            RequestVORNManager.Instance.PassLevelGet(answer =>
+            {
+                if (answer?.message_data is { } granted)
+                {
+                    var amount = StringVORNUtil.ToFloat(granted.float_amt);
+                    reward.ItemInfos[0].Count = amount;
+                    reward.ItemInfos[0].MoreCount = amount;
+                }
+                NextLevel();
+                RewardVORNPanel.Show(reward);
+            }, isForced ? 1 : 0);
+            CloseVORNPanel();
+        }, false);
+    }
+
+    private static void NextLevel() => VORNGameManager.Instance.InitLevel(true, NextLevelTipDelay);
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The strip of other players' results under a withdrawal: today's date, how many passed and tried, the amount,
+/// and the withdrawal ticker below. Shown once the reward details have been fetched.
+/// </summary>
+public sealed class PlayerInfo : Component
+{
+    public Label Time = null!;
+    public Label PassCount = null!;
+    public Label ChallengeTimes = null!;
+    public Label GoldGetCount = null!;
+    public Node PMDPos = null!;
+
+    /// <summary>The level whose withdrawal the strip stands beside.</summary>
+    public void Init(int level)
+    {
+        Rect.LocalPosition = Vector3.Zero;
+        Node.SetActive(false);
+        if (UIRecord.Config.ALPHA) return;
+        Net.RequestVORNManager.Instance.GoldRewardInfo(answer =>
+        {
+            if (IsDestroyed) return;
+            Fill(level, answer.message_data?.bottom_banner ?? "");
+        }, false);
+    }
+
+    private void Fill(int level, string banner)
+    {
+        var record = UIRecord.Record;
+        UIVORNUtil.SetText(Time, 43, TimeVORNUtils.Instance.GetTimeFormat("", "d"));
+        var parts = banner.Split('_');
+        PassCount.Text = parts[0];
+        if (level < 3)
+        {
+            ChallengeTimes.Text = "1";
+            GoldGetCount.Text = UIVORNUtil.GoldVORNFormat(PMDItem.OwnSmallWithdrawal(level));
+        }
+        else
+        {
+            ChallengeTimes.Text = parts.Length > 1 ? parts[1] : "";
+            GoldGetCount.Text = UIVORNUtil.GoldVORNFormat(StringVORNUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
+        }
+        Node.SetActive(true);
+        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDSimple.TemplatePath, PMDPos, -1)?.GetComponent<PMDSimple>();
+        ticker?.Init(level);
+    }
+}

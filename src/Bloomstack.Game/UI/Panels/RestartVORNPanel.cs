@@ -1,0 +1,32 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.SDK;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>Asks before the level is started over from the settings; continuing just closes it.</summary>
+public sealed class RestartVORNPanel : BaseVORNPanel
+{
+    public Button ContinueBtn = null!;
+    public Button RestartBtn = null!;
+    public Button CloseBtn = null!;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIVORNUtil.AddVORNListener(ContinueBtn, CloseVORNPanel);
+        UIVORNUtil.AddVORNListener(RestartBtn, Restart);
+    }
+
+    /// <summary>Closes this panel and the settings under it at once, and starts the level again.</summary>
+    public void Restart()
+    {
+        UIVORNManager.Instance.CloseAllPanel();
+        VORNGameManager.Instance.InitLevel(true, 0);
+        UIRecord.Record.RestartTimes++;
+        SdkVORNManager.flowerReport("replay");
+    }
+}

@@ -1,0 +1,133 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// A lost level: after a reward video the player plays on (more time, or one group of flowers taken off a full
+/// board), or restarts the level. Opened with true when the clock ran out, false when no move was left.
+/// </summary>
+public sealed class ReviveVORNPanel : BaseVORNPanel
+{
+    public const string PlayerInfoPath = "Prefabs/PMD/PlayerInfo";
+
+    /// <summary>From this level on a revive also brings a little gold from the server.</summary>
+    private const int RevivePaysFromLevel = 3;
+
+    private const float NoMovesMaskSeconds = 3f;
+    private const float GroupEffectDelay = 2f;
+    private const float GroupRemovalDelay = 0.8f;
+
+    public Button CloseBtn = null!;
+    public Button ReviveBtn = null!;
+    public Button RestartBtn = null!;
+    public Label AddTime = null!;
+    public Image Title = null!;
+    public Node type1 = null!;
+    public Node type2 = null!;
+    public Node PlayerInfoPos = null!;
+
+    private bool _isTime;
+
+    /// <summary>Set by the first choice: the revive's video and a restart must not both happen.</summary>
+    private bool _isChosen;
+
+    public bool IsTime => _isTime;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    private static VORNGameManager Game => VORNGameManager.Instance;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _isTime = Obj is true;
+        UIVORNUtil.AddVORNListener(CloseBtn, RestartVORNCallback);
+        UIVORNUtil.AddVORNListener(RestartBtn, RestartVORNCallback);
+        UIVORNUtil.AddVORNListener(ReviveBtn, ReviveVORNCallback);
+        AudioVORNManager.Instance.PlayVORNAudio("Level_Failed");
+        var record = UIRecord.Record;
+        if (_isTime) record.TimeEndFailTimes++;
+        else record.FlowerFullFailTimes++;
+        SdkVORNManager.flowerReport(_isTime ? "time_over" : "full_over");
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        type1.SetActive(_isTime);
+        type2.SetActive(!_isTime);
+        Title.Sprite = ResourceVORNManager.Instance.GetVORNSprite("Atlas/RevivePanel/" + (_isTime ? "title" : "title1"));
+        AddTime.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}s", UIRecord.Config.VORNRAT);
+        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
+        info?.Init(UIRecord.Record.Level);
+    }
+
+    /// <summary>
+    /// After the video: the time or the group removal is granted, the failure ends and play resumes. From level 3
+    /// on the server adds some gold, shown on the reward screen when it comes.
+    /// </summary>
+    public void ReviveVORNCallback()
+    {
+        if (_isChosen) return;
+        _isChosen = true;
+        var isTime = _isTime;
+        SdkVORNManager.showRewardAd(_ =>
+        {
+            var record = UIRecord.Record;
+            if (isTime) record.RemainTime += UIRecord.Config.VORNRAT;
+            else UIVORNManager.Instance.SetMask(true, NoMovesMaskSeconds);
+            if (record.Level >= RevivePaysFromLevel)
+            {
+                RequestVORNManager.Instance.ToolsGoldGet(answer =>
+                {
+                    if (answer is { IsSuccess: true, message_data: { } data })
+                        RewardVORNPanel.Show(Gold(StringVORNUtil.ToFloat(data.float_amt)));
+                    if (!isTime) RemoveAGroup();
+                });
+            }
+            else if (!isTime)
+            {
+                RemoveAGroup();
+            }
+            Game.IsFailing = false;
+            CloseVORNPanel();
+        }, false);
+    }
+
+    /// <summary>The eliminate effect, then one group of flowers off the board; a board still without room fails again.</summary>
+    private static void RemoveAGroup()
+    {
+        var game = Game;
+        var level = game.LevelInfo;
+        TimeVORNUtils.Instance.DelayVORNCallback(GroupEffectDelay, () =>
+        {
+            if (game.LevelInfo != level) return;
+            EffectManager.Instance.EliminateFlowerEffect(0);
+            TimeVORNUtils.Instance.DelayVORNCallback(GroupRemovalDelay, () =>
+            {
+                if (game.LevelInfo != level) return;
+                game.EliminateAGroupFlowers();
+                UserVORNManager.Instance.RealTimeSaveData();
+                if (!game.IsSuccess() && game.IsFail()) game.OfferNoMovesTip();
+            });
+        });
+    }
+
+    public void RestartVORNCallback()
+    {
+        if (_isChosen) return;
+        _isChosen = true;
+        Game.InitLevel(true, 0);
+        CloseVORNPanel();
+        UIRecord.Record.RestartTimes++;
+        SdkVORNManager.flowerReport("replay");
+    }
+
+    private static GetVORNInfo Gold(float amount) =>
+        new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = amount }] };
+}
