@@ -1,5 +1,7 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.SDK;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Item;
 
 namespace Bloomstack.Game.Net;
 
@@ -14,6 +16,9 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
     public string BaseUrl = NetSettings.ServerOrigin + NetSettings.ApiPath;
 
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+
+    /// <summary>The main panel's gold counter, once the main panel exists.</summary>
+    private static GoldItem? MainGoldItem => UIVORNManager.HasInstance ? UIVORNManager.Instance.MainPanel?.GoldItem : null;
 
     /// <summary>End of start-up: tells the device which countries the server supports.</summary>
     public void Init() =>
@@ -69,6 +74,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
             if (answer is { IsSuccess: true }) Record.IsSyncSuccess = true;
         });
         record.IsGuideGold = true;
+        MainGoldItem?.ShowGoldHintText();
     }
 
     public void LuckyDrawGoldGet(Action<LuckyDrawGoldGetVORNS2C?>? action) =>
@@ -89,6 +95,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
                 return;
             }
             action?.Invoke(new GoldRewardVORNS2C { message_data = Record.goldRewardVORNs2CData });
+            MainGoldItem?.RefreshVORNHint();
         }, isFaceRefresh);
 
     /// <summary>The level just won: retried through the message box until the server has counted it.</summary>
