@@ -27,6 +27,9 @@ internal sealed class FaultInjection(RequestDelegate next, FaultPlan plan)
             case FaultKind.CloseConnection:
                 context.Abort();
                 break;
+            case FaultKind.EmptyAnswer:
+                context.Response.StatusCode = StatusCodes.Status200OK;
+                break;
             case FaultKind.NotJson:
                 context.Response.ContentType = "text/html";
                 await context.Response.WriteAsync("<html>maintenance</html>");

@@ -16,6 +16,9 @@ public enum FaultKind
 
     /// <summary>Answers 200 with a body that is not JSON.</summary>
     NotJson,
+
+    /// <summary>Answers 200 with no body at all.</summary>
+    EmptyAnswer,
 }
 
 /// <summary>

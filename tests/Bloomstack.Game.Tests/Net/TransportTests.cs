@@ -113,6 +113,20 @@ public sealed class TransportTests
     }
 
     [Fact]
+    public void An_empty_success_reaches_the_callback_as_empty_text()
+    {
+        using var bed = NetBed.Booted();
+        bed.Server.Faults.Add(Details, FaultKind.EmptyAnswer);
+        var errors = bed.Errors.Count;
+
+        var (text, bytes) = Send(bed, Details, DetailsBody(bed));
+
+        Assert.Equal("", text);
+        Assert.Empty(bytes!);
+        Assert.Equal(errors, bed.Errors.Count);
+    }
+
+    [Fact]
     public void An_error_status_is_logged_and_still_handed_on_with_the_account_masked()
     {
         using var bed = NetBed.Booted();
