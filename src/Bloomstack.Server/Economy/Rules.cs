@@ -47,9 +47,7 @@ public sealed class Rules
 
     public int PlayerLevel(PlayerRecord player) => 1 + player.GatesAll / Math.Max(1, Economy.LevelsPerPlayerLevel);
 
-    /// <summary>Records the balance the client reports; it is kept for review and decides nothing.</summary>
-    public static void RecordReported(PlayerRecord player, string synBal) => player.ReportedBalance = Reported(synBal);
-
+    /// <summary>The balance the client reports (syn_bal): kept for review, it decides nothing.</summary>
     public static decimal Reported(string synBal) =>
         Money.ParseReported(synBal) ?? throw new BadRequestException("syn_bal is not a decimal amount");
 

@@ -37,8 +37,6 @@ public sealed class FaultPlan
         for (var i = 0; i < times; i++) queue.Enqueue((kind, delay));
     }
 
-    public void Clear() => _byPath.Clear();
-
     /// <summary>How many requests reached the path, faulted or not, for tests to count attempts.</summary>
     public int Seen(string path) => _seen.TryGetValue(path, out var count) ? count : 0;
 

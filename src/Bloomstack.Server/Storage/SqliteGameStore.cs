@@ -160,7 +160,15 @@ public sealed class SqliteGameStore : IGameStore
         var player = Load(uniqueId);
         if (player is null) return null;
         var change = new PlayerChange(player, () => ReadWithdrawals(player.Id));
-        var result = decide(change);
+        T result;
+        try
+        {
+            result = decide(change);
+        }
+        catch (Exception e)
+        {
+            throw new DecisionFailed(e);
+        }
         if (change.IsCommitted) Write(change);
         return result;
     });
@@ -266,8 +274,9 @@ public sealed class SqliteGameStore : IGameStore
             foreach (var work in batch) work.Complete();
             return true;
         }
-        catch (SqliteException e)
+        catch (Exception e)
         {
+            // Whatever broke the transaction, none of it was written.
             foreach (var work in batch) work.Failure = e;
             return false;
         }
@@ -341,6 +350,8 @@ public sealed class SqliteGameStore : IGameStore
         _uncommitted[player.UniqueId] = player;
     }
 
+    private sealed class DecisionFailed(Exception inner) : Exception(inner.Message, inner);
+
     /// <summary>One piece of queued work and the caller waiting for it.</summary>
     private abstract class Work
     {
@@ -365,14 +376,10 @@ public sealed class SqliteGameStore : IGameStore
             {
                 _result = run();
             }
-            catch (SqliteException)
+            catch (DecisionFailed e)
             {
-                throw;
-            }
-            catch (Exception e)
-            {
-                // A fault of this work alone (a decision that threw): it fails, the batch goes on.
-                _error = e;
+                // A decision that threw has written nothing: it fails alone and the batch goes on.
+                _error = e.InnerException;
             }
         }
 
