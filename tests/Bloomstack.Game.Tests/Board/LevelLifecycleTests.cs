@@ -122,6 +122,21 @@ public sealed class LevelLifecycleTests
     }
 
     [Fact]
+    public void A_start_replaced_by_a_newer_one_while_the_server_checks_builds_one_board_and_leaves_no_mask()
+    {
+        // From level 6 on a start waits for the server's user check; two starts in a row both wait.
+        using var s = BoardSession.Start(Level(6, Table(0, Pot("1 2 ."), Pot("3 . ."))));
+        s.Record.IsTestedVPN = false;
+        s.Manager.InitLevel(true, 0);
+        s.Manager.InitLevel(true, 0);
+        s.WaitForStart();
+        s.Host.StepSeconds(2f);
+        Assert.Single(s.Manager.VORNGameScene.Node.GetComponentsInChildren<Level>());
+        Assert.Equal(2, s.Manager.VORNGameScene.Node.GetComponentsInChildren<FlowerPot>().Count);
+        Assert.Equal(0, Bloomstack.Game.UI.UIVORNManager.Instance.ShowMaskCount);
+    }
+
+    [Fact]
     public void Failing_is_offered_once_and_never_on_a_board_that_is_won()
     {
         using var s = BoardSession.StartFull(Level(4, Table(0, Pot("1 2 3"), Pot(1, "4"))));

@@ -43,6 +43,12 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
     /// <summary>The player feed's banners have been scheduled once in this run.</summary>
     private bool _isNextPush;
 
+    /// <summary>Counts level starts, so the waits of a start that a newer one replaced come to nothing.</summary>
+    private int _levelStart;
+
+    /// <summary>The start sequence holds one request of the input mask, which a newer start takes over.</summary>
+    private bool _isStartMasked;
+
     private static readonly ConfigVORNS2CData BuiltInConfig = new();
 
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
@@ -82,9 +88,10 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             ResumeSavedBoard(record.LevelInfo);
         }
 
+        var start = ++_levelStart;
         RequestVORNManager.Instance.CheckUser(isOk =>
         {
-            if (isOk) BuildAndAnnounce(delayLevelTipTime);
+            if (isOk && start == _levelStart) BuildAndAnnounce(start, delayLevelTipTime);
         });
     }
 
@@ -104,12 +111,13 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         ResetLevel();
     }
 
-    private void BuildAndAnnounce(float delayLevelTipTime)
+    private void BuildAndAnnounce(int start, float delayLevelTipTime)
     {
         LevelInfo?.Init();
-        UIVORNManager.Instance.SetMask(true);
+        HoldStartMask();
         TimeVORNUtils.Instance.UntilCallback(static () => UIVORNManager.Instance.MainPanel is not null, () =>
         {
+            if (start != _levelStart) return;
             SdkVORNManager.flowerReport("levelstart", "", "");
             var record = Record;
             if (record.Level == 1 && !record.IsGoldGetLevel1 && record.GuideIndex >= 2) record.GuideIndex = 2;
@@ -118,15 +126,18 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             mainPanel.RefreshLevelProgress();
             mainPanel.RefreshRemainTime1();
             mainPanel.RefreshClearObstacleBtn();
-            TimeVORNUtils.Instance.DelayVORNCallback(1f, () => OfferPlay(delayLevelTipTime));
+            TimeVORNUtils.Instance.DelayVORNCallback(1f, () =>
+            {
+                if (start == _levelStart) OfferPlay(start, delayLevelTipTime);
+            });
         });
     }
 
-    private void OfferPlay(float delayLevelTipTime)
+    private void OfferPlay(int start, float delayLevelTipTime)
     {
         if (IsFail())
         {
-            UIVORNManager.Instance.SetMask(false);
+            ReleaseStartMask();
             OfferNoMovesTip();
             return;
         }
@@ -139,6 +150,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         var wait = noPassHint ? 0.5f : delayLevelTipTime + 3f;
         TimeVORNUtils.Instance.DelayVORNCallback(wait, () =>
         {
+            if (start != _levelStart) return;
             // The clock keeps running while a later level loads; both timers count from the moment play begins.
             PassLevelTime = 0;
             FreeOperateTime = 0;
@@ -148,11 +160,27 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             IsStart = true;
             IsSucceed = false;
             UIVORNManager.Instance.MainPanel?.SetDaoJuState();
-            UIVORNManager.Instance.SetMask(false);
+            ReleaseStartMask();
             if (noPassHint || _isNextPush) return;
             _isNextPush = true;
             UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.NextPush();
         });
+    }
+
+    /// <summary>Nothing can be touched while a level starts.</summary>
+    private void HoldStartMask()
+    {
+        if (_isStartMasked) return;
+        _isStartMasked = true;
+        UIVORNManager.Instance.SetMask(true);
+    }
+
+    /// <summary>Ends the start sequence's hold on the input mask (once, whichever start raised it).</summary>
+    public void ReleaseStartMask()
+    {
+        if (!_isStartMasked) return;
+        _isStartMasked = false;
+        UIVORNManager.Instance.SetMask(false);
     }
 
     /// <summary>The main withdrawal target of the reward details, when they have arrived.</summary>
