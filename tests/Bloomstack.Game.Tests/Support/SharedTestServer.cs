@@ -13,6 +13,9 @@ internal static class SharedTestServer
 
     public static string Origin => Server.Value.Address;
 
+    /// <summary>The running server, for tests that read what it recorded.</summary>
+    public static RunningGameServer Running => Server.Value;
+
     private static RunningGameServer Start()
     {
         var dir = Path.Combine(Path.GetTempPath(), "bloomstack-shared-server-" + Guid.NewGuid().ToString("N"));

@@ -1,0 +1,129 @@
+using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.UI.Panels;
+using Bloomstack.Server.Storage;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.Results;
+
+/// <summary>A won level played to the next one: the pass-level answer, the success panel, the reward screen.</summary>
+public sealed class PassLevelFlowTests
+{
+    private static BoardSession WonLevelFour() => BoardSession.Start(
+        Level(4, Table(0, Pot("1 1 ."), Pot("1 . ."))),
+        Level(5, Table(0, Pot("2 2 ."), Pot("2 . ."))));
+
+    [Fact]
+    public void A_plain_collect_pays_the_offer_shows_the_reward_and_starts_the_next_level()
+    {
+        using var s = WonLevelFour();
+        s.PlayWinningMove();
+        var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
+        Assert.Equal(5, s.Record.Level);
+        Assert.Equal(5, s.Record.LevelId);
+        var offer = panel.Reward!.ItemInfos[0];
+        Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), panel.GoldCount.Text);
+        var before = s.Record.Gold;
+
+        s.Press(panel.OnlyGet);
+        var reward = s.WaitFor<RewardVORNPanel>();
+        Assert.False(reward.GetItems[0].Glow.Node.ActiveSelf);
+        s.WaitUntilClosed<RewardVORNPanel>();
+        s.WaitForNextStart(5);
+
+        var grant = s.Ledger().Last();
+        Assert.Equal(LedgerKind.PassLevel, grant.Kind);
+        Assert.Equal(4, grant.Reference);
+        Assert.Equal((float)grant.Amount, s.Record.Gold - before, 3);
+        Assert.Equal((float)grant.Amount, offer.Count, 3);
+        Assert.Equal("2 2 .", s.TopSlots(0, 0));
+        Assert.Empty(s.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void A_video_collect_pauses_the_game_for_the_advert_and_pays_the_multiplied_offer()
+    {
+        using var s = WonLevelFour();
+        s.PlayWinningMove();
+        var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
+        Assert.True(panel.AllGet.Node.Find("ad")!.ActiveSelf);
+        var offer = panel.Reward!.ItemInfos[0];
+        var before = s.Record.Gold;
+
+        s.Press(panel.AllGet);
+        s.SitThroughAdvert();
+        var reward = s.WaitFor<RewardVORNPanel>();
+        Assert.True(panel.Reward.IsMore);
+        Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), reward.GetItems[0].Count.Text);
+        s.WaitForNextStart(5);
+
+        var grant = s.Ledger().Last();
+        Assert.Equal(LedgerKind.PassLevel, grant.Kind);
+        Assert.Equal((float)grant.Amount, offer.MoreCount, 3);
+        Assert.Equal((float)grant.Amount, s.Record.Gold - before, 3);
+        Assert.Empty(s.UnexpectedErrors());
+    }
+
+    [Fact]
+    public void A_claim_the_server_refuses_still_pays_the_offer_shown_and_moves_on()
+    {
+        using var s = WonLevelFour();
+        s.PlayWinningMove();
+        var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
+        var offer = panel.Reward!.ItemInfos[0];
+        // The offer was taken elsewhere (an answer lost on the way): this claim gets a refusal.
+        var taken = false;
+        Game.Net.RequestVORNManager.Instance.PassLevelGet(_ => taken = true, 0);
+        Assert.True(s.Host.StepUntil(() => taken));
+        var before = s.Record.Gold;
+
+        s.Press(panel.AllGet);
+        s.SitThroughAdvert();
+        var reward = s.WaitFor<RewardVORNPanel>();
+        Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), reward.GetItems[0].Count.Text);
+        s.WaitForNextStart(5);
+        Assert.Equal(offer.MoreCount, s.Record.Gold - before, 3);
+    }
+
+    public static TheoryData<string, string, int, string, string, bool> Answers => new()
+    {
+        // float_amt, video_ref, level after the win, the big amount, the plain button, plain button shown
+        { "0.5", "3", 5, "$1.50", "Claim $0.50", true },
+        { "2", "1.5", 51, "$3", "Claim $2", true },
+        { "", "3", 5, "gold", "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void The_panel_shows_the_answer_and_without_an_amount_offers_one_button_that_moves_on(
+        string amount, string video, int level, string big, string plain, bool plainShown)
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."), Pot("2 . ."))), Level(5, Table(0, Pot("2 2 ."), Pot("3 . ."))));
+        s.Record.Level = level;
+        s.Record.Gold = 7.25f;
+        var answer = new Game.Net.PassLevelRewardShowVORNS2C
+        {
+            status_code = "STATUS_OK",
+            message_data = new Game.Net.PassLevelRewardShowVORNS2CData { gates_all = level - 1, float_amt = amount, video_ref = video },
+        };
+        var panel = ResultBed.Ui.ShowVORNPanel<PassLevelSuccessVORNPanel>(answer)!;
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(big == "gold" ? "$7.25" : big, panel.GoldCount.Text);
+        Assert.Equal(plainShown, panel.OnlyGet.Node.ActiveSelf);
+        Assert.Equal(plainShown, panel.AllGet.Node.Find("ad")!.ActiveSelf);
+        Assert.Equal("Level " + (level - 1), panel.Level.Text);
+        if (level <= 50) Assert.Equal(level, s.Record.LevelId);
+        else Assert.InRange(s.Record.LevelId, 20, 50);
+        if (plainShown)
+        {
+            Assert.Equal(plain, panel.OnlyGetText.Text);
+            return;
+        }
+        Assert.Equal("Withdraw", panel.AllGetText.Text);
+        Assert.Equal(570, panel.AllGetText.Rect.Size.X);
+        var ledger = s.Ledger().Count;
+        s.Press(panel.AllGet);
+        s.WaitForNextStart(5);
+        Assert.False(ResultBed.Ui.IsOpenPanel<RewardVORNPanel>());
+        Assert.Equal(ledger, s.Ledger().Count);
+    }
+}
