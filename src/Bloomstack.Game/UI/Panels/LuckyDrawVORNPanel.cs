@@ -28,6 +28,7 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
     public RectTransform Pointer = null!;
 
     private static long s_lastPopTime;
+    private static Random s_dice = Random.Shared;
     private static bool s_tracked;
 
     /// <summary>When the wheel last popped, opened or paid, in seconds.</summary>
@@ -36,16 +37,19 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
         get => s_lastPopTime;
         set
         {
-            if (!s_tracked)
-            {
-                s_tracked = true;
-                SessionState.Track(static () =>
-                {
-                    s_lastPopTime = 0;
-                    s_tracked = false;
-                });
-            }
+            Track();
             s_lastPopTime = value;
+        }
+    }
+
+    /// <summary>Where the spins' chances come from; a session may script it.</summary>
+    internal static Random Dice
+    {
+        get => s_dice;
+        set
+        {
+            Track();
+            s_dice = value;
         }
     }
 
@@ -85,7 +89,7 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
         if (Result is not null) return;
         CloseBtn.Node.SetActive(false);
         GetBtn.Node.SetActive(false);
-        var result = WheelResult.Draw(Random.Shared, UIRecord.Record.Level, UIRecord.Config.VORNIUL);
+        var result = WheelResult.Draw(Dice, UIRecord.Record.Level, UIRecord.Config.VORNIUL);
         Result = result;
         Pointer.TweenRotation(Pointer.LocalRotation + result.Sector * SectorDegrees + SpinDegrees, SpinSeconds)
             .OnComplete(() => TimeVORNUtils.Instance.DelayVORNCallback(ResultDelay, () => Pay(result)));
@@ -112,6 +116,18 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
         CloseVORNPanel();
         UIRecord.Record.LuckyDrawEliminateTimes = 0;
         LastPopTime = Now;
+    }
+
+    private static void Track()
+    {
+        if (s_tracked) return;
+        s_tracked = true;
+        SessionState.Track(static () =>
+        {
+            s_lastPopTime = 0;
+            s_dice = Random.Shared;
+            s_tracked = false;
+        });
     }
 
     private static GetVORNInfo Bundle(ItemVORNType type, float count) =>
