@@ -49,16 +49,15 @@ public sealed class CurrencySettings
     };
 
     /// <summary>
-    /// The currency of each registration area text (tiv_code); an area missing here uses <see cref="DefaultCurrency"/>.
-    /// The game's own country table sends world regions, which only some currencies follow; a device side that
-    /// reports the country itself as the area gets that country's currency. "SA" is South America here.
+    /// The currency of each registration area text (tiv_code): the game's country table sends the country code as
+    /// the area. An area missing here uses <see cref="DefaultCurrency"/>.
     /// </summary>
     public Dictionary<string, string> ByArea { get; set; } = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["NA"] = "USD", ["EU"] = "EUR", ["OC"] = "AUD", ["SA"] = "BRL",
         ["US"] = "USD", ["CA"] = "CAD", ["AU"] = "AUD", ["GB"] = "GBP", ["DE"] = "EUR", ["FR"] = "EUR", ["ES"] = "EUR",
         ["PT"] = "EUR", ["ID"] = "IDR", ["BR"] = "BRL", ["MX"] = "MXN", ["AR"] = "ARS", ["RU"] = "RUB", ["JP"] = "JPY",
         ["CN"] = "CNY", ["KR"] = "KRW", ["IN"] = "INR", ["BD"] = "BDT", ["NP"] = "NPR", ["PK"] = "PKR", ["PH"] = "PHP",
+        ["SA"] = "SAR",
     };
 }
 

@@ -21,7 +21,7 @@ public sealed class DesktopSdkTests
             Assert.Equal("BR", user.CountryCode);
             Assert.Equal("BR", user.CountryVORNInfo!.Code);
             // The desktop reports the table's own area, so the row is left as it is.
-            Assert.Equal("SA", user.Area);
+            Assert.Equal("BR", user.Area);
             Assert.DoesNotContain(game.Errors, e => e.StartsWith("Area", StringComparison.Ordinal));
             Assert.Equal("pt-BR", user.CountryVORNInfo.CountryLanguageCode);
             Assert.Equal(SdkVORNManager.getDeviceIdValue(), user.UserVORNData!.UUId);
