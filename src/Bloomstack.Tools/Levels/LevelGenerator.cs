@@ -13,6 +13,10 @@ internal static class LevelGenerator
     private const int Drafts = 24;
     private const int NovicePlays = 48;
 
+    /// <summary>After this many drafts, a level this near its challenge is taken without looking further.</summary>
+    private const int EnoughDrafts = 8;
+    private const double CloseEnough = 0.05;
+
     public static GeneratedLevel Generate(LevelPlan plan, int seed, SolverLimits limits)
     {
         var random = new Random(unchecked(seed * 1_000_003 + plan.Level));
@@ -28,6 +32,7 @@ internal static class LevelGenerator
             var challenge = NovicePlayer.LossRate(puzzle, NovicePlays, new Random(random.Next()));
             var candidate = new GeneratedLevel(plan, draft, rows, proof, challenge);
             if (best is null || Miss(candidate) < Miss(best)) best = candidate;
+            if (i + 1 >= EnoughDrafts && Miss(best) <= CloseEnough) break;
         }
         return best ?? throw new InvalidOperationException($"level {plan.Level}: none of {Drafts} drafts could be proved winnable");
     }

@@ -18,7 +18,7 @@ internal enum SolveStatus
 }
 
 /// <summary>How far the solver may search: nodes expanded by the exact search, then by each faster fallback.</summary>
-internal sealed record SolverLimits(int ExactNodes = 150_000, int FallbackNodes = 400_000)
+internal sealed record SolverLimits(int ExactNodes = 3_000, int FallbackNodes = 20_000)
 {
     /// <summary>Weights of the fallback searches (f = moves + weight × bound): quicker to a win, shorter proofs lost.</summary>
     public IReadOnlyList<int> FallbackWeights { get; init; } = [2, 5];

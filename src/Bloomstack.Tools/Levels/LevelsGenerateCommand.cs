@@ -17,14 +17,27 @@ public sealed class LevelsGenerateCommand : ToolCommand
         var levels = LevelRange.Parse(Option(args, "--levels"), LevelFiles.Count);
         if (levels[^1] > LevelFiles.Count) throw new ArgumentException($"levels run from 1 to {LevelFiles.Count}");
 
-        var made = new GeneratedLevel[levels.Count];
+        var made = new GeneratedLevel?[levels.Count];
         var done = 0;
         Parallel.For(0, levels.Count, i =>
         {
-            made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, LevelCheck.Limits);
-            Console.Error.WriteLine($"made level {levels[i]} ({Interlocked.Increment(ref done)} of {levels.Count})");
+            try
+            {
+                made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, LevelCheck.Limits);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine(e.Message);
+            }
+            Console.Error.WriteLine($"level {levels[i]} done ({Interlocked.Increment(ref done)} of {levels.Count})");
         });
-        foreach (var level in made)
+        // Nothing is written unless every level asked for could be made, so a folder never mixes two seeds.
+        if (made.Any(level => level is null))
+        {
+            Console.Error.WriteLine("no files written: some levels could not be made");
+            return 1;
+        }
+        foreach (var level in made.OfType<GeneratedLevel>())
         {
             var info = LevelBuilder.Build(level.Plan.Level, level.Rows, new Random(seed + level.Plan.Level));
             var faults = LevelRules.Check(info, level.Plan.Level);

@@ -1,0 +1,61 @@
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Tools.Levels;
+
+namespace Bloomstack.Tools.Tests.Levels;
+
+/// <summary>The check fails the run for a level that cannot be won or breaks the rules, and says which.</summary>
+public sealed class CheckCommandTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("levels-check-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(new[] { "aa", "bba", "b" }, 0, "min 2 moves")]
+    // A board with no free slot is lost before the first move.
+    [InlineData(new[] { "aab", "bba" }, 1, "UNWINNABLE")]
+    // Four flowers: not a multiple of three.
+    [InlineData(new[] { "aa", "ab" }, 1, "not a multiple of three")]
+    // Ice is for level 11 on.
+    [InlineData(new[] { "aa ice1", "bb", "ba" }, 1, "ice before level 11")]
+    public void Check_reports_each_level_and_fails_the_run_on_a_bad_one(string[] pots, int exitCode, string reported)
+    {
+        LevelFiles.Write(LevelFiles.PathOf(_folder, 1), Boards.Level(pots));
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = new LevelsCheckCommand().Run(["--dir", _folder, "--levels", "1"]);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.Equal(exitCode, code);
+        Assert.Contains(reported, output.ToString());
+    }
+
+    [Fact]
+    public void Missing_and_unreadable_files_fail_the_check()
+    {
+        File.WriteAllText(LevelFiles.PathOf(_folder, 2), "{\"Id\":2,\"TableInfos\":[");
+        var verdicts = LevelCheck.RunAll(_folder, [1, 2]);
+        Assert.Equal("missing", Assert.Single(verdicts[0].Faults));
+        Assert.StartsWith("does not parse", Assert.Single(verdicts[1].Faults));
+        Assert.All(verdicts, v => Assert.False(v.Passed));
+    }
+
+    [Fact]
+    public void Rules_catch_shared_slots_and_kinds_beyond_the_art()
+    {
+        var level = Boards.Level(["aa", "bba", "b"]);
+        var pot = level.TableInfos[0].FlowerPotInfos[0];
+        pot.LayerInfos[0].FlowerInfos[1].Index = 0;
+        level.TableInfos[0].FlowerPotInfos[2].LayerInfos[0].FlowerInfos[0].Id = 46;
+        var faults = LevelRules.Check(level, 1);
+        Assert.Contains(faults, f => f.Contains("two flowers in slot 0"));
+        Assert.Contains(faults, f => f.Contains("flower kind 46 outside 1..45"));
+    }
+}
