@@ -7,16 +7,10 @@ namespace Bloomstack.Game.Templates.UI;
 /// <summary>The loading screen: the logo on a soft garden backdrop, a filling bar and its percentage.</summary>
 internal static class LoadingPanelTemplate
 {
-    private static readonly Color Sky = new(0.99f, 0.93f, 0.80f);
-    private static readonly Color Meadow = new(0.72f, 0.88f, 0.55f);
-
     public static LoadingPanel Build(Node layer)
     {
-        Ui.Blocker(layer, "Backdrop", Sky);
-        var meadow = Ui.Image(layer, "Meadow", null, Meadow);
-        meadow.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, 560));
-        var glow = Ui.Image(layer, "Glow", UiSprites.Glow, Color.White.WithAlpha(0.8f));
-        glow.Rect.Center(1100, 1100, 0, 260);
+        Ui.Blocker(layer, "Backdrop", BackdropTemplate.Sky);
+        BackdropTemplate.Build(Ui.Node("Scenery", layer).Rect.Stretch().Node, meadowHeight: 560);
 
         var logo = Ui.Image(layer, "Logo", UiSprites.LoadingLogo);
         logo.Rect.Center(960, 630, 0, 260);

@@ -62,7 +62,7 @@ internal static class MainPanelRoadTemplate
         if (i is 1 or 2 or 6)
         {
             var tip = Ui.Image(step, "Tip", UiSprites.ButtonGreen);
-            tip.Rect.Center(128, 46, 0, -74);
+            tip.Rect.Center(108, 42, 0, -72);
             tip.RaycastTarget = false;
             var value = Ui.Label(tip.Node, "Value", "", 24, Color.White).Outlined(2);
             value.Rect.Stretch(8, 4, 8, 6);

@@ -10,6 +10,9 @@ namespace Bloomstack.Game.Templates.UI;
 /// </summary>
 internal static class UISceneTemplate
 {
+    /// <summary>Drawing order of the scenery behind the board.</summary>
+    public const int BackdropOrder = -1000;
+
     public const int GameCanvasOrder = 3000;
     public const int PanelCanvasOrder = 3100;
     public const int TopCanvasOrder = 3500;
@@ -20,6 +23,7 @@ internal static class UISceneTemplate
 
     public static UIVORNManager Build(Node uiRoot)
     {
+        BackdropTemplate.Build(Ui.Layer(uiRoot, "Backdrop", BackdropOrder)).SetAsFirstSibling();
         var root = Ui.Node("UI", null);
         root.Rect.Stretch();
         var manager = root.AddComponent<UIVORNManager>();

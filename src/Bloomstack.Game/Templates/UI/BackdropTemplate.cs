@@ -1,0 +1,37 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>
+/// The scenery the game is played in and the loading screen opens on: a warm sky with soft light and a meadow
+/// along the bottom, with a few blooms standing at its edge.
+/// </summary>
+internal static class BackdropTemplate
+{
+    public static readonly Color Sky = new(0.99f, 0.94f, 0.84f);
+    public static readonly Color Meadow = new(0.74f, 0.88f, 0.58f);
+    private static readonly Color MeadowEdge = new(0.64f, 0.82f, 0.48f);
+
+    private static readonly (float X, int Flower, float Size, float Tilt)[] Blooms =
+    [
+        (-470, 7, 110, 10), (-390, 22, 80, -6), (-120, 13, 70, 4), (300, 31, 84, -8), (430, 1, 110, 6), (500, 40, 74, -12),
+    ];
+
+    public static Node Build(Node layer, float meadowHeight = 470)
+    {
+        Ui.Picture(layer, "Sky", null, 0, 0, color: Sky).Rect.Stretch();
+        Ui.Picture(layer, "Light", UiSprites.Glow, 1500, 1500, 0, 380, Color.White.WithAlpha(0.75f));
+        var edge = Ui.Picture(layer, "MeadowEdge", null, 0, 0, color: MeadowEdge);
+        edge.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, meadowHeight + 14));
+        var meadow = Ui.Picture(layer, "Meadow", null, 0, 0, color: Meadow);
+        meadow.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, meadowHeight));
+        foreach (var (x, flower, size, tilt) in Blooms)
+        {
+            var bloom = Ui.Picture(layer, "Bloom", GameSprites.Flower(flower), size, size * 1.25f);
+            bloom.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(x, meadowHeight - size * 0.35f), new(size, size * 1.25f));
+            bloom.Rect.LocalRotation = tilt;
+        }
+        return layer;
+    }
+}
