@@ -15,19 +15,21 @@ internal static class LevelBuilder
                 Size = new Vector2Float(row.Width, LevelLayout.TableHeight),
                 Pos = new Vector2Float(0, row.Y),
             };
-            foreach (var spot in row.Pots) table.FlowerPotInfos.Add(Pot(spot, random));
+            foreach (var spot in row.Pots) table.FlowerPotInfos.Add(Pot(spot, row.PotScale, random));
             info.TableInfos.Add(table);
         }
         return info;
     }
 
-    private static FlowerPotInfo Pot(PotSpot spot, Random random)
+    private static FlowerPotInfo Pot(PotSpot spot, float scale, Random random)
     {
         var pot = spot.Pot;
         var info = new FlowerPotInfo
         {
             Type = pot.Single ? 1 : 0,
-            Pos = new Vector2Float(spot.X, LevelLayout.PotRise),
+            Scale = new Vector2Float(scale, scale),
+            // The pot's body stands on the table's centre line, whatever its scale.
+            Pos = new Vector2Float(spot.X, LevelLayout.PotBelow * scale),
             IceInfo = pot.Ice > 0 ? new IceInfo { MaxHp = pot.Ice, Hp = pot.Ice } : null,
             WeedInfo = pot.Weed > 0 ? new WeedInfo { MaxHp = pot.Weed, Hp = pot.Weed } : null,
         };

@@ -3,13 +3,13 @@ namespace Bloomstack.Tools.Levels;
 /// <summary>A pot's place in its row: the draft pot and its x from the table's centre.</summary>
 internal readonly record struct PotSpot(DraftPot Pot, float X);
 
-/// <summary>One table of the board: its centre's height, its width, and the pots standing on it.</summary>
-internal sealed record TableRow(float Y, float Width, IReadOnlyList<PotSpot> Pots);
+/// <summary>One table of the board: its centre's height, its width, the scale of its pots and the pots themselves.</summary>
+internal sealed record TableRow(float Y, float Width, float PotScale, IReadOnlyList<PotSpot> Pots);
 
 /// <summary>
-/// Lays a draft's pots out in rows, one table per row, in layout units from the board's centre. The board sits
-/// between the main panel's top bar and its prop buttons, about 1260 units of the 1920 reference screen, where the
-/// level is drawn at 0.89; four rows at most fit there, three three-slot pots (or two and two one-slot pots) a row.
+/// Lays a draft's pots out in rows, one table per row, in layout units from the screen's centre. The board keeps
+/// to the band between the main panel's top bar and its prop buttons; four rows at most fit there, three
+/// three-slot pots (or two and two one-slot pots) a row, the pots of four rows a little smaller.
 /// </summary>
 internal static class LevelLayout
 {
@@ -19,16 +19,28 @@ internal static class LevelLayout
     public const float MaxRowWidth = 1080;
     public const int MaxRows = 4;
 
-    /// <summary>A pot stands this far above its table's centre, as the board's templates expect.</summary>
-    public const float PotRise = 100;
+    /// <summary>A pot's body reaches this far below its centre, the flowers in it this far above.</summary>
+    public const float PotBelow = 100;
+    public const float FlowersAbove = 170;
+
+    /// <summary>From its bottom, the part of a pot that takes taps; rows this far apart keep taps apart.</summary>
+    private const float TapHeight = 330;
 
     public const float TableHeight = 120;
     private const float TableMargin = 60;
 
-    /// <summary>From a table's centre: its bottom edge, and the top of the flowers standing in its pots.</summary>
-    public const float RowBottom = -TableHeight / 2;
+    /// <summary>
+    /// The band on the 1080 × 1920 reference screen, from its centre: 330 units of prop buttons below, 440 of top bar
+    /// (with the level's progress) above. The level is drawn scaled to the screen's shape, so the band is divided by
+    /// that scale to give layout units.
+    /// </summary>
+    public static readonly (float Left, float Right, float Bottom, float Top) Band = BandInLayoutUnits(540, 960 - 330, 960 - 440);
 
-    public const float RowTop = PotRise + 170;
+    private static (float, float, float, float) BandInLayoutUnits(float halfWidth, float below, float above)
+    {
+        var scale = Bloomstack.Game.MainLogic.CoreGame.Level.ScaleFor(new System.Numerics.Vector2(1080, 1920));
+        return (-halfWidth / scale, halfWidth / scale, -below / scale, above / scale);
+    }
 
     /// <summary>
     /// The rows, top first; reorders <see cref="LevelDraft.Pots"/> to match, since the file's order is the play
@@ -62,14 +74,14 @@ internal static class LevelLayout
         var narrow = Enumerable.Range(0, rows).Select(_ => new List<DraftPot>()).ToList();
         foreach (var single in singles)
         {
-            var row = Enumerable.Range(0, rows).MinBy(r => Width(wide[r].Count, narrow[r].Count + 1));
+            var row = Enumerable.Range(0, rows).MinBy(r => Width(wide[r].Count, narrow[r].Count + 1, 1));
             narrow[row].Add(single);
         }
         var result = new List<List<DraftPot>>();
         for (var r = 0; r < rows; r++)
         {
             if (wide[r].Count + narrow[r].Count == 0) return null;
-            if (Width(wide[r].Count, narrow[r].Count) > MaxRowWidth) return null;
+            if (Width(wide[r].Count, narrow[r].Count, PotScale(rows)) > MaxRowWidth) return null;
             // Single-slot pots stand in the middle of their row, between the halves of the three-slot ones.
             var half = (wide[r].Count + 1) / 2;
             result.Add([.. wide[r].Take(half), .. narrow[r], .. wide[r].Skip(half)]);
@@ -77,29 +89,35 @@ internal static class LevelLayout
         return result;
     }
 
-    private static float Width(int pots, int singles) =>
-        pots * PotWidth + singles * SingleWidth + Math.Max(0, pots + singles - 1) * Gap;
+    private static float Width(int pots, int singles, float scale) =>
+        (pots * PotWidth + singles * SingleWidth) * scale + Math.Max(0, pots + singles - 1) * Gap;
+
+    /// <summary>Pots shrink only when four rows must share the band.</summary>
+    private static float PotScale(int rows) => rows < MaxRows ? 1f : 0.9f;
 
     private static List<TableRow> Place(List<List<DraftPot>> rows)
     {
-        // Rows breathe more when there are fewer of them; four rows sit 340 apart, the least that keeps taps apart.
-        var spacing = rows.Count switch { <= 2 => 400f, 3 => 380f, _ => 340f };
-        var middle = (RowBottom + RowTop) / 2;
+        var scale = PotScale(rows.Count);
+        // Fewer rows breathe more; four stand as close as keeps each pot's taps clear of the row above.
+        var spacing = rows.Count switch { <= 2 => 400f, 3 => 380f, _ => TapHeight * scale + 10 };
+        var rowBottom = -TableHeight / 2;
+        var rowTop = FlowersAbove * scale + PotBelow * scale;
+        var height = (rows.Count - 1) * spacing + rowTop - rowBottom;
+        var top = (Band.Bottom + Band.Top + height) / 2 - rowTop;
         var placed = new List<TableRow>();
         for (var r = 0; r < rows.Count; r++)
         {
             var row = rows[r];
-            var width = Width(row.Count(p => !p.Single), row.Count(p => p.Single));
+            var width = Width(row.Count(p => !p.Single), row.Count(p => p.Single), scale);
             var x = -width / 2;
             var spots = new List<PotSpot>();
             foreach (var pot in row)
             {
-                var w = pot.Single ? SingleWidth : PotWidth;
+                var w = (pot.Single ? SingleWidth : PotWidth) * scale;
                 spots.Add(new PotSpot(pot, x + w / 2));
                 x += w + Gap;
             }
-            var y = spacing * ((rows.Count - 1) / 2f - r) - middle;
-            placed.Add(new TableRow(y, width + TableMargin, spots));
+            placed.Add(new TableRow(top - r * spacing, width + TableMargin, scale, spots));
         }
         return placed;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
 
@@ -17,13 +16,6 @@ internal static class LevelRules
 
     /// <summary>Hit points an obstacle may start with: its looks count down from five.</summary>
     public const int MaxHp = 5;
-
-    /// <summary>The board's band on the 1080 × 1920 reference screen, around its centre: 330 units of bar above and below.</summary>
-    private static readonly Vector2 BandHalf = new(540, 630);
-
-    /// <summary>From a pot's centre: the bottom of its body and the top of its flowers.</summary>
-    private const float PotBottom = 100;
-    private const float FlowerTop = 170;
 
     public static List<string> Check(LevelInfo level, int number)
     {
@@ -98,8 +90,6 @@ internal static class LevelRules
 
     private static void CheckLayout(LevelInfo level, List<string> faults)
     {
-        // The level is drawn scaled to the screen's shape; on the reference screen that shrinks it a little.
-        var band = BandHalf / Level.ScaleFor(new Vector2(1080, 1920));
         var heights = new HashSet<float>();
         var bodies = new List<(string Where, Box Box)>();
         for (var t = 0; t < level.TableInfos.Count; t++)
@@ -107,7 +97,7 @@ internal static class LevelRules
             var table = level.TableInfos[t];
             if (!heights.Add(table.Pos.Y)) faults.Add($"table {t + 1} shares its height with another, which leaves the order merges wear obstacles in open");
             var top = new Box(table.Pos.X - table.Size.X / 2, table.Pos.X + table.Size.X / 2, table.Pos.Y - table.Size.Y / 2, table.Pos.Y + table.Size.Y / 2);
-            if (!top.Within(band)) faults.Add($"table {t + 1} reaches outside the board");
+            if (!top.Within()) faults.Add($"table {t + 1} reaches outside the board");
             for (var p = 0; p < table.FlowerPotInfos.Count; p++)
             {
                 var pot = table.FlowerPotInfos[p];
@@ -115,8 +105,8 @@ internal static class LevelRules
                 var x = table.Pos.X + pot.Pos.X;
                 var y = table.Pos.Y + pot.Pos.Y;
                 var where = $"table {t + 1} pot {p + 1}";
-                var body = new Box(x - half, x + half, y - PotBottom * pot.Scale.Y, y + FlowerTop * pot.Scale.Y);
-                if (!body.Within(band)) faults.Add($"{where} reaches outside the board");
+                var body = new Box(x - half, x + half, y - LevelLayout.PotBelow * pot.Scale.Y, y + LevelLayout.FlowersAbove * pot.Scale.Y);
+                if (!body.Within()) faults.Add($"{where} reaches outside the board");
                 foreach (var other in bodies)
                     if (body.Overlaps(other.Box)) faults.Add($"{where} overlaps {other.Where}");
                 bodies.Add((where, body));
@@ -126,7 +116,9 @@ internal static class LevelRules
 
     private readonly record struct Box(float Left, float Right, float Bottom, float Top)
     {
-        public bool Within(Vector2 half) => Left >= -half.X && Right <= half.X && Bottom >= -half.Y && Top <= half.Y;
+        /// <summary>Inside the band between the main panel's bars.</summary>
+        public bool Within() =>
+            Left >= LevelLayout.Band.Left && Right <= LevelLayout.Band.Right && Bottom >= LevelLayout.Band.Bottom && Top <= LevelLayout.Band.Top;
 
         public bool Overlaps(Box other) => Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;
     }
