@@ -141,9 +141,9 @@ internal static class MainPanelTemplate
     private static Label BuildGoldHint(Node gold)
     {
         var bubble = Ui.Image(gold, "Hint", UiSprites.Bubble);
-        bubble.Rect.Center(560, 130, 80, -110);
+        bubble.Rect.Center(540, 130, 70, -110);
         bubble.RaycastTarget = false;
-        var tail = Ui.Picture(bubble.Node, "Tail", UiSprites.BubbleTail, 40, 34, -230, 78);
+        var tail = Ui.Picture(bubble.Node, "Tail", UiSprites.BubbleTail, 40, 34, -220, 78);
         tail.Rect.LocalRotation = 180;
         var text = Ui.Label(bubble.Node, "GoldHintText", "", 30, UiStyle.Ink);
         text.Rect.Stretch(26, 10, 26, 10);
@@ -162,7 +162,7 @@ internal static class MainPanelTemplate
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
-        var flower = Ui.Picture(box.Node, "Icon", GameSprites.Flower(1), 70, 86, -175, 8);
+        var flower = Ui.Picture(box.Node, "Icon", GameSprites.Flower(1), 70, 86, -160, 8);
         flower.Rect.LocalRotation = 12;
         var value = Ui.Label(box.Node, "LevelProgressValue", "", 30, Color.White).Outlined(3);
         value.Rect.Stretch();
