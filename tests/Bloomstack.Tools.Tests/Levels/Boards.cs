@@ -15,7 +15,7 @@ internal static class Boards
         var level = new LevelInfo { Id = 1 };
         for (var t = 0; t < tables.Length; t++)
         {
-            var table = new TableInfo { Pos = new Vector2Float(0, 400 - 340 * t), Size = new Vector2Float(1000, 120) };
+            var table = new TableInfo { Pos = new Vector2Float(0, 200 - 340 * t), Size = new Vector2Float(1000, 120) };
             for (var p = 0; p < tables[t].Length; p++) table.FlowerPotInfos.Add(Pot(tables[t][p], p));
             level.TableInfos.Add(table);
         }
