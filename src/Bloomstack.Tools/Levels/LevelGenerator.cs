@@ -10,12 +10,11 @@ internal sealed record GeneratedLevel(LevelPlan Plan, LevelDraft Draft, IReadOnl
 internal static class LevelGenerator
 {
     public const int DefaultSeed = 1;
-    private const int Drafts = 24;
+    private const int Drafts = 40;
     private const int NovicePlays = 48;
 
-    /// <summary>After this many drafts, a level this near its challenge is taken without looking further.</summary>
-    private const int EnoughDrafts = 8;
-    private const double CloseEnough = 0.05;
+    /// <summary>A level this near its challenge is taken without looking further: close after a few drafts, near enough after more.</summary>
+    private static readonly (int Drafts, double Miss)[] GoodEnough = [(8, 0.05), (24, 0.12)];
 
     public static GeneratedLevel Generate(LevelPlan plan, int seed, SolverLimits limits)
     {
@@ -32,7 +31,8 @@ internal static class LevelGenerator
             var challenge = NovicePlayer.LossRate(puzzle, NovicePlays, new Random(random.Next()));
             var candidate = new GeneratedLevel(plan, draft, rows, proof, challenge);
             if (best is null || Miss(candidate) < Miss(best)) best = candidate;
-            if (i + 1 >= EnoughDrafts && Miss(best) <= CloseEnough) break;
+            var miss = Miss(best);
+            if (GoodEnough.Any(enough => i + 1 >= enough.Drafts && miss <= enough.Miss)) break;
         }
         return best ?? throw new InvalidOperationException($"level {plan.Level}: none of {Drafts} drafts could be proved winnable");
     }
