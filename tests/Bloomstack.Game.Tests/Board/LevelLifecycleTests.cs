@@ -129,6 +129,8 @@ public sealed class LevelLifecycleTests
         s.Record.IsTestedVPN = false;
         s.Manager.InitLevel(true, 0);
         s.Manager.InitLevel(true, 0);
+        // The earlier level is still marked started: wait for the new start to take the mask before waiting it out.
+        Assert.True(s.Host.StepUntil(() => Bloomstack.Game.UI.UIVORNManager.Instance.ShowMaskCount > 0, 30));
         s.WaitForStart();
         s.Host.StepSeconds(2f);
         Assert.Single(s.Manager.VORNGameScene.Node.GetComponentsInChildren<Level>());
