@@ -1,0 +1,109 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Tools.Play;
+
+/// <summary>How one level went.</summary>
+internal sealed record LevelResult(int Level, bool Won, int Moves, float Seconds, float GoldBefore, float GoldAfter, string? Problem)
+{
+    public int Revives { get; init; }
+    public int LuckyOffers { get; init; }
+    public int Spins { get; init; }
+
+    public override string ToString()
+    {
+        var line = FormattableString.Invariant(
+            $"level {Level}: {(Won ? "won" : "lost")}, {Moves} moves, {Seconds:F1} s, gold {GoldBefore:F2} -> {GoldAfter:F2}");
+        line += Count(LuckyOffers, "lucky offer") + Count(Spins, "wheel spin") + Count(Revives, "revive");
+        return Problem is null ? line : line + " (" + Problem + ")";
+    }
+
+    private static string Count(int n, string what) => n switch
+    {
+        0 => "",
+        1 => ", 1 " + what,
+        _ => FormattableString.Invariant($", {n} {what}s"),
+    };
+}
+
+/// <summary>
+/// Plays levels of a booted game through its real input: the board by the solver's moves, every panel by the
+/// button a player would press, until the next level has started.
+/// </summary>
+internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
+{
+    /// <summary>Game seconds a level may take before the player gives up on it.</summary>
+    public const float LevelLimitSeconds = 1200;
+
+    private const int MaxRevives = 3;
+
+    /// <summary>Frames without anything to do before a stuck screen counts as a problem.</summary>
+    private const int StuckFrames = 60 * 60;
+
+    private readonly BoardHand _board = new(session.Host);
+    private readonly PanelHand _panels = new(session.Host, withVideo);
+
+    private static VORNGameManager Game => VORNGameManager.Instance;
+    private UserVORNData Record => session.Record;
+
+    /// <summary>Moves the fresh player on to the first level to play, as the test console's level command would.</summary>
+    public void StartAt(int level)
+    {
+        if (Record.Level == level) return;
+        Record.Level = level;
+        Record.LevelId = PassLevelRewardShowVORNS2C.LevelIdFor(level);
+        Record.LevelInfo = "";
+        Game.InitLevel(true, 0);
+    }
+
+    /// <summary>Plays the record's current level until the next one has started, or gives up.</summary>
+    public LevelResult PlayLevel()
+    {
+        var host = session.Host;
+        var level = Record.Level;
+        var goldBefore = Record.Gold;
+        var moves = 0;
+        var seconds = 0f;
+        var idle = 0;
+        _board.Forget();
+        _panels.ResetLevel();
+        string? problem = null;
+        while (!IsPlaying(level + 1))
+        {
+            if (seconds > LevelLimitSeconds) return Result(false, "out of time");
+            if (_panels.Revives > MaxRevives) return Result(false, "lost " + MaxRevives + " times");
+            var acted = _panels.Answer(out problem);
+            if (acted)
+            {
+                // A panel may have changed the board (a revive takes flowers off): the plan starts over.
+                _board.Forget();
+            }
+            else if (problem is null && IsPlaying(level))
+            {
+                acted = _board.TryMove(out problem);
+                if (acted) moves++;
+            }
+            idle = acted ? 0 : idle + 1;
+            if (problem is not null && idle > StuckFrames) return Result(false, problem);
+            if (idle > StuckFrames * 5) return Result(false, "nothing happened for a long while");
+            host.Step();
+            seconds += host.FixedStep;
+        }
+        return Result(true, null);
+
+        LevelResult Result(bool won, string? why) =>
+            new(level, won, moves, seconds, goldBefore, Record.Gold, why)
+            {
+                Revives = _panels.Revives,
+                LuckyOffers = _panels.LuckyOffers,
+                Spins = _panels.Spins,
+            };
+    }
+
+    /// <summary>The level is in play: started, not won or failing, nothing over the board, no input mask.</summary>
+    private bool IsPlaying(int level) =>
+        Record.Level == level && Game.LevelInfo is not null && Game.IsStart && !Game.IsSucceed && !Game.IsFailing
+        && UIVORNManager.Instance.ShowMaskCount == 0 && PanelHand.TopPanel() is null && !_panels.IsAdvertShowing;
+}

@@ -1,0 +1,81 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.SDK.Desktop;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Tools.Play;
+
+/// <summary>
+/// Answers whatever covers the board the way a player would: collects the level reward (plainly, or with the
+/// video when asked), spins the wheel, takes lucky offers plainly, plays on after a lost level, closes tips and
+/// confirms the network retry and skips adverts when they allow it. The reward screen ends by itself.
+/// </summary>
+internal sealed class PanelHand(HeadlessHost host, bool withVideo)
+{
+    public int Revives { get; private set; }
+    public int LuckyOffers { get; private set; }
+    public int Spins { get; private set; }
+
+    public void ResetLevel() => Revives = LuckyOffers = Spins = 0;
+
+    private static UIVORNManager Ui => UIVORNManager.Instance;
+
+    /// <summary>The panel on top of the main screen, if any.</summary>
+    public static BaseVORNPanel? TopPanel()
+    {
+        var canvas = Ui.PanelCanvas;
+        for (var i = canvas.ChildCount - 1; i >= 0; i--)
+            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != Ui.MainPanel) return panel;
+        return null;
+    }
+
+    private AdvertOverlay? Advert => host.Scene.Root.Find("DesktopAdvert")?.GetComponent<AdvertOverlay>();
+
+    public bool IsAdvertShowing => Advert is not null;
+
+    /// <summary>Presses the one button the screen asks for; false when nothing here needs a press (or not yet).</summary>
+    public bool Answer(out string? problem)
+    {
+        problem = null;
+        if (Ui.MessagePanel.Node.ActiveSelf) return Press(Ui.MessagePanel.Ok);
+        // A player skips the advert as soon as it lets them; it pays the same.
+        if (Advert is { } advert) return Press(advert.Skip);
+        if (IsAdvertShowing || Ui.ShowMaskCount > 0 || TopPanel() is not { } panel || !IsOpened(panel)) return false;
+        switch (panel)
+        {
+            case PassLevelSuccessVORNPanel success:
+                return Press(withVideo || !success.OnlyGet.Node.ActiveSelf ? success.AllGet : success.OnlyGet);
+            case LuckyDrawVORNPanel wheel:
+                if (!Press(wheel.GetBtn)) return false;
+                Spins++;
+                return true;
+            case LuckyRewardVORNPanel lucky:
+                if (lucky.CloseBtn.Node.ActiveSelf) return Press(lucky.CloseBtn);
+                if (!lucky.IsCanClick || !Press(withVideo ? lucky.AllGetBtn : lucky.OnlyGetBtn)) return false;
+                LuckyOffers++;
+                return true;
+            case ReviveVORNPanel revive:
+                Revives++;
+                return Press(revive.ReviveBtn);
+            case TipPanel tip:
+                return Press(tip.CloseBtn);
+            case RewardVORNPanel:
+                return false;
+            default:
+                if (Press(panel.EscapeButton)) return true;
+                problem = "no way past the " + panel.PanelName;
+                return false;
+        }
+    }
+
+    /// <summary>The dialog has popped in all the way (a panel without one is there at once).</summary>
+    private static bool IsOpened(BaseVORNPanel panel) =>
+        panel.Node.Find("main") is not { } main || !panel.PlayAnimator || main.Rect.LocalScale.X >= 0.999f && main.Rect.LocalScale.X <= 1.001f;
+
+    private bool Press(Button? button)
+    {
+        if (button is not { IsActiveAndEnabled: true } || !button.IsInteractable()) return false;
+        host.Tap(button.Node);
+        return true;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Bloomstack.Game.SDK.Desktop;
+
+namespace Bloomstack.Tools.Play;
+
+/// <summary>
+/// "play": boots the real game without a window and plays a range of levels through its input, one line per level.
+/// Exits 1 when a level could not be finished.
+/// </summary>
+internal sealed class PlayCommand : ToolCommand
+{
+    public override string Name => "play";
+
+    public override string Summary =>
+        "play levels headless: --levels A-B [--server URL] [--video] [--country CC] [--data-dir DIR] [--content DIR]";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var (first, last) = Levels(Option(args, "--levels") ?? "1-10");
+        DesktopSdk.CountryOption = Option(args, "--country");
+        using var session = PlaySession.Start(ContentFolder(args), Option(args, "--server"), Option(args, "--data-dir"));
+        var player = new HeadlessPlayer(session, withVideo: Flag(args, "--video"));
+        player.StartAt(first);
+        var failed = 0;
+        for (var level = first; level <= last; level++)
+        {
+            var result = player.PlayLevel();
+            Console.WriteLine(result);
+            if (result.Won) continue;
+            failed++;
+            break;
+        }
+        foreach (var error in session.Errors) Console.Error.WriteLine("error log: " + error);
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>"4" or "1-10".</summary>
+    internal static (int First, int Last) Levels(string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length is 1 or 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && first >= 1 && last >= first)
+            return (first, last);
+        throw new ArgumentException("--levels takes a level or a range such as 1-10, not \"" + text + "\"");
+    }
+}

@@ -1,0 +1,93 @@
+using Bloomstack.Engine;
+using Bloomstack.Engine.Text;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.Startup;
+using Bloomstack.Server.Hosting;
+
+namespace Bloomstack.Tools.Play;
+
+/// <summary>
+/// The real game booted on the headless host, as a player's program would boot it: its own data folder and the
+/// game server started in this process on loopback, unless the address of another one is given.
+/// </summary>
+internal sealed class PlaySession : IDisposable
+{
+    private const float BootSeconds = 60;
+
+    private readonly RunningGameServer? _server;
+    private readonly SkiaTextService _text;
+    private readonly bool _ownsDataDir;
+    private readonly List<string> _errors = [];
+
+    private PlaySession(string dataDir, bool ownsDataDir, RunningGameServer? server, string contentRoot)
+    {
+        DataDir = dataDir;
+        _ownsDataDir = ownsDataDir;
+        _server = server;
+        var log = new EngineLog(devMode: false) { WriteToStdErr = false };
+        log.Written += (level, line) =>
+        {
+            if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
+        };
+        _text = new SkiaTextService(log);
+        Host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir }, _text, log: log);
+        GameStart = GameBoot.Start(Host);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameStart GameStart { get; }
+    public string DataDir { get; }
+
+    /// <summary>The embedded server, when this session started one.</summary>
+    public RunningGameServer? Server => _server;
+
+    public UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+
+    public IReadOnlyList<string> Errors
+    {
+        get { lock (_errors) return [.. _errors]; }
+    }
+
+    /// <summary>Boots the game until its start-up has run; throws when it cannot (no server, say).</summary>
+    public static PlaySession Start(string contentRoot, string? serverUrl, string? dataDir)
+    {
+        var ownsDataDir = dataDir is null;
+        dataDir ??= Path.Combine(Path.GetTempPath(), "bloomstack-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        RunningGameServer? server = null;
+        if (serverUrl is null)
+        {
+            server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dataDir, "server.db") }).GetAwaiter().GetResult();
+            NetSettings.ServerOrigin = server.Address;
+        }
+        else
+        {
+            var url = serverUrl.TrimEnd('/');
+            if (HttpManager.RefusedAddress(url) is { } reason) throw new ArgumentException("--server " + url + " " + reason);
+            NetSettings.ServerOrigin = url;
+        }
+        var session = new PlaySession(dataDir, ownsDataDir, server, contentRoot);
+        if (!session.Host.StepUntil(() => session.GameStart.IsBooted, BootSeconds))
+        {
+            session.Dispose();
+            throw new InvalidOperationException("the game did not finish starting within " + BootSeconds + " s (is the server reachable?)");
+        }
+        return session;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _text.Dispose();
+        _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (!_ownsDataDir) return;
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Server.Storage;
+using Bloomstack.Tools.Play;
+using Bloomstack.Tools.Tests.Levels;
+
+namespace Bloomstack.Tools.Tests.Play;
+
+/// <summary>The headless player on the real game and its embedded server.</summary>
+public sealed class HeadlessPlayerTests
+{
+    [Fact]
+    public void The_first_levels_are_played_through_and_every_reward_the_server_booked_is_in_the_players_gold()
+    {
+        using var session = PlaySession.Start(RepoContent.Folder, null, null);
+        var player = new HeadlessPlayer(session, withVideo: false);
+        var results = Enumerable.Range(0, 4).Select(_ => player.PlayLevel()).ToList();
+
+        Assert.All(results, r => Assert.True(r.Won, r.ToString()));
+        Assert.Equal([1, 2, 3, 4], results.Select(r => r.Level));
+        Assert.All(results, r => Assert.True(r.Moves > 0 && r.GoldAfter > r.GoldBefore, r.ToString()));
+        Assert.Equal(5, session.Record.Level);
+
+        var grants = Ledger(session).Where(e => e.Kind == LedgerKind.PassLevel).ToList();
+        Assert.Equal([1, 2, 3, 4], grants.Select(g => g.Reference));
+        // Each claim reports the balance it found: it holds the grant before it, plus what merges earned since.
+        for (var i = 1; i < grants.Count; i++)
+            Assert.True(grants[i].ReportedBalance >= grants[i - 1].ReportedBalance + grants[i - 1].Amount);
+        Assert.Equal((float)(grants[^1].ReportedBalance + grants[^1].Amount), session.Record.Gold, 2);
+        Assert.Empty(session.Errors);
+    }
+
+    [Fact]
+    public void A_later_first_level_and_video_collects_are_played_the_same_way()
+    {
+        using var session = PlaySession.Start(RepoContent.Folder, null, null);
+        var player = new HeadlessPlayer(session, withVideo: true);
+        player.StartAt(7);
+        var result = player.PlayLevel();
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal(7, result.Level);
+        var grant = Ledger(session).Single(e => e.Kind == LedgerKind.PassLevel);
+        Assert.Equal(7, grant.Reference);
+        Assert.Equal((float)(grant.ReportedBalance + grant.Amount), session.Record.Gold, 2);
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_won_ends_the_run_with_a_failure()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "bloomstack-play-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "LevelConfigs"));
+            Directory.CreateSymbolicLink(Path.Combine(content, "Tables"), Path.Combine(RepoContent.Folder, "Tables"));
+            File.WriteAllText(Path.Combine(content, "LevelConfigs", "Level_1.json"), LevelFile.Write(Boards.Level(["abc", "abd", "cdf"])));
+            Assert.Equal(1, new PlayCommand().Run(["--levels", "1-2", "--content", content]));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("1-10", 1, 10)]
+    [InlineData("4", 4, 4)]
+    [InlineData("7-7", 7, 7)]
+    public void Levels_are_one_number_or_a_range(string text, int first, int last) =>
+        Assert.Equal((first, last), PlayCommand.Levels(text));
+
+    [Theory]
+    [InlineData("0-3")]
+    [InlineData("5-2")]
+    [InlineData("a")]
+    [InlineData("1-2-3")]
+    [InlineData("-4")]
+    public void Other_level_texts_are_refused(string text) => Assert.Throws<ArgumentException>(() => PlayCommand.Levels(text));
+
+    private static IReadOnlyList<LedgerEntry> Ledger(PlaySession session)
+    {
+        var store = session.Server!.Store;
+        var player = store.FindPlayerAsync(session.Record.UUId).AsTask().GetAwaiter().GetResult()!;
+        return store.LedgerAsync(player.Id).GetAwaiter().GetResult();
+    }
+}
