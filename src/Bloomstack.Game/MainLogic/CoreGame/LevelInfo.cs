@@ -27,7 +27,10 @@ public sealed class LevelInfo
         Level = node.AddComponent<Level>();
         Level.Init();
         // Tables higher on screen draw first, so each table's pots overlap the table behind them.
-        TableInfos.Sort(static (a, b) => b.Pos.Y.CompareTo(a.Pos.Y));
+        // A stable sort: tables at one height keep their file order, so which obstacle a merge wears stays fixed.
+        var ordered = TableInfos.OrderByDescending(static t => t.Pos.Y).ToList();
+        TableInfos.Clear();
+        TableInfos.AddRange(ordered);
         for (var i = 0; i < TableInfos.Count; i++) TableInfos[i].Init(this, i * TableLayerStep);
     }
 
