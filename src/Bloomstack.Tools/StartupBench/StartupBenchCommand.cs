@@ -5,31 +5,33 @@ using System.Text.Json;
 namespace Bloomstack.Tools.StartupBench;
 
 /// <summary>
-/// Times start-up as a player meets it: each run is a fresh process that starts the embedded server, opens the
-/// window and boots the game, and reports when level 1 first shows under the main screen and when it first takes
-/// a touch, with the resident memory at that moment. New players register with the server; returning players start
-/// on their stored record.
+/// Times start-up as a player meets it: each run is a fresh process of the desktop program itself (embedded server,
+/// window, game), watched from inside by <see cref="StartupWatch"/>. It reports when level 1 first shows under the
+/// main screen and when a flower first takes a press, with the resident memory at that moment. New players register
+/// with the server; returning players start on their stored record. --trace prints each run's frames as they change.
 /// </summary>
 internal sealed class StartupBenchCommand : ToolCommand
 {
+    /// <summary>The desktop program, copied next to the tools by their project reference.</summary>
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "bloomstack");
+
     public override string Name => "bench startup";
-    public override string Summary => "time process start to the first playable frame of level 1 [--runs 5] [--returning]";
+    public override string Summary => "time process start to the first playable frame of level 1 [--runs 5] [--returning] [--trace]";
 
     public override int Run(IReadOnlyList<string> args)
     {
-        if (Option(args, "--once") is { } dataDir) return StartupRun.Once(dataDir);
-
         var runs = int.Parse(Option(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
         var returning = Flag(args, "--returning");
+        var trace = Flag(args, "--trace");
         var root = Path.Combine(Path.GetTempPath(), "bloomstack-startup-" + Guid.NewGuid().ToString("N"));
         var results = new List<StartupResult>();
         try
         {
-            if (returning && Child(Path.Combine(root, "player")) is null) return 1;
+            if (returning && Child(Path.Combine(root, "player"), trace: false) is null) return 1;
             for (var i = 0; i < runs; i++)
             {
                 var dir = returning ? Path.Combine(root, "player") : Path.Combine(root, "player" + i.ToString(CultureInfo.InvariantCulture));
-                if (Child(dir) is not { } result) return 1;
+                if (Child(dir, trace) is not { } result) return 1;
                 results.Add(result);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "run {0}: main screen {1:F0} ms, playable {2:F0} ms, resident {3:F0} MB", i + 1, result.ShownMs, result.PlayableMs, result.ResidentMb));
@@ -45,23 +47,28 @@ internal sealed class StartupBenchCommand : ToolCommand
         return 0;
     }
 
-    /// <summary>Runs one start-up in a process of its own and reads its one-line answer.</summary>
-    private static StartupResult? Child(string dataDir)
+    /// <summary>Runs the desktop program once with the watch hooked in, and reads its one-line answer.</summary>
+    private static StartupResult? Child(string dataDir, bool trace)
     {
-        var self = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        // Under "dotnet Tools.dll" the process is the dotnet host: hand it the assembly first.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(StartupBenchCommand).Assembly.Location);
-        foreach (var arg in (string[])["bench", "startup", "--once", dataDir]) start.ArgumentList.Add(arg);
+        var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in (string[])["--data-dir", dataDir, "--exit-after", "30"]) start.ArgumentList.Add(arg);
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupBenchCommand).Assembly.Location;
+        start.Environment[StartupWatch.TraceVariable] = trace ? "1" : "0";
+        // Always the embedded server: that is the start-up being timed.
+        start.Environment.Remove(GameServerVariable);
         using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
-        var errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
-        if (process.ExitCode == 0 && line is not null) return JsonSerializer.Deserialize<StartupResult>(line);
-        Console.Error.WriteLine("start-up run failed (exit " + process.ExitCode + "): " + errors.Trim());
+        var lines = output.Split('\n');
+        if (trace) foreach (var line in lines.Where(l => l.StartsWith('#'))) Console.WriteLine(line);
+        var answer = lines.LastOrDefault(l => l.StartsWith('{'));
+        if (process.ExitCode == 0 && answer is not null) return JsonSerializer.Deserialize<StartupResult>(answer);
+        Console.Error.WriteLine("start-up run failed (exit " + process.ExitCode + (answer is null ? ", no playable frame" : "") + "): " + errors.Result.Trim());
         return null;
     }
+
+    private const string GameServerVariable = "BLOOMSTACK_SERVER";
 
     private static void Report(string what, IEnumerable<double> values, string unit)
     {
@@ -71,5 +78,3 @@ internal sealed class StartupBenchCommand : ToolCommand
             what, sorted[sorted.Count / 2], sorted[0], sorted[^1], unit, sorted.Count));
     }
 }
-
-internal sealed record StartupResult(double ShownMs, double PlayableMs, double ResidentMb);

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Tools.StartupBench;
+
+/// <summary>
+/// Watches a start-up from inside the scene, frame by frame: notes when the main screen stands without the loading
+/// screen, and when a press on a flower of the board would reach that flower (nothing masks it), with the resident
+/// memory then. It prints its result as one JSON line and ends the program.
+/// </summary>
+internal sealed class StartupWatch : Component
+{
+    public const string TraceVariable = "BLOOMSTACK_STARTUP_TRACE";
+
+    private static readonly bool s_trace = Environment.GetEnvironmentVariable(TraceVariable) == "1";
+    private double _shownMs = -1;
+    private string _lastState = "";
+    private bool _done;
+
+    /// <summary>Adds the watch to the game's scene once the program has booted the game.</summary>
+    public static void AttachWhenBooted()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += OnAssemblyLoad;
+    }
+
+    private static void OnAssemblyLoad(object? sender, AssemblyLoadEventArgs e)
+    {
+        if (e.LoadedAssembly.GetName().Name != typeof(GameContext).Assembly.GetName().Name) return;
+        AppDomain.CurrentDomain.AssemblyLoad -= OnAssemblyLoad;
+        new Thread(WaitForBoot) { IsBackground = true, Name = "StartupWatch" }.Start();
+    }
+
+    private static void WaitForBoot()
+    {
+        while (!GameContext.IsStarted) Thread.Sleep(1);
+        Note("game booting");
+        GameContext.Host.MainThread.Post(static () => GameContext.Scene.CreateNode(nameof(StartupWatch)).AddComponent<StartupWatch>());
+    }
+
+    protected override void Update()
+    {
+        if (_done) return;
+        if (s_trace) NoteChanges();
+        if (!UIVORNManager.HasInstance || UIVORNManager.Instance is not { MainPanel: not null } ui || ui.LoadingPanel.Node.ActiveSelf) return;
+        if (_shownMs < 0) _shownMs = SinceProcessStart();
+        if (!AFlowerTakesPresses()) return;
+        _done = true;
+        var result = new StartupResult(_shownMs, SinceProcessStart(), ResidentMegabytes());
+        Console.WriteLine(JsonSerializer.Serialize(result));
+        GameContext.Host.RequestQuit();
+    }
+
+    /// <summary>Whether the topmost target under some movable flower of the board is that flower.</summary>
+    private bool AFlowerTakesPresses()
+    {
+        if (VORNGameManager.Instance.LevelInfo?.Level is not { } level) return false;
+        foreach (var flower in level.Node.GetComponentsInChildren<Flower>())
+        {
+            if (!flower.FlowerInfo.IsCanMove()) continue;
+            var hit = Scene!.DrawList.Raycast(flower.Icon.Node.Rect.WorldBounds.Center);
+            if (PressHandler(hit?.Node) == flower) return true;
+        }
+        return false;
+    }
+
+    // The component the event system would hand a press to: the first enabled press handler from the hit upwards.
+    private static Component? PressHandler(Node? node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is IPointerDownHandler && c.IsActiveAndEnabled) return c;
+        return null;
+    }
+
+    private void NoteChanges()
+    {
+        var user = UserVORNManager.Instance;
+        var ui = UIVORNManager.HasInstance ? UIVORNManager.Instance : null;
+        var state = string.Join(' ',
+            ui?.LoadingPanel.Node.ActiveSelf == true ? "loading" : "",
+            user.CountryCode.Length > 0 ? "country" : "",
+            user.UserVORNData is not null ? "record" : "",
+            user.IsInitDone ? "server-answered" : "",
+            ui?.MainPanel is not null ? "main-panel" : "",
+            VORNGameManager.Instance.LevelInfo?.Level is not null ? "board" : "",
+            VORNGameManager.Instance.IsStart ? "level-started" : "",
+            ui is { ShowMaskCount: > 0 } ? "masked" : "");
+        var frameMs = GameContext.Clock.UnscaledDeltaTime * 1000;
+        if (state != _lastState || frameMs > 30)
+            Note(string.Format(CultureInfo.InvariantCulture, "frame {0} ({1:F0} ms): {2}", GameContext.Clock.FrameCount, frameMs,
+                string.Join(' ', state.Split(' ', StringSplitOptions.RemoveEmptyEntries))));
+        _lastState = state;
+    }
+
+    private static void Note(string what)
+    {
+        if (s_trace) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "# {0,6:F0} ms  {1}", SinceProcessStart(), what));
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    private static double ResidentMegabytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / (1024.0 * 1024.0);
+    }
+}
+
+internal sealed record StartupResult(double ShownMs, double PlayableMs, double ResidentMb);
