@@ -1,7 +1,6 @@
 using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.Net;
 using Bloomstack.Game.Startup;
 using Bloomstack.Server.Hosting;
 
@@ -55,18 +54,7 @@ internal sealed class PlaySession : IDisposable
         var ownsDataDir = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "bloomstack-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        RunningGameServer? server = null;
-        if (serverUrl is null)
-        {
-            server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dataDir, "server.db") }).GetAwaiter().GetResult();
-            NetSettings.ServerOrigin = server.Address;
-        }
-        else
-        {
-            var url = serverUrl.TrimEnd('/');
-            if (HttpManager.RefusedAddress(url) is { } reason) throw new ArgumentException("--server " + url + " " + reason);
-            NetSettings.ServerOrigin = url;
-        }
+        var server = GameServerChoice.Connect(serverUrl, dataDir);
         var session = new PlaySession(dataDir, ownsDataDir, server, contentRoot);
         if (!session.Host.StepUntil(() => session.GameStart.IsBooted, BootSeconds))
         {

@@ -14,9 +14,9 @@ internal static class ComeOnVORNPanelTemplate
         var ribbon = ResultParts.Ribbon(main, "Caption");
         Ui.Picture(ribbon.Node.Parent!, "Gift", UiSprites.IconGift, 130, 130, 0, 30);
         panel.Tip = ResultParts.Text(main, "Tip", 48, 740, 200, 140);
-        ResultParts.GoldArt(main, "Gold", 2, 190, -200, -70);
-        var amount = ResultParts.Amount(main, "GoldCount", 88, 460, -70);
-        amount.Rect.AnchoredPosition += new System.Numerics.Vector2(90, 0);
+        ResultParts.GoldArt(main, "Gold", 2, 190, -150, -70);
+        var amount = ResultParts.Amount(main, "GoldCount", 88, 320, -70);
+        amount.Rect.AnchoredPosition += new System.Numerics.Vector2(80, 0);
         panel.GoldCount = amount;
         panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 500, 146, 0, 90, textId: 1).Button;
         panel.CloseBtn = ResultParts.Close(main);

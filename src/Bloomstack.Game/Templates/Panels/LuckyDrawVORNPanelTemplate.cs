@@ -19,12 +19,12 @@ internal static class LuckyDrawVORNPanelTemplate
     public static Node Build()
     {
         var (root, panel) = ResultParts.Root<LuckyDrawVORNPanel>();
-        var main = ResultParts.Dialog(root, 980, 1400, 20).Node;
+        var main = ResultParts.Dialog(root, 980, 1010, 60).Node;
         ResultParts.Ribbon(main, "Caption", textId: 218);
         panel.CloseBtn = ResultParts.Close(main);
 
         var wheel = Ui.Node("Wheel", main);
-        wheel.Rect.Center(WheelSize, WheelSize, 0, 90);
+        wheel.Rect.Center(WheelSize, WheelSize, 0, 40);
         Ui.Picture(wheel, "Glow", UiSprites.Glow, WheelSize * 1.25f, WheelSize * 1.25f, 0, 0, new Color(1f, 0.9f, 0.6f, 0.8f));
         // The wheel art runs its sectors clockwise; mirrored, they run the way the pointer counts them.
         var face = Ui.Picture(wheel, "Face", UiSprites.Wheel, WheelSize, WheelSize);
@@ -35,11 +35,11 @@ internal static class LuckyDrawVORNPanelTemplate
         pointer.Rect.Center(0, 0);
         var needle = Ui.Picture(pointer, "Needle", UiSprites.WheelPointer, 132, 176, 0, 70);
         needle.Rect.LocalRotation = 180;
-        Ui.Picture(pointer, "Hub", UiSprites.Ring, 70, 70, 0, 0, UiStyle.Gold);
         panel.Pointer = pointer.Rect;
 
-        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.SmallSize, 760, 70, -400);
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 480, 150, 0, 80, textId: 219, fontSize: 60).Button;
+        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.SmallSize, 760, 50, -390);
+        // The button sits on the dialog's lower edge, so the dialog looks whole while the spin hides it.
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 480, 150, 0, 0, textId: 219, fontSize: 60).Button;
         return root;
     }
 

@@ -24,10 +24,10 @@ internal static class ReviveVORNPanelTemplate
 
         var time = Ui.Node("type1", main);
         time.Rect.Stretch();
-        ResultParts.Text(time, "Heading", 64, 760, 96, 400, textId: 211).Bold = true;
-        Ui.Picture(time, "Clock", UiSprites.IconClock, 220, 220, -40, 230);
+        ResultParts.Text(time, "Heading", 64, 760, 96, 430, textId: 211).Bold = true;
+        Ui.Picture(time, "Clock", UiSprites.IconClock, 220, 220, -40, 260);
         var pill = Ui.Image(time, "AddTimeBox", UiSprites.ButtonYellow);
-        pill.Rect.Center(230, 110, 140, 170);
+        pill.Rect.Center(230, 110, 140, 200);
         pill.Rect.LocalRotation = -8;
         pill.RaycastTarget = false;
         var addTime = Ui.Label(pill.Node, "AddTime", "", 56, Color.White).Outlined(5);
@@ -35,19 +35,19 @@ internal static class ReviveVORNPanelTemplate
         addTime.BestFit = true;
         addTime.Wrap = false;
         panel.AddTime = addTime;
-        ResultParts.Text(time, "Hint", UiStyle.SmallSize, 760, 100, 60, textId: 212);
+        ResultParts.Text(time, "Hint", UiStyle.SmallSize, 760, 90, 100, textId: 212);
         panel.type1 = time;
 
         var full = Ui.Node("type2", main);
         full.Rect.Stretch();
-        ResultParts.Text(full, "Heading", 52, 780, 140, 390, textId: 58).Bold = true;
-        var hammer = Ui.Picture(full, "Hammer", GameSprites.Item("EliminateFlowers"), 210, 210, 0, 215);
+        ResultParts.Text(full, "Heading", 52, 780, 140, 420, textId: 58).Bold = true;
+        var hammer = Ui.Picture(full, "Hammer", GameSprites.Item("EliminateFlowers"), 180, 180, 0, 235);
         hammer.Rect.LocalRotation = 18;
-        ResultParts.Text(full, "Hint", UiStyle.SmallSize, 760, 100, 60, textId: 213);
+        ResultParts.Text(full, "Hint", UiStyle.SmallSize, 760, 90, 100, textId: 213);
         panel.type2 = full;
 
         var strip = Ui.Node("PlayerInfoPos", main);
-        strip.Rect.Center(820, 330, 0, -190);
+        strip.Rect.Center(820, 330, 0, -150);
         panel.PlayerInfoPos = strip;
 
         var (revive, _) = ResultParts.VideoButton(main, "ReviveBtn", 640, 235, textId: 214);

@@ -31,10 +31,12 @@ internal static class UserGoldGetInfoTemplate
         tip2.Rect.Stretch(200, 24, 40, 92);
         tip2.BestFit = true;
         tip2.Wrap = false;
+        // Under the texts, so the names stay readable while the pieces fly.
         var confetti = Ui.Node("ConfettiBlastRainbowEffect", card.Node).AddComponent<ParticleBurst>();
+        confetti.Node.SetAsFirstSibling();
         confetti.Rect.Stretch();
         confetti.Count = 80;
-        confetti.Origin = new System.Numerics.Vector2(0, -40);
+        confetti.Origin = new System.Numerics.Vector2(0, -60);
 
         var banner = card.Node.AddComponent<UserGoldGetInfo>();
         banner.Head = head;

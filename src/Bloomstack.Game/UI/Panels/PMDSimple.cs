@@ -59,17 +59,23 @@ public sealed class PMDSimple : Component
         _stopRemainTime -= dt;
         if (_stopRemainTime >= 0) return;
         var bottom = -(PMDItems.Count - 1) * LineSpacing;
+        var overshoot = 0f;
         foreach (var line in PMDItems)
         {
             var y = line.Rect.LocalPosition.Y + dt * ScrollSpeed;
             if (y >= LineSpacing)
             {
+                overshoot = y - LineSpacing;
                 y = bottom;
                 SetText(line);
                 _stopRemainTime = StopTime;
             }
             line.Rect.LocalPosition = new Vector3(0, y, 0);
         }
+        // The frame that wraps a line carries the others a little past their places; they rest exactly on them.
+        if (overshoot <= 0) return;
+        foreach (var line in PMDItems)
+            if (line.Rect.LocalPosition.Y > bottom) line.Rect.LocalPosition -= new Vector3(0, overshoot, 0);
     }
 
     /// <summary>The next entry not shown yet; once all were shown, any but the newest at random.</summary>

@@ -1,0 +1,23 @@
+using Bloomstack.Game.Net;
+using Bloomstack.Server.Hosting;
+
+namespace Bloomstack.Tools.Play;
+
+/// <summary>Points the game at the server named on the command line, or at one started in this process on loopback.</summary>
+internal static class GameServerChoice
+{
+    /// <summary>The embedded server when one was started (its database in the data folder), else null.</summary>
+    public static RunningGameServer? Connect(string? serverUrl, string dataDir)
+    {
+        if (serverUrl is not null)
+        {
+            var url = serverUrl.TrimEnd('/');
+            if (HttpManager.RefusedAddress(url) is { } reason) throw new ArgumentException("--server " + url + " " + reason);
+            NetSettings.ServerOrigin = url;
+            return null;
+        }
+        var server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dataDir, "server.db") }).GetAwaiter().GetResult();
+        NetSettings.ServerOrigin = server.Address;
+        return server;
+    }
+}

@@ -1,0 +1,80 @@
+using Bloomstack.Engine;
+using Bloomstack.Engine.Text;
+using Bloomstack.Engine.Window;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Tools.Play;
+
+/// <summary>
+/// "shot panel": opens the game in a real window, and once it has booted shows one of the result or reward screens
+/// at a chosen moment, holds the game still and saves a screenshot. Needs a display (a virtual one will do).
+/// </summary>
+internal sealed class ShotCommand : ToolCommand
+{
+    public override string Name => "shot panel";
+
+    public override string Summary =>
+        "screenshot a result screen in a window: --panel " + string.Join("|", PanelScene.Names) + " --out FILE.png [--after SECONDS]";
+
+    public override int Run(IReadOnlyList<string> args)
+    {
+        var scene = PanelScene.Named(Option(args, "--panel") ?? throw new ArgumentException("--panel NAME is required"));
+        var output = Path.GetFullPath(Option(args, "--out") ?? throw new ArgumentException("--out FILE.png is required"));
+        var after = double.Parse(Option(args, "--after") ?? "14", System.Globalization.CultureInfo.InvariantCulture);
+        var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        var log = new EngineLog(devMode: false);
+        try
+        {
+            using var server = GameServerChoice.Connect(Option(args, "--server"), dataDir) is { } embedded ? new ServerLease(embedded) : null;
+            using var text = new SkiaTextService(log);
+            var window = new WindowOptions { ExitAfterSeconds = after, ScreenshotPath = output };
+            using var host = WindowHost.Open(new HostOptions { ContentRoot = ContentFolder(args), DataDir = dataDir }, window, text,
+                RaylibAudioOutput.OpenOrSilent(log), log);
+            var game = GameBoot.Start(host);
+            host.Scene.CreateNode("ShotDirector").AddComponent<ShotDirector>().Begin(game, scene);
+            var code = host.Run();
+            Console.WriteLine(code == 0 ? "saved " + output : "no screenshot");
+            return code;
+        }
+        finally
+        {
+            log.Dispose();
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private sealed class ServerLease(Server.Hosting.RunningGameServer server) : IDisposable
+    {
+        public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+}
+
+/// <summary>Waits for the boot, plays the scene's steps on game time, then stops the game's clock for the picture.</summary>
+internal sealed class ShotDirector : Component
+{
+    private GameStart _game = null!;
+    private PanelScene _scene = null!;
+    private float _time;
+    private int _step;
+
+    public void Begin(GameStart game, PanelScene scene)
+    {
+        _game = game;
+        _scene = scene;
+    }
+
+    protected override void Update()
+    {
+        if (!_game.IsBooted || _step > _scene.Steps.Count) return;
+        _time += Scene!.Clock.DeltaTime;
+        while (_step < _scene.Steps.Count && _time >= _scene.Steps[_step].At)
+        {
+            _scene.Steps[_step].Act();
+            _step++;
+        }
+        if (_step < _scene.Steps.Count || _time < _scene.HoldAt) return;
+        Scene.Clock.TimeScale = 0;
+        _step++;
+    }
+}
