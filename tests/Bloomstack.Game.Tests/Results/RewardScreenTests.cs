@@ -1,0 +1,54 @@
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.UI.Panels;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.Results;
+
+/// <summary>The reward screen's grants, and the lucky clocks a won level 2 starts.</summary>
+public sealed class RewardScreenTests
+{
+    [Fact]
+    public void Items_are_granted_a_second_after_the_screen_opens_and_a_second_bundle_meanwhile_is_not_lost()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
+        var gold = s.Record.Gold;
+        var hammers = s.Record.EliminateFlowersCount;
+        RewardVORNPanel.Show(new GetVORNInfo
+        {
+            ItemInfos =
+            [
+                new ItemInfo { VORNType = ItemVORNType.Gold, Count = 0.5f, MoreCount = 1.5f },
+                new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2, MoreCount = 4 },
+            ],
+            IsMore = true,
+        });
+        var screen = ResultBed.Ui.GetUIPanel<RewardVORNPanel>()!;
+        Assert.Equal(["$1.50", "x4"], screen.GetItems.Select(i => i.Count.Text));
+        Assert.NotEqual(screen.GetItems[0].Rect.LocalPosition.X, screen.GetItems[1].Rect.LocalPosition.X);
+
+        RewardVORNPanel.Show(ResultBed.GoldBundle(0.25f, 0.25f));
+        Assert.Equal(gold + 0.25f, s.Record.Gold, 3);
+        s.Host.StepSeconds(1.1f);
+        Assert.Equal(gold + 1.75f, s.Record.Gold, 3);
+        Assert.Equal(hammers + 4, s.Record.EliminateFlowersCount);
+        s.WaitUntilClosed<RewardVORNPanel>(3);
+    }
+
+    [Fact]
+    public void A_won_level_two_starts_both_lucky_clocks_so_neither_offer_comes_at_once_on_level_three()
+    {
+        using var s = BoardSession.Start(Level(2, Table(0, Pot("1 1 ."), Pot("1 . ."))), Level(3, Table(0, Pot("2 2 ."), Pot("2 . ."))));
+        LuckyRewardVORNPanel.LastPopTime = 5;
+        LuckyDrawVORNPanel.LastPopTime = 5;
+        s.Record.LuckyRewardEliminateTimes = 9;
+        s.PlayWinningMove();
+        s.WaitFor<PassLevelSuccessVORNPanel>();
+        var now = TimeVORNUtils.Instance.TimeSeconds;
+        Assert.Equal(3, s.Record.Level);
+        Assert.Equal(0, s.Record.LuckyRewardEliminateTimes);
+        Assert.InRange(LuckyRewardVORNPanel.LastPopTime, now - 5, now);
+        Assert.InRange(LuckyDrawVORNPanel.LastPopTime, now - 5, now);
+    }
+}
