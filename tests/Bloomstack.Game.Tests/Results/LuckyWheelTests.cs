@@ -99,4 +99,24 @@ public sealed class LuckyWheelTests
         Assert.Equal(shovels + 3, s.Record.ClearObstacleCount);
         Assert.Equal(ledger, s.Ledger().Count);
     }
+
+    [Fact]
+    public void A_gold_spin_the_server_refuses_pays_nothing_and_the_wheel_still_closes()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
+        // Two gold spins in a row: the server pays one spin in a while, the second is too soon.
+        LuckyDrawVORNPanel.Dice = new ScriptedRandom(60, 1, 60, 1);
+        for (var spin = 0; spin < 2; spin++)
+        {
+            var ledger = s.Ledger().Count;
+            var panel = ResultBed.Ui.ShowVORNPanel<LuckyDrawVORNPanel>()!;
+            s.Host.StepSeconds(0.5f);
+            s.Press(panel.GetBtn);
+            s.WaitUntilClosed<LuckyDrawVORNPanel>(5);
+            s.Host.StepSeconds(1f);
+            Assert.Equal(spin == 0, ResultBed.Ui.IsOpenPanel<RewardVORNPanel>());
+            Assert.Equal(spin == 0 ? ledger + 1 : ledger, s.Ledger().Count);
+            s.WaitUntilClosed<RewardVORNPanel>();
+        }
+    }
 }
