@@ -42,13 +42,14 @@ internal sealed class GameServerConnection : IDisposable
     public static GameServerConnection Begin(string? remote, string dataDir, EngineLog log)
     {
         if (remote is not null) return new GameServerConnection(remote, null);
-        var embedded = GameServer.StartAsync(new GameServerOptions
+        var options = new GameServerOptions
         {
             DatabasePath = Path.Combine(dataDir, DatabaseFile),
             Log = log.Dev,
             ErrorLog = log.Error,
-        });
-        return new GameServerConnection(null, embedded);
+        };
+        // Building the host is a quarter of a second of synchronous work: keep it off the thread that opens the window.
+        return new GameServerConnection(null, Task.Run(() => GameServer.StartAsync(options)));
     }
 
     /// <summary>Points the game at the server; false (with the reason logged) when the embedded one could not start.</summary>
