@@ -164,11 +164,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var pixels = texture.Pixels;
         var existing = texture.Native as GpuTexture;
         if (pixels is null) return existing?.Id ?? 0;
-        if (_uploadScratch.Length < pixels.Length) _uploadScratch = new byte[pixels.Length];
-        PremultipliedAlpha.Convert(pixels, _uploadScratch);
+        if (!texture.Premultiplied)
+        {
+            if (_uploadScratch.Length < pixels.Length) _uploadScratch = new byte[pixels.Length];
+            PremultipliedAlpha.Convert(pixels, _uploadScratch);
+            pixels = _uploadScratch;
+        }
 
         uint id;
-        fixed (byte* data = _uploadScratch)
+        fixed (byte* data = pixels)
         {
             if (existing is { Id: not 0 } && existing.Width == texture.Width && existing.Height == texture.Height)
             {

@@ -198,6 +198,8 @@ public sealed class WindowRenderingTests : IDisposable
             new("button face", 30, 570, (200, 0, 200)),
             new("label's upper half", 120, 610, (255, 255, 255)),
             new("label's lower half", 120, 590, (0, 255, 255)),
+            new("half-transparent red texel, straight, over black", 400, 600, (128, 0, 0)),
+            new("the same texel premultiplied, over black", 490, 600, (128, 0, 0)),
         ];
 
         public static void Build(Scene scene)
@@ -238,6 +240,11 @@ public sealed class WindowRenderingTests : IDisposable
             var label = new Node("Label", button.Node).AddComponent<Label>();
             label.Rect.Stretch();
             label.Text = "OK";
+
+            Flat(canvas, "Straight", 360, 560, 80, 80, Color.White).Sprite =
+                new Sprite("straight", new Texture("straight", 1, 1, [255, 0, 0, 128], smooth: false), new RectF(0, 0, 1, 1));
+            Flat(canvas, "Premultiplied", 450, 560, 80, 80, Color.White).Sprite =
+                new Sprite("premultiplied", new Texture("premultiplied", 1, 1, [128, 0, 0, 128], smooth: false, premultiplied: true), new RectF(0, 0, 1, 1));
 
             var words = Box(canvas, "Words", 20, 700, 300, 60).AddComponent<Label>();
             words.Text = "Bloomstack";

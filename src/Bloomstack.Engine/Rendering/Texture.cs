@@ -1,12 +1,13 @@
 namespace Bloomstack.Engine;
 
 /// <summary>
-/// Pixels in straight-alpha RGBA, rows top-down. The renderer uploads them on first use and again after
-/// <see cref="SetPixels"/>; the CPU copy is dropped after upload unless <see cref="KeepPixels"/> is set.
+/// Pixels in RGBA, rows top-down, straight alpha unless <see cref="Premultiplied"/>. The renderer uploads them on
+/// first use and again after <see cref="SetPixels"/>; the CPU copy is dropped after upload unless
+/// <see cref="KeepPixels"/> is set.
 /// </summary>
 public sealed class Texture : IDisposable
 {
-    public Texture(string name, int width, int height, byte[] pixels, bool smooth = true)
+    public Texture(string name, int width, int height, byte[] pixels, bool smooth = true, bool premultiplied = false)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(pixels));
         Name = name;
@@ -14,12 +15,16 @@ public sealed class Texture : IDisposable
         Height = height;
         Pixels = pixels;
         Smooth = smooth;
+        Premultiplied = premultiplied;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
     public bool Smooth { get; }
+
+    /// <summary>Colour already multiplied by alpha (as Skia draws it): the renderer uploads it as it stands.</summary>
+    public bool Premultiplied { get; }
     public bool KeepPixels { get; set; }
     public bool IsDisposed { get; private set; }
 

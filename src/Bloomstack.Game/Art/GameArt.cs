@@ -26,7 +26,7 @@ public static class GameArt
     public static void Register(ResourceLoader resources, string? cacheDir, EngineLog? log = null)
     {
         var (atlas, clips) = Get(cacheDir, log);
-        var textures = atlas.Pages.Select((page, i) => new Texture("atlas" + i, page.Width, page.Height, page.Pixels)).ToArray();
+        var textures = atlas.Pages.Select((page, i) => new Texture("atlas" + i, page.Width, page.Height, page.Pixels, premultiplied: true)).ToArray();
         foreach (var e in atlas.Entries)
             resources.RegisterSprite(e.Path, new Sprite(e.Name, textures[e.Page], new RectF(e.X, e.Y, e.Width, e.Height), e.Border));
         foreach (var clip in clips.Values)

@@ -1,10 +1,9 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Bloomstack.Game.Art.Sprites;
 
-/// <summary>A packed page: straight-alpha RGBA, rows top-down, ready for an engine texture.</summary>
+/// <summary>A packed page: premultiplied RGBA as Skia draws it, rows top-down, ready for an engine texture.</summary>
 internal sealed record AtlasPage(int Width, int Height, byte[] Pixels);
 
 /// <summary>Where one sprite sits: its page and its pixel rectangle (top-left origin).</summary>
@@ -31,6 +30,7 @@ internal static class AtlasBuilder
     {
         var page = new AtlasPage(spec.Width, spec.Height, new byte[spec.Width * spec.Height * 4]);
         Render(spec, page, 0, 0);
+        Unpremultiply(page.Pixels);
         return page.Pixels;
     }
 
@@ -47,33 +47,18 @@ internal static class AtlasBuilder
         var dst = page.Pixels.AsSpan();
         var rowBytes = spec.Width * 4;
         for (var row = 0; row < spec.Height; row++)
-        {
-            var from = src.Slice(row * bitmap.RowBytes, rowBytes);
-            var to = dst.Slice(((y0 + row) * page.Width + x0) * 4, rowBytes);
-            Unpremultiply(from, to);
-        }
+            src.Slice(row * bitmap.RowBytes, rowBytes).CopyTo(dst.Slice(((y0 + row) * page.Width + x0) * 4, rowBytes));
     }
 
-    // Skia draws premultiplied; the engine's textures are straight alpha.
-    private static void Unpremultiply(ReadOnlySpan<byte> from, Span<byte> to)
+    private static void Unpremultiply(Span<byte> pixels)
     {
-        for (var p = 0; p < from.Length; p += 4)
+        for (var p = 0; p < pixels.Length; p += 4)
         {
-            var a = from[p + 3];
-            if (a == 0)
-            {
-                MemoryMarshal.Write(to[p..], 0);
-                continue;
-            }
-            if (a == 255)
-            {
-                from.Slice(p, 4).CopyTo(to[p..]);
-                continue;
-            }
-            to[p] = (byte)Math.Min(255, (from[p] * 255 + a / 2) / a);
-            to[p + 1] = (byte)Math.Min(255, (from[p + 1] * 255 + a / 2) / a);
-            to[p + 2] = (byte)Math.Min(255, (from[p + 2] * 255 + a / 2) / a);
-            to[p + 3] = a;
+            var a = pixels[p + 3];
+            if (a is 0 or 255) continue;
+            pixels[p] = (byte)Math.Min(255, (pixels[p] * 255 + a / 2) / a);
+            pixels[p + 1] = (byte)Math.Min(255, (pixels[p + 1] * 255 + a / 2) / a);
+            pixels[p + 2] = (byte)Math.Min(255, (pixels[p + 2] * 255 + a / 2) / a);
         }
     }
 }
