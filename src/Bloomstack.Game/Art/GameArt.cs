@@ -15,6 +15,7 @@ public static class GameArt
 {
     private static readonly object Gate = new();
     private static (AtlasSet Atlas, IReadOnlyDictionary<string, AudioClip> Clips)? s_made;
+    private static Task<(AtlasSet, IReadOnlyDictionary<string, AudioClip>)>? s_preloaded;
 
     /// <summary>How the process got its art: "generated", "cache" or empty before the first registration.</summary>
     public static string Source { get; private set; } = "";
@@ -22,10 +23,20 @@ public static class GameArt
     /// <summary>How long getting the art took the first time in this process.</summary>
     public static TimeSpan LoadTime { get; private set; }
 
+    /// <summary>
+    /// Starts getting the art in the background for the one session about to start (the program's only one), so it
+    /// is read while the window opens. That session's <see cref="Register"/> takes it over and nothing keeps it
+    /// besides: its pixels go once the textures are on the GPU. A later session reads the cache again.
+    /// </summary>
+    public static void Preload(string cacheDir, EngineLog log)
+    {
+        lock (Gate) s_preloaded ??= Task.Run(() => Make(cacheDir, log));
+    }
+
     /// <summary>Registers everything; <paramref name="cacheDir"/> (the data folder) keeps the cache, null skips it.</summary>
     public static void Register(ResourceLoader resources, string? cacheDir, EngineLog? log = null)
     {
-        var (atlas, clips) = Get(cacheDir, log);
+        var (atlas, clips) = TakePreloaded() ?? Get(cacheDir, log);
         var textures = atlas.Pages.Select((page, i) => new Texture("atlas" + i, page.Width, page.Height, page.Pixels, premultiplied: true)).ToArray();
         foreach (var e in atlas.Entries)
             resources.RegisterSprite(e.Path, new Sprite(e.Name, textures[e.Page], new RectF(e.X, e.Y, e.Width, e.Height), e.Border));
@@ -33,28 +44,52 @@ public static class GameArt
             resources.RegisterAudioClip("Audios/" + clip.Name, new AudioClip(clip.Name, clip.Samples, clip.SampleRate, clip.Channels));
     }
 
+    private static (AtlasSet, IReadOnlyDictionary<string, AudioClip>)? TakePreloaded()
+    {
+        Task<(AtlasSet, IReadOnlyDictionary<string, AudioClip>)>? preloaded;
+        lock (Gate)
+        {
+            preloaded = s_preloaded;
+            s_preloaded = null;
+        }
+        return preloaded?.GetAwaiter().GetResult();
+    }
+
     private static (AtlasSet, IReadOnlyDictionary<string, AudioClip>) Get(string? cacheDir, EngineLog? log)
     {
         lock (Gate)
         {
-            if (s_made is { } made) return made;
-            var watch = Stopwatch.StartNew();
-            if (cacheDir is not null && ArtCache.TryLoad(cacheDir, out var cachedAtlas, out var cachedClips))
-            {
-                s_made = (cachedAtlas, cachedClips);
-                Source = "cache";
-            }
-            else
-            {
-                var generated = Generate();
-                s_made = generated;
-                Source = "generated";
-                if (cacheDir is not null) TrySave(cacheDir, generated.Item1, generated.Item2, log);
-            }
-            LoadTime = watch.Elapsed;
-            log?.Dev($"Art and sound {Source} in {LoadTime.TotalMilliseconds:F0} ms");
+            s_made ??= Make(cacheDir, log);
             return s_made.Value;
         }
+    }
+
+    private static (AtlasSet, IReadOnlyDictionary<string, AudioClip>) Make(string? cacheDir, EngineLog? log)
+    {
+        var watch = Stopwatch.StartNew();
+        (AtlasSet, IReadOnlyDictionary<string, AudioClip>) made;
+        string source;
+        if (cacheDir is not null && ArtCache.TryLoad(cacheDir, out var cachedAtlas, out var cachedClips))
+        {
+            made = (cachedAtlas, cachedClips);
+            source = "cache";
+        }
+        else
+        {
+            made = Generate();
+            source = "generated";
+            if (cacheDir is not null) TrySave(cacheDir, made.Item1, made.Item2, log);
+        }
+        lock (Gate)
+        {
+            if (Source.Length == 0)
+            {
+                Source = source;
+                LoadTime = watch.Elapsed;
+            }
+        }
+        log?.Dev($"Art and sound {source} in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        return made;
     }
 
     private static void TrySave(string cacheDir, AtlasSet atlas, IReadOnlyDictionary<string, AudioClip> clips, EngineLog? log)

@@ -34,6 +34,32 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void Preloaded_art_goes_to_the_next_session_alone_and_later_sessions_get_their_own()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bloomstack-art-preload-" + Guid.NewGuid().ToString("N"));
+        using var log = new Engine.EngineLog { WriteToStdErr = false };
+        try
+        {
+            Game.Art.GameArt.Preload(dir, log);
+            var first = new Engine.ResourceLoader(dir, log);
+            Game.Art.GameArt.Register(first, dir, log);
+            var later = new Engine.ResourceLoader(dir, log);
+            Game.Art.GameArt.Register(later, dir, log);
+
+            var path = Game.Art.GameSprites.Flower(1);
+            Assert.NotNull(first.GetSprite(path)?.Texture.Pixels);
+            Assert.NotNull(later.GetSprite(path)?.Texture.Pixels);
+            // Nothing else holds the preloaded pixels: once the first session's textures drop them, they are gone.
+            Assert.NotSame(first.GetSprite(path)!.Texture.Pixels, later.GetSprite(path)!.Texture.Pixels);
+            Assert.True(File.Exists(Game.Art.ArtCache.FileIn(dir)), "the preload made and kept the cache");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Cache_round_trips_and_ignores_a_damaged_file()
     {
         var dir = Path.Combine(Path.GetTempPath(), "bloomstack-art-cache-" + Guid.NewGuid().ToString("N"));
