@@ -24,9 +24,6 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
 
     public readonly Dictionary<string, BaseVORNPanel> Panels = new(StringComparer.Ordinal);
 
-    /// <summary>The registry key of the main panel, which closing all spares.</summary>
-    public const string MainPanelName = nameof(Game.UI.Panels.MainPanel);
-
     private int _showMaskCount;
 
     /// <summary>Outstanding mask requests.</summary>

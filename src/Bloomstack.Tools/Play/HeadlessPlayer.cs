@@ -69,7 +69,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
         var idle = 0;
         _board.Forget();
         _panels.ResetLevel();
-        string? problem = null;
+        string? problem;
         while (!IsPlaying(level + 1))
         {
             if (seconds > LevelLimitSeconds) return Result(false, "out of time");

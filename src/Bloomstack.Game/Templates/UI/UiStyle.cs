@@ -13,12 +13,10 @@ internal static class UiStyle
 
     public static readonly Color Cream = new(1f, 0.97f, 0.90f);
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
-    public static readonly Color DarkPlate = new(0.17f, 0.13f, 0.12f, 0.85f);
 
     /// <summary>The dimmed backdrop of panels that keep their own colour.</summary>
     public static readonly Color Backdrop = new(0, 0, 0, 0.6f);
 
-    public const float TitleSize = 64;
     public const float BodySize = 48;
     public const float SmallSize = 36;
     public const float TinySize = 28;

@@ -32,7 +32,6 @@ public sealed class PlayerInfo : Component
 
     private void Fill(int level, string banner)
     {
-        var record = UIRecord.Record;
         UIVORNUtil.SetText(Time, 43, TimeVORNUtils.Instance.GetTimeFormat("", "d"));
         var parts = banner.Split('_');
         PassCount.Text = parts[0];
