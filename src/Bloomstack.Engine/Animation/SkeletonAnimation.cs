@@ -49,12 +49,6 @@ public sealed class SkeletonAnimation : Component
     /// <summary>The name of the clip a track is playing, or null.</summary>
     public string? CurrentAnimation(int track) => track >= 0 && track < _tracks.Count ? _tracks[track].Clip?.Name : null;
 
-    /// <summary>Stops a track where it is, without a completion.</summary>
-    public void ClearTrack(int track)
-    {
-        if (track >= 0 && track < _tracks.Count) _tracks[track].Clip = null;
-    }
-
     protected internal override void Update() => Advance(Scene!.Clock.DeltaTime * TimeScale);
 
     private void Advance(float delta)

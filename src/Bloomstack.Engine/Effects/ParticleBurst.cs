@@ -64,8 +64,6 @@ public sealed class ParticleBurst : Graphic
     /// <summary>Whether any piece is still in the air.</summary>
     public bool IsPlaying => _alive > 0;
 
-    public int AliveCount => _alive;
-
     /// <summary>Throws a new burst, replacing any pieces still in the air.</summary>
     public void Play()
     {
@@ -154,8 +152,6 @@ public sealed class ParticleBurst : Graphic
     }
 
     public override bool HitTest(Vector2 screenPoint) => false;
-
-    private static float Next(Random random) => random.NextSingle();
 
     private struct Particle
     {

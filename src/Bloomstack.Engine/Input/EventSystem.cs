@@ -29,7 +29,6 @@ public sealed class EventSystem
     /// <summary>The input read for the current frame; game code reads keys here.</summary>
     public IInputSource? Input { get; private set; }
 
-    public bool IsPointerDown => _wasDown;
     public Vector2 PointerPosition => _lastPosition;
 
     public void SetFocus(IKeyboardFocusable? target)

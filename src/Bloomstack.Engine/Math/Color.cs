@@ -26,12 +26,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Channels as bytes, clamped and rounded half to even.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
-    public uint ToRgba32()
-    {
-        var (r, g, b, a) = ToBytes();
-        return (uint)(r << 24 | g << 16 | b << 8 | a);
-    }
-
     private static byte ToByte(float v) => (byte)MathF.Round(System.Math.Clamp(v, 0f, 1f) * 255f, MidpointRounding.ToEven);
 
     /// <summary>Parses "#RRGGBB", "#RRGGBBAA", "RRGGBB" or "RRGGBBAA".</summary>
@@ -44,11 +38,5 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         if (text.Length == 6) v = v << 8 | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
-    }
-
-    public string ToHex()
-    {
-        var (r, g, b, a) = ToBytes();
-        return a == 255 ? $"{r:X2}{g:X2}{b:X2}" : $"{r:X2}{g:X2}{b:X2}{a:X2}";
     }
 }

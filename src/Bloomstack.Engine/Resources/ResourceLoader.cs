@@ -41,8 +41,6 @@ public sealed class ResourceLoader
     public T? GetAsset<T>(string path) where T : class => _assets.GetValueOrDefault(path) as T;
 
     public IEnumerable<string> SpritePaths => _sprites.Keys;
-    public IEnumerable<string> AudioClipPaths => _clips.Keys;
-    public IEnumerable<string> TemplatePaths => _templates.Keys;
 
     /// <summary>A text asset from the content root: the file at the path with .json, .txt, .bytes or no extension.</summary>
     public TextAsset? GetTextAsset(string path)

@@ -29,13 +29,6 @@ public sealed class RoutineScheduler
         return routine;
     }
 
-    /// <summary>Stops every routine hosted on this node.</summary>
-    public void StopAll(Node host)
-    {
-        foreach (var r in _routines)
-            if (r.Host == host) r.Stop();
-    }
-
     internal void Step()
     {
         var frame = _scene.Clock.FrameCount;
@@ -58,8 +51,4 @@ public static class RoutineExtensions
 
     public static Routine StartRoutine(this Node host, IEnumerator body) =>
         (host.Scene ?? throw new InvalidOperationException($"'{host.Name}' is not in a scene.")).Routines.Start(host, body);
-
-    public static void StopRoutine(this Component host, Routine? routine) => routine?.Stop();
-
-    public static void StopAllRoutines(this Component host) => host.Scene?.Routines.StopAll(host.Node);
 }

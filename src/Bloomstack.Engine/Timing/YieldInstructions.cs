@@ -36,9 +36,3 @@ public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {
     internal override bool IsDone(FrameClock clock, in WaitStart start) => condition();
 }
-
-/// <summary>Waits while the condition holds, testing once per frame.</summary>
-public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
-{
-    internal override bool IsDone(FrameClock clock, in WaitStart start) => !condition();
-}

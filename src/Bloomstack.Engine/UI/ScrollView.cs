@@ -41,8 +41,6 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Vertical speed of the content in units per second (positive moves it up).</summary>
     public float Velocity => _velocity;
 
-    public bool IsDragging => _dragging;
-
     /// <summary>1 shows the top of the content, 0 its bottom; content that fits the viewport reads 1.</summary>
     public float NormalizedPosition
     {
