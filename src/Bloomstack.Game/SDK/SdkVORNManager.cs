@@ -13,7 +13,6 @@ namespace Bloomstack.Game.SDK;
 public static class SdkVORNManager
 {
     private static Action<bool>? s_onVideoPlayAction;
-    private static bool s_tracked;
 
     public static string Platform => "android";
     public static bool IsIOS => Platform == "ios";
@@ -25,13 +24,7 @@ public static class SdkVORNManager
         set
         {
             s_onVideoPlayAction = value;
-            if (s_tracked) return;
-            s_tracked = true;
-            SessionState.Track(static () =>
-            {
-                s_onVideoPlayAction = null;
-                s_tracked = false;
-            });
+            SessionState.Track(static () => s_onVideoPlayAction = null);
         }
     }
 

@@ -8,9 +8,16 @@ internal static class SessionState
 {
     private static readonly List<Action> Resets = [];
 
+    /// <summary>
+    /// Registers a reset for the running session. A reset already registered (the same method and target, as a
+    /// static lambda is at every call) is kept once, so a setter may track itself on every write.
+    /// </summary>
     public static void Track(Action reset)
     {
-        lock (Resets) Resets.Add(reset);
+        lock (Resets)
+        {
+            if (!Resets.Contains(reset)) Resets.Add(reset);
+        }
     }
 
     public static void ResetAll()

@@ -29,7 +29,6 @@ public static class UIVORNUtil
     private static UIMaterial? _grayMaterial;
     private static UIMaterial? _outlineMaterial;
     private static UIMaterial? _flowerGlowMaterial;
-    private static bool _tracked;
 
     /// <summary>
     /// Gives a button the game's click behaviour: press animation, then on each click a 0.2-second input guard, the
@@ -190,7 +189,7 @@ public static class UIVORNUtil
 
     private static CultureInfo Keep(CultureInfo culture)
     {
-        TrackOnce();
+        Track();
         return _culture = culture;
     }
 
@@ -229,19 +228,13 @@ public static class UIVORNUtil
 
     private static UIMaterial? LoadMaterial(string name)
     {
-        TrackOnce();
+        Track();
         return ResourceVORNManager.Instance.GetVORNMaterial(name) as UIMaterial;
     }
 
-    private static void TrackOnce()
+    private static void Track() => SessionState.Track(static () =>
     {
-        if (_tracked) return;
-        _tracked = true;
-        SessionState.Track(static () =>
-        {
-            _culture = null;
-            _grayMaterial = _outlineMaterial = _flowerGlowMaterial = null;
-            _tracked = false;
-        });
-    }
+        _culture = null;
+        _grayMaterial = _outlineMaterial = _flowerGlowMaterial = null;
+    });
 }

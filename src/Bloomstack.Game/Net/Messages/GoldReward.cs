@@ -13,7 +13,6 @@ public sealed class GoldRewardVORNInfo : InfoVORNBase<GoldRewardVORNS2C>
 
     private static GoldRewardVORNS2C? s_vorns2C;
     private static bool s_isRefresh;
-    private static bool s_tracked;
 
     /// <summary>The last answer, stamped with the time it arrived.</summary>
     public static GoldRewardVORNS2C? VORNs2C
@@ -64,17 +63,11 @@ public sealed class GoldRewardVORNInfo : InfoVORNBase<GoldRewardVORNS2C>
         callback?.Invoke(answer);
     }
 
-    private static void Track()
+    private static void Track() => SessionState.Track(static () =>
     {
-        if (s_tracked) return;
-        s_tracked = true;
-        SessionState.Track(static () =>
-        {
-            s_vorns2C = null;
-            s_isRefresh = false;
-            s_tracked = false;
-        });
-    }
+        s_vorns2C = null;
+        s_isRefresh = false;
+    });
 }
 
 public sealed class GoldRewardVORNS2C : S2CVORNBase<GoldRewardVORNS2CData>

@@ -16,7 +16,6 @@ public sealed class PMDVORNInfo : InfoVORNBase<PMDVORNS2C>
     private static PMDVORNS2C? s_s2c;
     private static readonly List<PMDVORNS2CData> s_pmd2CDatas = [];
     private static int s_index;
-    private static bool s_tracked;
 
     public static PMDVORNS2C? _S2C => s_s2c;
 
@@ -70,18 +69,12 @@ public sealed class PMDVORNInfo : InfoVORNBase<PMDVORNS2C>
         callback?.Invoke(answer);
     }
 
-    private static void Track()
+    private static void Track() => SessionState.Track(static () =>
     {
-        if (s_tracked) return;
-        s_tracked = true;
-        SessionState.Track(static () =>
-        {
-            s_s2c = null;
-            s_pmd2CDatas.Clear();
-            s_index = 0;
-            s_tracked = false;
-        });
-    }
+        s_s2c = null;
+        s_pmd2CDatas.Clear();
+        s_index = 0;
+    });
 }
 
 public sealed class PMDVORNC2S : C2SVORNBase

@@ -7,21 +7,12 @@ namespace Bloomstack.Game.Net;
 public sealed class ToolsGoldGetVORNInfo : InfoVORNBase<ToolsGoldGetVORNS2C>
 {
     private static int s_reportNum;
-    private static bool s_tracked;
 
     public override string Url => "/tools/extra/claim";
 
     protected override void Send(object[] objs, Action<ToolsGoldGetVORNS2C?>? callback)
     {
-        if (!s_tracked)
-        {
-            s_tracked = true;
-            SessionState.Track(static () =>
-            {
-                s_reportNum = 0;
-                s_tracked = false;
-            });
-        }
+        SessionState.Track(static () => s_reportNum = 0);
         Post(new ToolsGoldGetVORNC2S { report_num = s_reportNum++, syn_bal = UserVORNManager.Instance.GoldStr }, callback);
     }
 }

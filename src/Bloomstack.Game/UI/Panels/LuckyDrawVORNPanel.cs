@@ -29,7 +29,6 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
 
     private static long s_lastPopTime;
     private static Random s_dice = Random.Shared;
-    private static bool s_tracked;
 
     /// <summary>When the wheel last popped, opened or paid, in seconds.</summary>
     public static long LastPopTime
@@ -118,17 +117,11 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
         LastPopTime = Now;
     }
 
-    private static void Track()
+    private static void Track() => SessionState.Track(static () =>
     {
-        if (s_tracked) return;
-        s_tracked = true;
-        SessionState.Track(static () =>
-        {
-            s_lastPopTime = 0;
-            s_dice = Random.Shared;
-            s_tracked = false;
-        });
-    }
+        s_lastPopTime = 0;
+        s_dice = Random.Shared;
+    });
 
     private static GetVORNInfo Bundle(ItemVORNType type, float count) =>
         new() { ItemInfos = [new ItemInfo { VORNType = type, Count = count, MoreCount = count }] };

@@ -12,7 +12,6 @@ public sealed partial class LuckyRewardVORNPanel
 {
     private static long s_lastPopTime;
     private static long s_guardTime;
-    private static bool s_tracked;
 
     /// <summary>When the last offer popped or closed, in seconds.</summary>
     public static long LastPopTime
@@ -94,15 +93,9 @@ public sealed partial class LuckyRewardVORNPanel
         else GuardTime = Now + UIRecord.Config.VORNLR3;
     }
 
-    private static void Track()
+    private static void Track() => SessionState.Track(static () =>
     {
-        if (s_tracked) return;
-        s_tracked = true;
-        SessionState.Track(static () =>
-        {
-            s_lastPopTime = 0;
-            s_guardTime = 0;
-            s_tracked = false;
-        });
-    }
+        s_lastPopTime = 0;
+        s_guardTime = 0;
+    });
 }
