@@ -43,12 +43,12 @@ internal static class DesktopProgram
             log.Warning($"No error log file in {options.DataDir}: {e.Message}");
         }
         using var server = GameServerConnection.Begin(remoteServer, options.DataDir, log);
-        // The art cache is read while the window opens.
+        // The art cache is read, and the fonts come up, while the window opens.
         Game.Art.GameArt.Preload(options.DataDir, log);
+        using var text = new SkiaTextService(log);
         var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
         var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };
         var audio = RaylibAudioOutput.OpenOrSilent(log);
-        using var text = new SkiaTextService(log);
 
         WindowHost host;
         try
