@@ -17,43 +17,43 @@ internal sealed class ArtSheetCommand : ToolCommand
         var output = Option(args, "--out") ?? throw new ArgumentException("--out FILE.png is required.");
         var filter = Option(args, "--filter");
         var scale = float.Parse(Option(args, "--scale") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
-        var specs = SpriteCatalog.All.Where(s => filter is null || s.Path.Contains(filter, StringComparison.OrdinalIgnoreCase)).ToList();
-        if (specs.Count == 0) throw new ArgumentException("No sprite matches the filter.");
+        var sprites = SpriteCatalog.All.Where(s => filter is null || s.Path.Contains(filter, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (sprites.Count == 0) throw new ArgumentException("No sprite matches the filter.");
 
         var cell = (int)(Cell * Math.Max(1, scale));
-        var columns = Math.Max(1, Math.Min(10, (int)Math.Ceiling(Math.Sqrt(specs.Count * 1.3))));
-        var rows = (specs.Count + columns - 1) / columns;
+        var columns = Math.Max(1, Math.Min(10, (int)Math.Ceiling(Math.Sqrt(sprites.Count * 1.3))));
+        var rows = (sprites.Count + columns - 1) / columns;
         using var surface = SKSurface.Create(new SKImageInfo(columns * cell, rows * (cell + LabelHeight)));
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0xEE, 0xEA, 0xE2));
         using var font = new SKFont(SKTypeface.FromFamilyName("Noto Sans"), 13);
         using var text = new SKPaint { IsAntialias = true, Color = new SKColor(0x33, 0x33, 0x33) };
-        for (var i = 0; i < specs.Count; i++)
+        for (var i = 0; i < sprites.Count; i++)
         {
-            var spec = specs[i];
+            var sprite = sprites[i];
             var x = i % columns * cell;
             var y = i / columns * (cell + LabelHeight);
             DrawChecker(canvas, new SKRect(x + 4, y + 4, x + cell - 4, y + cell - 4));
-            var fit = Math.Min(scale, Math.Min((cell - 12f) / spec.Width, (cell - 12f) / spec.Height));
-            using var image = ToImage(spec);
-            var w = spec.Width * fit;
-            var h = spec.Height * fit;
+            var fit = Math.Min(scale, Math.Min((cell - 12f) / sprite.Width, (cell - 12f) / sprite.Height));
+            using var image = ToImage(sprite);
+            var w = sprite.Width * fit;
+            var h = sprite.Height * fit;
             canvas.DrawImage(image, SKRect.Create(x + (cell - w) / 2, y + (cell - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear));
-            canvas.DrawText(spec.Path.Replace("Atlas/", ""), x + 6, y + cell + 18, SKTextAlign.Left, font, text);
+            canvas.DrawText(sprite.Path.Replace("Atlas/", ""), x + 6, y + cell + 18, SKTextAlign.Left, font, text);
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
         using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
         using (var file = File.Create(output)) png.SaveTo(file);
-        Console.WriteLine($"{specs.Count} sprites -> {output}");
+        Console.WriteLine($"{sprites.Count} sprites -> {output}");
         return 0;
     }
 
-    private static SKImage ToImage(SpriteSpec spec)
+    private static SKImage ToImage(SpriteSpec sprite)
     {
-        var pixels = AtlasBuilder.RenderAlone(spec);
-        var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = AtlasBuilder.RenderAlone(sprite);
+        var info = new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var data = SKData.CreateCopy(pixels);
-        return SKImage.FromPixels(info, data, spec.Width * 4);
+        return SKImage.FromPixels(info, data, sprite.Width * 4);
     }
 
     private static void DrawChecker(SKCanvas canvas, SKRect rect)

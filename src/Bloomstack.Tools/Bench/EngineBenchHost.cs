@@ -29,13 +29,13 @@ internal sealed class EngineBenchHost : GameHost
             image.Rect.LocalRotation = quad.Rotation;
             _quads.Add((image.Rect, quad));
         }
-        foreach (var spec in layout.Labels)
+        foreach (var line in layout.Labels)
         {
             var label = new Node("Label", canvas).AddComponent<Label>();
-            label.Text = spec.Text;
+            label.Text = line.Text;
             label.FontSize = BenchLayout.LabelFontSize;
             label.Wrap = false;
-            label.Rect.Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, spec.Position, BenchLayout.LabelSize);
+            label.Rect.Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, line.Position, BenchLayout.LabelSize);
         }
     }
 

@@ -32,17 +32,17 @@ public sealed class FlowerArtTests
     }
 
     /// <summary>The bloom (top 100 rows) as 20 x 20 cells of lightness times coverage, 0..1.</summary>
-    private static double[] Thumbnail(SpriteSpec spec)
+    private static double[] Thumbnail(SpriteSpec sprite)
     {
-        var pixels = AtlasBuilder.RenderAlone(spec);
+        var pixels = AtlasBuilder.RenderAlone(sprite);
         const int cells = 20;
         var grid = new double[cells * cells];
         for (var y = 0; y < 100; y++)
-        for (var x = 0; x < spec.Width; x++)
+        for (var x = 0; x < sprite.Width; x++)
         {
-            var p = (y * spec.Width + x) * 4;
+            var p = (y * sprite.Width + x) * 4;
             var lightness = (0.299 * pixels[p] + 0.587 * pixels[p + 1] + 0.114 * pixels[p + 2]) / 255 * (pixels[p + 3] / 255.0);
-            grid[y * cells / 100 * cells + x * cells / spec.Width] += lightness / (100.0 / cells * spec.Width / cells);
+            grid[y * cells / 100 * cells + x * cells / sprite.Width] += lightness / (100.0 / cells * sprite.Width / cells);
         }
         return grid;
     }
