@@ -49,7 +49,13 @@ internal sealed class GameServerConnection : IDisposable
             ErrorLog = log.Error,
         };
         // Building the host is a quarter of a second of synchronous work: keep it off the thread that opens the window.
-        return new GameServerConnection(null, Task.Run(() => GameServer.StartAsync(options)));
+        // Once it listens, one throwaway request warms both ends while the game boots.
+        return new GameServerConnection(null, Task.Run(async () =>
+        {
+            var server = await GameServer.StartAsync(options);
+            _ = HttpManager.WarmUpAsync(server.Address);
+            return server;
+        }));
     }
 
     /// <summary>Points the game at the server; false (with the reason logged) when the embedded one could not start.</summary>

@@ -63,6 +63,25 @@ public sealed class HttpManager : Singleton<HttpManager>
         });
     }
 
+    /// <summary>
+    /// Posts one throwaway body to the server's root (which has no message and answers 404) off the main thread, so
+    /// the first real message finds a connection open and the code of both ends warm. A failure is no one's concern:
+    /// the real messages report their own.
+    /// </summary>
+    public static async Task WarmUpAsync(string origin)
+    {
+        try
+        {
+            using var timeout = new CancellationTokenSource(AttemptTimeout);
+            using var request = new Call(origin + "/", "{}", "POST", [], IsServer: true).Build();
+            using var response = await s_client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token);
+            await response.Content.ReadAsByteArrayAsync(timeout.Token);
+        }
+        catch (Exception e) when (e is OperationCanceledException or HttpRequestException)
+        {
+        }
+    }
+
     /// <summary>Why an address may not be used (null when it may): plain http is for this machine only, anything else must be https.</summary>
     public static string? RefusedAddress(string url)
     {
