@@ -92,39 +92,32 @@ internal static class MainPanelTemplate
         panel.TimePauseEffects.Add(frost.Node);
     }
 
+    /// <summary>A currency counter on the top row: a card button, its icon in a holder (which pulses) and the value.</summary>
+    private static T Counter<T>(Node root, string iconSprite, float width, float x, float iconSize, float iconX,
+        float valueLeft, float valueRight) where T : ItemBase, new()
+    {
+        var card = Ui.Button(root, typeof(T).Name, UiSprites.Card);
+        card.Rect.AtTop(width, 92, x, RowB);
+        var item = card.Node.AddComponent<T>();
+        var holder = Ui.Node("IconHolder", card.Node);
+        holder.Rect.Center(iconSize, iconSize, iconX, 4);
+        item.Icon = Ui.Picture(holder, "Icon", iconSprite, iconSize, iconSize);
+        var value = Ui.Label(card.Node, "Value", "", 46, UiStyle.Ink, TextAlignment.MiddleLeft);
+        value.Rect.Stretch(valueLeft, 8, valueRight, 8);
+        value.Bold = true;
+        value.BestFit = true;
+        item.Value = value;
+        item.Click = card;
+        return item;
+    }
+
     private static void BuildCurrencyRow(Node root, MainPanel panel)
     {
-        var gold = Ui.Button(root, "GoldItem", UiSprites.Card);
-        gold.Rect.AtTop(360, 92, -225, RowB);
-        var goldItem = gold.Node.AddComponent<GoldItem>();
-        var goldHolder = Ui.Node("IconHolder", gold.Node);
-        goldHolder.Rect.Center(96, 96, -150, 4);
-        var goldIcon = Ui.Picture(goldHolder, "Icon", GameSprites.Gold("US", 1), 96, 96);
-        goldIcon.Node.AddComponent<GoldUtil>();
-        var goldValue = Ui.Label(gold.Node, "Value", "", 46, UiStyle.Ink, TextAlignment.MiddleLeft);
-        goldValue.Rect.Stretch(110, 8, 20, 8);
-        goldValue.Bold = true;
-        goldValue.BestFit = true;
-        goldItem.Icon = goldIcon;
-        goldItem.Value = goldValue;
-        goldItem.Click = gold;
-        goldItem.GoldHintText = BuildGoldHint(gold.Node);
+        var goldItem = Counter<GoldItem>(root, GameSprites.Gold("US", 1), 360, -225, 96, -150, 110, 20);
+        goldItem.Icon.Node.AddComponent<GoldUtil>();
+        goldItem.GoldHintText = BuildGoldHint(goldItem.Node);
         panel.GoldItem = goldItem;
-
-        var coin = Ui.Button(root, "CoinItem", UiSprites.Card);
-        coin.Rect.AtTop(240, 92, 95, RowB);
-        var coinItem = coin.Node.AddComponent<CoinItem>();
-        var coinHolder = Ui.Node("IconHolder", coin.Node);
-        coinHolder.Rect.Center(80, 80, -82, 4);
-        var coinIcon = Ui.Picture(coinHolder, "Icon", GameSprites.Coin, 80, 80);
-        var coinValue = Ui.Label(coin.Node, "Value", "", 46, UiStyle.Ink, TextAlignment.MiddleLeft);
-        coinValue.Rect.Stretch(88, 8, 18, 8);
-        coinValue.Bold = true;
-        coinValue.BestFit = true;
-        coinItem.Icon = coinIcon;
-        coinItem.Value = coinValue;
-        coinItem.Click = coin;
-        panel.CoinItem = coinItem;
+        panel.CoinItem = Counter<CoinItem>(root, GameSprites.Coin, 240, 95, 80, -82, 88, 18);
 
         var info = Ui.Button(root, "InfoBtn", UiSprites.IconInfo);
         info.Rect.AtTop(96, 96, 300, RowB);
