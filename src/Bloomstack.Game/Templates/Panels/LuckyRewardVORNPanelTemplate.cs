@@ -1,6 +1,5 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
-using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.Panels;
@@ -26,14 +25,7 @@ internal static class LuckyRewardVORNPanelTemplate
 
         var (allGet, _) = ResultParts.VideoButton(main, "AllGetBtn", 620, 200, textId: 85);
         panel.AllGetBtn = allGet;
-        var onlyGet = Ui.Button(main, "OnlyGetBtn", UiSprites.Card);
-        onlyGet.Rect.AtBottom(440, 92, 0, 74);
-        var onlyGetText = Ui.Label(onlyGet.Node, "Text", "", UiStyle.SmallSize, UiStyle.Ink);
-        onlyGetText.Rect.Stretch(24, 10, 24, 12);
-        onlyGetText.BestFit = true;
-        onlyGetText.Wrap = false;
-        panel.OnlyGetBtn = onlyGet;
-        panel.OnlyGetText = onlyGetText;
+        (panel.OnlyGetBtn, panel.OnlyGetText) = ResultParts.PlainButton(main, "OnlyGetBtn", 74);
         return root;
     }
 }

@@ -1,6 +1,5 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
-using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.Panels;
@@ -29,14 +28,7 @@ internal static class PassLevelSuccessVORNPanelTemplate
         panel.AllGet = allGet;
         panel.AllGetText = allGetText;
 
-        var onlyGet = Ui.Button(main, "OnlyGet", UiSprites.Card);
-        onlyGet.Rect.AtBottom(440, 92, 0, 80);
-        var onlyGetText = Ui.Label(onlyGet.Node, "Text", "", UiStyle.SmallSize, UiStyle.Ink);
-        onlyGetText.Rect.Stretch(24, 10, 24, 12);
-        onlyGetText.BestFit = true;
-        onlyGetText.Wrap = false;
-        panel.OnlyGet = onlyGet;
-        panel.OnlyGetText = onlyGetText;
+        (panel.OnlyGet, panel.OnlyGetText) = ResultParts.PlainButton(main, "OnlyGet", 80);
         return root;
     }
 }

@@ -63,6 +63,18 @@ internal static class ResultParts
         return (button, caption);
     }
 
+    /// <summary>The quiet take below the video button: a cream card whose caption names the plain amount.</summary>
+    public static (Button Button, Label Caption) PlainButton(Node main, string name, float y)
+    {
+        var button = Ui.Button(main, name, UiSprites.Card);
+        button.Rect.AtBottom(440, 92, 0, y);
+        var caption = Ui.Label(button.Node, "Text", "", UiStyle.SmallSize, UiStyle.Ink);
+        caption.Rect.Stretch(24, 10, 24, 12);
+        caption.BestFit = true;
+        caption.Wrap = false;
+        return (button, caption);
+    }
+
     /// <summary>The round red close button on the dialog's top right corner.</summary>
     public static Button Close(Node main)
     {
