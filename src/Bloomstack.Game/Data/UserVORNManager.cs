@@ -30,7 +30,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     private static ConfigVORNS2CData DefaultConfig { get; } = new();
 
     /// <summary>The record's configuration, or the built-in one before the server first answered.</summary>
-    private ConfigVORNS2CData CurrentConfig => UserVORNData?.configVORNs2CData ?? DefaultConfig;
+    internal ConfigVORNS2CData CurrentConfig => UserVORNData?.configVORNs2CData ?? DefaultConfig;
 
     /// <summary>The main withdrawal target (entry 2 of the reward details), when the server has sent one.</summary>
     public RewardDetailVORNInfo? MainTarget =>

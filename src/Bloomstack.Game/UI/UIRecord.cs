@@ -6,11 +6,9 @@ namespace Bloomstack.Game.UI;
 /// <summary>What the screens read of the player: the record, the server's tuning (or its built-in values) and the main target.</summary>
 internal static class UIRecord
 {
-    private static readonly ConfigVORNS2CData BuiltInConfig = new();
-
     public static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
-    public static ConfigVORNS2CData Config => UserVORNManager.Instance.UserVORNData?.configVORNs2CData ?? BuiltInConfig;
+    public static ConfigVORNS2CData Config => UserVORNManager.Instance.CurrentConfig;
 
     /// <summary>The main withdrawal target, when the reward details have arrived.</summary>
     public static RewardDetailVORNInfo? MainTarget => UserVORNManager.Instance.MainTarget;

@@ -49,12 +49,10 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
     /// <summary>The start sequence holds one request of the input mask, which a newer start takes over.</summary>
     private bool _isStartMasked;
 
-    private static readonly ConfigVORNS2CData BuiltInConfig = new();
-
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
     /// <summary>The server's tuning, or its built-in values before the first answer.</summary>
-    internal static ConfigVORNS2CData Config => Record.configVORNs2CData ?? BuiltInConfig;
+    internal static ConfigVORNS2CData Config => UserVORNManager.Instance.CurrentConfig;
 
     public void Init()
     {
@@ -142,7 +140,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             return;
         }
         var record = Record;
-        var mainTarget = MainTarget();
+        var mainTarget = UserVORNManager.Instance.MainTarget;
         IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.riz_gates + 1;
         var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
         if (!noPassHint)
@@ -182,10 +180,6 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         _isStartMasked = false;
         UIVORNManager.Instance.SetMask(false);
     }
-
-    /// <summary>The main withdrawal target of the reward details, when they have arrived.</summary>
-    private static RewardDetailVORNInfo? MainTarget() =>
-        Record.goldRewardVORNs2CData?.show_target_arr is { Count: > 2 } targets ? targets[2] : null;
 
     /// <summary>
     /// Loads a fresh board from the level file of the record's level. A missing or broken file leaves an empty
