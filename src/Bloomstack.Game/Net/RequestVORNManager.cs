@@ -21,8 +21,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
     private static GoldItem? MainGoldItem => UIVORNManager.HasInstance ? UIVORNManager.Instance.MainPanel?.GoldItem : null;
 
     /// <summary>End of start-up: tells the device which countries the server supports.</summary>
-    public void Init() =>
-        SdkVORNManager.setKsSupportCountry((UserVORNManager.Instance.UserVORNData?.configVORNs2CData ?? new ConfigVORNS2CData()).swk);
+    public void Init() => SdkVORNManager.setKsSupportCountry(UserVORNManager.Instance.CurrentConfig.swk);
 
     /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
     public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)
