@@ -6,16 +6,16 @@ namespace Bloomstack.Game.Tests.Board;
 public sealed class ItemTests
 {
     [Theory]
-    [InlineData(2.5f, 2)]
-    [InlineData(3.5f, 4)]
-    [InlineData(2.4f, 2)]
-    [InlineData(2.6f, 3)]
-    [InlineData(0.5f, 0)]
-    public void Whole_counts_round_halves_to_the_even_neighbour(float amount, int whole)
+    [InlineData(2.5f, 2, 4)]
+    [InlineData(3.5f, 4, 4)]
+    [InlineData(2.4f, 2, 3)]
+    [InlineData(2.6f, 3, 4)]
+    [InlineData(0.5f, 0, 2)]
+    public void Whole_counts_round_halves_to_the_even_neighbour(float amount, int whole, int moreWhole)
     {
         var item = new ItemInfo { Count = amount, MoreCount = amount + 1 };
         Assert.Equal(whole, item.CountInt);
-        Assert.Equal((int)MathF.Round(amount + 1, MidpointRounding.ToEven), item.MoreCountInt);
+        Assert.Equal(moreWhole, item.MoreCountInt);
     }
 
     [Fact]
