@@ -489,24 +489,8 @@ internal static class FlowerPainter
     private static void DrawOrchid(SKCanvas c, FlowerDesign d)
     {
         // three narrow sepals behind, two broad petals, then the lip
-        foreach (var angle in new[] { 0f, 130f, 230f })
-        {
-            c.Save();
-            c.Translate(Cx, Cy);
-            c.RotateDegrees(angle);
-            using var sepal = PetalPath(PetalShape.Pointed, R * 0.98f, R * 0.2f);
-            Petal(c, sepal, Ink.Darken(d.Petal, 0.06f));
-            c.Restore();
-        }
-        foreach (var angle in new[] { 62f, 298f })
-        {
-            c.Save();
-            c.Translate(Cx, Cy);
-            c.RotateDegrees(angle);
-            using var petal = PetalPath(PetalShape.Round, R * 0.86f, R * 0.46f);
-            Petal(c, petal, d.Petal);
-            c.Restore();
-        }
+        PetalsAround(c, [0f, 130f, 230f], PetalShape.Pointed, R * 0.98f, R * 0.2f, Ink.Darken(d.Petal, 0.06f));
+        PetalsAround(c, [62f, 298f], PetalShape.Round, R * 0.86f, R * 0.46f, d.Petal);
         using var lip = new SKPath();
         lip.MoveTo(Cx - 14, Cy + 2);
         lip.CubicTo(Cx - 30, Cy + 20, Cx - 20, Cy + 48, Cx, Cy + 46);
@@ -540,15 +524,21 @@ internal static class FlowerPainter
             Ink.Line(c, 0, -R * 0.2f, 0, -R * 0.62f, d.Accent, 5);
             c.Restore();
         }
-        foreach (var angle in new[] { -32f, 0f, 32f })
+        PetalsAround(c, [-32f, 0f, 32f], PetalShape.Heart, R * 0.9f, R * 0.3f, Ink.Lighten(d.Petal, 0.15f));
+        Knob(c, Cx, Cy, 6, d.Heart);
+    }
+
+    /// <summary>One petal of a shape around the flower's centre at each angle (0 points up), in the given order.</summary>
+    private static void PetalsAround(SKCanvas c, ReadOnlySpan<float> angles, PetalShape shape, float length, float halfWidth, SKColor fill)
+    {
+        foreach (var angle in angles)
         {
             c.Save();
             c.Translate(Cx, Cy);
             c.RotateDegrees(angle);
-            using var standard = PetalPath(PetalShape.Heart, R * 0.9f, R * 0.3f);
-            Petal(c, standard, Ink.Lighten(d.Petal, 0.15f));
+            using var petal = PetalPath(shape, length, halfWidth);
+            Petal(c, petal, fill);
             c.Restore();
         }
-        Knob(c, Cx, Cy, 6, d.Heart);
     }
 }
