@@ -113,7 +113,9 @@ public sealed class LuckyWheelTests
             s.Host.StepSeconds(0.5f);
             s.Press(panel.GetBtn);
             s.WaitUntilClosed<LuckyDrawVORNPanel>(5);
-            s.Host.StepSeconds(1f);
+            // The wheel closes before the server answers; the paid spin's reward screen comes with the answer.
+            if (spin == 0) s.Host.StepUntil(() => ResultBed.Ui.IsOpenPanel<RewardVORNPanel>(), 5);
+            else s.Host.StepSeconds(1f);
             Assert.Equal(spin == 0, ResultBed.Ui.IsOpenPanel<RewardVORNPanel>());
             Assert.Equal(spin == 0 ? ledger + 1 : ledger, s.Ledger().Count);
             s.WaitUntilClosed<RewardVORNPanel>();
