@@ -8,18 +8,26 @@ namespace Bloomstack.Tools.StartupBench;
 /// Times start-up as a player meets it: each run is a fresh process of the desktop program itself (embedded server,
 /// window, game), watched from inside by <see cref="StartupWatch"/>. It reports when level 1 first shows under the
 /// main screen and when a flower first takes a press, with the resident memory at that moment. New players register
-/// with the server; returning players start on their stored record. --trace prints each run's frames as they change.
+/// with the server; returning players start on their stored record. --trace prints each run's frames as they change;
+/// --program times another build of the program (a published one, say) instead of the one beside the tools.
 /// </summary>
 internal sealed class StartupBenchCommand : ToolCommand
 {
-    /// <summary>The desktop program, copied next to the tools by their project reference.</summary>
-    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "bloomstack");
-
     public override string Name => "bench startup";
-    public override string Summary => "time process start to the first playable frame of level 1 [--runs 5] [--returning] [--trace]";
+    public override string Summary =>
+        "time process start to the first playable frame of level 1 [--runs 5] [--returning] [--trace] [--program PATH]";
+
+    /// <summary>The desktop program, copied next to the tools by their project reference, unless --program names one.</summary>
+    private string _program = "";
 
     public override int Run(IReadOnlyList<string> args)
     {
+        _program = Path.GetFullPath(Option(args, "--program") ?? Path.Combine(AppContext.BaseDirectory, "bloomstack"));
+        if (!File.Exists(_program))
+        {
+            Console.Error.WriteLine("No desktop program at " + _program);
+            return 1;
+        }
         var runs = int.Parse(Option(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
         var returning = Flag(args, "--returning");
         var trace = Flag(args, "--trace");
@@ -48,9 +56,9 @@ internal sealed class StartupBenchCommand : ToolCommand
     }
 
     /// <summary>Runs the desktop program once with the watch hooked in, and reads its one-line answer.</summary>
-    private static StartupResult? Child(string dataDir, bool trace)
+    private StartupResult? Child(string dataDir, bool trace)
     {
-        var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(_program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in (string[])["--data-dir", dataDir, "--exit-after", "30"]) start.ArgumentList.Add(arg);
         start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupBenchCommand).Assembly.Location;
         start.Environment[StartupWatch.TraceVariable] = trace ? "1" : "0";
