@@ -174,6 +174,8 @@ public sealed class RequestLayerTests
     public void A_marquee_answer_of_70_lines_keeps_the_last_40()
     {
         using var bed = NetBed.Booted(new ServerSettings { Economy = { MarqueeLines = 70 } });
+        // The main panel asks for the marquee as it opens; its lines must land before the store is emptied.
+        Assert.True(bed.Host.StepUntil(() => PMDVORNInfo._S2C is not null), "the main panel's marquee never came");
         PMDVORNInfo.PMD2CDatas.Clear();
         PMDVORNInfo.Index = 35;
         var answer = bed.Await<PMDVORNS2C>(done => Requests.PMD(done));

@@ -76,7 +76,8 @@ public sealed class ReviveFlowTests
         Assert.False(s.Manager.IsFailing);
         Assert.True(ResultBed.Ui.ShowMaskCount > 0);
         var flowers = s.Board.GetFlowerCount();
-        // The group goes about 2.8 s after the tools answer, under the mask of the first 3 s.
+        // The group goes about 2.8 s after the tools answer, which also brings the reward screen with its gold.
+        Assert.True(s.Host.StepUntil(() => ResultBed.Ui.IsOpenPanel<RewardVORNPanel>(), 5), "the tools answer never came");
         s.Host.StepSeconds(2.5f);
         Assert.Equal(flowers, s.Board.GetFlowerCount());
         s.Host.StepSeconds(1f);
