@@ -53,6 +53,7 @@ internal sealed class StartupWatch : Component
         if (!AFlowerTakesPresses()) return;
         _done = true;
         var result = new StartupResult(_shownMs, SinceProcessStart(), ResidentMegabytes());
+        if (s_trace) NoteMemory();
         Console.WriteLine(JsonSerializer.Serialize(result));
         GameContext.Host.RequestQuit();
     }
@@ -97,6 +98,24 @@ internal sealed class StartupWatch : Component
             Note(string.Format(CultureInfo.InvariantCulture, "frame {0} ({1:F0} ms): {2}", GameContext.Clock.FrameCount, frameMs,
                 string.Join(' ', state.Split(' ', StringSplitOptions.RemoveEmptyEntries))));
         _lastState = state;
+    }
+
+    /// <summary>Where the resident memory is: the managed heap, then the mappings holding the most, by file.</summary>
+    private static void NoteMemory()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        Note(string.Format(CultureInfo.InvariantCulture, "managed heap {0:F1} MB allocated, {1:F1} MB committed",
+            GC.GetTotalMemory(false) / 1048576.0, gc.TotalCommittedBytes / 1048576.0));
+        var residentKb = new Dictionary<string, long>();
+        var mapping = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 5 && parts[0].Contains('-')) mapping = parts.Length >= 6 ? parts[5] : "(anonymous)";
+            else if (parts is ["Rss:", var kb, ..]) residentKb[mapping] = residentKb.GetValueOrDefault(mapping) + long.Parse(kb, CultureInfo.InvariantCulture);
+        }
+        foreach (var (name, kb) in residentKb.OrderByDescending(e => e.Value).Take(12))
+            Note(string.Format(CultureInfo.InvariantCulture, "resident {0,6:F1} MB  {1}", kb / 1024.0, Path.GetFileName(name) is { Length: > 0 } file ? file : name));
     }
 
     private static void Note(string what)
