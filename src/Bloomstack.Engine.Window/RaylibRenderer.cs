@@ -161,14 +161,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private unsafe uint Upload(Texture texture)
     {
-        var pixels = texture.Pixels;
         var existing = texture.Native as GpuTexture;
-        if (pixels is null) return existing?.Id ?? 0;
+        if (texture.PixelData.IsEmpty) return existing?.Id ?? 0;
+        var pixels = texture.PixelData.Span;
         if (!texture.Premultiplied)
         {
             if (_uploadScratch.Length < pixels.Length) _uploadScratch = new byte[pixels.Length];
             PremultipliedAlpha.Convert(pixels, _uploadScratch);
-            pixels = _uploadScratch;
+            pixels = _uploadScratch.AsSpan(0, pixels.Length);
         }
 
         uint id;

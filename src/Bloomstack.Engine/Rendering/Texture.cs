@@ -7,13 +7,27 @@ namespace Bloomstack.Engine;
 /// </summary>
 public sealed class Texture : IDisposable
 {
+    private ReadOnlyMemory<byte> _pixels;
+    private IDisposable? _pixelOwner;
+
     public Texture(string name, int width, int height, byte[] pixels, bool smooth = true, bool premultiplied = false)
+        : this(name, width, height, pixels, null, smooth, premultiplied)
+    {
+    }
+
+    /// <summary>
+    /// A texture over pixels that live elsewhere (a mapped file, say); <paramref name="pixelOwner"/> is released when
+    /// the pixels are dropped: after upload (unless kept), on <see cref="SetPixels"/> or on disposal.
+    /// </summary>
+    public Texture(string name, int width, int height, ReadOnlyMemory<byte> pixels, IDisposable? pixelOwner, bool smooth = true,
+        bool premultiplied = false)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(pixels));
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+        _pixelOwner = pixelOwner;
         Smooth = smooth;
         Premultiplied = premultiplied;
     }
@@ -25,11 +39,18 @@ public sealed class Texture : IDisposable
 
     /// <summary>Colour already multiplied by alpha (as Skia draws it): the renderer uploads it as it stands.</summary>
     public bool Premultiplied { get; }
+
     public bool KeepPixels { get; set; }
     public bool IsDisposed { get; private set; }
 
-    /// <summary>The CPU copy, null once uploaded (unless kept).</summary>
-    public byte[]? Pixels { get; private set; }
+    /// <summary>The CPU copy, empty once uploaded (unless kept).</summary>
+    public ReadOnlyMemory<byte> PixelData => _pixels;
+
+    /// <summary>The CPU copy as an array, when it is one; null once uploaded (unless kept).</summary>
+    public byte[]? Pixels =>
+        System.Runtime.InteropServices.MemoryMarshal.TryGetArray(_pixels, out var segment) && segment.Offset == 0 && segment.Count == segment.Array!.Length
+            ? segment.Array
+            : null;
 
     /// <summary>Bumped on every pixel change; the renderer re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
@@ -41,7 +62,8 @@ public sealed class Texture : IDisposable
     public void SetPixels(byte[] pixels)
     {
         if (pixels.Length != Width * Height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(pixels));
-        Pixels = pixels;
+        DropPixels();
+        _pixels = pixels;
         Version++;
     }
 
@@ -49,7 +71,7 @@ public sealed class Texture : IDisposable
     public void MarkUploaded()
     {
         UploadedVersion = Version;
-        if (!KeepPixels) Pixels = null;
+        if (!KeepPixels) DropPixels();
     }
 
     public void Dispose()
@@ -58,6 +80,13 @@ public sealed class Texture : IDisposable
         IsDisposed = true;
         Native?.Dispose();
         Native = null;
-        Pixels = null;
+        DropPixels();
+    }
+
+    private void DropPixels()
+    {
+        _pixels = default;
+        _pixelOwner?.Dispose();
+        _pixelOwner = null;
     }
 }

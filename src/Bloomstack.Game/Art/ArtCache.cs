@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Bloomstack.Engine;
@@ -8,7 +9,8 @@ namespace Bloomstack.Game.Art;
 /// <summary>
 /// The generated pixels and samples, kept in the data folder so later starts skip the drawing. The file is named by
 /// the generator's build identity (the assembly's content-derived version id): a changed generator never reads an
-/// old cache. A damaged or foreign file is ignored and rewritten.
+/// old cache. A damaged or foreign file is ignored and rewritten. Pages are mapped from the file, not read: their
+/// bytes reach the GPU straight from it and leave memory when unmapped.
 /// </summary>
 internal static class ArtCache
 {
@@ -27,14 +29,20 @@ internal static class ArtCache
         if (!File.Exists(file)) return false;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(file));
+            using var stream = File.OpenRead(file);
+            using var reader = new BinaryReader(stream);
             if (reader.ReadInt32() != Magic || reader.ReadString() != Key) return false;
-            var pages = new AtlasPage[reader.ReadInt32()];
-            for (var i = 0; i < pages.Length; i++)
+            var pageCount = reader.ReadInt32();
+            if (pageCount < 0) return false;
+            var pageAt = new (int Width, int Height, long Offset, int Length)[pageCount];
+            for (var i = 0; i < pageCount; i++)
             {
                 var w = reader.ReadInt32();
                 var h = reader.ReadInt32();
-                pages[i] = new AtlasPage(w, h, ReadExactly(reader, checked(w * h * 4)));
+                var length = checked(w * h * 4);
+                if (w <= 0 || h <= 0 || stream.Position + length > stream.Length) return false;
+                pageAt[i] = (w, h, stream.Position, length);
+                stream.Seek(length, SeekOrigin.Current);
             }
             var entries = new AtlasEntry[reader.ReadInt32()];
             for (var i = 0; i < entries.Length; i++)
@@ -42,7 +50,7 @@ internal static class ArtCache
                 entries[i] = new AtlasEntry(reader.ReadString(), reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(),
                     reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
                     new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
-                if (entries[i].Page < 0 || entries[i].Page >= pages.Length) return false;
+                if (entries[i].Page < 0 || entries[i].Page >= pageCount) return false;
             }
             var count = reader.ReadInt32();
             clips = new Dictionary<string, AudioClip>(count, StringComparer.Ordinal);
@@ -56,13 +64,24 @@ internal static class ArtCache
                 MemoryMarshal.Cast<byte, short>(bytes).CopyTo(samples);
                 clips[name] = new AudioClip(name, samples, rate, channels);
             }
-            atlas = new AtlasSet(pages, entries);
+            atlas = new AtlasSet(Map(stream, pageAt), entries);
             return true;
         }
         catch (Exception e) when (e is IOException or EndOfStreamException or OverflowException or UnauthorizedAccessException)
         {
             return false;
         }
+    }
+
+    private static AtlasPage[] Map(FileStream stream, (int Width, int Height, long Offset, int Length)[] pageAt)
+    {
+        // The views outlive the mapping object: an open mapping needs neither it nor the file handle.
+        using var file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.CopyOnWrite, HandleInheritability.None, leaveOpen: true);
+        return [.. pageAt.Select(p =>
+        {
+            var mapped = new MappedMemory(file, p.Offset, p.Length);
+            return new AtlasPage(p.Width, p.Height, mapped.Memory, mapped);
+        })];
     }
 
     /// <summary>Writes the cache (through a temporary file, so a crash never leaves half of one) and drops older ones.</summary>
@@ -81,7 +100,7 @@ internal static class ArtCache
             {
                 writer.Write(page.Width);
                 writer.Write(page.Height);
-                writer.Write(page.Pixels);
+                writer.Write(page.Pixels.Span);
             }
             writer.Write(atlas.Entries.Count);
             foreach (var e in atlas.Entries)

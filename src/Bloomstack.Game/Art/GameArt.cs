@@ -36,8 +36,11 @@ public static class GameArt
     /// <summary>Registers everything; <paramref name="cacheDir"/> (the data folder) keeps the cache, null skips it.</summary>
     public static void Register(ResourceLoader resources, string? cacheDir, EngineLog? log = null)
     {
-        var (atlas, clips) = TakePreloaded() ?? Get(cacheDir, log);
-        var textures = atlas.Pages.Select((page, i) => new Texture("atlas" + i, page.Width, page.Height, page.Pixels, premultiplied: true)).ToArray();
+        var preloaded = TakePreloaded();
+        var (atlas, clips) = preloaded ?? Get(cacheDir, log);
+        // Preloaded pages are this session's alone: each texture lets its page go once it is on the GPU.
+        var textures = atlas.Pages.Select((page, i) =>
+            new Texture("atlas" + i, page.Width, page.Height, page.Pixels, preloaded is null ? null : page.Mapping, premultiplied: true)).ToArray();
         foreach (var e in atlas.Entries)
             resources.RegisterSprite(e.Path, new Sprite(e.Name, textures[e.Page], new RectF(e.X, e.Y, e.Width, e.Height), e.Border));
         foreach (var clip in clips.Values)

@@ -23,7 +23,7 @@ public sealed class AtlasTests
         }
         foreach (var e in atlas.Entries)
         {
-            var pixels = atlas.Pages[e.Page].Pixels;
+            var pixels = atlas.Pages[e.Page].Pixels.Span;
             var width = atlas.Pages[e.Page].Width;
             var inked = 0;
             for (var y = e.Y; y < e.Y + e.Height; y++)
@@ -47,10 +47,11 @@ public sealed class AtlasTests
             Game.Art.GameArt.Register(later, dir, log);
 
             var path = Game.Art.GameSprites.Flower(1);
-            Assert.NotNull(first.GetSprite(path)?.Texture.Pixels);
-            Assert.NotNull(later.GetSprite(path)?.Texture.Pixels);
+            var mine = first.GetSprite(path)!.Texture;
+            var theirs = later.GetSprite(path)!.Texture;
+            Assert.True(mine.PixelData.Span.SequenceEqual(theirs.PixelData.Span), "both sessions show the same art");
             // Nothing else holds the preloaded pixels: once the first session's textures drop them, they are gone.
-            Assert.NotSame(first.GetSprite(path)!.Texture.Pixels, later.GetSprite(path)!.Texture.Pixels);
+            Assert.False(mine.PixelData.Span.Overlaps(theirs.PixelData.Span));
             Assert.True(File.Exists(Game.Art.ArtCache.FileIn(dir)), "the preload made and kept the cache");
         }
         finally
@@ -69,7 +70,7 @@ public sealed class AtlasTests
             Game.Art.ArtCache.Save(dir, atlas, clips);
             Assert.True(Game.Art.ArtCache.TryLoad(dir, out var loaded, out var loadedClips));
             Assert.Equal(atlas.Entries, loaded.Entries);
-            Assert.Equal(atlas.Pages[0].Pixels, loaded.Pages[0].Pixels);
+            Assert.True(atlas.Pages[0].Pixels.Span.SequenceEqual(loaded.Pages[0].Pixels.Span), "the first page reads back as written");
             Assert.Equal(clips["BGM"].Samples, loadedClips["BGM"].Samples);
 
             var file = Game.Art.ArtCache.FileIn(dir);

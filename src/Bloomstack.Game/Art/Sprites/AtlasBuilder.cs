@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace Bloomstack.Game.Art.Sprites;
 
-/// <summary>A packed page: premultiplied RGBA as Skia draws it, rows top-down, ready for an engine texture.</summary>
-internal sealed record AtlasPage(int Width, int Height, byte[] Pixels);
+/// <summary>
+/// A packed page: premultiplied RGBA as Skia draws it, rows top-down, ready for an engine texture. A page read from
+/// the cache lies in the mapped file; <paramref name="Mapping"/> unmaps it.
+/// </summary>
+internal sealed record AtlasPage(int Width, int Height, Memory<byte> Pixels, IDisposable? Mapping = null);
 
 /// <summary>Where one sprite sits: its page and its pixel rectangle (top-left origin).</summary>
 internal sealed record AtlasEntry(string Path, string Name, int Page, int X, int Y, int Width, int Height, Vector4 Border);
@@ -28,10 +31,10 @@ internal static class AtlasBuilder
     /// <summary>Draws one sprite alone, straight alpha (the contact sheet and tests look at single sprites).</summary>
     public static byte[] RenderAlone(SpriteSpec spec)
     {
-        var page = new AtlasPage(spec.Width, spec.Height, new byte[spec.Width * spec.Height * 4]);
-        Render(spec, page, 0, 0);
-        Unpremultiply(page.Pixels);
-        return page.Pixels;
+        var pixels = new byte[spec.Width * spec.Height * 4];
+        Render(spec, new AtlasPage(spec.Width, spec.Height, pixels), 0, 0);
+        Unpremultiply(pixels);
+        return pixels;
     }
 
     private static void Render(SpriteSpec spec, AtlasPage page, int x0, int y0)
@@ -44,7 +47,7 @@ internal static class AtlasBuilder
             canvas.Flush();
         }
         var src = bitmap.GetPixelSpan();
-        var dst = page.Pixels.AsSpan();
+        var dst = page.Pixels.Span;
         var rowBytes = spec.Width * 4;
         for (var row = 0; row < spec.Height; row++)
             src.Slice(row * bitmap.RowBytes, rowBytes).CopyTo(dst.Slice(((y0 + row) * page.Width + x0) * 4, rowBytes));
