@@ -12,12 +12,18 @@ namespace Bloomstack.Game.Tests.Results;
 /// <summary>Other players' withdrawals: the ticker, the player strip, the main screen's banner and its schedule.</summary>
 public sealed class PlayerFeedTests
 {
-    private static BoardSession Playing(int level = 4, Action<Game.Data.UserVORNData>? setUp = null) =>
-        BoardSession.Start(record =>
+    private static BoardSession Playing(int level = 4, Action<Game.Data.UserVORNData>? setUp = null)
+    {
+        var s = BoardSession.Start(record =>
         {
             record.Level = record.LevelId = level;
             setUp?.Invoke(record);
         }, Level(level, Table(0, Pot("1 2 ."), Pot("3 . ."))));
+        // The main panel asks for the marquee as it opens; its lines land before a test fills the store itself.
+        if (s.Host.StepUntil(() => PMDVORNInfo._S2C is not null)) return s;
+        s.Dispose();
+        throw new Xunit.Sdk.XunitException("the main panel's marquee never came");
+    }
 
     /// <summary>Replaces the marquee store with entries named P0, P1, ... and their numbers as amounts.</summary>
     private static void Store(int count)
