@@ -44,7 +44,7 @@ internal static class DesktopProgram
         }
         using var server = GameServerConnection.Begin(remoteServer, options.DataDir, log);
         // The art cache is read, and the fonts come up, while the window opens.
-        Game.Art.GameArt.Preload(options.DataDir, log);
+        GamePreload.Begin(options.DataDir, log);
         using var text = new SkiaTextService(log);
         var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
         var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };

@@ -44,6 +44,7 @@ public static class GameServer
             GameEndpoints.Map(app, new Rules(store, settings, options.Time));
 
             await app.StartAsync(cancellation);
+            _ = Task.Run(ServerJson.WarmUp, CancellationToken.None);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First();
             return new RunningGameServer(app, address, store, settings, faults);

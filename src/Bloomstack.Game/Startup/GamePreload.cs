@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+
+namespace Bloomstack.Game.Startup;
+
+/// <summary>
+/// What a program can start on workers before its window opens, so that the boot finds it done: the art, and the
+/// JSON mapping of the records the start-up reads and writes (built by reflection on first use, a good part of the
+/// frames that first use them).
+/// </summary>
+public static class GamePreload
+{
+    private static readonly Type[] StartRecords =
+    [
+        typeof(UserVORNData), typeof(UserVORNInfo), typeof(ConfigVORNS2CData), typeof(GoldRewardVORNS2CData), typeof(RewardDetailVORNInfo),
+        typeof(ExtendInfo), typeof(BaseVORNCallbackConfig), typeof(CountryVORNConfig), typeof(C2SVORNBase), typeof(ConfigVORNC2S),
+        typeof(RegisterVORNC2S), typeof(RegisterVORNS2C), typeof(GoldRewardVORNS2C), typeof(PMDVORNC2S), typeof(PMDVORNS2C),
+    ];
+
+    /// <summary>Starts the work for a session about to boot with this data folder; the boot joins what it needs.</summary>
+    public static void Begin(string dataDir, EngineLog log)
+    {
+        Art.GameArt.Preload(dataDir, log);
+        _ = Task.Run(() => WarmJson(log));
+    }
+
+    // A blank record of each kind written and read back: every mapping and accessor is built, and nothing is kept.
+    private static void WarmJson(EngineLog log)
+    {
+        try
+        {
+            foreach (var type in StartRecords) RoundTrip(type, DataJson.Options);
+            RoundTrip(typeof(LevelInfo), LevelFile.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            // Only time is lost: the first real use builds the mapping itself and reports what is wrong.
+            log.Dev("JSON warm-up stopped: " + e.Message);
+        }
+    }
+
+    private static void RoundTrip(Type type, JsonSerializerOptions options) =>
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(Activator.CreateInstance(type), type, options), type, options);
+}
