@@ -18,7 +18,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         if (node is null) return;
         node.GetComponent<FlowerBouquetAnim>()?.SetFlower(id);
         node.SiblingIndex = EffectSiblingIndex;
-        Reset(node);
+        TransformVORNUtil.StrandVORNTransform(node.Rect);
         node.Rect.LocalScale = Vector3.Zero;
         node.Rect.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(node);
         node.GetOrAddComponent<Canvas>().OverrideSorting = true;
@@ -53,14 +53,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         var node = ResourceVORNManager.Instance.InstanceVORNTemplate(path, UIVORNManager.Instance.PanelCanvas, lifetime);
         if (node is null) return null;
         node.SiblingIndex = EffectSiblingIndex;
-        Reset(node);
+        TransformVORNUtil.StrandVORNTransform(node.Rect);
         return node;
-    }
-
-    private static void Reset(Node node)
-    {
-        node.Rect.LocalPosition = Vector3.Zero;
-        node.Rect.LocalScale = Vector3.One;
-        node.Rect.LocalRotation = 0;
     }
 }
