@@ -7,12 +7,7 @@ public static class ListVORNUtil
     {
         if (count > list.Count) throw new ArgumentOutOfRangeException(nameof(count), count, "more entries asked for than the list has");
         var copy = new List<T>(list);
-        var n = copy.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var j = Random.Shared.Next(i, n);
-            (copy[i], copy[j]) = (copy[j], copy[i]);
-        }
+        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(copy));
         return count < 0 ? copy : copy.GetRange(0, count);
     }
 }

@@ -272,22 +272,15 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             }
         }
         var kinds = ids.Count;
-        if (pots < kinds) return Shuffled(ids)[..pots];
+        if (pots < kinds) return ListVORNUtil.RandomList(ids, pots);
         // More pots than kinds: each round appends a fresh shuffle of the kinds, so a level with many pots and
         // few kinds still gets one bouquet per pot, every kind about equally often.
         while (ids.Count < pots && kinds > 0)
         {
-            var round = Shuffled(ids.GetRange(0, kinds));
+            var round = ListVORNUtil.RandomList(ids.GetRange(0, kinds));
             ids.AddRange(round.Take(pots - ids.Count));
         }
         return ids;
-    }
-
-    private static List<int> Shuffled(List<int> list)
-    {
-        var copy = new List<int>(list);
-        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(copy));
-        return copy;
     }
 
     public bool IsSuccess() => IsSkipLevel || LevelInfo is null || !LevelInfo.IsExistFlower();
