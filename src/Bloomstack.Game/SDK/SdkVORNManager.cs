@@ -79,7 +79,7 @@ public static class SdkVORNManager
             var payload = new Dictionary<string, string>
             {
                 ["level"] = (record?.Level ?? 0).ToString(CultureInfo.InvariantCulture),
-                ["amount"] = (record?.Gold ?? 0).ToString("F2", CultureInfo.InvariantCulture),
+                ["amount"] = UserVORNManager.Instance.GoldStr,
                 ["match"] = (record?.MergeCount ?? 0).ToString(CultureInfo.InvariantCulture),
             };
             if (!string.IsNullOrEmpty(paramKey)) payload[paramKey] = paramValue;
