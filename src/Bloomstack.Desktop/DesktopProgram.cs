@@ -13,6 +13,9 @@ internal static class DesktopProgram
     public const int NoServer = 5;
     public const int BadServerOption = 2;
 
+    /// <summary>The file in the data folder that records which methods start-up compiles.</summary>
+    public const string StartupProfile = "startup.jitprofile";
+
     public static int Run(DesktopOptions options)
     {
         try
@@ -24,6 +27,10 @@ internal static class DesktopProgram
             Console.Error.WriteLine($"bloomstack: cannot use the data folder {options.DataDir}: {e.Message}");
             return NoDataFolder;
         }
+
+        // What the last start compiled is compiled again on spare cores, ahead of the thread that needs it.
+        System.Runtime.ProfileOptimization.SetProfileRoot(options.DataDir);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
 
         var (remoteServer, serverError) = GameServerConnection.RemoteFrom(options.Others);
         if (serverError is not null)
