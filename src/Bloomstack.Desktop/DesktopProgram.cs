@@ -50,8 +50,8 @@ internal static class DesktopProgram
             log.Warning($"No error log file in {options.DataDir}: {e.Message}");
         }
         using var server = GameServerConnection.Begin(remoteServer, options.DataDir, log);
-        // The art cache is read, and the fonts come up, while the window opens.
-        GamePreload.Begin(options.DataDir, log);
+        // The art, the JSON mappings and the fonts come up on workers while the window opens.
+        using var preload = GamePreload.Begin(options.DataDir, log);
         using var text = new SkiaTextService(log);
         var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
         var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };

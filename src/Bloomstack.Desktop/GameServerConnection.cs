@@ -80,9 +80,19 @@ internal sealed class GameServerConnection : IDisposable
         }
     }
 
+    /// <summary>Stops the embedded server; one still starting (the window never opened) is let finish first, then stopped.</summary>
     public void Dispose()
     {
-        if (_embedded is not { IsCompletedSuccessfully: true }) return;
+        if (_embedded is null) return;
+        try
+        {
+            _embedded.Wait();
+        }
+        catch (AggregateException)
+        {
+            // It never started; Connect has said why, if anyone asked.
+            return;
+        }
         _embedded.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }

@@ -28,9 +28,9 @@ public static class GameArt
     /// is read while the window opens. That session's <see cref="Register"/> takes it over and nothing keeps it
     /// besides: its pixels go once the textures are on the GPU. A later session reads the cache again.
     /// </summary>
-    public static void Preload(string cacheDir, EngineLog log)
+    public static Task Preload(string cacheDir, EngineLog log)
     {
-        lock (Gate) s_preloaded ??= Task.Run(() => Make(cacheDir, log));
+        lock (Gate) return s_preloaded ??= Task.Run(() => Make(cacheDir, log));
     }
 
     /// <summary>Registers everything; <paramref name="cacheDir"/> (the data folder) keeps the cache, null skips it.</summary>

@@ -21,12 +21,12 @@ public static class GamePreload
         typeof(RegisterVORNC2S), typeof(RegisterVORNS2C), typeof(GoldRewardVORNS2C), typeof(PMDVORNC2S), typeof(PMDVORNS2C),
     ];
 
-    /// <summary>Starts the work for a session about to boot with this data folder; the boot joins what it needs.</summary>
-    public static void Begin(string dataDir, EngineLog log)
-    {
-        Art.GameArt.Preload(dataDir, log);
-        _ = Task.Run(() => WarmJson(log));
-    }
+    /// <summary>
+    /// Starts the work for a session about to boot with this data folder; the boot joins what it needs. Disposing
+    /// waits for the work, so a program that ends early (no window) never ends with it half done underneath.
+    /// </summary>
+    public static IDisposable Begin(string dataDir, EngineLog log) =>
+        new Work(Task.WhenAll(Art.GameArt.Preload(dataDir, log), Task.Run(() => WarmJson(log))));
 
     // A blank record of each kind written and read back: every mapping and accessor is built, and nothing is kept.
     private static void WarmJson(EngineLog log)
@@ -45,4 +45,19 @@ public static class GamePreload
 
     private static void RoundTrip(Type type, JsonSerializerOptions options) =>
         JsonSerializer.Deserialize(JsonSerializer.Serialize(Activator.CreateInstance(type), type, options), type, options);
+
+    private sealed class Work(Task running) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                running.Wait();
+            }
+            catch (AggregateException)
+            {
+                // A failed art load is the boot's to report; here it only had to end.
+            }
+        }
+    }
 }
