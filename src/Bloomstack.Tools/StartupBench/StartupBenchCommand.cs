@@ -33,13 +33,19 @@ internal sealed class StartupBenchCommand : ToolCommand
         var trace = Flag(args, "--trace");
         var root = Path.Combine(Path.GetTempPath(), "bloomstack-startup-" + Guid.NewGuid().ToString("N"));
         var results = new List<StartupResult>();
+        var failed = 0;
         try
         {
             if (returning && Child(Path.Combine(root, "player"), trace: false) is null) return 1;
             for (var i = 0; i < runs; i++)
             {
                 var dir = returning ? Path.Combine(root, "player") : Path.Combine(root, "player" + i.ToString(CultureInfo.InvariantCulture));
-                if (Child(dir, trace) is not { } result) return 1;
+                // A start that failed is counted, not hidden, and the other runs still go.
+                if (Child(dir, trace) is not { } result)
+                {
+                    failed++;
+                    continue;
+                }
                 results.Add(result);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "run {0}: main screen {1:F0} ms, playable {2:F0} ms, resident {3:F0} MB", i + 1, result.ShownMs, result.PlayableMs, result.ResidentMb));
@@ -52,7 +58,9 @@ internal sealed class StartupBenchCommand : ToolCommand
         Report("main screen", results.Select(r => r.ShownMs), "ms");
         Report("playable", results.Select(r => r.PlayableMs), "ms");
         Report("resident", results.Select(r => r.ResidentMb), "MB");
-        return 0;
+        if (failed == 0) return 0;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} of {1} runs failed", failed, runs));
+        return 1;
     }
 
     /// <summary>Runs the desktop program once with the watch hooked in, and reads its one-line answer.</summary>
