@@ -108,11 +108,6 @@ public static class GameArt
         }
     }
 
-    /// <summary>Every sprite path and every sound path this registers.</summary>
-    internal static IEnumerable<string> SpritePaths => SpriteCatalog.All.Select(s => s.Path);
-
-    internal static IEnumerable<string> AudioPaths => SoundBank.Names.Select(n => "Audios/" + n);
-
     // Sprites and sounds are independent: make them side by side.
     internal static (AtlasSet, IReadOnlyDictionary<string, AudioClip>) Generate()
     {

@@ -29,27 +29,27 @@ internal static class AtlasBuilder
     }
 
     /// <summary>Draws one sprite alone, straight alpha (the contact sheet and tests look at single sprites).</summary>
-    public static byte[] RenderAlone(SpriteSpec spec)
+    public static byte[] RenderAlone(SpriteSpec sprite)
     {
-        var pixels = new byte[spec.Width * spec.Height * 4];
-        Render(spec, new AtlasPage(spec.Width, spec.Height, pixels), 0, 0);
+        var pixels = new byte[sprite.Width * sprite.Height * 4];
+        Render(sprite, new AtlasPage(sprite.Width, sprite.Height, pixels), 0, 0);
         Unpremultiply(pixels);
         return pixels;
     }
 
-    private static void Render(SpriteSpec spec, AtlasPage page, int x0, int y0)
+    private static void Render(SpriteSpec sprite, AtlasPage page, int x0, int y0)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var bitmap = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bitmap))
         {
-            spec.Draw(canvas);
+            sprite.Draw(canvas);
             canvas.Flush();
         }
         var src = bitmap.GetPixelSpan();
         var dst = page.Pixels.Span;
-        var rowBytes = spec.Width * 4;
-        for (var row = 0; row < spec.Height; row++)
+        var rowBytes = sprite.Width * 4;
+        for (var row = 0; row < sprite.Height; row++)
             src.Slice(row * bitmap.RowBytes, rowBytes).CopyTo(dst.Slice(((y0 + row) * page.Width + x0) * 4, rowBytes));
     }
 
