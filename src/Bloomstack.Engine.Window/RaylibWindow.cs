@@ -12,7 +12,8 @@ public static class RaylibWindow
     public static void Open(WindowOptions options, EngineLog log)
     {
         if (Raylib.IsWindowReady()) throw new InvalidOperationException("A window is already open in this process.");
-        if (X11Display.Problem() is { } problem) throw new WindowUnavailableException(problem);
+        using var display = X11Display.Connect();
+        if (display.Problem is { } problem) throw new WindowUnavailableException(problem);
         Raylib.SetTraceLogLevel(log.DevMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
