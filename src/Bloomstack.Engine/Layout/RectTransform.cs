@@ -185,7 +185,9 @@ public sealed class RectTransform
     {
         if (_dirty) return;
         _dirty = true;
-        foreach (var child in Node.Children) child.Rect.MarkDirty();
+        // Indexed: a foreach over the read-only list would box its enumerator on every move of a parent.
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Rect.MarkDirty();
     }
 
     private void Ensure()
