@@ -20,6 +20,31 @@ public sealed class MoveFlowTests
         Assert.Equal(Vector3.Zero, flower.Flower.Rect.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(4f)] // a slow drag crosses the drag threshold over several frames
+    [InlineData(60f)] // a flick crosses it within the first frame
+    public void A_held_flower_stays_under_the_pointer(float step)
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . 3"))));
+        var flower = s.FlowerAt(0, 0, 0);
+        var from = BoardSession.Grip(flower);
+        var home = BoardSession.Flat(flower.Flower!.Rect.Position);
+        s.Host.Input.Press(from);
+        s.Host.Step();
+        var pointer = from;
+        for (var i = 0; i < 8; i++)
+        {
+            pointer += new Vector2(step, -step / 2);
+            s.Host.Input.MoveTo(pointer);
+            s.Host.Step();
+        }
+        // Moved as far as the pointer: the point taken stays under it (up to the held flower's small raise in scale).
+        var moved = BoardSession.Flat(flower.Flower.Rect.Position) - home;
+        Assert.True(Vector2.Distance(moved, pointer - from) < 0.5f, $"flower moved {moved}, pointer {pointer - from}");
+        s.Host.Input.Release();
+        s.Host.Step();
+    }
+
     [Fact]
     public void A_drop_far_from_every_free_slot_sends_the_flower_home()
     {

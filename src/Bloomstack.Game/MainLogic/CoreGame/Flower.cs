@@ -26,6 +26,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     private FlowerInfo _flowerInfo = null!;
     private bool _isStartDrag;
+    private Vector3 _grip;
 
     private static VORNGameManager Game => VORNGameManager.Instance;
 
@@ -115,17 +116,21 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Rect.LocalRotation = 0;
         Rect.TweenScale(HeldScale, 0.08f);
         SetOutline(true);
-        // The press point and the pointer may differ by the drag threshold: catch up so the flower stays under it.
-        Rect.Position += new Vector3(e.Position - e.PressPosition, 0);
+        // Held by the point that was pressed: the drag begins only past the threshold, so the pointer is already
+        // away from it, and every later step keeps the flower at that offset from the pointer.
+        _grip = Rect.Position - new Vector3(e.PressPosition, 0);
+        FollowPointer(e);
     }
 
     public void OnDrag(PointerEventData e)
     {
         if (!_isStartDrag) return;
-        Rect.Position += new Vector3(e.Delta, 0);
+        FollowPointer(e);
         Game.FreeOperateTime = 0;
         Game.MainUIGuaJiTime = 0;
     }
+
+    private void FollowPointer(PointerEventData e) => Rect.Position = new Vector3(e.Position, 0) + _grip;
 
     public void OnEndDrag(PointerEventData e)
     {
