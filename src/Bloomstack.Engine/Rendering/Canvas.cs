@@ -22,10 +22,22 @@ public sealed class Canvas : Component
     }
 }
 
+/// <summary>How a canvas scaler turns the screen's size into one scale.</summary>
+public enum ScreenMatchMode
+{
+    /// <summary>Matches the width, the height, or a logarithmic blend of both (<see cref="CanvasScaler.MatchWidthOrHeight"/>).</summary>
+    MatchWidthOrHeight,
+
+    /// <summary>The whole reference rectangle stays on the screen; the longer side gains room.</summary>
+    Expand,
+}
+
 /// <summary>Fits its node (a root canvas) to the screen from a reference resolution.</summary>
 public sealed class CanvasScaler : Component
 {
     public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    public ScreenMatchMode MatchMode { get; set; }
 
     /// <summary>0 matches the width, 1 the height, in between blends them logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; }
@@ -40,7 +52,9 @@ public sealed class CanvasScaler : Component
 
     public void Fit(System.Numerics.Vector2 screen)
     {
-        ScaleFactor = ComputeScale(screen, ReferenceResolution, MatchWidthOrHeight);
+        ScaleFactor = MatchMode == ScreenMatchMode.Expand
+            ? ComputeExpandScale(screen, ReferenceResolution)
+            : ComputeScale(screen, ReferenceResolution, MatchWidthOrHeight);
         Rect.Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero,
             System.Numerics.Vector2.Zero, screen / ScaleFactor);
         Rect.LocalScale = new System.Numerics.Vector3(ScaleFactor, ScaleFactor, 1);
@@ -53,6 +67,9 @@ public sealed class CanvasScaler : Component
         var logH = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2, Mathf.LerpUnclamped(logW, logH, Mathf.Clamp01(match)));
     }
+
+    public static float ComputeExpandScale(System.Numerics.Vector2 screen, System.Numerics.Vector2 reference) =>
+        screen.X <= 0 || screen.Y <= 0 ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
 }
 
 /// <summary>Fades and gates a subtree: its alpha multiplies every graphic below; it can stop touches.</summary>

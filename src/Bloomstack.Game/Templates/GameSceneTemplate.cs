@@ -20,7 +20,9 @@ internal static class GameSceneTemplate
     {
         var uiRoot = scene.CreateNode("UIRoot");
         uiRoot.AddComponent<Canvas>();
-        uiRoot.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        // The screens are laid out for a portrait phone: however the window is shaped, all of that layout stays in
+        // view, and a wide window gains room at the sides rather than losing it at the top and bottom.
+        uiRoot.AddComponent<CanvasScaler>().MatchMode = ScreenMatchMode.Expand;
 
         var gameScene = BuildGameScene(uiRoot);
         UI.UISceneTemplate.Build(uiRoot);

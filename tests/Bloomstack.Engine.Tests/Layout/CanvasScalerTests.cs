@@ -28,6 +28,22 @@ public sealed class CanvasScalerTests : IDisposable
         Assert.Equal(width / scale, _t.Canvas.Rect.Size.X, 0);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080, 1920)]
+    [InlineData(1920, 1080, 0.5625f, 3413, 1920)] // wide: the height fits, the sides gain room
+    [InlineData(400, 960, 0.3704f, 1080, 2592)] // narrow: the width fits, top and bottom gain room
+    public void Expand_keeps_the_whole_reference_on_the_screen(int width, int height, float scale, int unitsWide, int unitsHigh)
+    {
+        var scaler = _t.Canvas.GetComponent<CanvasScaler>()!;
+        scaler.MatchMode = ScreenMatchMode.Expand;
+        _t.Host.Width = width;
+        _t.Host.Height = height;
+        _t.Host.Step();
+
+        Assert.Equal(scale, scaler.ScaleFactor, 3);
+        Assert.Equal(new Vector2(unitsWide, unitsHigh), Vector2.Round(_t.Canvas.Rect.Size));
+    }
+
     [Fact]
     public void Reference_units_map_to_screen_pixels_and_back()
     {

@@ -213,9 +213,11 @@ public sealed class MainPanelTests
         Assert.Equal(Text(73, Target(s).StartLevel), banner.Level1Tip.Text);
         s.Host.StepSeconds(0.6f);
         Assert.Equal(0, banner.Rect.LocalPosition.X, 1);
+        Assert.True(banner.Node.ActiveInHierarchy);
         Assert.False(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
         s.Host.StepSeconds(2.4f);
         Assert.Equal(new System.Numerics.Vector2(-2000, 0), banner.Rect.AnchoredPosition);
+        Assert.False(banner.Node.ActiveSelf); // a wide window would show it parked
         Assert.Equal(1, banner.Rect.LocalScale.X);
         Assert.True(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
     }
@@ -304,5 +306,21 @@ public sealed class MainPanelTests
         s.Host.StepSeconds(0.3f);
         s.Host.Tap(Main.CoinItem.Node);
         Assert.Contains(Text(25), PopTips());
+    }
+
+    [Fact]
+    public void The_lucky_box_stays_hidden_until_its_flight_is_started_and_then_crosses_in_twenty_seconds()
+    {
+        using var s = AtLevelThree();
+        var track = Main.LuckyBoxBtn.Node.Parent!;
+        Assert.False(track.ActiveInHierarchy);
+
+        Main.ResetLuckBox(1);
+        Assert.True(track.ActiveInHierarchy);
+        Assert.Equal(-900, track.Rect.LocalPosition.X);
+        s.Host.StepSeconds(6 + 10);
+        Assert.InRange(track.Rect.LocalPosition.X, -10, 10);
+        s.Host.StepSeconds(10.1f);
+        Assert.Equal(-900, track.Rect.LocalPosition.X); // parked again for the next flight
     }
 }

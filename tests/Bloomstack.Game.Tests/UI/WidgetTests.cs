@@ -56,7 +56,9 @@ public sealed class WidgetTests
         var tapped = new List<string>();
         UIVORNUtil.AddVORNListener(Main.SettingBtn, () => tapped.Add("setting"));
         UIVORNUtil.AddVORNListener(Main.LuckyBoxBtn, () => tapped.Add("box"));
-        Main.LuckyBoxBtn.Node.Parent!.Rect.LocalPosition = new(0, 200, 0);
+        var luckyBoxTrack = Main.LuckyBoxBtn.Node.Parent!;
+        luckyBoxTrack.SetActive(true);
+        luckyBoxTrack.Rect.LocalPosition = new(0, 200, 0);
         s.Game.Audio.Clear();
 
         s.Host.Tap(Main.SettingBtn.Node);

@@ -181,11 +181,15 @@ internal static class MainPanelTemplate
         panel.GuaJiHintClose = close;
     }
 
-    /// <summary>The lucky box and the track it floats along, parked beyond the left edge.</summary>
+    /// <summary>
+    /// The lucky box and the track it floats along, parked left of the layout and hidden until a flight starts:
+    /// a window wider than the layout would otherwise show it sitting still.
+    /// </summary>
     private static void BuildLuckyBox(Node root, MainPanel panel)
     {
         var track = Ui.Node("LuckyBoxTrack", root);
         track.Rect.Center(160, 160, -900, 0);
+        track.SetActive(false);
         var box = Ui.Button(track, "LuckyBoxBtn", UiSprites.IconGift);
         box.Rect.Center(140, 140);
         panel.LuckyBoxBtn = box;

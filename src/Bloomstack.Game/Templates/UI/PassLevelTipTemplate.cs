@@ -16,6 +16,7 @@ internal static class PassLevelTipTemplate
         banner.Rect.Center(920, 400, -2000, 0);
         banner.RaycastTarget = false;
         var tip = banner.Node.AddComponent<MainPanelPassLevelTip>();
+        banner.Node.SetActive(false);
 
         var ribbon = Ui.Picture(banner.Node, "Ribbon", UiSprites.Ribbon, 760, 150, 0, 190);
         var line1 = Ui.Label(ribbon.Node, "Level1Tip", "", 44, Color.White).Outlined(4);

@@ -120,6 +120,7 @@ public sealed partial class MainPanel : BaseVORNPanel
         _luckyBoxTween2?.Kill();
         var track = LuckyBoxBtn.Node.Parent!.Rect;
         var box = LuckyBoxBtn.Rect;
+        track.Node.SetActive(true);
         track.LocalPosition = new Vector3(-900, 0, 0);
         box.LocalPosition = Vector3.Zero;
         _luckyBoxTween1 = track.TweenLocalMoveX(900, 20).SetEase(Ease.Linear).SetDelay(delayTime + 5)

@@ -23,6 +23,7 @@ public sealed class MainPanelPassLevelTip : Component
         "8/8_1/6", "8/8_2/6", "8/8_3/6", "8/8_4/6", "8/8_5/6", "8/8_6/6",
     ];
 
+    /// <summary>Left of the layout, where a slide starts; the banner is hidden while parked, since a wide window shows that place.</summary>
     private static readonly Vector2 ParkedPosition = new(-2000, 0);
 
     public Label Level1Tip = null!;
@@ -79,6 +80,7 @@ public sealed class MainPanelPassLevelTip : Component
     {
         _slide?.Kill();
         _park?.Stop();
+        Node.SetActive(true);
         var gold = UIVORNManager.Instance.MainPanel?.GoldItem;
         var hint = gold?.GoldHintText.Rect.Position ?? Rect.Position;
         var sequence = Tween.Sequence(Scene!);
@@ -95,6 +97,7 @@ public sealed class MainPanelPassLevelTip : Component
         yield return new WaitForSecondsRealtime(0.05f);
         Rect.AnchoredPosition = ParkedPosition;
         Rect.LocalScale = Vector3.One;
+        Node.SetActive(false);
         if (UIVORNManager.Instance.MainPanel?.GoldItem is not { } gold) yield break;
         gold.ShowGoldHintText();
         gold.RefreshVORNHint();
