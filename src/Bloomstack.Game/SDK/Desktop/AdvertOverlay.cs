@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Bloomstack.Engine;
+using Bloomstack.Game.Art;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Templates;
+using Bloomstack.Game.Templates.UI;
 
 namespace Bloomstack.Game.SDK.Desktop;
 
@@ -16,6 +19,7 @@ internal sealed class AdvertOverlay : Component
     public const float SkipAfter = 1f;
 
     private Label _countdown = null!;
+    private Image _progress = null!;
     private Button _skip = null!;
     private Action _onFinished = null!;
     private float _elapsed;
@@ -31,29 +35,29 @@ internal sealed class AdvertOverlay : Component
         // The backdrop takes every touch so nothing underneath can be pressed while the advert runs.
         layer.AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.16f, 0.96f);
 
-        var card = new Node("Card", layer);
-        card.Rect.Center(820, 520, 0, 120);
-        card.AddComponent<Image>().Color = new Color(0.98f, 0.9f, 0.95f);
-        var title = AddLabel(card, "Title", 72, new Color(0.55f, 0.2f, 0.45f));
-        title.Rect.Stretch(40, 200, 40, 40);
-        title.Text = Text(DesktopTexts.AdvertTitle);
+        var card = Ui.Image(layer, "Card", UiSprites.Panel);
+        card.Rect.Center(820, 560, 0, 120);
+        Ui.Picture(card.Node, "Icon", UiSprites.IconVideo, 150, 150, 0, 130);
+        var title = Ui.Label(card.Node, "Title", Text(DesktopTexts.AdvertTitle), 64, UiStyle.Ink);
+        title.Rect.Center(700, 100, 0, -10);
+        title.Bold = true;
 
-        var countdown = AddLabel(card, "Countdown", 56, new Color(0.3f, 0.3f, 0.35f));
-        countdown.Rect.Stretch(40, 40, 40, 320);
+        var bar = Ui.Image(card.Node, "Bar", UiSprites.BarTrack);
+        bar.Rect.Center(620, 50, 0, -110);
+        var fill = Ui.Image(bar.Node, "Fill", UiSprites.BarGreen, type: ImageType.Filled);
+        fill.Rect.Stretch(5, 5, 5, 5);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        var countdown = Ui.Label(card.Node, "Countdown", "", UiStyle.SmallSize, UiStyle.Ink);
+        countdown.Rect.Center(620, 60, 0, -185);
 
-        var skipNode = new Node("Skip", layer);
-        skipNode.Rect.Center(360, 130, 0, -330);
-        var skipImage = skipNode.AddComponent<Image>();
-        skipImage.Color = new Color(1f, 0.78f, 0.2f);
-        var skip = skipNode.AddComponent<Button>();
-        skip.TargetGraphic = skipImage;
+        var skip = Ui.Button(layer, "Skip", UiSprites.ButtonYellow, Text(DesktopTexts.AdvertSkip), 52, UiStyle.Ink);
+        skip.Rect.Center(380, 140, 0, -330);
         skip.Interactable = false;
-        var skipLabel = AddLabel(skipNode, "Text", 48, new Color(0.25f, 0.15f, 0.05f));
-        skipLabel.Rect.Stretch();
-        skipLabel.Text = Text(DesktopTexts.AdvertSkip);
 
         var overlay = layer.AddComponent<AdvertOverlay>();
         overlay._countdown = countdown;
+        overlay._progress = fill;
         overlay._skip = skip;
         overlay._onFinished = onFinished;
         skip.OnClick.AddListener(overlay.Finish);
@@ -68,6 +72,7 @@ internal sealed class AdvertOverlay : Component
         if (!_skip.Interactable && _elapsed >= SkipAfter) _skip.Interactable = true;
         if (_elapsed >= Duration) Finish();
         else ShowCountdown();
+        _progress.FillAmount = _elapsed / Duration;
     }
 
     /// <summary>Rewrites the countdown only when its whole second changes, so the frame allocates nothing.</summary>
@@ -85,15 +90,6 @@ internal sealed class AdvertOverlay : Component
         _finished = true;
         Node.Destroy();
         _onFinished();
-    }
-
-    private static Label AddLabel(Node parent, string name, float size, Color color)
-    {
-        var node = new Node(name, parent);
-        var label = node.AddComponent<Label>();
-        label.FontSize = size;
-        label.Color = color;
-        return label;
     }
 
     private static string Text(int id, params object?[] param) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, param);
