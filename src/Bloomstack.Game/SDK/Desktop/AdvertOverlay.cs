@@ -53,6 +53,8 @@ internal sealed class AdvertOverlay : Component
 
         var skip = Ui.Button(layer, "Skip", UiSprites.ButtonYellow, Text(DesktopTexts.AdvertSkip), 52, UiStyle.Ink);
         skip.Rect.Center(380, 140, 0, -330);
+        // Dimmed but opaque until it can be pressed: the screen underneath must not show through.
+        skip.DisabledColor = new Color(0.6f, 0.6f, 0.6f, 1f);
         skip.Interactable = false;
 
         var overlay = layer.AddComponent<AdvertOverlay>();

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Bloomstack.Engine;
+using Bloomstack.Game.Art;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Templates;
+using Bloomstack.Game.Templates.UI;
 
 namespace Bloomstack.Game.SDK.Desktop;
 
@@ -17,15 +20,13 @@ internal sealed class DesktopTip : Component
     public static DesktopTip Show(string text)
     {
         var layer = DesktopOverlayLayer.Create("DesktopTip", DesktopOverlayLayer.TipOrder);
-        var box = new Node("Box", layer);
+        // The game's own tip box, low on the screen where a device shows its notices; taps go through it.
+        var box = Ui.Image(layer, "Box", UiSprites.TipBox);
         box.Rect.Place(new Vector2(0.5f, 0.15f), new Vector2(0.5f, 0.15f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 120));
-        box.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.85f);
-        var label = new Node("Text", box);
-        label.Rect.Stretch(24, 8, 24, 8);
-        var caption = label.AddComponent<Label>();
-        caption.Text = text;
-        caption.FontSize = 40;
-        caption.Color = Color.White;
+        box.RaycastTarget = false;
+        var caption = Ui.Label(box.Node, "Text", text, UiStyle.SmallSize, Color.White);
+        caption.Rect.Stretch(36, 10, 36, 10);
+        caption.BestFit = true;
         return layer.AddComponent<DesktopTip>();
     }
 
