@@ -208,6 +208,7 @@ public sealed class MainPanelTests
         var banner = Main.MainPanelPassLevelTips;
         s.Game.Audio.Clear();
         banner.Refresh();
+        Assert.True(banner.Rect.WorldBounds.XMax <= 0, "the slide starts beyond the window's left edge");
         Assert.Equal(1, s.Game.Audio.Count("Banner_01"));
         Assert.Equal(Text(60, 1), banner.PassTip.Text);
         Assert.Equal(Text(73, Target(s).StartLevel), banner.Level1Tip.Text);
@@ -306,6 +307,19 @@ public sealed class MainPanelTests
         s.Host.StepSeconds(0.3f);
         s.Host.Tap(Main.CoinItem.Node);
         Assert.Contains(Text(25), PopTips());
+    }
+
+    [Fact]
+    public void In_a_wide_window_the_start_banner_still_comes_from_beyond_the_left_edge()
+    {
+        using var s = Start(r => r.Level = 3);
+        s.Host.Width = 1800;
+        s.Host.Height = 700;
+        s.Host.Step();
+        var banner = Main.MainPanelPassLevelTips;
+        Assert.False(banner.Node.ActiveSelf);
+        banner.Refresh();
+        Assert.True(banner.Rect.WorldBounds.XMax <= 0.5f, $"banner at {banner.Rect.WorldBounds}");
     }
 
     [Fact]

@@ -81,6 +81,9 @@ public sealed class MainPanelPassLevelTip : Component
         _slide?.Kill();
         _park?.Stop();
         Node.SetActive(true);
+        // From beyond the window's left edge, which lies further out than the layout's in a wide window.
+        var offScreen = -(Node.Parent!.Rect.Size.X + Rect.Size.X) / 2;
+        if (offScreen < Rect.AnchoredPosition.X) Rect.AnchoredPosition = new Vector2(offScreen, Rect.AnchoredPosition.Y);
         var gold = UIVORNManager.Instance.MainPanel?.GoldItem;
         var hint = gold?.GoldHintText.Rect.Position ?? Rect.Position;
         var sequence = Tween.Sequence(Scene!);
