@@ -42,6 +42,15 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
     /// <summary>Frames without anything to do before a stuck screen counts as a problem.</summary>
     private const int StuckFrames = 60 * 60;
 
+    /// <summary>
+    /// Idle frames after which the player gives the other threads real time between frames: the game may be
+    /// waiting on its server, whose answer takes real time however fast the frames are stepped.
+    /// </summary>
+    private const int PatientAfterFrames = 60;
+
+    /// <summary>Real time without anything to do, on top of the idle frames, before nothing happening counts as stuck.</summary>
+    private static readonly TimeSpan StuckRealTime = TimeSpan.FromSeconds(30);
+
     private readonly BoardHand _board = new(session.Host);
     private readonly PanelHand _panels = new(session.Host, withVideo);
 
@@ -67,6 +76,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
         var moves = 0;
         var seconds = 0f;
         var idle = 0;
+        var idleSince = System.Diagnostics.Stopwatch.StartNew();
         _board.Forget();
         _panels.ResetLevel();
         string? problem;
@@ -86,10 +96,12 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
                 if (acted) moves++;
             }
             idle = acted ? 0 : idle + 1;
+            if (acted) idleSince.Restart();
             if (problem is not null && idle > StuckFrames) return Result(false, problem);
-            if (idle > StuckFrames * 5) return Result(false, "nothing happened for a long while");
+            if (idle > StuckFrames * 5 && idleSince.Elapsed > StuckRealTime) return Result(false, "nothing happened for a long while");
             host.Step();
             seconds += host.FixedStep;
+            if (idle > PatientAfterFrames && host.MainThread.Pending == 0) Thread.Sleep(1);
         }
         return Result(true, null);
 
