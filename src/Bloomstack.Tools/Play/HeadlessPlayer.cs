@@ -101,7 +101,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
             if (idle > StuckFrames * 5 && idleSince.Elapsed > StuckRealTime) return Result(false, "nothing happened for a long while");
             host.Step();
             seconds += host.FixedStep;
-            if (idle > PatientAfterFrames && host.MainThread.Pending == 0) Thread.Sleep(1);
+            if (problem is null && idle > PatientAfterFrames && host.MainThread.Pending == 0) Thread.Sleep(1);
         }
         return Result(true, null);
 
