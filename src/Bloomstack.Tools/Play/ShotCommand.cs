@@ -14,13 +14,14 @@ internal sealed class ShotCommand : ToolCommand
     public override string Name => "shot panel";
 
     public override string Summary =>
-        "screenshot a result screen in a window: --panel " + string.Join("|", PanelScene.Names) + " --out FILE.png [--after SECONDS]";
+        "screenshot a result screen in a window: --panel " + string.Join("|", PanelScene.Names) + " --out FILE.png [--after SECONDS] [--country CC]";
 
     public override int Run(IReadOnlyList<string> args)
     {
         var scene = PanelScene.Named(Option(args, "--panel") ?? throw new ArgumentException("--panel NAME is required"));
         var output = Path.GetFullPath(Option(args, "--out") ?? throw new ArgumentException("--out FILE.png is required"));
         var after = double.Parse(Option(args, "--after") ?? "14", System.Globalization.CultureInfo.InvariantCulture);
+        Game.SDK.Desktop.DesktopSdk.CountryOption = Option(args, "--country");
         var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         var log = new EngineLog(devMode: false);
