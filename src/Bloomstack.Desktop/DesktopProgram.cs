@@ -40,6 +40,13 @@ internal static class DesktopProgram
         }
 
         var log = new EngineLog(options.DevMode);
+        var (guard, heldElsewhere) = SingleInstance.Claim(options.DataDir, log);
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"bloomstack: the game is already running on the data folder {options.DataDir}; its window was brought to the front.");
+            return 0;
+        }
+        using var claimed = guard;
         try
         {
             log.OpenFile(Path.Combine(options.DataDir, "errors.log"));
@@ -72,6 +79,7 @@ internal static class DesktopProgram
 
         using (host)
         {
+            if (guard is not null) guard.RaiseRequested += () => host.MainThread.Post(host.BringToFront);
             Game.SDK.Desktop.DesktopSdk.CountryOption = Game.SDK.Desktop.DesktopSdk.CountryArgument(options.Others);
             if (!server.Connect(log)) return NoServer;
             GameBoot.Start(host);

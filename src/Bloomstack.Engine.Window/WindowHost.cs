@@ -70,6 +70,13 @@ public sealed class WindowHost : GameHost
         return exitCode;
     }
 
+    /// <summary>Shows the window in front of the others, restored if it was minimised. Main thread only.</summary>
+    public void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+
     public override void Dispose()
     {
         if (_disposed) return;
