@@ -3,7 +3,6 @@ using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
 using Bloomstack.Engine.Window;
-using Raylib_cs;
 using Color = Bloomstack.Engine.Color;
 
 namespace Bloomstack.Tools.Bench;
@@ -33,8 +32,7 @@ internal sealed class FrameBenchCommand : ToolCommand
         RaylibWindow.Open(new WindowOptions { Width = BenchLayout.Width, Height = BenchLayout.Height, Title = "Bloomstack bench" }, log);
         try
         {
-            // Uncapped: the loops are timed, not paced.
-            Raylib.SetTargetFPS(0);
+            DirectDraw.Uncap();
             using var text = new SkiaTextService(log);
             using var host = new EngineBenchHost(new HostOptions { ContentRoot = data, DataDir = data }, text, log, layout);
             Console.WriteLine($"bench frame: {quads} quads from one atlas, {labels} labels, {frames} frames after {warmup} warm-up, {BenchLayout.Width}x{BenchLayout.Height}");
@@ -62,7 +60,7 @@ internal sealed class FrameBenchCommand : ToolCommand
         var engine = Time(frames, warmup, _ => host.Frame());
         // The engine's frames have uploaded every texture; the bare loop draws the very same GPU copies.
         var labelLayouts = layout.Labels.Select(l => text.Layout(LabelRequest(l.Text))).ToList();
-        var bare = new BareRaylibLoop(layout, GpuTexture, labelLayouts);
+        var bare = new BareDrawLoop(layout, labelLayouts);
         var bareResult = Time(frames, warmup, frame => bare.Frame(frame / 60f, animated));
         return new VariantResult(engine, bareResult);
     }
@@ -76,10 +74,10 @@ internal sealed class FrameBenchCommand : ToolCommand
         {
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
+            DirectDraw.BeginFrame();
             draw(frame);
             var issued = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
+            DirectDraw.EndFrame();
             if (frame < warmup) continue;
             ticks[frame - warmup] = issued - start;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
@@ -90,15 +88,6 @@ internal sealed class FrameBenchCommand : ToolCommand
 
     private static TextRequest LabelRequest(string text) => new(text, BenchLayout.LabelFontSize, Color.White, TextAlignment.MiddleCenter,
         Wrap: false, BenchLayout.LabelSize.X, BenchLayout.LabelSize.Y, 1f, RichText: true, BestFit: false, 10, Color.Clear, 0, Bold: false, null, 1f);
-
-    private static Texture2D GpuTexture(Texture texture) => new()
-    {
-        Id = RaylibRenderer.GpuId(texture),
-        Width = texture.Width,
-        Height = texture.Height,
-        Mipmaps = 1,
-        Format = PixelFormat.UncompressedR8G8B8A8,
-    };
 
     private static void Print(string variant, VariantResult r) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{variant,-8} {r.Engine.MedianMs,10:F3} {r.Bare.MedianMs,10:F3} {r.Ratio,7:F2} {r.Engine.BytesPerFrame,15} {r.Bare.BytesPerFrame,13}"));

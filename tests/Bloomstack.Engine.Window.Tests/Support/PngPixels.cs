@@ -1,4 +1,4 @@
-using Raylib_cs;
+using SkiaSharp;
 
 namespace Bloomstack.Tests.Support;
 
@@ -17,27 +17,14 @@ public sealed class PngPixels
     public int Width { get; }
     public int Height { get; }
 
-    public static unsafe PngPixels Load(string path)
+    public static PngPixels Load(string path)
     {
-        var image = Raylib.LoadImage(path);
-        if (image.Data is null) throw new IOException($"Not a readable image: {path}");
-        try
-        {
-            var colors = Raylib.LoadImageColors(image);
-            try
-            {
-                var bytes = new ReadOnlySpan<byte>(colors, image.Width * image.Height * 4).ToArray();
-                return new PngPixels(image.Width, image.Height, bytes);
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colors);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var encoded = SKBitmap.Decode(path) ?? throw new IOException($"Not a readable image: {path}");
+        // Straight alpha, as the window wrote it: the screenshots are opaque, so this is a plain copy.
+        var info = new SKImageInfo(encoded.Width, encoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var rgba = new SKBitmap(info);
+        if (!encoded.CopyTo(rgba, SKColorType.Rgba8888)) throw new IOException($"Not a readable image: {path}");
+        return new PngPixels(rgba.Width, rgba.Height, rgba.Bytes);
     }
 
     public (byte R, byte G, byte B) At(int x, int yUp)

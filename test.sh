@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Runs every test: installs what the window, the texts and the window tests need when it is missing, runs the
+# whole solution's tests and ends with "N passed, N failed". Extra options go to dotnet test.
+set -uo pipefail
+cd "$(dirname "$0")"
+source scripts/system-packages.sh
+
+require_dotnet || exit 1
+install_missing_packages "${TEST_PACKAGES[@]}" || exit 1
+
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+
+# The window tests start their own virtual screen; a display inherited from elsewhere is not wanted here.
+unset DISPLAY WAYLAND_DISPLAY
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+timeout 1500 dotnet test Bloomstack.slnx "$@" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+
+# One summary line per test assembly: "Passed!  - Failed:     0, Passed:    23, Skipped: ..."
+passed=0
+failed=0
+while read -r f p; do
+    passed=$((passed + p))
+    failed=$((failed + f))
+done < <(sed -n 's/.* - Failed: *\([0-9]*\), Passed: *\([0-9]*\),.*/\1 \2/p' "$log")
+
+if ((status != 0 && failed == 0)); then
+    echo "the build or a test run failed (exit code $status)"
+fi
+echo "$passed passed, $failed failed"
+if ((status != 0 || failed != 0)); then exit 1; fi

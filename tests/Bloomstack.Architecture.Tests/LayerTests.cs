@@ -1,0 +1,70 @@
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
+
+namespace Bloomstack.Architecture.Tests;
+
+/// <summary>The layers: which project may build on which, and who may compile against the window library.</summary>
+public sealed class LayerTests
+{
+    /// <summary>Every project and the only projects it may reference. A new project is added here on purpose.</summary>
+    private static readonly Dictionary<string, string[]> Allowed = new()
+    {
+        ["Bloomstack.Engine"] = [],
+        ["Bloomstack.Engine.Window"] = ["Bloomstack.Engine"],
+        ["Bloomstack.Game"] = ["Bloomstack.Engine"],
+        ["Bloomstack.Server"] = [],
+        ["Bloomstack.Desktop"] = ["Bloomstack.Engine.Window", "Bloomstack.Game", "Bloomstack.Server"],
+        ["Bloomstack.Tools"] = ["Bloomstack.Engine.Window", "Bloomstack.Game", "Bloomstack.Server", "Bloomstack.Desktop"],
+        ["Bloomstack.Engine.Tests"] = ["Bloomstack.Engine"],
+        ["Bloomstack.Engine.Window.Tests"] = ["Bloomstack.Engine.Window"],
+        ["Bloomstack.Game.Tests"] = ["Bloomstack.Game", "Bloomstack.Server"],
+        ["Bloomstack.Server.Tests"] = ["Bloomstack.Server"],
+        ["Bloomstack.Desktop.Tests"] = ["Bloomstack.Desktop"],
+        ["Bloomstack.Tools.Tests"] = ["Bloomstack.Tools"],
+        ["Bloomstack.Architecture.Tests"] = ["Bloomstack.Tools"],
+    };
+
+    private const string WindowLibrary = "Raylib-cs";
+    private const string WindowProject = "Bloomstack.Engine.Window";
+
+    [Fact]
+    public void Every_project_references_only_what_its_layer_allows()
+    {
+        var projects = Repository.Projects();
+        Assert.Equal(Allowed.Keys.Order(), projects.Keys.Order());
+        var wrong = projects
+            .SelectMany(p => Repository.ProjectReferences(p.Value).Except(Allowed[p.Key]).Select(r => $"{p.Key} -> {r}"))
+            .ToList();
+        Assert.True(wrong.Count == 0, "references outside the layers: " + string.Join(", ", wrong));
+    }
+
+    [Fact]
+    public void Only_the_window_project_and_its_tests_name_the_window_library()
+    {
+        var naming = Repository.Projects()
+            .Where(p => Repository.PackageReferences(p.Value).Contains(WindowLibrary))
+            .Select(p => p.Key)
+            .Order();
+        Assert.Equal([WindowProject, WindowProject + ".Tests"], naming);
+    }
+
+    [Fact]
+    public void No_program_assembly_but_the_window_project_is_compiled_against_the_window_library()
+    {
+        // The built assemblies, not the project files: a reference that flows in through another project shows here.
+        var compiledAgainst = Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll")
+            .Where(path => Path.GetFileName(path).StartsWith("Bloomstack.", StringComparison.OrdinalIgnoreCase)
+                           && !Path.GetFileName(path).Contains(".Tests", StringComparison.Ordinal))
+            .Where(path => References(path).Contains(WindowLibrary))
+            .Select(Path.GetFileNameWithoutExtension)
+            .ToList();
+        Assert.Equal([WindowProject], compiledAgainst);
+    }
+
+    private static HashSet<string> References(string assemblyPath)
+    {
+        using var pe = new PEReader(File.OpenRead(assemblyPath));
+        var metadata = pe.GetMetadataReader();
+        return metadata.AssemblyReferences.Select(h => metadata.GetString(metadata.GetAssemblyReference(h).Name)).ToHashSet();
+    }
+}
