@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Desktop;
 
@@ -21,7 +21,7 @@ internal sealed record DesktopOptions
           --help                  show this text
         """;
 
-    public string DataDir { get; init; } = HostOptions.DefaultDataDir();
+    public string DataDir { get; init; } = GameIdentity.DefaultDataDir();
     public bool DevMode { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? ExitAfterSeconds { get; init; }
@@ -33,7 +33,7 @@ internal sealed record DesktopOptions
     /// <summary>The options, or the reason the command line is wrong.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var options = new DesktopOptions { DevMode = HostOptions.DevModeFrom(args) };
+        var options = new DesktopOptions { DevMode = GameIdentity.DevModeFrom(args) };
         var others = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {

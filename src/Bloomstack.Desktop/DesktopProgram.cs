@@ -60,8 +60,12 @@ internal static class DesktopProgram
         // The art, the JSON mappings and the fonts come up on workers while the window opens.
         using var preload = GamePreload.Begin(options.DataDir, log);
         using var text = new SkiaTextService(log);
-        var hostOptions = new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
-        var window = new WindowOptions { ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath };
+        var hostOptions = new HostOptions { ContentRoot = GameIdentity.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
+        var window = new WindowOptions
+        {
+            Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,
+            ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath,
+        };
         var audio = RaylibAudioOutput.OpenOrSilent(log);
 
         WindowHost host;

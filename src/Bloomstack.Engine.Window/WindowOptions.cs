@@ -3,9 +3,9 @@ namespace Bloomstack.Engine.Window;
 /// <summary>How the window opens, and optionally when the host ends by itself, saving a screenshot first.</summary>
 public sealed record WindowOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
-    public string Title { get; init; } = "Bloomstack";
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public required string Title { get; init; }
 
     /// <summary>Seconds of real time after the first frame at which the host ends; null runs until closed.</summary>
     public double? ExitAfterSeconds { get; init; }

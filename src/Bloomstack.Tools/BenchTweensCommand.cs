@@ -20,7 +20,7 @@ public sealed class BenchTweensCommand : ToolCommand
         var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(new HostOptions { ContentRoot = dataDir, DataDir = dataDir }, new NoText(),
+            using var host = new HeadlessHost(new HostOptions { ContentRoot = dataDir, DataDir = dataDir }, new NoText(), 540, 960,
                 log: new EngineLog { WriteToStdErr = false });
             var scene = host.Scene;
             var callbacks = 0;

@@ -23,7 +23,7 @@ public sealed class DesktopOptionsTests
         var plain = DesktopOptions.Parse([]).Options!;
         Assert.Null(plain.ExitAfterSeconds);
         Assert.Null(plain.ScreenshotPath);
-        Assert.Equal(Engine.HostOptions.DefaultDataDir(), plain.DataDir);
+        Assert.Equal(Game.Startup.GameIdentity.DefaultDataDir(), plain.DataDir);
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class WindowRenderingTests : IDisposable
 
         int exitCode;
         using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
-        using (var host = OpenHost(new WindowOptions { ExitAfterSeconds = 0.3, ScreenshotPath = png }, text, errors))
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 0.3, ScreenshotPath = png }, text, errors))
         {
             host.ClearColor = Color.Black;
             TestScene.Build(host.Scene);
@@ -62,7 +62,7 @@ public sealed class WindowRenderingTests : IDisposable
 
         int exitCode;
         using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
-        using (var host = OpenHost(new WindowOptions { ExitAfterSeconds = 0.3 }, text, errors))
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 0.3 }, text, errors))
         {
             faulty = host.Scene.CreateNode("Faulty").AddComponent<Faulty>();
             exitCode = host.Run();
@@ -84,7 +84,7 @@ public sealed class WindowRenderingTests : IDisposable
         UserScript script;
 
         int exitCode;
-        using (var host = OpenHost(new WindowOptions { ExitAfterSeconds = 1.5 }, text, errors))
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 1.5 }, text, errors))
         {
             // A button in the lower-left quarter: a y flip gone wrong puts the pointer in the upper half.
             var button = host.Scene.CreateNode("Button");

@@ -20,7 +20,7 @@ public abstract class GameHost : IDisposable
     public EngineServices Services { get; }
     public Scene Scene { get; }
     public MainThreadQueue MainThread { get; } = new();
-    public Color ClearColor { get; set; } = new(0.98f, 0.95f, 0.90f);
+    public Color ClearColor { get; set; } = Color.Black;
     public bool QuitRequested { get; private set; }
 
     /// <summary>True when the app goes to the background (or comes back: false).</summary>

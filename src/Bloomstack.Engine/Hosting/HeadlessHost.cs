@@ -8,16 +8,20 @@ namespace Bloomstack.Engine;
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    public HeadlessHost(HostOptions options, ITextService text, IAudioOutput? audio = null, EngineLog? log = null)
+    /// <param name="width">Screen width in pixels, as a window of the program would open.</param>
+    /// <param name="height">Screen height in pixels.</param>
+    public HeadlessHost(HostOptions options, ITextService text, int width, int height, IAudioOutput? audio = null, EngineLog? log = null)
         : base(options, text, audio ?? SilentAudioOutput.Instance, new MemoryClipboard(), log)
     {
+        Width = width;
+        Height = height;
     }
 
     public HeadlessInput Input { get; } = new();
     public RecordingRenderer Renderer { get; } = new();
     public float FixedStep { get; set; } = 1f / 60f;
-    public int Width { get; set; } = 540;
-    public int Height { get; set; } = 960;
+    public int Width { get; set; }
+    public int Height { get; set; }
 
     public void Step(int frames = 1)
     {

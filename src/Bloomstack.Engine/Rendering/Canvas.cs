@@ -35,7 +35,8 @@ public enum ScreenMatchMode
 /// <summary>Fits its node (a root canvas) to the screen from a reference resolution.</summary>
 public sealed class CanvasScaler : Component
 {
-    public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    /// <summary>The screen the layout below was made for; until set, one layout unit is one pixel.</summary>
+    public System.Numerics.Vector2 ReferenceResolution { get; set; }
 
     public ScreenMatchMode MatchMode { get; set; }
 
@@ -62,14 +63,14 @@ public sealed class CanvasScaler : Component
 
     public static float ComputeScale(System.Numerics.Vector2 screen, System.Numerics.Vector2 reference, float match)
     {
-        if (screen.X <= 0 || screen.Y <= 0) return 1f;
+        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return 1f;
         var logW = MathF.Log2(screen.X / reference.X);
         var logH = MathF.Log2(screen.Y / reference.Y);
         return MathF.Pow(2, Mathf.LerpUnclamped(logW, logH, Mathf.Clamp01(match)));
     }
 
     public static float ComputeExpandScale(System.Numerics.Vector2 screen, System.Numerics.Vector2 reference) =>
-        screen.X <= 0 || screen.Y <= 0 ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+        screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0 ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
 }
 
 /// <summary>Fades and gates a subtree: its alpha multiplies every graphic below; it can stop touches.</summary>

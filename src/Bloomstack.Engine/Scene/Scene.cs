@@ -15,8 +15,9 @@ public sealed class Scene
     {
         Services = services;
         Root = new Node(this, "SceneRoot");
+        // No screen until the host's first frame sets its size.
         Root.Rect.Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero,
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1080, 1920));
+            System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
         Clock = new FrameClock();
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);

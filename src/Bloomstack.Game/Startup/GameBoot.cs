@@ -9,6 +9,7 @@ public static class GameBoot
     public static GameStart Start(GameHost host)
     {
         GameContext.Begin(host);
+        host.ClearColor = GameIdentity.ClearColor;
         Templates.Board.BoardTemplates.Register(host.Services.Resources);
         Art.GameArt.Register(host.Services.Resources, host.Options.DataDir, host.Log);
         Templates.Effects.EffectTemplates.Register(host.Services.Resources);

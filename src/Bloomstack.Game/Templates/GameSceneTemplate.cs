@@ -22,7 +22,9 @@ internal static class GameSceneTemplate
         uiRoot.AddComponent<Canvas>();
         // The screens are laid out for a portrait phone: however the window is shaped, all of that layout stays in
         // view, and a wide window gains room at the sides rather than losing it at the top and bottom.
-        uiRoot.AddComponent<CanvasScaler>().MatchMode = ScreenMatchMode.Expand;
+        var scaler = uiRoot.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = GameIdentity.ReferenceSize;
+        scaler.MatchMode = ScreenMatchMode.Expand;
 
         var gameScene = BuildGameScene(uiRoot);
         UI.UISceneTemplate.Build(uiRoot);

@@ -30,7 +30,7 @@ internal sealed class PlaySession : IDisposable
             if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
         };
         _text = new SkiaTextService(log);
-        Host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir }, _text, log: log);
+        Host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, DataDir = dataDir }, _text, GameIdentity.WindowWidth, GameIdentity.WindowHeight, log: log);
         GameStart = GameBoot.Start(Host);
     }
 

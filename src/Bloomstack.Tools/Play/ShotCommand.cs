@@ -29,7 +29,11 @@ internal sealed class ShotCommand : ToolCommand
         {
             using var server = GameServerChoice.Connect(Option(args, "--server"), dataDir) is { } embedded ? new ServerLease(embedded) : null;
             using var text = new SkiaTextService(log);
-            var window = new WindowOptions { ExitAfterSeconds = after, ScreenshotPath = output };
+            var window = new WindowOptions
+            {
+                Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,
+                ExitAfterSeconds = after, ScreenshotPath = output,
+            };
             using var host = WindowHost.Open(new HostOptions { ContentRoot = ContentFolder(args), DataDir = dataDir }, window, text,
                 RaylibAudioOutput.OpenOrSilent(log), log);
             var game = GameBoot.Start(host);

@@ -60,6 +60,7 @@ public sealed class CanvasScalerTests : IDisposable
     {
         var popup = _t.Scene.CreateNode("Popup");
         var scaler = popup.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = TestHost.ReferenceSize;
         _t.Host.Step();
         popup.SetActive(false);
         _t.Host.Width = 1080;

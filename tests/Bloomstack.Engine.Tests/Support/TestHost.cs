@@ -18,13 +18,16 @@ public sealed class TestHost : IDisposable
         Directory.CreateDirectory(ContentRoot);
         var log = new EngineLog { WriteToStdErr = false };
         log.Written += (level, line) => { lock (Logged) Logged.Add((level, line)); };
-        Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataDir = DataDir }, Text, log: log);
+        Host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot, DataDir = DataDir }, Text, 540, 960, log: log);
         if (!withCanvas) return;
         Canvas = Scene.CreateNode("Canvas");
         Canvas.AddComponent<Canvas>();
-        Canvas.AddComponent<CanvasScaler>();
+        Canvas.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceSize;
         Host.Step();
     }
+
+    /// <summary>The layout's reference screen in these tests: a portrait phone at twice the host's size.</summary>
+    public static readonly System.Numerics.Vector2 ReferenceSize = new(1080, 1920);
 
     public HeadlessHost Host { get; }
     public FakeTextService Text { get; } = new();

@@ -14,7 +14,7 @@ public sealed class LabelTextTests : IDisposable
     public LabelTextTests()
     {
         _text = new SkiaTextService(_log, maxLayouts: 1);
-        _host = new HeadlessHost(new HostOptions { ContentRoot = _root, DataDir = _root }, _text, log: _log);
+        _host = new HeadlessHost(new HostOptions { ContentRoot = _root, DataDir = _root }, _text, 540, 960, log: _log);
     }
 
     public void Dispose()

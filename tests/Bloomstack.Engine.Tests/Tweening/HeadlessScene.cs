@@ -14,7 +14,7 @@ internal sealed class HeadlessScene : IDisposable
         {
             if (level == LogLevel.Error) Errors.Add(line);
         };
-        Host = new HeadlessHost(new HostOptions { ContentRoot = _dataDir, DataDir = _dataDir }, new NoText(), log: log);
+        Host = new HeadlessHost(new HostOptions { ContentRoot = _dataDir, DataDir = _dataDir }, new NoText(), 540, 960, log: log);
     }
 
     public HeadlessHost Host { get; }

@@ -44,7 +44,7 @@ internal sealed class BoardSession : IDisposable
         var contentRoot = Path.Combine(Path.GetTempPath(), "bloomstack-board-" + Guid.NewGuid().ToString("N"));
         foreach (var level in levels) WriteLevel(contentRoot, level.Id, LevelFile.Write(level));
         // The shipped configuration tables, beside the fixture levels.
-        Directory.CreateSymbolicLink(Path.Combine(contentRoot, "Tables"), Path.Combine(HostOptions.FindContentRoot(), "Tables"));
+        Directory.CreateSymbolicLink(Path.Combine(contentRoot, "Tables"), Path.Combine(Bloomstack.Game.Startup.GameIdentity.FindContentRoot(), "Tables"));
         var game = TestGame.Start(contentRoot);
         var session = new BoardSession(game, contentRoot);
         Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 30), "the game never finished booting");

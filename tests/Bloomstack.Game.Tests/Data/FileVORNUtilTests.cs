@@ -39,7 +39,7 @@ public sealed class FileVORNUtilTests
     [Fact]
     public void Wrong_password_on_the_shipped_archive_raises()
     {
-        var archive = File.ReadAllBytes(Path.Combine(Bloomstack.Engine.HostOptions.FindContentRoot(), "Tables", "tables"));
+        var archive = File.ReadAllBytes(Path.Combine(Bloomstack.Game.Startup.GameIdentity.FindContentRoot(), "Tables", "tables"));
         Assert.ThrowsAny<CryptographicException>(() => FileVORNUtil.AESDecrypt(archive, "not-the-password"));
     }
 

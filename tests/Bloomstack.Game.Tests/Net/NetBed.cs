@@ -31,8 +31,8 @@ internal sealed class NetBed : IDisposable
         {
             if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
         };
-        Host = new HeadlessHost(new HostOptions { ContentRoot = HostOptions.FindContentRoot(), DataDir = dataDir, DevMode = true },
-            new FakeTextService(), log: log);
+        Host = new HeadlessHost(new HostOptions { ContentRoot = GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = true },
+            new FakeTextService(), GameIdentity.WindowWidth, GameIdentity.WindowHeight, log: log);
         GameStart = GameBoot.Start(Host);
         MessageBox = EnsureMessageBox(Host.Scene);
     }

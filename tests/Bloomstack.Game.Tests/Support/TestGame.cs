@@ -12,13 +12,13 @@ internal sealed class TestGame : IDisposable
     private TestGame(string dataDir, string? contentRoot)
     {
         DataDir = dataDir;
-        var options = new HostOptions { ContentRoot = contentRoot ?? HostOptions.FindContentRoot(), DataDir = dataDir, DevMode = true };
+        var options = new HostOptions { ContentRoot = contentRoot ?? GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = true };
         var log = new EngineLog(devMode: true) { WriteToStdErr = false };
         log.Written += (level, line) =>
         {
             if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
         };
-        Host = new HeadlessHost(options, new FakeTextService(), Audio, log);
+        Host = new HeadlessHost(options, new FakeTextService(), GameIdentity.WindowWidth, GameIdentity.WindowHeight, Audio, log);
     }
 
     /// <summary>The clips the session played.</summary>

@@ -28,7 +28,7 @@ public sealed class BootFlowTests : IDisposable
     {
         var level = Level(1, Table(200, Pot("1 2 3"), Pot("1 2 3")), Table(-200, Pot("3 1 2"), Pot(". . .")));
         BoardSession.WriteLevel(Content, 1, LevelFile.Write(level));
-        Directory.CreateSymbolicLink(Path.Combine(Content, "Tables"), Path.Combine(Bloomstack.Engine.HostOptions.FindContentRoot(), "Tables"));
+        Directory.CreateSymbolicLink(Path.Combine(Content, "Tables"), Path.Combine(Bloomstack.Game.Startup.GameIdentity.FindContentRoot(), "Tables"));
     }
 
     private string Content => Path.Combine(_root, "content");
