@@ -9,7 +9,16 @@ require_dotnet || exit 1
 install_missing_packages "${TEST_PACKAGES[@]}" || exit 1
 
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+pgdir=$(mktemp -d)
+trap 'scripts/postgres-cluster stop "$pgdir"; rm -f "$log"' EXIT
+
+# The PostgreSQL cases use this cluster; when it cannot start they fail (they never skip), and the run says why.
+if BLOOMSTACK_TEST_POSTGRES=$(scripts/postgres-cluster start "$pgdir"); then
+    export BLOOMSTACK_TEST_POSTGRES
+else
+    echo "the PostgreSQL test cluster did not start; its cases will fail"
+    export BLOOMSTACK_TEST_POSTGRES=unavailable
+fi
 
 # The window tests start their own virtual screen; a display inherited from elsewhere is not wanted here.
 unset DISPLAY WAYLAND_DISPLAY

@@ -1,9 +1,11 @@
+using System.Data.Common;
 using System.Runtime.InteropServices;
 using Bloomstack.Server.Hosting;
 
-// bloomstack server [--urls http://127.0.0.1:5080] [--db FILE] [--Bloomstack:Section:Key=value ...]
+// bloomstack server [--urls http://127.0.0.1:5080] [--db FILE|CONNECTION] [--Bloomstack:Section:Key=value ...]
+
 var url = "http://127.0.0.1:5080";
-var database = "bloomstack-server.db";
+string? database = null;
 var rest = new List<string>();
 for (var i = 0; i < args.Length; i++)
 {
@@ -29,13 +31,13 @@ try
         Log = log,
     });
 }
-catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or DbException or ArgumentException)
 {
     Console.Error.WriteLine("bloomstack server: cannot start: " + e.Message);
     return 1;
 }
 await using var running = server;
-log("listening on " + server.Address + ", database " + Path.GetFullPath(database));
+log("listening on " + server.Address + ", database " + server.Database);
 try
 {
     await Task.Delay(Timeout.Infinite, stop.Token);

@@ -2,46 +2,115 @@ using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Tests;
 
+/// <summary>What every store promises the rules, run against SQLite and PostgreSQL alike.</summary>
 public sealed class StoreTests
 {
-    [Fact]
-    public async Task A_decision_that_throws_fails_alone_and_the_rest_of_its_batch_is_written()
+    [Theory]
+    [MemberData(nameof(StoreBed.Kinds), MemberType = typeof(StoreBed))]
+    public async Task A_device_keeps_its_player_and_an_unknown_identity_finds_nothing(string kind)
     {
-        var path = Path.Combine(Path.GetTempPath(), "bloomstack-store-" + Guid.NewGuid().ToString("N"), "game.db");
-        try
-        {
-            using (var store = new SqliteGameStore(path))
-            {
-                store.Migrate();
-                var ids = new List<string>();
-                for (var i = 0; i < 10; i++)
-                    ids.Add((await store.RegisterDeviceAsync("device-" + i, () => new PlayerRecord { UniqueId = "player-" + i })).UniqueId);
+        await using var bed = await StoreBed.CreateAsync(kind);
+        using var store = bed.Open();
+        var first = await store.RegisterDeviceAsync("device-a", () => new PlayerRecord { UniqueId = "player-a", Area = "DE", Currency = "EUR" });
+        var again = await store.RegisterDeviceAsync("device-a", () => throw new InvalidOperationException("a known device is not created again"));
+        var other = await store.RegisterDeviceAsync("device-b", () => new PlayerRecord { UniqueId = "player-b" });
 
-                var changes = ids.Select((id, i) => store.ChangeAsync(id, change =>
+        Assert.Equal((first.Id, "player-a", "device-a", "EUR"), (again.Id, again.UniqueId, again.DeviceId, again.Currency));
+        Assert.NotEqual(first.Id, other.Id);
+        Assert.Equal("DE", (await store.FindPlayerAsync("player-a"))!.Area);
+        Assert.Null(await store.FindPlayerAsync("nobody"));
+        Assert.Null(await store.ChangeAsync("nobody", change => change));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreBed.Kinds), MemberType = typeof(StoreBed))]
+    public async Task A_decision_that_throws_fails_alone_and_the_others_are_written(string kind)
+    {
+        await using var bed = await StoreBed.CreateAsync(kind);
+        using (var store = bed.Open())
+        {
+            var ids = new List<string>();
+            for (var i = 0; i < 10; i++)
+                ids.Add((await store.RegisterDeviceAsync("device-" + i, () => new PlayerRecord { UniqueId = "player-" + i })).UniqueId);
+
+            var changes = ids.Select((id, i) => store.ChangeAsync(id, change =>
+            {
+                change.Player.GatesAll = 7;
+                change.Grant(LedgerKind.PassLevel, 7, 1.25m, 1);
+                if (i == 4) throw new InvalidOperationException("broken decision");
+                change.Commit();
+                return change;
+            })).ToList();
+
+            await Assert.ThrowsAsync<InvalidOperationException>(() => changes[4]);
+            foreach (var (change, i) in changes.Select((c, i) => (c, i)).Where(x => x.i != 4)) Assert.NotNull(await change);
+            Assert.Equal(0, (await store.FindPlayerAsync(ids[4]))!.GatesAll);
+        }
+
+        using var reopened = bed.Open();
+        var players = new List<PlayerRecord>();
+        for (var i = 0; i < 10; i++) players.Add((await reopened.FindPlayerAsync("player-" + i))!);
+        Assert.Equal([7, 7, 7, 7, 0, 7, 7, 7, 7, 7], players.Select(p => p.GatesAll));
+        Assert.Equal(1.25m, Assert.Single(await reopened.LedgerAsync(players[0].Id)).Amount);
+        Assert.Empty(await reopened.LedgerAsync(players[4].Id));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreBed.Kinds), MemberType = typeof(StoreBed))]
+    public async Task Changes_to_one_player_run_one_after_another_and_an_uncommitted_one_leaves_no_trace(string kind)
+    {
+        await using var bed = await StoreBed.CreateAsync(kind);
+        using var store = bed.Open();
+        var player = await store.RegisterDeviceAsync("device", () => new PlayerRecord { UniqueId = "player" });
+
+        await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Task.Run(() => store.ChangeAsync("player", change =>
+        {
+            change.Grant(LedgerKind.Tools, i, 1m, i);
+            if (i % 4 == 0) return "looked only";
+            change.Player.ToolsCount++;
+            change.Commit();
+            return "paid";
+        }))));
+
+        var ledger = await store.LedgerAsync(player.Id);
+        Assert.Equal(30, (await store.FindPlayerAsync("player"))!.ToolsCount);
+        Assert.Equal(30m, (await store.FindPlayerAsync("player"))!.Balance);
+        // Each change saw the one before: the balances after each grant are 1, 2, ... 30 in the order written.
+        Assert.Equal(Enumerable.Range(1, 30).Select(n => (decimal)n), ledger.Select(r => r.Balance));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreBed.Kinds), MemberType = typeof(StoreBed))]
+    public async Task A_withdrawal_request_is_kept_with_its_ledger_row_and_counted_in_the_days_figures(string kind)
+    {
+        await using var bed = await StoreBed.CreateAsync(kind);
+        using (var store = bed.Open())
+        {
+            foreach (var name in new[] { "a", "b" })
+            {
+                await store.RegisterDeviceAsync("device-" + name, () => new PlayerRecord { UniqueId = name, ActiveDay = 20 });
+                await store.ChangeAsync(name, change =>
                 {
-                    if (i == 4) throw new InvalidOperationException("broken decision");
-                    change.Player.GatesAll = 7;
-                    change.Grant(LedgerKind.PassLevel, 7, 1.25m, 1);
+                    change.RequestWithdrawal(new WithdrawalRecord
+                    {
+                        PlayerId = change.Player.Id, AtMs = 5, Day = 20, Target = 1, Level = 1, Amount = 0.3m, Currency = "EUR",
+                        Channel = 2, Name = "Ana <b>", Email = "ana@example.org", State = WithdrawalState.Pending,
+                    });
+                    change.Note(LedgerKind.WithdrawalRequest, 1, 0.3m, 5);
                     change.Commit();
                     return change;
-                })).ToList();
-
-                await Assert.ThrowsAsync<InvalidOperationException>(() => changes[4]);
-                foreach (var (change, i) in changes.Select((c, i) => (c, i)).Where(x => x.i != 4)) Assert.NotNull(await change);
-                Assert.Equal(0, (await store.FindPlayerAsync(ids[4]))!.GatesAll);
+                });
             }
+        }
 
-            using var reopened = new SqliteGameStore(path);
-            reopened.Migrate();
-            var players = new List<PlayerRecord>();
-            for (var i = 0; i < 10; i++) players.Add((await reopened.FindPlayerAsync("player-" + i))!);
-            Assert.Equal([7, 7, 7, 7, 0, 7, 7, 7, 7, 7], players.Select(p => p.GatesAll));
-            Assert.Equal(1.25m, Assert.Single(await reopened.LedgerAsync(players[0].Id)).Amount);
-            Assert.Empty(await reopened.LedgerAsync(players[4].Id));
-        }
-        finally
-        {
-            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
-        }
+        using var reopened = bed.Open();
+        var a = (await reopened.FindPlayerAsync("a"))!;
+        var request = Assert.Single(await reopened.WithdrawalsAsync(a.Id));
+        Assert.Equal((1, 0.3m, "EUR", "Ana <b>", "ana@example.org", WithdrawalState.Pending), (request.Target, request.Amount, request.Currency, request.Name, request.Email, request.State));
+        Assert.Equal(LedgerKind.WithdrawalRequest, Assert.Single(await reopened.LedgerAsync(a.Id)).Kind);
+        Assert.Equal(new DayStats(2, 2), await reopened.StatsAsync(20));
+        Assert.Equal(new DayStats(0, 0), await reopened.StatsAsync(21));
+        Assert.Equal([new RecentWithdrawal(0.3m, "EUR", 1), new RecentWithdrawal(0.3m, "EUR", 1)], await reopened.RecentWithdrawalsAsync(5));
+        Assert.Single(await reopened.RecentWithdrawalsAsync(1));
     }
 }

@@ -16,10 +16,15 @@ public static class GameServer
 {
     public const string SettingsSection = "Bloomstack";
 
+    /// <summary>The SQLite file a server keeps its data in when neither the caller nor the settings name a database.</summary>
+    public const string DefaultDatabase = "bloomstack-server.db";
+
     public static async Task<RunningGameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
     {
-        // Opening SQLite (its native library, the schema) takes as long as building the host: do both at once.
-        var opening = Task.Run(() => OpenStore(options.DatabasePath), cancellation);
+        // Opening the database (SQLite's native library, the schema) takes as long as building the host: when the
+        // caller names the database, do both at once; the settings name it only once the host is built.
+        var database = options.DatabasePath;
+        var opening = database is null ? null : Task.Run(() => StoreLocation.Open(database), cancellation);
         WebApplication app;
         ServerSettings settings;
         try
@@ -28,14 +33,15 @@ public static class GameServer
         }
         catch
         {
-            _ = opening.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            _ = opening?.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             throw;
         }
+        database ??= settings.Database is { Length: > 0 } configured ? configured : DefaultDatabase;
 
-        SqliteGameStore? store = null;
+        IGameStore? store = null;
         try
         {
-            store = await opening;
+            store = await (opening ?? Task.Run(() => StoreLocation.Open(database), cancellation));
             var faults = new FaultPlan();
             if (options.Log is { } log) app.UseMiddleware<RequestLog>(log);
             app.UseStatusCodePages(ErrorAnswers.ForStatus);
@@ -47,7 +53,7 @@ public static class GameServer
             _ = Task.Run(ServerJson.WarmUp, CancellationToken.None);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First();
-            return new RunningGameServer(app, address, store, settings, faults);
+            return new RunningGameServer(app, address, store, settings, faults, StoreLocation.Describe(database));
         }
         catch
         {
@@ -73,21 +79,6 @@ public static class GameServer
             kestrel.Limits.MaxRequestBodySize = settings.MaxBodyBytes;
         });
         return (builder.Build(), settings);
-    }
-
-    private static SqliteGameStore OpenStore(string path)
-    {
-        var store = new SqliteGameStore(path);
-        try
-        {
-            store.Migrate();
-            return store;
-        }
-        catch
-        {
-            store.Dispose();
-            throw;
-        }
     }
 
     public static ServerSettings ReadSettings(IConfiguration configuration)

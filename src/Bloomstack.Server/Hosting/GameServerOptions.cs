@@ -5,8 +5,11 @@ namespace Bloomstack.Server.Hosting;
 /// <summary>How to start a game server: where it listens, where it keeps its data, how it is tuned.</summary>
 public sealed record GameServerOptions
 {
-    /// <summary>The SQLite file; created with its schema when missing.</summary>
-    public required string DatabasePath { get; init; }
+    /// <summary>
+    /// The database: a SQLite file (created with its schema when missing) or a PostgreSQL connection string
+    /// (postgres://... or Host=...). Null takes the Database setting, and without one the file bloomstack-server.db.
+    /// </summary>
+    public string? DatabasePath { get; init; }
 
     /// <summary>The address to listen on; port 0 picks a free port.</summary>
     public string Url { get; init; } = "http://127.0.0.1:0";

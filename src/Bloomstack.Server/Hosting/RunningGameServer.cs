@@ -9,8 +9,9 @@ public sealed class RunningGameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    internal RunningGameServer(WebApplication app, string address, IGameStore store, ServerSettings settings, FaultPlan faults)
+    internal RunningGameServer(WebApplication app, string address, IGameStore store, ServerSettings settings, FaultPlan faults, string database)
     {
+        Database = database;
         _app = app;
         Address = address;
         Store = store;
@@ -25,6 +26,9 @@ public sealed class RunningGameServer : IAsyncDisposable
     public string BaseUrl => Address + GameEndpoints.Prefix;
 
     public IGameStore Store { get; }
+
+    /// <summary>What the log may say of the database: the file, or the connection string without its password.</summary>
+    public string Database { get; }
     public ServerSettings Settings { get; }
 
     /// <summary>Planned faults; only applied when the settings switch fault injection on.</summary>

@@ -6,6 +6,12 @@ namespace Bloomstack.Server.Settings;
 /// </summary>
 public sealed class ServerSettings
 {
+    /// <summary>
+    /// The database when --db does not name one: a SQLite file, or a PostgreSQL connection string (postgres://... or
+    /// Host=...). Empty: the file bloomstack-server.db.
+    /// </summary>
+    public string Database { get; set; } = "";
+
     /// <summary>Largest request body accepted, in bytes; every message of the game is far smaller.</summary>
     public long MaxBodyBytes { get; set; } = 16 * 1024;
 

@@ -1,0 +1,190 @@
+using Npgsql;
+
+namespace Bloomstack.Server.Storage;
+
+/// <summary>
+/// The store on a PostgreSQL database that several server instances share. Nothing about a player is kept in
+/// memory: a change is one transaction that locks the player's row (SELECT ... FOR UPDATE), so changes to one player
+/// from any instance run one after another, each seeing the one before; the unique indexes of the schema refuse a
+/// second payment of a one-time claim and a second waiting withdrawal whatever a process believes. Every value goes
+/// in as a parameter.
+/// </summary>
+public sealed class PostgresGameStore : IGameStore
+{
+    // Any fixed number: the instances of this server agree on it to take turns at the schema.
+    private const long SchemaLock = 0x426C_6F6F_6D73;
+    private const int MaxAttempts = 5;
+
+    private static readonly string SelectForUpdate = $"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id FOR UPDATE";
+    private static readonly string SelectWithdrawals = $"SELECT {StoreRows.WithdrawalColumns} FROM withdrawals WHERE player_id = @player_id ORDER BY id";
+
+    private readonly NpgsqlDataSource _source;
+
+    public PostgresGameStore(string connectionString)
+    {
+        _source = NpgsqlDataSource.Create(connectionString);
+    }
+
+    /// <summary>
+    /// Runs the schema steps this database has not had, in one transaction under an advisory lock, so instances
+    /// starting together upgrade it once and the others wait and then find it done.
+    /// </summary>
+    public void Migrate()
+    {
+        using var connection = _source.OpenConnection();
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, "SELECT pg_advisory_xact_lock(@key)", ("key", SchemaLock));
+        Execute(connection, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        using var read = new NpgsqlCommand("SELECT version FROM schema_version", connection);
+        var stored = read.ExecuteScalar();
+        var version = stored is null ? 0 : Convert.ToInt32(stored);
+        if (version > PostgresSchema.Steps.Length)
+            throw new InvalidOperationException($"The database was written by a newer server (schema {version}).");
+        for (var step = version; step < PostgresSchema.Steps.Length; step++) Execute(connection, PostgresSchema.Steps[step]);
+        Execute(connection, stored is null ? "INSERT INTO schema_version (version) VALUES (@version)" : "UPDATE schema_version SET version = @version",
+            ("version", PostgresSchema.Steps.Length));
+        transaction.Commit();
+    }
+
+    public async ValueTask<PlayerRecord?> FindPlayerAsync(string uniqueId)
+    {
+        await using var command = _source.CreateCommand($"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id");
+        StoreRows.Set(command, "unique_id", uniqueId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? StoreRows.ReadPlayer(reader) : null;
+    }
+
+    public async Task<PlayerRecord> RegisterDeviceAsync(string deviceId, Func<PlayerRecord> create)
+    {
+        if (await FindByDeviceAsync(deviceId) is { } known) return known;
+        var player = create();
+        player.DeviceId = deviceId;
+        // Two instances may register the same device at once: the loser of the insert reads the winner's player.
+        await using var insert = _source.CreateCommand(StoreRows.InsertPlayer + " ON CONFLICT (device_id) DO NOTHING RETURNING id");
+        StoreRows.BindPlayer(insert, player, forInsert: true);
+        if (await insert.ExecuteScalarAsync() is long id)
+        {
+            player.Id = id;
+            return player;
+        }
+        return await FindByDeviceAsync(deviceId) ?? throw new InvalidOperationException("The registered device could not be read back.");
+    }
+
+    public async Task<T?> ChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await TryChangeAsync(uniqueId, decide);
+            }
+            catch (PostgresException e) when (attempt < MaxAttempts && IsWorthRetrying(e))
+            {
+                // A constraint refused what the decision wrote, or the database broke a deadlock: decide again on
+                // the rows as they are now, which sees what the other writer did.
+            }
+        }
+    }
+
+    public async Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId)
+    {
+        await using var command = _source.CreateCommand($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id");
+        StoreRows.Set(command, "player_id", playerId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return StoreRows.ReadAll(reader, StoreRows.ReadLedger);
+    }
+
+    public async Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId)
+    {
+        await using var command = _source.CreateCommand(SelectWithdrawals);
+        StoreRows.Set(command, "player_id", playerId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
+    }
+
+    public async Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count)
+    {
+        await using var command = _source.CreateCommand(StoreRows.RecentWithdrawals);
+        StoreRows.Set(command, "rejected", WithdrawalState.Rejected);
+        StoreRows.Set(command, "count", count);
+        await using var reader = await command.ExecuteReaderAsync();
+        return StoreRows.ReadAll(reader, r => new RecentWithdrawal(r.GetDecimal(0), r.GetString(1), Convert.ToInt32(r.GetInt64(2))));
+    }
+
+    public async Task<DayStats> StatsAsync(long day)
+    {
+        await using var command = _source.CreateCommand(StoreRows.DayStats);
+        StoreRows.Set(command, "day", day);
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        return new DayStats(Convert.ToInt32(reader.GetInt64(0)), Convert.ToInt32(reader.GetInt64(1)));
+    }
+
+    public void Dispose() => _source.Dispose();
+
+    private async Task<T?> TryChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class
+    {
+        await using var connection = await _source.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        PlayerRecord player;
+        await using (var select = new NpgsqlCommand(SelectForUpdate, connection, transaction))
+        {
+            StoreRows.Set(select, "unique_id", uniqueId);
+            await using var reader = await select.ExecuteReaderAsync();
+            if (!await reader.ReadAsync()) return null;
+            player = StoreRows.ReadPlayer(reader);
+        }
+
+        var change = new PlayerChange(player, () => ReadWithdrawals(connection, transaction, player.Id));
+        var result = decide(change);
+        if (!change.IsCommitted) return result;
+
+        // The row, its ledger rows and the request travel in one round trip.
+        await using var batch = new NpgsqlBatch(connection, transaction);
+        var update = new NpgsqlBatchCommand(StoreRows.UpdatePlayer);
+        StoreRows.BindPlayer(update, change.Player, forInsert: false);
+        batch.BatchCommands.Add(update);
+        foreach (var row in change.LedgerRows)
+        {
+            var insert = new NpgsqlBatchCommand(StoreRows.InsertLedger);
+            StoreRows.BindLedger(insert, player.Id, row);
+            batch.BatchCommands.Add(insert);
+        }
+        if (change.NewWithdrawal is { } request)
+        {
+            var insert = new NpgsqlBatchCommand(StoreRows.InsertWithdrawal);
+            StoreRows.BindWithdrawal(insert, player.Id, request);
+            batch.BatchCommands.Add(insert);
+        }
+        await batch.ExecuteNonQueryAsync();
+        await transaction.CommitAsync();
+        return result;
+    }
+
+    private async Task<PlayerRecord?> FindByDeviceAsync(string deviceId)
+    {
+        await using var command = _source.CreateCommand($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id");
+        StoreRows.Set(command, "device_id", deviceId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? StoreRows.ReadPlayer(reader) : null;
+    }
+
+    /// <summary>The player's requests, read inside the change's transaction when a decision first asks.</summary>
+    private static List<WithdrawalRecord> ReadWithdrawals(NpgsqlConnection connection, NpgsqlTransaction transaction, long playerId)
+    {
+        using var command = new NpgsqlCommand(SelectWithdrawals, connection, transaction);
+        StoreRows.Set(command, "player_id", playerId);
+        using var reader = command.ExecuteReader();
+        return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
+    }
+
+    private static bool IsWorthRetrying(PostgresException e) =>
+        e.SqlState is PostgresErrorCodes.UniqueViolation or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure;
+
+    private static void Execute(NpgsqlConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = new NpgsqlCommand(sql, connection);
+        foreach (var (name, value) in parameters) StoreRows.Set(command, name, value);
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text.RegularExpressions;
+using Npgsql;
+
+namespace Bloomstack.Server.Storage;
+
+/// <summary>
+/// Where the server keeps its data, as given to --db: a SQLite file, or a PostgreSQL connection string either as
+/// a URL (postgres://user@host:port/database?sslmode=require) or as keywords (Host=...;Database=...).
+/// </summary>
+public static partial class StoreLocation
+{
+    public static bool IsPostgres(string database) =>
+        database.StartsWith("postgres://", StringComparison.OrdinalIgnoreCase) ||
+        database.StartsWith("postgresql://", StringComparison.OrdinalIgnoreCase) ||
+        HostKeyword().IsMatch(database);
+
+    /// <summary>Opens the store the text names, its schema created or upgraded.</summary>
+    public static IGameStore Open(string database)
+    {
+        IGameStore store = IsPostgres(database) ? new PostgresGameStore(ToNpgsql(database)) : new SqliteGameStore(database);
+        try
+        {
+            store.Migrate();
+            return store;
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>What a log line may say about the database: the file, or the connection without its password.</summary>
+    public static string Describe(string database)
+    {
+        if (!IsPostgres(database)) return Path.GetFullPath(database);
+        try
+        {
+            var builder = new NpgsqlConnectionStringBuilder(ToNpgsql(database));
+            builder.Remove("Password");
+            return "PostgreSQL " + builder.ConnectionString;
+        }
+        catch (ArgumentException)
+        {
+            return "PostgreSQL (an unreadable connection string)";
+        }
+    }
+
+    /// <summary>The keyword form Npgsql reads; a URL is taken apart into its keywords.</summary>
+    public static string ToNpgsql(string database)
+    {
+        if (!database.Contains("://", StringComparison.Ordinal)) return new NpgsqlConnectionStringBuilder(database).ConnectionString;
+        if (!Uri.TryCreate(database, UriKind.Absolute, out var uri) || uri.Host.Length == 0)
+            throw new ArgumentException("The PostgreSQL URL could not be read.");
+        var builder = new NpgsqlConnectionStringBuilder { Host = uri.Host };
+        if (uri.Port > 0) builder.Port = uri.Port;
+        var name = Uri.UnescapeDataString(uri.AbsolutePath.TrimStart('/'));
+        if (name.Length > 0) builder.Database = name;
+        if (uri.UserInfo.Length > 0)
+        {
+            var colon = uri.UserInfo.IndexOf(':');
+            builder.Username = Uri.UnescapeDataString(colon < 0 ? uri.UserInfo : uri.UserInfo[..colon]);
+            if (colon >= 0) builder.Password = Uri.UnescapeDataString(uri.UserInfo[(colon + 1)..]);
+        }
+        foreach (var pair in uri.Query.TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = pair.IndexOf('=');
+            var key = Uri.UnescapeDataString(equals < 0 ? pair : pair[..equals]);
+            var value = equals < 0 ? "" : Uri.UnescapeDataString(pair[(equals + 1)..]);
+            // The URL spelling of the TLS switch; every other option keeps Npgsql's own keyword.
+            builder[key.Equals("sslmode", StringComparison.OrdinalIgnoreCase) ? "SSL Mode" : key] = value;
+        }
+        return builder.ConnectionString;
+    }
+
+    [GeneratedRegex(@"(^|;)\s*(host|server)\s*=", RegexOptions.IgnoreCase)]
+    private static partial Regex HostKeyword();
+}

@@ -1,0 +1,217 @@
+using System.Data.Common;
+
+namespace Bloomstack.Server.Storage;
+
+/// <summary>
+/// The rows every store keeps, as the SQL both databases understand and the mapping between rows and records.
+/// Parameters are named without a prefix and written @name in the SQL, which SQLite and PostgreSQL both read.
+/// </summary>
+internal static class StoreRows
+{
+    public const string PlayerColumns =
+        "id, unique_id, device_id, area, currency, conf_tag, rmt_tag, created_at_ms, gates_all, gates_today, " +
+        "active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, " +
+        "lucky_offer_amount, lucky_offer_video, wheel_last_report, wheel_last_at_ms, tools_day, tools_count, " +
+        "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance";
+
+    public const string WithdrawalColumns =
+        "id, player_id, at_ms, day, target, level, amount, currency, channel, name, email, phone_number, other_info, " +
+        "state, reported_balance, server_balance";
+
+    public const string LedgerColumns = "at_ms, kind, reference, amount, balance, reported_balance";
+
+    /// <summary>The columns a new player is inserted with, all but the id the database assigns.</summary>
+    public const string InsertPlayer =
+        "INSERT INTO players (unique_id, device_id, area, currency, conf_tag, rmt_tag, created_at_ms, gates_all, " +
+        "gates_today, active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, " +
+        "lucky_offer_amount, lucky_offer_video, wheel_last_report, wheel_last_at_ms, tools_day, tools_count, " +
+        "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance) VALUES (@unique_id, " +
+        "@device_id, @area, @currency, @conf_tag, @rmt_tag, @created_at_ms, @gates_all, @gates_today, @active_day, " +
+        "@login_days, @pass_offer_level, @pass_offer_amount, @pass_offer_video, @pass_offer_claimed, @lucky_offer_amount, " +
+        "@lucky_offer_video, @wheel_last_report, @wheel_last_at_ms, @tools_day, @tools_count, @tools_last_at_ms, " +
+        "@online_bonus_given, @target_reported_at_ms, @reported_balance, @balance)";
+
+    public const string UpdatePlayer =
+        "UPDATE players SET area = @area, currency = @currency, conf_tag = @conf_tag, rmt_tag = @rmt_tag, " +
+        "gates_all = @gates_all, gates_today = @gates_today, active_day = @active_day, login_days = @login_days, " +
+        "pass_offer_level = @pass_offer_level, pass_offer_amount = @pass_offer_amount, pass_offer_video = @pass_offer_video, " +
+        "pass_offer_claimed = @pass_offer_claimed, lucky_offer_amount = @lucky_offer_amount, lucky_offer_video = @lucky_offer_video, " +
+        "wheel_last_report = @wheel_last_report, wheel_last_at_ms = @wheel_last_at_ms, tools_day = @tools_day, " +
+        "tools_count = @tools_count, tools_last_at_ms = @tools_last_at_ms, online_bonus_given = @online_bonus_given, " +
+        "target_reported_at_ms = @target_reported_at_ms, reported_balance = @reported_balance, balance = @balance " +
+        "WHERE id = @id";
+
+    public const string InsertLedger =
+        "INSERT INTO ledger (player_id, at_ms, kind, reference, amount, balance, reported_balance) " +
+        "VALUES (@player_id, @at_ms, @kind, @reference, @amount, @balance, @reported_balance)";
+
+    public const string InsertWithdrawal =
+        "INSERT INTO withdrawals (player_id, at_ms, day, target, level, amount, currency, channel, name, email, " +
+        "phone_number, other_info, state, reported_balance, server_balance) VALUES (@player_id, @at_ms, @day, @target, " +
+        "@level, @amount, @currency, @channel, @name, @email, @phone_number, @other_info, @state, @reported_balance, @server_balance)";
+
+    /// <summary>The latest requests that count (not refused), newest first, each with the player's running count.</summary>
+    public const string RecentWithdrawals =
+        "SELECT w.amount, w.currency, (SELECT COUNT(*) FROM withdrawals c WHERE c.player_id = w.player_id AND c.id <= w.id) " +
+        "FROM withdrawals w WHERE w.state <> @rejected ORDER BY w.id DESC LIMIT @count";
+
+    public const string DayStats =
+        "SELECT (SELECT COUNT(*) FROM withdrawals WHERE day = @day), (SELECT COUNT(*) FROM players WHERE active_day = @day)";
+
+    /// <summary>Binds every column of the player (the id too, for an update); the identity columns for an insert.</summary>
+    public static void BindPlayer(Parameters command, PlayerRecord p, bool forInsert)
+    {
+        if (forInsert)
+        {
+            Set(command, "unique_id", p.UniqueId);
+            Set(command, "device_id", p.DeviceId);
+            Set(command, "created_at_ms", p.CreatedAtMs);
+        }
+        else
+        {
+            Set(command, "id", p.Id);
+        }
+        Set(command, "area", p.Area);
+        Set(command, "currency", p.Currency);
+        Set(command, "conf_tag", p.ConfTag);
+        Set(command, "rmt_tag", p.RmtTag);
+        Set(command, "gates_all", p.GatesAll);
+        Set(command, "gates_today", p.GatesToday);
+        Set(command, "active_day", p.ActiveDay);
+        Set(command, "login_days", p.LoginDays);
+        Set(command, "pass_offer_level", p.PassOfferLevel);
+        Set(command, "pass_offer_amount", p.PassOfferAmount);
+        Set(command, "pass_offer_video", p.PassOfferVideo);
+        Set(command, "pass_offer_claimed", p.PassOfferClaimed);
+        Set(command, "lucky_offer_amount", p.LuckyOfferAmount);
+        Set(command, "lucky_offer_video", p.LuckyOfferVideo);
+        Set(command, "wheel_last_report", p.WheelLastReport);
+        Set(command, "wheel_last_at_ms", p.WheelLastAtMs);
+        Set(command, "tools_day", p.ToolsDay);
+        Set(command, "tools_count", p.ToolsCount);
+        Set(command, "tools_last_at_ms", p.ToolsLastAtMs);
+        Set(command, "online_bonus_given", p.OnlineBonusGiven);
+        Set(command, "target_reported_at_ms", p.TargetReportedAtMs);
+        Set(command, "reported_balance", p.ReportedBalance);
+        Set(command, "balance", p.Balance);
+    }
+
+    public static void BindLedger(Parameters command, long playerId, LedgerEntry row)
+    {
+        Set(command, "player_id", playerId);
+        Set(command, "at_ms", row.AtMs);
+        Set(command, "kind", row.Kind);
+        Set(command, "reference", row.Reference);
+        Set(command, "amount", row.Amount);
+        Set(command, "balance", row.Balance);
+        Set(command, "reported_balance", row.ReportedBalance);
+    }
+
+    public static void BindWithdrawal(Parameters command, long playerId, WithdrawalRecord w)
+    {
+        Set(command, "player_id", playerId);
+        Set(command, "at_ms", w.AtMs);
+        Set(command, "day", w.Day);
+        Set(command, "target", w.Target);
+        Set(command, "level", w.Level);
+        Set(command, "amount", w.Amount);
+        Set(command, "currency", w.Currency);
+        Set(command, "channel", w.Channel);
+        Set(command, "name", w.Name);
+        Set(command, "email", w.Email);
+        Set(command, "phone_number", w.PhoneNumber);
+        Set(command, "other_info", w.OtherInfo);
+        Set(command, "state", w.State);
+        Set(command, "reported_balance", w.ReportedBalance);
+        Set(command, "server_balance", w.ServerBalance);
+    }
+
+    /// <summary>Sets a parameter, adding it the first time, so a prepared command is bound again without new objects.</summary>
+    public static void Set(Parameters target, string name, object? value)
+    {
+        var index = target.Collection.IndexOf(name);
+        if (index >= 0)
+        {
+            target.Collection[index].Value = value ?? DBNull.Value;
+            return;
+        }
+        var parameter = target.Create();
+        parameter.ParameterName = name;
+        parameter.Value = value ?? DBNull.Value;
+        target.Collection.Add(parameter);
+    }
+
+    /// <summary>The parameters of a command or of one command of a batch.</summary>
+    public readonly struct Parameters(DbParameterCollection collection, Func<DbParameter> create)
+    {
+        public DbParameterCollection Collection { get; } = collection;
+        public Func<DbParameter> Create { get; } = create;
+
+        public static implicit operator Parameters(DbCommand command) => new(command.Parameters, command.CreateParameter);
+        public static implicit operator Parameters(DbBatchCommand command) => new(command.Parameters, command.CreateParameter);
+    }
+
+    /// <summary>A player row read with <see cref="PlayerColumns"/>.</summary>
+    public static PlayerRecord ReadPlayer(DbDataReader r) => new()
+    {
+        Id = r.GetInt64(0),
+        UniqueId = r.GetString(1),
+        DeviceId = r.GetString(2),
+        Area = r.GetString(3),
+        Currency = r.GetString(4),
+        ConfTag = r.GetInt32(5),
+        RmtTag = r.GetInt32(6),
+        CreatedAtMs = r.GetInt64(7),
+        GatesAll = r.GetInt32(8),
+        GatesToday = r.GetInt32(9),
+        ActiveDay = r.GetInt64(10),
+        LoginDays = r.GetInt32(11),
+        PassOfferLevel = r.GetInt32(12),
+        PassOfferAmount = r.GetDecimal(13),
+        PassOfferVideo = r.GetDecimal(14),
+        PassOfferClaimed = r.GetBoolean(15),
+        LuckyOfferAmount = r.IsDBNull(16) ? null : r.GetDecimal(16),
+        LuckyOfferVideo = r.GetDecimal(17),
+        WheelLastReport = r.GetInt32(18),
+        WheelLastAtMs = r.GetInt64(19),
+        ToolsDay = r.GetInt64(20),
+        ToolsCount = r.GetInt32(21),
+        ToolsLastAtMs = r.GetInt64(22),
+        OnlineBonusGiven = r.GetBoolean(23),
+        TargetReportedAtMs = r.GetInt64(24),
+        ReportedBalance = r.GetDecimal(25),
+        Balance = r.GetDecimal(26),
+    };
+
+    /// <summary>A withdrawal row read with <see cref="WithdrawalColumns"/>.</summary>
+    public static WithdrawalRecord ReadWithdrawal(DbDataReader r) => new()
+    {
+        Id = r.GetInt64(0),
+        PlayerId = r.GetInt64(1),
+        AtMs = r.GetInt64(2),
+        Day = r.GetInt64(3),
+        Target = r.GetInt32(4),
+        Level = r.GetInt32(5),
+        Amount = r.GetDecimal(6),
+        Currency = r.GetString(7),
+        Channel = r.GetInt32(8),
+        Name = r.GetString(9),
+        Email = r.GetString(10),
+        PhoneNumber = r.GetString(11),
+        OtherInfo = r.GetString(12),
+        State = r.GetString(13),
+        ReportedBalance = r.GetDecimal(14),
+        ServerBalance = r.GetDecimal(15),
+    };
+
+    /// <summary>A ledger row read with <see cref="LedgerColumns"/>.</summary>
+    public static LedgerEntry ReadLedger(DbDataReader r) =>
+        new(r.GetInt64(0), r.GetString(1), r.GetInt32(2), r.GetDecimal(3), r.GetDecimal(4), r.GetDecimal(5));
+
+    public static List<T> ReadAll<T>(DbDataReader reader, Func<DbDataReader, T> read)
+    {
+        var rows = new List<T>();
+        while (reader.Read()) rows.Add(read(reader));
+        return rows;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Npgsql;
+
+namespace Bloomstack.Server.Tests;
+
+/// <summary>
+/// The PostgreSQL server the tests use: the one .ci/run started (BLOOMSTACK_TEST_POSTGRES), or else a throwaway
+/// cluster this test run starts with the same script and stops when it ends. Without either the PostgreSQL cases
+/// fail with the reason; they never skip.
+/// </summary>
+internal static class PostgresCluster
+{
+    public const string Variable = "BLOOMSTACK_TEST_POSTGRES";
+
+    private static readonly Lazy<string> Server = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>A fresh, empty database on the test server, dropped when disposed.</summary>
+    public static async Task<TestDatabase> CreateDatabaseAsync()
+    {
+        var name = "bloomstack_" + Guid.NewGuid().ToString("N");
+        await using (var admin = new NpgsqlConnection(Server.Value))
+        {
+            await admin.OpenAsync();
+            await using var create = new NpgsqlCommand($"CREATE DATABASE {name}", admin);
+            await create.ExecuteNonQueryAsync();
+        }
+        return new TestDatabase(new NpgsqlConnectionStringBuilder(Server.Value) { Database = name }.ConnectionString, name);
+    }
+
+    private static string Find()
+    {
+        var given = Environment.GetEnvironmentVariable(Variable);
+        if (!string.IsNullOrEmpty(given))
+        {
+            if (!given.Contains('=')) throw new InvalidOperationException($"{Variable} is '{given}': the test cluster did not start.");
+            return new NpgsqlConnectionStringBuilder(given) { Database = "postgres" }.ConnectionString;
+        }
+        return StartOwn();
+    }
+
+    private static string StartOwn()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "postgres-cluster");
+        var folder = Path.Combine(Path.GetTempPath(), "bloomstack-pg-" + Guid.NewGuid().ToString("N"));
+        var (status, output) = RunScript(script, "start", folder);
+        if (status != 0)
+            throw new InvalidOperationException($"No PostgreSQL for the tests: set {Variable}, or install Debian's postgresql. {output}");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RunScript(script, "stop", folder);
+        return new NpgsqlConnectionStringBuilder(output.Trim()) { Database = "postgres" }.ConnectionString;
+    }
+
+    private static (int Status, string Output) RunScript(string script, string command, string folder)
+    {
+        using var process = Process.Start(new ProcessStartInfo("bash", [script, command, folder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return (process.ExitCode, process.ExitCode == 0 ? output.Result : errors.Result);
+    }
+}
+
+/// <summary>One database of the test server, for one test.</summary>
+internal sealed class TestDatabase(string connectionString, string name) : IAsyncDisposable
+{
+    public string ConnectionString { get; } = connectionString;
+
+    public async ValueTask DisposeAsync()
+    {
+        NpgsqlConnection.ClearAllPools();
+        await using var admin = new NpgsqlConnection(new NpgsqlConnectionStringBuilder(ConnectionString) { Database = "postgres" }.ConnectionString);
+        await admin.OpenAsync();
+        await using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS {name} WITH (FORCE)", admin);
+        await drop.ExecuteNonQueryAsync();
+    }
+}
