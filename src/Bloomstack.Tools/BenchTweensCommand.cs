@@ -13,10 +13,12 @@ public sealed class BenchTweensCommand : ToolCommand
     public override string Name => "bench tweens";
     public override string Summary => "frame cost and allocation of tweens, animations and particles [--nodes N] [--frames N]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--nodes N", "--frames N"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var nodes = int.Parse(Option(args, "--nodes") ?? "2000", System.Globalization.CultureInfo.InvariantCulture);
-        var frames = int.Parse(Option(args, "--frames") ?? "600", System.Globalization.CultureInfo.InvariantCulture);
+        var nodes = options.Int("--nodes", 2000, min: 1);
+        var frames = options.Int("--frames", 600, min: 1);
         var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -9,28 +9,15 @@ public abstract class ToolCommand
     public abstract string Name { get; }
     public abstract string Summary { get; }
 
-    /// <summary>Runs with the arguments after the command's words; returns the exit code.</summary>
-    public abstract int Run(IReadOnlyList<string> args);
+    /// <summary>What the command takes, each as "--name" (a flag) or "--name VALUE"; nothing else is accepted.</summary>
+    public abstract IReadOnlyList<string> Options { get; }
 
-    protected static string? Option(IReadOnlyList<string> args, string name)
-    {
-        for (var i = 0; i < args.Count - 1; i++)
-            if (args[i] == name) return args[i + 1];
-        return null;
-    }
+    /// <summary>"bench frame [--quads N] [--labels N]": the command's words and its options.</summary>
+    public string Usage => string.Join(' ', Options.Select(o => $"[{o}]").Prepend(Name));
 
-    protected static bool Flag(IReadOnlyList<string> args, string name) => args.Contains(name);
+    /// <summary>Reads the arguments after the command's words (a <see cref="UsageException"/> when they are wrong) and runs.</summary>
+    public int Run(IReadOnlyList<string> args) => Execute(ToolOptions.Parse(args, Options));
 
-    /// <summary>The repository's content folder: --content, else found upwards from the working directory.</summary>
-    protected static string ContentFolder(IReadOnlyList<string> args)
-    {
-        var given = Option(args, "--content");
-        if (given is not null) return Path.GetFullPath(given);
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, ".content-root"))) return candidate;
-        }
-        throw new InvalidOperationException("No content folder found; run from the repository or pass --content DIR.");
-    }
+    /// <summary>Runs with its options read; returns the exit code.</summary>
+    protected abstract int Execute(ToolOptions options);
 }

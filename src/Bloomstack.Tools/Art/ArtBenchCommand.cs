@@ -15,7 +15,9 @@ internal sealed class ArtBenchCommand : ToolCommand
     public override string Name => "bench art";
     public override string Summary => "time generating, caching and loading every sprite and sound [--each: every sound alone]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--each"];
+
+    protected override int Execute(ToolOptions options)
     {
         using var log = new EngineLog { WriteToStdErr = false };
         var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-art-bench-" + Guid.NewGuid().ToString("N"));
@@ -41,7 +43,7 @@ internal sealed class ArtBenchCommand : ToolCommand
             var sounds = Stopwatch.StartNew();
             var seconds = SoundBank.Names.AsParallel().Sum(n => (double)SoundBank.Make(n).Length);
             Console.WriteLine($"sounds warm: {sounds.Elapsed.TotalMilliseconds:F0} ms  ({SoundBank.Names.Count} clips, {seconds:F1} s of audio)");
-            if (Flag(args, "--each"))
+            if (options.Flag("--each"))
             {
                 foreach (var name in SoundBank.Names)
                 {

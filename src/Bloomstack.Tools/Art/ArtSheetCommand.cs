@@ -12,11 +12,13 @@ internal sealed class ArtSheetCommand : ToolCommand
     public override string Name => "art sheet";
     public override string Summary => "write a contact sheet of every generated sprite: --out FILE.png [--filter TEXT] [--scale F]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--out FILE.png", "--filter TEXT", "--scale F"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var output = Option(args, "--out") ?? throw new ArgumentException("--out FILE.png is required.");
-        var filter = Option(args, "--filter");
-        var scale = float.Parse(Option(args, "--scale") ?? "1", System.Globalization.CultureInfo.InvariantCulture);
+        var output = options.Required("--out");
+        var filter = options.Text("--filter");
+        var scale = (float)options.Positive("--scale", 1);
         var sprites = SpriteCatalog.All.Where(s => filter is null || s.Path.Contains(filter, StringComparison.OrdinalIgnoreCase)).ToList();
         if (sprites.Count == 0) throw new ArgumentException("No sprite matches the filter.");
 

@@ -19,11 +19,13 @@ internal sealed class FrameBenchCommand : ToolCommand
     public override string Name => "bench frame";
     public override string Summary => "engine frame time vs bare window-library draws [--quads 2000] [--labels 200] [--frames 300]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--quads N", "--labels N", "--frames N"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var quads = Count(args, "--quads", 2000);
-        var labels = Count(args, "--labels", 200);
-        var frames = Count(args, "--frames", 300);
+        var quads = options.Int("--quads", 2000, min: 1);
+        var labels = options.Int("--labels", 200, min: 1);
+        var frames = options.Int("--frames", 300, min: 1);
         var warmup = Math.Max(30, frames / 5);
         var log = new EngineLog { WriteToStdErr = true };
         var layout = new BenchLayout(quads, labels);
@@ -91,15 +93,6 @@ internal sealed class FrameBenchCommand : ToolCommand
 
     private static void Print(string variant, VariantResult r) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{variant,-8} {r.Engine.MedianMs,10:F3} {r.Bare.MedianMs,10:F3} {r.Ratio,7:F2} {r.Engine.BytesPerFrame,15} {r.Bare.BytesPerFrame,13}"));
-
-    private static int Count(IReadOnlyList<string> args, string name, int fallback)
-    {
-        var text = Option(args, name);
-        if (text is null) return fallback;
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < 1)
-            throw new ArgumentException($"{name} needs a whole number of 1 or more");
-        return value;
-    }
 
     private readonly record struct LoopResult(double MedianMs, long BytesPerFrame);
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
@@ -19,12 +18,13 @@ internal sealed class GameFrameBenchCommand : ToolCommand
     public override string Summary =>
         "bytes and time per frame of the real game on a level: [--level 12] [--seconds 30] [--drag: hold a flower over the board] [--types: sampled allocations by type]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--level N", "--seconds S", "--drag", "--types", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var level = int.Parse(Option(args, "--level") ?? "12", CultureInfo.InvariantCulture);
-        var seconds = double.Parse(Option(args, "--seconds") ?? "30", CultureInfo.InvariantCulture);
-        if (level < 1 || seconds <= 0) throw new ArgumentException("--level and --seconds must be positive");
-        using var session = PlaySession.Start(ContentFolder(args), null, null);
+        var level = options.Int("--level", 12, min: 1);
+        var seconds = options.Positive("--seconds", 30);
+        using var session = PlaySession.Start(options.ContentFolder(), null, null);
         new HeadlessPlayer(session, withVideo: false).StartAt(level);
         var host = session.Host;
         if (!host.StepUntil(() => VORNGameManager.Instance.IsStart, 30))
@@ -32,10 +32,10 @@ internal sealed class GameFrameBenchCommand : ToolCommand
         // Past the first frames of the level, whose one-off work (banner, first hint) is not the steady frame.
         host.StepSeconds(3);
 
-        using var sampler = Flag(args, "--types") ? new AllocationSampler() : null;
+        using var sampler = options.Flag("--types") ? new AllocationSampler() : null;
         sampler?.Start();
         var frames = (int)Math.Ceiling(seconds / host.FixedStep);
-        var held = Flag(args, "--drag") ? PressAFlower(host) : null;
+        var held = options.Flag("--drag") ? PressAFlower(host) : null;
         var bytes = new long[frames];
         var ticks = new long[frames];
         for (var i = 0; i < frames; i++)

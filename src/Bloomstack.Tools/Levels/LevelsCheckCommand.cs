@@ -9,10 +9,12 @@ public sealed class LevelsCheckCommand : ToolCommand
     public override string Name => "levels check";
     public override string Summary => "prove content/LevelConfigs winnable and within the rules [--levels 1-50] [--dir DIR]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--levels 1-50", "--dir DIR", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var folder = Option(args, "--dir") is { } dir ? Path.GetFullPath(dir) : LevelFiles.Folder(ContentFolder(args));
-        var levels = LevelRange.Parse(Option(args, "--levels"), LevelFiles.Count);
+        var folder = options.Text("--dir") is { } dir ? Path.GetFullPath(dir) : LevelFiles.Folder(options.ContentFolder());
+        var levels = options.Parsed("--levels", LevelRange.Parse(null, LevelFiles.Count), text => LevelRange.Parse(text, LevelFiles.Count));
         var clock = Stopwatch.StartNew();
         var verdicts = LevelCheck.RunAll(folder, levels);
         clock.Stop();

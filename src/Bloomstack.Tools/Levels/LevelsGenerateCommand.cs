@@ -8,14 +8,14 @@ public sealed class LevelsGenerateCommand : ToolCommand
     public override string Name => "levels generate";
     public override string Summary => "make content/LevelConfigs from the level plans [--seed N] [--out DIR] [--levels 1-50]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--seed N", "--out DIR", "--levels 1-50", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var seed = Option(args, "--seed") is { } text
-            ? int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)
-            : LevelGenerator.DefaultSeed;
-        var folder = Option(args, "--out") is { } dir ? Path.GetFullPath(dir) : LevelFiles.Folder(ContentFolder(args));
-        var levels = LevelRange.Parse(Option(args, "--levels"), LevelFiles.Count);
-        if (levels[^1] > LevelFiles.Count) throw new ArgumentException($"levels run from 1 to {LevelFiles.Count}");
+        var seed = options.Int("--seed", LevelGenerator.DefaultSeed);
+        var folder = options.Text("--out") is { } dir ? Path.GetFullPath(dir) : LevelFiles.Folder(options.ContentFolder());
+        var levels = options.Parsed("--levels", LevelRange.Parse(null, LevelFiles.Count), text => LevelRange.Parse(text, LevelFiles.Count));
+        if (levels[^1] > LevelFiles.Count) throw new UsageException($"levels run from 1 to {LevelFiles.Count}");
 
         var made = new GeneratedLevel?[levels.Count];
         var done = 0;

@@ -14,12 +14,14 @@ internal sealed class PlayCommand : ToolCommand
     public override string Summary =>
         "play levels headless: --levels A-B [--server URL] [--video] [--country CC] [--data-dir DIR] [--content DIR]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--levels A-B", "--server URL", "--video", "--country CC", "--data-dir DIR", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var (first, last) = Levels(Option(args, "--levels") ?? "1-10");
-        DesktopSdk.CountryOption = Option(args, "--country");
-        using var session = PlaySession.Start(ContentFolder(args), Option(args, "--server"), Option(args, "--data-dir"));
-        var player = new HeadlessPlayer(session, withVideo: Flag(args, "--video"));
+        var (first, last) = options.Parsed("--levels", (1, 10), Levels);
+        DesktopSdk.CountryOption = options.Text("--country");
+        using var session = PlaySession.Start(options.ContentFolder(), options.Text("--server"), options.Text("--data-dir"));
+        var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"));
         player.StartAt(first);
         var failed = 0;
         for (var level = first; level <= last; level++)

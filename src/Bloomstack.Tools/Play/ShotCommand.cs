@@ -16,25 +16,27 @@ internal sealed class ShotCommand : ToolCommand
     public override string Summary =>
         "screenshot a result screen in a window: --panel " + string.Join("|", PanelScene.Names) + " --out FILE.png [--after SECONDS] [--country CC]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--panel NAME", "--out FILE.png", "--after SECONDS", "--country CC", "--server URL", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var scene = PanelScene.Named(Option(args, "--panel") ?? throw new ArgumentException("--panel NAME is required"));
-        var output = Path.GetFullPath(Option(args, "--out") ?? throw new ArgumentException("--out FILE.png is required"));
-        var after = double.Parse(Option(args, "--after") ?? "14", System.Globalization.CultureInfo.InvariantCulture);
-        Game.SDK.Desktop.DesktopSdk.CountryOption = Option(args, "--country");
+        var scene = options.Parsed("--panel", null, PanelScene.Named) ?? throw new UsageException("--panel NAME is required");
+        var output = Path.GetFullPath(options.Required("--out"));
+        var after = options.Positive("--after", 14);
+        Game.SDK.Desktop.DesktopSdk.CountryOption = options.Text("--country");
         var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         var log = new EngineLog(devMode: false);
         try
         {
-            using var server = GameServerChoice.Connect(Option(args, "--server"), dataDir) is { } embedded ? new ServerLease(embedded) : null;
+            using var server = GameServerChoice.Connect(options.Text("--server"), dataDir) is { } embedded ? new ServerLease(embedded) : null;
             using var text = new SkiaTextService(log);
             var window = new WindowOptions
             {
                 Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,
                 ExitAfterSeconds = after, ScreenshotPath = output,
             };
-            using var host = WindowHost.Open(new HostOptions { ContentRoot = ContentFolder(args), DataDir = dataDir }, window, text,
+            using var host = WindowHost.Open(new HostOptions { ContentRoot = options.ContentFolder(), DataDir = dataDir }, window, text,
                 RaylibAudioOutput.OpenOrSilent(log), log);
             var game = GameBoot.Start(host);
             host.Scene.CreateNode("ShotDirector").AddComponent<ShotDirector>().Begin(game, scene);

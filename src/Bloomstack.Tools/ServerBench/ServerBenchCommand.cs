@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
@@ -18,12 +17,13 @@ public sealed class ServerBenchCommand : ToolCommand
     public override string Name => "bench server";
     public override string Summary => "load the game server: claims and reward reads, requests/s, p50, p99, errors";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--clients N", "--seconds S", "--rate R"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var clients = int.Parse(Option(args, "--clients") ?? "32", CultureInfo.InvariantCulture);
-        var seconds = double.Parse(Option(args, "--seconds") ?? "10", CultureInfo.InvariantCulture);
-        var rate = Option(args, "--rate") is { } r ? double.Parse(r, CultureInfo.InvariantCulture) : (double?)null;
-        if (clients < 1 || seconds <= 0 || rate <= 0) throw new ArgumentException("--clients, --seconds and --rate must be positive");
+        var clients = options.Int("--clients", 32, min: 1);
+        var seconds = options.Positive("--seconds", 10);
+        var rate = options.Text("--rate") is null ? (double?)null : options.Positive("--rate", 0);
         return RunAsync(clients, seconds, rate).GetAwaiter().GetResult();
     }
 

@@ -20,17 +20,19 @@ internal sealed class StartupBenchCommand : ToolCommand
     /// <summary>The desktop program, copied next to the tools by their project reference, unless --program names one.</summary>
     private string _program = "";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--runs N", "--returning", "--trace", "--program PATH"];
+
+    protected override int Execute(ToolOptions options)
     {
-        _program = Path.GetFullPath(Option(args, "--program") ?? Path.Combine(AppContext.BaseDirectory, "bloomstack"));
+        _program = Path.GetFullPath(options.Text("--program") ?? Path.Combine(AppContext.BaseDirectory, "bloomstack"));
         if (!File.Exists(_program))
         {
             Console.Error.WriteLine("No desktop program at " + _program);
             return 1;
         }
-        var runs = int.Parse(Option(args, "--runs") ?? "5", CultureInfo.InvariantCulture);
-        var returning = Flag(args, "--returning");
-        var trace = Flag(args, "--trace");
+        var runs = options.Int("--runs", 5, min: 1);
+        var returning = options.Flag("--returning");
+        var trace = options.Flag("--trace");
         var root = Path.Combine(Path.GetTempPath(), "bloomstack-startup-" + Guid.NewGuid().ToString("N"));
         var results = new List<StartupResult>();
         var failed = 0;

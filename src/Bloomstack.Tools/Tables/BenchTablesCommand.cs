@@ -9,10 +9,12 @@ public sealed class BenchTablesCommand : ToolCommand
     public override string Name => "bench tables";
     public override string Summary => "time loading content/Tables/tables (first load, then warm median) [--runs N]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--runs N", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var runs = int.TryParse(Option(args, "--runs"), out var n) && n > 0 ? n : 50;
-        var path = Path.Combine(ContentFolder(args), TableVORNManager.ArchivePath);
+        var runs = options.Int("--runs", 50, min: 1);
+        var path = Path.Combine(options.ContentFolder(), TableVORNManager.ArchivePath);
         var key = KeySettings.Load(null).TablesKey;
 
         // The first load is what a player's start-up pays: file read and every first-time cost included.

@@ -8,9 +8,11 @@ public sealed class TablesBuildCommand : ToolCommand
     public override string Name => "tables build";
     public override string Summary => "build content/Tables/tables from content/tables-src/*.json";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var content = ContentFolder(args);
+        var content = options.ContentFolder();
         var sources = TablesArchive.ReadSources(Path.Combine(content, "tables-src"));
         var archive = TablesArchive.Build(sources, KeySettings.Load(null).TablesKey);
         var target = Path.Combine(content, TableVORNManager.ArchivePath);

@@ -9,11 +9,13 @@ public sealed class TablesDumpCommand : ToolCommand
     public override string Name => "tables dump";
     public override string Summary => "decrypt content/Tables/tables and print its entries [--out DIR]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--out DIR", "--archive FILE", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var path = Option(args, "--archive") ?? Path.Combine(ContentFolder(args), TableVORNManager.ArchivePath);
+        var path = options.Text("--archive") ?? Path.Combine(options.ContentFolder(), TableVORNManager.ArchivePath);
         var data = TablesArchive.Open(File.ReadAllBytes(path), KeySettings.Load(null).TablesKey);
-        var outDir = Option(args, "--out");
+        var outDir = options.Text("--out");
         if (outDir is not null)
         {
             data.Write(Path.GetFullPath(outDir) + Path.DirectorySeparatorChar);

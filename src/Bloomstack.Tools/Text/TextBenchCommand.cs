@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
 
@@ -19,10 +18,12 @@ internal sealed class TextBenchCommand : ToolCommand
     public override string Name => "bench text";
     public override string Summary => "time new and cached labels per language [--count N] [--scale S]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--count N", "--scale S"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var count = int.TryParse(Option(args, "--count"), out var n) && n > 0 ? n : 4000;
-        var scale = float.TryParse(Option(args, "--scale"), CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 0.5f;
+        var count = options.Int("--count", 4000, min: 1);
+        var scale = (float)options.Positive("--scale", 0.5);
         using var log = new EngineLog();
         Console.WriteLine($"pixel scale {scale} (a 1080x1920 canvas in a {1920 * scale:F0} px tall window), font size 40, " +
             $"large-object threshold {AppContext.GetData("System.GC.LOHThreshold") ?? "default"}");

@@ -16,10 +16,12 @@ internal sealed class TextSheetCommand : ToolCommand
     public override string Name => "text sheet";
     public override string Summary => "render sample lines to --out FILE.png [--scale S] [--only zh,ja,...]";
 
-    public override int Run(IReadOnlyList<string> args)
+    public override IReadOnlyList<string> Options => ["--out FILE.png", "--scale S", "--only LANGUAGES"];
+
+    protected override int Execute(ToolOptions options)
     {
-        var output = Option(args, "--out") ?? throw new ArgumentException("usage: text sheet --out FILE.png");
-        var scale = float.TryParse(Option(args, "--scale"), System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1f;
+        var output = options.Required("--out");
+        var scale = (float)options.Positive("--scale", 1);
         using var log = new EngineLog();
         using var service = new SkiaTextService(log);
 
@@ -30,7 +32,7 @@ internal sealed class TextSheetCommand : ToolCommand
         rows.Add(("zh 直骨", "zh", "直骨角写说 (zh)", false, false));
         rows.Add(("ja 直骨", "ja", "直骨角写説 (ja)", false, false));
         rows.Add(("bold", "en", "Bold with an outline: 合并 مرحبا मेज़", true, true));
-        var only = Option(args, "--only")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var only = options.Text("--only")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (only is not null) rows.RemoveAll(row => !only.Any(o => row.Label.StartsWith(o, StringComparison.Ordinal)));
 
         var layouts = rows.Select(row => (
