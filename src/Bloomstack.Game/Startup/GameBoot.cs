@@ -15,6 +15,7 @@ public static class GameBoot
         Templates.Effects.EffectTemplates.Register(host.Services.Resources);
         Templates.UI.UiTemplates.Register(host.Services.Resources);
         Templates.Panels.ResultPanelTemplates.Register(host.Services.Resources);
+        Templates.Panels.GoldGetPanelTemplates.Register(host.Services.Resources);
         var gameStart = GameSceneTemplate.Build(host.Scene);
         host.ApplicationPause += gameStart.OnApplicationPause;
         host.ApplicationFocus += focused => gameStart.OnApplicationPause(!focused);

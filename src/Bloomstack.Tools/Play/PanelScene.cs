@@ -37,7 +37,48 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
             ],
         }))], 0.9f),
         new("banner", [(0.5f, () => Ui.MainPanel?.UserGoldGetInfo.Push())], 1.3f),
+        new("withdraw", [(0.5f, () => Open<GoldGetVORNPanel>(record => record.Level = 9))], 1.5f),
+        new("withdraw-success", [(0.5f, () => Open<GoldGetSuccessVORNPanel>(record => record.Gold = 100))], 1.5f),
+        new("small-withdrawal", [(0.5f, () => Open<GetGoldLevelPanel>(record => record.Level1Gold = 1, 1))], 1.5f),
+        new("small-withdrawal-done", [(0.5f, () => Open<GetGoldLevelSuccessPanel>(WithAccount, 1))], 1.5f),
+        new("progress-0", [(0.5f, () => Open<GetGoldProgress0Panel>(WithAccount))], 3f),
+        new("progress-1", [(0.5f, () => Open<GetGoldProgress1Panel>(WithAccount))], 6.5f),
+        new("progress-2", [(0.5f, () => Open<GetGoldProgress2Panel>(WithAccount))], 6.5f),
+        new("progress-3", [(0.5f, () => Open<GetGoldProgress3Panel>(WithAccount))], 6.5f),
+        new("target-hint", [(0.5f, () => Open<GetGoldTargetHintVORNPanel>(_ => { }))], 3.5f),
+        new("too-fast", [(0.5f, () => Open<PassLevelTooFastHintPanel>(_ => { }))], 1.5f),
+        new("too-fast-check", [(0.5f, () => Open<PassLevelTooFastCheckHintPanel>(_ => { }))], 1.5f),
+        new("account", [(0.5f, () => Open<UserInfoVORNPanel>(_ => { }, 3))], 1.5f),
+        new("account-other", [(0.5f, () => Open<ChannelInfoVORNPanel>(_ => { }, 3))], 1.5f),
+        new("account-sure", [(0.5f, () => Open<UserInfoSureVORNPanel>(WithAccount, 3))], 1.5f),
+        new("records", [(0.5f, () => Open<GetGoldRecordPanel>(record =>
+        {
+            WithAccount(record);
+            record.Level = 3;
+            record.Level1Gold = 1;
+            record.Level2Gold = 1.5f;
+            record.Level1GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds - 3600;
+            record.Level2GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
+            record.IsGoldGetLevel1 = true;
+        }))], 1.5f),
     ];
+
+    /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
+    private static void Open<T>(Action<Game.Data.UserVORNData> setUp, object? argument = null) where T : BaseVORNPanel
+    {
+        setUp(Game.Data.UserVORNManager.Instance.UserVORNData!);
+        Ui.ShowVORNPanel<T>(argument);
+    }
+
+    /// <summary>The sample account a screenshot shows: a name in the country's script and a phone number.</summary>
+    private static void WithAccount(Game.Data.UserVORNData record)
+    {
+        record.userVORNInfo.IsInit = true;
+        record.userVORNInfo.Name = "Sam Rivera";
+        record.userVORNInfo.Number = "5550123";
+        record.userVORNInfo.Email = "sam@example.org";
+        record.userVORNInfo.GetType = 0;
+    }
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
 

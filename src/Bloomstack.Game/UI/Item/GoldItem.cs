@@ -14,6 +14,7 @@ public sealed class GoldItem : ItemBase
 
     public override void Init()
     {
+        UIVORNUtil.AddVORNListener(Click, ClickCallback);
         HintGoldHintText();
         RefreshVORNHint();
     }
@@ -73,6 +74,9 @@ public sealed class GoldItem : ItemBase
                 break;
         }
     }
+
+    /// <summary>A tap opens the withdrawal panel on fresh reward details.</summary>
+    public void ClickCallback() => Panels.GoldGetFlow.OpenGoldGetPanel();
 
     public void ShowGoldHintText() => UIVORNUtil.SetActiveIfChanged(GoldHintText.Node.Parent, true);
 

@@ -17,6 +17,15 @@ public sealed class ComeOnVORNPanel : BaseVORNPanel
     {
         base.InitVORNPanel();
         UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIVORNUtil.AddVORNListener(GetBtn, GetVORNCallback);
+    }
+
+    /// <summary>On to the withdrawal panel, where the bonus counts up.</summary>
+    private void GetVORNCallback()
+    {
+        GoldGetVORNPanel.IsPlayGoldTween = true;
+        CloseVORNPanel();
+        GoldGetFlow.OpenGoldGetPanel();
     }
 
     public override void RefreshVORNPanel()

@@ -52,6 +52,7 @@ public sealed partial class MainPanel : BaseVORNPanel
     {
         InitDaoJuButtons();
         UIVORNUtil.AddVORNListener(LuckyBoxBtn, LuckyBox);
+        UIVORNUtil.AddVORNListener(InfoBtn, Info);
         UIVORNUtil.AddVORNListener(GuaJiHintClose, GuaJiHintEvent, isPlayAnimation: false);
         // The first idle hint comes a little later than the ones after it.
         Game.MainUIGuaJiTime = -5;
@@ -95,6 +96,16 @@ public sealed partial class MainPanel : BaseVORNPanel
         var cleared = total - remaining;
         LevelProgressValue.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", cleared, total);
         LevelProgressBar.FillAmount = total > 0 ? (float)cleared / total : 0;
+    }
+
+    /// <summary>The account button: the recorded account, or its entry when there is none yet.</summary>
+    public void Info()
+    {
+        var record = UIRecord.Record;
+        record.InfoRedPointIsShow = false;
+        InfoRedPoints.SetActive(false);
+        if (record.userVORNInfo is { IsInit: true }) UIVORNManager.Instance.ShowVORNPanel<UserInfoSureVORNPanel>();
+        else UIVORNManager.Instance.ShowVORNPanel<UserInfoVORNPanel>();
     }
 
     public void SetGuaJiHint(bool isShow) => UIVORNUtil.SetActiveIfChanged(GuaJiHint, isShow);

@@ -1,0 +1,128 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>The account screens: entry with the channel tiles, the free-text entry, the confirmation and the records.</summary>
+internal static class AccountPanelTemplates
+{
+    /// <summary>Tiles for up to four channels; a country shows as many as it has.</summary>
+    private const int ToggleCount = 4;
+
+    public static Node UserInfo()
+    {
+        var (root, panel) = ResultParts.Root<UserInfoVORNPanel>();
+        var main = ResultParts.Dialog(root, 940, 1280, 20).Node;
+        ResultParts.Ribbon(main, "Caption", 234);
+        ResultParts.Text(main, "Choose", UiStyle.SmallSize, 800, 70, 470, textId: 252);
+        var group = Ui.Node("Toggles", main);
+        group.Rect.Center(840, 220, 0, 330);
+        var toggleGroup = group.AddComponent<ToggleGroup>();
+        for (var i = 0; i < ToggleCount; i++)
+            panel.Toggles.Add(GoldGetParts.ChannelToggle(group, "Toggle" + i, toggleGroup, 170, -315 + i * 210, 0));
+
+        panel.InputName = GoldGetParts.Input(main, "InputName", 780, 150, 235);
+        panel.InputEmail = GoldGetParts.Input(main, "InputEmail", 780, 10, 236);
+        panel.InputAreaNumber = GoldGetParts.Input(main, "InputAreaNumber", 170, 10, 0, -305);
+        panel.InputNumber = GoldGetParts.Input(main, "InputNumber", 590, 10, 237, 95);
+        panel.ChannelInfoBtn = GoldGetParts.CardButton(main, "ChannelInfoBtn", 360, 86, 0, -140, 238);
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonGreen, 500, 146, 0, 100, textId: 239).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+
+    public static Node ChannelInfo()
+    {
+        var (root, panel) = ResultParts.Root<ChannelInfoVORNPanel>();
+        var main = ResultParts.Dialog(root, 900, 760, 40).Node;
+        ResultParts.Ribbon(main, "Caption", 238);
+        Ui.Picture(main, "Other", GameSprites.PayOther, 150, 150, 0, 170).PreserveAspect = true;
+        panel.InputInfo = GoldGetParts.Input(main, "InputInfo", 760, 0, 240);
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonGreen, 460, 140, 0, 90, textId: 239).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+
+    public static Node UserInfoSure()
+    {
+        var (root, panel) = ResultParts.Root<UserInfoSureVORNPanel>();
+        var main = ResultParts.Dialog(root, 900, 900, 40).Node;
+        ResultParts.Ribbon(main, "Caption", 241);
+        panel.Image = Ui.Picture(main, "Image", null, 200, 200, 0, 190);
+        panel.Image.PreserveAspect = true;
+        var card = Ui.Image(main, "TipCard", UiSprites.PanelInner);
+        card.Rect.Center(760, 190, 0, -20);
+        card.RaycastTarget = false;
+        panel.Tip = Ui.Label(card.Node, "Tip", "", UiStyle.BodySize - 4, UiStyle.Ink);
+        panel.Tip.Rect.Stretch(24, 12, 24, 12);
+        panel.Tip.BestFit = true;
+        panel.Tip.RichText = false;
+        panel.ReEnterBtn = ResultParts.Button(main, "ReEnterBtn", UiSprites.ButtonBlue, 330, 136, -190, 90, textId: 242).Button;
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 330, 136, 190, 90, textId: 1).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+
+    public static Node Records()
+    {
+        var (root, panel) = ResultParts.Root<GetGoldRecordPanel>();
+        var main = ResultParts.Dialog(root, 920, 1000, 40).Node;
+        ResultParts.Ribbon(main, "Caption", 243);
+        var rows = Ui.Node("ItemParent", main);
+        rows.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -200), new(800, 500));
+        panel.ItemParent = rows;
+        panel.UserInfoBtn = ResultParts.Button(main, "UserInfoBtn", UiSprites.ButtonBlue, 460, 136, 0, 90, textId: 244).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+
+    /// <summary>"Prefabs/GetGoldRecordItem": a card with the title, the amount and date, and the state on the right.</summary>
+    public static Node RecordItem()
+    {
+        var card = Ui.Image(Ui.Node("GetGoldRecordItem", null), "Card", UiSprites.PanelInner);
+        var root = card.Node.Parent!;
+        root.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, 0), new(800, GetGoldRecordItem.Height - 20));
+        card.Rect.Stretch();
+        card.RaycastTarget = false;
+        var item = root.AddComponent<GetGoldRecordItem>();
+        item.Tip = Ui.Label(root, "Tip", "", UiStyle.SmallSize, UiStyle.Ink, TextAlignment.MiddleLeft).Outlined(3);
+        item.Tip.Rect.Place(new(0, 1), new(0, 1), new(0, 1), new(36, -20), new(420, 60));
+        item.Tip.BestFit = true;
+        item.Count = Ui.Label(root, "Count", "", UiStyle.BodySize, UiStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
+        item.Count.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(36, -10), new(420, 70));
+        item.Count.BestFit = true;
+        item.Time = Ui.Label(root, "Time", "", UiStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), TextAlignment.MiddleLeft);
+        item.Time.Rect.Place(new(0, 0), new(0, 0), new(0, 0), new(36, 14), new(420, 44));
+        item.GetBtn = ResultParts.Button(root, "GetBtn", UiSprites.ButtonYellow, 260, 110, 230, 50, textId: 1, fontSize: 44).Button;
+        item.StateBtn = ResultParts.Button(root, "StateBtn", UiSprites.ButtonGrey, 260, 110, 230, 50, textId: 79, fontSize: 44).Button;
+        return root;
+    }
+}
+
+/// <summary>Registers the withdrawal, progress, account and hint screens under their paths.</summary>
+internal static class GoldGetPanelTemplates
+{
+    public static void Register(ResourceLoader resources)
+    {
+        Panel<GoldGetVORNPanel>(resources, GoldGetVORNPanelTemplate.Build);
+        Panel<GoldGetSuccessVORNPanel>(resources, GoldGetSuccessVORNPanelTemplate.Build);
+        Panel<GetGoldLevelPanel>(resources, GetGoldLevelPanelTemplate.Build);
+        Panel<GetGoldLevelSuccessPanel>(resources, GetGoldLevelSuccessPanelTemplate.Build);
+        Panel<GetGoldProgress0Panel>(resources, GetGoldProgressTemplates.Variant0);
+        Panel<GetGoldProgress1Panel>(resources, GetGoldProgressTemplates.Variant1);
+        Panel<GetGoldProgress2Panel>(resources, GetGoldProgressTemplates.Variant2);
+        Panel<GetGoldProgress3Panel>(resources, GetGoldProgressTemplates.Variant3);
+        Panel<GetGoldTargetHintVORNPanel>(resources, GetGoldTargetHintVORNPanelTemplate.Build);
+        Panel<PassLevelTooFastHintPanel>(resources, PassLevelTooFastTemplates.Hint);
+        Panel<PassLevelTooFastCheckHintPanel>(resources, PassLevelTooFastTemplates.Check);
+        Panel<UserInfoVORNPanel>(resources, AccountPanelTemplates.UserInfo);
+        Panel<ChannelInfoVORNPanel>(resources, AccountPanelTemplates.ChannelInfo);
+        Panel<UserInfoSureVORNPanel>(resources, AccountPanelTemplates.UserInfoSure);
+        Panel<GetGoldRecordPanel>(resources, AccountPanelTemplates.Records);
+        resources.RegisterTemplate(GetGoldRecordPanel.ItemTemplatePath, AccountPanelTemplates.RecordItem);
+    }
+
+    private static void Panel<T>(ResourceLoader resources, Func<Node> build) => resources.RegisterTemplate("Panels/" + typeof(T).Name, build);
+}

@@ -1,0 +1,69 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>
+/// "Panels/GetGoldProgress0Panel" … "3": the status on the ribbon, the balance, what is required, a column of
+/// step rows (application, account, withdrawal; the online-time route adds its check) and an OK.
+/// </summary>
+internal static class GetGoldProgressTemplates
+{
+    private const float RowWidth = 760;
+
+    public static Node Variant0()
+    {
+        var (root, panel, main) = Frame<GetGoldProgress0Panel>(4);
+        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.TinySize + 2, 780, 90, -330);
+        panel.KeFu = ResultParts.Text(main, "KeFu", UiStyle.TinySize, 780, 60, -400);
+        return root;
+    }
+
+    public static Node Variant1()
+    {
+        var (root, panel, main) = Frame<GetGoldProgress1Panel>(3);
+        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
+        return root;
+    }
+
+    public static Node Variant2()
+    {
+        var (root, panel, main) = Frame<GetGoldProgress2Panel>(3);
+        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.TinySize + 2, 780, 120, -340);
+        return root;
+    }
+
+    public static Node Variant3()
+    {
+        var (root, panel, main) = Frame<GetGoldProgress3Panel>(3);
+        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.TinySize + 2, 780, 120, -340);
+        return root;
+    }
+
+    private static (Node Root, T Panel, Node Main) Frame<T>(int rows) where T : GetGoldProgressBasePanel, new()
+    {
+        var (root, panel) = ResultParts.Root<T>();
+        var main = ResultParts.Dialog(root, 920, 1300, 20).Node;
+        ResultParts.Ribbon(main, "Caption", 245);
+        ResultParts.GoldArt(main, "GoldIcon", 1, 90, -170, 470);
+        var gold = ResultParts.Amount(main, "Gold", 70, 420, 470);
+        gold.Rect.AnchoredPosition += new System.Numerics.Vector2(60, 0);
+        panel.Gold = gold;
+
+        var card = Ui.Image(main, "Step", UiSprites.PanelInner);
+        card.Rect.Center(RowWidth + 60, 150 * rows + 40, 0, 270 - (150 * rows + 40) / 2f);
+        card.RaycastTarget = false;
+        panel.Step = card.Node;
+        int[] captions = [246, 247, 248, 249];
+        for (var i = 0; i < rows; i++) GoldGetParts.StepRow(card.Node, i + 1, captions[i], RowWidth, -20 - i * 150, withTime: i < 3);
+
+        panel.SureBtn = ResultParts.Button(main, "SureBtn", UiSprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return (root, panel, main);
+    }
+}

@@ -1,0 +1,46 @@
+using Bloomstack.Engine;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>An account in the player's own words, for a channel the list does not offer.</summary>
+public sealed class ChannelInfoVORNPanel : BaseVORNPanel
+{
+    private const int ShortestAccount = 5;
+
+    public Button GetBtn = null!;
+    public Button CloseBtn = null!;
+    public InputField InputInfo = null!;
+
+    private int _level;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _level = Obj is int level ? level : 0;
+        UIVORNUtil.AddVORNListener(GetBtn, GetVORNCallback);
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        InputInfo.CharacterLimit = AccountForm.OtherLimit;
+    }
+
+    public override void RefreshVORNPanel() => InputInfo.Text = UIRecord.Record.userVORNInfo.OtherInfo;
+
+    /// <summary>An earlier regular account keeps its fields; a first account is this text alone.</summary>
+    public void GetVORNCallback()
+    {
+        var text = AccountForm.CleanName(InputInfo.Text);
+        if (AccountForm.Length(text) < ShortestAccount)
+        {
+            UIVORNManager.Instance.ShowPopTip(120);
+            return;
+        }
+        var record = UIRecord.Record;
+        if (record.userVORNInfo.IsInit) record.userVORNInfo.OtherInfo = text;
+        else record.userVORNInfo = new Data.UserVORNInfo { IsInit = true, OtherInfo = text };
+        var ui = UIVORNManager.Instance;
+        ui.ShowVORNPanel<UserInfoSureVORNPanel>(_level);
+        CloseVORNPanel();
+        if (ui.IsOpenPanel<UserInfoVORNPanel>()) ui.HidePanel<UserInfoVORNPanel>();
+    }
+}

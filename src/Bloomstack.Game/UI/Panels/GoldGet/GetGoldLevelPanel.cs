@@ -1,0 +1,97 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The small withdrawal of level 1 or 2: its amount and the button that asks the server for it. What the server
+/// accepts (or says it had already) is booked on the device once; a refusal or no answer books nothing.
+/// </summary>
+public sealed class GetGoldLevelPanel : BaseVORNPanel
+{
+    /// <summary>The server's answer when it has this withdrawal already: the device only catches up.</summary>
+    public const string AlreadyClaimed = "ALREADY_CLAIMED";
+
+    private const int RefusedTextId = 2;
+    private static readonly SessionFlag s_isRecordIn = new();
+
+    public Button CloseBtn = null!;
+    public Button SureBtn = null!;
+    public Label Tip = null!;
+    public Label GoldCount = null!;
+
+    private int _level;
+    private bool _isRecordIn;
+
+    /// <summary>Set by a records row just before it opens this panel: the amount was never counted in the balance.</summary>
+    public static bool IsRecordIn
+    {
+        get => s_isRecordIn.Value;
+        set => s_isRecordIn.Value = value;
+    }
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _level = Obj is int level ? level : 0;
+        _isRecordIn = IsRecordIn;
+        IsRecordIn = false;
+        UIVORNUtil.AddVORNListener(SureBtn, Get);
+        UIVORNUtil.AddVORNListener(CloseBtn, () =>
+        {
+            GuideVORNHooks.RunPendingCallback();
+            CloseVORNPanel();
+        });
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        UIVORNUtil.SetText(Tip, 126, _level);
+        GoldCount.Text = GoldGetFlow.Money(Amount(_level));
+    }
+
+    public static float Amount(int level) => level == 1 ? UIRecord.Record.Level1Gold : UIRecord.Record.Level2Gold;
+
+    public void Get()
+    {
+        CloseVORNPanel();
+        var level = _level;
+        var isRecordIn = _isRecordIn;
+        if (level is not (1 or 2)) return;
+        RequestVORNManager.Instance.GoldGet1(answer =>
+        {
+            if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level, isRecordIn);
+            else UIVORNManager.Instance.ShowPopTip(RefusedTextId);
+        }, level);
+    }
+
+    /// <summary>Marks the withdrawal taken and, unless it came from the records or was taken off before, takes it off the balance.</summary>
+    public static void Book(int level, bool isRecordIn)
+    {
+        var record = UIRecord.Record;
+        var amount = Amount(level);
+        bool reduced;
+        if (level == 1)
+        {
+            record.IsGoldGetLevel1 = true;
+            reduced = record.IsGoldReduceLevel1;
+            if (!isRecordIn) record.IsGoldReduceLevel1 = true;
+        }
+        else
+        {
+            record.IsGoldGetLevel2 = true;
+            reduced = record.IsGoldReduceLevel2;
+            if (!isRecordIn) record.IsGoldReduceLevel2 = true;
+        }
+        if (!isRecordIn && !reduced) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
+        UserVORNManager.Instance.RealTimeSaveData();
+        var main = UIVORNManager.Instance.MainPanel;
+        main?.UserGoldGetInfo.ShowSelf(amount);
+        main?.GoldItem.RefreshVORNGold(false, 0);
+        TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNHooks.RunPendingCallback);
+    }
+}

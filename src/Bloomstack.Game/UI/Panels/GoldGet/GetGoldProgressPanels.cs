@@ -1,0 +1,100 @@
+using Bloomstack.Engine;
+using static Bloomstack.Game.UI.Panels.GoldGetFlow;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>The gold requirement is still open: how much is missing.</summary>
+public sealed class GetGoldProgress1Panel : GetGoldProgressBasePanel
+{
+    public Label Des = null!;
+
+    public override void RefreshVORNPanel()
+    {
+        base.RefreshVORNPanel();
+        var goal = UIRecord.MainTarget is { } target ? TargetAmount(target) : 0;
+        UIVORNUtil.SetText(Des, 135, Money(goal), Money(Math.Max(0, goal - UIRecord.Record.Gold)));
+    }
+
+    public override void RefreshSteps()
+    {
+        base.RefreshSteps();
+        if (Account.GetGold1IsOpened) return;
+        Account.GetGold1IsOpened = true;
+        PlayStepTween();
+    }
+
+    public override void Sure()
+    {
+        CloseVORNPanel();
+        if (!string.IsNullOrEmpty(UIRecord.Record.ComeOnGold)) UIVORNManager.Instance.ShowVORNPanel<ComeOnVORNPanel>();
+    }
+}
+
+/// <summary>The login days: the simulated queue and the levels still to pass today.</summary>
+public sealed class GetGoldProgress2Panel : GetGoldProgressBasePanel
+{
+    private static readonly Startup.SessionFlag s_isGuide = new();
+
+    public Label Des = null!;
+    public Label Tip = null!;
+
+    public static bool IsGuide
+    {
+        get => s_isGuide.Value;
+        set => s_isGuide.Value = value;
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        StampGoldGetTime();
+        Account.RefreshQueueCount();
+        base.RefreshVORNPanel();
+        var record = UIRecord.Record;
+        var config = UIRecord.Config;
+        UIVORNUtil.SetText(Des, 136, Account.QueueCount, Account.PassRate);
+        if (record.TodayPassLevel < config.VORNEDPL)
+            UIVORNUtil.SetText(Tip, 138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - record.TodayPassLevel);
+        else
+            UIVORNUtil.SetText(Tip, 139, config.VORNLD, config.VORNEDPL);
+    }
+
+    public override void RefreshSteps()
+    {
+        base.RefreshSteps();
+        if (Account.GetGold2IsOpened) return;
+        Account.GetGold2IsOpened = true;
+        PlayStepTween();
+    }
+
+    public override void Sure()
+    {
+        CloseVORNPanel();
+        if (IsGuide) OpenGoldGetPanel();
+        UIVORNManager.Instance.MainPanel?.GoldItem.ShowGoldHintText();
+    }
+}
+
+/// <summary>The player level: which level is needed and how many are missing.</summary>
+public sealed class GetGoldProgress3Panel : GetGoldProgressBasePanel
+{
+    public Label Des = null!;
+    public Label Tip = null!;
+
+    public override void RefreshVORNPanel()
+    {
+        StampGoldGetTime();
+        Account.RefreshQueueCount();
+        base.RefreshVORNPanel();
+        var needed = UIRecord.MainTarget?.riz_level ?? 0;
+        UIVORNUtil.SetText(Des, 137, needed);
+        UIVORNUtil.SetText(Tip, 140, needed, Math.Max(0, needed - UIRecord.Record.UserLevel));
+    }
+
+    public override void RefreshSteps()
+    {
+        base.RefreshSteps();
+        if (Account.GetGold3IsOpened) return;
+        Account.GetGold3IsOpened = true;
+        PlayStepTween();
+    }
+}

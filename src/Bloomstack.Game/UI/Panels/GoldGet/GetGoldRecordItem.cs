@@ -1,0 +1,47 @@
+using Bloomstack.Engine;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>One small withdrawal in the records: its title, amount and date, and "received" or a button to take it.</summary>
+public sealed class GetGoldRecordItem : Component
+{
+    public const float Height = 230;
+
+    public Button GetBtn = null!;
+    public Button StateBtn = null!;
+    public Label Tip = null!;
+    public Label Time = null!;
+    public Label Count = null!;
+
+    /// <summary>Index 0 is the withdrawal of level 1, index 1 that of level 2.</summary>
+    public void Init(int index)
+    {
+        var level = index + 1;
+        var record = UIRecord.Record;
+        Tip.Text = Data.TableVORNManager.Instance.TextTableVorn.GetTextById(126, level).Replace("FFFF00", "FF0000", StringComparison.Ordinal);
+        UIVORNUtil.AddVORNListener(StateBtn, () => UIVORNManager.Instance.ShowPopTip(79));
+        Count.Text = GoldGetFlow.Money(GetGoldLevelPanel.Amount(level));
+        var stamp = level == 1 ? record.Level1GoldGetTime : record.Level2GoldGetTime;
+        Time.Text = stamp > 0 ? UIVORNUtil.TimeFormat(stamp, "g") : "";
+        var taken = level == 1 ? record.IsGoldGetLevel1 : record.IsGoldGetLevel2;
+        StateBtn.Node.SetActive(taken);
+        GetBtn.Node.SetActive(!taken);
+        UIVORNUtil.AddVORNListener(GetBtn, () => Take(level));
+    }
+
+    private static void Take(int level)
+    {
+        var ui = UIVORNManager.Instance;
+        if (UIRecord.Record.userVORNInfo.IsInit)
+        {
+            GetGoldLevelPanel.IsRecordIn = true;
+            ui.ShowVORNPanel<GetGoldLevelPanel>(level);
+        }
+        else
+        {
+            ui.ShowVORNPanel<UserInfoVORNPanel>(level);
+        }
+        // At once, without the closing animation.
+        ui.HidePanel<GetGoldRecordPanel>();
+    }
+}

@@ -1,0 +1,59 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>The two small withdrawals with their state, and the way to the recorded account.</summary>
+public sealed class GetGoldRecordPanel : BaseVORNPanel
+{
+    public const string ItemTemplatePath = "Prefabs/GetGoldRecordItem";
+
+    public Button CloseBtn = null!;
+    public Button UserInfoBtn = null!;
+
+    /// <summary>Where the rows go, one under the other.</summary>
+    public Node ItemParent = null!;
+
+    public readonly List<GetGoldRecordItem> Items = [];
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIVORNUtil.AddVORNListener(UserInfoBtn, ShowAccount);
+        UserInfoBtn.Node.SetActive(UIRecord.Record.userVORNInfo.IsInit);
+    }
+
+    /// <summary>Level 2 shows the first withdrawal's row, level 3 on both.</summary>
+    public override void RefreshVORNPanel()
+    {
+        foreach (var item in Items) item.Node.Destroy();
+        Items.Clear();
+        var rows = Math.Clamp(UIRecord.Record.Level - 1, 0, 2);
+        for (var i = 0; i < rows; i++)
+        {
+            var row = ResourceVORNManager.Instance.InstanceVORNTemplate(ItemTemplatePath, ItemParent, -1)?.GetComponent<GetGoldRecordItem>();
+            if (row is null) continue;
+            row.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -i * GetGoldRecordItem.Height);
+            row.Init(i);
+            row.Node.SetActive(true);
+            Items.Add(row);
+        }
+    }
+
+    private void ShowAccount()
+    {
+        var ui = UIVORNManager.Instance;
+        if (UIRecord.Record.userVORNInfo.IsInit)
+        {
+            UserInfoSureVORNPanel.IsHintGoldGet = true;
+            ui.ShowVORNPanel<UserInfoSureVORNPanel>();
+        }
+        else
+        {
+            ui.ShowVORNPanel<UserInfoVORNPanel>();
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>After the come-on bonus counted up: how many players reached the main target, then back to the game.</summary>
+public sealed class GetGoldTargetHintVORNPanel : BaseVORNPanel
+{
+    /// <summary>The share of players the hint quotes.</summary>
+    public const string Rate = "98.52%";
+
+    private const float HoldSeconds = 3;
+
+    public Button ContinueBtn = null!;
+    public Label Tip = null!;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        UIVORNUtil.AddVORNListener(ContinueBtn, Sure);
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        var goal = UIRecord.MainTarget is { } target ? GoldGetFlow.TargetAmount(target) : 0;
+        UIVORNUtil.SetText(Tip, 141, Rate, GoldGetFlow.Money(goal));
+        ContinueBtn.Rect.LocalScale = Vector3.Zero;
+        ContinueBtn.Rect.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack).SetDelay(2).SetLink(ContinueBtn.Node);
+    }
+
+    /// <summary>The main screen's pass hint slides in under a short input block; the withdrawal banner follows.</summary>
+    public void Sure()
+    {
+        var ui = UIVORNManager.Instance;
+        ui.SetMask(true, HoldSeconds);
+        ui.MainPanel?.MainPanelPassLevelTips.Refresh();
+        TimeVORNUtils.Instance.DelayVORNCallback(HoldSeconds, () => UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.Push());
+        CloseVORNPanel();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>What the withdrawal screens share: opening the hub on fresh reward details, money and count texts, the hint tip.</summary>
+public static class GoldGetFlow
+{
+    private static UIVORNManager Ui => UIVORNManager.Instance;
+
+    /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
+    public static void OpenGoldGetPanel(object? level = null) =>
+        RequestVORNManager.Instance.GoldRewardInfo(_ =>
+        {
+            if (!Ui.IsOpenPanel<GoldGetVORNPanel>()) Ui.ShowVORNPanel<GoldGetVORNPanel>(level);
+        }, false);
+
+    public static string Money(float gold) => UIVORNUtil.GoldVORNFormat(gold);
+
+    /// <summary>"x/y" with plain integers.</summary>
+    public static string Count(float current, float total) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", (int)current, (int)total);
+
+    /// <summary>A share of a requirement; a requirement of nothing shows an empty bar.</summary>
+    public static float Fill(float current, float total) => total > 0 ? current / total : 0;
+
+    /// <summary>The main target's amount (0 when it has none).</summary>
+    public static float TargetAmount(RewardDetailVORNInfo target) =>
+        string.IsNullOrEmpty(target.target_show) ? 0 : StringVORNUtil.ToFloat(target.target_show);
+
+    /// <summary>The gold counter's hint, as the main screen shows it now.</summary>
+    public static string GoldHint => Ui.MainPanel?.GoldItem.GoldHintText.Text ?? "";
+
+    /// <summary>A hint as a pop tip: on one line, its colours made white for the dark tip.</summary>
+    public static void PopHint(string text) => Ui.ShowPopTip(StringVORNUtil.ColorToWhite(text.Replace('\n', ' ')));
+}

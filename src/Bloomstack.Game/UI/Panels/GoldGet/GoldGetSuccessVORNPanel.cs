@@ -1,0 +1,25 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>After the main withdrawal was accepted: the amount paid out, and the balance starts again from 0.</summary>
+public sealed class GoldGetSuccessVORNPanel : BaseVORNPanel
+{
+    public Button SureBtn = null!;
+    public Label Count = null!;
+
+    public override Button? EscapeButton => SureBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        UIVORNUtil.AddVORNListener(SureBtn, CloseVORNPanel);
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        Count.Text = GoldGetFlow.Money(UIRecord.Record.Gold);
+        UserVORNManager.Instance.SetGold(0, true);
+    }
+}

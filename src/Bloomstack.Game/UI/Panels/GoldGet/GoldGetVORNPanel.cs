@@ -1,0 +1,281 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+using static Bloomstack.Game.UI.Panels.GoldGetFlow;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The withdrawal hub: the balance, the progress towards the next withdrawal and the button that routes to the
+/// screen the player needs next (account entry, a small withdrawal, a progress panel or a hint).
+/// </summary>
+public sealed class GoldGetVORNPanel : BaseVORNPanel
+{
+    /// <summary>The marker rides from -335 to 335 along the bar.</summary>
+    public const float MarkerStart = -335;
+    public const float MarkerTravel = 670;
+
+    private const float FullBar = 0.999f;
+    private const float CountUpSeconds = 1.5f;
+    private static readonly int[] GuideSteps = [4, 7, 9, 11, 13];
+    private static readonly SessionFlag s_isPlayGoldTween = new();
+
+    public Button GoldGetBtn = null!;
+    public Button CloseBtn = null!;
+    public Button GetGoldRecordBtn = null!;
+    public Label GoldGetBtnText = null!;
+    public Label GoldCount = null!;
+    public Label Title = null!;
+    public Label Tip = null!;
+    public Node PlayerInfoPos = null!;
+    public Image Progress = null!;
+    public Label ProgressValue = null!;
+    public RectTransform ProgressTip = null!;
+    public Label ProgressTipValue = null!;
+
+    private bool _isShowTargetHint;
+    private int _level;
+    private bool _isDoneTask;
+
+    /// <summary>Set by the come-on panel before it opens this one: the pending bonus counts up here.</summary>
+    public static bool IsPlayGoldTween
+    {
+        get => s_isPlayGoldTween.Value;
+        set => s_isPlayGoldTween.Value = value;
+    }
+
+    /// <summary>The guide passed a level: the guided views apply.</summary>
+    private bool IsGuided => Obj is int;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _level = Obj is int level ? level : UIRecord.Record.Level;
+        UIVORNUtil.AddVORNListener(GoldGetBtn, GoldGetVORNCallback);
+        UIVORNUtil.AddVORNListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNCallback);
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        var record = UIRecord.Record;
+        var target = UIRecord.MainTarget;
+        var stage = target is not null && _level > target.riz_gates ? _level - target.LevelCount : Math.Min(_level, 6);
+        UIVORNUtil.SetText(Title, 16, stage);
+        GoldCount.Text = Money(record.Gold);
+        PlayComeOnCountUp();
+        UIVORNUtil.SetText(GoldGetBtnText, 1);
+
+        ShowProgress(target);
+
+        if (target is not null && !string.IsNullOrEmpty(target.target_show) &&
+            (string.IsNullOrEmpty(record.ComeOnGold) || IsPlayGoldTween))
+            UIVORNUtil.SetText(GoldGetBtnText, 84);
+        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
+        info?.Init(_level);
+        IsPlayGoldTween = false;
+        if (record.IsGuideGold) UIVORNUtil.SetText(Tip, 156);
+        record.IsGuideGold = false;
+    }
+
+    public override void TweenEndRefreshVORNPanel()
+    {
+        if (GuideSteps.Contains(UIRecord.Record.GuideIndex)) GuideVORNHooks.Open();
+    }
+
+    /// <summary>The come-on bonus lands at once; the balance shown counts up to it.</summary>
+    private void PlayComeOnCountUp()
+    {
+        var record = UIRecord.Record;
+        if (string.IsNullOrEmpty(record.ComeOnGold) || !IsPlayGoldTween) return;
+        _isShowTargetHint = true;
+        var old = record.Gold;
+        UserVORNManager.Instance.SetGold(StringVORNUtil.ToFloat(record.ComeOnTargetGold), true);
+        record.ComeOnGold = "";
+        var label = GoldCount;
+        Tween.Float(Scene!, old, record.Gold, CountUpSeconds, value =>
+        {
+            if (!label.IsDestroyed) label.Text = Money(value);
+        }).SetLink(Node);
+    }
+
+    private void ShowProgress(Net.RewardDetailVORNInfo? target)
+    {
+        var record = UIRecord.Record;
+        var user = UserVORNManager.Instance;
+        var config = UIRecord.Config;
+        var tipIsHint = false;
+        ProgressTipValue.Text = "";
+        if (_level is 1 or 2)
+        {
+            UIVORNUtil.SetText(Tip, 149);
+            var current = IsGuided ? _level : _level - 1;
+            SetBar(Fill(current, _level), Count(current, _level));
+            UIVORNUtil.SetText(ProgressTipValue, 171, _level - current);
+        }
+        else if (target is null)
+        {
+            // Before the server has sent its targets there is nothing to measure: the balance alone.
+            UIVORNUtil.SetText(Tip, 149);
+            SetBar(0, "");
+        }
+        else if (_level > target.riz_gates && user.IsOnlineTimeTask())
+        {
+            if (IsGuided)
+            {
+                SetBar(1, Count(target.StartLevel, target.StartLevel));
+                UIVORNUtil.SetText(Tip, 156);
+            }
+            else
+            {
+                var online = user.OnlineTime();
+                SetBar(Fill(online, config.VORNOTM), Count(online, config.VORNOTM));
+                UIVORNUtil.SetText(ProgressTipValue, 172, config.VORNOTM - online);
+                Tip.Text = GoldHint.Replace('\n', ' ');
+            }
+        }
+        else if (_level > target.riz_gates)
+        {
+            var goal = TargetAmount(target);
+            switch (user.GetGoldGetStep())
+            {
+                case 1:
+                    SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
+                    UIVORNUtil.SetText(ProgressTipValue, 173, Money(goal - record.Gold));
+                    if (IsGuided) SetBar(Fill(config.VORNOTM, config.VORNOTM), Count(config.VORNOTM, config.VORNOTM));
+                    break;
+                case 2 or 3:
+                    SetBar(Fill(record.LoginDay, config.VORNLD), Count(record.LoginDay, config.VORNLD));
+                    UIVORNUtil.SetText(ProgressTipValue, 174, config.VORNLD - record.LoginDay);
+                    if (IsGuided) SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
+                    break;
+                default:
+                    SetBar(Fill(record.UserLevel, target.riz_level), Count(record.UserLevel, target.riz_level));
+                    UIVORNUtil.SetText(ProgressTipValue, 76, target.riz_level - record.UserLevel);
+                    break;
+            }
+            tipIsHint = true;
+        }
+        else
+        {
+            var start = target.StartLevel;
+            UIVORNUtil.SetText(Tip, 157, start);
+            var current = Math.Min(_level - 1, IsGuided ? start : start - 1);
+            SetBar(Fill(current, start), Count(current, start));
+            UIVORNUtil.SetText(ProgressTipValue, 171, start - current);
+        }
+
+        if (Progress.FillAmount >= FullBar)
+        {
+            _isDoneTask = true;
+            UIVORNUtil.SetText(ProgressTipValue, 175);
+        }
+        if (tipIsHint) Tip.Text = GoldHint;
+    }
+
+    private void SetBar(float fill, string value)
+    {
+        Progress.FillAmount = Math.Clamp(fill, 0, 1);
+        ProgressValue.Text = value;
+        ProgressTip.AnchoredPosition = new Vector2(MarkerStart + MarkerTravel * Progress.FillAmount, ProgressTip.AnchoredPosition.Y);
+    }
+
+    /// <summary>The withdraw button: the next screen the player needs, in the order of the rules below.</summary>
+    public void GoldGetVORNCallback()
+    {
+        var record = UIRecord.Record;
+        var target = UIRecord.MainTarget;
+        var ui = UIVORNManager.Instance;
+        var passedLevels = target is not null && record.Level > target.riz_gates;
+        if (passedLevels || record.userVORNInfo is { IsInit: true })
+        {
+            if (target is null || string.IsNullOrEmpty(target.target_show))
+            {
+                if (GetGoldProgress0Panel.IsShowOnlineTimeHint)
+                {
+                    GetGoldProgress0Panel.IsShowOnlineTimeHint = false;
+                    ui.ShowVORNPanel<PassLevelTooFastCheckHintPanel>();
+                }
+                else if (_level is 1 or 2 && IsGuided)
+                {
+                    ui.ShowVORNPanel<GetGoldLevelPanel>(_level);
+                }
+                else if (!UserVORNManager.Instance.IsOnlineTimeTask())
+                {
+                    PopHint(Tip.Text);
+                    return;
+                }
+                else if (record.IsDoneOnlineTime)
+                {
+                    PopHint(TableVORNManager.Instance.TextTableVorn.GetTextById(48));
+                    return;
+                }
+                else
+                {
+                    GetGoldProgress0Panel.IsGuide = IsGuided;
+                    ui.ShowVORNPanel<GetGoldProgress0Panel>();
+                }
+            }
+            else if (_isShowTargetHint)
+            {
+                ui.ShowVORNPanel<GetGoldTargetHintVORNPanel>();
+            }
+            else
+            {
+                switch (UserVORNManager.Instance.GetGoldGetStep())
+                {
+                    case 1:
+                        ui.ShowVORNPanel<GetGoldProgress1Panel>();
+                        break;
+                    case 2 or 3:
+                        GetGoldProgress2Panel.IsGuide = IsGuided;
+                        ui.ShowVORNPanel<GetGoldProgress2Panel>();
+                        break;
+                    default:
+                        ui.ShowVORNPanel<GetGoldProgress3Panel>();
+                        break;
+                }
+            }
+            CloseVORNPanel();
+            return;
+        }
+        if (UIRecord.Config.ALPHA && !_isDoneTask)
+        {
+            ui.ShowPopTip(2);
+            return;
+        }
+        ui.ShowVORNPanel<UserInfoVORNPanel>(_level);
+        CloseVORNPanel();
+    }
+
+    public void GetGoldRecordVORNCallback()
+    {
+        if (!ShowPendingHint()) UIVORNManager.Instance.ShowVORNPanel<GetGoldRecordPanel>();
+        CloseVORNPanel();
+    }
+
+    private void CloseVORNCallback()
+    {
+        ShowPendingHint();
+        CloseVORNPanel();
+    }
+
+    /// <summary>A too-fast hint or a target hint that is still owed shows instead of the button's own screen.</summary>
+    private bool ShowPendingHint()
+    {
+        var ui = UIVORNManager.Instance;
+        if (GetGoldProgress0Panel.IsShowOnlineTimeHint)
+        {
+            GetGoldProgress0Panel.IsShowOnlineTimeHint = false;
+            ui.ShowVORNPanel<PassLevelTooFastCheckHintPanel>();
+            return true;
+        }
+        if (!_isShowTargetHint) return false;
+        ui.ShowVORNPanel<GetGoldTargetHintVORNPanel>();
+        return true;
+    }
+}

@@ -1,0 +1,82 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>The recorded account for a last look: withdraw with it, or enter it again. Opened as a view, it only shows.</summary>
+public sealed class UserInfoSureVORNPanel : BaseVORNPanel
+{
+    private static readonly SessionFlag s_isHintGoldGet = new();
+
+    public Button GetBtn = null!;
+    public Button CloseBtn = null!;
+    public Button ReEnterBtn = null!;
+    public Image Image = null!;
+    public Label Tip = null!;
+
+    private UserVORNInfo _userVORNInfo = null!;
+    private int _level;
+
+    /// <summary>Set by the records panel: the account is only shown, without the withdraw button.</summary>
+    public static bool IsHintGoldGet
+    {
+        get => s_isHintGoldGet.Value;
+        set => s_isHintGoldGet.Value = value;
+    }
+
+    private bool HasLevel => Obj is int;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _level = Obj is int level ? level : UIRecord.Record.Level - 1;
+        _userVORNInfo = UIRecord.Record.userVORNInfo;
+        UIVORNUtil.AddVORNListener(GetBtn, GetVORNCallback);
+        GetBtn.Node.SetActive(!IsHintGoldGet);
+        UIVORNUtil.AddVORNListener(ReEnterBtn, ReEnter);
+        UIVORNUtil.AddVORNListener(CloseBtn, () =>
+        {
+            CloseVORNPanel();
+            GuideVORNHooks.RunPendingCallback();
+            IsHintGoldGet = false;
+        });
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        var account = _userVORNInfo;
+        if (!string.IsNullOrEmpty(account.OtherInfo))
+        {
+            Tip.Text = account.OtherInfo;
+            Image.Sprite = ResourceVORNManager.Instance.GetVORNSprite(GameSprites.PayOther);
+            return;
+        }
+        var hasName = !string.IsNullOrEmpty(account.Name);
+        var area = UserVORNManager.Instance.CountryVORNInfo?.PhoneAreaNumber ?? "";
+        Tip.Text = (AccountForm.Info(account.GetType)?.IsEmail ?? false, hasName) switch
+        {
+            (true, false) => account.Email,
+            (true, true) => account.Name + "\n" + account.Email,
+            (false, false) => "+" + area + "-" + account.Number,
+            (false, true) => account.Name + "\n+" + area + "-" + account.Number,
+        };
+        if (AccountForm.Channel(account.GetType) is { Length: > 0 } channel)
+            Image.Sprite = ResourceVORNManager.Instance.GetPayChannelIcon(channel, true);
+    }
+
+    public void GetVORNCallback()
+    {
+        CloseVORNPanel();
+        UserVORNManager.Instance.GoldGet(_level, HasLevel);
+    }
+
+    private void ReEnter()
+    {
+        UIVORNManager.Instance.ShowVORNPanel<UserInfoVORNPanel>(HasLevel ? _level : null);
+        CloseVORNPanel();
+    }
+}

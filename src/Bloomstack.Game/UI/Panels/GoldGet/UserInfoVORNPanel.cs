@@ -1,0 +1,115 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// Account entry: one toggle per payment channel of the player's country, and the inputs the chosen channel asks
+/// for. An entry that fails a check shows its tip and keeps what was typed; a good one is stored and confirmed.
+/// </summary>
+public sealed class UserInfoVORNPanel : BaseVORNPanel
+{
+    public Button GetBtn = null!;
+    public Button CloseBtn = null!;
+    public Button ChannelInfoBtn = null!;
+    public InputField InputName = null!;
+    public InputField InputEmail = null!;
+    public InputField InputAreaNumber = null!;
+    public InputField InputNumber = null!;
+    public List<Toggle> Toggles = [];
+
+    private int _getType;
+    private bool _isEmail;
+    private bool _isName;
+    private int _level;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _level = Obj is int level ? level : 0;
+        UIVORNUtil.AddVORNListener(GetBtn, Get);
+        UIVORNUtil.AddVORNListener(ChannelInfoBtn, () => UIVORNManager.Instance.ShowVORNPanel<ChannelInfoVORNPanel>(_level));
+        UIVORNUtil.AddVORNListener(CloseBtn, () =>
+        {
+            CloseVORNPanel();
+            GuideVORNHooks.RunPendingCallback();
+            UserInfoSureVORNPanel.IsHintGoldGet = false;
+        });
+        InputName.CharacterLimit = AccountForm.NameLimit;
+        InputEmail.CharacterLimit = AccountForm.EmailLimit;
+        InputNumber.CharacterLimit = AccountForm.NumberLimit;
+        InputAreaNumber.Interactable = false;
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        var account = UIRecord.Record.userVORNInfo;
+        _getType = account.GetType;
+        // The stored values fill the inputs once; switching channel afterwards keeps what the player typed.
+        InputName.Text = account.Name;
+        InputEmail.Text = account.Email;
+        InputNumber.Text = account.Number;
+        SetInfo();
+        InputAreaNumber.Text = "+" + (UserVORNManager.Instance.CountryVORNInfo?.PhoneAreaNumber ?? "");
+        var channels = AccountForm.Channels;
+        for (var i = 0; i < Toggles.Count; i++)
+        {
+            var toggle = Toggles[i];
+            toggle.SetIsOnWithoutNotify(i == _getType);
+            toggle.Node.SetActive(i < channels.Count);
+            if (i >= channels.Count) continue;
+            if (toggle.Node.Find("Background")?.GetComponent<Image>() is { } background && channels[i] is { Length: > 0 } key)
+                background.Sprite = ResourceVORNManager.Instance.GetPayChannelIcon(key, true);
+            toggle.OnValueChanged.AddListener(_ => ChannelChanged());
+        }
+    }
+
+    private void ChannelChanged()
+    {
+        _getType = 0;
+        for (var i = 0; i < Toggles.Count; i++)
+            if (Toggles[i].IsOn) _getType = i;
+        SetInfo();
+    }
+
+    private void SetInfo()
+    {
+        var info = AccountForm.Info(_getType);
+        _isEmail = info?.IsEmail ?? false;
+        _isName = info?.IsName ?? false;
+        InputEmail.Node.SetActive(_isEmail);
+        InputAreaNumber.Node.SetActive(!_isEmail);
+        InputNumber.Node.SetActive(!_isEmail);
+    }
+
+    /// <summary>The checks in order; the first that fails shows its tip and the panel stays as typed.</summary>
+    public void Get()
+    {
+        var name = AccountForm.CleanName(InputName.Text);
+        var email = AccountForm.CleanCompact(InputEmail.Text);
+        var number = AccountForm.CleanCompact(InputNumber.Text);
+        var refusal = _isName && AccountForm.Length(name) < 2 ? 95
+            : _isEmail && AccountForm.Length(email) < 6 ? 106
+            : !_isEmail && AccountForm.Length(number) < 5 ? 96
+            : _getType < 0 ? 94
+            : 0;
+        if (refusal != 0)
+        {
+            UIVORNManager.Instance.ShowPopTip(refusal);
+            return;
+        }
+        var account = UIRecord.Record.userVORNInfo;
+        account.IsInit = true;
+        account.Name = name;
+        account.Number = number;
+        account.Email = email;
+        account.GetType = _getType;
+        account.OtherInfo = "";
+        UIVORNManager.Instance.ShowVORNPanel<UserInfoSureVORNPanel>(_level);
+        CloseVORNPanel();
+        UserVORNManager.Instance.RealTimeSaveData();
+    }
+}

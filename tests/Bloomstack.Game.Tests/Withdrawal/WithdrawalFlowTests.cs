@@ -1,0 +1,123 @@
+using Bloomstack.Game.Tests.Results;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+using Bloomstack.Server.Storage;
+using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
+
+namespace Bloomstack.Game.Tests.Withdrawal;
+
+/// <summary>From "I have gold" to a request the server has recorded, through taps and typing, against a real server.</summary>
+public sealed class WithdrawalFlowTests
+{
+    private const int BankTransfer = 2;
+
+    [Fact]
+    public void A_refused_entry_keeps_its_text_a_good_one_is_confirmed_and_the_small_withdrawal_is_booked_once()
+    {
+        using var s = At(2);
+        s.OnServer(p =>
+        {
+            p.GatesAll = 1;
+            p.Balance = 20;
+        });
+        s.Record.Gold = 5;
+        var amount = s.Record.Level1Gold;
+        Assert.True(amount > 0);
+
+        // The guide opens the hub on level 1: a full bar.
+        var hub = UIVORNManager.Instance.ShowVORNPanel<GoldGetVORNPanel>(1)!;
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(("1/1", Text(175)), (hub.ProgressValue.Text, hub.ProgressTipValue.Text));
+        var entry = s.PressFor<UserInfoVORNPanel>(hub.GoldGetBtn);
+
+        s.Host.Tap(entry.Toggles[BankTransfer].Node);
+        Assert.False(entry.InputEmail.Node.ActiveSelf);
+        Assert.True(entry.InputNumber.Node.ActiveSelf);
+        Assert.Equal("+1", entry.InputAreaNumber.Text);
+        s.TypeInto(entry.InputName, "A");
+        s.TypeInto(entry.InputNumber, "555");
+        s.Tap(entry.GetBtn);
+        Assert.Equal(Text(95), s.PopTips().Last());
+        s.TypeInto(entry.InputName, "na  Lima ");
+        Assert.Equal("Ana  Lima ", entry.InputName.Text);
+        s.Tap(entry.GetBtn);
+        Assert.Equal(Text(96), s.PopTips().Last());
+        Assert.Equal(("Ana  Lima ", "555"), (entry.InputName.Text, entry.InputNumber.Text));
+        Assert.False(s.Record.userVORNInfo.IsInit);
+
+        s.TypeInto(entry.InputNumber, "1234");
+        var sure = s.PressFor<UserInfoSureVORNPanel>(entry.GetBtn);
+        Assert.Equal("Ana Lima\n+1-5551234", sure.Tip.Text);
+        Assert.Equal((true, BankTransfer), (s.Record.userVORNInfo.IsInit, s.Record.userVORNInfo.GetType));
+
+        var small = s.PressFor<GetGoldLevelPanel>(sure.GetBtn);
+        Assert.Equal(GoldGetFlow.Money(amount), small.GoldCount.Text);
+        s.Tap(small.SureBtn);
+        Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel1, 10), "the small withdrawal was never booked");
+        Assert.Equal(5 - amount, s.Record.Gold, 3);
+        var stored = Assert.Single(s.ServerWithdrawals());
+        Assert.Equal((1, "Ana Lima", "5551234", BankTransfer, WithdrawalState.Pending),
+            (stored.Target, stored.Name, stored.PhoneNumber, stored.Channel, stored.State));
+
+        // A second opening (the guide again): the server has it already, and the balance is not charged twice.
+        s.Host.StepSeconds(1);
+        var again = UIVORNManager.Instance.ShowVORNPanel<GetGoldLevelPanel>(1)!;
+        s.Host.StepSeconds(0.5f);
+        s.Tap(again.SureBtn);
+        s.Host.StepSeconds(2);
+        Assert.Equal(5 - amount, s.Record.Gold, 3);
+        Assert.Single(s.ServerWithdrawals());
+        Assert.All(s.UnexpectedErrors(), e => Assert.Contains("ALREADY_CLAIMED", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_main_withdrawal_is_refused_until_the_server_has_the_target_then_pays_out_with_the_account_kept_out_of_every_log()
+    {
+        using var server = new LoggedServer();
+        using var s = At(10);
+        s.Record.Gold = 120;
+        var hub = s.TapGoldCounter();
+        var entry = s.PressFor<UserInfoVORNPanel>(hub.GoldGetBtn);
+        Assert.True(entry.InputEmail.Node.ActiveSelf);
+        s.TypeInto(entry.InputName, "Zoë Ærø");
+        s.TypeInto(entry.InputEmail, " zoe.aero@example.org ");
+        var sure = s.PressFor<UserInfoSureVORNPanel>(entry.GetBtn);
+        Assert.Equal("Zoë Ærø\nzoe.aero@example.org", sure.Tip.Text);
+
+        // The server has not seen the target's levels: a refusal, and nothing changes on either side.
+        s.Tap(sure.GetBtn);
+        Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(2)), 10), "no refusal tip");
+        Assert.Equal(120, s.Record.Gold);
+        Assert.Empty(s.ServerWithdrawals());
+
+        s.OnServer(p =>
+        {
+            p.GatesAll = 30;
+            p.LoginDays = 5;
+            p.Balance = 150;
+        });
+        s.Host.StepSeconds(1);
+        var view = s.PressFor<UserInfoSureVORNPanel>(UIVORNManager.Instance.MainPanel!.InfoBtn);
+        var success = s.PressFor<GoldGetSuccessVORNPanel>(view.GetBtn);
+        Assert.Equal(GoldGetFlow.Money(120), success.Count.Text);
+        Assert.Equal(0, s.Record.Gold);
+        Assert.Equal(GoldGetFlow.Money(0), UIVORNManager.Instance.MainPanel!.GoldItem.Value.Text);
+        var stored = Assert.Single(s.ServerWithdrawals());
+        Assert.Equal((0, WithdrawalState.Pending, "Zoë Ærø", "zoe.aero@example.org"), (stored.Target, stored.State, stored.Name, stored.Email));
+        s.Tap(success.SureBtn);
+        s.WaitUntilClosed<GoldGetSuccessVORNPanel>();
+
+        UserVORNManagerSave();
+        string[] personal = ["Zoë", "zoe.aero", "example.org"];
+        var written = Directory.EnumerateFiles(s.Game.DataDir, "*", SearchOption.AllDirectories)
+            .Where(f => !IsPlayerRecord(f)).Select(File.ReadAllText).Concat(s.Game.Errors).Concat(server.Lines).ToList();
+        Assert.NotEmpty(server.Lines);
+        var leaks = personal.SelectMany(word => written.Where(text => text.Contains(word, StringComparison.Ordinal))).ToList();
+        Assert.True(leaks.Count == 0, "account data written: " + string.Join(" | ", leaks));
+    }
+
+    private static void UserVORNManagerSave() => Game.Data.UserVORNManager.Instance.SaveData();
+
+    /// <summary>The saved player record holds the account on purpose; every other file is a log, a setting or a cache.</summary>
+    private static bool IsPlayerRecord(string path) => File.ReadAllText(path).Contains("userVORNInfo", StringComparison.Ordinal);
+}
