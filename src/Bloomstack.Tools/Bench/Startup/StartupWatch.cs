@@ -8,7 +8,7 @@ using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 
-namespace Bloomstack.Tools.StartupBench;
+namespace Bloomstack.Tools.Bench.Startup;
 
 /// <summary>
 /// Watches a start-up from inside the scene, frame by frame: notes when the main screen stands without the loading

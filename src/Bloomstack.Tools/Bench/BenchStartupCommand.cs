@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Bloomstack.Tools.Bench.Startup;
 
-namespace Bloomstack.Tools.StartupBench;
+namespace Bloomstack.Tools.Bench;
 
 /// <summary>
 /// Times start-up as a player meets it: each run is a fresh process of the desktop program itself (embedded server,
@@ -11,7 +12,7 @@ namespace Bloomstack.Tools.StartupBench;
 /// with the server; returning players start on their stored record. --trace prints each run's frames as they change;
 /// --program times another build of the program (a published one, say) instead of the one beside the tools.
 /// </summary>
-internal sealed class StartupBenchCommand : ToolCommand
+internal sealed class BenchStartupCommand : ToolCommand
 {
     public override string Name => "bench startup";
     public override string Summary =>
@@ -70,7 +71,7 @@ internal sealed class StartupBenchCommand : ToolCommand
     {
         var start = new ProcessStartInfo(_program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in (string[])["--data-dir", dataDir, "--exit-after", "30"]) start.ArgumentList.Add(arg);
-        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupBenchCommand).Assembly.Location;
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(BenchStartupCommand).Assembly.Location;
         start.Environment[StartupWatch.TraceVariable] = trace ? "1" : "0";
         // Always the embedded server: that is the start-up being timed.
         start.Environment.Remove(GameServerVariable);

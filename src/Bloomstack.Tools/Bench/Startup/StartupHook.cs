@@ -1,4 +1,4 @@
-using Bloomstack.Tools.StartupBench;
+using Bloomstack.Tools.Bench.Startup;
 
 /// <summary>
 /// Run by the runtime inside the desktop program that the start-up bench launches (DOTNET_STARTUP_HOOKS names this

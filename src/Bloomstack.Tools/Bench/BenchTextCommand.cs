@@ -1,15 +1,16 @@
 using System.Diagnostics;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
+using Bloomstack.Tools.Text;
 
-namespace Bloomstack.Tools.Text;
+namespace Bloomstack.Tools.Bench;
 
 /// <summary>
 /// Times the text service: start-up, the first label of each language (fonts load), new labels once warm (each a
 /// cache miss: shaping, line filling, rasterising), for button captions and for wrapped sentences, and an unchanged
 /// label (a cache hit).
 /// </summary>
-internal sealed class TextBenchCommand : ToolCommand
+internal sealed class BenchTextCommand : ToolCommand
 {
     private const double BudgetMs = 0.2;
     private const int WarmUp = 3000;

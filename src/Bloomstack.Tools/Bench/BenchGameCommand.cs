@@ -4,15 +4,16 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Tools.Play;
+using Bloomstack.Tools.Bench.Game;
 
-namespace Bloomstack.Tools.GameBench;
+namespace Bloomstack.Tools.Bench;
 
 /// <summary>
 /// The real game's frame on the headless host: boots it against the embedded server, starts a level, lets the clock
 /// run untouched (the idle hint comes and goes) and counts the managed bytes and the main-thread time of each frame.
 /// A steady frame allocates nothing; what allocates is a text that changed (the clock's second) or a hint that starts.
 /// </summary>
-internal sealed class GameFrameBenchCommand : ToolCommand
+internal sealed class BenchGameCommand : ToolCommand
 {
     public override string Name => "bench game";
     public override string Summary =>

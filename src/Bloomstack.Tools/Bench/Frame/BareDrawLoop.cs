@@ -2,7 +2,7 @@ using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Window;
 
-namespace Bloomstack.Tools.Bench;
+namespace Bloomstack.Tools.Bench.Frame;
 
 /// <summary>
 /// The baseline: the same quads and label textures issued straight to the window, the way a game without an

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Bloomstack.Game.Data;
 
-namespace Bloomstack.Tools.Tables;
+namespace Bloomstack.Tools.Bench;
 
 /// <summary>Times the start-up load of the table archive: decrypt, decompress, decode and parse the three tables.</summary>
 public sealed class BenchTablesCommand : ToolCommand

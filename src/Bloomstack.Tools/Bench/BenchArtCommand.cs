@@ -4,13 +4,13 @@ using Bloomstack.Game.Art;
 using Bloomstack.Game.Art.Sound;
 using Bloomstack.Game.Art.Sprites;
 
-namespace Bloomstack.Tools.Art;
+namespace Bloomstack.Tools.Bench;
 
 /// <summary>
 /// Times the art and sound as a start-up gets them: generated on a first start (and cached), read from the cache on
 /// later starts, shared by later sessions of one process; then each part warm on its own.
 /// </summary>
-internal sealed class ArtBenchCommand : ToolCommand
+internal sealed class BenchArtCommand : ToolCommand
 {
     public override string Name => "bench art";
     public override string Summary => "time generating, caching and loading every sprite and sound [--each: every sound alone]";

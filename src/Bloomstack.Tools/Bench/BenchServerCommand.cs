@@ -5,14 +5,14 @@ using System.Text.Json;
 using Bloomstack.Server.Hosting;
 using Bloomstack.Server.Settings;
 
-namespace Bloomstack.Tools.ServerBench;
+namespace Bloomstack.Tools.Bench;
 
 /// <summary>
 /// Load on the real game server over loopback: concurrent players passing levels and claiming their rewards, with
 /// reward-detail reads in between, for a fixed time. Without --rate each client sends as fast as it is answered
 /// (throughput); with --rate the clients together keep to that many requests per second (latency under load).
 /// </summary>
-public sealed class ServerBenchCommand : ToolCommand
+public sealed class BenchServerCommand : ToolCommand
 {
     public override string Name => "bench server";
     public override string Summary => "load the game server: claims and reward reads, requests/s, p50, p99, errors";

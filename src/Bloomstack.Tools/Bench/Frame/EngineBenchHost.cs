@@ -1,7 +1,7 @@
 using Bloomstack.Engine;
 using Bloomstack.Engine.Window;
 
-namespace Bloomstack.Tools.Bench;
+namespace Bloomstack.Tools.Bench.Frame;
 
 /// <summary>The engine side: the layout as nodes, run through whole engine frames into the window's renderer.</summary>
 internal sealed class EngineBenchHost : GameHost

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Bloomstack.Engine;
 
-namespace Bloomstack.Tools;
+namespace Bloomstack.Tools.Bench;
 
 /// <summary>
 /// Measures headless frames full of running tweens, sequences, skeletal animations and confetti: time per frame and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bloomstack.Engine;
 
-namespace Bloomstack.Tools.Bench;
+namespace Bloomstack.Tools.Bench.Frame;
 
 /// <summary>
 /// What both loops draw: quads cut from one atlas, scattered and rotated, and labels with distinct texts.

@@ -4,6 +4,7 @@ using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
 using Bloomstack.Engine.Window;
 using Color = Bloomstack.Engine.Color;
+using Bloomstack.Tools.Bench.Frame;
 
 namespace Bloomstack.Tools.Bench;
 
@@ -12,7 +13,7 @@ namespace Bloomstack.Tools.Bench;
 /// in one window. A frame is timed from its start to its last draw call, before the buffer swap, so the software
 /// rasteriser's work does not blur the difference. Also counts the managed bytes a steady frame allocates.
 /// </summary>
-internal sealed class FrameBenchCommand : ToolCommand
+internal sealed class BenchFrameCommand : ToolCommand
 {
     private const double RatioTarget = 1.3;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 
-namespace Bloomstack.Tools.GameBench;
+namespace Bloomstack.Tools.Bench.Game;
 
 /// <summary>The runtime's allocation samples (one about every 100 KB), counted by type.</summary>
 internal sealed class AllocationSampler : EventListener
