@@ -12,7 +12,10 @@ namespace Bloomstack.Server.Storage;
 /// </summary>
 public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserver
 {
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(200);
+
+    // Past this the writer empties the WAL between batches even under steady load; the file stays near this size.
+    private const long WalLimitBytes = 32L * 1024 * 1024;
 
     private readonly FileStream _lockFile;
     private readonly SqliteConnection _connection;
@@ -60,7 +63,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         // commits but never corrupts the file.
         Execute("PRAGMA busy_timeout = 2000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
                 "PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 16777216;");
-        _checkpointer = new Checkpointer(connectionString, CheckpointInterval);
+        _checkpointer = new Checkpointer(connectionString, CheckpointInterval, WalLimitBytes);
 
         _selectPlayer = Command($"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id;");
         _selectPlayerByDevice = Command($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id;");
@@ -184,6 +187,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     {
         _uncommitted.Clear();
         ((SqliteBatchWriter.IBatchObserver)this).Begin(null);
+        if (_checkpointer.WalOverLimit) _checkpointer.TruncateOn(_connection);
     }
 
     /// <summary>The player as the batch sees it: its own changes first, then memory, then the file; on the writer thread.</summary>

@@ -30,10 +30,11 @@ public sealed class BenchServerCommand : ToolCommand
     private static async Task<int> RunAsync(int clients, double seconds, double? rate)
     {
         var folder = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
+        var database = Path.Combine(folder, "bench.db");
         var started = Stopwatch.StartNew();
         await using var server = await GameServer.StartAsync(new GameServerOptions
         {
-            DatabasePath = Path.Combine(folder, "bench.db"),
+            DatabasePath = database,
             // The built-in economy, whatever the environment would configure.
             Settings = new ServerSettings(),
         });
@@ -47,7 +48,9 @@ public sealed class BenchServerCommand : ToolCommand
         await Drive(players, TimeSpan.FromSeconds(Math.Min(2, seconds / 5)), null);
         foreach (var p in players) p.Reset();
 
+        using var files = new FileSizeWatch(database + "-wal", database);
         var elapsed = await Drive(players, TimeSpan.FromSeconds(seconds), rate);
+        files.Dispose();
 
         var latencies = players.SelectMany(p => p.Latencies).Order().ToArray();
         var claims = players.Sum(p => p.Claims);
@@ -59,6 +62,7 @@ public sealed class BenchServerCommand : ToolCommand
         Console.WriteLine($"requests/s {latencies.Length / elapsed.TotalSeconds:0}  (pass-level claims/s {claims / elapsed.TotalSeconds:0} counting level passes and reward takes, reward reads/s {reads / elapsed.TotalSeconds:0})");
         Console.WriteLine($"p50 {Percentile(latencies, 0.50):0.00} ms  p99 {Percentile(latencies, 0.99):0.00} ms  max {latencies.LastOrDefault():0.00} ms");
         Console.WriteLine($"errors {errors}");
+        Console.WriteLine($"WAL file largest {files.LargestBytes[0] / 1048576.0:0.0} MB, at the end {files.LastBytes[0] / 1048576.0:0.0} MB; database at the end {files.LastBytes[1] / 1048576.0:0.0} MB");
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         return errors == 0 ? 0 : 1;
     }
