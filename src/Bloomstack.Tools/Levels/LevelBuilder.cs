@@ -1,3 +1,4 @@
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Game.MainLogic.CoreGame;
 
 namespace Bloomstack.Tools.Levels;
@@ -29,7 +30,7 @@ internal static class LevelBuilder
             Type = pot.Single ? 1 : 0,
             Scale = new Vector2Float(scale, scale),
             // The pot's body stands on the table's centre line, whatever its scale.
-            Pos = new Vector2Float(spot.X, LevelLayout.PotBelow * scale),
+            Pos = new Vector2Float(spot.X, BoardExtent.PotBelow * scale),
             IceInfo = pot.Ice > 0 ? new IceInfo { MaxHp = pot.Ice, Hp = pot.Ice } : null,
             WeedInfo = pot.Weed > 0 ? new WeedInfo { MaxHp = pot.Weed, Hp = pot.Weed } : null,
         };

@@ -1,3 +1,5 @@
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 namespace Bloomstack.Tools.Levels;
 
 /// <summary>What checking one level file found: the rules it breaks, and the solver's verdict when it could be read.</summary>

@@ -1,3 +1,5 @@
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 namespace Bloomstack.Tools.Levels;
 
 /// <summary>A flower of a draft: its level-local kind (1, 2, ...) and whether a cobweb pins it.</summary>

@@ -1,3 +1,5 @@
+using static Bloomstack.Game.MainLogic.CoreGame.Solver.BoardExtent;
+
 namespace Bloomstack.Tools.Levels;
 
 /// <summary>A pot's place in its row: the draft pot and its x from the table's centre.</summary>
@@ -13,34 +15,15 @@ internal sealed record TableRow(float Y, float Width, float PotScale, IReadOnlyL
 /// </summary>
 internal static class LevelLayout
 {
-    public const float PotWidth = 330;
-    public const float SingleWidth = 170;
     public const float Gap = 25;
     public const float MaxRowWidth = 1080;
     public const int MaxRows = 4;
-
-    /// <summary>A pot's body reaches this far below its centre, the flowers in it this far above.</summary>
-    public const float PotBelow = 100;
-    public const float FlowersAbove = 170;
 
     /// <summary>From its bottom, the part of a pot that takes taps; rows this far apart keep taps apart.</summary>
     private const float TapHeight = 330;
 
     public const float TableHeight = 120;
     private const float TableMargin = 60;
-
-    /// <summary>
-    /// The band on the 1080 × 1920 reference screen, from its centre: 330 units of prop buttons below, 440 of top bar
-    /// (with the level's progress) above. The level is drawn scaled to the screen's shape, so the band is divided by
-    /// that scale to give layout units.
-    /// </summary>
-    public static readonly (float Left, float Right, float Bottom, float Top) Band = BandInLayoutUnits(540, 960 - 330, 960 - 440);
-
-    private static (float, float, float, float) BandInLayoutUnits(float halfWidth, float below, float above)
-    {
-        var scale = Bloomstack.Game.MainLogic.CoreGame.Level.ScaleFor(new System.Numerics.Vector2(1080, 1920));
-        return (-halfWidth / scale, halfWidth / scale, -below / scale, above / scale);
-    }
 
     /// <summary>
     /// The rows, top first; reorders <see cref="LevelDraft.Pots"/> to match, since the file's order is the play

@@ -1,3 +1,5 @@
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using System.Globalization;
 
 namespace Bloomstack.Tools.Levels;

@@ -1,3 +1,5 @@
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 namespace Bloomstack.Tools.Levels;
 
 /// <summary>
@@ -30,7 +32,7 @@ internal static class NovicePlayer
         for (var turn = 0; turn < MaxTurns; turn++)
         {
             if (PuzzleRules.IsWon(state)) return true;
-            var count = PuzzleRules.Moves(state, moves);
+            var count = PuzzleRules.Moves(puzzle, state, moves);
             safe.Clear();
             best.Clear();
             var bestScore = -1;

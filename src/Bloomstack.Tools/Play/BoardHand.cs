@@ -1,3 +1,4 @@
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
@@ -49,7 +50,7 @@ internal sealed class BoardHand(HeadlessHost host)
         var move = _plan[_next];
         var (from, to) = (PotAt(board, move.From), PotAt(board, move.To));
         if (!IsSettled(from) || !IsSettled(to)) return false;
-        var flower = from.GetTopLayerInfo().FlowerInfos.First(f => f.Id == move.Kind && !f.IsCobweb);
+        var flower = from.GetTopLayerInfo().FlowerInfos[TakeableAt(board, move)];
         var target = to.GetTopLayerInfo();
         Drag(flower, target, target.GetNullIndexs()[0]);
         if (flower.LayerInfo != target)
@@ -84,7 +85,7 @@ internal sealed class BoardHand(HeadlessHost host)
         var next = new ulong[state.Length];
         PuzzleMove? best = null;
         var bestScore = -1;
-        var count = PuzzleRules.Moves(state, moves);
+        var count = PuzzleRules.Moves(puzzle, state, moves);
         for (var i = 0; i < count; i++)
         {
             var outcome = PuzzleRules.Apply(puzzle, state, moves[i], next);
@@ -101,12 +102,25 @@ internal sealed class BoardHand(HeadlessHost host)
         return best;
     }
 
-    private bool Fits(LevelInfo board, PuzzleMove move)
+    /// <summary>Whether the board's rules still allow the move as the board lies now.</summary>
+    private bool Fits(LevelInfo board, PuzzleMove move) => TakeableAt(board, move) >= 0 && CanDrop(board, move);
+
+    /// <summary>Where in its pot's top layer a flower of the move's kind may be taken, or -1.</summary>
+    private int TakeableAt(LevelInfo board, PuzzleMove move)
     {
+        var rules = new RecordBoard(board);
         var from = PotAt(board, move.From);
-        var to = PotAt(board, move.To);
-        return !from.IsBlocked && !to.IsBlocked && to.GetTopLayerInfo().NullIndexMask() != 0
-            && from.GetTopLayerInfo().FlowerInfos.Exists(f => f.Id == move.Kind && !f.IsCobweb);
+        var index = rules.IndexOf(from);
+        var top = from.GetTopLayerInfo().FlowerInfos;
+        for (var i = 0; i < top.Count; i++)
+            if (top[i].Id == move.Kind && BoardRules.CanTake(ref rules, index, i)) return i;
+        return -1;
+    }
+
+    private bool CanDrop(LevelInfo board, PuzzleMove move)
+    {
+        var rules = new RecordBoard(board);
+        return BoardRules.CanDrop(ref rules, rules.IndexOf(PotAt(board, move.To)));
     }
 
     private FlowerPotInfo PotAt(LevelInfo board, int index)

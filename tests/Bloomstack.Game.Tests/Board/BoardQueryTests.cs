@@ -39,17 +39,11 @@ public sealed class BoardQueryTests
     [InlineData(0, "1 2 3", false)]
     [InlineData(0, "2 2 .", false)]
     [InlineData(1, "2", false)]
-    public void A_layer_merges_only_when_three_flowers_of_one_kind_share_it(int kind, string layer, bool merges) =>
-        Assert.Equal(merges, LoadedPot(Pot(kind, layer)).LayerInfos[0].IsMerge());
-
-    [Fact]
-    public void Arrival_order_decides_the_merge_not_the_slots()
+    public void A_layer_merges_only_when_three_flowers_of_one_kind_share_it(int kind, string layer, bool merges)
     {
-        var layer = LoadedPot(Pot("1 1 .")).LayerInfos[0];
-        layer.FlowerInfos.Insert(1, new FlowerInfo { Index = 2, Id = 1 });
-        Assert.True(layer.IsMerge());
-        layer.FlowerInfos[1].Id = 3;
-        Assert.False(layer.IsMerge());
+        var level = Loaded(Level(1, Table(0, Pot(kind, layer))));
+        var board = new RecordBoard(level);
+        Assert.Equal(merges, BoardRules.IsMerge(ref board, 0));
     }
 
     [Theory]
@@ -76,7 +70,8 @@ public sealed class BoardQueryTests
         using var game = TestGame.Start();
         var pots = ices.Select(hp => Pot("1 . .").WithIce(hp)).Concat(weeds.Select(hp => Pot("2 . .").WithWeed(hp))).ToArray();
         var level = Loaded(Level(1, Table(0, pots)));
-        level.Eliminate();
+        var board = new RecordBoard(level);
+        BoardRules.Wear(ref board, out _);
         var all = level.TableInfos[0].FlowerPotInfos;
         Assert.Equal(icesAfter, string.Join(' ', all.Where(p => p.IceInfo is not null).Select(p => p.IceInfo!.Hp)));
         Assert.Equal(weedsAfter, string.Join(' ', all.Where(p => p.WeedInfo is not null).Select(p => p.WeedInfo!.Hp)));

@@ -1,3 +1,5 @@
+using Bloomstack.Game.Tests.Rules;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Tools.Levels;
 

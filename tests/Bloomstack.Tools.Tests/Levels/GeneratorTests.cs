@@ -1,3 +1,4 @@
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Tools.Levels;
 

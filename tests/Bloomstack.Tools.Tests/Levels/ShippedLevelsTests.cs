@@ -1,3 +1,4 @@
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Tools.Levels;
 
 namespace Bloomstack.Tools.Tests.Levels;

@@ -1,3 +1,4 @@
+using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Server.Storage;
 using Bloomstack.Tools.Play;

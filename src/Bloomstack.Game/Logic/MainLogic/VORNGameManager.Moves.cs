@@ -36,10 +36,11 @@ public sealed partial class VORNGameManager
         var position = BoardPoint(flowerInfo.Flower.Rect.Position);
         LayerInfo? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var table in LevelInfo.TableInfos)
-        foreach (var pot in table.FlowerPotInfos)
+        var board = new RecordBoard(LevelInfo);
+        for (var p = 0; p < board.PotCount; p++)
         {
-            if (pot.IsBlocked) continue;
+            if (!BoardRules.CanDrop(ref board, p)) continue;
+            var pot = board.Pot(p);
             var top = pot.GetTopLayerInfo();
             if (top.Layer is null) continue;
             var free = top.NullIndexMask();
@@ -69,13 +70,29 @@ public sealed partial class VORNGameManager
         return world + new Vector3(0, units * BoardUnit * scale, 0);
     }
 
-    /// <summary>Merges the layer that the flower just completed; the rewards and the reveal follow in time.</summary>
-    internal void Merge(LayerInfo layer)
+    /// <summary>
+    /// The rules have played a move on the board: the pot it left shows its next layer, and a merge brings its
+    /// counters, checks and rewards (the merged pot shows its next layer once the bouquet has played); a move
+    /// without a merge is saved.
+    /// </summary>
+    public void OnFlowerMoved(FlowerInfo flower, LayerInfo from, LayerInfo to, MoveResult result)
     {
-        var id = layer.FlowerInfos[0].Id;
-        var pot = layer.FlowerPotInfo;
-        layer.Remove(0.4f);
-        pot.TableInfo._levelInfo.Eliminate();
+        if (from != to && !from.IsExistFlower()) from.ShowLayer();
+        if (!result.IsMerge)
+        {
+            UserVORNManager.Instance.SaveData();
+            return;
+        }
+        Merged(to.FlowerPotInfo, result);
+    }
+
+    private void Merged(FlowerPotInfo pot, MoveResult result)
+    {
+        if (SelectedFlowerInfo is { } selected && !selected.LayerInfo.FlowerInfos.Contains(selected)) SelectedFlowerInfo = null;
+        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
+        AfterMerge();
+        if (result.WornPot >= 0 && result.IsIceWorn) AudioVORNManager.Instance.PlayVORNAudio("Obstacle_ice");
+        var id = result.MergedKind;
         TimeVORNUtils.Instance.DelayVORNCallback(MergeRewardDelay, () =>
         {
             if (pot.FlowerPot is { Node.IsDestroyed: false } view)
@@ -116,9 +133,4 @@ public sealed partial class VORNGameManager
         }
     }
 
-    /// <summary>A flower leaving the board is no longer the tap target.</summary>
-    internal void Forget(FlowerInfo flowerInfo)
-    {
-        if (SelectedFlowerInfo == flowerInfo) SelectedFlowerInfo = null;
-    }
 }

@@ -20,8 +20,7 @@ public sealed partial class VORNGameManager
     /// </summary>
     public void EliminateAGroupFlowers()
     {
-        var group = FindShallowestTriple();
-        if (group is null) return;
+        if (LevelInfo is null || BoardProps.ShallowestTriple(LevelInfo) is not { } group) return;
         var id = group[0].Id;
         foreach (var flower in group) flower.DeleteFlower(true, false);
         TimeVORNUtils.Instance.DelayVORNCallback(EliminateRewardDelay, () =>
@@ -35,30 +34,6 @@ public sealed partial class VORNGameManager
             IsSucceed = true;
             Success(1.5f);
         });
-    }
-
-    private List<FlowerInfo>? FindShallowestTriple()
-    {
-        if (LevelInfo is null) return null;
-        var byKind = new Dictionary<int, List<FlowerInfo>>();
-        var deepest = 0;
-        for (var depth = 0; depth <= deepest; depth++)
-        {
-            foreach (var table in LevelInfo.TableInfos)
-            foreach (var pot in table.FlowerPotInfos)
-            foreach (var layer in pot.LayerInfos)
-            {
-                if (layer.Id > deepest) deepest = layer.Id;
-                if (layer.Id != depth) continue;
-                foreach (var flower in layer.FlowerInfos)
-                {
-                    if (!byKind.TryGetValue(flower.Id, out var kind)) byKind[flower.Id] = kind = [];
-                    kind.Add(flower);
-                    if (kind.Count == 3) return kind;
-                }
-            }
-        }
-        return null;
     }
 
     /// <summary>
@@ -93,56 +68,18 @@ public sealed partial class VORNGameManager
 
     public void TimePause() => Record.RemainPauseTime += Config.VORNTP + TimePauseSlack;
 
-    /// <summary>
-    /// Reshuffles the kinds among the top layers' flowers and, separately, among the second layers' flowers: each
-    /// group keeps its kinds and counts, only their places change. No merge follows until a flower is moved.
-    /// </summary>
+    /// <summary>Reshuffles the kinds of the top and second layers' flowers; no merge follows until a flower is moved.</summary>
     public void RefreshFlowers()
     {
         if (LevelInfo is null) return;
-        var top = new List<FlowerInfo>();
-        var second = new List<FlowerInfo>();
-        foreach (var table in LevelInfo.TableInfos)
-        foreach (var pot in table.FlowerPotInfos)
-        {
-            top.AddRange(pot.GetTopLayerInfo().FlowerInfos);
-            if (pot.GetSecondLayerInfo() is { } below) second.AddRange(below.FlowerInfos);
-        }
-        ShuffleKinds(top);
-        ShuffleKinds(second);
-        foreach (var flower in top) flower.TweenRefreshFlower();
-        foreach (var flower in second) flower.TweenRefreshFlower();
+        foreach (var flower in BoardProps.Reshuffle(LevelInfo, Random.Shared)) flower.TweenRefreshFlower();
     }
 
-    private static void ShuffleKinds(List<FlowerInfo> group)
-    {
-        var kinds = new int[group.Count];
-        for (var i = 0; i < kinds.Length; i++) kinds[i] = group[i].Id;
-        Random.Shared.Shuffle(kinds);
-        for (var i = 0; i < kinds.Length; i++) group[i].Id = kinds[i];
-    }
-
-    /// <summary>
-    /// Shows three flowers of one kind that lie on top of pots free of ice and weed (in any pots, cobwebbed ones
-    /// included) and returns them; null when there is no such triple.
-    /// </summary>
+    /// <summary>Shows three flowers of one kind that could be gathered and returns them; null when there is no such triple.</summary>
     public List<FlowerInfo>? HintGetCanMergeFlower()
     {
-        if (LevelInfo is null) return null;
-        var byKind = new Dictionary<int, List<FlowerInfo>>();
-        foreach (var table in LevelInfo.TableInfos)
-        foreach (var pot in table.FlowerPotInfos)
-        {
-            if (pot.IsBlocked) continue;
-            foreach (var flower in pot.GetTopLayerInfo().FlowerInfos)
-            {
-                if (!byKind.TryGetValue(flower.Id, out var kind)) byKind[flower.Id] = kind = [];
-                kind.Add(flower);
-                if (kind.Count < 3) continue;
-                foreach (var hinted in kind) hinted.TweenHintFlower();
-                return kind;
-            }
-        }
-        return null;
+        if (LevelInfo is null || BoardProps.TopTriple(LevelInfo) is not { } triple) return null;
+        foreach (var flower in triple) flower.TweenHintFlower();
+        return triple;
     }
 }

@@ -12,7 +12,7 @@ namespace Bloomstack.Game.Logic.MainLogic;
 /// The rules singleton: holds the board being played, loads level files and maps their flower kinds to art, runs
 /// the start of a level, keeps the level and idle-hint timers, decides success and failure, and hosts the props.
 /// </summary>
-public sealed partial class VORNGameManager : Singleton<VORNGameManager>
+public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoardListener
 {
     /// <summary>Art ids of the flowers, 1 to 45.</summary>
     public const int FlowerArtCount = 45;
@@ -104,6 +104,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
             return;
         }
         LevelInfo = saved;
+        saved.Listener = this;
         if (!IsSuccess()) return;
         IsSucceed = true;
         ResetLevel();
@@ -190,6 +191,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         RandomFlowerIds();
         var path = GetLevelConfigPath(Record.LevelId);
         LevelInfo = LoadLevelFile(path) ?? new LevelInfo { Id = Record.LevelId };
+        LevelInfo.Listener = this;
         foreach (var table in LevelInfo.TableInfos)
         foreach (var pot in table.FlowerPotInfos)
         foreach (var layer in pot.LayerInfos)
@@ -283,7 +285,12 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
         return ids;
     }
 
-    public bool IsSuccess() => IsSkipLevel || LevelInfo is null || !LevelInfo.IsExistFlower();
+    public bool IsSuccess()
+    {
+        if (IsSkipLevel || LevelInfo is null) return true;
+        var board = new RecordBoard(LevelInfo);
+        return BoardRules.IsWon(ref board);
+    }
 
     /// <summary>Plays the end of a won level and sends the pass-level request; IsSucceed is already set.</summary>
     public void Success(float delayTime)
@@ -317,10 +324,8 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>
     public bool IsFail()
     {
         if (LevelInfo is null) return true;
-        foreach (var table in LevelInfo.TableInfos)
-        foreach (var pot in table.FlowerPotInfos)
-            if (!pot.IsBlocked && pot.GetTopLayerInfo().NullIndexMask() != 0) return false;
-        return true;
+        var board = new RecordBoard(LevelInfo);
+        return BoardRules.IsLost(ref board);
     }
 
     /// <summary>No pot has a free slot: a tip says so, and closing it offers the failure.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
@@ -64,21 +63,20 @@ public sealed class FlowerInfo
     /// <summary>Whether the flower may be taken: no cobweb on it and no active obstacle on its pot.</summary>
     public bool IsCanMove() => !IsCobweb && _layerInfo.IsCanMove();
 
-    /// <summary>Moves the record into the layer (its slot already set) and merges the layer when three match.</summary>
-    public void Move(LayerInfo layerInfo)
+    /// <summary>
+    /// Plays the move into the layer (its slot already chosen) by the board's rules, merging the layer when three
+    /// match, and tells the board's listener. A move within its own layer only changes the slot.
+    /// </summary>
+    public MoveResult Move(LayerInfo layerInfo)
     {
-        if (layerInfo != _layerInfo)
-        {
-            var old = _layerInfo;
-            old.FlowerInfos.Remove(this);
-            if (!old.IsExistFlower()) old.ShowLayer();
-            _layerInfo = layerInfo;
-            layerInfo.FlowerInfos.Add(this);
-        }
-        if (_layerInfo.IsMerge())
-            VORNGameManager.Instance.Merge(_layerInfo);
-        else
-            UserVORNManager.Instance.SaveData();
+        var old = _layerInfo;
+        var level = old._flowerPotInfo._tableInfo._levelInfo;
+        var board = new RecordBoard(level);
+        var result = layerInfo == old
+            ? new MoveResult(BoardRules.Outcome(ref board), 0, -1, false)
+            : BoardRules.Move(ref board, board.IndexOf(old._flowerPotInfo), old.FlowerInfos.IndexOf(this), board.IndexOf(layerInfo._flowerPotInfo));
+        if (result.Outcome != MoveOutcome.Refused) level.Listener?.OnFlowerMoved(this, old, layerInfo, result);
+        return result;
     }
 
     /// <summary>Retires a merged flower: it stops taking touches now and slides away after the delay.</summary>
@@ -86,8 +84,6 @@ public sealed class FlowerInfo
     {
         Flower?.Retire(delay);
         Flower = null;
-        VORNGameManager.Instance.Forget(this);
-        if (IsCobweb) UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
     }
 
     /// <summary>

@@ -70,12 +70,17 @@ public sealed class FlowerPotInfo
         return false;
     }
 
-    public bool IsExistIce() => IceInfo is { Hp: > 0 };
+    public bool IsExistIce() => IceInfo is { IsActive: true };
 
-    public bool IsExistWeed() => WeedInfo is { Hp: > 0 };
+    public bool IsExistWeed() => WeedInfo is { IsActive: true };
 
     /// <summary>Active ice or weed lies over the pot.</summary>
-    internal bool IsBlocked => IsExistIce() || IsExistWeed();
+    internal bool IsBlocked => BoardRules.IsBlocked(IceHp, WeedHp);
+
+    /// <summary>Hit points of active ice over the pot, else 0.</summary>
+    internal int IceHp => IceInfo is { IsActive: true } ice ? ice.Hp : 0;
+
+    internal int WeedHp => WeedInfo is { IsActive: true } weed ? weed.Hp : 0;
 
     /// <summary>Brings the pot's top layer up, with the layer beneath it dimmed behind.</summary>
     public void ShowLayer()

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -74,21 +73,19 @@ public sealed class LayerInfo
     }
 
     /// <summary>Slots per layer of a pot kind: kind 0 has three, every other kind one.</summary>
-    public static int SlotCount(int potType) => potType == 0 ? 3 : 1;
+    public static int SlotCount(int potType) => BoardRules.SlotCount(potType);
 
     /// <summary>False while the layer's pot lies under active ice or weed.</summary>
-    public bool IsCanMove() => !_flowerPotInfo.IsExistIce() && !_flowerPotInfo.IsExistWeed();
+    public bool IsCanMove() => !_flowerPotInfo.IsBlocked;
 
-    /// <summary>The first three flowers of the layer share one kind.</summary>
-    public bool IsMerge() =>
-        FlowerInfos.Count > 2 && FlowerInfos[0].Id == FlowerInfos[1].Id && FlowerInfos[1].Id == FlowerInfos[2].Id;
+    /// <summary>Seconds a merged flower waits before it slides away.</summary>
+    public const float MergeRetireSeconds = 0.4f;
 
-    /// <summary>Empties a merged layer (it stays in the pot, skipped from now on) and runs the after-merge checks.</summary>
+    /// <summary>Empties a merged layer: it stays in the pot, skipped from now on.</summary>
     public void Remove(float delay)
     {
         foreach (var flower in FlowerInfos) flower.Remove(delay);
         FlowerInfos.Clear();
-        VORNGameManager.Instance.AfterMerge();
     }
 
     /// <summary>Reveals the top layer of this layer's pot.</summary>

@@ -19,6 +19,12 @@ public sealed class LevelInfo
 
     [JsonIgnore] public Level? Level;
 
+    /// <summary>Who reacts to the moves made on this board (the game manager in play; nobody in the editor or a test).</summary>
+    [JsonIgnore] public IBoardListener? Listener;
+
+    private readonly List<FlowerPotInfo> _playOrder = [];
+    private readonly List<TableInfo> _tableOrder = [];
+
     /// <summary>Builds the views of the whole board under the game scene root.</summary>
     public void Init()
     {
@@ -32,6 +38,45 @@ public sealed class LevelInfo
         TableInfos.Clear();
         TableInfos.AddRange(ordered);
         for (var i = 0; i < TableInfos.Count; i++) TableInfos[i].Init(this, i * TableLayerStep);
+    }
+
+    /// <summary>
+    /// The pots in play order, in the level's own buffer: tables from the highest down (a stable order, so tables
+    /// at one height keep their file order), pots in list order. Merges wear obstacles in this order on a tie.
+    /// </summary>
+    internal List<FlowerPotInfo> FillPlayOrder()
+    {
+        _tableOrder.Clear();
+        foreach (var table in TableInfos)
+        {
+            var at = _tableOrder.Count;
+            while (at > 0 && _tableOrder[at - 1].Pos.Y < table.Pos.Y) at--;
+            _tableOrder.Insert(at, table);
+        }
+        _playOrder.Clear();
+        foreach (var table in _tableOrder) _playOrder.AddRange(table.FlowerPotInfos);
+        return _playOrder;
+    }
+
+    /// <summary>Sets every record's link to the one holding it, as building the views does, for a board without views.</summary>
+    public void Link()
+    {
+        foreach (var table in TableInfos)
+        {
+            table._levelInfo = this;
+            foreach (var pot in table.FlowerPotInfos)
+            {
+                pot._tableInfo = table;
+                foreach (var layer in pot.LayerInfos)
+                {
+                    layer._flowerPotInfo = pot;
+                    layer.Type = pot.Type;
+                    foreach (var flower in layer.FlowerInfos) flower._layerInfo = layer;
+                }
+                if (pot.IceInfo is not null) pot.IceInfo._flowerPotInfo = pot;
+                if (pot.WeedInfo is not null) pot.WeedInfo._flowerPotInfo = pot;
+            }
+        }
     }
 
     /// <summary>Every flower on the board; logs when the count is not a multiple of three.</summary>
@@ -87,27 +132,5 @@ public sealed class LevelInfo
         }
         AudioVORNManager.Instance.PlayVORNAudio("Flowers_Win");
         return ids.Count * BouquetStep;
-    }
-
-    /// <summary>After a merge one obstacle loses one hit point: the weakest ice, else the weakest weed.</summary>
-    public void Eliminate()
-    {
-        IceInfo? weakestIce = null;
-        WeedInfo? weakestWeed = null;
-        foreach (var table in TableInfos)
-        foreach (var pot in table.FlowerPotInfos)
-        {
-            if (pot.IsExistIce() && (weakestIce is null || pot.IceInfo!.Hp < weakestIce.Hp)) weakestIce = pot.IceInfo;
-            if (pot.IsExistWeed() && (weakestWeed is null || pot.WeedInfo!.Hp < weakestWeed.Hp)) weakestWeed = pot.WeedInfo;
-        }
-        if (weakestIce is not null)
-        {
-            weakestIce.Eliminate(1);
-            AudioVORNManager.Instance.PlayVORNAudio("Obstacle_ice");
-        }
-        else
-        {
-            weakestWeed?.Eliminate(1);
-        }
     }
 }

@@ -1,6 +1,6 @@
 using Bloomstack.Game.MainLogic.CoreGame;
 
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>Builds the solver's view of a board read from a level file.</summary>
 internal static class LevelPuzzle

@@ -1,4 +1,4 @@
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>
 /// One pot of a solver state packed into a 64-bit word, so a state is a short array of numbers that hashes and
@@ -34,10 +34,7 @@ internal static class PotCode
     public static int Hidden(ulong pot) => (int)(pot >> HiddenShift);
     public static int Slots(ulong pot) => IsSingle(pot) ? 1 : 3;
 
-    /// <summary>Active ice or weed lies over the pot: its flowers can be neither taken nor joined.</summary>
-    public static bool IsBlocked(ulong pot) => (pot & (HpMask << IceShift | HpMask << WeedShift)) != 0;
-
-    public static bool HasFreeSlot(ulong pot) => Layer.Count(Top(pot)) < Slots(pot);
+    public static bool IsBlocked(ulong pot) => BoardRules.IsBlocked(Ice(pot), Weed(pot));
 
     public static ulong WithTop(ulong pot, uint top, int hidden) =>
         (pot & (1ul << SingleBit | HpMask << IceShift | HpMask << WeedShift)) | top | (ulong)hidden << HiddenShift;
@@ -76,13 +73,6 @@ internal static class PotCode
             else if (b == flower) b = 0;
             else c = 0;
             return Of(a, b, c);
-        }
-
-        /// <summary>Three flowers of one kind: the layer merges.</summary>
-        public static bool IsMerge(uint layer)
-        {
-            uint a = At(layer, 0) >> 1, b = At(layer, 1) >> 1, c = At(layer, 2) >> 1;
-            return c != 0 && a == b && b == c;
         }
     }
 }

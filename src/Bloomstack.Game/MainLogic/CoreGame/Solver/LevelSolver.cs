@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 internal enum SolveStatus
 {
@@ -43,7 +43,7 @@ internal static class LevelSolver
         var clock = Stopwatch.StartNew();
         var start = puzzle.StartState();
         var startBound = MoveBound.Of(puzzle, start);
-        if (puzzle.Fault is not null || startBound == MoveBound.Unwinnable || PuzzleRules.IsLost(start) && !PuzzleRules.IsWon(start))
+        if (puzzle.Fault is not null || startBound == MoveBound.Unwinnable || PuzzleRules.IsLost(puzzle, start) && !PuzzleRules.IsWon(start))
             return new SolveReport(SolveStatus.Unwinnable, [], 0, 0, clock.Elapsed, 0);
 
         var exact = Search(puzzle, 1, limits.ExactNodes);
@@ -108,7 +108,7 @@ internal static class LevelSolver
             if (PuzzleRules.IsWon(store.State(node))) return new SearchRun(store, node, false, depth, expanded);
             expanded++;
 
-            var count = PuzzleRules.Moves(store.State(node), moves);
+            var count = PuzzleRules.Moves(puzzle, store.State(node), moves);
             for (var i = 0; i < count; i++)
             {
                 var outcome = PuzzleRules.Apply(puzzle, store.State(node), moves[i], state);
@@ -160,7 +160,7 @@ internal static class LevelSolver
         long offered = 0;
         for (var step = 1; step < path.Count; step++)
         {
-            var count = PuzzleRules.Moves(state, moves);
+            var count = PuzzleRules.Moves(puzzle, state, moves);
             offered += count;
             var found = false;
             for (var i = 0; i < count && !found; i++)

@@ -1,4 +1,4 @@
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>
 /// A level as the solver sees it: the start state in play order (tables top to bottom, pots in list order, the

@@ -1,4 +1,4 @@
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>
 /// A lower bound on the moves a state still needs, admissible for A*. Every move carries one flower, and every

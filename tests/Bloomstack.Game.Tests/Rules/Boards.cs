@@ -1,7 +1,7 @@
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Tools.Levels;
 
-namespace Bloomstack.Tools.Tests.Levels;
+namespace Bloomstack.Game.Tests.Rules;
 
 /// <summary>
 /// Small boards written as text: one string per pot, layers from the top down split by '/', a letter per flower

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>
 /// The search's expanded nodes: canonical states packed end to end in one array, with each node's parent and moves
@@ -32,7 +32,7 @@ internal sealed class StateStore
 
     public int Count { get; private set; }
 
-    public ReadOnlySpan<ulong> State(int node) => _states.AsSpan(node * _width, _width);
+    public Span<ulong> State(int node) => _states.AsSpan(node * _width, _width);
     public int Parent(int node) => _parents[node];
     public int Depth(int node) => _depths[node];
 

@@ -1,7 +1,7 @@
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
 
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>
 /// The rules a shipped level file keeps beyond being readable: counts in threes, kinds the flower art covers,
@@ -101,11 +101,11 @@ internal static class LevelRules
             for (var p = 0; p < table.FlowerPotInfos.Count; p++)
             {
                 var pot = table.FlowerPotInfos[p];
-                var half = (pot.Type == 0 ? LevelLayout.PotWidth : LevelLayout.SingleWidth) / 2 * pot.Scale.X;
+                var half = (pot.Type == 0 ? BoardExtent.PotWidth : BoardExtent.SingleWidth) / 2 * pot.Scale.X;
                 var x = table.Pos.X + pot.Pos.X;
                 var y = table.Pos.Y + pot.Pos.Y;
                 var where = $"table {t + 1} pot {p + 1}";
-                var body = new Box(x - half, x + half, y - LevelLayout.PotBelow * pot.Scale.Y, y + LevelLayout.FlowersAbove * pot.Scale.Y);
+                var body = new Box(x - half, x + half, y - BoardExtent.PotBelow * pot.Scale.Y, y + BoardExtent.FlowersAbove * pot.Scale.Y);
                 if (!body.Within()) faults.Add($"{where} reaches outside the board");
                 foreach (var other in bodies)
                     if (body.Overlaps(other.Box)) faults.Add($"{where} overlaps {other.Where}");
@@ -118,7 +118,7 @@ internal static class LevelRules
     {
         /// <summary>Inside the band between the main panel's bars.</summary>
         public bool Within() =>
-            Left >= LevelLayout.Band.Left && Right <= LevelLayout.Band.Right && Bottom >= LevelLayout.Band.Bottom && Top <= LevelLayout.Band.Top;
+            Left >= BoardExtent.Band.Left && Right <= BoardExtent.Band.Right && Bottom >= BoardExtent.Band.Bottom && Top <= BoardExtent.Band.Top;
 
         public bool Overlaps(Box other) => Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;
     }

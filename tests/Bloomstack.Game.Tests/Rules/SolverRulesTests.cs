@@ -1,6 +1,6 @@
-using Bloomstack.Tools.Levels;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 
-namespace Bloomstack.Tools.Tests.Levels;
+namespace Bloomstack.Game.Tests.Rules;
 
 /// <summary>Small boards whose answers are known by hand, each turning on one rule of play.</summary>
 public sealed class SolverRulesTests
