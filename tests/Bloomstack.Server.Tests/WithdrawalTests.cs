@@ -50,6 +50,26 @@ public sealed class WithdrawalTests
     }
 
     [Fact]
+    public async Task A_withdrawal_without_somewhere_to_pay_is_refused_and_stores_nothing()
+    {
+        await using var t = await TestServer.StartAsync();
+        var id = await t.RegisterAsync();
+        await t.PassAsync(id, 1);
+        (string Email, string Phone, string Other)[] missing = [("", "", ""), (" ", "\t", "  ")];
+        foreach (var (email, phone, other) in missing)
+        {
+            var body = new
+            {
+                kik_version = "1.0", kik_unique_id = id, ref_id = 1, channel = 0, name = "Ana Lima", email, phoneNumber = phone,
+                otherInfo = other,
+            };
+            Assert.Equal(ErrorCode.AccountMissing, (await t.PostAsync("/funds/v2/request-action", body)).Status());
+        }
+        Assert.Empty(await t.WithdrawalsAsync(id));
+        Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", Request(id, 1))).Status());
+    }
+
+    [Fact]
     public async Task The_marquee_shows_recorded_withdrawals_in_the_players_currency_before_invented_ones()
     {
         await using var t = await TestServer.StartAsync();

@@ -39,8 +39,7 @@ public sealed class WithdrawalRules(Rules rules)
             if (p.GatesAll < economy.MainTargetLevels || p.LoginDays < economy.MainTargetDays ||
                 rules.PlayerLevel(p) < economy.MainTargetPlayerLevel)
                 return Answer.Error(ErrorCode.RequirementsNotMet, "the main target's requirements are not met");
-            if (body.email.Trim().Length == 0 && body.phoneNumber.Trim().Length == 0 && body.otherInfo.Trim().Length == 0)
-                return Answer.Error(ErrorCode.AccountMissing, "no payment account was given");
+            if (!HasAccount(body)) return NoAccount;
             if (change.Withdrawals.Any(w => w.Target == 0 && w.State == WithdrawalState.Pending))
                 return Answer.Error(ErrorCode.WithdrawalPending, "a withdrawal is already waiting");
             return Store(change, body, target: 0, rules.Money.Scale(economy.MainTarget, change.Player.Currency));
@@ -54,6 +53,7 @@ public sealed class WithdrawalRules(Rules rules)
         RequireAccountFields(body);
         return (await rules.Store.ChangeAsync(body.kik_unique_id, change =>
         {
+            if (!HasAccount(body)) return NoAccount;
             if (change.Player.GatesAll < body.ref_id)
                 return Answer.Error(ErrorCode.RequirementsNotMet, "level " + body.ref_id + " is not passed yet");
             if (change.Withdrawals.Any(w => w.Target == body.ref_id && w.IsActive))
@@ -90,6 +90,12 @@ public sealed class WithdrawalRules(Rules rules)
         rules.World.Invalidate();
         return new Answer();
     }
+
+    /// <summary>Somewhere to pay to: an e-mail address, a phone number or a free-text account.</summary>
+    private static bool HasAccount(WithdrawalBody body) =>
+        body.email.Trim().Length > 0 || body.phoneNumber.Trim().Length > 0 || body.otherInfo.Trim().Length > 0;
+
+    private static Answer NoAccount => Answer.Error(ErrorCode.AccountMissing, "no payment account was given");
 
     private static void RequireAccountFields(WithdrawalBody body)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
@@ -109,8 +108,8 @@ internal static class GetGoldTargetHintVORNPanelTemplate
         ResultParts.Ribbon(main, "Caption", 84);
         ResultParts.GoldArt(main, "Gold", 3, 220, 0, 150);
         panel.Tip = ResultParts.Text(main, "Tip", UiStyle.BodySize, 740, 200, -40);
+        // Full size here: the press animation keeps the size the button has when it appears; the panel pops it in.
         panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UiSprites.ButtonGreen, 460, 140, 0, 90, textId: 216).Button;
-        panel.ContinueBtn.Rect.LocalScale = Vector3.Zero;
         return root;
     }
 }

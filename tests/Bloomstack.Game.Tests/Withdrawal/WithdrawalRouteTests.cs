@@ -1,0 +1,201 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.Tests.Results;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
+
+namespace Bloomstack.Game.Tests.Withdrawal;
+
+/// <summary>Where the withdraw button leads once an account is recorded: the progress panels, the hints, the records.</summary>
+public sealed class WithdrawalRouteTests
+{
+    /// <summary>Past the main target's 30 levels, with an account and a come-on bonus once granted (no online-time task).</summary>
+    private static BoardSession PastTheLevels(Action<UserVORNData> setUp) => At(35, record =>
+    {
+        WithAccount(record);
+        record.ComeOnLevel = 20;
+        setUp(record);
+    });
+
+    private static void WithAccount(UserVORNData record)
+    {
+        record.userVORNInfo.IsInit = true;
+        record.userVORNInfo.Name = "Ana Lima";
+        record.userVORNInfo.Email = "ana@example.org";
+    }
+
+    public static TheoryData<string, int, int, int, Type, int> Steps => new()
+    {
+        { "gold still missing", 40, 1, 0, typeof(GetGoldProgress1Panel), 135 },
+        { "login days, levels left today", 150, 1, 3, typeof(GetGoldProgress2Panel), 138 },
+        { "login days, today's levels done", 150, 1, 10, typeof(GetGoldProgress2Panel), 139 },
+        { "player level", 150, 5, 0, typeof(GetGoldProgress3Panel), 140 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Each_open_requirement_has_its_progress_panel_whose_steps_appear_once(string why, int gold, int loginDays, int today,
+        Type expected, int tipId)
+    {
+        using var s = PastTheLevels(record =>
+        {
+            record.Gold = gold;
+            record.LoginDay = loginDays;
+            record.TodayPassLevel = today;
+            record.UserLevel = 2;
+        });
+        var hub = s.TapGoldCounter();
+        s.Tap(hub.GoldGetBtn);
+        Assert.True(s.Host.StepUntil(() => TopPanel() is GetGoldProgressBasePanel, 5), why + ": no progress panel");
+        var panel = (GetGoldProgressBasePanel)TopPanel()!;
+        Assert.IsType(expected, panel);
+        var config = s.Record.configVORNs2CData!;
+        var (label, text) = panel switch
+        {
+            GetGoldProgress1Panel one => (one.Des, Text(135, GoldGetFlow.Money(100), GoldGetFlow.Money(100 - gold))),
+            GetGoldProgress2Panel two when tipId == 138 => (two.Tip, Text(138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - today)),
+            GetGoldProgress2Panel two => (two.Tip, Text(139, config.VORNLD, config.VORNEDPL)),
+            GetGoldProgress3Panel three => (three.Tip, Text(140, 6, 4)),
+            _ => throw new InvalidOperationException(),
+        };
+        Assert.Equal(text, label.Text);
+
+        var rows = Rows(panel);
+        Assert.All(rows, row => Assert.Equal(0, row.Rect.LocalScale.Y));
+        Assert.Equal(Vector3.Zero, panel.SureBtn.Rect.LocalScale);
+        s.Host.StepSeconds(5.5f);
+        Assert.All(rows, row => Assert.Equal((1f, true, false), (row.Rect.LocalScale.Y, row.Find("Done")!.ActiveSelf, row.Find("Loading")!.ActiveSelf)));
+        Assert.Equal(Vector3.One, panel.SureBtn.Rect.LocalScale);
+        var account = s.Record.userVORNInfo;
+        var stamped = (account.ApplicationTime, account.AccountSureTime);
+        Assert.True(stamped.ApplicationTime > 0 && stamped.AccountSureTime == stamped.ApplicationTime + 1);
+        Assert.NotEqual("", rows[0].Find("Content")!.Find("Time")!.GetComponent<Label>()!.Text);
+
+        // The second showing is the finished list, stamped as before.
+        s.CloseAll();
+        s.Tap(s.TapGoldCounter().GoldGetBtn);
+        Assert.True(s.Host.StepUntil(() => TopPanel() is GetGoldProgressBasePanel, 5));
+        s.Host.StepSeconds(0.5f);
+        Assert.All(Rows((GetGoldProgressBasePanel)TopPanel()!), row => Assert.Equal(1f, row.Rect.LocalScale.Y));
+        Assert.Equal(stamped, (account.ApplicationTime, account.AccountSureTime));
+    }
+
+    [Fact]
+    public void The_online_time_route_stops_for_the_too_fast_hint_and_repeats_it_once_on_the_next_press()
+    {
+        using var s = At(35, record =>
+        {
+            WithAccount(record);
+            // No gold amount on the main target: the online-time route.
+            record.goldRewardVORNs2CData!.show_target_arr[2].target_show = "";
+        });
+        var hub = s.TapGoldCounter();
+        Assert.Equal("0/20", hub.ProgressValue.Text);
+        var progress = s.PressFor<GetGoldProgress0Panel>(hub.GoldGetBtn);
+        Assert.Equal(Text(164, s.Record.userVORNInfo.GongHao), progress.KeFu.Text);
+        Assert.InRange(s.Record.userVORNInfo.GongHao, GetGoldProgress0Panel.AgentNumberFrom, GetGoldProgress0Panel.AgentNumberTo - 1);
+        Assert.True(s.Record.IsGuideDoneOnlineTime);
+
+        // Row 2 opens at 2.4 s; the hint two seconds after that.
+        s.Host.StepSeconds(3.5f);
+        Assert.False(ResultBed.Ui.IsOpenPanel<PassLevelTooFastHintPanel>());
+        var hint = s.WaitFor<PassLevelTooFastHintPanel>(2);
+        Assert.True(GetGoldProgress0Panel.IsShowOnlineTimeHint);
+        Assert.Equal(0, progress.Step.Find("3")!.Rect.LocalScale.Y);
+        s.Tap(hint.ContinueBtn);
+        s.Host.StepSeconds(3.5f);
+        var row3 = progress.Step.Find("3")!;
+        Assert.Equal((1f, true, true), (row3.Rect.LocalScale.Y, row3.Find("Done")!.ActiveSelf, row3.Find("Loading")!.ActiveSelf));
+        Assert.Equal(1f, progress.Step.Find("4")!.Rect.LocalScale.Y);
+        Assert.Equal(Vector3.One, progress.SureBtn.Rect.LocalScale);
+        s.Tap(progress.SureBtn);
+        s.WaitUntilClosed<GetGoldProgress0Panel>();
+
+        // The next press repeats the hint for two seconds instead; the one after goes on as usual.
+        s.Tap(s.TapGoldCounter().GoldGetBtn);
+        s.WaitFor<PassLevelTooFastCheckHintPanel>();
+        Assert.False(ResultBed.Ui.IsOpenPanel<GoldGetVORNPanel>());
+        s.WaitUntilClosed<PassLevelTooFastCheckHintPanel>(3);
+        s.PressFor<GetGoldProgress0Panel>(s.TapGoldCounter().GoldGetBtn);
+    }
+
+    [Fact]
+    public void The_come_on_bonus_counts_up_in_the_hub_and_its_withdraw_button_shows_the_target_hint()
+    {
+        using var s = At(10, record =>
+        {
+            WithAccount(record);
+            record.Gold = 20.5f;
+            record.ComeOnGold = "5";
+            record.ComeOnTargetGold = "25.5";
+        });
+        var comeOn = ResultBed.Ui.ShowVORNPanel<ComeOnVORNPanel>()!;
+        s.Host.StepSeconds(0.5f);
+        var hub = s.PressFor<GoldGetVORNPanel>(comeOn.GetBtn);
+        // The balance lands at once; the figure counts up to it.
+        Assert.Equal((25.5f, ""), (s.Record.Gold, s.Record.ComeOnGold));
+        Assert.NotEqual(GoldGetFlow.Money(25.5f), hub.GoldCount.Text);
+        s.Host.StepSeconds(1.5f);
+        Assert.Equal(GoldGetFlow.Money(25.5f), hub.GoldCount.Text);
+        Assert.False(GoldGetVORNPanel.IsPlayGoldTween);
+
+        var hint = s.PressFor<GetGoldTargetHintVORNPanel>(hub.GoldGetBtn);
+        Assert.Equal(Text(141, GetGoldTargetHintVORNPanel.Rate, GoldGetFlow.Money(100)), hint.Tip.Text);
+        Assert.Equal(Vector3.Zero, hint.ContinueBtn.Rect.LocalScale);
+        s.Host.StepSeconds(2.2f);
+        s.Tap(hint.ContinueBtn);
+        Assert.True(ResultBed.Ui.ShowMaskCount > 0);
+        s.WaitUntilClosed<GetGoldTargetHintVORNPanel>();
+        var banner = ResultBed.Ui.MainPanel!.UserGoldGetInfo;
+        Assert.True(s.Host.StepUntil(() => banner.LastShowTime > 0, 4), "the withdrawal banner was never scheduled");
+    }
+
+    [Fact]
+    public void The_records_show_one_row_a_level_past_the_first_and_an_open_row_books_without_charging_the_balance()
+    {
+        using var s = At(3, record =>
+        {
+            WithAccount(record);
+            record.Gold = 7;
+            record.IsGoldGetLevel1 = true;
+        });
+        s.OnServer(p =>
+        {
+            p.GatesAll = 2;
+            p.Balance = 10;
+        });
+        var records = s.PressFor<GetGoldRecordPanel>(s.TapGoldCounter().GetGoldRecordBtn);
+        Assert.Equal(2, records.Items.Count);
+        Assert.True(records.UserInfoBtn.Node.ActiveSelf);
+        Assert.Equal((true, false), (records.Items[0].StateBtn.Node.ActiveSelf, records.Items[0].GetBtn.Node.ActiveSelf));
+        Assert.Equal((false, true), (records.Items[1].StateBtn.Node.ActiveSelf, records.Items[1].GetBtn.Node.ActiveSelf));
+        Assert.Contains("FF0000", records.Items[1].Tip.Text);
+        Assert.Equal(GoldGetFlow.Money(s.Record.Level2Gold), records.Items[1].Count.Text);
+
+        var small = s.PressFor<GetGoldLevelPanel>(records.Items[1].GetBtn);
+        Assert.False(ResultBed.Ui.IsOpenPanel<GetGoldRecordPanel>());
+        s.Tap(small.SureBtn);
+        Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel2, 10), "never booked");
+        Assert.Equal((7f, false), (s.Record.Gold, s.Record.IsGoldReduceLevel2));
+        Assert.Equal(2, Assert.Single(s.ServerWithdrawals()).Target);
+
+        // On level 2 only the first withdrawal's row; without an account its button asks for one.
+        s.Record.Level = 2;
+        s.Record.IsGoldGetLevel1 = false;
+        s.Record.userVORNInfo = new UserVORNInfo();
+        s.Host.StepSeconds(1.5f);
+        records = s.PressFor<GetGoldRecordPanel>(s.TapGoldCounter().GetGoldRecordBtn);
+        Assert.False(records.UserInfoBtn.Node.ActiveSelf);
+        var row = Assert.Single(records.Items);
+        s.PressFor<UserInfoVORNPanel>(row.GetBtn);
+    }
+
+    private static List<Node> Rows(GetGoldProgressBasePanel panel) =>
+        [.. Enumerable.Range(1, panel.Step.ChildCount).Select(i => panel.Step.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))).OfType<Node>()];
+
+    private static BaseVORNPanel? TopPanel() => ResultBed.Ui.Panels.Values.Where(p => p != ResultBed.Ui.MainPanel && !p.IsDestroyed)
+        .OrderBy(p => p.Node.SiblingIndex).LastOrDefault();
+}
