@@ -7,17 +7,26 @@ using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Tests;
 
-/// <summary>A real server on loopback over a temporary SQLite file, and a client that posts JSON to it.</summary>
+/// <summary>
+/// A real server on loopback over a temporary SQLite file (or a database the test names), and a client that posts
+/// JSON to it.
+/// </summary>
 internal sealed class TestServer : IAsyncDisposable
 {
     private readonly List<string> _log = [];
+    private readonly bool _ownsDatabase;
 
-    private TestServer(string databasePath) => DatabasePath = databasePath;
+    private TestServer(string databasePath, bool ownsDatabase, ManualClock clock)
+    {
+        DatabasePath = databasePath;
+        _ownsDatabase = ownsDatabase;
+        Clock = clock;
+    }
 
     public string DatabasePath { get; }
     public RunningGameServer Server { get; private set; } = null!;
     public HttpClient Http { get; } = new();
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock { get; }
 
     public IReadOnlyList<string> LogLines
     {
@@ -26,7 +35,15 @@ internal sealed class TestServer : IAsyncDisposable
 
     public static async Task<TestServer> StartAsync(ServerSettings? settings = null)
     {
-        var server = new TestServer(Path.Combine(Path.GetTempPath(), "bloomstack-server-" + Guid.NewGuid().ToString("N"), "game.db"));
+        var server = new TestServer(Path.Combine(Path.GetTempPath(), "bloomstack-server-" + Guid.NewGuid().ToString("N"), "game.db"), true, new ManualClock());
+        await server.RestartAsync(settings);
+        return server;
+    }
+
+    /// <summary>A server on a database the test keeps (one of several instances on it), reading the given clock.</summary>
+    public static async Task<TestServer> StartOnAsync(string database, ManualClock clock, ServerSettings? settings = null)
+    {
+        var server = new TestServer(database, false, clock);
         await server.RestartAsync(settings);
         return server;
     }
@@ -91,7 +108,8 @@ internal sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Server.DisposeAsync();
-        try { Directory.Delete(Path.GetDirectoryName(DatabasePath)!, recursive: true); } catch (IOException) { }
+        if (_ownsDatabase)
+            try { Directory.Delete(Path.GetDirectoryName(DatabasePath)!, recursive: true); } catch (IOException) { }
     }
 }
 

@@ -22,7 +22,12 @@ public sealed class PostgresGameStore : IGameStore
 
     public PostgresGameStore(string connectionString)
     {
-        _source = NpgsqlDataSource.Create(connectionString);
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // The same few statements run over and over: prepared once per connection, PostgreSQL plans them once. The
+        // store leaves no session state behind, so a connection goes back to the pool without a reset.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 16;
+        builder.NoResetOnClose = true;
+        _source = NpgsqlDataSource.Create(builder);
     }
 
     /// <summary>

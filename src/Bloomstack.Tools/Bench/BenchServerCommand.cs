@@ -11,46 +11,71 @@ namespace Bloomstack.Tools.Bench;
 /// Load on the real game server over loopback: concurrent players passing levels and claiming their rewards, with
 /// reward-detail reads in between, for a fixed time. Without --rate each client sends as fast as it is answered
 /// (throughput); with --rate the clients together keep to that many requests per second (latency under load).
+/// With --store postgres the server runs on a fresh database of the PostgreSQL server --db names, and --instances 2
+/// starts two servers on it, each player's requests taking turns between them as behind a load balancer.
 /// </summary>
 public sealed class BenchServerCommand : ToolCommand
 {
     public override string Name => "bench server";
     public override string Summary => "load the game server: claims and reward reads, requests/s, p50, p99, errors";
 
-    public override IReadOnlyList<string> Options => ["--clients N", "--seconds S", "--rate R"];
+    public override IReadOnlyList<string> Options =>
+        ["--clients N", "--seconds S", "--rate R", "--store sqlite|postgres", "--db CONNECTION", "--instances N"];
 
     protected override int Execute(ToolOptions options)
     {
         var clients = options.Int("--clients", 32, min: 1);
         var seconds = options.Positive("--seconds", 10);
         var rate = options.Text("--rate") is null ? (double?)null : options.Positive("--rate", 0);
-        return RunAsync(clients, seconds, rate).GetAwaiter().GetResult();
+        var instances = options.Int("--instances", 1, min: 1);
+        var store = options.Text("--store") ?? "sqlite";
+        if (store is not ("sqlite" or "postgres")) throw new UsageException("--store is sqlite or postgres");
+        if (store == "sqlite" && instances > 1) throw new UsageException("a SQLite file serves one instance; --instances 2 needs --store postgres");
+        var postgres = store == "postgres" ? options.Required("--db") : null;
+        return RunAsync(clients, seconds, rate, instances, postgres).GetAwaiter().GetResult();
     }
 
-    private static async Task<int> RunAsync(int clients, double seconds, double? rate)
+    private static async Task<int> RunAsync(int clients, double seconds, double? rate, int instances, string? postgres)
     {
         var folder = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
-        var database = Path.Combine(folder, "bench.db");
+        await using var database = postgres is null
+            ? BenchDatabase.File(Path.Combine(folder, "bench.db"))
+            : await BenchDatabase.CreatePostgresAsync(postgres);
         var started = Stopwatch.StartNew();
-        await using var server = await GameServer.StartAsync(new GameServerOptions
+        var servers = new List<RunningGameServer>();
+        try
         {
-            DatabasePath = database,
-            // The built-in economy, whatever the environment would configure.
-            Settings = new ServerSettings(),
-        });
-        Console.WriteLine($"server listening on {server.Address} after {started.Elapsed.TotalMilliseconds:0} ms (first start in this process)");
+            for (var i = 0; i < instances; i++)
+                servers.Add(await GameServer.StartAsync(new GameServerOptions
+                {
+                    DatabasePath = database.Database,
+                    // The built-in economy, whatever the environment would configure.
+                    Settings = new ServerSettings(),
+                }));
+            Console.WriteLine($"{instances} server(s) on {servers[0].Database} listening after {started.Elapsed.TotalMilliseconds:0} ms (first start in this process)");
+            return await LoadAsync(servers.Select(s => s.BaseUrl).ToArray(), postgres is null ? database.Database : null, clients, seconds, rate);
+        }
+        finally
+        {
+            foreach (var server in servers) await server.DisposeAsync();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
 
+    /// <summary>Drives the servers; for a SQLite file also watches how large its WAL grows.</summary>
+    private static async Task<int> LoadAsync(string[] baseUrls, string? sqliteFile, int clients, double seconds, double? rate)
+    {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
         var players = new Player[clients];
-        for (var i = 0; i < clients; i++) players[i] = await Player.RegisterAsync(http, server.BaseUrl, "bench-device-" + i);
+        for (var i = 0; i < clients; i++) players[i] = await Player.RegisterAsync(http, baseUrls, i, "bench-device-" + i);
 
         // A warm-up so the figures are of the running server, not of its first requests and their compilation.
         await Drive(players, TimeSpan.FromSeconds(Math.Min(2, seconds / 5)), null);
         foreach (var p in players) p.Reset();
 
-        using var files = new FileSizeWatch(database + "-wal", database);
+        using var files = sqliteFile is null ? null : new FileSizeWatch(sqliteFile + "-wal", sqliteFile);
         var elapsed = await Drive(players, TimeSpan.FromSeconds(seconds), rate);
-        files.Dispose();
+        files?.Dispose();
 
         var latencies = players.SelectMany(p => p.Latencies).Order().ToArray();
         var claims = players.Sum(p => p.Claims);
@@ -62,8 +87,8 @@ public sealed class BenchServerCommand : ToolCommand
         Console.WriteLine($"requests/s {latencies.Length / elapsed.TotalSeconds:0}  (pass-level claims/s {claims / elapsed.TotalSeconds:0} counting level passes and reward takes, reward reads/s {reads / elapsed.TotalSeconds:0})");
         Console.WriteLine($"p50 {Percentile(latencies, 0.50):0.00} ms  p99 {Percentile(latencies, 0.99):0.00} ms  max {latencies.LastOrDefault():0.00} ms");
         Console.WriteLine($"errors {errors}");
-        Console.WriteLine($"WAL file largest {files.LargestBytes[0] / 1048576.0:0.0} MB, at the end {files.LastBytes[0] / 1048576.0:0.0} MB; database at the end {files.LastBytes[1] / 1048576.0:0.0} MB");
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        if (files is not null)
+            Console.WriteLine($"WAL file largest {files.LargestBytes[0] / 1048576.0:0.0} MB, at the end {files.LastBytes[0] / 1048576.0:0.0} MB; database at the end {files.LastBytes[1] / 1048576.0:0.0} MB");
         return errors == 0 ? 0 : 1;
     }
 
@@ -96,15 +121,17 @@ public sealed class BenchServerCommand : ToolCommand
     {
         private static readonly MediaTypeHeaderValue Json = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
         private readonly HttpClient _http;
-        private readonly string _baseUrl;
+        private readonly string[] _baseUrls;
         private readonly string _id;
         private int _passed;
         private int _step;
+        private int _sent;
 
-        private Player(HttpClient http, string baseUrl, string id)
+        private Player(HttpClient http, string[] baseUrls, int first, string id)
         {
             _http = http;
-            _baseUrl = baseUrl;
+            _baseUrls = baseUrls;
+            _sent = first;
             _id = id;
         }
 
@@ -113,12 +140,13 @@ public sealed class BenchServerCommand : ToolCommand
         public int Reads { get; private set; }
         public int Errors { get; private set; }
 
-        public static async Task<Player> RegisterAsync(HttpClient http, string baseUrl, string device)
+        /// <summary>Registers on one server; the player's later requests take turns over all of them from the next one.</summary>
+        public static async Task<Player> RegisterAsync(HttpClient http, string[] baseUrls, int index, string device)
         {
             var body = $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{device}\",\"tiv_code\":\"US\",\"confTag\":0,\"rmtTag\":0}}";
-            using var response = await http.PostAsync(baseUrl + "/starter/newer", Content(body));
+            using var response = await http.PostAsync(baseUrls[index % baseUrls.Length] + "/starter/newer", Content(body));
             using var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
-            return new Player(http, baseUrl, answer.RootElement.GetProperty("message_data").GetProperty("kik_unique_id").GetString()!);
+            return new Player(http, baseUrls, index + 1, answer.RootElement.GetProperty("message_data").GetProperty("kik_unique_id").GetString()!);
         }
 
         public void Reset()
@@ -156,7 +184,7 @@ public sealed class BenchServerCommand : ToolCommand
             var ok = false;
             try
             {
-                using var response = await _http.PostAsync(_baseUrl + path, Content(body));
+                using var response = await _http.PostAsync(_baseUrls[_sent++ % _baseUrls.Length] + path, Content(body));
                 var text = await response.Content.ReadAsStringAsync();
                 ok = response.IsSuccessStatusCode && text.Contains("\"status_code\":\"STATUS_OK\"", StringComparison.Ordinal);
             }
