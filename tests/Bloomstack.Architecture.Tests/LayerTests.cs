@@ -6,7 +6,10 @@ namespace Bloomstack.Architecture.Tests;
 /// <summary>The layers: which project may build on which, and who may compile against the window library.</summary>
 public sealed class LayerTests
 {
-    /// <summary>Every project and the only projects it may reference. A new project is added here on purpose.</summary>
+    /// <summary>
+    /// Every project and the only projects it may reference. A new project is added here on purpose. Every test
+    /// project also references the shared kit, Bloomstack.Testing (from Directory.Build.props).
+    /// </summary>
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
         ["Bloomstack.Engine"] = [],
@@ -15,6 +18,7 @@ public sealed class LayerTests
         ["Bloomstack.Server"] = [],
         ["Bloomstack.Desktop"] = ["Bloomstack.Engine.Window", "Bloomstack.Game", "Bloomstack.Server"],
         ["Bloomstack.Tools"] = ["Bloomstack.Engine.Window", "Bloomstack.Game", "Bloomstack.Server", "Bloomstack.Desktop"],
+        ["Bloomstack.Testing"] = ["Bloomstack.Engine"],
         ["Bloomstack.Engine.Tests"] = ["Bloomstack.Engine"],
         ["Bloomstack.Engine.Window.Tests"] = ["Bloomstack.Engine.Window"],
         ["Bloomstack.Game.Tests"] = ["Bloomstack.Game", "Bloomstack.Server"],
@@ -54,7 +58,8 @@ public sealed class LayerTests
         // The built assemblies, not the project files: a reference that flows in through another project shows here.
         var compiledAgainst = Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll")
             .Where(path => Path.GetFileName(path).StartsWith("Bloomstack.", StringComparison.OrdinalIgnoreCase)
-                           && !Path.GetFileName(path).Contains(".Tests", StringComparison.Ordinal))
+                           && !Path.GetFileName(path).Contains(".Tests", StringComparison.Ordinal)
+                           && !Path.GetFileName(path).StartsWith("Bloomstack.Testing", StringComparison.Ordinal))
             .Where(path => References(path).Contains(WindowLibrary))
             .Select(Path.GetFileNameWithoutExtension)
             .ToList();

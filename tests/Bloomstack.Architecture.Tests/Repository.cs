@@ -5,7 +5,7 @@ namespace Bloomstack.Architecture.Tests;
 /// <summary>The checkout these tests were built from, and its project files.</summary>
 internal static class Repository
 {
-    public static readonly string Root = FindRoot();
+    public static readonly string Root = Checkout.Root;
 
     /// <summary>Every project file under src/ and tests/, by project name.</summary>
     public static IReadOnlyDictionary<string, string> Projects() =>
@@ -31,12 +31,5 @@ internal static class Repository
     {
         var relative = Path.GetRelativePath(Root, path).Replace('\\', '/');
         return relative.Contains("/bin/") || relative.Contains("/obj/");
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Bloomstack.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run from inside the checkout: no Bloomstack.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Bloomstack.Tests.Support;
+using Bloomstack.Testing.Window;
 
 namespace Bloomstack.Desktop.Tests;
 

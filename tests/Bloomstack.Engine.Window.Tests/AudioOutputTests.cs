@@ -1,4 +1,4 @@
-using Bloomstack.Tests.Support;
+using Bloomstack.Testing.Window;
 
 namespace Bloomstack.Engine.Window.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bloomstack.Engine.Window.Tests.Support;
-using Bloomstack.Tests.Support;
+using Bloomstack.Testing.Window;
 
 namespace Bloomstack.Engine.Window.Tests;
 

@@ -6,7 +6,7 @@ public sealed class WindowStateTrackerTests
     public void Focus_and_minimise_changes_become_host_events_and_the_first_sample_is_only_a_baseline()
     {
         using var host = new HeadlessHost(new HostOptions { ContentRoot = ".", DataDir = Path.Combine(Path.GetTempPath(), "bloomstack-state-" + Guid.NewGuid().ToString("N")) },
-            new NoText(), 540, 960, log: new EngineLog { WriteToStdErr = false });
+            NoTextService.Instance, 540, 960, log: new EngineLog { WriteToStdErr = false });
         var events = new List<string>();
         host.ApplicationFocus += f => events.Add(f ? "focus" : "blur");
         host.ApplicationPause += p => events.Add(p ? "pause" : "resume");
@@ -20,10 +20,5 @@ public sealed class WindowStateTrackerTests
 
         Assert.Equal(["focus", "pause", "blur", "resume", "focus"], events);
         Directory.Delete(host.Options.DataDir, recursive: true);
-    }
-
-    private sealed class NoText : ITextService
-    {
-        public TextLayout Layout(in TextRequest request) => new(null, default, 0, 0, request.FontSize);
     }
 }

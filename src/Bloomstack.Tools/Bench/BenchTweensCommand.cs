@@ -22,7 +22,7 @@ public sealed class BenchTweensCommand : ToolCommand
         var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(new HostOptions { ContentRoot = dataDir, DataDir = dataDir }, new NoText(), 540, 960,
+            using var host = new HeadlessHost(new HostOptions { ContentRoot = dataDir, DataDir = dataDir }, NoTextService.Instance, 540, 960,
                 log: new EngineLog { WriteToStdErr = false });
             var scene = host.Scene;
             var callbacks = 0;
@@ -82,10 +82,5 @@ public sealed class BenchTweensCommand : ToolCommand
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private sealed class NoText : ITextService
-    {
-        public TextLayout Layout(in TextRequest request) => new(null, Vector2.Zero, 0, 0, request.FontSize);
     }
 }

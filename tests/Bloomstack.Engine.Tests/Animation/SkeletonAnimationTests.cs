@@ -5,7 +5,7 @@ namespace Bloomstack.Engine.Tests.Animation;
 
 public sealed class SkeletonAnimationTests : IDisposable
 {
-    private readonly HeadlessScene _s = new();
+    private readonly TestHost _s = new(withCanvas: false);
     private readonly SkeletonAnimation _player;
     private readonly Node _body;
     private readonly Node _leaf;

@@ -5,7 +5,7 @@ namespace Bloomstack.Engine.Tests.Effects;
 
 public sealed class ParticleBurstTests : IDisposable
 {
-    private readonly HeadlessScene _s = new();
+    private readonly TestHost _s = new(withCanvas: false);
 
     public void Dispose() => _s.Dispose();
 

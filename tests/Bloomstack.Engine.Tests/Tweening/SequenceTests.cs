@@ -2,7 +2,7 @@ namespace Bloomstack.Engine.Tests.Tweening;
 
 public sealed class SequenceTests : IDisposable
 {
-    private readonly HeadlessScene _s = new();
+    private readonly TestHost _s = new(withCanvas: false);
 
     public void Dispose() => _s.Dispose();
 

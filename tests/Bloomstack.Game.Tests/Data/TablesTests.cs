@@ -11,11 +11,11 @@ public sealed class TablesTests
     public void Committed_archive_holds_exactly_what_its_sources_build()
     {
         var key = KeySettings.DefaultTablesKey;
-        var sources = TablesArchive.ReadSources(RepoFiles.TableSources);
-        var committed = TablesArchive.Open(File.ReadAllBytes(Path.Combine(RepoFiles.Content, "Tables", "tables")), key);
+        var sources = TablesArchive.ReadSources(Checkout.TableSources);
+        var committed = TablesArchive.Open(File.ReadAllBytes(Path.Combine(Checkout.Content, "Tables", "tables")), key);
         Assert.Equal(sources.datas.Keys, committed.datas.Keys);
         foreach (var (name, bytes) in sources.datas) Assert.Equal(bytes, committed.datas[name]);
-        Assert.Equal(TablesArchive.Build(sources, key), TablesArchive.Build(TablesArchive.ReadSources(RepoFiles.TableSources), key));
+        Assert.Equal(TablesArchive.Build(sources, key), TablesArchive.Build(TablesArchive.ReadSources(Checkout.TableSources), key));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed partial class TextTableContentTests
     private static readonly string[] Languages = ["zh", "en", "ja", "pt", "ko", "de", "fr", "id", "ru", "bn", "ne", "ar", "ur", "es", "hi", "fil"];
 
     private static readonly List<TextInfo> Rows = JsonSerializer.Deserialize<TextTableVorn>(
-        File.ReadAllBytes(Path.Combine(RepoFiles.TableSources, "text.json")), DataJson.Options)!.list;
+        File.ReadAllBytes(Path.Combine(Checkout.TableSources, "text.json")), DataJson.Options)!.list;
 
     [Fact]
     public void Every_row_has_all_sixteen_languages_with_the_english_placeholders_and_tags()
@@ -55,7 +55,7 @@ public sealed partial class TextTableContentTests
     public void Every_text_id_the_game_code_names_exists()
     {
         var ids = Rows.Select(r => r.Index).ToHashSet();
-        var source = RepoFiles.GameSource;
+        var source = Checkout.Source("Bloomstack.Game");
         var missing = new List<string>();
         foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
         {

@@ -6,7 +6,7 @@ namespace Bloomstack.Tools.Tests.Levels;
 /// <summary>The fifty level files the game ships: within the file rules and winnable without props.</summary>
 public sealed class ShippedLevelsTests
 {
-    private static readonly string Folder = LevelFiles.Folder(RepoContent.Folder);
+    private static readonly string Folder = LevelFiles.Folder(Checkout.Content);
 
     [Fact]
     public void Every_level_is_within_the_rules_and_winnable()

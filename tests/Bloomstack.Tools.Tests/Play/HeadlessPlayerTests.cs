@@ -12,7 +12,7 @@ public sealed class HeadlessPlayerTests
     [Fact]
     public void The_first_levels_are_played_through_and_every_reward_the_server_booked_is_in_the_players_gold()
     {
-        using var session = PlaySession.Start(RepoContent.Folder, null, null);
+        using var session = PlaySession.Start(Checkout.Content, null, null);
         var player = new HeadlessPlayer(session, withVideo: false);
         var results = Enumerable.Range(0, 4).Select(_ => player.PlayLevel()).ToList();
 
@@ -33,7 +33,7 @@ public sealed class HeadlessPlayerTests
     [Fact]
     public void A_later_first_level_and_video_collects_are_played_the_same_way()
     {
-        using var session = PlaySession.Start(RepoContent.Folder, null, null);
+        using var session = PlaySession.Start(Checkout.Content, null, null);
         var player = new HeadlessPlayer(session, withVideo: true);
         player.StartAt(7);
         var result = player.PlayLevel();
@@ -51,7 +51,7 @@ public sealed class HeadlessPlayerTests
         try
         {
             Directory.CreateDirectory(Path.Combine(content, "LevelConfigs"));
-            Directory.CreateSymbolicLink(Path.Combine(content, "Tables"), Path.Combine(RepoContent.Folder, "Tables"));
+            Directory.CreateSymbolicLink(Path.Combine(content, "Tables"), Path.Combine(Checkout.Content, "Tables"));
             File.WriteAllText(Path.Combine(content, "LevelConfigs", "Level_1.json"), LevelFile.Write(Boards.Level(["abc", "abd", "cdf"])));
             Assert.Equal(1, new PlayCommand().Run(["--levels", "1-2", "--content", content]));
         }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bloomstack.Engine;
 
-namespace Bloomstack.Engine.Tests;
+namespace Bloomstack.Testing;
 
 /// <summary>
 /// Lays text out on a fixed grid: every character advances half the font size, every line is one font size high.
-/// Rich-text tags are skipped when asked. Returns a 1 x 1 texture, so tests can see which label drew what.
+/// Rich-text tags are skipped when asked. Returns a 1 x 1 texture per layout (none for empty text), so tests can see
+/// which label drew what, without fonts or pixels.
 /// </summary>
 public sealed class FakeTextService : ITextService
 {
@@ -18,10 +20,9 @@ public sealed class FakeTextService : ITextService
         LayoutCalls++;
         Requests.Add(request);
         var advance = request.FontSize * AdvancePerFontSize;
-        var lines = request.Text.Split('\n');
         var widest = 0f;
         var lineCount = 0;
-        foreach (var line in lines)
+        foreach (var line in request.Text.Split('\n'))
         {
             var chars = request.RichText ? StripTags(line).Length : line.Length;
             var width = chars * advance;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Bloomstack.Tests.Support;
+namespace Bloomstack.Testing.Window;
 
 /// <summary>
 /// What the runtime does not offer on Unix: environment variables that native code sees too (the runtime keeps

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Bloomstack.Engine;
 
-namespace Bloomstack.Engine.Tests;
+namespace Bloomstack.Testing;
 
 /// <summary>
-/// A headless host on temporary folders with the fake text service, a logged-lines list and, by default, a root
-/// canvas scaled from the 1080 x 1920 reference to the host's 540 x 960 screen (scale 0.5).
+/// A headless host at 60 frames a second on temporary folders, with the fake text service, a logged-lines list
+/// and, by default, a root canvas scaled from the 1080 x 1920 reference to the host's 540 x 960 screen (scale 0.5).
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class TestHost : IDisposable
     }
 
     /// <summary>The layout's reference screen in these tests: a portrait phone at twice the host's size.</summary>
-    public static readonly System.Numerics.Vector2 ReferenceSize = new(1080, 1920);
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     public HeadlessHost Host { get; }
     public FakeTextService Text { get; } = new();
@@ -50,6 +51,18 @@ public sealed class TestHost : IDisposable
         node.Rect.Center(width, height, x, y);
         return node;
     }
+
+    /// <summary>A 100 x 100 node of the scene anchored at the screen's bottom-left, so its local position is its anchored one.</summary>
+    public Node Node(string name = "Node")
+    {
+        var node = Scene.CreateNode(name);
+        node.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        return node;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
     /// <summary>A node with a raycast-catching image.</summary>
     public Image AddImage(string name, float width, float height, float x = 0, float y = 0, Node? parent = null) =>

@@ -2,13 +2,13 @@ using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
 
-namespace Bloomstack.Engine.Window.Tests.Support;
+namespace Bloomstack.Testing.Window;
 
 /// <summary>
 /// Real text from the Skia service, except "OK", which lays out as an 80 x 40 block, white over cyan, so a
 /// label's placement and orientation show in exact pixels.
 /// </summary>
-internal sealed class StripeTextService(EngineLog log) : ITextService, IDisposable
+public sealed class StripeTextService(EngineLog log) : ITextService, IDisposable
 {
     private static readonly Texture Stripes = new("stripes", 1, 2, [255, 255, 255, 255, 0, 255, 255, 255], smooth: false) { KeepPixels = true };
     private readonly SkiaTextService _real = new(log);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Bloomstack.Tests.Support;
+namespace Bloomstack.Testing.Window;
 
 /// <summary>
 /// A display for window tests: the one in DISPLAY when set, else an Xvfb of our own on a free display number,

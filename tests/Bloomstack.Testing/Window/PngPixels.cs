@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Bloomstack.Tests.Support;
+namespace Bloomstack.Testing.Window;
 
 /// <summary>A decoded PNG, read with y up from the bottom-left like the engine's screen space.</summary>
 public sealed class PngPixels
