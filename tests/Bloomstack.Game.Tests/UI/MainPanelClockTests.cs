@@ -124,6 +124,20 @@ public sealed class MainPanelClockTests
     }
 
     [Fact]
+    public void A_press_on_the_board_hides_the_idle_hint_and_the_clock_runs_on()
+    {
+        using var s = Start(r => r.configVORNs2CData!.VORNGJT = 2);
+        s.Manager.MainUIGuaJiTime = 0;
+        Assert.True(s.Host.StepUntil(() => Main.GuaJiHint.ActiveSelf, 4));
+
+        s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 0, 0)));
+        Assert.False(Main.GuaJiHint.ActiveSelf);
+        var running = s.Record.RemainTime;
+        s.Host.StepSeconds(1);
+        Assert.True(s.Record.RemainTime < running);
+    }
+
+    [Fact]
     public void Online_time_is_credited_beyond_the_target_levels_and_completes_the_task()
     {
         using var s = Start(r => r.configVORNs2CData!.VORNGJT = 100_000);

@@ -119,8 +119,7 @@ public sealed partial class VORNGameManager
         record.LuckyDrawShowTimes++;
         record.LuckyRewardEliminateTimes++;
         record.LuckyDrawEliminateTimes++;
-        FreeOperateTime = 0;
-        MainUIGuaJiTime = 0;
+        NotePlayerActive();
         if (record.MergeCount % 3 == 0) SdkVORNManager.flowerReport("merge", "", "");
         if (IsSuccess())
         {

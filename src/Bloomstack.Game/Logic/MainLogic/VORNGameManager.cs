@@ -230,6 +230,17 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         LevelInfo = null;
     }
 
+    /// <summary>
+    /// A touch or a merge on the board: the player is not idle, so both idle counts start again and the idle hint,
+    /// which holds the clock while it is up, goes as it does for a button.
+    /// </summary>
+    public void NotePlayerActive()
+    {
+        FreeOperateTime = 0;
+        MainUIGuaJiTime = 0;
+        UIVORNManager.Instance.MainPanel?.SetGuaJiHint(false);
+    }
+
     /// <summary>The per-frame tick: level time and the idle hint, once the first level has started.</summary>
     public void Update()
     {

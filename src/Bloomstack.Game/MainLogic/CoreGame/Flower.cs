@@ -84,6 +84,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public void OnPointerDown(PointerEventData e)
     {
+        Game.NotePlayerActive();
         if (!_flowerInfo.IsCanMove())
         {
             Shake();
@@ -97,8 +98,6 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         SetOutline(true);
         Parent.Node.SetAsLastSibling();
         Game.SelectedFlowerInfo = _flowerInfo;
-        Game.FreeOperateTime = 0;
-        Game.MainUIGuaJiTime = 0;
         AudioVORNManager.Instance.PlayVORNAudio("Click_Item");
     }
 
@@ -126,8 +125,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     {
         if (!_isStartDrag) return;
         FollowPointer(e);
-        Game.FreeOperateTime = 0;
-        Game.MainUIGuaJiTime = 0;
+        Game.NotePlayerActive();
     }
 
     private void FollowPointer(PointerEventData e) => Rect.Position = new Vector3(e.Position, 0) + _grip;
