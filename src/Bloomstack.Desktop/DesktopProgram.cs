@@ -82,6 +82,7 @@ internal static class DesktopProgram
         }
 
         using (host)
+        using (new QuitSignals(host))
         {
             if (guard is not null) guard.RaiseRequested += () => host.MainThread.Post(host.BringToFront);
             Game.SDK.Desktop.DesktopSdk.CountryOption = Game.SDK.Desktop.DesktopSdk.CountryArgument(options.Others);

@@ -40,7 +40,50 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains("display", File.ReadAllText(Path.Combine(data, "errors.log")));
     }
 
+    [Fact]
+    public void A_terminate_signal_ends_it_within_two_seconds_saving_the_record_and_stopping_the_server()
+    {
+        using var screen = VirtualScreen.Acquire();
+        var data = Path.Combine(_folder, "data");
+        var prefs = Path.Combine(data, "prefs.json");
+        using var process = StartProgram(screen.Display, "--data-dir", data, "--exit-after", "60");
+        var output = ReadOutput(process);
+        // Playing: the record has been saved once the player is known.
+        var started = Stopwatch.StartNew();
+        while (!File.Exists(prefs) && started.Elapsed < TimeSpan.FromSeconds(40) && !process.HasExited) Thread.Sleep(100);
+        Assert.True(File.Exists(prefs), "the game never started");
+        Thread.Sleep(1000);
+        var signalled = DateTime.UtcNow;
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+        Assert.True(process.WaitForExit(2_000), "still running 2 s after SIGTERM");
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output()}");
+        Assert.True(File.GetLastWriteTimeUtc(prefs) >= signalled.AddMilliseconds(-50), "the record was not saved on the way out");
+        // A server that stopped cleanly has checkpointed its log into the database.
+        Assert.False(File.Exists(Path.Combine(data, "server.db-wal")), "the embedded server did not stop cleanly");
+    }
+
     private static (int ExitCode, string Output) RunProgram(string display, params string[] args)
+    {
+        using var process = StartProgram(display, args);
+        var output = ReadOutput(process);
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The program did not end within 60 s.");
+        }
+        return (process.ExitCode, output());
+    }
+
+    private static Func<string> ReadOutput(Process process)
+    {
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        return () => stdout.Result + stderr.Result;
+    }
+
+    private static Process StartProgram(string display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -54,14 +97,6 @@ public sealed class DesktopProgramTests : IDisposable
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove("BLOOMSTACK_DEV");
 
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The program did not end within 60 s.");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return Process.Start(info)!;
     }
 }
