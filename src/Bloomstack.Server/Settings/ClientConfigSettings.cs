@@ -2,19 +2,33 @@ using Bloomstack.Server.Protocol;
 
 namespace Bloomstack.Server.Settings;
 
-/// <summary>The configuration answer the game is tuned with; the defaults are the game's own built-in values.</summary>
+/// <summary>
+/// The configuration answer the game is tuned with. The defaults are the game's own built-in values, except the
+/// spacing of the offers that interrupt play: the game's values (an offer 25 s or 6 merges after the last) put a
+/// lucky reward or the wheel between nearly every merge, so the server spaces them to about one a level.
+/// </summary>
 public sealed class ClientConfigSettings
 {
     public int VORNLBTI { get; set; } = 120;
     public int VORNCHP { get; set; } = 5;
     public int VORNNT { get; set; } = 300;
     public int VORNTP { get; set; } = 20;
-    public int VORNLR1 { get; set; } = 25;
-    public int VORNLR2 { get; set; } = 6;
-    public int VORNLR3 { get; set; } = 10;
+
+    /// <summary>Seconds since the last lucky reward offer after which a merge offers it again.</summary>
+    public int VORNLR1 { get; set; } = 120;
+
+    /// <summary>Merges since the last lucky reward offer after which a merge offers it again.</summary>
+    public int VORNLR2 { get; set; } = 20;
+
+    /// <summary>Seconds without a lucky reward offer after one closes or a level starts.</summary>
+    public int VORNLR3 { get; set; } = 30;
+
     public int VORNLRFP { get; set; } = 3;
     public int VORNLRFV { get; set; } = 5;
-    public int VORNLD1 { get; set; } = 300;
+
+    /// <summary>Seconds between two lucky wheels.</summary>
+    public int VORNLD1 { get; set; } = 600;
+
     public int VORNLD2 { get; set; } = 30;
     public int VORNR1 { get; set; } = 7;
     public int VORNR2 { get; set; } = 4;

@@ -30,9 +30,10 @@ internal sealed record LevelResult(int Level, bool Won, int Moves, float Seconds
 
 /// <summary>
 /// Plays levels of a booted game through its real input: the board by the solver's moves, every panel by the
-/// button a player would press, until the next level has started.
+/// button a player would press, until the next level has started. At a person's pace (think seconds before each
+/// move) game time is also held to the wall clock, because the offers' intervals are counted on the wall clock.
 /// </summary>
-internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
+internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float thinkSeconds = 0)
 {
     /// <summary>Game seconds a level may take before the player gives up on it.</summary>
     public const float LevelLimitSeconds = 1200;
@@ -53,6 +54,8 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
 
     private readonly BoardHand _board = new(session.Host);
     private readonly PanelHand _panels = new(session.Host, withVideo);
+    private readonly System.Diagnostics.Stopwatch _wallClock = System.Diagnostics.Stopwatch.StartNew();
+    private double _gameSeconds;
 
     private static VORNGameManager Game => VORNGameManager.Instance;
     private UserVORNData Record => session.Record;
@@ -77,6 +80,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
         var seconds = 0f;
         var idle = 0;
         var idleSince = System.Diagnostics.Stopwatch.StartNew();
+        var sinceMove = 0f;
         _board.Forget();
         _panels.ResetLevel();
         string? problem;
@@ -90,10 +94,14 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
                 // A panel may have changed the board (a revive takes flowers off): the plan starts over.
                 _board.Forget();
             }
-            else if (problem is null && IsPlaying(level))
+            else if (problem is null && IsPlaying(level) && sinceMove >= thinkSeconds)
             {
                 acted = _board.TryMove(out problem);
-                if (acted) moves++;
+                if (acted)
+                {
+                    moves++;
+                    sinceMove = 0;
+                }
             }
             idle = acted ? 0 : idle + 1;
             if (acted) idleSince.Restart();
@@ -101,6 +109,8 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
             if (idle > StuckFrames * 5 && idleSince.Elapsed > StuckRealTime) return Result(false, "nothing happened for a long while");
             host.Step();
             seconds += host.FixedStep;
+            sinceMove += host.FixedStep;
+            KeepToWallClock(host.FixedStep);
             if (problem is null && idle > PatientAfterFrames && host.MainThread.Pending == 0) Thread.Sleep(1);
         }
         return Result(true, null);
@@ -112,6 +122,15 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo)
                 LuckyOffers = _panels.LuckyOffers,
                 Spins = _panels.Spins,
             };
+    }
+
+    /// <summary>At a person's pace, waits until the wall clock has caught up with the game time stepped.</summary>
+    private void KeepToWallClock(float step)
+    {
+        if (thinkSeconds <= 0) return;
+        _gameSeconds += step;
+        var ahead = _gameSeconds - _wallClock.Elapsed.TotalSeconds;
+        if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
     /// <summary>The level is in play: started, not won or failing, nothing over the board, no input mask.</summary>

@@ -12,26 +12,33 @@ internal sealed class PlayCommand : ToolCommand
     public override string Name => "play";
 
     public override string Summary =>
-        "play levels headless: --levels A-B [--server URL] [--video] [--country CC] [--data-dir DIR] [--content DIR]";
+        "play levels headless: --levels A-B [--server URL] [--video] [--think SECONDS] [--country CC] [--data-dir DIR] [--content DIR]";
 
-    public override IReadOnlyList<string> Options => ["--levels A-B", "--server URL", "--video", "--country CC", "--data-dir DIR", "--content DIR"];
+    public override IReadOnlyList<string> Options =>
+        ["--levels A-B", "--server URL", "--video", "--think SECONDS", "--country CC", "--data-dir DIR", "--content DIR"];
 
     protected override int Execute(ToolOptions options)
     {
         var (first, last) = options.Parsed("--levels", (1, 10), Levels);
         DesktopSdk.CountryOption = options.Text("--country");
         using var session = PlaySession.Start(options.ContentFolder(), options.Text("--server"), options.Text("--data-dir"));
-        var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"));
+        var think = (float)options.Positive("--think", 0);
+        var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"), thinkSeconds: think);
         player.StartAt(first);
         var failed = 0;
+        var played = 0;
+        var offers = 0;
         for (var level = first; level <= last; level++)
         {
             var result = player.PlayLevel();
             Console.WriteLine(result);
+            offers += result.LuckyOffers + result.Spins;
+            played++;
             if (result.Won) continue;
             failed++;
             break;
         }
+        Console.WriteLine(FormattableString.Invariant($"offers: {offers} in {played} levels, {(double)offers / Math.Max(1, played):F2} a level"));
         foreach (var error in session.Errors) Console.Error.WriteLine("error log: " + error);
         return failed == 0 ? 0 : 1;
     }
