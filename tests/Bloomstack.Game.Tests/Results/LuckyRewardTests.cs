@@ -114,6 +114,8 @@ public sealed class LuckyRewardTests
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         var now = TimeVORNUtils.Instance.TimeSeconds;
+        s.Record.configVORNs2CData!.VORNLR1 = 25;
+        s.Record.configVORNs2CData.VORNLR2 = 6;
         s.Record.Level = level;
         s.Record.LuckyRewardEliminateTimes = merges;
         LuckyRewardVORNPanel.GuardTime = now - guardAgo;
@@ -131,6 +133,7 @@ public sealed class LuckyRewardTests
         AndroidSdk.Use(sdk);
         s.Record.configVORNs2CData!.VORNLRFP = 3;
         s.Record.configVORNs2CData.VORNLRFV = 2;
+        s.Record.configVORNs2CData.VORNLR3 = 10;
         s.Record.LuckyRewardAbandonTimes = 0;
         s.Record.LuckyRewardForcePopVTimes = 0;
         var forced = new List<bool>();
