@@ -17,6 +17,9 @@ internal static class SoundBank
         ["Click_Goods"] = () => new Synth(0.12f).Note(0, 1175, 0.1f, 0.7f, Timbre.Marimba, decay: 0.03f).Note(0.005f, 1760, 0.06f, 0.2f, decay: 0.02f),
         ["Click_Item"] = () => new Synth(0.14f).Sweep(0, 520, 980, 0.11f, 0.8f),
         ["Flowers_Move"] = () => new Synth(0.24f).Noise(0, 0.22f, 0.5f, 1800).Sweep(0.02f, 420, 260, 0.18f, 0.35f),
+        // A drop that found no slot: a soft, low two-note "no" as the flower settles back.
+        ["Flowers_Back"] = () => new Synth(0.26f).Note(0, 392, 0.1f, 0.35f, Timbre.Marimba, decay: 0.03f)
+            .Note(0.1f, 294, 0.14f, 0.3f, Timbre.Marimba, decay: 0.04f),
         ["Flowers_Win"] = Win,
         ["Obstacle_ice"] = Ice,
         ["Props_Hammer"] = () => new Synth(0.5f).Sweep(0, 150, 55, 0.18f, 0.9f).Noise(0, 0.05f, 0.5f, 3000)

@@ -11,7 +11,14 @@ namespace Bloomstack.Game.MainLogic.CoreGame;
 /// </summary>
 public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    private static readonly Color LowerColor = new(0.4f, 0.4f, 0.4f, 1f);
+    /// <summary>
+    /// The lower look reads as waiting underneath: pale, colourless and see-through, smaller and sunk behind the rim,
+    /// so a free slot above it still looks free. A dark tint made it look wilted.
+    /// </summary>
+    private static readonly Color LowerColor = new(1f, 1f, 1f, 0.55f);
+
+    private const float LowerScale = 0.7f;
+    private const float LowerSink = -22f;
     private static readonly DrawEffect SelectedOutline = DrawEffect.Outline(new Color(1f, 0.95f, 0.55f), 5f);
 
     private const float FlightTilt = 8f;
@@ -19,12 +26,15 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     /// <summary>A held flower grows a little, as if lifted towards the player.</summary>
     private const float HeldScale = 1.1f;
 
+    private const float GlideHomeSeconds = 0.28f;
+
     public Image Icon = null!;
 
     /// <summary>The home slot anchor.</summary>
     public RectTransform Parent = null!;
 
     private FlowerInfo _flowerInfo = null!;
+    private bool _isLower;
     private bool _isStartDrag;
     private Vector3 _grip;
 
@@ -62,21 +72,25 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Icon.SetNativeSize();
     }
 
-    /// <summary>The top look (full colour and size, touchable) or the lower look (dimmed, smaller, untouchable).</summary>
+    /// <summary>The top look (full colour and size, touchable) or the lower look (pale, smaller, sunk, untouchable).</summary>
     public void SetFlower(bool isTop)
     {
         Icon.KillTweens();
         Icon.Rect.KillTweens();
+        _isLower = !isTop;
+        Icon.Effect = isTop ? DrawEffect.None : DrawEffect.Grey();
         if (isTop)
         {
             Icon.TweenColor(Color.White, 0.15f).SetEase(Ease.Linear);
+            Icon.Rect.TweenAnchorMove(Vector2.Zero, 0.15f).SetEase(Ease.Linear);
             Icon.Rect.TweenScale(1f, 0.15f).SetEase(Ease.Linear).OnComplete(() => Icon.RaycastTarget = true);
         }
         else
         {
             Icon.RaycastTarget = false;
             Icon.TweenColor(LowerColor, 0.2f).SetEase(Ease.Linear);
-            Icon.Rect.TweenScale(0.75f, 0.15f).SetEase(Ease.Linear);
+            Icon.Rect.AnchoredPosition = new Vector2(0, LowerSink);
+            Icon.Rect.TweenScale(LowerScale, 0.15f).SetEase(Ease.Linear);
         }
     }
 
@@ -90,12 +104,11 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
             Shake();
             return;
         }
-        if (Game.SelectedFlowerInfo?.Flower is { } previous && previous != this) previous.SetOutline(false);
+        if (Game.SelectedFlowerInfo?.Flower is { } previous && previous != this) previous.SetPicked(false);
         Rect.KillTweens();
         // A press mid-flight (going home or to a new slot) lands the flower in its slot at once.
         if (Node.Parent != Parent.Node) PlaceInSlot();
-        Rect.LocalScale = Vector3.One;
-        SetOutline(true);
+        SetPicked(true);
         Parent.Node.SetAsLastSibling();
         Game.SelectedFlowerInfo = _flowerInfo;
         AudioVORNManager.Instance.PlayVORNAudio("Click_Item");
@@ -186,7 +199,10 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Icon.Rect.KillTweens();
         Reset();
         Icon.Rect.LocalScale = Vector3.One;
+        Icon.Rect.AnchoredPosition = Vector2.Zero;
         Icon.Color = Color.White;
+        Icon.Effect = DrawEffect.None;
+        _isLower = false;
         Icon.RaycastTarget = false;
         Lift();
         Rect.LocalRotation = 0;
@@ -228,7 +244,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         var home = Parent;
         Rect.KillTweens();
         Lift();
-        if (Icon.Color.R < 0.5f) Node.SetAsFirstSibling();
+        if (_isLower) Node.SetAsFirstSibling();
         Tween.Sequence(Node.Scene!)
             .Append(Rect.TweenMove(Game.VORNGameScene.Rect.Position, 0.5f).SetLoops(2, LoopType.Yoyo))
             .InsertCallback(0.25f, RefreshIcon)
@@ -253,6 +269,14 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Rect.LocalScale = Vector3.One;
         Rect.LocalRotation = 0;
         Rect.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>Picked by a press (click-to-pick): outlined and lifted as a held flower is; or put down again.</summary>
+    public void SetPicked(bool isPicked)
+    {
+        if (Node.IsDestroyed) return;
+        SetOutline(isPicked);
+        Rect.TweenScale(isPicked ? HeldScale : 1f, 0.08f);
     }
 
     public void SetOutline(bool isOn)
@@ -284,12 +308,17 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Rect.LocalRotation = 0;
     }
 
-    /// <summary>A drop that found no slot glides back home.</summary>
+    /// <summary>A drop that found no slot glides back home, then gives a short shake and a soft sound.</summary>
     private void GoHome()
     {
         var home = Parent;
-        Rect.TweenScale(1f, 0.12f);
-        Rect.TweenRotation(0, 0.12f);
-        Rect.TweenMove(home.Position, 0.12f).OnComplete(PlaceInSlot);
+        Rect.TweenScale(1f, GlideHomeSeconds);
+        Rect.TweenRotation(0, GlideHomeSeconds);
+        Rect.TweenMove(home.Position, GlideHomeSeconds).SetEase(Ease.OutCubic).OnComplete(() =>
+        {
+            PlaceInSlot();
+            Shake();
+            AudioVORNManager.Instance.PlayVORNAudio("Flowers_Back");
+        });
     }
 }

@@ -2,10 +2,16 @@ using Bloomstack.Engine;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 
-/// <summary>The view of one layer: its slot anchors (index = slot). Hidden until its pot reveals it.</summary>
+/// <summary>
+/// The view of one layer: its slot anchors (index = slot) and the marks that show which slots of the top layer are
+/// free. Hidden until its pot reveals it.
+/// </summary>
 public sealed class Layer : Component
 {
     public List<RectTransform> Pos = [];
+
+    /// <summary>One per slot (index = slot), drawn under the slot's flower.</summary>
+    public List<Node> FreeMarks = [];
 
     private LayerInfo _layerInfo = null!;
     private Canvas? _topCanvas;
@@ -20,6 +26,21 @@ public sealed class Layer : Component
         Node.SetActive(false);
         // The layer made last is the deepest; as the first child it draws behind the others.
         Node.SetAsFirstSibling();
+    }
+
+    /// <summary>A free slot of a touchable top layer shows its mark; the model is read, not told, so no move path can miss it.</summary>
+    protected override void Update()
+    {
+        var pot = _layerInfo.FlowerPotInfo;
+        var free = _topCanvas is not null && pot.GetTopLayerInfo() == _layerInfo && _layerInfo.IsCanMove()
+            ? _layerInfo.NullIndexMask()
+            : 0;
+        for (var slot = 0; slot < FreeMarks.Count; slot++)
+        {
+            var mark = FreeMarks[slot];
+            var show = (free & 1 << slot) != 0;
+            if (mark.ActiveSelf != show) mark.SetActive(show);
+        }
     }
 
     public void Show(bool isTop)

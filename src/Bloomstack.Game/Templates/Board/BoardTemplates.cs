@@ -30,14 +30,21 @@ internal static class BoardTemplates
 
     private static readonly Color TapColor = Color.White.WithAlpha(0);
     private static readonly Color HighlightColor = new(1f, 0.93f, 0.35f, 0.45f);
+    private static readonly Color FreeMarkColor = new(1f, 0.96f, 0.8f, 1f);
+
+    /// <summary>The count of layers still to come: a large, bright badge that reads at a glance.</summary>
+    private static readonly Color LayerBadgeColor = new(0.16f, 0.58f, 0.45f, 1f);
+
+    /// <summary>Height of a free slot's mark above the slot's foot: on the soil, just above the pot's rim.</summary>
+    private const float FreeMarkY = 46;
 
     public static void Register(ResourceLoader resources)
     {
         resources.RegisterTemplate("PublicPrefabs/Table", () => Table(resources));
         resources.RegisterTemplate("PublicPrefabs/FlowerPot0", () => FlowerPot(resources, 0));
         resources.RegisterTemplate("PublicPrefabs/FlowerPot1", () => FlowerPot(resources, 1));
-        resources.RegisterTemplate("PublicPrefabs/Layer0", () => Layer(0));
-        resources.RegisterTemplate("PublicPrefabs/Layer1", () => Layer(1));
+        resources.RegisterTemplate("PublicPrefabs/Layer0", () => Layer(resources, 0));
+        resources.RegisterTemplate("PublicPrefabs/Layer1", () => Layer(resources, 1));
         resources.RegisterTemplate("PublicPrefabs/Flower", () => Flower(resources));
         resources.RegisterTemplate("PublicPrefabs/Cobweb", () => Cobweb(resources));
         resources.RegisterTemplate("PublicPrefabs/Ice", () => Ice(resources));
@@ -78,13 +85,17 @@ internal static class BoardTemplates
         Image(front, resources, "Atlas/Game/pot" + kind.ToString(CultureInfo.InvariantCulture) + "_front").RaycastTarget = false;
 
         var counter = Child(node, "LayerCount");
-        counter.Rect.Place(new(1, 0), new(1, 0), new(0.5f, 0.5f), new(-30, 40), new(64, 64));
+        counter.Rect.Place(new(1, 0), new(1, 0), new(0.5f, 0.5f), new(-30, 44), new(82, 82));
         pot.LayerCount = OwnCanvas(counter);
-        var badge = Image(counter, resources, "Atlas/UI/badge_count", new Color(0.35f, 0.25f, 0.2f, 0.9f));
+        var badge = Image(counter, resources, "Atlas/UI/badge_count", LayerBadgeColor);
         badge.RaycastTarget = false;
+        badge.Effect = DrawEffect.Outline(Color.White, 4);
         pot.Layer = counter.AddComponent<Label>();
-        pot.Layer.FontSize = 38;
+        pot.Layer.FontSize = 52;
         pot.Layer.Color = Color.White;
+        pot.Layer.Bold = true;
+        pot.Layer.OutlineColor = new Color(0.05f, 0.25f, 0.18f);
+        pot.Layer.OutlineWidth = 3;
 
         var highlight = Child(node, "HighlightBtn");
         highlight.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, -10), new(size.X + 20, TapHeight + 20));
@@ -96,7 +107,17 @@ internal static class BoardTemplates
         return node;
     }
 
-    private static Node Layer(int kind)
+    /// <summary>A pale ring on the soil where a flower can go, hidden while the slot is taken.</summary>
+    private static Node FreeMark(Node slot, ResourceLoader resources)
+    {
+        var mark = Child(slot, "Free");
+        mark.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, FreeMarkY), new(76, 28));
+        Image(mark, resources, "Atlas/UI/ring", FreeMarkColor).RaycastTarget = false;
+        mark.SetActive(false);
+        return mark;
+    }
+
+    private static Node Layer(ResourceLoader resources, int kind)
     {
         var node = new Node("Layer" + kind.ToString(CultureInfo.InvariantCulture));
         node.Rect.Stretch();
@@ -110,6 +131,7 @@ internal static class BoardTemplates
             slot.Rect.Pivot = new Vector2(0.5f, 0);
             slot.Rect.LocalRotation = -offset * SlotLean;
             layer.Pos.Add(slot.Rect);
+            layer.FreeMarks.Add(FreeMark(slot, resources));
         }
         return node;
     }
