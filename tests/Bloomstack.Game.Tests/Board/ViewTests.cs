@@ -1,3 +1,4 @@
+using Bloomstack.Engine;
 using System.Numerics;
 using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
@@ -29,6 +30,53 @@ public sealed class ViewTests
             Assert.Equal(moved < 3 ? (3 - moved).ToString() : "", pot.FlowerPot.Layer.Text);
             Assert.Equal(moved < 3, pot.FlowerPot.LayerCount.Node.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void Lower_flowers_wait_pale_and_sunk_and_the_top_layer_marks_its_free_slots_until_a_flower_lands()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 .", "3 4 5"), Pot("6 . ."))));
+        s.Host.StepSeconds(0.5f);
+        var lower = s.Pot(0, 0).LayerInfos.Single(l => l.Id == 1).FlowerInfos[0].Flower!;
+        Assert.Equal(DrawEffectKind.Grey, lower.Icon.Effect.Kind);
+        Assert.True(lower.Icon.Color.A < 0.7f && lower.Icon.Color.R > 0.9f, "pale and see-through, not dark");
+        Assert.True(lower.Icon.Rect.AnchoredPosition.Y < 0, "sunk behind the rim");
+        var top = s.FlowerAt(0, 0, 0).Flower!;
+        Assert.Equal((DrawEffectKind.None, Color.White, Vector2.Zero), (top.Icon.Effect.Kind, top.Icon.Color, top.Icon.Rect.AnchoredPosition));
+
+        bool[] Marks(int pot) => [.. s.Pot(0, pot).GetTopLayerInfo().Layer!.FreeMarks.Select(m => m.ActiveSelf)];
+        Assert.Equal([false, false, true], Marks(0));
+        Assert.Equal([false, true, true], Marks(1));
+
+        s.DragTo(s.FlowerAt(0, 0, 1), 0, 1, 1);
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal([false, true, true], Marks(0));
+        Assert.Equal([false, false, true], Marks(1));
+        // The lower layer's marks stay hidden: only the top layer's slots take a flower.
+        Assert.All(s.Pot(0, 0).LayerInfos.Single(l => l.Id == 1).Layer!.FreeMarks, m => Assert.False(m.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_picked_flower_lifts_and_a_drop_with_no_slot_glides_home_with_a_shake_and_a_sound()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . 3"))));
+        var picked = s.FlowerAt(0, 0, 0).Flower!;
+        s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 0, 0)));
+        s.Host.StepSeconds(0.2f);
+        Assert.True(picked.Rect.LocalScale.X > 1.05f, "a picked flower is lifted");
+        var other = s.FlowerAt(0, 0, 1);
+        s.Host.Tap(BoardSession.Grip(other));
+        s.Host.StepSeconds(0.2f);
+        Assert.Equal(1f, picked.Rect.LocalScale.X, 3);
+
+        s.Game.Audio.Clear();
+        var from = BoardSession.Grip(other);
+        s.Host.Drag(from, from + new Vector2(0, 300));
+        s.Host.StepSeconds(0.1f);
+        Assert.NotEqual(Vector3.Zero, other.Flower!.Rect.LocalPosition);
+        s.Host.StepSeconds(0.4f);
+        Assert.Equal(1, s.Game.Audio.Count("Flowers_Back"));
+        Assert.Same(s.Pot(0, 0).GetTopLayerInfo().Layer!.SlotAt(1).Node, other.Flower.Node.Parent);
     }
 
     [Fact]

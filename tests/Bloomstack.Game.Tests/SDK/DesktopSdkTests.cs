@@ -137,15 +137,18 @@ public sealed class DesktopSdkTests
     }
 
     [Fact]
-    public void Vibration_shakes_the_screen_and_settles_back()
+    public void Vibration_shakes_the_board_alone_and_settles_back()
     {
         using var game = BootedWithReceiver();
-        var root = game.Host.Scene.Find("UIRoot")!;
+        Assert.True(game.Host.StepUntil(() => Logic.MainLogic.VORNGameManager.Instance.IsStart, 20));
+        var root = game.Host.Scene.Find(ScreenShake.BoardNode)!;
+        var screen = game.Host.Scene.Find("UIRoot")!;
         var rest = root.Rect.AnchoredPosition;
         UserVORNManager.Instance.UserVORNData!.IsOnShake = true;
         SdkVORNManager.Vibrate(200);
         game.Host.Step(3);
         Assert.True(root.GetComponent<ScreenShake>()!.IsShaking);
+        Assert.Null(screen.GetComponent<ScreenShake>());
         game.Host.StepSeconds(0.3f);
         Assert.Equal(rest, root.Rect.AnchoredPosition);
     }

@@ -4,10 +4,16 @@ using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.SDK.Desktop;
 
-/// <summary>The desktop's vibration: the whole screen jitters by a few pixels for the duration, then settles back.</summary>
+/// <summary>
+/// The desktop's vibration: the board jitters by a few pixels for the duration, then settles back. Only the board
+/// moves: a shaken screen would uncover bare strips at the window's edges and shake the panels with it.
+/// </summary>
 internal sealed class ScreenShake : Component
 {
     private const float Amplitude = 10f;
+
+    /// <summary>The board's root, with the tables and the flowers being moved.</summary>
+    public const string BoardNode = "VORNGameScene";
 
     private Vector2 _rest;
     private float _left;
@@ -17,8 +23,8 @@ internal sealed class ScreenShake : Component
     public static void Start(float seconds)
     {
         if (seconds <= 0) return;
-        var root = GameContext.Scene.Find("UIRoot");
-        if (root is null) return;
+        var root = GameContext.Scene.Find(BoardNode);
+        if (root is not { ActiveInHierarchy: true }) return;
         var shake = root.GetComponent<ScreenShake>() ?? root.AddComponent<ScreenShake>();
         if (!shake.IsShaking) shake._rest = root.Rect.AnchoredPosition;
         shake._left = MathF.Max(shake._left, seconds);

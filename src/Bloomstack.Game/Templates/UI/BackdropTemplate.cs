@@ -18,18 +18,21 @@ internal static class BackdropTemplate
         (-470, 7, 110, 10), (-390, 22, 80, -6), (-120, 13, 70, 4), (300, 31, 84, -8), (430, 1, 110, 6), (500, 40, 74, -12),
     ];
 
-    public static Node Build(Node layer, float meadowHeight = 470)
+    /// <summary>The meadow's height from the bottom of the screen; the loading screen and the game share it.</summary>
+    private const float MeadowHeight = 470;
+
+    public static Node Build(Node layer)
     {
         Ui.Picture(layer, "Sky", null, 0, 0, color: Sky).Rect.Stretch();
         Ui.Picture(layer, "Light", UiSprites.Glow, 1500, 1500, 0, 380, Color.White.WithAlpha(0.75f));
         var edge = Ui.Picture(layer, "MeadowEdge", null, 0, 0, color: MeadowEdge);
-        edge.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, meadowHeight + 14));
+        edge.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, MeadowHeight + 14));
         var meadow = Ui.Picture(layer, "Meadow", null, 0, 0, color: Meadow);
-        meadow.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, meadowHeight));
+        meadow.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, MeadowHeight));
         foreach (var (x, flower, size, tilt) in Blooms)
         {
             var bloom = Ui.Picture(layer, "Bloom", GameSprites.Flower(flower), size, size * 1.25f);
-            bloom.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(x, meadowHeight - size * 0.35f), new(size, size * 1.25f));
+            bloom.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(x, MeadowHeight - size * 0.35f), new(size, size * 1.25f));
             bloom.Rect.LocalRotation = tilt;
         }
         return layer;

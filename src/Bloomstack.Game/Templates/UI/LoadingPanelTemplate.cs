@@ -10,7 +10,8 @@ internal static class LoadingPanelTemplate
     public static LoadingPanel Build(Node layer)
     {
         Ui.Blocker(layer, "Backdrop", BackdropTemplate.Sky);
-        BackdropTemplate.Build(Ui.Node("Scenery", layer).Rect.Stretch().Node, meadowHeight: 560);
+        // The same meadow as the game's own backdrop, so its line stays put when the level appears.
+        BackdropTemplate.Build(Ui.Node("Scenery", layer).Rect.Stretch().Node);
 
         var logo = Ui.Image(layer, "Logo", UiSprites.LoadingLogo);
         logo.Rect.Center(960, 630, 0, 260);
