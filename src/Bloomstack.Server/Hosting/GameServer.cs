@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -75,12 +76,33 @@ public static class GameServer
         builder.Services.AddSingleton<IHostLifetime, OwnerLifetime>();
         var settings = options.Settings ?? ReadSettings(builder.Configuration);
         builder.WebHost.UseUrls(options.Url);
+        var openFiles = FileLimit.RaiseSoftToHard();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = settings.MaxBodyBytes;
+            ApplyLimits(kestrel.Limits, settings, openFiles);
+            options.Log?.Invoke($"connections at most {kestrel.Limits.MaxConcurrentConnections} (open-file limit {openFiles?.ToString() ?? "unknown"})");
         });
         return (builder.Build(), settings);
+    }
+
+    /// <summary>
+    /// Kestrel's limits from the settings. Connections stay below the open-file limit: a server that runs out of
+    /// files fails in every part at once, one that refuses a connection only turns that client away.
+    /// </summary>
+    internal static void ApplyLimits(KestrelServerLimits limits, ServerSettings settings, long? openFiles)
+    {
+        var c = settings.Connections;
+        var connections = c.MaxConcurrentConnections;
+        if (openFiles is { } files) connections = Math.Min(connections, Math.Max(1, files - c.ReservedFiles));
+        limits.MaxConcurrentConnections = connections;
+        limits.MaxConcurrentUpgradedConnections = c.MaxConcurrentUpgradedConnections;
+        limits.MaxRequestBodySize = settings.MaxBodyBytes;
+        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(c.RequestHeadersTimeoutSeconds);
+        limits.KeepAliveTimeout = TimeSpan.FromSeconds(c.KeepAliveTimeoutSeconds);
+        var grace = TimeSpan.FromSeconds(c.MinDataRateGraceSeconds);
+        limits.MinRequestBodyDataRate = new MinDataRate(c.MinDataRateBytesPerSecond, grace);
+        limits.MinResponseDataRate = new MinDataRate(c.MinDataRateBytesPerSecond, grace);
     }
 
     public static ServerSettings ReadSettings(IConfiguration configuration)

@@ -21,6 +21,9 @@ public sealed class ServerSettings
     /// <summary>Lets a test plan delays, failures and dropped connections. Never on in a real deployment.</summary>
     public bool EnableFaultInjection { get; set; }
 
+    /// <summary>How many connections at once and how long they may idle.</summary>
+    public ConnectionSettings Connections { get; set; } = new();
+
     public CipherSettings Cipher { get; set; } = new();
     public CurrencySettings Currency { get; set; } = new();
     public EconomySettings Economy { get; set; } = new();
