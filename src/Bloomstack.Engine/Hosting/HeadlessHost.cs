@@ -31,18 +31,22 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Steps enough frames to cover the given seconds of real (unscaled) time.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FixedStep - 1e-4f));
 
+    /// <summary>The longest <see cref="StepUntil"/> waits for promised work (a server call) before it gives up on it as hung.</summary>
+    public TimeSpan HungCallLimit { get; set; } = TimeSpan.FromSeconds(60);
+
     /// <summary>
-    /// Steps frames until the condition holds, waiting in real time between frames so that work on other threads
-    /// (a server call) can finish. Returns false if the timeout passed first.
+    /// Steps frames until the condition holds, for at most <paramref name="seconds"/> of simulated time. Before each
+    /// frame it waits for work promised from other threads (a server call under way), with no simulated time passing,
+    /// so a loaded machine makes a test slower, never different. False if the condition did not come in time, or a
+    /// promised call hung.
     /// </summary>
-    public bool StepUntil(Func<bool> condition, float timeoutSeconds = 10f)
+    public bool StepUntil(Func<bool> condition, float seconds = 10f)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (!condition())
+        var frames = (int)MathF.Ceiling(seconds / FixedStep - 1e-4f);
+        for (var frame = 0; !condition(); frame++)
         {
-            if (DateTime.UtcNow > deadline) return false;
+            if (frame >= frames || !MainThread.WaitForPromised(HungCallLimit)) return false;
             Step();
-            if (MainThread.Pending == 0) Thread.Sleep(1);
         }
         return true;
     }

@@ -33,12 +33,21 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
     {
         if (_loading is not null || ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath) is not { } asset) return;
         var password = key;
+        // Promised to the main thread, so a host stepping simulated frames waits for the decode, not past it.
+        var decoded = Startup.GameContext.Host.MainThread.Promise();
         _loading = Task.Run(() =>
         {
-            var clock = Stopwatch.StartNew();
-            var tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, password));
-            _decodeMilliseconds = clock.Elapsed.TotalMilliseconds;
-            return tables;
+            try
+            {
+                var clock = Stopwatch.StartNew();
+                var tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, password));
+                _decodeMilliseconds = clock.Elapsed.TotalMilliseconds;
+                return tables;
+            }
+            finally
+            {
+                decoded.Drop();
+            }
         });
     }
 

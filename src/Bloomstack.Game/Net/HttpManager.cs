@@ -56,10 +56,19 @@ public sealed class HttpManager : Singleton<HttpManager>
         }
         if (call.IsServer) host.Log.Dev("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json));
         else host.Log.Warning("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json));
+        // Promised, so a host stepping simulated frames waits for the answer rather than running past it.
+        var answer = host.MainThread.Promise();
         _ = Task.Run(async () =>
         {
-            var (text, bytes) = await SendAsync(call, requestCount, host.Log);
-            host.MainThread.Post(() => callback?.Invoke(text, bytes));
+            try
+            {
+                var (text, bytes) = await SendAsync(call, requestCount, host.Log);
+                answer.Post(() => callback?.Invoke(text, bytes));
+            }
+            finally
+            {
+                answer.Drop();
+            }
         });
     }
 

@@ -19,9 +19,31 @@ public sealed class MainThreadQueueTests : IDisposable
         var frameBefore = _t.Scene.Clock.FrameCount;
         var frameThread = Environment.CurrentManagedThreadId;
 
-        Assert.True(_t.Host.StepUntil(() => ranOn != -1, timeoutSeconds: 5));
+        Assert.True(_t.Host.StepUntil(() => ranOn != -1, seconds: 5));
         Assert.Equal(frameThread, ranOn);
         Assert.Equal(frameBefore, ranInFrame);
+    }
+
+    [Fact]
+    public void Waiting_steps_no_simulated_time_while_promised_work_is_under_way_and_gives_up_on_a_hung_one()
+    {
+        var queue = _t.Host.MainThread;
+        var answered = false;
+        var promise = queue.Promise();
+        // However long the other thread takes, the frames do not run past it: a budget of two frames is enough.
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(300).ConfigureAwait(false);
+            promise.Post(() => answered = true);
+        });
+        var frameBefore = _t.Scene.Clock.FrameCount;
+        Assert.True(_t.Host.StepUntil(() => answered, seconds: 2 / 60f));
+        Assert.Equal(frameBefore + 1, _t.Scene.Clock.FrameCount);
+        Assert.Equal(0, queue.Promised);
+
+        queue.Promise(); // never kept
+        _t.Host.HungCallLimit = TimeSpan.FromMilliseconds(50);
+        Assert.False(_t.Host.StepUntil(() => false, seconds: 1));
     }
 
     [Fact]

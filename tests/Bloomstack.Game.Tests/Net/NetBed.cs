@@ -81,7 +81,7 @@ internal sealed class NetBed : IDisposable
     }
 
     /// <summary>Runs frames until the callback has been called (on the main thread), and returns what it got.</summary>
-    public T Await<T>(Action<Action<T>> call, float timeoutSeconds = 15)
+    public T Await<T>(Action<Action<T>> call, float seconds = 15)
     {
         var done = false;
         T result = default!;
@@ -91,16 +91,12 @@ internal sealed class NetBed : IDisposable
             result = value;
             done = true;
         });
-        Assert.True(Host.StepUntil(() => done, timeoutSeconds), "no callback within " + timeoutSeconds + " s");
+        Assert.True(Host.StepUntil(() => done, seconds), "no callback within " + seconds + " s of game time");
         return result;
     }
 
-    /// <summary>Runs frames for a moment so that anything still in flight lands.</summary>
-    public void Settle(float seconds = 0.5f)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        Host.StepUntil(() => DateTime.UtcNow > until, seconds + 1);
-    }
+    /// <summary>Runs a moment of game time, each frame after the calls under way have answered, so that they land.</summary>
+    public void Settle(float seconds = 0.5f) => Host.StepUntil(() => false, seconds);
 
     /// <summary>Registers the record's device with the server through the request layer.</summary>
     public void Register() => Assert.True(Await<bool>(done => RequestVORNManager.Instance.Register(done)));
