@@ -1,4 +1,5 @@
 using Bloomstack.Server.Economy;
+using Bloomstack.Server.Hosting.Operator;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -49,7 +50,9 @@ public static class GameServer
             app.UseStatusCodePages(ErrorAnswers.ForStatus);
             app.UseMiddleware<ErrorAnswers>(options.ErrorLog ?? options.Log ?? (static _ => { }));
             if (settings.EnableFaultInjection) app.UseMiddleware<FaultInjection>(faults);
-            GameEndpoints.Map(app, new Rules(store, settings, options.Time));
+            var rules = new Rules(store, settings, options.Time);
+            GameEndpoints.Map(app, rules);
+            OperatorEndpoints.Map(app, rules, settings.Operator);
 
             await app.StartAsync(cancellation);
             _ = Task.Run(ServerJson.WarmUp, CancellationToken.None);

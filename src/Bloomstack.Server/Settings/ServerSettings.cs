@@ -28,6 +28,7 @@ public sealed class ServerSettings
     public CurrencySettings Currency { get; set; } = new();
     public EconomySettings Economy { get; set; } = new();
     public CheckUserSettings CheckUser { get; set; } = new();
+    public OperatorSettings Operator { get; set; } = new();
 
     /// <summary>The configuration answer the game is tuned with.</summary>
     public ClientConfigSettings Client { get; set; } = new();

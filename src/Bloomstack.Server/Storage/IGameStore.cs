@@ -30,6 +30,17 @@ public interface IGameStore : IDisposable
 
     /// <summary>Counts of the given server day across all players.</summary>
     Task<DayStats> StatsAsync(long day);
+
+    /// <summary>Players whose unique id or device id is the text or begins with it, oldest first; at most count.</summary>
+    Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count);
+
+    /// <summary>The player with this row id (what the operator's pages link by), or null.</summary>
+    Task<PlayerRecord?> FindPlayerByIdAsync(long playerId);
+
+    Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId);
+
+    /// <summary>Withdrawal requests still waiting to be paid or refused, oldest first; at most count.</summary>
+    Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count);
 }
 
 public sealed record RecentWithdrawal(decimal Amount, string Currency, int PlayerRequestCount);

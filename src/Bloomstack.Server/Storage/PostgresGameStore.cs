@@ -125,6 +125,39 @@ public sealed class PostgresGameStore : IGameStore
         return new DayStats(Convert.ToInt32(reader.GetInt64(0)), Convert.ToInt32(reader.GetInt64(1)));
     }
 
+    public async Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count)
+    {
+        await using var command = _source.CreateCommand(StoreRows.SearchPlayers);
+        StoreRows.BindSearch(command, text, count);
+        await using var reader = await command.ExecuteReaderAsync();
+        return StoreRows.ReadAll(reader, StoreRows.ReadPlayer);
+    }
+
+    public async Task<PlayerRecord?> FindPlayerByIdAsync(long playerId)
+    {
+        await using var command = _source.CreateCommand(StoreRows.PlayerById);
+        StoreRows.Set(command, "id", playerId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? StoreRows.ReadPlayer(reader) : null;
+    }
+
+    public async Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId)
+    {
+        await using var command = _source.CreateCommand(StoreRows.WithdrawalById);
+        StoreRows.Set(command, "id", withdrawalId);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? StoreRows.ReadWithdrawal(reader) : null;
+    }
+
+    public async Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count)
+    {
+        await using var command = _source.CreateCommand(StoreRows.WaitingWithdrawals);
+        StoreRows.Set(command, "pending", WithdrawalState.Pending);
+        StoreRows.Set(command, "count", count);
+        await using var reader = await command.ExecuteReaderAsync();
+        return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
+    }
+
     public void Dispose() => _source.Dispose();
 
     private async Task<T?> TryChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class

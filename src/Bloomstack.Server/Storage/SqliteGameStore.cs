@@ -160,6 +160,39 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         return new DayStats(reader.GetInt32(0), reader.GetInt32(1));
     });
 
+    public Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count) => _writer.Run<IReadOnlyList<PlayerRecord>>(() =>
+    {
+        using var command = Command(StoreRows.SearchPlayers + ";");
+        StoreRows.BindSearch(command, text, count);
+        using var reader = command.ExecuteReader();
+        return StoreRows.ReadAll(reader, StoreRows.ReadPlayer);
+    });
+
+    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => _writer.Run(() =>
+    {
+        using var command = Command(StoreRows.PlayerById + ";");
+        StoreRows.Set(command, "id", playerId);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? StoreRows.ReadPlayer(reader) : null;
+    });
+
+    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => _writer.Run(() =>
+    {
+        using var command = Command(StoreRows.WithdrawalById + ";");
+        StoreRows.Set(command, "id", withdrawalId);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? StoreRows.ReadWithdrawal(reader) : null;
+    });
+
+    public Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) => _writer.Run<IReadOnlyList<WithdrawalRecord>>(() =>
+    {
+        using var command = Command(StoreRows.WaitingWithdrawals + ";");
+        StoreRows.Set(command, "pending", WithdrawalState.Pending);
+        StoreRows.Set(command, "count", count);
+        using var reader = command.ExecuteReader();
+        return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
+    });
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -4,7 +4,8 @@ namespace Bloomstack.Server.Storage;
 
 /// <summary>
 /// The rows every store keeps, as the SQL both databases understand and the mapping between rows and records.
-/// Parameters are named without a prefix and written @name in the SQL, which SQLite and PostgreSQL both read.
+/// Parameters are named without a prefix and written @name in the SQL, which SQLite and PostgreSQL both read. A new
+/// column is a new step in both SqliteSchema and PostgresSchema.
 /// </summary>
 internal static class StoreRows
 {
@@ -57,6 +58,24 @@ internal static class StoreRows
 
     public const string DayStats =
         "SELECT (SELECT COUNT(*) FROM withdrawals WHERE day = @day), (SELECT COUNT(*) FROM players WHERE active_day = @day)";
+
+    public static readonly string SearchPlayers =
+        $"SELECT {PlayerColumns} FROM players WHERE unique_id = @text OR device_id = @text OR unique_id LIKE @prefix ESCAPE '!' " +
+        "OR device_id LIKE @prefix ESCAPE '!' ORDER BY id LIMIT @count";
+
+    public static readonly string PlayerById = $"SELECT {PlayerColumns} FROM players WHERE id = @id";
+
+    public static readonly string WithdrawalById = $"SELECT {WithdrawalColumns} FROM withdrawals WHERE id = @id";
+
+    public static readonly string WaitingWithdrawals = $"SELECT {WithdrawalColumns} FROM withdrawals WHERE state = @pending ORDER BY id LIMIT @count";
+
+    /// <summary>Binds a search: the text itself, and as a LIKE prefix with its wildcards taken literally.</summary>
+    public static void BindSearch(Parameters command, string text, int count)
+    {
+        Set(command, "text", text);
+        Set(command, "prefix", text.Replace("!", "!!").Replace("%", "!%").Replace("_", "!_") + "%");
+        Set(command, "count", count);
+    }
 
     /// <summary>Binds every column of the player (the id too, for an update); the identity columns for an insert.</summary>
     public static void BindPlayer(Parameters command, PlayerRecord p, bool forInsert)

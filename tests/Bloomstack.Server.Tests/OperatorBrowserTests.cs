@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Bloomstack.Server.Tests;
+
+/// <summary>The operator's page in a real browser: headless Chromium signs in and renders a request.</summary>
+public sealed class OperatorBrowserTests
+{
+    [Fact]
+    public async Task A_browser_signs_in_and_shows_a_waiting_request_with_its_account()
+    {
+        var browser = FindBrowser();
+        await using var t = await TestServer.StartAsync(OperatorPageTests.Settings());
+        var id = await t.RegisterAsync("device-<7>");
+        var request = await OperatorPageTests.StoreRequestAsync(t, id, "Ana <Lima>", "ana@example.org");
+        var url = t.Server.Address.Replace("http://", "http://operator:" + OperatorPageTests.Token + "@") + "/operator/withdrawals/" + request.Id;
+        // Kept beside the test binaries, to be looked at after a run.
+        var screenshot = Path.Combine(AppContext.BaseDirectory, "operator-withdrawal.png");
+        File.Delete(screenshot);
+
+        var dom = await RunAsync(browser, "--dump-dom", url);
+        await RunAsync(browser, "--screenshot=" + screenshot, "--window-size=1100,900", url);
+
+        Assert.Contains("Withdrawal request #" + request.Id, dom);
+        Assert.Contains("Ana &lt;Lima&gt;", dom);
+        Assert.Contains("ana@example.org", dom);
+        // A blank page of this size compresses to a few kilobytes; text and tables take several times that.
+        Assert.True(new FileInfo(screenshot).Length > 15_000, "the screenshot looks blank: " + screenshot);
+    }
+
+    private static string FindBrowser()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var name in new[] { "chromium", "chromium-browser" })
+                if (File.Exists(Path.Combine(dir, name))) return Path.Combine(dir, name);
+        throw new InvalidOperationException("No chromium on PATH: install Debian's chromium (test.sh does).");
+    }
+
+    private static async Task<string> RunAsync(string browser, params string[] args)
+    {
+        var profile = Directory.CreateTempSubdirectory("bloomstack-chromium-");
+        try
+        {
+            var start = new ProcessStartInfo(browser)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var arg in new[] { "--headless", "--disable-gpu", "--no-first-run", "--user-data-dir=" + profile.FullName }) start.ArgumentList.Add(arg);
+            // Chromium's sandbox refuses to start as root; as anyone else it stays on.
+            if (Environment.IsPrivilegedProcess) start.ArgumentList.Add("--no-sandbox");
+            foreach (var arg in args) start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+            await process.WaitForExitAsync(timeout.Token);
+            Assert.True(process.ExitCode == 0, "chromium failed: " + await errors);
+            return await output;
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
+        }
+    }
+}
