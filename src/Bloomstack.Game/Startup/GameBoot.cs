@@ -13,7 +13,7 @@ public static class GameBoot
         Templates.Board.BoardTemplates.Register(host.Services.Resources);
         Art.GameArt.Register(host.Services.Resources, host.Options.DataDir, host.Log);
         Templates.Effects.EffectTemplates.Register(host.Services.Resources);
-        Templates.UI.UiTemplates.Register(host.Services.Resources);
+        Templates.UI.UITemplates.Register(host.Services.Resources);
         Templates.Panels.ResultPanelTemplates.Register(host.Services.Resources);
         Templates.Panels.GoldGetPanelTemplates.Register(host.Services.Resources);
         var gameStart = GameSceneTemplate.Build(host.Scene);

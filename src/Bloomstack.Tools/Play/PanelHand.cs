@@ -18,14 +18,14 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo)
 
     public void ResetLevel() => Revives = LuckyOffers = Spins = 0;
 
-    private static UIVORNManager Ui => UIVORNManager.Instance;
+    private static UIVORNManager Panels => UIVORNManager.Instance;
 
     /// <summary>The panel on top of the main screen, if any.</summary>
     public static BaseVORNPanel? TopPanel()
     {
-        var canvas = Ui.PanelCanvas;
+        var canvas = Panels.PanelCanvas;
         for (var i = canvas.ChildCount - 1; i >= 0; i--)
-            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != Ui.MainPanel) return panel;
+            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != Panels.MainPanel) return panel;
         return null;
     }
 
@@ -37,10 +37,10 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo)
     public bool Answer(out string? problem)
     {
         problem = null;
-        if (Ui.MessagePanel.Node.ActiveSelf) return Press(Ui.MessagePanel.Ok);
+        if (Panels.MessagePanel.Node.ActiveSelf) return Press(Panels.MessagePanel.Ok);
         // A player skips the advert as soon as it lets them; it pays the same.
         if (Advert is { } advert) return Press(advert.Skip);
-        if (IsAdvertShowing || Ui.ShowMaskCount > 0 || TopPanel() is not { } panel || !IsOpened(panel)) return false;
+        if (IsAdvertShowing || Panels.ShowMaskCount > 0 || TopPanel() is not { } panel || !IsOpened(panel)) return false;
         switch (panel)
         {
             case PassLevelSuccessVORNPanel success:

@@ -8,27 +8,27 @@ namespace Bloomstack.Tools.Play;
 /// <summary>One screen to photograph: what to do when (seconds of game time after the boot), and when to hold still.</summary>
 internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action Act)> Steps, float HoldAt)
 {
-    private static UIVORNManager Ui => UIVORNManager.Instance;
+    private static UIVORNManager Panels => UIVORNManager.Instance;
 
     private static readonly PanelScene[] All =
     [
         new("success", [(0.5f, () => Won(PassAnswer("0.5", "3")))], 2f),
         new("success-empty", [(0.5f, () => Won(PassAnswer("", "")))], 2f),
-        new("revive-time", [(0.5f, () => Ui.ShowVORNPanel<ReviveVORNPanel>(true))], 3.5f),
-        new("revive-full", [(0.5f, () => Ui.ShowVORNPanel<ReviveVORNPanel>(false))], 3.5f),
-        new("restart", [(0.5f, () => Ui.ShowVORNPanel<RestartVORNPanel>())], 1.5f),
+        new("revive-time", [(0.5f, () => Panels.ShowVORNPanel<ReviveVORNPanel>(true))], 3.5f),
+        new("revive-full", [(0.5f, () => Panels.ShowVORNPanel<ReviveVORNPanel>(false))], 3.5f),
+        new("restart", [(0.5f, () => Panels.ShowVORNPanel<RestartVORNPanel>())], 1.5f),
         new("come-on", [(0.5f, () =>
         {
             Game.Data.UserVORNManager.Instance.UserVORNData!.ComeOnGold = "5";
-            Ui.ShowVORNPanel<ComeOnVORNPanel>();
+            Panels.ShowVORNPanel<ComeOnVORNPanel>();
         })], 1.5f),
-        new("wheel", [(0.5f, () => Ui.ShowVORNPanel<LuckyDrawVORNPanel>())], 1.5f),
+        new("wheel", [(0.5f, () => Panels.ShowVORNPanel<LuckyDrawVORNPanel>())], 1.5f),
         new("wheel-spin", [
-            (0.5f, () => Ui.ShowVORNPanel<LuckyDrawVORNPanel>()),
-            (1.5f, () => Ui.GetUIPanel<LuckyDrawVORNPanel>()?.Spin()),
+            (0.5f, () => Panels.ShowVORNPanel<LuckyDrawVORNPanel>()),
+            (1.5f, () => Panels.GetUIPanel<LuckyDrawVORNPanel>()?.Spin()),
         ], 2.35f),
-        new("lucky", [(0.5f, () => Ui.ShowVORNPanel<LuckyRewardVORNPanel>(Gold(0.15f, 0.45f)))], 1.5f),
-        new("reward", [(0.5f, () => Ui.ShowVORNPanel<RewardVORNPanel>(new GetVORNInfo
+        new("lucky", [(0.5f, () => Panels.ShowVORNPanel<LuckyRewardVORNPanel>(Gold(0.15f, 0.45f)))], 1.5f),
+        new("reward", [(0.5f, () => Panels.ShowVORNPanel<RewardVORNPanel>(new GetVORNInfo
         {
             ItemInfos =
             [
@@ -36,7 +36,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
                 new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2, MoreCount = 2 },
             ],
         }))], 0.9f),
-        new("banner", [(0.5f, () => Ui.MainPanel?.UserGoldGetInfo.Push())], 1.3f),
+        new("banner", [(0.5f, () => Panels.MainPanel?.UserGoldGetInfo.Push())], 1.3f),
         new("withdraw", [(0.5f, () => Open<GoldGetVORNPanel>(record => record.Level = 9))], 1.5f),
         new("withdraw-success", [(0.5f, () => Open<GoldGetSuccessVORNPanel>(record => record.Gold = 100))], 1.5f),
         new("small-withdrawal", [(0.5f, () => Open<GetGoldLevelPanel>(record => record.Level1Gold = 1, 1))], 1.5f),
@@ -67,7 +67,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     private static void Open<T>(Action<Game.Data.UserVORNData> setUp, object? argument = null) where T : BaseVORNPanel
     {
         setUp(Game.Data.UserVORNManager.Instance.UserVORNData!);
-        Ui.ShowVORNPanel<T>(argument);
+        Panels.ShowVORNPanel<T>(argument);
     }
 
     /// <summary>The sample account a screenshot shows: a name in the country's script and a phone number.</summary>
@@ -89,7 +89,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     private static void Won(PassLevelRewardShowVORNS2C answer)
     {
         Game.Data.UserVORNManager.Instance.UserVORNData!.Level = 5;
-        Ui.ShowVORNPanel<PassLevelSuccessVORNPanel>(answer);
+        Panels.ShowVORNPanel<PassLevelSuccessVORNPanel>(answer);
     }
 
     private static PassLevelRewardShowVORNS2C PassAnswer(string amount, string video) => new()

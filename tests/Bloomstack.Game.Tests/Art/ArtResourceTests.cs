@@ -73,7 +73,7 @@ public sealed class ArtResourceTests
     public void The_loading_logo_is_named_as_the_loading_screen_expects()
     {
         using var game = TestGame.Start();
-        var logo = game.Host.Services.Resources.GetSprite(Game.Art.UiSprites.LoadingLogo);
+        var logo = game.Host.Services.Resources.GetSprite(Game.Art.UISprites.LoadingLogo);
         Assert.NotNull(logo);
         Assert.Contains("android", logo.Name, StringComparison.Ordinal);
     }

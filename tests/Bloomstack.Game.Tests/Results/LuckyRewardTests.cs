@@ -19,7 +19,7 @@ public sealed class LuckyRewardTests
     {
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
         s.Host.StepSeconds(1.5f);
-        Assert.False(ResultBed.Ui.IsOpenPanel<LuckyRewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyRewardVORNPanel>());
         // The wheel is due as well, but an offer on the same merge comes first.
         LuckyDrawVORNPanel.LastPopTime = 0;
         s.DragTo(s.FlowerAt(0, 2, 0), 0, 1, 0);
@@ -39,7 +39,7 @@ public sealed class LuckyRewardTests
     {
         using var s = OfferAfterTwoMerges();
         var panel = s.WaitFor<LuckyRewardVORNPanel>();
-        Assert.False(ResultBed.Ui.IsOpenPanel<LuckyDrawVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyDrawVORNPanel>());
         Assert.Equal(0, s.Record.LuckyRewardEliminateTimes);
         var offer = panel.Reward.ItemInfos[0];
         Assert.Equal(3 * offer.Count, offer.MoreCount, 3);
@@ -52,7 +52,7 @@ public sealed class LuckyRewardTests
         s.Press(panel.OnlyGetBtn);
         s.WaitUntilClosed<LuckyRewardVORNPanel>();
         s.Host.StepSeconds(1.2f);
-        Assert.False(ResultBed.Ui.IsOpenPanel<RewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
         var grants = s.Ledger().Skip(ledger).ToList();
         var grant = Assert.Single(grants);
         Assert.Equal(LedgerKind.Lucky, grant.Kind);
@@ -74,7 +74,7 @@ public sealed class LuckyRewardTests
         s.SitThroughAdvert();
         s.WaitFor<RewardVORNPanel>();
         s.WaitUntilClosed<RewardVORNPanel>();
-        Assert.False(ResultBed.Ui.IsOpenPanel<LuckyRewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyRewardVORNPanel>());
         Assert.Equal(offer.MoreCount, s.Record.Gold - before, 3);
         Assert.Equal(offer.MoreCount, (float)s.Ledger().Last().Amount, 3);
     }

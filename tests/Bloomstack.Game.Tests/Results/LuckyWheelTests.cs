@@ -50,7 +50,7 @@ public sealed class LuckyWheelTests
         var now = TimeVORNUtils.Instance.TimeSeconds;
         LuckyDrawVORNPanel.LastPopTime = now - secondsSinceLast;
         Assert.Equal(opens, LuckyDrawVORNPanel.TryPop(s.Record));
-        Assert.Equal(opens, ResultBed.Ui.IsOpenPanel<LuckyDrawVORNPanel>());
+        Assert.Equal(opens, ResultBed.Panels.IsOpenPanel<LuckyDrawVORNPanel>());
         Assert.Equal(opens ? 0 : 4, s.Record.LuckyDrawEliminateTimes);
         if (opens) Assert.InRange(LuckyDrawVORNPanel.LastPopTime, now, now + 1);
     }
@@ -61,7 +61,7 @@ public sealed class LuckyWheelTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         LuckyDrawVORNPanel.Dice = new ScriptedRandom(45, 0);
         var shows = s.Record.LuckyDrawShowTimes;
-        var panel = ResultBed.Ui.ShowVORNPanel<LuckyDrawVORNPanel>()!;
+        var panel = ResultBed.Panels.ShowVORNPanel<LuckyDrawVORNPanel>()!;
         s.Host.StepSeconds(0.5f);
         Assert.Equal(shows + 1, s.Record.LuckyDrawShowTimes);
         var before = s.Record.Gold;
@@ -76,7 +76,7 @@ public sealed class LuckyWheelTests
         Assert.Equal(3 * 60 - 2160, panel.Pointer.LocalRotation, 2);
 
         var reward = s.WaitFor<RewardVORNPanel>();
-        Assert.False(ResultBed.Ui.IsOpenPanel<LuckyDrawVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyDrawVORNPanel>());
         s.WaitUntilClosed<RewardVORNPanel>();
         var grant = s.Ledger().Last();
         Assert.Equal(LedgerKind.Wheel, grant.Kind);
@@ -92,7 +92,7 @@ public sealed class LuckyWheelTests
         LuckyDrawVORNPanel.Dice = new ScriptedRandom(33, 3);
         var shovels = s.Record.ClearObstacleCount;
         var ledger = s.Ledger().Count;
-        var panel = ResultBed.Ui.ShowVORNPanel<LuckyDrawVORNPanel>()!;
+        var panel = ResultBed.Panels.ShowVORNPanel<LuckyDrawVORNPanel>()!;
         s.Host.StepSeconds(0.5f);
         s.Press(panel.GetBtn);
         s.WaitFor<RewardVORNPanel>();
@@ -110,14 +110,14 @@ public sealed class LuckyWheelTests
         for (var spin = 0; spin < 2; spin++)
         {
             var ledger = s.Ledger().Count;
-            var panel = ResultBed.Ui.ShowVORNPanel<LuckyDrawVORNPanel>()!;
+            var panel = ResultBed.Panels.ShowVORNPanel<LuckyDrawVORNPanel>()!;
             s.Host.StepSeconds(0.5f);
             s.Press(panel.GetBtn);
             s.WaitUntilClosed<LuckyDrawVORNPanel>(5);
             // The wheel closes before the server answers; the paid spin's reward screen comes with the answer.
-            if (spin == 0) s.Host.StepUntil(() => ResultBed.Ui.IsOpenPanel<RewardVORNPanel>(), 5);
+            if (spin == 0) s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<RewardVORNPanel>(), 5);
             else s.Host.StepSeconds(1f);
-            Assert.Equal(spin == 0, ResultBed.Ui.IsOpenPanel<RewardVORNPanel>());
+            Assert.Equal(spin == 0, ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
             Assert.Equal(spin == 0 ? ledger + 1 : ledger, s.Ledger().Count);
             s.WaitUntilClosed<RewardVORNPanel>();
         }

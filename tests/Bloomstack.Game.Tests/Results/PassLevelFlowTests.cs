@@ -105,7 +105,7 @@ public sealed class PassLevelFlowTests
             status_code = "STATUS_OK",
             message_data = new Game.Net.PassLevelRewardShowVORNS2CData { gates_all = level - 1, float_amt = amount, video_ref = video },
         };
-        var panel = ResultBed.Ui.ShowVORNPanel<PassLevelSuccessVORNPanel>(answer)!;
+        var panel = ResultBed.Panels.ShowVORNPanel<PassLevelSuccessVORNPanel>(answer)!;
         s.Host.StepSeconds(0.5f);
         Assert.Equal(big == "gold" ? "$7.25" : big, panel.GoldCount.Text);
         Assert.Equal(plainShown, panel.OnlyGet.Node.ActiveSelf);
@@ -123,7 +123,7 @@ public sealed class PassLevelFlowTests
         var ledger = s.Ledger().Count;
         s.Press(panel.AllGet);
         s.WaitForNextStart(5);
-        Assert.False(ResultBed.Ui.IsOpenPanel<RewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
         Assert.Equal(ledger, s.Ledger().Count);
     }
 }

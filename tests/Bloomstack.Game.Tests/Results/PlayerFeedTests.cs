@@ -36,7 +36,7 @@ public sealed class PlayerFeedTests
 
     private static PMDSimple Ticker(int level)
     {
-        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDSimple.TemplatePath, ResultBed.Ui.TopCanvas, -1)!.GetComponent<PMDSimple>()!;
+        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDSimple.TemplatePath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PMDSimple>()!;
         ticker.Init(level);
         return ticker;
     }
@@ -87,7 +87,7 @@ public sealed class PlayerFeedTests
     public void The_player_strip_fills_from_the_reward_details_and_stays_hidden_in_the_alternative_mode()
     {
         using var s = Playing();
-        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, ResultBed.Ui.TopCanvas, -1)!.GetComponent<PlayerInfo>()!;
+        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PlayerInfo>()!;
         info.Init(4);
         Assert.True(s.Host.StepUntil(() => info.Node.ActiveSelf, 5));
         var parts = s.Record.goldRewardVORNs2CData!.bottom_banner.Split('_');
@@ -112,16 +112,16 @@ public sealed class PlayerFeedTests
     {
         using var s = Playing();
         Store(3);
-        var banner = ResultBed.Ui.MainPanel!.UserGoldGetInfo;
+        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
         Assert.Equal(new Vector3(0, 1000, 0), banner.Rect.LocalPosition);
-        ResultBed.Ui.ShowVORNPanel<TipPanel>(58);
+        ResultBed.Panels.ShowVORNPanel<TipPanel>(58);
         banner.Push();
         var due = banner.LastShowTime;
         s.Host.Step(2);
         Assert.Equal(due + UserGoldGetInfo.RetrySeconds, banner.LastShowTime);
         Assert.Equal(new Vector3(0, 1000, 0), banner.Rect.LocalPosition);
 
-        ResultBed.Ui.HidePanel<TipPanel>();
+        ResultBed.Panels.HidePanel<TipPanel>();
         var now = TimeVORNUtils.Instance.TimeSeconds;
         banner.LastShowTime = now;
         s.Host.Step();
@@ -140,7 +140,7 @@ public sealed class PlayerFeedTests
     {
         using var s = Playing(2, r => r.Level2Gold = 1f);
         Store(1);
-        var banner = ResultBed.Ui.MainPanel!.UserGoldGetInfo;
+        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
         banner.ShowSelf(1f);
         Assert.Equal(UserGoldGetInfo.Off, banner.LastShowTime);
         Assert.Equal("Your withdrawal is on its way!", banner.Tip1.Text);
@@ -155,7 +155,7 @@ public sealed class PlayerFeedTests
     public void The_first_level_start_with_the_pass_hint_schedules_the_banners_once()
     {
         using var s = Playing(4, r => r.IsGuideMove = false);
-        var banner = ResultBed.Ui.MainPanel!.UserGoldGetInfo;
+        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
         var now = TimeVORNUtils.Instance.TimeSeconds;
         Assert.InRange(banner.LastShowTime - now, 89, 180);
         banner.LastShowTime = UserGoldGetInfo.Off;

@@ -15,18 +15,18 @@ namespace Bloomstack.Game.Tests.Results;
 /// </summary>
 internal static class ResultBed
 {
-    public static UIVORNManager Ui => UIVORNManager.Instance;
+    public static UIVORNManager Panels => UIVORNManager.Instance;
 
     /// <summary>Steps until the panel is open and its opening animation has ended; fails the test otherwise.</summary>
     public static T WaitFor<T>(this BoardSession s, float timeout = 20) where T : BaseVORNPanel
     {
-        Assert.True(s.Host.StepUntil(() => Ui.IsOpenPanel<T>(), timeout), typeof(T).Name + " never opened");
+        Assert.True(s.Host.StepUntil(() => Panels.IsOpenPanel<T>(), timeout), typeof(T).Name + " never opened");
         s.Host.StepSeconds(0.5f);
-        return Ui.GetUIPanel<T>()!;
+        return Panels.GetUIPanel<T>()!;
     }
 
     public static void WaitUntilClosed<T>(this BoardSession s, float timeout = 20) where T : BaseVORNPanel =>
-        Assert.True(s.Host.StepUntil(() => !Ui.IsOpenPanel<T>(), timeout), typeof(T).Name + " never closed");
+        Assert.True(s.Host.StepUntil(() => !Panels.IsOpenPanel<T>(), timeout), typeof(T).Name + " never closed");
 
     /// <summary>Taps a button where a player would, in the middle.</summary>
     public static void Press(this BoardSession s, Button button)
@@ -58,7 +58,7 @@ internal static class ResultBed
     public static void WaitForNextStart(this BoardSession s, int level)
     {
         Assert.True(s.Host.StepUntil(() => s.Record.Level == level && s.Manager.LevelInfo is not null && s.Manager.IsStart
-            && !s.Manager.IsSucceed && Ui.ShowMaskCount == 0, 30), "level " + level + " never started");
+            && !s.Manager.IsSucceed && Panels.ShowMaskCount == 0, 30), "level " + level + " never started");
     }
 
     public static IReadOnlyList<LedgerEntry> Ledger(this BoardSession s)

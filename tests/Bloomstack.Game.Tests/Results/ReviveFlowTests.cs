@@ -74,10 +74,10 @@ public sealed class ReviveFlowTests
         s.SitThroughAdvert();
         s.WaitUntilClosed<ReviveVORNPanel>();
         Assert.False(s.Manager.IsFailing);
-        Assert.True(ResultBed.Ui.ShowMaskCount > 0);
+        Assert.True(ResultBed.Panels.ShowMaskCount > 0);
         var flowers = s.Board.GetFlowerCount();
         // The group goes about 2.8 s after the tools answer, which also brings the reward screen with its gold.
-        Assert.True(s.Host.StepUntil(() => ResultBed.Ui.IsOpenPanel<RewardVORNPanel>(), 5), "the tools answer never came");
+        Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<RewardVORNPanel>(), 5), "the tools answer never came");
         s.Host.StepSeconds(2.5f);
         Assert.Equal(flowers, s.Board.GetFlowerCount());
         s.Host.StepSeconds(1f);
@@ -102,7 +102,7 @@ public sealed class ReviveFlowTests
         Assert.False(s.Manager.IsFailing);
         s.Host.StepSeconds(3.5f);
         Assert.Equal(isTime ? flowers : flowers - 3, s.Board.GetFlowerCount());
-        Assert.False(ResultBed.Ui.IsOpenPanel<RewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
         Assert.Equal(ledger, s.Ledger().Count);
         if (isTime) Assert.InRange(s.Record.RemainTime, 55, 60);
     }
@@ -128,16 +128,16 @@ public sealed class ReviveFlowTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         s.DragTo(s.FlowerAt(0, 0, 1), 0, 1, 2);
         s.Host.StepSeconds(0.5f);
-        var panel = ResultBed.Ui.ShowVORNPanel<RestartVORNPanel>()!;
+        var panel = ResultBed.Panels.ShowVORNPanel<RestartVORNPanel>()!;
         s.Host.StepSeconds(0.5f);
         s.Press(panel.ContinueBtn);
         s.WaitUntilClosed<RestartVORNPanel>();
         Assert.Equal("1 . .", s.TopSlots(0, 0));
 
-        panel = ResultBed.Ui.ShowVORNPanel<RestartVORNPanel>()!;
+        panel = ResultBed.Panels.ShowVORNPanel<RestartVORNPanel>()!;
         s.Host.StepSeconds(0.5f);
         s.Press(panel.RestartBtn);
-        Assert.False(ResultBed.Ui.IsOpenPanel<RestartVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RestartVORNPanel>());
         s.WaitForNextStart(4);
         Assert.Equal("1 2 .", s.TopSlots(0, 0));
         Assert.Equal(1, s.Record.RestartTimes);

@@ -24,7 +24,7 @@ public sealed class RewardScreenTests
             ],
             IsMore = true,
         });
-        var screen = ResultBed.Ui.GetUIPanel<RewardVORNPanel>()!;
+        var screen = ResultBed.Panels.GetUIPanel<RewardVORNPanel>()!;
         Assert.Equal(["$1.50", "x4"], screen.GetItems.Select(i => i.Count.Text));
         Assert.NotEqual(screen.GetItems[0].Rect.LocalPosition.X, screen.GetItems[1].Rect.LocalPosition.X);
 

@@ -33,7 +33,7 @@ public sealed class BootFlowTests : IDisposable
 
     private string Content => Path.Combine(_root, "content");
 
-    private static UIVORNManager Ui => UIVORNManager.Instance;
+    private static UIVORNManager Panels => UIVORNManager.Instance;
 
     private RunningGameServer StartServer(string url = "http://127.0.0.1:0")
     {
@@ -61,21 +61,21 @@ public sealed class BootFlowTests : IDisposable
         var server = StartServer();
         var game = Boot(server.Address);
         game.Host.Step();
-        Assert.True(Ui.LoadingPanel.Node.ActiveSelf);
-        Assert.Equal("0.00%", Ui.LoadingPanel.JinDu.Text);
+        Assert.True(Panels.LoadingPanel.Node.ActiveSelf);
+        Assert.Equal("0.00%", Panels.LoadingPanel.JinDu.Text);
 
-        Assert.True(game.Host.StepUntil(() => Ui.MainPanel is not null, 15), "the main panel never opened");
+        Assert.True(game.Host.StepUntil(() => Panels.MainPanel is not null, 15), "the main panel never opened");
         Assert.NotNull(VORNGameManager.Instance.LevelInfo);
-        Assert.True(Ui.IsOpenPanel<MainPanel>());
+        Assert.True(Panels.IsOpenPanel<MainPanel>());
         game.Host.StepSeconds(0.45f);
-        Assert.True(Ui.LoadingPanel.Node.ActiveSelf);
+        Assert.True(Panels.LoadingPanel.Node.ActiveSelf);
         game.Host.StepSeconds(0.3f);
-        Assert.Equal("100.00%", Ui.LoadingPanel.JinDu.Text);
+        Assert.Equal("100.00%", Panels.LoadingPanel.JinDu.Text);
         game.Host.StepSeconds(0.2f);
-        Assert.False(Ui.LoadingPanel.Node.ActiveSelf);
+        Assert.False(Panels.LoadingPanel.Node.ActiveSelf);
 
         Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5), "the level never started");
-        Assert.Equal(0, Ui.ShowMaskCount);
+        Assert.Equal(0, Panels.ShowMaskCount);
         var record = UserVORNManager.Instance.UserVORNData!;
         Assert.Equal(1, record.Level);
         Assert.NotNull(await server.Store.FindPlayerAsync(record.UUId));
@@ -83,7 +83,7 @@ public sealed class BootFlowTests : IDisposable
         var time = record.RemainTime;
         game.Host.StepSeconds(1);
         Assert.True(record.RemainTime < time);
-        Assert.Equal("0/9", Ui.MainPanel!.LevelProgressValue.Text);
+        Assert.Equal("0/9", Panels.MainPanel!.LevelProgressValue.Text);
         Assert.DoesNotContain(game.Errors, e => !e.Contains("sound", StringComparison.OrdinalIgnoreCase));
     }
 
@@ -98,10 +98,10 @@ public sealed class BootFlowTests : IDisposable
 
         var second = Boot("http://127.0.0.1:" + FreePort());
         Assert.True(second.Host.StepUntil(() => second.GameStart.IsBooted, 30), "start-up waited for the server");
-        Assert.False(Ui.MessagePanel.Node.ActiveSelf);
+        Assert.False(Panels.MessagePanel.Node.ActiveSelf);
         Assert.Equal(240, UserVORNManager.Instance.UserVORNData!.configVORNs2CData!.VORNNT);
         Assert.True(second.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5));
-        Assert.False(Ui.LoadingPanel.Node.ActiveSelf);
+        Assert.False(Panels.LoadingPanel.Node.ActiveSelf);
     }
 
     [Fact]
@@ -109,13 +109,13 @@ public sealed class BootFlowTests : IDisposable
     {
         var port = FreePort();
         var game = Boot("http://127.0.0.1:" + port);
-        var box = Ui.MessagePanel;
+        var box = Panels.MessagePanel;
         Assert.True(game.Host.StepUntil(() => box.Node.ActiveSelf, 30), "no network box");
         Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(81), box.Tip.Text);
         Assert.False(box.Close.Node.ActiveSelf);
         game.Host.StepSeconds(1);
-        Assert.True(Ui.LoadingPanel.Node.ActiveSelf);
-        Assert.Null(Ui.MainPanel);
+        Assert.True(Panels.LoadingPanel.Node.ActiveSelf);
+        Assert.Null(Panels.MainPanel);
 
         StartServer("http://127.0.0.1:" + port);
         game.Host.Tap(box.Ok.Node);

@@ -2,7 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
-using static Bloomstack.Game.Tests.UI.UiBed;
+using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -69,7 +69,7 @@ public sealed class MainPanelClockTests
     public void An_open_panel_stops_the_clock_but_not_the_time_out()
     {
         using var s = Calm();
-        Ui.ShowVORNPanel<TipPanel>(58);
+        Panels.ShowVORNPanel<TipPanel>(58);
         s.Record.RemainTime = 12;
         s.Host.StepSeconds(1.5f);
         Assert.Equal(12, s.Record.RemainTime);
@@ -92,11 +92,11 @@ public sealed class MainPanelClockTests
         Assert.InRange(s.Record.RemainPauseTime, 8.5f, 9.3f);
         Assert.Equal("00:0" + (int)s.Record.RemainPauseTime, Main.RemainPauseTime.Text);
 
-        Ui.ShowVORNPanel<TipPanel>(58);
+        Panels.ShowVORNPanel<TipPanel>(58);
         var paused = s.Record.RemainPauseTime;
         s.Host.StepSeconds(1);
         Assert.Equal(paused, s.Record.RemainPauseTime);
-        Ui.HidePanel<TipPanel>();
+        Panels.HidePanel<TipPanel>();
 
         s.Host.StepSeconds(9.5f);
         Assert.Equal(50, s.Record.RemainTime);

@@ -5,7 +5,7 @@ using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
-using static Bloomstack.Game.Tests.UI.UiBed;
+using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -65,7 +65,7 @@ public sealed class MainPanelTests
         var flowers = s.Board.GetFlowerCount();
         s.Game.Audio.Clear();
         s.Host.Tap(Main.EliminateFlowerBtn.Node);
-        Assert.True(Ui.Mask.ActiveSelf);
+        Assert.True(Panels.Mask.ActiveSelf);
         Assert.Equal(1, s.Record.EliminateFlowersUseTimes);
         Assert.Equal(1, s.Game.Audio.Count("Props_Hammer"));
         s.Host.StepSeconds(0.7f);
@@ -75,7 +75,7 @@ public sealed class MainPanelTests
         Assert.Equal("1", Look(Main.EliminateFlowerBtn).Count);
         Assert.Contains("\"EliminateFlowersCount\":1", s.Host.Services.Prefs.GetString("UserData"), StringComparison.Ordinal);
         s.Host.StepSeconds(2.2f);
-        Assert.False(Ui.Mask.ActiveSelf);
+        Assert.False(Panels.Mask.ActiveSelf);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class MainPanelTests
     public void On_level_three_the_road_checks_the_passed_steps_and_blinks_the_arrow_into_the_current_one()
     {
         using var s = AtLevelThree();
-        Ui.RefreshPanel<MainPanel>();
+        Panels.RefreshPanel<MainPanel>();
         var bar = Main.MainPanelLevelBar;
         Assert.True(bar.Node.ActiveSelf);
         Assert.False(Main.Level.Node.ActiveSelf);
@@ -178,7 +178,7 @@ public sealed class MainPanelTests
         var target = Target(s);
         (target.riz_gates, target.LevelCount) = (20, 14);
         s.Record.LevelId = 30;
-        Ui.RefreshPanel<MainPanel>();
+        Panels.RefreshPanel<MainPanel>();
         Assert.False(Main.MainPanelLevelBar.Node.ActiveSelf);
         Assert.True(Main.Level.Node.ActiveSelf);
         Assert.Equal(Text(16, 16), Main.Level.Text);

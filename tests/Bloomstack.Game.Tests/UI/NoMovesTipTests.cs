@@ -1,7 +1,7 @@
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
-using static Bloomstack.Game.Tests.UI.UiBed;
+using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -11,16 +11,16 @@ public sealed class NoMovesTipTests
     public void A_level_that_starts_full_shows_the_no_moves_tip_and_closing_it_fails_the_level()
     {
         using var s = BoardSession.StartFull(Level(4, Table(0, Pot("1 2 3"), Pot("2 3 1"))));
-        var tip = Ui.GetUIPanel<TipPanel>()!;
+        var tip = Panels.GetUIPanel<TipPanel>()!;
         Assert.Equal(Text(58), tip.Tip.Text);
-        Assert.Equal(0, Ui.ShowMaskCount);
+        Assert.Equal(0, Panels.ShowMaskCount);
         Assert.False(s.Manager.IsFailing);
 
         s.Host.StepSeconds(0.5f);
         s.Host.Tap(tip.CloseBtn.Node);
         s.Host.StepSeconds(0.3f);
         Assert.True(s.Manager.IsFailing);
-        Assert.False(Ui.IsOpenPanel<TipPanel>());
+        Assert.False(Panels.IsOpenPanel<TipPanel>());
     }
 
     [Fact]
@@ -28,9 +28,9 @@ public sealed class NoMovesTipTests
     {
         // The flower leaves its pot's top layer empty, and the full layer beneath comes up.
         using var s = Start(level: Level(4, Table(0, Pot("1 2 ."), Pot("3 1 2"), Pot("3 . .", "2 3 1"))));
-        Assert.False(Ui.IsOpenPanel<TipPanel>());
+        Assert.False(Panels.IsOpenPanel<TipPanel>());
         s.DragTo(s.FlowerAt(0, 2, 0), 0, 0, 2);
         s.Host.StepSeconds(0.5f);
-        Assert.Equal(Text(58), Ui.GetUIPanel<TipPanel>()?.Tip.Text);
+        Assert.Equal(Text(58), Panels.GetUIPanel<TipPanel>()?.Tip.Text);
     }
 }

@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
-using static Bloomstack.Game.Tests.UI.UiBed;
+using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -13,10 +13,10 @@ public sealed class PanelManagerTests
     public void Opening_an_open_panel_logs_and_leaves_the_first_one_as_it_was()
     {
         using var s = Start();
-        var first = Ui.ShowVORNPanel<TipPanel>(58);
-        Assert.Null(Ui.ShowVORNPanel<TipPanel>(29));
+        var first = Panels.ShowVORNPanel<TipPanel>(58);
+        Assert.Null(Panels.ShowVORNPanel<TipPanel>(29));
         Assert.Contains("panel exist :TipPanel", s.Game.Errors);
-        Assert.Same(first, Ui.GetUIPanel<TipPanel>());
+        Assert.Same(first, Panels.GetUIPanel<TipPanel>());
         Assert.Equal(58, first!.Obj);
         Assert.Equal(Text(58), first.Tip.Text);
     }
@@ -26,17 +26,17 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         RegisterProbe<ProbeAPanel>(s);
-        Assert.Equal([nameof(MainPanel)], Ui.Panels.Keys);
-        Assert.False(Ui.IsExistPanel());
+        Assert.Equal([nameof(MainPanel)], Panels.Panels.Keys);
+        Assert.False(Panels.IsExistPanel());
 
-        var panel = Ui.ShowVORNPanel<ProbeAPanel>()!;
-        Assert.True(Ui.IsExistPanel());
+        var panel = Panels.ShowVORNPanel<ProbeAPanel>()!;
+        Assert.True(Panels.IsExistPanel());
         panel.CloseVORNPanel();
         s.Host.StepSeconds(0.2f);
-        Assert.True(Ui.IsExistPanel());
-        Assert.True(Ui.IsOpenPanel<ProbeAPanel>());
+        Assert.True(Panels.IsExistPanel());
+        Assert.True(Panels.IsOpenPanel<ProbeAPanel>());
         s.Host.StepSeconds(0.1f);
-        Assert.False(Ui.IsExistPanel());
+        Assert.False(Panels.IsExistPanel());
         Assert.Equal(1, panel.Hides);
     }
 
@@ -50,14 +50,14 @@ public sealed class PanelManagerTests
         var hidden = 0;
         ProbePanel[] panels =
         [
-            Ui.ShowVORNPanel<ProbeAPanel>(null, () => hidden++)!,
-            Ui.ShowVORNPanel<ProbeBPanel>(null, () => hidden++)!,
-            Ui.ShowVORNPanel<ProbeCPanel>(null, () => hidden++)!,
+            Panels.ShowVORNPanel<ProbeAPanel>(null, () => hidden++)!,
+            Panels.ShowVORNPanel<ProbeBPanel>(null, () => hidden++)!,
+            Panels.ShowVORNPanel<ProbeCPanel>(null, () => hidden++)!,
         ];
 
-        Ui.CloseAllPanel();
+        Panels.CloseAllPanel();
 
-        Assert.Equal([nameof(MainPanel)], Ui.Panels.Keys);
+        Assert.Equal([nameof(MainPanel)], Panels.Panels.Keys);
         Assert.All(panels, p => Assert.Equal(1, p.Hides));
         Assert.All(panels, p => Assert.True(p.Node.IsDestroyed));
         Assert.Equal(3, hidden);
@@ -70,7 +70,7 @@ public sealed class PanelManagerTests
         using var s = Start();
         RegisterProbe<ProbeAPanel>(s);
         var settings = new UIAnimSettings();
-        var panel = Ui.ShowVORNPanel<ProbeAPanel>()!;
+        var panel = Panels.ShowVORNPanel<ProbeAPanel>()!;
         var main = panel.Node.Find("main")!.Rect;
         var title = panel.Node.Find("main/Title")!.Rect;
 
@@ -92,12 +92,12 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         RegisterProbe<ProbeCPanel>(s, withMain: false);
-        var panel = Ui.ShowVORNPanel<ProbeCPanel>()!;
+        var panel = Panels.ShowVORNPanel<ProbeCPanel>()!;
         s.Host.StepSeconds(1);
         Assert.Equal(0, panel.TweenEnds);
         Assert.Equal(ProbePanel.TemplateBackdrop, panel.Backdrop.Color);
         panel.CloseVORNPanel();
-        Assert.False(Ui.IsOpenPanel<ProbeCPanel>());
+        Assert.False(Panels.IsOpenPanel<ProbeCPanel>());
         Assert.True(panel.Node.IsDestroyed);
     }
 
@@ -106,23 +106,23 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         var closed = 0;
-        var tip = Ui.ShowVORNPanel<TipPanel>(58, () => closed++)!;
+        var tip = Panels.ShowVORNPanel<TipPanel>(58, () => closed++)!;
         var templateColour = tip.GetComponent<Image>()!.Color;
         Assert.NotEqual(BaseVORNPanel.BackdropColor, templateColour);
         s.Host.StepSeconds(0.5f);
         s.Host.Tap(tip.CloseBtn.Node);
         s.Host.StepSeconds(0.3f);
         Assert.Equal(1, closed);
-        Assert.False(Ui.IsOpenPanel<TipPanel>());
+        Assert.False(Panels.IsOpenPanel<TipPanel>());
     }
 
     [Fact]
     public void Looking_up_hiding_or_refreshing_a_closed_panel_only_logs()
     {
         using var s = Start();
-        Assert.Null(Ui.GetUIPanel<TipPanel>());
-        Ui.HidePanel<TipPanel>();
-        Ui.RefreshPanel<TipPanel>();
+        Assert.Null(Panels.GetUIPanel<TipPanel>());
+        Panels.HidePanel<TipPanel>();
+        Panels.RefreshPanel<TipPanel>();
         Assert.Equal(3, s.Game.Errors.Count(e => e == "panel not exist :TipPanel"));
     }
 
@@ -133,14 +133,14 @@ public sealed class PanelManagerTests
         RegisterProbe<FaultyPanel>(s);
         s.Host.Services.Resources.RegisterTemplate("Panels/" + nameof(ProbeBPanel), () => throw new InvalidOperationException("broken template"));
 
-        Assert.Null(Ui.ShowVORNPanel<FaultyPanel>());
-        Assert.Null(Ui.ShowVORNPanel<ProbeBPanel>());
+        Assert.Null(Panels.ShowVORNPanel<FaultyPanel>());
+        Assert.Null(Panels.ShowVORNPanel<ProbeBPanel>());
 
         Assert.Contains(s.Game.Errors, e => e.StartsWith("panel FaultyPanel failed to open", StringComparison.Ordinal));
         Assert.Contains(s.Game.Errors, e => e.Contains("Panels/ProbeBPanel", StringComparison.Ordinal));
-        Assert.Equal([nameof(MainPanel)], Ui.Panels.Keys);
-        Assert.Null(Ui.PanelCanvas.Find(nameof(FaultyPanel)));
-        Assert.NotNull(Ui.ShowVORNPanel<TipPanel>(58));
+        Assert.Equal([nameof(MainPanel)], Panels.Panels.Keys);
+        Assert.Null(Panels.PanelCanvas.Find(nameof(FaultyPanel)));
+        Assert.NotNull(Panels.ShowVORNPanel<TipPanel>(58));
     }
 
     [Theory]
@@ -152,39 +152,39 @@ public sealed class PanelManagerTests
     public void The_mask_stays_up_while_any_request_is_outstanding(string steps, bool shown, int count)
     {
         using var s = Start();
-        foreach (var step in steps.Split(' ')) Ui.SetMask(step == "+");
-        Assert.Equal((shown, count), (Ui.Mask.ActiveSelf, Ui.ShowMaskCount));
+        foreach (var step in steps.Split(' ')) Panels.SetMask(step == "+");
+        Assert.Equal((shown, count), (Panels.Mask.ActiveSelf, Panels.ShowMaskCount));
     }
 
     [Fact]
     public void A_timed_mask_request_releases_itself_unless_another_is_still_outstanding()
     {
         using var s = Start();
-        Ui.SetMask(true, 0.2f);
+        Panels.SetMask(true, 0.2f);
         s.Host.StepSeconds(0.15f);
-        Assert.True(Ui.Mask.ActiveSelf);
+        Assert.True(Panels.Mask.ActiveSelf);
         s.Host.StepSeconds(0.1f);
-        Assert.False(Ui.Mask.ActiveSelf);
+        Assert.False(Panels.Mask.ActiveSelf);
 
-        Ui.SetMask(true);
-        Ui.SetMask(true, 0.2f);
+        Panels.SetMask(true);
+        Panels.SetMask(true, 0.2f);
         s.Host.StepSeconds(0.3f);
-        Assert.Equal((true, 1), (Ui.Mask.ActiveSelf, Ui.ShowMaskCount));
+        Assert.Equal((true, 1), (Panels.Mask.ActiveSelf, Panels.ShowMaskCount));
     }
 
     [Fact]
     public void The_masks_tip_shows_only_for_calls_that_bring_a_text()
     {
         using var s = Start();
-        var tip = Ui.Mask.Find("Tip")!;
-        Ui.SetMask(true, -1, "Saving");
+        var tip = Panels.Mask.Find("Tip")!;
+        Panels.SetMask(true, -1, "Saving");
         Assert.True(tip.ActiveSelf);
         Assert.Equal("Saving", tip.Find("Text")!.GetComponent<Label>()!.Text);
-        Ui.SetMask(true);
+        Panels.SetMask(true);
         Assert.False(tip.ActiveSelf);
-        Ui.SetMask(true, -1, "Saving");
-        Ui.SetMask(false);
-        Assert.True(Ui.Mask.ActiveSelf);
+        Panels.SetMask(true, -1, "Saving");
+        Panels.SetMask(false);
+        Assert.True(Panels.Mask.ActiveSelf);
         Assert.False(tip.ActiveSelf);
     }
 
@@ -193,21 +193,21 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         var closed = 0;
-        Ui.ShowVORNPanel<TipPanel>(58, () => closed++);
+        Panels.ShowVORNPanel<TipPanel>(58, () => closed++);
         s.Host.StepSeconds(0.5f);
         PressEscape(s);
         Assert.Equal(1, closed);
-        Assert.False(Ui.IsOpenPanel<TipPanel>());
+        Assert.False(Panels.IsOpenPanel<TipPanel>());
 
         var confirmed = 0;
-        Ui.MessagePanel.Show("Quit?", () => confirmed++, isCanClose: false);
+        Panels.MessagePanel.Show("Quit?", () => confirmed++, isCanClose: false);
         PressEscape(s);
-        Assert.True(Ui.MessagePanel.Node.ActiveSelf);
-        Ui.MessagePanel.Show("Quit?", () => confirmed++, isCanClose: true);
+        Assert.True(Panels.MessagePanel.Node.ActiveSelf);
+        Panels.MessagePanel.Show("Quit?", () => confirmed++, isCanClose: true);
         PressEscape(s);
-        Assert.False(Ui.MessagePanel.Node.ActiveSelf);
+        Assert.False(Panels.MessagePanel.Node.ActiveSelf);
         Assert.Equal(0, confirmed);
-        Assert.True(Ui.IsOpenPanel<MainPanel>());
+        Assert.True(Panels.IsOpenPanel<MainPanel>());
     }
 
     private static void PressEscape(Board.BoardSession s)
@@ -221,12 +221,12 @@ public sealed class PanelManagerTests
     public void Pop_tips_float_up_for_a_second_each()
     {
         using var s = Start();
-        Ui.ShowPopTip("one");
-        var first = Ui.TopCanvas.GetComponentsInChildren<Tip>()[0].Rect;
+        Panels.ShowPopTip("one");
+        var first = Panels.TopCanvas.GetComponentsInChildren<Tip>()[0].Rect;
         var start = first.LocalPosition.Y;
         s.Host.StepSeconds(0.5f);
         Assert.InRange(first.LocalPosition.Y - start, 45, 55);
-        Ui.ShowPopTip(29);
+        Panels.ShowPopTip(29);
         Assert.Equal(["one", Text(29)], PopTips());
         s.Host.StepSeconds(0.55f);
         Assert.Equal([Text(29)], PopTips());

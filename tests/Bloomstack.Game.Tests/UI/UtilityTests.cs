@@ -4,7 +4,7 @@ using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.Utils;
-using static Bloomstack.Game.Tests.UI.UiBed;
+using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -103,7 +103,7 @@ public sealed class UtilityTests
         var from = new Vector3(300, 300, 0);
         s.Game.Audio.Clear();
         UIVORNUtil.FlyCoin(from, 0.6f, true, 0.3f, 8);
-        var coins = Ui.TopCanvas.GetComponentsInChildren<Image>().Where(i => i.Sprite == Main.GoldItem.Icon.Sprite).ToList();
+        var coins = Panels.TopCanvas.GetComponentsInChildren<Image>().Where(i => i.Sprite == Main.GoldItem.Icon.Sprite).ToList();
         Assert.Equal(8, coins.Count);
         Assert.All(coins, c => Assert.Equal(0.6f, c.Rect.LocalScale.X, 4));
         var starts = coins.Select(c => c.Rect.Position).ToList();
@@ -134,7 +134,7 @@ public sealed class UtilityTests
     public void A_won_prop_flies_into_its_button_which_counts_it_on_arrival_and_coins_have_no_button()
     {
         using var s = Start(r => r.EliminateFlowersCount = 1);
-        var source = new Node("Prize", Ui.TopCanvas).AddComponent<Image>();
+        var source = new Node("Prize", Panels.TopCanvas).AddComponent<Image>();
         source.Rect.Center(100, 100);
         UIVORNUtil.FlyItem(source, ItemVORNType.EliminateFlowers);
         s.Record.EliminateFlowersCount = 4;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Game.UI;
-using static Bloomstack.Game.Tests.UI.UiBed;
+using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -75,7 +75,7 @@ public sealed class WidgetTests
     public void The_message_box_shows_the_last_text_and_runs_only_the_last_callback_on_confirm()
     {
         using var s = Start();
-        var box = Ui.MessagePanel;
+        var box = Panels.MessagePanel;
         var ran = new List<string>();
         box.Show("first", () => ran.Add("first"), isCanClose: true);
         box.Show(81, () => ran.Add("second"));
@@ -97,7 +97,7 @@ public sealed class WidgetTests
     public void The_loading_bar_counts_to_ninety_percent_and_reads_one_hundred_when_done()
     {
         using var s = Start();
-        var loading = Ui.LoadingPanel;
+        var loading = Panels.LoadingPanel;
         loading.SetState(true);
         Assert.Equal("0.00%", loading.JinDu.Text);
         Assert.True(loading.Node.ActiveSelf);
@@ -122,22 +122,22 @@ public sealed class WidgetTests
     public void The_shipped_logo_passes_the_loading_screens_check()
     {
         using var s = Start();
-        Assert.Contains("android", Ui.LoadingPanel.Logo.Sprite!.Name, StringComparison.Ordinal);
+        Assert.Contains("android", Panels.LoadingPanel.Logo.Sprite!.Name, StringComparison.Ordinal);
         Assert.DoesNotContain(s.Game.Errors, e => e.Contains("Logo", StringComparison.Ordinal));
-        Assert.NotEqual("Logo wrong!!!", Ui.MessagePanel.Tip.Text);
+        Assert.NotEqual("Logo wrong!!!", Panels.MessagePanel.Tip.Text);
     }
 
     [Fact]
     public void The_wait_screen_turns_clockwise_at_fifty_degrees_a_second()
     {
         using var s = Start();
-        Ui.SetWaitPanel(true, "One moment");
-        var center = Ui.WaitPanel.Center;
+        Panels.SetWaitPanel(true, "One moment");
+        var center = Panels.WaitPanel.Center;
         var before = center.LocalRotation;
         s.Host.StepSeconds(1);
         Assert.Equal(-50, center.LocalRotation - before, 1);
-        Assert.Equal("One moment", Ui.WaitPanel.Tip.Text);
-        Ui.SetWaitPanel(false);
-        Assert.False(Ui.WaitPanel.Node.ActiveSelf);
+        Assert.Equal("One moment", Panels.WaitPanel.Tip.Text);
+        Panels.SetWaitPanel(false);
+        Assert.False(Panels.WaitPanel.Node.ActiveSelf);
     }
 }

@@ -32,11 +32,11 @@ public sealed class WithdrawalEdgeTests
         foreach (var (level, guided, value, marker) in cases)
         {
             s.Record.Level = level;
-            var hub = ResultBed.Ui.ShowVORNPanel<GoldGetVORNPanel>(guided)!;
+            var hub = ResultBed.Panels.ShowVORNPanel<GoldGetVORNPanel>(guided)!;
             Assert.Equal((level, guided, value, marker), (level, guided, hub.ProgressValue.Text, hub.ProgressTipValue.Text));
             var x = GoldGetVORNPanel.MarkerStart + GoldGetVORNPanel.MarkerTravel * hub.Progress.FillAmount;
             Assert.Equal(x, hub.ProgressTip.AnchoredPosition.X, 2);
-            ResultBed.Ui.HidePanel<GoldGetVORNPanel>();
+            ResultBed.Panels.HidePanel<GoldGetVORNPanel>();
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class WithdrawalEdgeTests
         var hub = s.TapGoldCounter();
         s.Tap(hub.GoldGetBtn);
         Assert.Equal(Text(2), s.PopTips().Last());
-        Assert.True(ResultBed.Ui.IsOpenPanel<GoldGetVORNPanel>());
+        Assert.True(ResultBed.Panels.IsOpenPanel<GoldGetVORNPanel>());
 
         s.CloseAll();
         s.Record.configVORNs2CData.ALPHA = false;
@@ -75,7 +75,7 @@ public sealed class WithdrawalEdgeTests
         {
             s.CloseAll();
             s.Record.userVORNInfo = new UserVORNInfo();
-            var entry = ResultBed.Ui.ShowVORNPanel<UserInfoVORNPanel>(3)!;
+            var entry = ResultBed.Panels.ShowVORNPanel<UserInfoVORNPanel>(3)!;
             s.Host.StepSeconds(0.5f);
             s.Host.Tap(entry.Toggles[channel].Node);
             s.TypeInto(entry.InputName, name);
@@ -92,7 +92,7 @@ public sealed class WithdrawalEdgeTests
             Assert.True(account.IsInit, name + " was refused");
             Assert.Equal(AccountForm.CleanName(name), account.Name);
             Assert.DoesNotContain(' ', account.Number + account.Email);
-            Assert.True(s.Host.StepUntil(() => ResultBed.Ui.IsOpenPanel<UserInfoSureVORNPanel>(), 2));
+            Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<UserInfoSureVORNPanel>(), 2));
         }
         Assert.Equal("سارا أحمد", AccountForm.CleanName("  سارا   أحمد "));
     }
@@ -101,7 +101,7 @@ public sealed class WithdrawalEdgeTests
     public void Switching_channel_keeps_what_was_typed_and_a_free_text_account_keeps_the_earlier_fields()
     {
         using var s = At(3);
-        var entry = ResultBed.Ui.ShowVORNPanel<UserInfoVORNPanel>(3)!;
+        var entry = ResultBed.Panels.ShowVORNPanel<UserInfoVORNPanel>(3)!;
         s.Host.StepSeconds(0.5f);
         s.TypeInto(entry.InputEmail, "ana@example.org");
         s.Host.Tap(entry.Toggles[BankTransfer].Node);
@@ -121,7 +121,7 @@ public sealed class WithdrawalEdgeTests
         s.TypeInto(other.InputInfo, " 42 ");
         sure = s.PressFor<UserInfoSureVORNPanel>(other.GetBtn);
         Assert.Equal("acct 42", sure.Tip.Text);
-        Assert.False(ResultBed.Ui.IsOpenPanel<UserInfoVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<UserInfoVORNPanel>());
         Assert.Equal(("Ana Lima", "ana@example.org", "5551234", "acct 42"), (account.Name, account.Email, account.Number, account.OtherInfo));
     }
 

@@ -101,7 +101,7 @@ public sealed class WithdrawalRouteTests
 
         // Row 2 opens at 2.4 s; the hint two seconds after that.
         s.Host.StepSeconds(3.5f);
-        Assert.False(ResultBed.Ui.IsOpenPanel<PassLevelTooFastHintPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<PassLevelTooFastHintPanel>());
         var hint = s.WaitFor<PassLevelTooFastHintPanel>(2);
         Assert.True(GetGoldProgress0Panel.IsShowOnlineTimeHint);
         Assert.Equal(0, progress.Step.Find("3")!.Rect.LocalScale.Y);
@@ -117,7 +117,7 @@ public sealed class WithdrawalRouteTests
         // The next press repeats the hint for two seconds instead; the one after goes on as usual.
         s.Tap(s.TapGoldCounter().GoldGetBtn);
         s.WaitFor<PassLevelTooFastCheckHintPanel>();
-        Assert.False(ResultBed.Ui.IsOpenPanel<GoldGetVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<GoldGetVORNPanel>());
         s.WaitUntilClosed<PassLevelTooFastCheckHintPanel>(3);
         s.PressFor<GetGoldProgress0Panel>(s.TapGoldCounter().GoldGetBtn);
     }
@@ -132,7 +132,7 @@ public sealed class WithdrawalRouteTests
             record.ComeOnGold = "5";
             record.ComeOnTargetGold = "25.5";
         });
-        var comeOn = ResultBed.Ui.ShowVORNPanel<ComeOnVORNPanel>()!;
+        var comeOn = ResultBed.Panels.ShowVORNPanel<ComeOnVORNPanel>()!;
         s.Host.StepSeconds(0.5f);
         var hub = s.PressFor<GoldGetVORNPanel>(comeOn.GetBtn);
         // The balance lands at once; the figure counts up to it.
@@ -147,9 +147,9 @@ public sealed class WithdrawalRouteTests
         Assert.Equal(Vector3.Zero, hint.ContinueBtn.Rect.LocalScale);
         s.Host.StepSeconds(2.2f);
         s.Tap(hint.ContinueBtn);
-        Assert.True(ResultBed.Ui.ShowMaskCount > 0);
+        Assert.True(ResultBed.Panels.ShowMaskCount > 0);
         s.WaitUntilClosed<GetGoldTargetHintVORNPanel>();
-        var banner = ResultBed.Ui.MainPanel!.UserGoldGetInfo;
+        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
         Assert.True(s.Host.StepUntil(() => banner.LastShowTime > 0, 4), "the withdrawal banner was never scheduled");
     }
 
@@ -176,7 +176,7 @@ public sealed class WithdrawalRouteTests
         Assert.Equal(GoldGetFlow.Money(s.Record.Level2Gold), records.Items[1].Count.Text);
 
         var small = s.PressFor<GetGoldLevelPanel>(records.Items[1].GetBtn);
-        Assert.False(ResultBed.Ui.IsOpenPanel<GetGoldRecordPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<GetGoldRecordPanel>());
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel2, 10), "never booked");
         Assert.Equal((7f, false), (s.Record.Gold, s.Record.IsGoldReduceLevel2));
@@ -196,6 +196,6 @@ public sealed class WithdrawalRouteTests
     private static List<Node> Rows(GetGoldProgressBasePanel panel) =>
         [.. Enumerable.Range(1, panel.Step.ChildCount).Select(i => panel.Step.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))).OfType<Node>()];
 
-    private static BaseVORNPanel? TopPanel() => ResultBed.Ui.Panels.Values.Where(p => p != ResultBed.Ui.MainPanel && !p.IsDestroyed)
+    private static BaseVORNPanel? TopPanel() => ResultBed.Panels.Panels.Values.Where(p => p != ResultBed.Panels.MainPanel && !p.IsDestroyed)
         .OrderBy(p => p.Node.SiblingIndex).LastOrDefault();
 }

@@ -10,23 +10,23 @@ internal static class IconArt
 
     public static IEnumerable<SpriteSpec> Specs()
     {
-        yield return Icon(UiSprites.IconClose, c => Cross(c, 40, 40, 24, White));
-        yield return Icon(UiSprites.IconSettings, Gear);
-        yield return Icon(UiSprites.IconPlus, c => PlusMinus(c, plus: true));
-        yield return Icon(UiSprites.IconMinus, c => PlusMinus(c, plus: false));
-        yield return Icon(UiSprites.IconLock, c => Padlock(c, 40, 44, 30));
-        yield return Icon(UiSprites.IconCheck, Check);
-        yield return Icon(UiSprites.IconArrowUp, c => Arrow(c, 0));
-        yield return Icon(UiSprites.IconArrowRight, c => Arrow(c, 90));
-        yield return Icon(UiSprites.IconArrowDown, c => Arrow(c, 180));
-        yield return Icon(UiSprites.IconArrowLeft, c => Arrow(c, 270));
-        yield return Icon(UiSprites.IconClock, Clock);
-        yield return Icon(UiSprites.IconStar, c => Star(c, 40, 42, 36, new SKColor(0xFF, 0xCC, 0x33)));
-        yield return Icon(UiSprites.IconInfo, Info);
-        yield return Icon(UiSprites.IconUser, User);
-        yield return Icon(UiSprites.IconMusic, Music);
-        yield return Icon(UiSprites.IconVideo, Video);
-        yield return new SpriteSpec(UiSprites.IconGift, 110, 110, Gift);
+        yield return Icon(UISprites.IconClose, c => Cross(c, 40, 40, 24, White));
+        yield return Icon(UISprites.IconSettings, Gear);
+        yield return Icon(UISprites.IconPlus, c => PlusMinus(c, plus: true));
+        yield return Icon(UISprites.IconMinus, c => PlusMinus(c, plus: false));
+        yield return Icon(UISprites.IconLock, c => Padlock(c, 40, 44, 30));
+        yield return Icon(UISprites.IconCheck, Check);
+        yield return Icon(UISprites.IconArrowUp, c => Arrow(c, 0));
+        yield return Icon(UISprites.IconArrowRight, c => Arrow(c, 90));
+        yield return Icon(UISprites.IconArrowDown, c => Arrow(c, 180));
+        yield return Icon(UISprites.IconArrowLeft, c => Arrow(c, 270));
+        yield return Icon(UISprites.IconClock, Clock);
+        yield return Icon(UISprites.IconStar, c => Star(c, 40, 42, 36, new SKColor(0xFF, 0xCC, 0x33)));
+        yield return Icon(UISprites.IconInfo, Info);
+        yield return Icon(UISprites.IconUser, User);
+        yield return Icon(UISprites.IconMusic, Music);
+        yield return Icon(UISprites.IconVideo, Video);
+        yield return new SpriteSpec(UISprites.IconGift, 110, 110, Gift);
     }
 
     private static SpriteSpec Icon(string path, Action<SKCanvas> draw) => new(path, S, S, draw);

@@ -7,7 +7,7 @@ internal static class LogoArt
 {
     public static IEnumerable<SpriteSpec> Specs()
     {
-        yield return new SpriteSpec(UiSprites.LoadingLogo, 640, 420, Draw);
+        yield return new SpriteSpec(UISprites.LoadingLogo, 640, 420, Draw);
     }
 
     private static void Draw(SKCanvas c)

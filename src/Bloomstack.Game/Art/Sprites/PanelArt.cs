@@ -10,18 +10,18 @@ internal static class PanelArt
 
     public static IEnumerable<SpriteSpec> Specs()
     {
-        yield return new SpriteSpec(UiSprites.LevelStep, 110, 110, c => StepDisc(c, new SKColor(0xD9, 0xCF, 0xC2), glow: false));
-        yield return new SpriteSpec(UiSprites.LevelStepReached, 110, 110, c => StepDisc(c, Gold, glow: true));
-        yield return new SpriteSpec(UiSprites.ReviveTitleTime, 560, 150, c => ReviveTitle(c, time: true));
-        yield return new SpriteSpec(UiSprites.ReviveTitleSpace, 560, 150, c => ReviveTitle(c, time: false));
-        yield return new SpriteSpec(UiSprites.AppraiseStar, 110, 110, c => IconArt.Star(c, 55, 57, 50, Gold));
-        yield return new SpriteSpec(UiSprites.AppraiseStarEmpty, 110, 110, EmptyStar);
-        yield return new SpriteSpec(UiSprites.AppraiseButton, 320, 120, c => UiKitArt.CandyButton(c, 320, 120, UiKitArt.Green), new Vector4(58, 58, 58, 54));
-        yield return new SpriteSpec(UiSprites.AppraiseButtonOff, 320, 120, c => UiKitArt.CandyButton(c, 320, 120, UiKitArt.Grey), new Vector4(58, 58, 58, 54));
-        yield return new SpriteSpec(UiSprites.Hand, 120, 150, Hand);
-        yield return new SpriteSpec(UiSprites.GuideArrow, 100, 120, GuideArrow);
-        yield return new SpriteSpec(UiSprites.Wheel, 520, 520, Wheel);
-        yield return new SpriteSpec(UiSprites.WheelPointer, 90, 120, WheelPointer);
+        yield return new SpriteSpec(UISprites.LevelStep, 110, 110, c => StepDisc(c, new SKColor(0xD9, 0xCF, 0xC2), glow: false));
+        yield return new SpriteSpec(UISprites.LevelStepReached, 110, 110, c => StepDisc(c, Gold, glow: true));
+        yield return new SpriteSpec(UISprites.ReviveTitleTime, 560, 150, c => ReviveTitle(c, time: true));
+        yield return new SpriteSpec(UISprites.ReviveTitleSpace, 560, 150, c => ReviveTitle(c, time: false));
+        yield return new SpriteSpec(UISprites.AppraiseStar, 110, 110, c => IconArt.Star(c, 55, 57, 50, Gold));
+        yield return new SpriteSpec(UISprites.AppraiseStarEmpty, 110, 110, EmptyStar);
+        yield return new SpriteSpec(UISprites.AppraiseButton, 320, 120, c => UIKitArt.CandyButton(c, 320, 120, UIKitArt.Green), new Vector4(58, 58, 58, 54));
+        yield return new SpriteSpec(UISprites.AppraiseButtonOff, 320, 120, c => UIKitArt.CandyButton(c, 320, 120, UIKitArt.Grey), new Vector4(58, 58, 58, 54));
+        yield return new SpriteSpec(UISprites.Hand, 120, 150, Hand);
+        yield return new SpriteSpec(UISprites.GuideArrow, 100, 120, GuideArrow);
+        yield return new SpriteSpec(UISprites.Wheel, 520, 520, Wheel);
+        yield return new SpriteSpec(UISprites.WheelPointer, 90, 120, WheelPointer);
     }
 
     private static void StepDisc(SKCanvas c, SKColor colour, bool glow)
@@ -51,7 +51,7 @@ internal static class PanelArt
         Ink.Line(c, 80, 44, 480, 44, Ink.WithAlpha(SKColors.White, 0.45f), 5);
         // the emblem: a clock for "time is up", an overfull pot for "no room left"
         using var medal = Shapes.Circle(280, 75, 66);
-        Ink.Outlined(c, medal, UiKitArt.Cream, Ink.Outline, 3);
+        Ink.Outlined(c, medal, UIKitArt.Cream, Ink.Outline, 3);
         if (time)
         {
             using var face = Shapes.Circle(280, 78, 44);

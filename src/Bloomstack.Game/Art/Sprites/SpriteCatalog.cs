@@ -13,7 +13,7 @@ internal static class SpriteCatalog
         .. ItemArt.Specs(),
         .. CurrencyArt.Specs(),
         .. PayArt.Specs(),
-        .. UiKitArt.Specs(),
+        .. UIKitArt.Specs(),
         .. IconArt.Specs(),
         .. PanelArt.Specs(),
         .. EffectArt.Specs(),

@@ -35,23 +35,23 @@ internal sealed class AdvertOverlay : Component
         // The backdrop takes every touch so nothing underneath can be pressed while the advert runs.
         layer.AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.16f, 0.96f);
 
-        var card = Ui.Image(layer, "Card", UiSprites.Panel);
+        var card = UIBuild.Image(layer, "Card", UISprites.Panel);
         card.Rect.Center(820, 560, 0, 120);
-        Ui.Picture(card.Node, "Icon", UiSprites.IconVideo, 150, 150, 0, 130);
-        var title = Ui.Label(card.Node, "Title", Text(DesktopTexts.AdvertTitle), 64, UiStyle.Ink);
+        UIBuild.Picture(card.Node, "Icon", UISprites.IconVideo, 150, 150, 0, 130);
+        var title = UIBuild.Label(card.Node, "Title", Text(DesktopTexts.AdvertTitle), 64, UIStyle.Ink);
         title.Rect.Center(700, 100, 0, -10);
         title.Bold = true;
 
-        var bar = Ui.Image(card.Node, "Bar", UiSprites.BarTrack);
+        var bar = UIBuild.Image(card.Node, "Bar", UISprites.BarTrack);
         bar.Rect.Center(620, 50, 0, -110);
-        var fill = Ui.Image(bar.Node, "Fill", UiSprites.BarGreen, type: ImageType.Filled);
+        var fill = UIBuild.Image(bar.Node, "Fill", UISprites.BarGreen, type: ImageType.Filled);
         fill.Rect.Stretch(5, 5, 5, 5);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var countdown = Ui.Label(card.Node, "Countdown", "", UiStyle.SmallSize, UiStyle.Ink);
+        var countdown = UIBuild.Label(card.Node, "Countdown", "", UIStyle.SmallSize, UIStyle.Ink);
         countdown.Rect.Center(620, 60, 0, -185);
 
-        var skip = Ui.Button(layer, "Skip", UiSprites.ButtonYellow, Text(DesktopTexts.AdvertSkip), 52, UiStyle.Ink);
+        var skip = UIBuild.Button(layer, "Skip", UISprites.ButtonYellow, Text(DesktopTexts.AdvertSkip), 52, UIStyle.Ink);
         skip.Rect.Center(380, 140, 0, -330);
         // Dimmed but opaque until it can be pressed: the screen underneath must not show through.
         skip.DisabledColor = new Color(0.6f, 0.6f, 0.6f, 1f);

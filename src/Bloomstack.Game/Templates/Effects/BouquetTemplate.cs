@@ -27,8 +27,8 @@ internal static class BouquetTemplate
         Image(body, "Left", resources, GameSprites.Flower(1), -44, 40).Rect.LocalRotation = 18;
         Image(body, "Right", resources, GameSprites.Flower(1), 44, 40).Rect.LocalRotation = -18;
         Image(body, "Middle", resources, GameSprites.Flower(1), 0, 58);
-        Image(body, "Wrap", resources, UiSprites.BouquetWrap, 0, -40);
-        Image(body, "Sparkle", resources, UiSprites.Sparkle, 60, 120).Rect.LocalScale = S(0);
+        Image(body, "Wrap", resources, UISprites.BouquetWrap, 0, -40);
+        Image(body, "Sparkle", resources, UISprites.Sparkle, 60, 120).Rect.LocalScale = S(0);
         var animation = root.AddComponent<SkeletonAnimation>();
         animation.Data = data;
         root.AddComponent<FlowerBouquetAnim>().Animation = animation;

@@ -30,7 +30,7 @@ internal static class GuideTemplates
         Image(root, "Single", resources, GameSprites.PotBack(1), 230, -20);
         Image(root, "Moving", resources, GameSprites.Flower(1), 230, 50, Flower);
         Image(root, "SingleFront", resources, GameSprites.PotFront(1), 230, -20);
-        Image(root, "Hand", resources, UiSprites.Hand, 250, 20);
+        Image(root, "Hand", resources, UISprites.Hand, 250, 20);
         var target = new Vector2(-90 + 95, 40);
         clip.Position("Moving", (0f, new Vector2(230, 50)), (0.3f, new Vector2(230, 70)), (1.2f, target, Ease.InOutQuad), (Loop, target))
             .Position("Hand", (0f, new Vector2(250, 20)), (0.3f, new Vector2(250, 40)), (1.2f, target + new Vector2(20, -30), Ease.InOutQuad), (1.6f, new Vector2(250, -60)), (Loop, new Vector2(250, 20)))
@@ -89,7 +89,7 @@ internal static class GuideTemplates
     {
         var root = Root(name, 760, 640);
         Image(root, "Table", resources, GameSprites.Table, 0, -110, new Vector2(700, 120));
-        var tipBox = Image(root, "TipBox", resources, UiSprites.TipBox, 0, -250, new Vector2(700, 120));
+        var tipBox = Image(root, "TipBox", resources, UISprites.TipBox, 0, -250, new Vector2(700, 120));
         tipBox.Node.SetAsLastSibling();
         var tip = new Node("Tip", root).AddComponent<Label>();
         tip.Rect.Center(660, 110, 0, -250);
@@ -125,7 +125,7 @@ internal static class GuideTemplates
 
     private static void Burst(Node root, ResourceLoader resources, AnimationClipBuilder clip, float x, float y, float at)
     {
-        Image(root, "Burst", resources, UiSprites.Sparkle, x, y, new Vector2(160, 160)).Rect.LocalScale = S(0);
+        Image(root, "Burst", resources, UISprites.Sparkle, x, y, new Vector2(160, 160)).Rect.LocalScale = S(0);
         clip.Scale("Burst", (at, S(0)), (at + 0.25f, S(1.4f)), (at + 0.6f, S(0)))
             .Rotation("Burst", (at, 0f), (at + 0.6f, 90f));
     }

@@ -24,7 +24,7 @@ internal static class PropEffectTemplates
     private static Node Eliminate(ResourceLoader resources)
     {
         var root = Root("EliminateFlowerEffect", 600, 600);
-        Image(root, "Ring", resources, UiSprites.Ring, color: Gold).Rect.LocalScale = S(0);
+        Image(root, "Ring", resources, UISprites.Ring, color: Gold).Rect.LocalScale = S(0);
         var clip = new AnimationClipBuilder(EffectClip.DefaultClip, 1.2f)
             .Scale("Ring", (0.3f, S(0.2f)), (0.8f, S(3.2f), Ease.OutQuad))
             .Alpha("Ring", (0.3f, 1f), (0.8f, 0f));
@@ -42,7 +42,7 @@ internal static class PropEffectTemplates
     {
         var root = new Node("TimePauseEffect");
         root.Rect.Stretch();
-        var frost = Image(root, "Frost", resources, UiSprites.FrostOverlay);
+        var frost = Image(root, "Frost", resources, UISprites.FrostOverlay);
         frost.Rect.Stretch();
         frost.Alpha = 0;
         Image(root, "Clock", resources, GameSprites.Item("TimePause"), size: new Vector2(300, 300)).Rect.LocalScale = S(0);
@@ -59,7 +59,7 @@ internal static class PropEffectTemplates
     private static Node Refresh(ResourceLoader resources)
     {
         var root = Root("RefreshFlowersEffect", 600, 600);
-        Image(root, "Glow", resources, UiSprites.Glow, size: new Vector2(420, 420), color: new Color(0.7f, 1f, 0.7f, 0.8f)).Rect.LocalScale = S(0);
+        Image(root, "Glow", resources, UISprites.Glow, size: new Vector2(420, 420), color: new Color(0.7f, 1f, 0.7f, 0.8f)).Rect.LocalScale = S(0);
         Image(root, "Swirl", resources, GameSprites.Item("RefreshFlowers"), size: new Vector2(300, 300)).Rect.LocalScale = S(0);
         var clip = new AnimationClipBuilder(EffectClip.DefaultClip, 2f)
             .Scale("Glow", (0f, S(0)), (0.4f, S(1.2f)), (1.6f, S(1f)), (2f, S(0)))
@@ -68,7 +68,7 @@ internal static class PropEffectTemplates
         for (var i = 0; i < 6; i++)
         {
             var name = "Orbit" + i;
-            Image(root, name, resources, UiSprites.Petal, color: new Color(1f, 0.6f + 0.06f * i, 0.75f)).Rect.LocalScale = S(0);
+            Image(root, name, resources, UISprites.Petal, color: new Color(1f, 0.6f + 0.06f * i, 0.75f)).Rect.LocalScale = S(0);
             var keys = new AnimationKey<Vector2>[9];
             for (var k = 0; k < keys.Length; k++)
             {
@@ -100,8 +100,8 @@ internal static class PropEffectTemplates
     private static Node Hint(ResourceLoader resources)
     {
         var root = Root("HintFlower", 180, 180);
-        Image(root, "Glow", resources, UiSprites.Glow, size: new Vector2(180, 180), color: Gold);
-        Image(root, "Ring", resources, UiSprites.Ring, size: new Vector2(150, 150), color: Color.White);
+        Image(root, "Glow", resources, UISprites.Glow, size: new Vector2(180, 180), color: Gold);
+        Image(root, "Ring", resources, UISprites.Ring, size: new Vector2(150, 150), color: Color.White);
         var clip = new AnimationClipBuilder("animation", 1f)
             .Scale("Glow", (0f, S(0.8f)), (0.5f, S(1.15f), Ease.InOutSine), (1f, S(0.8f)))
             .Alpha("Glow", (0f, 0.9f), (0.5f, 0.5f), (1f, 0.9f))
@@ -114,7 +114,7 @@ internal static class PropEffectTemplates
     private static Node Star(ResourceLoader resources)
     {
         var root = Root("StarEffect", 64, 64);
-        Image(root, "Star", resources, UiSprites.Sparkle, color: new Color(1f, 0.95f, 0.6f)).Rect.LocalScale = S(0);
+        Image(root, "Star", resources, UISprites.Sparkle, color: new Color(1f, 0.95f, 0.6f)).Rect.LocalScale = S(0);
         var clip = new AnimationClipBuilder(EffectClip.DefaultClip, 0.6f)
             .Scale("Star", (0f, S(0)), (0.2f, S(1.1f)), (0.6f, S(0)))
             .Rotation("Star", (0f, 0f), (0.6f, 180f));
@@ -128,7 +128,7 @@ internal static class PropEffectTemplates
         for (var i = 0; i < 8; i++)
         {
             var name = "Petal" + i;
-            var petal = Image(root, name, resources, UiSprites.Petal, color: tint ?? new Color(1f, 0.55f + 0.05f * i, 0.7f));
+            var petal = Image(root, name, resources, UISprites.Petal, color: tint ?? new Color(1f, 0.55f + 0.05f * i, 0.7f));
             petal.Alpha = 0;
             var angle = i * 45 * MathF.PI / 180;
             var end = new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);

@@ -12,13 +12,13 @@ internal static class ComeOnVORNPanelTemplate
         var (root, panel) = ResultParts.Root<ComeOnVORNPanel>();
         var main = ResultParts.Dialog(root, 880, 820, 40).Node;
         var ribbon = ResultParts.Ribbon(main, "Caption");
-        Ui.Picture(ribbon.Node.Parent!, "Gift", UiSprites.IconGift, 130, 130, 0, 30);
+        UIBuild.Picture(ribbon.Node.Parent!, "Gift", UISprites.IconGift, 130, 130, 0, 30);
         panel.Tip = ResultParts.Text(main, "Tip", 48, 740, 200, 140);
         ResultParts.GoldArt(main, "Gold", 2, 190, -150, -70);
         var amount = ResultParts.Amount(main, "GoldCount", 88, 320, -70);
         amount.Rect.AnchoredPosition += new System.Numerics.Vector2(80, 0);
         panel.GoldCount = amount;
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 500, 146, 0, 90, textId: 1).Button;
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonYellow, 500, 146, 0, 90, textId: 1).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }

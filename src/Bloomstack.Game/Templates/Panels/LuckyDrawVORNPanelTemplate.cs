@@ -23,23 +23,23 @@ internal static class LuckyDrawVORNPanelTemplate
         ResultParts.Ribbon(main, "Caption", textId: 218);
         panel.CloseBtn = ResultParts.Close(main);
 
-        var wheel = Ui.Node("Wheel", main);
+        var wheel = UIBuild.Node("Wheel", main);
         wheel.Rect.Center(WheelSize, WheelSize, 0, 40);
-        Ui.Picture(wheel, "Glow", UiSprites.Glow, WheelSize * 1.25f, WheelSize * 1.25f, 0, 0, new Color(1f, 0.9f, 0.6f, 0.8f));
+        UIBuild.Picture(wheel, "Glow", UISprites.Glow, WheelSize * 1.25f, WheelSize * 1.25f, 0, 0, new Color(1f, 0.9f, 0.6f, 0.8f));
         // The wheel art runs its sectors clockwise; mirrored, they run the way the pointer counts them.
-        var face = Ui.Picture(wheel, "Face", UiSprites.Wheel, WheelSize, WheelSize);
+        var face = UIBuild.Picture(wheel, "Face", UISprites.Wheel, WheelSize, WheelSize);
         face.Rect.LocalScale = new Vector3(-1, 1, 1);
         for (var sector = 0; sector < LuckyDrawVORNPanel.SectorCount; sector++) Prize(wheel, sector);
 
-        var pointer = Ui.Node("Pointer", wheel);
+        var pointer = UIBuild.Node("Pointer", wheel);
         pointer.Rect.Center(0, 0);
-        var needle = Ui.Picture(pointer, "Needle", UiSprites.WheelPointer, 132, 176, 0, 70);
+        var needle = UIBuild.Picture(pointer, "Needle", UISprites.WheelPointer, 132, 176, 0, 70);
         needle.Rect.LocalRotation = 180;
         panel.Pointer = pointer.Rect;
 
-        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.SmallSize, 760, 50, -390);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.SmallSize, 760, 50, -390);
         // The button sits on the dialog's lower edge, so the dialog looks whole while the spin hides it.
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 480, 150, 0, 0, textId: 219, fontSize: 60).Button;
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonYellow, 480, 150, 0, 0, textId: 219, fontSize: 60).Button;
         return root;
     }
 
@@ -51,7 +51,7 @@ internal static class LuckyDrawVORNPanelTemplate
         var path = type == ItemVORNType.Gold
             ? GameSprites.Gold(Data.UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "US", 2)
             : GameSprites.Item(type.ToString());
-        var icon = Ui.Picture(wheel, "Prize" + sector, path, 150, 150, -MathF.Sin(radians) * PrizeRadius, MathF.Cos(radians) * PrizeRadius);
+        var icon = UIBuild.Picture(wheel, "Prize" + sector, path, 150, 150, -MathF.Sin(radians) * PrizeRadius, MathF.Cos(radians) * PrizeRadius);
         icon.Rect.LocalRotation = angle;
     }
 

@@ -19,7 +19,7 @@ internal static class LuckyRewardVORNPanelTemplate
         ResultParts.Ribbon(main, "Caption", textId: 220);
         panel.CloseBtn = ResultParts.Close(main);
 
-        Ui.Picture(main, "Gift", UiSprites.IconGift, 280, 280, 0, 150);
+        UIBuild.Picture(main, "Gift", UISprites.IconGift, 280, 280, 0, 150);
         ResultParts.GoldArt(main, "Coin", 1, 120, -250, -60);
         panel.Gold = ResultParts.Amount(main, "Gold", 100, 560, -60);
 

@@ -18,9 +18,9 @@ internal static class PassLevelSuccessVORNPanelTemplate
         panel.Level = ResultParts.Ribbon(main, "Level");
         ResultParts.Text(main, "Heading", 58, 760, 90, 330, textId: 210).Bold = true;
 
-        Ui.Picture(main, "Star1", UiSprites.IconStar, 120, 120, -170, 205).Rect.LocalRotation = 14;
-        Ui.Picture(main, "Star2", UiSprites.IconStar, 160, 160, 0, 235);
-        Ui.Picture(main, "Star3", UiSprites.IconStar, 120, 120, 170, 205).Rect.LocalRotation = -14;
+        UIBuild.Picture(main, "Star1", UISprites.IconStar, 120, 120, -170, 205).Rect.LocalRotation = 14;
+        UIBuild.Picture(main, "Star2", UISprites.IconStar, 160, 160, 0, 235);
+        UIBuild.Picture(main, "Star3", UISprites.IconStar, 120, 120, 170, 205).Rect.LocalRotation = -14;
         ResultParts.GoldArt(main, "Gold", 3, 300, 0, 30);
         panel.GoldCount = ResultParts.Amount(main, "GoldCount", 96, 700, -160);
 

@@ -17,21 +17,21 @@ internal static class PlayerInfoTemplate
 
     public static Node Build()
     {
-        var card = Ui.Image(Ui.Node("PlayerInfo", null), "Card", UiSprites.PanelInner);
+        var card = UIBuild.Image(UIBuild.Node("PlayerInfo", null), "Card", UISprites.PanelInner);
         var root = card.Node.Parent!;
         root.Rect.Center(Width, 330);
         card.Rect.Stretch();
         card.RaycastTarget = false;
         var info = root.AddComponent<PlayerInfo>();
 
-        var time = Ui.Label(root, "Time", "", UiStyle.TinySize, UiStyle.Ink, TextAlignment.MiddleRight);
+        var time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, UIStyle.Ink, TextAlignment.MiddleRight);
         time.Rect.AtTop(Width - 80, 50, 0, -36);
         info.Time = time;
         info.PassCount = Figure(root, "PassCount", 221, -265);
         info.ChallengeTimes = Figure(root, "ChallengeTimes", 222, 0);
         info.GoldGetCount = Figure(root, "GoldGetCount", 223, 265);
 
-        var ticker = Ui.Image(root, "PMDPos", UiSprites.TipBox);
+        var ticker = UIBuild.Image(root, "PMDPos", UISprites.TipBox);
         ticker.Rect.AtBottom(Width - 40, LineHeight + 10, 0, 64);
         ticker.RaycastTarget = false;
         info.PMDPos = ticker.Node;
@@ -40,12 +40,12 @@ internal static class PlayerInfoTemplate
 
     private static Label Figure(Node root, string name, int captionId, float x)
     {
-        var value = Ui.Label(root, name, "", 54, UiStyle.Ink);
+        var value = UIBuild.Label(root, name, "", 54, UIStyle.Ink);
         value.Rect.Center(250, 70, x, 48);
         value.Bold = true;
         value.BestFit = true;
         value.Wrap = false;
-        var caption = Ui.Label(root, name + "Caption", "", UiStyle.TinySize, UiStyle.Ink.WithAlpha(0.75f));
+        var caption = UIBuild.Label(root, name + "Caption", "", UIStyle.TinySize, UIStyle.Ink.WithAlpha(0.75f));
         caption.Rect.Center(250, 44, x, -4);
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = captionId;
@@ -54,10 +54,10 @@ internal static class PlayerInfoTemplate
 
     public static Node Ticker()
     {
-        var root = Ui.Node("PMDSimple", null);
+        var root = UIBuild.Node("PMDSimple", null);
         root.Rect.Center(Width - 60, LineHeight);
         root.AddComponent<RectMask>();
-        var scroll = Ui.Node("ScrollView", root);
+        var scroll = UIBuild.Node("ScrollView", root);
         scroll.Rect.Center(Width - 60, LineHeight);
         var ticker = root.AddComponent<PMDSimple>();
         ticker.ScrollView = scroll;
@@ -70,10 +70,10 @@ internal static class PlayerInfoTemplate
 
     private static PMDItem Line()
     {
-        var root = Ui.Node("PMDItem", null);
+        var root = UIBuild.Node("PMDItem", null);
         root.Rect.Center(Width - 60, LineHeight);
-        var head = Ui.Picture(root, "HeadImage", UiSprites.IconUser, 72, 72, -(Width - 60) / 2 + 50, 0);
-        var tip = Ui.Label(root, "Tip", "", 34, Color.White, TextAlignment.MiddleLeft);
+        var head = UIBuild.Picture(root, "HeadImage", UISprites.IconUser, 72, 72, -(Width - 60) / 2 + 50, 0);
+        var tip = UIBuild.Label(root, "Tip", "", 34, Color.White, TextAlignment.MiddleLeft);
         tip.Rect.Stretch(100, 6, 16, 6);
         tip.BestFit = true;
         tip.Wrap = false;

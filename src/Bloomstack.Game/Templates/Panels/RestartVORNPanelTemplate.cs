@@ -13,8 +13,8 @@ internal static class RestartVORNPanelTemplate
         var main = ResultParts.Dialog(root, 880, 660, 40).Node;
         ResultParts.Ribbon(main, "Caption", textId: 215);
         ResultParts.Text(main, "Tip", 50, 740, 220, 40, textId: 217);
-        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UiSprites.ButtonGreen, 340, 136, -185, 90, textId: 216, fontSize: 46).Button;
-        panel.RestartBtn = ResultParts.Button(main, "RestartBtn", UiSprites.ButtonRed, 340, 136, 185, 90, textId: 215, fontSize: 46).Button;
+        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UISprites.ButtonGreen, 340, 136, -185, 90, textId: 216, fontSize: 46).Button;
+        panel.RestartBtn = ResultParts.Button(main, "RestartBtn", UISprites.ButtonRed, 340, 136, 185, 90, textId: 215, fontSize: 46).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }

@@ -11,16 +11,16 @@ internal static class ResultParts
     /// <summary>A full-screen root with its backdrop image and the panel component.</summary>
     public static (Node Root, T Panel) Root<T>() where T : BaseVORNPanel, new()
     {
-        var root = Ui.Node(typeof(T).Name, null);
+        var root = UIBuild.Node(typeof(T).Name, null);
         root.Rect.Stretch();
-        root.AddComponent<Image>().Color = UiStyle.Backdrop;
+        root.AddComponent<Image>().Color = UIStyle.Backdrop;
         return (root, root.AddComponent<T>());
     }
 
     /// <summary>The cream dialog ("main") the opening animation scales.</summary>
     public static Image Dialog(Node root, float width, float height, float y = 0)
     {
-        var main = Ui.Image(root, "main", UiSprites.Panel);
+        var main = UIBuild.Image(root, "main", UISprites.Panel);
         main.Rect.Center(width, height, 0, y);
         return main;
     }
@@ -28,10 +28,10 @@ internal static class ResultParts
     /// <summary>The red ribbon ("Title") across the dialog's top edge with an outlined caption.</summary>
     public static Label Ribbon(Node main, string name, int textId = 0, float width = 720)
     {
-        var ribbon = Ui.Image(main, "Title", UiSprites.Ribbon);
+        var ribbon = UIBuild.Image(main, "Title", UISprites.Ribbon);
         ribbon.Rect.AtTop(width, 170, 0, 6);
         ribbon.RaycastTarget = false;
-        var caption = Ui.Label(ribbon.Node, name, "", 60, Color.White).Outlined(5);
+        var caption = UIBuild.Label(ribbon.Node, name, "", 60, Color.White).Outlined(5);
         caption.Rect.Stretch(110, 62, 110, 26);
         caption.BestFit = true;
         caption.Wrap = false;
@@ -43,9 +43,9 @@ internal static class ResultParts
     public static (Button Button, Label Caption) Button(Node parent, string name, string sprite, float width, float height,
         float x, float y, int textId = 0, float fontSize = 54)
     {
-        var button = Ui.Button(parent, name, sprite);
+        var button = UIBuild.Button(parent, name, sprite);
         button.Rect.AtBottom(width, height, x, y);
-        var caption = Ui.Label(button.Node, "Text", "", fontSize, Color.White).Outlined(4);
+        var caption = UIBuild.Label(button.Node, "Text", "", fontSize, Color.White).Outlined(4);
         caption.Rect.Stretch(36, 18, 36, 22);
         caption.BestFit = true;
         caption.Wrap = false;
@@ -56,8 +56,8 @@ internal static class ResultParts
     /// <summary>A reward video button: the play badge ("ad") on the left, the caption beside it.</summary>
     public static (Button Button, Label Caption) VideoButton(Node parent, string name, float width, float y, int textId = 0)
     {
-        var (button, caption) = Button(parent, name, UiSprites.ButtonGreen, width, 150, 0, y, textId);
-        var badge = Ui.Picture(button.Node, "ad", UiSprites.VideoBadge, 104, 78, -width / 2 + 92, 4);
+        var (button, caption) = Button(parent, name, UISprites.ButtonGreen, width, 150, 0, y, textId);
+        var badge = UIBuild.Picture(button.Node, "ad", UISprites.VideoBadge, 104, 78, -width / 2 + 92, 4);
         badge.Rect.LocalRotation = 6;
         caption.Rect.Stretch(160, 18, 40, 22);
         return (button, caption);
@@ -66,9 +66,9 @@ internal static class ResultParts
     /// <summary>The quiet take below the video button: a cream card whose caption names the plain amount.</summary>
     public static (Button Button, Label Caption) PlainButton(Node main, string name, float y)
     {
-        var button = Ui.Button(main, name, UiSprites.Card);
+        var button = UIBuild.Button(main, name, UISprites.Card);
         button.Rect.AtBottom(440, 92, 0, y);
-        var caption = Ui.Label(button.Node, "Text", "", UiStyle.SmallSize, UiStyle.Ink);
+        var caption = UIBuild.Label(button.Node, "Text", "", UIStyle.SmallSize, UIStyle.Ink);
         caption.Rect.Stretch(24, 10, 24, 12);
         caption.BestFit = true;
         caption.Wrap = false;
@@ -78,7 +78,7 @@ internal static class ResultParts
     /// <summary>The round red close button on the dialog's top right corner.</summary>
     public static Button Close(Node main)
     {
-        var close = Ui.Button(main, "CloseBtn", UiSprites.ButtonClose);
+        var close = UIBuild.Button(main, "CloseBtn", UISprites.ButtonClose);
         close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-26, -26), new(110, 110));
         return close;
     }
@@ -86,8 +86,8 @@ internal static class ResultParts
     /// <summary>Soft rays behind a reward; the panel turns them.</summary>
     public static RectTransform Rays(Node parent, float size, float y, float alpha = 0.75f)
     {
-        var rays = Ui.Picture(parent, "Rays", UiSprites.Rays, size, size, 0, y, new Color(1f, 0.93f, 0.55f, alpha));
-        var glow = Ui.Picture(parent, "Glow", UiSprites.Glow, size * 0.7f, size * 0.7f, 0, y, new Color(1f, 0.95f, 0.7f, 0.9f));
+        var rays = UIBuild.Picture(parent, "Rays", UISprites.Rays, size, size, 0, y, new Color(1f, 0.93f, 0.55f, alpha));
+        var glow = UIBuild.Picture(parent, "Glow", UISprites.Glow, size * 0.7f, size * 0.7f, 0, y, new Color(1f, 0.95f, 0.7f, 0.9f));
         glow.Node.SiblingIndex = rays.Node.SiblingIndex + 1;
         return rays.Rect;
     }
@@ -95,7 +95,7 @@ internal static class ResultParts
     /// <summary>A text in the dialog's ink.</summary>
     public static Label Text(Node parent, string name, float size, float width, float height, float y, int textId = 0)
     {
-        var label = Ui.Label(parent, name, "", size, UiStyle.Ink);
+        var label = UIBuild.Label(parent, name, "", size, UIStyle.Ink);
         label.Rect.Center(width, height, 0, y);
         label.BestFit = true;
         if (textId > 0) label.Node.AddComponent<TextUtil>().Id = textId;
@@ -106,13 +106,13 @@ internal static class ResultParts
     public static Image GoldArt(Node parent, string name, int kind, float size, float x, float y)
     {
         var code = Data.UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "US";
-        return Ui.Picture(parent, name, GameSprites.Gold(code, kind), size, size, x, y);
+        return UIBuild.Picture(parent, name, GameSprites.Gold(code, kind), size, size, x, y);
     }
 
     /// <summary>An amount in big gold letters.</summary>
     public static Label Amount(Node parent, string name, float size, float width, float y)
     {
-        var label = Ui.Label(parent, name, "", size, UiStyle.Gold).Outlined(6);
+        var label = UIBuild.Label(parent, name, "", size, UIStyle.Gold).Outlined(6);
         label.Rect.Center(width, size * 1.5f, 0, y);
         label.BestFit = true;
         label.Wrap = false;

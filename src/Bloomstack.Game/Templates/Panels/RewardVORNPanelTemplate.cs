@@ -12,17 +12,17 @@ internal static class RewardVORNPanelTemplate
     public static Node Build()
     {
         var (root, panel) = ResultParts.Root<RewardVORNPanel>();
-        var main = Ui.Node("main", root);
+        var main = UIBuild.Node("main", root);
         main.Rect.Center(1000, 900, 0, 60);
         panel.Rays = ResultParts.Rays(main, 980, 0, 0.9f);
-        var ribbon = Ui.Image(main, "Title", UiSprites.Ribbon);
+        var ribbon = UIBuild.Image(main, "Title", UISprites.Ribbon);
         ribbon.Rect.AtTop(700, 170, 0, -40);
         ribbon.RaycastTarget = false;
-        var caption = Ui.Label(ribbon.Node, "Caption", "", 60, Color.White).Outlined(5);
+        var caption = UIBuild.Label(ribbon.Node, "Caption", "", 60, Color.White).Outlined(5);
         caption.Rect.Stretch(110, 62, 110, 26);
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = 79;
-        var items = Ui.Node("ItemParent", main);
+        var items = UIBuild.Node("ItemParent", main);
         items.Rect.Center(0, 0, 0, -40);
         panel.ItemParent = items;
         return root;

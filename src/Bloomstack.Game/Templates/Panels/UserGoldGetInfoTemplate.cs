@@ -13,26 +13,26 @@ internal static class UserGoldGetInfoTemplate
 {
     public static UserGoldGetInfo Build(Node mainPanel)
     {
-        var place = Ui.Node("UserGoldGetInfoPos", mainPanel);
+        var place = UIBuild.Node("UserGoldGetInfoPos", mainPanel);
         place.Rect.AtTop(0, 0, 0, -150);
-        var card = Ui.Image(place, "UserGoldGetInfo", UiSprites.Card);
+        var card = UIBuild.Image(place, "UserGoldGetInfo", UISprites.Card);
         card.Rect.Center(940, 190);
         card.RaycastTarget = false;
-        var badge = Ui.Image(card.Node, "HeadBox", UiSprites.ButtonRound, Color.White);
+        var badge = UIBuild.Image(card.Node, "HeadBox", UISprites.ButtonRound, Color.White);
         badge.Rect.Center(140, 140, -370, 0);
         badge.RaycastTarget = false;
-        var head = Ui.Picture(badge.Node, "Head", UiSprites.IconUser, 104, 104);
-        var tip1 = Ui.Label(card.Node, "Tip1", "", 42, UiStyle.Ink, TextAlignment.MiddleLeft);
+        var head = UIBuild.Picture(badge.Node, "Head", UISprites.IconUser, 104, 104);
+        var tip1 = UIBuild.Label(card.Node, "Tip1", "", 42, UIStyle.Ink, TextAlignment.MiddleLeft);
         tip1.Rect.Stretch(200, 96, 40, 22);
         tip1.Bold = true;
         tip1.BestFit = true;
         tip1.Wrap = false;
-        var tip2 = Ui.Label(card.Node, "Tip2", "", 46, UiStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
+        var tip2 = UIBuild.Label(card.Node, "Tip2", "", 46, UIStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
         tip2.Rect.Stretch(200, 24, 40, 92);
         tip2.BestFit = true;
         tip2.Wrap = false;
         // Under the texts, so the names stay readable while the pieces fly.
-        var confetti = Ui.Node("ConfettiBlastRainbowEffect", card.Node).AddComponent<ParticleBurst>();
+        var confetti = UIBuild.Node("ConfettiBlastRainbowEffect", card.Node).AddComponent<ParticleBurst>();
         confetti.Node.SetAsFirstSibling();
         confetti.Rect.Stretch();
         confetti.Count = 80;

@@ -23,15 +23,15 @@ internal static class BackdropTemplate
 
     public static Node Build(Node layer)
     {
-        Ui.Picture(layer, "Sky", null, 0, 0, color: Sky).Rect.Stretch();
-        Ui.Picture(layer, "Light", UiSprites.Glow, 1500, 1500, 0, 380, Color.White.WithAlpha(0.75f));
-        var edge = Ui.Picture(layer, "MeadowEdge", null, 0, 0, color: MeadowEdge);
+        UIBuild.Picture(layer, "Sky", null, 0, 0, color: Sky).Rect.Stretch();
+        UIBuild.Picture(layer, "Light", UISprites.Glow, 1500, 1500, 0, 380, Color.White.WithAlpha(0.75f));
+        var edge = UIBuild.Picture(layer, "MeadowEdge", null, 0, 0, color: MeadowEdge);
         edge.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, MeadowHeight + 14));
-        var meadow = Ui.Picture(layer, "Meadow", null, 0, 0, color: Meadow);
+        var meadow = UIBuild.Picture(layer, "Meadow", null, 0, 0, color: Meadow);
         meadow.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, MeadowHeight));
         foreach (var (x, flower, size, tilt) in Blooms)
         {
-            var bloom = Ui.Picture(layer, "Bloom", GameSprites.Flower(flower), size, size * 1.25f);
+            var bloom = UIBuild.Picture(layer, "Bloom", GameSprites.Flower(flower), size, size * 1.25f);
             bloom.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(x, MeadowHeight - size * 0.35f), new(size, size * 1.25f));
             bloom.Rect.LocalRotation = tilt;
         }

@@ -9,27 +9,27 @@ internal static class LoadingPanelTemplate
 {
     public static LoadingPanel Build(Node layer)
     {
-        Ui.Blocker(layer, "Backdrop", BackdropTemplate.Sky);
+        UIBuild.Blocker(layer, "Backdrop", BackdropTemplate.Sky);
         // The same meadow as the game's own backdrop, so its line stays put when the level appears.
-        BackdropTemplate.Build(Ui.Node("Scenery", layer).Rect.Stretch().Node);
+        BackdropTemplate.Build(UIBuild.Node("Scenery", layer).Rect.Stretch().Node);
 
-        var logo = Ui.Image(layer, "Logo", UiSprites.LoadingLogo);
+        var logo = UIBuild.Image(layer, "Logo", UISprites.LoadingLogo);
         logo.Rect.Center(960, 630, 0, 260);
 
-        var slider = Ui.Node("Slider", layer).AddComponent<Slider>();
+        var slider = UIBuild.Node("Slider", layer).AddComponent<Slider>();
         slider.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 330), new(760, 64));
         slider.Interactable = false;
-        var track = Ui.Image(slider.Node, "Track", UiSprites.BarTrack);
+        var track = UIBuild.Image(slider.Node, "Track", UISprites.BarTrack);
         track.Rect.Stretch();
-        var fillArea = Ui.Node("FillArea", slider.Node);
+        var fillArea = UIBuild.Node("FillArea", slider.Node);
         fillArea.Rect.Stretch(8, 8, 8, 8);
-        var fill = Ui.Image(fillArea, "Fill", UiSprites.BarGreen);
+        var fill = UIBuild.Image(fillArea, "Fill", UISprites.BarGreen);
         fill.Rect.Stretch();
         slider.FillRect = fill.Rect;
 
-        var percent = Ui.Label(layer, "JinDu", "0.00%", UiStyle.BodySize, Color.White).Outlined();
+        var percent = UIBuild.Label(layer, "JinDu", "0.00%", UIStyle.BodySize, Color.White).Outlined();
         percent.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 420), new(400, 80));
-        var googleTip = Ui.Label(layer, "GoogleTip", "", UiStyle.TinySize, UiStyle.Ink);
+        var googleTip = UIBuild.Label(layer, "GoogleTip", "", UIStyle.TinySize, UIStyle.Ink);
         googleTip.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 140), new(900, 120));
 
         var panel = layer.AddComponent<LoadingPanel>();

@@ -25,19 +25,19 @@ internal static class MainPanelPropsTemplate
 
     private static Button Prop(Node root, string name, string item, int nameTextId, float x)
     {
-        var button = Ui.Button(root, name, UiSprites.Card);
+        var button = UIBuild.Button(root, name, UISprites.Card);
         button.Rect.AtBottom(Size, Size, x, Row);
-        Ui.Picture(button.Node, "Image", GameSprites.Item(item), 150, 150, 0, 6);
-        var padlock = Ui.Picture(button.Node, "Lock", UiSprites.IconLock, 110, 110, 0, 6);
+        UIBuild.Picture(button.Node, "Image", GameSprites.Item(item), 150, 150, 0, 6);
+        var padlock = UIBuild.Picture(button.Node, "Lock", UISprites.IconLock, 110, 110, 0, 6);
         padlock.Node.SetActive(false);
 
-        var count = Ui.Picture(button.Node, "Count", UiSprites.CountBadge, 72, 62, 74, 74);
-        var value = Ui.Label(count.Node, "Value", "", 34, Color.White).Outlined(3);
+        var count = UIBuild.Picture(button.Node, "Count", UISprites.CountBadge, 72, 62, 74, 74);
+        var value = UIBuild.Label(count.Node, "Value", "", 34, Color.White).Outlined(3);
         value.Rect.Stretch(4, 2, 4, 4);
-        var plus = Ui.Picture(count.Node, "+", UiSprites.PlusBadge, 78, 78);
+        var plus = UIBuild.Picture(count.Node, "+", UISprites.PlusBadge, 78, 78);
         plus.Node.SetActive(false);
 
-        var caption = Ui.Label(button.Node, "Name", "", 32, Color.White).Outlined(4);
+        var caption = UIBuild.Label(button.Node, "Name", "", 32, Color.White).Outlined(4);
         caption.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 1), new(0, -4), new(Size + 40, 56));
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = nameTextId;

@@ -16,30 +16,30 @@ internal static class MainPanelRoadTemplate
 
     public static MainPanelLevelBar Build(Node root)
     {
-        var road = Ui.Node("MainPanelLevelBar", root);
+        var road = UIBuild.Node("MainPanelLevelBar", root);
         road.Rect.AtTop(760, 220, -110, MainPanelTemplate.RowA - 40);
         var bar = road.AddComponent<MainPanelLevelBar>();
 
-        var title = Ui.Label(road, "Level", "", 34, Color.White).Outlined(4);
+        var title = UIBuild.Label(road, "Level", "", 34, Color.White).Outlined(4);
         title.Rect.AtTop(400, 50, 0, -22);
         bar.Level = title;
 
-        var levels = Ui.Node("Levels", road);
+        var levels = UIBuild.Node("Levels", road);
         levels.Rect.Stretch();
         for (var i = 1; i <= MainPanelLevelBar.StepCount; i++) Step(levels, i);
         bar.Levels = levels;
 
         var sixth = levels.Find("Level6")!;
-        var progress = Ui.Image(sixth, "JinDu", UiSprites.Bubble);
+        var progress = UIBuild.Image(sixth, "JinDu", UISprites.Bubble);
         progress.Rect.Center(120, 56, 0, 80);
         progress.RaycastTarget = false;
-        var jinDu = Ui.Label(progress.Node, "Value", "", 28, UiStyle.Ink);
+        var jinDu = UIBuild.Label(progress.Node, "Value", "", 28, UIStyle.Ink);
         jinDu.Rect.Stretch(6, 4, 6, 4);
         jinDu.Bold = true;
         progress.Node.SetActive(false);
         bar.Level6JinDu = jinDu;
 
-        var sixthTip = Ui.Label(sixth, "Level6Tip", "", UiStyle.TinySize, Color.White);
+        var sixthTip = UIBuild.Label(sixth, "Level6Tip", "", UIStyle.TinySize, Color.White);
         sixthTip.Rect.Center(160, 40, 0, -100);
         sixthTip.Node.SetActive(false);
         bar.Level6Tip = sixthTip;
@@ -49,22 +49,22 @@ internal static class MainPanelRoadTemplate
     private static void Step(Node levels, int i)
     {
         var x = (i - 3.5f) * Spacing;
-        var step = Ui.Node("Level" + i.ToString(CultureInfo.InvariantCulture), levels);
+        var step = UIBuild.Node("Level" + i.ToString(CultureInfo.InvariantCulture), levels);
         step.Rect.Center(Disc, Disc, x, -10);
-        Ui.Picture(step, "Image", MainPanelLevelBar.StepSprite, Disc, Disc);
-        var number = Ui.Label(step, "Level", i.ToString(CultureInfo.InvariantCulture), 44, UiStyle.Ink);
+        UIBuild.Picture(step, "Image", MainPanelLevelBar.StepSprite, Disc, Disc);
+        var number = UIBuild.Label(step, "Level", i.ToString(CultureInfo.InvariantCulture), 44, UIStyle.Ink);
         number.Rect.Stretch(6, 6, 6, 8);
         number.Bold = true;
         number.BestFit = true;
-        Ui.Picture(step, "DuiGou", UiSprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
+        UIBuild.Picture(step, "DuiGou", UISprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
         if (i >= 2)
-            Ui.Picture(step, "Next", UiSprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
+            UIBuild.Picture(step, "Next", UISprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
         if (i is 1 or 2 or 6)
         {
-            var tip = Ui.Image(step, "Tip", UiSprites.ButtonGreen);
+            var tip = UIBuild.Image(step, "Tip", UISprites.ButtonGreen);
             tip.Rect.Center(108, 42, 0, -72);
             tip.RaycastTarget = false;
-            var value = Ui.Label(tip.Node, "Value", "", 24, Color.White).Outlined(2);
+            var value = UIBuild.Label(tip.Node, "Value", "", 24, Color.White).Outlined(2);
             value.Rect.Stretch(8, 4, 8, 6);
             value.BestFit = true;
         }

@@ -20,11 +20,11 @@ internal static class MainPanelTemplate
 
     public static Node Build()
     {
-        var root = Ui.Node(nameof(MainPanel), null);
+        var root = UIBuild.Node(nameof(MainPanel), null);
         root.Rect.Stretch();
         var panel = root.AddComponent<MainPanel>();
 
-        var screenFrost = Ui.Image(root, "ScreenFrost", UiSprites.FrostOverlay, Color.White.WithAlpha(0.85f));
+        var screenFrost = UIBuild.Image(root, "ScreenFrost", UISprites.FrostOverlay, Color.White.WithAlpha(0.85f));
         screenFrost.Rect.Stretch();
         screenFrost.RaycastTarget = false;
         screenFrost.Node.SetActive(false);
@@ -32,14 +32,14 @@ internal static class MainPanelTemplate
         BuildClock(root, panel);
         panel.TimePauseEffects.Add(screenFrost.Node);
 
-        var caption = Ui.Label(root, "Level", "", 60, Color.White).Outlined(5);
+        var caption = UIBuild.Label(root, "Level", "", 60, Color.White).Outlined(5);
         caption.Rect.AtTop(480, 100, -40, RowA);
         panel.Level = caption;
         panel.MainPanelLevelBar = MainPanelRoadTemplate.Build(root);
 
-        var setting = Ui.Button(root, "SettingBtn", UiSprites.ButtonRound);
+        var setting = UIBuild.Button(root, "SettingBtn", UISprites.ButtonRound);
         setting.Rect.AtTop(104, 104, -445, RowA);
-        Ui.Picture(setting.Node, "Icon", UiSprites.IconSettings, 66, 66, 0, 4, Color.White);
+        UIBuild.Picture(setting.Node, "Icon", UISprites.IconSettings, 66, 66, 0, 4, Color.White);
         panel.SettingBtn = setting;
 
         BuildCurrencyRow(root, panel);
@@ -50,7 +50,7 @@ internal static class MainPanelTemplate
         BuildLuckyBox(root, panel);
         panel.UserGoldGetInfo = Panels.UserGoldGetInfoTemplate.Build(root);
 
-        var skip = Ui.Button(root, "SkipLevelBtn", UiSprites.ButtonGrey);
+        var skip = UIBuild.Button(root, "SkipLevelBtn", UISprites.ButtonGrey);
         skip.Rect.AtBottom(160, 80, 440, 420);
         panel.SkipLevelBtn = skip;
         return root;
@@ -59,28 +59,28 @@ internal static class MainPanelTemplate
     /// <summary>The countdown on a dark plate with its alarm clock; the pause countdown lies over it in blue while it runs.</summary>
     private static void BuildClock(Node root, MainPanel panel)
     {
-        var box = Ui.Image(root, "Clock", UiSprites.TipBox);
+        var box = UIBuild.Image(root, "Clock", UISprites.TipBox);
         box.Rect.AtTop(260, 104, 340, RowA);
         box.RaycastTarget = false;
-        var icon = Ui.Picture(box.Node, "Icon", UiSprites.IconClock, 84, 84, -86, 4);
+        var icon = UIBuild.Picture(box.Node, "Icon", UISprites.IconClock, 84, 84, -86, 4);
         var wobble = icon.Node.AddComponent<RotationWobble>();
         wobble.Enabled = false;
-        var time = Ui.Label(box.Node, "RemainTime", "", 50, new Color(0, 1, 0));
+        var time = UIBuild.Label(box.Node, "RemainTime", "", 50, new Color(0, 1, 0));
         time.Rect.Stretch(96, 6, 14, 6);
         time.Bold = true;
         time.Wrap = false;
         time.BestFit = true;
 
-        var frost = Ui.Image(box.Node, "Frost", UiSprites.FrostOverlay);
+        var frost = UIBuild.Image(box.Node, "Frost", UISprites.FrostOverlay);
         frost.Rect.Stretch(-18, -18, -18, -18);
         frost.RaycastTarget = false;
         frost.Node.SetActive(false);
 
-        var pause = Ui.Image(box.Node, "PauseBox", UiSprites.TipBox, new Color(0.35f, 0.72f, 1f));
+        var pause = UIBuild.Image(box.Node, "PauseBox", UISprites.TipBox, new Color(0.35f, 0.72f, 1f));
         pause.Rect.Stretch();
         pause.RaycastTarget = false;
-        Ui.Picture(pause.Node, "Icon", GameSprites.Item("TimePause"), 86, 86, -86, 2);
-        var pauseTime = Ui.Label(pause.Node, "RemainPauseTime", "", 50, Color.White).Outlined(4);
+        UIBuild.Picture(pause.Node, "Icon", GameSprites.Item("TimePause"), 86, 86, -86, 2);
+        var pauseTime = UIBuild.Label(pause.Node, "RemainPauseTime", "", 50, Color.White).Outlined(4);
         pauseTime.Rect.Stretch(96, 6, 14, 6);
         pauseTime.Wrap = false;
         pauseTime.BestFit = true;
@@ -96,13 +96,13 @@ internal static class MainPanelTemplate
     private static T Counter<T>(Node root, string iconSprite, float width, float x, float iconSize, float iconX,
         float valueLeft, float valueRight) where T : ItemBase, new()
     {
-        var card = Ui.Button(root, typeof(T).Name, UiSprites.Card);
+        var card = UIBuild.Button(root, typeof(T).Name, UISprites.Card);
         card.Rect.AtTop(width, 92, x, RowB);
         var item = card.Node.AddComponent<T>();
-        var holder = Ui.Node("IconHolder", card.Node);
+        var holder = UIBuild.Node("IconHolder", card.Node);
         holder.Rect.Center(iconSize, iconSize, iconX, 4);
-        item.Icon = Ui.Picture(holder, "Icon", iconSprite, iconSize, iconSize);
-        var value = Ui.Label(card.Node, "Value", "", 46, UiStyle.Ink, TextAlignment.MiddleLeft);
+        item.Icon = UIBuild.Picture(holder, "Icon", iconSprite, iconSize, iconSize);
+        var value = UIBuild.Label(card.Node, "Value", "", 46, UIStyle.Ink, TextAlignment.MiddleLeft);
         value.Rect.Stretch(valueLeft, 8, valueRight, 8);
         value.Bold = true;
         value.BestFit = true;
@@ -119,13 +119,13 @@ internal static class MainPanelTemplate
         panel.GoldItem = goldItem;
         panel.CoinItem = Counter<CoinItem>(root, GameSprites.Coin, 240, 95, 80, -82, 88, 18);
 
-        var info = Ui.Button(root, "InfoBtn", UiSprites.IconInfo);
+        var info = UIBuild.Button(root, "InfoBtn", UISprites.IconInfo);
         info.Rect.AtTop(96, 96, 300, RowB);
-        var dot = Ui.Picture(info.Node, "RedPoint", UiSprites.RedDot, 34, 34, 34, 34);
+        var dot = UIBuild.Picture(info.Node, "RedPoint", UISprites.RedDot, 34, 34, 34, 34);
         panel.InfoBtn = info;
         panel.InfoRedPoints = dot.Node;
 
-        var realLevel = Ui.Label(root, "RealLevel", "", UiStyle.TinySize, Color.White).Outlined(3);
+        var realLevel = UIBuild.Label(root, "RealLevel", "", UIStyle.TinySize, Color.White).Outlined(3);
         realLevel.Rect.AtTop(150, 60, 430, RowB);
         panel.RealLevel = realLevel;
     }
@@ -133,12 +133,12 @@ internal static class MainPanelTemplate
     /// <summary>The hint bubble hangs under the gold counter, its tail pointing up at it.</summary>
     private static Label BuildGoldHint(Node gold)
     {
-        var bubble = Ui.Image(gold, "Hint", UiSprites.Bubble);
+        var bubble = UIBuild.Image(gold, "Hint", UISprites.Bubble);
         bubble.Rect.Center(540, 130, 70, -110);
         bubble.RaycastTarget = false;
-        var tail = Ui.Picture(bubble.Node, "Tail", UiSprites.BubbleTail, 40, 34, -220, 78);
+        var tail = UIBuild.Picture(bubble.Node, "Tail", UISprites.BubbleTail, 40, 34, -220, 78);
         tail.Rect.LocalRotation = 180;
-        var text = Ui.Label(bubble.Node, "GoldHintText", "", 30, UiStyle.Ink);
+        var text = UIBuild.Label(bubble.Node, "GoldHintText", "", 30, UIStyle.Ink);
         text.Rect.Stretch(26, 10, 26, 10);
         text.BestFit = true;
         bubble.Node.SetActive(false);
@@ -147,17 +147,17 @@ internal static class MainPanelTemplate
 
     private static void BuildProgress(Node root, MainPanel panel)
     {
-        var box = Ui.Image(root, "LevelProgress", UiSprites.BarTrack);
+        var box = UIBuild.Image(root, "LevelProgress", UISprites.BarTrack);
         box.Rect.AtTop(330, 50, 335, RowC);
         box.RaycastTarget = false;
-        var fill = Ui.Image(box.Node, "LevelProgressBar", UiSprites.BarYellow, type: ImageType.Filled);
+        var fill = UIBuild.Image(box.Node, "LevelProgressBar", UISprites.BarYellow, type: ImageType.Filled);
         fill.Rect.Stretch(5, 5, 5, 5);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
-        var flower = Ui.Picture(box.Node, "Icon", GameSprites.Flower(1), 70, 86, -160, 8);
+        var flower = UIBuild.Picture(box.Node, "Icon", GameSprites.Flower(1), 70, 86, -160, 8);
         flower.Rect.LocalRotation = 12;
-        var value = Ui.Label(box.Node, "LevelProgressValue", "", 30, Color.White).Outlined(3);
+        var value = UIBuild.Label(box.Node, "LevelProgressValue", "", 30, Color.White).Outlined(3);
         value.Rect.Stretch();
         panel.LevelProgressBar = fill;
         panel.LevelProgressValue = value;
@@ -166,15 +166,15 @@ internal static class MainPanelTemplate
     /// <summary>A speech card above the props that reminds an idle player how to play.</summary>
     private static void BuildIdleHint(Node root, MainPanel panel)
     {
-        var hint = Ui.Image(root, "GuaJiHint", UiSprites.Bubble);
+        var hint = UIBuild.Image(root, "GuaJiHint", UISprites.Bubble);
         hint.Rect.AtBottom(900, 190, 0, 430);
-        var hand = Ui.Picture(hint.Node, "Hand", UiSprites.Hand, 96, 120, -370, -6);
+        var hand = UIBuild.Picture(hint.Node, "Hand", UISprites.Hand, 96, 120, -370, -6);
         hand.Rect.LocalRotation = 20;
-        var text = Ui.Label(hint.Node, "Text", "", UiStyle.SmallSize, UiStyle.Ink);
+        var text = UIBuild.Label(hint.Node, "Text", "", UIStyle.SmallSize, UIStyle.Ink);
         text.Rect.Stretch(150, 16, 90, 16);
         text.BestFit = true;
         text.Node.AddComponent<TextUtil>().Id = 41;
-        var close = Ui.Button(hint.Node, "GuaJiHintClose", UiSprites.ButtonClose);
+        var close = UIBuild.Button(hint.Node, "GuaJiHintClose", UISprites.ButtonClose);
         close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-14, -14), new(76, 76));
         hint.Node.SetActive(false);
         panel.GuaJiHint = hint.Node;
@@ -187,10 +187,10 @@ internal static class MainPanelTemplate
     /// </summary>
     private static void BuildLuckyBox(Node root, MainPanel panel)
     {
-        var track = Ui.Node("LuckyBoxTrack", root);
+        var track = UIBuild.Node("LuckyBoxTrack", root);
         track.Rect.Center(160, 160, -900, 0);
         track.SetActive(false);
-        var box = Ui.Button(track, "LuckyBoxBtn", UiSprites.IconGift);
+        var box = UIBuild.Button(track, "LuckyBoxBtn", UISprites.IconGift);
         box.Rect.Center(140, 140);
         panel.LuckyBoxBtn = box;
     }

@@ -9,18 +9,18 @@ internal static class MessagePanelTemplate
 {
     public static MessagePanel Build(Node layer)
     {
-        Ui.Blocker(layer, "Backdrop", UiStyle.Backdrop);
-        var frame = Ui.Image(layer, "main", UiSprites.Panel);
+        UIBuild.Blocker(layer, "Backdrop", UIStyle.Backdrop);
+        var frame = UIBuild.Image(layer, "main", UISprites.Panel);
         frame.Rect.Center(900, 620, 0, 40);
-        var tip = Ui.Label(frame.Node, "Tip", "", UiStyle.BodySize, UiStyle.Ink);
+        var tip = UIBuild.Label(frame.Node, "Tip", "", UIStyle.BodySize, UIStyle.Ink);
         tip.Rect.Stretch(80, 220, 80, 80);
         tip.BestFit = true;
-        var ok = Ui.Button(frame.Node, "Ok", UiSprites.ButtonGreen);
+        var ok = UIBuild.Button(frame.Node, "Ok", UISprites.ButtonGreen);
         ok.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 70), new(360, 140));
-        var check = Ui.Image(ok.Node, "Icon", UiSprites.IconCheck);
+        var check = UIBuild.Image(ok.Node, "Icon", UISprites.IconCheck);
         check.Rect.Center(84, 84, 0, 6);
         check.RaycastTarget = false;
-        var close = Ui.Button(frame.Node, "Close", UiSprites.ButtonClose);
+        var close = UIBuild.Button(frame.Node, "Close", UISprites.ButtonClose);
         close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-30, -30), new(110, 110));
         var panel = layer.AddComponent<MessagePanel>();
         panel.Tip = tip;

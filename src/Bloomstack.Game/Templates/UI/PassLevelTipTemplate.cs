@@ -12,33 +12,33 @@ internal static class PassLevelTipTemplate
 {
     public static MainPanelPassLevelTip Build(Node root)
     {
-        var banner = Ui.Image(root, "MainPanelPassLevelTips", UiSprites.Panel);
+        var banner = UIBuild.Image(root, "MainPanelPassLevelTips", UISprites.Panel);
         banner.Rect.Center(920, 400, -2000, 0);
         banner.RaycastTarget = false;
         var tip = banner.Node.AddComponent<MainPanelPassLevelTip>();
         banner.Node.SetActive(false);
 
-        var ribbon = Ui.Picture(banner.Node, "Ribbon", UiSprites.Ribbon, 760, 150, 0, 190);
-        var line1 = Ui.Label(ribbon.Node, "Level1Tip", "", 44, Color.White).Outlined(4);
+        var ribbon = UIBuild.Picture(banner.Node, "Ribbon", UISprites.Ribbon, 760, 150, 0, 190);
+        var line1 = UIBuild.Label(ribbon.Node, "Level1Tip", "", 44, Color.White).Outlined(4);
         line1.Rect.Stretch(100, 46, 100, 20);
         line1.BestFit = true;
-        var line2 = Ui.Label(banner.Node, "Level2Tip", "", UiStyle.BodySize, UiStyle.Ink);
+        var line2 = UIBuild.Label(banner.Node, "Level2Tip", "", UIStyle.BodySize, UIStyle.Ink);
         line2.Rect.Stretch(70, 150, 70, 90);
         line2.Bold = true;
         line2.BestFit = true;
 
-        var pass = Ui.Image(banner.Node, "PassTip", UiSprites.ButtonGreen);
+        var pass = UIBuild.Image(banner.Node, "PassTip", UISprites.ButtonGreen);
         pass.Rect.AtBottom(640, 100, 0, 90);
         pass.RaycastTarget = false;
-        var passText = Ui.Label(pass.Node, "Value", "", UiStyle.SmallSize, Color.White).Outlined(3);
+        var passText = UIBuild.Label(pass.Node, "Value", "", UIStyle.SmallSize, Color.White).Outlined(3);
         passText.Rect.Stretch(30, 14, 30, 18);
         passText.BestFit = true;
 
-        var bubble = Ui.Image(banner.Node, "Bubble", UiSprites.Bubble);
+        var bubble = UIBuild.Image(banner.Node, "Bubble", UISprites.Bubble);
         bubble.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-60, 10), new(340, 90));
         bubble.Rect.LocalRotation = -6;
         bubble.RaycastTarget = false;
-        var bubbleText = Ui.Label(bubble.Node, "Value", "", 30, UiStyle.Ink);
+        var bubbleText = UIBuild.Label(bubble.Node, "Value", "", 30, UIStyle.Ink);
         bubbleText.Rect.Stretch(18, 8, 18, 8);
         bubbleText.Bold = true;
         bubbleText.BestFit = true;

@@ -9,21 +9,21 @@ internal static class TipPanelTemplate
 {
     public static Node Build()
     {
-        var root = Ui.Node(nameof(TipPanel), null);
+        var root = UIBuild.Node(nameof(TipPanel), null);
         root.Rect.Stretch();
         var backdrop = root.AddComponent<Image>();
-        backdrop.Color = UiStyle.Backdrop;
+        backdrop.Color = UIStyle.Backdrop;
 
-        var main = Ui.Image(root, "main", UiSprites.Panel);
+        var main = UIBuild.Image(root, "main", UISprites.Panel);
         main.Rect.Center(900, 560, 0, 40);
-        var title = Ui.Image(main.Node, "Title", UiSprites.Ribbon);
+        var title = UIBuild.Image(main.Node, "Title", UISprites.Ribbon);
         title.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(0, 10), new(620, 150));
-        var flower = Ui.Image(title.Node, "Icon", GameSprites.Flower(9));
+        var flower = UIBuild.Image(title.Node, "Icon", GameSprites.Flower(9));
         flower.Rect.Center(110, 110, 0, 22);
-        var tip = Ui.Label(main.Node, "Tip", "", UiStyle.BodySize, UiStyle.Ink);
+        var tip = UIBuild.Label(main.Node, "Tip", "", UIStyle.BodySize, UIStyle.Ink);
         tip.Rect.Stretch(80, 70, 80, 130);
         tip.BestFit = true;
-        var close = Ui.Button(main.Node, "CloseBtn", UiSprites.ButtonClose);
+        var close = UIBuild.Button(main.Node, "CloseBtn", UISprites.ButtonClose);
         close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-30, -30), new(110, 110));
 
         var panel = root.AddComponent<TipPanel>();

@@ -11,13 +11,13 @@ internal static class TipTemplate
 
     public static Node Build()
     {
-        var root = Ui.Node("Tip", null);
+        var root = UIBuild.Node("Tip", null);
         root.Rect.Center(860, 130, 0, 160);
-        var box = Ui.Image(root, "Box", UiSprites.TipBox);
+        var box = UIBuild.Image(root, "Box", UISprites.TipBox);
         box.Rect.Stretch();
         // It floats by: taps go through it.
         box.RaycastTarget = false;
-        var text = Ui.Label(root, "Text", "", UiStyle.SmallSize, Color.White);
+        var text = UIBuild.Label(root, "Text", "", UIStyle.SmallSize, Color.White);
         text.Rect.Stretch(36, 10, 36, 10);
         text.BestFit = true;
         root.AddComponent<Tip>().Text = text;

@@ -23,17 +23,17 @@ internal static class UISceneTemplate
 
     public static UIVORNManager Build(Node uiRoot)
     {
-        BackdropTemplate.Build(Ui.Layer(uiRoot, "Backdrop", BackdropOrder)).SetAsFirstSibling();
-        var root = Ui.Node("UI", null);
+        BackdropTemplate.Build(UIBuild.Layer(uiRoot, "Backdrop", BackdropOrder)).SetAsFirstSibling();
+        var root = UIBuild.Node("UI", null);
         root.Rect.Stretch();
         var manager = root.AddComponent<UIVORNManager>();
-        manager.GameCanvas = Ui.Layer(root, "GameCanvas", GameCanvasOrder);
-        manager.PanelCanvas = Ui.Layer(root, "PanelCanvas", PanelCanvasOrder);
-        manager.TopCanvas = Ui.Layer(root, "TopCanvas", TopCanvasOrder);
-        manager.LoadingPanel = LoadingPanelTemplate.Build(Ui.Layer(root, "LoadingPanel", LoadingOrder));
-        manager.WaitPanel = WaitPanelTemplate.Build(Ui.Layer(root, "WaitPanel", WaitOrder));
-        manager.MessagePanel = MessagePanelTemplate.Build(Ui.Layer(root, "MessagePanel", MessageOrder));
-        manager.Mask = BuildMask(Ui.Layer(root, "Mask", MaskOrder));
+        manager.GameCanvas = UIBuild.Layer(root, "GameCanvas", GameCanvasOrder);
+        manager.PanelCanvas = UIBuild.Layer(root, "PanelCanvas", PanelCanvasOrder);
+        manager.TopCanvas = UIBuild.Layer(root, "TopCanvas", TopCanvasOrder);
+        manager.LoadingPanel = LoadingPanelTemplate.Build(UIBuild.Layer(root, "LoadingPanel", LoadingOrder));
+        manager.WaitPanel = WaitPanelTemplate.Build(UIBuild.Layer(root, "WaitPanel", WaitOrder));
+        manager.MessagePanel = MessagePanelTemplate.Build(UIBuild.Layer(root, "MessagePanel", MessageOrder));
+        manager.Mask = BuildMask(UIBuild.Layer(root, "Mask", MaskOrder));
         manager.Tip = new Template(TipTemplate.Path, TipTemplate.Build);
         root.SetParent(uiRoot, worldPositionStays: false);
         return manager;
@@ -42,10 +42,10 @@ internal static class UISceneTemplate
     /// <summary>An invisible full-screen blocker with a centred tip box ("Tip/Text").</summary>
     private static Node BuildMask(Node mask)
     {
-        Ui.Blocker(mask, "Blocker", Color.Clear);
-        var tip = Ui.Image(mask, "Tip", UiSprites.TipBox);
+        UIBuild.Blocker(mask, "Blocker", Color.Clear);
+        var tip = UIBuild.Image(mask, "Tip", UISprites.TipBox);
         tip.Rect.Center(800, 160);
-        Ui.Label(tip.Node, "Text", "", UiStyle.SmallSize, Color.White).Rect.Stretch(28, 12, 28, 12);
+        UIBuild.Label(tip.Node, "Text", "", UIStyle.SmallSize, Color.White).Rect.Stretch(28, 12, 28, 12);
         tip.Node.SetActive(false);
         mask.SetActive(false);
         return mask;

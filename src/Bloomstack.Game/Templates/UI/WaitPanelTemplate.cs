@@ -9,16 +9,16 @@ internal static class WaitPanelTemplate
 {
     public static WaitPanel Build(Node layer)
     {
-        Ui.Blocker(layer, "Backdrop", UiStyle.Backdrop);
-        var center = Ui.Image(layer, "Center", UiSprites.Ring, UiStyle.Gold);
+        UIBuild.Blocker(layer, "Backdrop", UIStyle.Backdrop);
+        var center = UIBuild.Image(layer, "Center", UISprites.Ring, UIStyle.Gold);
         center.Rect.Center(200, 200, 0, 80);
         for (var i = 0; i < 3; i++)
         {
-            var sparkle = Ui.Image(center.Node, "Sparkle", UiSprites.Sparkle, Color.White);
+            var sparkle = UIBuild.Image(center.Node, "Sparkle", UISprites.Sparkle, Color.White);
             var angle = i * MathF.Tau / 3;
             sparkle.Rect.Center(70, 70, MathF.Cos(angle) * 90, MathF.Sin(angle) * 90);
         }
-        var tip = Ui.Label(layer, "Tip", "", UiStyle.BodySize, Color.White).Outlined();
+        var tip = UIBuild.Label(layer, "Tip", "", UIStyle.BodySize, Color.White).Outlined();
         tip.Rect.Center(900, 120, 0, -110);
         var panel = layer.AddComponent<WaitPanel>();
         panel.Center = center.Rect;

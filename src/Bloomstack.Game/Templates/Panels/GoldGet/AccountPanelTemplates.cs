@@ -16,8 +16,8 @@ internal static class AccountPanelTemplates
         var (root, panel) = ResultParts.Root<UserInfoVORNPanel>();
         var main = ResultParts.Dialog(root, 940, 1280, 20).Node;
         ResultParts.Ribbon(main, "Caption", 234);
-        ResultParts.Text(main, "Choose", UiStyle.SmallSize, 800, 70, 470, textId: 252);
-        var group = Ui.Node("Toggles", main);
+        ResultParts.Text(main, "Choose", UIStyle.SmallSize, 800, 70, 470, textId: 252);
+        var group = UIBuild.Node("Toggles", main);
         group.Rect.Center(840, 220, 0, 330);
         var toggleGroup = group.AddComponent<ToggleGroup>();
         for (var i = 0; i < ToggleCount; i++)
@@ -28,7 +28,7 @@ internal static class AccountPanelTemplates
         panel.InputAreaNumber = GoldGetParts.Input(main, "InputAreaNumber", 170, 10, 0, -305);
         panel.InputNumber = GoldGetParts.Input(main, "InputNumber", 590, 10, 237, 95);
         panel.ChannelInfoBtn = GoldGetParts.CardButton(main, "ChannelInfoBtn", 360, 86, 0, -140, 238);
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonGreen, 500, 146, 0, 100, textId: 239).Button;
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonGreen, 500, 146, 0, 100, textId: 239).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }
@@ -38,9 +38,9 @@ internal static class AccountPanelTemplates
         var (root, panel) = ResultParts.Root<ChannelInfoVORNPanel>();
         var main = ResultParts.Dialog(root, 900, 760, 40).Node;
         ResultParts.Ribbon(main, "Caption", 238);
-        Ui.Picture(main, "Other", GameSprites.PayOther, 150, 150, 0, 170).PreserveAspect = true;
+        UIBuild.Picture(main, "Other", GameSprites.PayOther, 150, 150, 0, 170).PreserveAspect = true;
         panel.InputInfo = GoldGetParts.Input(main, "InputInfo", 760, 0, 240);
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonGreen, 460, 140, 0, 90, textId: 239).Button;
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 239).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }
@@ -50,17 +50,17 @@ internal static class AccountPanelTemplates
         var (root, panel) = ResultParts.Root<UserInfoSureVORNPanel>();
         var main = ResultParts.Dialog(root, 900, 900, 40).Node;
         ResultParts.Ribbon(main, "Caption", 241);
-        panel.Image = Ui.Picture(main, "Image", null, 200, 200, 0, 190);
+        panel.Image = UIBuild.Picture(main, "Image", null, 200, 200, 0, 190);
         panel.Image.PreserveAspect = true;
-        var card = Ui.Image(main, "TipCard", UiSprites.PanelInner);
+        var card = UIBuild.Image(main, "TipCard", UISprites.PanelInner);
         card.Rect.Center(760, 190, 0, -20);
         card.RaycastTarget = false;
-        panel.Tip = Ui.Label(card.Node, "Tip", "", UiStyle.BodySize - 4, UiStyle.Ink);
+        panel.Tip = UIBuild.Label(card.Node, "Tip", "", UIStyle.BodySize - 4, UIStyle.Ink);
         panel.Tip.Rect.Stretch(24, 12, 24, 12);
         panel.Tip.BestFit = true;
         panel.Tip.RichText = false;
-        panel.ReEnterBtn = ResultParts.Button(main, "ReEnterBtn", UiSprites.ButtonBlue, 330, 136, -190, 90, textId: 242).Button;
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UiSprites.ButtonYellow, 330, 136, 190, 90, textId: 1).Button;
+        panel.ReEnterBtn = ResultParts.Button(main, "ReEnterBtn", UISprites.ButtonBlue, 330, 136, -190, 90, textId: 242).Button;
+        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonYellow, 330, 136, 190, 90, textId: 1).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }
@@ -70,10 +70,10 @@ internal static class AccountPanelTemplates
         var (root, panel) = ResultParts.Root<GetGoldRecordPanel>();
         var main = ResultParts.Dialog(root, 920, 1000, 40).Node;
         ResultParts.Ribbon(main, "Caption", 243);
-        var rows = Ui.Node("ItemParent", main);
+        var rows = UIBuild.Node("ItemParent", main);
         rows.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -200), new(800, 500));
         panel.ItemParent = rows;
-        panel.UserInfoBtn = ResultParts.Button(main, "UserInfoBtn", UiSprites.ButtonBlue, 460, 136, 0, 90, textId: 244).Button;
+        panel.UserInfoBtn = ResultParts.Button(main, "UserInfoBtn", UISprites.ButtonBlue, 460, 136, 0, 90, textId: 244).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }
@@ -81,22 +81,22 @@ internal static class AccountPanelTemplates
     /// <summary>"Prefabs/GetGoldRecordItem": a card with the title, the amount and date, and the state on the right.</summary>
     public static Node RecordItem()
     {
-        var card = Ui.Image(Ui.Node("GetGoldRecordItem", null), "Card", UiSprites.PanelInner);
+        var card = UIBuild.Image(UIBuild.Node("GetGoldRecordItem", null), "Card", UISprites.PanelInner);
         var root = card.Node.Parent!;
         root.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, 0), new(800, GetGoldRecordItem.Height - 20));
         card.Rect.Stretch();
         card.RaycastTarget = false;
         var item = root.AddComponent<GetGoldRecordItem>();
-        item.Tip = Ui.Label(root, "Tip", "", UiStyle.SmallSize, UiStyle.Ink, TextAlignment.MiddleLeft).Outlined(3);
+        item.Tip = UIBuild.Label(root, "Tip", "", UIStyle.SmallSize, UIStyle.Ink, TextAlignment.MiddleLeft).Outlined(3);
         item.Tip.Rect.Place(new(0, 1), new(0, 1), new(0, 1), new(36, -20), new(420, 60));
         item.Tip.BestFit = true;
-        item.Count = Ui.Label(root, "Count", "", UiStyle.BodySize, UiStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
+        item.Count = UIBuild.Label(root, "Count", "", UIStyle.BodySize, UIStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
         item.Count.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(36, -10), new(420, 70));
         item.Count.BestFit = true;
-        item.Time = Ui.Label(root, "Time", "", UiStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), TextAlignment.MiddleLeft);
+        item.Time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), TextAlignment.MiddleLeft);
         item.Time.Rect.Place(new(0, 0), new(0, 0), new(0, 0), new(36, 14), new(420, 44));
-        item.GetBtn = ResultParts.Button(root, "GetBtn", UiSprites.ButtonYellow, 260, 110, 230, 50, textId: 1, fontSize: 44).Button;
-        item.StateBtn = ResultParts.Button(root, "StateBtn", UiSprites.ButtonGrey, 260, 110, 230, 50, textId: 79, fontSize: 44).Button;
+        item.GetBtn = ResultParts.Button(root, "GetBtn", UISprites.ButtonYellow, 260, 110, 230, 50, textId: 1, fontSize: 44).Button;
+        item.StateBtn = ResultParts.Button(root, "StateBtn", UISprites.ButtonGrey, 260, 110, 230, 50, textId: 79, fontSize: 44).Button;
         return root;
     }
 }

@@ -16,32 +16,32 @@ internal static class GetGoldProgressTemplates
     public static Node Variant0()
     {
         var (root, panel, main) = Frame<GetGoldProgress0Panel>(4);
-        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
-        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.TinySize + 2, 780, 90, -330);
-        panel.KeFu = ResultParts.Text(main, "KeFu", UiStyle.TinySize, 780, 60, -400);
+        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.TinySize + 2, 780, 90, -330);
+        panel.KeFu = ResultParts.Text(main, "KeFu", UIStyle.TinySize, 780, 60, -400);
         return root;
     }
 
     public static Node Variant1()
     {
         var (root, panel, main) = Frame<GetGoldProgress1Panel>(3);
-        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
+        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         return root;
     }
 
     public static Node Variant2()
     {
         var (root, panel, main) = Frame<GetGoldProgress2Panel>(3);
-        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
-        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.TinySize + 2, 780, 120, -340);
+        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
     }
 
     public static Node Variant3()
     {
         var (root, panel, main) = Frame<GetGoldProgress3Panel>(3);
-        panel.Des = ResultParts.Text(main, "Des", UiStyle.SmallSize, 780, 110, 360);
-        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.TinySize + 2, 780, 120, -340);
+        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
     }
 
@@ -55,14 +55,14 @@ internal static class GetGoldProgressTemplates
         gold.Rect.AnchoredPosition += new System.Numerics.Vector2(60, 0);
         panel.Gold = gold;
 
-        var card = Ui.Image(main, "Step", UiSprites.PanelInner);
+        var card = UIBuild.Image(main, "Step", UISprites.PanelInner);
         card.Rect.Center(RowWidth + 60, 150 * rows + 40, 0, 270 - (150 * rows + 40) / 2f);
         card.RaycastTarget = false;
         panel.Step = card.Node;
         int[] captions = [246, 247, 248, 249];
         for (var i = 0; i < rows; i++) GoldGetParts.StepRow(card.Node, i + 1, captions[i], RowWidth, -20 - i * 150, withTime: i < 3);
 
-        panel.SureBtn = ResultParts.Button(main, "SureBtn", UiSprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
+        panel.SureBtn = ResultParts.Button(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return (root, panel, main);
     }

@@ -19,27 +19,27 @@ internal static class GoldGetVORNPanelTemplate
         panel.GetGoldRecordBtn = GoldGetParts.CardButton(main, "GetGoldRecordBtn", 200, 80, -330, 490, 231);
         ResultParts.GoldArt(main, "Gold", 3, 230, 0, 430);
         panel.GoldCount = ResultParts.Amount(main, "GoldCount", 96, 760, 270);
-        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.SmallSize + 4, 800, 130, 150);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.SmallSize + 4, 800, 130, 150);
 
         var (fill, value, track) = GoldGetParts.Bar(main, 720, 60, -20);
         panel.Progress = fill;
         panel.ProgressValue = value;
-        var marker = Ui.Image(track, "ProgressTip", UiSprites.Bubble);
+        var marker = UIBuild.Image(track, "ProgressTip", UISprites.Bubble);
         marker.Rect.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0), new(GoldGetVORNPanel.MarkerStart, 44), new(260, 86));
         marker.RaycastTarget = false;
-        var tail = Ui.Picture(marker.Node, "Tail", UiSprites.BubbleTail, 34, 28, 0, -50);
+        var tail = UIBuild.Picture(marker.Node, "Tail", UISprites.BubbleTail, 34, 28, 0, -50);
         tail.Rect.LocalRotation = 0;
-        var tipValue = Ui.Label(marker.Node, "ProgressTipValue", "", UiStyle.TinySize, UiStyle.Ink);
+        var tipValue = UIBuild.Label(marker.Node, "ProgressTipValue", "", UIStyle.TinySize, UIStyle.Ink);
         tipValue.Rect.Stretch(14, 8, 14, 8);
         tipValue.BestFit = true;
         panel.ProgressTip = marker.Rect;
         panel.ProgressTipValue = tipValue;
 
-        var strip = Ui.Node("PlayerInfoPos", main);
+        var strip = UIBuild.Node("PlayerInfoPos", main);
         strip.Rect.Center(820, 330, 0, -260);
         panel.PlayerInfoPos = strip;
 
-        var (button, caption) = ResultParts.Button(main, "GoldGetBtn", UiSprites.ButtonYellow, 560, 150, 0, 100);
+        var (button, caption) = ResultParts.Button(main, "GoldGetBtn", UISprites.ButtonYellow, 560, 150, 0, 100);
         panel.GoldGetBtn = button;
         panel.GoldGetBtnText = caption;
         panel.CloseBtn = ResultParts.Close(main);
@@ -58,7 +58,7 @@ internal static class GoldGetSuccessVORNPanelTemplate
         ResultParts.Rays(main, 700, 110);
         ResultParts.GoldArt(main, "Gold", 3, 260, 0, 110);
         panel.Count = ResultParts.Amount(main, "Count", 96, 700, -100);
-        panel.SureBtn = ResultParts.Button(main, "SureBtn", UiSprites.ButtonGreen, 460, 140, 0, 90, textId: 233).Button;
+        panel.SureBtn = ResultParts.Button(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 233).Button;
         return root;
     }
 }
@@ -75,7 +75,7 @@ internal static class GetGoldLevelPanelTemplate
         ResultParts.Rays(main, 640, 100, 0.6f);
         ResultParts.GoldArt(main, "Gold", 2, 240, 0, 110);
         panel.GoldCount = ResultParts.Amount(main, "GoldCount", 96, 680, -90);
-        panel.SureBtn = ResultParts.Button(main, "SureBtn", UiSprites.ButtonYellow, 500, 146, 0, 90, textId: 1).Button;
+        panel.SureBtn = ResultParts.Button(main, "SureBtn", UISprites.ButtonYellow, 500, 146, 0, 90, textId: 1).Button;
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }
@@ -89,11 +89,11 @@ internal static class GetGoldLevelSuccessPanelTemplate
         var (root, panel) = ResultParts.Root<GetGoldLevelSuccessPanel>();
         var main = ResultParts.Dialog(root, 860, 900, 40).Node;
         ResultParts.Ribbon(main, "Caption", 153);
-        panel.PayChannel = Ui.Picture(main, "PayChannel", null, 200, 200, 0, 160);
+        panel.PayChannel = UIBuild.Picture(main, "PayChannel", null, 200, 200, 0, 160);
         panel.PayChannel.PreserveAspect = true;
-        panel.Account = ResultParts.Text(main, "Account", UiStyle.SmallSize, 700, 80, 20);
+        panel.Account = ResultParts.Text(main, "Account", UIStyle.SmallSize, 700, 80, 20);
         panel.GoldCount = ResultParts.Amount(main, "GoldCount", 90, 680, -110);
-        panel.SureBtn = ResultParts.Button(main, "SureBtn", UiSprites.ButtonGreen, 460, 140, 0, 90, textId: 233).Button;
+        panel.SureBtn = ResultParts.Button(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 233).Button;
         return root;
     }
 }
@@ -107,9 +107,9 @@ internal static class GetGoldTargetHintVORNPanelTemplate
         var main = ResultParts.Dialog(root, 860, 760, 40).Node;
         ResultParts.Ribbon(main, "Caption", 84);
         ResultParts.GoldArt(main, "Gold", 3, 220, 0, 150);
-        panel.Tip = ResultParts.Text(main, "Tip", UiStyle.BodySize, 740, 200, -40);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.BodySize, 740, 200, -40);
         // Full size here: the press animation keeps the size the button has when it appears; the panel pops it in.
-        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UiSprites.ButtonGreen, 460, 140, 0, 90, textId: 216).Button;
+        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 216).Button;
         return root;
     }
 }
@@ -122,9 +122,9 @@ internal static class PassLevelTooFastTemplates
         var (root, panel) = ResultParts.Root<PassLevelTooFastHintPanel>();
         var main = ResultParts.Dialog(root, 860, 780, 40).Node;
         ResultParts.Ribbon(main, "Caption", 249);
-        Ui.Picture(main, "Clock", UiSprites.IconClock, 170, 170, 0, 170);
-        ResultParts.Text(main, "Tip", UiStyle.BodySize - 4, 740, 220, -30, textId: 250);
-        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UiSprites.ButtonGreen, 460, 140, 0, 90, textId: 216).Button;
+        UIBuild.Picture(main, "Clock", UISprites.IconClock, 170, 170, 0, 170);
+        ResultParts.Text(main, "Tip", UIStyle.BodySize - 4, 740, 220, -30, textId: 250);
+        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 216).Button;
         return root;
     }
 
@@ -133,8 +133,8 @@ internal static class PassLevelTooFastTemplates
         var (root, panel) = ResultParts.Root<PassLevelTooFastCheckHintPanel>();
         var main = ResultParts.Dialog(root, 820, 560, 40).Node;
         ResultParts.Ribbon(main, "Caption", 249);
-        Ui.Picture(main, "Clock", UiSprites.IconClock, 150, 150, 0, 60);
-        ResultParts.Text(main, "Tip", UiStyle.BodySize - 4, 700, 120, -130, textId: 251);
+        UIBuild.Picture(main, "Clock", UISprites.IconClock, 150, 150, 0, 60);
+        ResultParts.Text(main, "Tip", UIStyle.BodySize - 4, 700, 120, -130, textId: 251);
         return root;
     }
 }

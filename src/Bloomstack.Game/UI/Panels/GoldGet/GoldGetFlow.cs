@@ -7,13 +7,13 @@ namespace Bloomstack.Game.UI.Panels;
 /// <summary>What the withdrawal screens share: opening the hub on fresh reward details, money and count texts, the hint tip.</summary>
 public static class GoldGetFlow
 {
-    private static UIVORNManager Ui => UIVORNManager.Instance;
+    private static UIVORNManager Panels => UIVORNManager.Instance;
 
     /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
     public static void OpenGoldGetPanel(object? level = null) =>
         RequestVORNManager.Instance.GoldRewardInfo(_ =>
         {
-            if (!Ui.IsOpenPanel<GoldGetVORNPanel>()) Ui.ShowVORNPanel<GoldGetVORNPanel>(level);
+            if (!Panels.IsOpenPanel<GoldGetVORNPanel>()) Panels.ShowVORNPanel<GoldGetVORNPanel>(level);
         }, false);
 
     public static string Money(float gold) => UIVORNUtil.GoldVORNFormat(gold);
@@ -30,8 +30,8 @@ public static class GoldGetFlow
         string.IsNullOrEmpty(target.target_show) ? 0 : StringVORNUtil.ToFloat(target.target_show);
 
     /// <summary>The gold counter's hint, as the main screen shows it now.</summary>
-    public static string GoldHint => Ui.MainPanel?.GoldItem.GoldHintText.Text ?? "";
+    public static string GoldHint => Panels.MainPanel?.GoldItem.GoldHintText.Text ?? "";
 
     /// <summary>A hint as a pop tip: on one line, its colours made white for the dark tip.</summary>
-    public static void PopHint(string text) => Ui.ShowPopTip(StringVORNUtil.ColorToWhite(text.Replace('\n', ' ')));
+    public static void PopHint(string text) => Panels.ShowPopTip(StringVORNUtil.ColorToWhite(text.Replace('\n', ' ')));
 }

@@ -12,7 +12,7 @@ namespace Bloomstack.Game.Tests.UI;
 /// A booted game playing a small level that neither ends nor fails by itself, with the real main panel; and the
 /// probes the UI tests read: pop tips, texts of the table, panels of their own.
 /// </summary>
-internal static class UiBed
+internal static class UIBed
 {
     public static BoardSession Start(Action<UserVORNData>? setUp = null, LevelInfo? level = null) =>
         BoardSession.Start(record =>
@@ -21,14 +21,14 @@ internal static class UiBed
             setUp?.Invoke(record);
         }, level ?? Level(4, Table(0, Pot("1 2 3"), Pot("1 2 3"), Pot(". . ."))));
 
-    public static UIVORNManager Ui => UIVORNManager.Instance;
+    public static UIVORNManager Panels => UIVORNManager.Instance;
     public static MainPanel Main => UIVORNManager.Instance.MainPanel!;
 
     public static string Text(int id, params object?[] param) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, param);
 
     /// <summary>The texts of the pop tips now floating, oldest first.</summary>
     public static List<string> PopTips() =>
-        [.. Ui.TopCanvas.GetComponentsInChildren<Tip>().Select(t => t.Text.Text)];
+        [.. Panels.TopCanvas.GetComponentsInChildren<Tip>().Select(t => t.Text.Text)];
 
     /// <summary>Registers a panel template of a probe class: a tinted backdrop, and optionally a dialog with a title.</summary>
     public static void RegisterProbe<T>(BoardSession s, bool withMain = true) where T : ProbePanel, new()

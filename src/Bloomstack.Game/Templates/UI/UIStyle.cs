@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.Templates.UI;
 
 /// <summary>The colours and type sizes every screen shares, so the panels read as one game.</summary>
-internal static class UiStyle
+internal static class UIStyle
 {
     /// <summary>Warm dark brown: text on cream frames.</summary>
     public static readonly Color Ink = new(0.36f, 0.22f, 0.15f);

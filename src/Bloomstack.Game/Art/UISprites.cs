@@ -4,7 +4,7 @@ namespace Bloomstack.Game.Art;
 /// The UI kit: one friendly style of frames, buttons, bars, toggles, inputs, badges and icons for every panel.
 /// Frames, buttons, bars and the input box are nine-sliced (their images stretch without blurring the corners).
 /// </summary>
-public static class UiSprites
+public static class UISprites
 {
     // frames
     public const string Panel = "Atlas/UI/panel";

@@ -6,7 +6,7 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.UI;
 
 /// <summary>Registers the panels, the pop tip, the panel animation settings and the image looks under their paths.</summary>
-internal static class UiTemplates
+internal static class UITemplates
 {
     private static readonly Color OutlineColor = new(1f, 0.95f, 0.45f);
     private static readonly Color GlowColor = new(1f, 0.92f, 0.55f);

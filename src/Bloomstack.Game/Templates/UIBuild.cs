@@ -8,7 +8,7 @@ namespace Bloomstack.Game.Templates;
 /// Small builders for templates written in code: a node with an image, a label, a button, a drawing layer. Each
 /// returns the component so the template can keep it in the panel's field; placement is set on its Rect.
 /// </summary>
-internal static class Ui
+internal static class UIBuild
 {
     public static Node Node(string name, Node? parent)
     {
