@@ -42,6 +42,8 @@ public sealed class ResourceLoader
 
     public IEnumerable<string> SpritePaths => _sprites.Keys;
 
+    public IEnumerable<string> TemplatePaths => _templates.Keys;
+
     /// <summary>A text asset from the content root: the file at the path with .json, .txt, .bytes or no extension.</summary>
     public TextAsset? GetTextAsset(string path)
     {
