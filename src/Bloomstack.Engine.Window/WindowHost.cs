@@ -39,7 +39,7 @@ public sealed class WindowHost : GameHost
         }
     }
 
-    /// <summary>Runs frames until the window is closed, the game quits or the set time is up; 0 unless a requested screenshot failed.</summary>
+    /// <summary>Runs frames until the window is closed, the game quits or the set time is up; 1 when a requested screenshot failed, else the game's <see cref="GameHost.ExitCode"/>.</summary>
     public int Run()
     {
         var exitCode = 0;
@@ -67,7 +67,7 @@ public sealed class WindowHost : GameHost
             Raylib.EndDrawing();
         }
         RaiseQuit();
-        return exitCode;
+        return exitCode != 0 ? exitCode : ExitCode;
     }
 
     /// <summary>Shows the window in front of the others, restored if it was minimised. Main thread only.</summary>

@@ -51,6 +51,35 @@ public sealed class PersistenceTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_damaged_database_is_named_in_a_clear_refusal_and_left_as_it_was(bool sqliteHeader)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "bloomstack-damaged-" + Guid.NewGuid().ToString("N") + ".db");
+        var bytes = new byte[8192];
+        new Random(15).NextBytes(bytes);
+        if (sqliteHeader) "SQLite format 3\0"u8.CopyTo(bytes);
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            // Twice: the first refusal must let go of the file, or the second would blame another server.
+            for (var attempt = 0; attempt < 2; attempt++)
+            {
+                var e = await Assert.ThrowsAsync<InvalidOperationException>(() =>
+                    Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = path, Settings = new ServerSettings() }));
+                Assert.Contains(path, e.Message);
+                Assert.Contains("cannot be read", e.Message);
+            }
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*")) File.Delete(file);
+        }
+    }
+
     [Fact]
     public async Task A_second_server_on_the_same_database_is_refused()
     {

@@ -29,6 +29,9 @@ public abstract class GameHost : IDisposable
     public event Action<bool>? ApplicationFocus;
     public event Action? ApplicationQuit;
 
+    /// <summary>What the program ends with; a game that cannot go on sets it non-zero before it asks to quit.</summary>
+    public int ExitCode { get; set; }
+
     /// <summary>Asks the host to end after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 

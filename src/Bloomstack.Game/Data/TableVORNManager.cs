@@ -52,23 +52,36 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
     }
 
     /// <summary>
-    /// Installs the tables. A missing, damaged or wrongly keyed archive throws: the game cannot start without its
-    /// countries and texts.
+    /// Installs the tables. A missing, damaged or wrongly keyed archive throws <see cref="TablesUnreadableException"/>:
+    /// the game cannot start without its countries and texts.
     /// </summary>
     public void Init()
     {
         var clock = Stopwatch.StartNew();
         LoadedTables tables;
-        if (_loading is { } loading)
+        try
         {
-            _loading = null;
-            tables = loading.GetAwaiter().GetResult();
+            if (_loading is { } loading)
+            {
+                _loading = null;
+                tables = loading.GetAwaiter().GetResult();
+            }
+            else
+            {
+                var asset = ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath)
+                    ?? throw new FileNotFoundException("There is no such file.");
+                tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, key));
+            }
+            // A decodable archive without the tables is as useless as a damaged one.
+            if (tables.Config is null || tables.Text is null) throw new InvalidDataException("The archive lacks its config or text table.");
         }
-        else
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            var asset = ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath)
-                ?? throw new InvalidDataException("The table archive " + ArchivePath + " is missing.");
-            tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, key));
+            // Whatever layer gave way (cipher, compression, serialisation, JSON), the player can only reinstall or fix the key.
+            throw new TablesUnreadableException(
+                $"The game's tables cannot be opened: the file {ArchivePath} in the content folder is damaged or missing, " +
+                "or the tables key is wrong. Reinstall the game, or check the key setting (BLOOMSTACK_TABLES_KEY, or " +
+                "tablesKey in settings.json).", e);
         }
         Install(tables);
         DebugVORNUtil.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,

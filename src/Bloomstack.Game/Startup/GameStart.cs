@@ -43,7 +43,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         yield return null;
         // 3. configuration tables, once their background decode is done
         yield return new WaitUntil(static () => !Data.TableVORNManager.Instance.IsDecoding);
-        Data.TableVORNManager.Instance.Init();
+        if (!TablesReady()) yield break;
         yield return null;
         // 4. device bridge, then the country it reports
         SDK.SdkVORNManager.Init();
@@ -73,6 +73,30 @@ public sealed class GameStart : SceneSingleton<GameStart>
         AudioVORNManager.Instance.PlayBGM();
         IsBooted = true;
     }
+
+    /// <summary>
+    /// Installs the tables; without them the game cannot go on, so the player is told what is wrong and what to do,
+    /// the program is set to end with <see cref="UnreadableTablesExitCode"/>, OK ends it, and the record is never read
+    /// (so never written back).
+    /// </summary>
+    private static bool TablesReady()
+    {
+        try
+        {
+            Data.TableVORNManager.Instance.Init();
+            return true;
+        }
+        catch (Data.TablesUnreadableException e)
+        {
+            GameContext.Log.Error(e.Message + " Cause: " + e.InnerException?.GetType().Name + ": " + e.InnerException?.Message);
+            GameContext.Host.ExitCode = UnreadableTablesExitCode;
+            UI.UIVORNManager.Instance.MessagePanel.Show(e.Message, GameContext.Host.RequestQuit);
+            return false;
+        }
+    }
+
+    /// <summary>The program's exit code when the table archive cannot be opened.</summary>
+    public const int UnreadableTablesExitCode = 6;
 
     /// <summary>The level clock and the idle hint tick once per frame.</summary>
     protected override void Update() => Logic.MainLogic.VORNGameManager.Instance.Update();

@@ -58,12 +58,22 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
             Pooling = false,
         }.ToString();
         _connection = new SqliteConnection(connectionString);
-        _connection.Open();
-        // NORMAL in WAL mode: a commit does not wait for the disk, a checkpoint does; a power cut may lose the last
-        // commits but never corrupts the file.
-        Execute("PRAGMA busy_timeout = 2000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
-                "PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 16777216;");
-        _checkpointer = new Checkpointer(connectionString, CheckpointInterval, WalLimitBytes);
+        try
+        {
+            _connection.Open();
+            // NORMAL in WAL mode: a commit does not wait for the disk, a checkpoint does; a power cut may lose the last
+            // commits but never corrupts the file.
+            Execute("PRAGMA busy_timeout = 2000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
+                    "PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 16777216;");
+            _checkpointer = new Checkpointer(connectionString, CheckpointInterval, WalLimitBytes);
+        }
+        catch
+        {
+            // A file that is not a database fails here: let go of it, so a later start (or the operator) can have it.
+            _connection.Dispose();
+            _lockFile.Dispose();
+            throw;
+        }
 
         _selectPlayer = Command($"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id;");
         _selectPlayerByDevice = Command($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id;");

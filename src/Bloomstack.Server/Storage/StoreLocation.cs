@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 using Npgsql;
 
 namespace Bloomstack.Server.Storage;
@@ -17,7 +18,22 @@ public static partial class StoreLocation
     /// <summary>Opens the store the text names, its schema created or upgraded.</summary>
     public static IGameStore Open(string database)
     {
-        IGameStore store = IsPostgres(database) ? new PostgresGameStore(ToNpgsql(database)) : new SqliteGameStore(database);
+        if (IsPostgres(database)) return Migrated(new PostgresGameStore(ToNpgsql(database)));
+        try
+        {
+            return Migrated(new SqliteGameStore(database));
+        }
+        catch (SqliteException e)
+        {
+            // A damaged or foreign file: say which, and what the operator can do, rather than end on SQLite's words.
+            throw new InvalidOperationException(
+                $"The database {Path.GetFullPath(database)} cannot be read ({e.Message.TrimEnd('.')}). Restore it from a backup, " +
+                "or move it aside to start with an empty one.", e);
+        }
+    }
+
+    private static IGameStore Migrated(IGameStore store)
+    {
         try
         {
             store.Migrate();

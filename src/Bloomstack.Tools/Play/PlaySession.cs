@@ -56,10 +56,12 @@ internal sealed class PlaySession : IDisposable
         Directory.CreateDirectory(dataDir);
         var server = GameServerChoice.Connect(serverUrl, dataDir);
         var session = new PlaySession(dataDir, ownsDataDir, server, contentRoot);
-        if (!session.Host.StepUntil(() => session.GameStart.IsBooted, BootSeconds))
+        // A game that cannot go on (its tables unreadable) has said why in its error log and set an exit code.
+        if (!session.Host.StepUntil(() => session.GameStart.IsBooted || session.Host.ExitCode != 0, BootSeconds) || session.Host.ExitCode != 0)
         {
+            var reason = session.Host.ExitCode != 0 ? session.Errors.LastOrDefault() : null;
             session.Dispose();
-            throw new InvalidOperationException("the game did not finish starting within " + BootSeconds + " s (is the server reachable?)");
+            throw new InvalidOperationException(reason ?? "the game did not finish starting within " + BootSeconds + " s (is the server reachable?)");
         }
         return session;
     }

@@ -133,6 +133,42 @@ public sealed class BootFlowTests : IDisposable
         return port;
     }
 
+    [Theory]
+    [InlineData("damaged archive")]
+    [InlineData("wrong key")]
+    public void Unreadable_tables_tell_the_player_what_to_do_end_with_an_error_and_leave_the_record_alone(string fault)
+    {
+        var player = Path.Combine(_root, "player");
+        Directory.CreateDirectory(player);
+        if (fault == "wrong key")
+            File.WriteAllText(Path.Combine(player, KeySettings.FileName), "{\"tablesKey\":\"not-the-key-0000\"}");
+        else
+        {
+            var archive = File.ReadAllBytes(Path.Combine(Content, "Tables", "tables"));
+            for (var i = archive.Length / 2; i < archive.Length / 2 + 64; i++) archive[i] ^= 0x5A;
+            Directory.Delete(Path.Combine(Content, "Tables"));
+            Directory.CreateDirectory(Path.Combine(Content, "Tables"));
+            File.WriteAllBytes(Path.Combine(Content, "Tables", "tables"), archive);
+        }
+        var prefs = Path.Combine(player, "prefs.json");
+        const string record = "{\"UserData\":\"{\\\"Gold\\\":1.54}\"}";
+        File.WriteAllText(prefs, record);
+
+        var game = Boot("http://127.0.0.1:9");
+        Assert.True(game.Host.StepUntil(() => Panels.MessagePanel.Node.ActiveSelf, 15), "no message for the player");
+        Assert.Contains("Reinstall the game", Panels.MessagePanel.Tip.Text);
+        Assert.Contains("BLOOMSTACK_TABLES_KEY", Panels.MessagePanel.Tip.Text);
+        Assert.Equal(Bloomstack.Game.Startup.GameStart.UnreadableTablesExitCode, game.Host.ExitCode);
+        var logged = Assert.Single(game.Errors, e => e.Contains("tables cannot be opened", StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", logged);
+
+        game.Host.Tap(Panels.MessagePanel.Ok.Node);
+        game.Host.Step();
+        Assert.True(game.Host.QuitRequested);
+        game.Host.RaiseQuit();
+        Assert.Equal(record, File.ReadAllText(prefs));
+    }
+
     public void Dispose()
     {
         foreach (var session in _sessions) session.Dispose();
