@@ -15,6 +15,8 @@ public sealed class PrefsStore
     private bool _loaded;
     private bool _dirty;
     private bool _storeReadable = true;
+    private bool _storeIsFolder;
+    private string? _lastSaveError;
 
     public PrefsStore(string path, EngineLog log)
     {
@@ -65,6 +67,8 @@ public sealed class PrefsStore
     {
         if (!_dirty) return;
         EnsureLoaded();
+        // Said once when loading; trying again every frame would only fill the log.
+        if (_storeIsFolder) return;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
@@ -79,10 +83,13 @@ public sealed class PrefsStore
             File.Move(temp, _path, overwrite: true);
             _dirty = false;
             _storeReadable = true;
+            _lastSaveError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Saving settings to '{_path}' failed: {e.Message}");
+            // The next frame tries again; the log hears of a failure once, until a save succeeds.
+            if (e.Message != _lastSaveError) _log.Error($"Saving settings to '{_path}' failed: {e.Message}");
+            _lastSaveError = e.Message;
         }
     }
 
@@ -90,6 +97,12 @@ public sealed class PrefsStore
     {
         if (_loaded) return;
         _loaded = true;
+        if (Directory.Exists(_path))
+        {
+            _storeIsFolder = true;
+            _log.Error($"Settings store '{_path}' is a folder, not a file: nothing is saved until it is moved away.");
+            return;
+        }
         var main = ReadFile(_path);
         if (main is null && File.Exists(_path))
         {

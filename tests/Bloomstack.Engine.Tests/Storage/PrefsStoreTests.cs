@@ -36,6 +36,39 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_is_a_folder_is_reported_once_however_often_it_is_saved()
+    {
+        Directory.CreateDirectory(_path);
+        var store = Open();
+        for (var i = 0; i < 50; i++)
+        {
+            store.SetInt("Gold", i);
+            store.Save();
+        }
+        Assert.Equal(49, store.GetInt("Gold"));
+        Assert.Single(_t.Errors, e => e.Contains(_path));
+        Assert.True(Directory.Exists(_path));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_logged_once()
+    {
+        Write(_path, "{}");
+        var blocker = _path + ".tmp";
+        Directory.CreateDirectory(blocker);
+        var store = Open();
+        for (var i = 0; i < 20; i++)
+        {
+            store.SetInt("Gold", i);
+            store.Save();
+        }
+        Assert.Single(_t.Errors, e => e.Contains("failed"));
+        Directory.Delete(blocker);
+        store.Save();
+        Assert.Equal(19, Open().GetInt("Gold"));
+    }
+
+    [Fact]
     public void A_change_is_on_disk_when_its_frame_ends()
     {
         _t.Host.Services.Prefs.SetString("k", "v");
