@@ -42,15 +42,15 @@ public sealed class TimeVORNUtils : Singleton<TimeVORNUtils>
     public bool IsToday(long time) => _dtForm.AddSeconds(time).Date == DateTime.Now.Date;
 
     /// <summary>
-    /// Countdown text: mm:ss below an hour, hh:mm:ss below a day, dd:hh:mm:ss from a day on. An hour and more within a
-    /// day shows its hour field (01:00:00 rather than 60:00), which is what a player reads at a glance.
+    /// Countdown text: mm:ss below two hours, hh:mm:ss below a day, dd:hh:mm:ss from a day on.
     /// </summary>
     public string TimeFormat(long seconds)
     {
         var s = seconds % 86_400;
         var r = s % 3600;
-        if (seconds < 86_400 && s < 3600)
-            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", r / 60, r % 60);
+        // Minutes run on past 59, so level 1's hour counts down 60:00, 59:59, ... without changing its form.
+        if (seconds < 7200)
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", s / 60, s % 60);
         if (seconds < 86_400)
             return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", s / 3600, r / 60, r % 60);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}:{3:00}", seconds / 86_400, s / 3600, r / 60, r % 60);

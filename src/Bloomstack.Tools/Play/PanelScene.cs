@@ -12,14 +12,14 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
 
     private static readonly PanelScene[] All =
     [
-        new("success", [(0.5f, () => Won(PassAnswer("0.5", "3")))], 2f),
+        new("success", [(0.5f, () => Won(PassAnswer(LocalText(0.5f), "3")))], 2f),
         new("success-empty", [(0.5f, () => Won(PassAnswer("", "")))], 2f),
         new("revive-time", [(0.5f, () => Panels.ShowVORNPanel<ReviveVORNPanel>(true))], 3.5f),
         new("revive-full", [(0.5f, () => Panels.ShowVORNPanel<ReviveVORNPanel>(false))], 3.5f),
         new("restart", [(0.5f, () => Panels.ShowVORNPanel<RestartVORNPanel>())], 1.5f),
         new("come-on", [(0.5f, () =>
         {
-            Game.Data.UserVORNManager.Instance.UserVORNData!.ComeOnGold = "5";
+            Game.Data.UserVORNManager.Instance.UserVORNData!.ComeOnGold = LocalText(5);
             Panels.ShowVORNPanel<ComeOnVORNPanel>();
         })], 1.5f),
         new("wheel", [(0.5f, () => Panels.ShowVORNPanel<LuckyDrawVORNPanel>())], 1.5f),
@@ -27,19 +27,19 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
             (0.5f, () => Panels.ShowVORNPanel<LuckyDrawVORNPanel>()),
             (1.5f, () => Panels.GetUIPanel<LuckyDrawVORNPanel>()?.Spin()),
         ], 2.35f),
-        new("lucky", [(0.5f, () => Panels.ShowVORNPanel<LuckyRewardVORNPanel>(Gold(0.15f, 0.45f)))], 1.5f),
+        new("lucky", [(0.5f, () => Panels.ShowVORNPanel<LuckyRewardVORNPanel>(Gold(Local(0.15f), Local(0.45f))))], 1.5f),
         new("reward", [(0.5f, () => Panels.ShowVORNPanel<RewardVORNPanel>(new GetVORNInfo
         {
             ItemInfos =
             [
-                new ItemInfo { VORNType = ItemVORNType.Gold, Count = 1.5f, MoreCount = 1.5f },
+                new ItemInfo { VORNType = ItemVORNType.Gold, Count = Local(1.5f), MoreCount = Local(1.5f) },
                 new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2, MoreCount = 2 },
             ],
         }))], 0.9f),
         new("banner", [(0.5f, () => Panels.MainPanel?.UserGoldGetInfo.Push())], 1.3f),
         new("withdraw", [(0.5f, () => Open<GoldGetVORNPanel>(record => record.Level = 9))], 1.5f),
-        new("withdraw-success", [(0.5f, () => Open<GoldGetSuccessVORNPanel>(record => record.Gold = 100))], 1.5f),
-        new("small-withdrawal", [(0.5f, () => Open<GetGoldLevelPanel>(record => record.Level1Gold = 1, 1))], 1.5f),
+        new("withdraw-success", [(0.5f, () => Open<GoldGetSuccessVORNPanel>(record => record.Gold = Local(100)))], 1.5f),
+        new("small-withdrawal", [(0.5f, () => Open<GetGoldLevelPanel>(record => record.Level1Gold = Local(1), 1))], 1.5f),
         new("small-withdrawal-done", [(0.5f, () => Open<GetGoldLevelSuccessPanel>(WithAccount, 1))], 1.5f),
         new("progress-0", [(0.5f, () => Open<GetGoldProgress0Panel>(WithAccount))], 3f),
         new("progress-1", [(0.5f, () => Open<GetGoldProgress1Panel>(WithAccount))], 6.5f),
@@ -55,8 +55,8 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         {
             WithAccount(record);
             record.Level = 3;
-            record.Level1Gold = 1;
-            record.Level2Gold = 1.5f;
+            record.Level1Gold = Local(1);
+            record.Level2Gold = Local(1.5f);
             record.Level1GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds - 3600;
             record.Level2GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
             record.IsGoldGetLevel1 = true;
@@ -97,6 +97,21 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         status_code = RequestCode.SUCCESS,
         message_data = new PassLevelRewardShowVORNS2CData { float_amt = amount, video_ref = video },
     };
+
+    /// <summary>
+    /// A sample amount given in base units (dollars), in the player's currency: the server scales every amount it
+    /// sends, so a screen in yen or rupiah shows what the game would, not "¥0".
+    /// </summary>
+    private static float Local(float baseAmount) => (float)Scaled(baseAmount);
+
+    private static string LocalText(float baseAmount) => Server.Economy.Money.Format(Scaled(baseAmount));
+
+    private static decimal Scaled(float baseAmount)
+    {
+        var money = new Server.Economy.Money(new Server.Settings.CurrencySettings());
+        var currency = money.CurrencyOf(Game.Data.UserVORNManager.Instance.CountryCode ?? "");
+        return money.Scale((decimal)baseAmount, currency);
+    }
 
     private static GetVORNInfo Gold(float count, float more) =>
         new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = count, MoreCount = more }] };
