@@ -59,6 +59,14 @@ internal static class GameSceneTemplate
         moveLayer.AddComponent<Canvas>().OverrideSorting = true;
         moveLayer.GetComponent<Canvas>()!.SortOrder = FlowerMoveLayerOrder;
 
+        // The keyboard's focus, drawn with the flowers being moved, above the board.
+        var ring = UIBuild.Image(moveLayer, "KeyFocus", Art.UISprites.Ring, new Color(1f, 0.85f, 0.2f));
+        ring.Rect.Center(150, 150);
+        ring.Effect = DrawEffect.Glow(new Color(1f, 0.95f, 0.5f), 10);
+        ring.RaycastTarget = false;
+        ring.Node.SetActive(false);
+        root.AddComponent<MainLogic.CoreGame.BoardKeyboard>().Ring = ring.Rect;
+
         var scene = root.AddComponent<VORNGameScene>();
         scene.FlowerCenterPos = center.Rect;
         scene.FlowerMoveLayer = moveLayer.Rect;

@@ -36,19 +36,26 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     {
         var events = Scene!.Events;
         if (events.Input?.IsKeyPressed(Key.Escape) != true || events.Focused is not null) return;
-        if (Mask.ActiveSelf || LoadingPanel.Node.ActiveSelf) return;
-        if (MessagePanel.Node.ActiveSelf)
+        switch (TopDialog())
         {
-            Press(MessagePanel.Close);
-            return;
+            case MessagePanel message:
+                Press(message.Close);
+                break;
+            case BaseVORNPanel panel:
+                Press(panel.EscapeButton);
+                break;
         }
+    }
+
+    /// <summary>What keys answer: the message box, else the top panel above the main one; none while masked or loading.</summary>
+    internal Component? TopDialog()
+    {
+        if (Mask.ActiveSelf || LoadingPanel.Node.ActiveSelf) return null;
+        if (MessagePanel.Node.ActiveSelf) return MessagePanel;
         var canvas = PanelCanvas;
         for (var i = canvas.ChildCount - 1; i >= 0; i--)
-        {
-            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is not { } panel || panel == MainPanel) continue;
-            Press(panel.EscapeButton);
-            return;
-        }
+            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != MainPanel) return panel;
+        return null;
     }
 
     private static void Press(Button? button)

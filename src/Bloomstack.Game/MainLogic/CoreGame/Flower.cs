@@ -96,7 +96,10 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     // ---- gestures ---------------------------------------------------------------------------------------------
 
-    public void OnPointerDown(PointerEventData e)
+    public void OnPointerDown(PointerEventData e) => Pick();
+
+    /// <summary>A press, by pointer or key: picks the flower (click-to-pick), or shakes one that cannot be taken.</summary>
+    public void Pick()
     {
         Game.NotePlayerActive();
         if (!_flowerInfo.IsCanMove())

@@ -53,14 +53,16 @@ public sealed class FlowerPot : Component
     }
 
     /// <summary>A tap on the pot moves the selected flower into the lowest free slot of its top layer.</summary>
-    public void Click()
+    public void Click() => PlaceSelected(_flowerPotInfo.GetTopLayerInfo().FirstNullIndex());
+
+    /// <summary>Moves the selected flower into that slot of the top layer (-1 or a taken slot: it cannot go there).</summary>
+    public void PlaceSelected(int slot)
     {
         var game = VORNGameManager.Instance;
         var selected = game.SelectedFlowerInfo;
         if (selected is null) return;
         var top = _flowerPotInfo.GetTopLayerInfo();
-        var slot = top.FirstNullIndex();
-        if (slot < 0)
+        if (slot < 0 || (top.NullIndexMask() & 1 << slot) == 0)
         {
             // Full: the selection stays, and the flower shows it could not go there.
             selected.Flower?.Shake();

@@ -27,6 +27,7 @@ internal static class UISceneTemplate
         var root = UIBuild.Node("UI", null);
         root.Rect.Stretch();
         var manager = root.AddComponent<UIVORNManager>();
+        root.AddComponent<PanelKeyboard>();
         manager.GameCanvas = UIBuild.Layer(root, "GameCanvas", GameCanvasOrder);
         manager.PanelCanvas = UIBuild.Layer(root, "PanelCanvas", PanelCanvasOrder);
         manager.TopCanvas = UIBuild.Layer(root, "TopCanvas", TopCanvasOrder);
