@@ -21,6 +21,7 @@ public sealed partial class UserVORNManager
         {
             RequestVORNManager.Instance.GoldGet(answer =>
             {
+                GoldGetFlow.ReportAnswer(0, answer);
                 if (answer is not { IsSuccess: true })
                 {
                     ui.ShowPopTip(RefusedTextId);

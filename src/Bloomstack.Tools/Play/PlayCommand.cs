@@ -12,10 +12,10 @@ internal sealed class PlayCommand : ToolCommand
     public override string Name => "play";
 
     public override string Summary =>
-        "play levels headless: --levels A-B [--server URL] [--video] [--think SECONDS] [--country CC] [--data-dir DIR] [--content DIR]";
+        "play levels headless: --levels A-B [--server URL] [--video] [--think SECONDS] [--withdraw] [--country CC] [--data-dir DIR] [--content DIR]";
 
     public override IReadOnlyList<string> Options =>
-        ["--levels A-B", "--server URL", "--video", "--think SECONDS", "--country CC", "--data-dir DIR", "--content DIR"];
+        ["--levels A-B", "--server URL", "--video", "--think SECONDS", "--withdraw", "--country CC", "--data-dir DIR", "--content DIR"];
 
     protected override int Execute(ToolOptions options)
     {
@@ -25,6 +25,8 @@ internal sealed class PlayCommand : ToolCommand
         var think = (float)options.Positive("--think", 0);
         var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"), thinkSeconds: think);
         player.StartAt(first);
+        var withdrawals = options.Flag("--withdraw") ? new WithdrawalHand(session.Host) : null;
+        withdrawals?.Listen();
         var failed = 0;
         var played = 0;
         var offers = 0;
@@ -34,9 +36,14 @@ internal sealed class PlayCommand : ToolCommand
             Console.WriteLine(result);
             offers += result.LuckyOffers + result.Spins;
             played++;
-            if (result.Won) continue;
-            failed++;
-            break;
+            if (!result.Won)
+            {
+                failed++;
+                break;
+            }
+            // From level 3 on, the player looks at the withdrawal after each win.
+            if (withdrawals is not null && level >= 3)
+                foreach (var line in withdrawals.Attempt(level)) Console.WriteLine(line);
         }
         Console.WriteLine(FormattableString.Invariant($"offers: {offers} in {played} levels, {(double)offers / Math.Max(1, played):F2} a level"));
         foreach (var error in session.Errors) Console.Error.WriteLine("error log: " + error);

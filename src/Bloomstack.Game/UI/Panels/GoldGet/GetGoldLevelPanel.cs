@@ -64,6 +64,7 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
         if (level is not (1 or 2)) return;
         RequestVORNManager.Instance.GoldGet1(answer =>
         {
+            GoldGetFlow.ReportAnswer(level, answer);
             if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level, isRecordIn);
             else UIVORNManager.Instance.ShowPopTip(RefusedTextId);
         }, level);

@@ -7,7 +7,25 @@ namespace Bloomstack.Game.UI.Panels;
 /// <summary>What the withdrawal screens share: opening the hub on fresh reward details, money and count texts, the hint tip.</summary>
 public static class GoldGetFlow
 {
+    private static Action<int, string?>? s_answered;
+
     private static UIVORNManager Panels => UIVORNManager.Instance;
+
+    /// <summary>
+    /// Hears every withdrawal answer: the withdrawal (0 the main one, 1 or 2 a small one) and the server's status
+    /// code, null when no answer came. For observers such as the headless player; the screens do not use it.
+    /// </summary>
+    public static event Action<int, string?> Answered
+    {
+        add
+        {
+            Startup.SessionState.Track(static () => s_answered = null);
+            s_answered += value;
+        }
+        remove => s_answered -= value;
+    }
+
+    internal static void ReportAnswer(int withdrawal, S2CVORNBase? answer) => s_answered?.Invoke(withdrawal, answer?.status_code);
 
     /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
     public static void OpenGoldGetPanel(object? level = null) =>
