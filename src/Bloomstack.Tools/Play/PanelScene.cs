@@ -74,7 +74,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     private static void WithAccount(Game.Data.UserVORNData record)
     {
         record.userVORNInfo.IsInit = true;
-        record.userVORNInfo.Name = "Sam Rivera";
+        record.userVORNInfo.Name = AccountForm.IsRightToLeft ? "سارا أحمد" : "Sam Rivera";
         record.userVORNInfo.Number = "5550123";
         record.userVORNInfo.Email = "sam@example.org";
         record.userVORNInfo.GetType = 0;

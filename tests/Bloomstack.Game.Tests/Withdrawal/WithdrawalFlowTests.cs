@@ -47,7 +47,7 @@ public sealed class WithdrawalFlowTests
 
         s.TypeInto(entry.InputNumber, "1234");
         var sure = s.PressFor<UserInfoSureVORNPanel>(entry.GetBtn);
-        Assert.Equal("Ana Lima\n+1-5551234", sure.Tip.Text);
+        Assert.Equal("Ana Lima\n\u2066+1-5551234\u2069", sure.Tip.Text);
         Assert.Equal((true, BankTransfer), (s.Record.userVORNInfo.IsInit, s.Record.userVORNInfo.GetType));
 
         var small = s.PressFor<GetGoldLevelPanel>(sure.GetBtn);

@@ -7,6 +7,7 @@ using Bloomstack.Tools.Tests.Levels;
 namespace Bloomstack.Tools.Tests.Play;
 
 /// <summary>The headless player on the real game and its embedded server.</summary>
+[Collection(GameSessionCollection.Name)]
 public sealed class HeadlessPlayerTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Bloomstack.Tools.Tests.Levels;
 namespace Bloomstack.Tools.Tests.Play;
 
 /// <summary>The headless player's withdrawal attempts, through the screens, against the embedded server.</summary>
+[Collection(GameSessionCollection.Name)]
 public sealed class WithdrawalHandTests
 {
     [Fact]

@@ -21,7 +21,7 @@ internal static class AccountPanelTemplates
         group.Rect.Center(840, 220, 0, 330);
         var toggleGroup = group.AddComponent<ToggleGroup>();
         for (var i = 0; i < ToggleCount; i++)
-            panel.Toggles.Add(GoldGetParts.ChannelToggle(group, "Toggle" + i, toggleGroup, 170, -315 + i * 210, 0));
+            panel.Toggles.Add(GoldGetParts.ChannelToggle(group, "Toggle" + i, toggleGroup, 170, (i - (ToggleCount - 1) / 2f) * UserInfoVORNPanel.TileSpacing, 0));
 
         panel.InputName = GoldGetParts.Input(main, "InputName", 780, 150, 235);
         panel.InputEmail = GoldGetParts.Input(main, "InputEmail", 780, 10, 236);

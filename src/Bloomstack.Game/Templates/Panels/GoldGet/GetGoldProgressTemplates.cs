@@ -55,12 +55,14 @@ internal static class GetGoldProgressTemplates
         gold.Rect.AnchoredPosition += new System.Numerics.Vector2(60, 0);
         panel.Gold = gold;
 
+        // Four rows sit closer, so the route's texts below still fit.
+        var pitch = rows > 3 ? 130 : 150;
         var card = UIBuild.Image(main, "Step", UISprites.PanelInner);
-        card.Rect.Center(RowWidth + 60, 150 * rows + 40, 0, 270 - (150 * rows + 40) / 2f);
+        card.Rect.Center(RowWidth + 60, pitch * rows + 40, 0, 270 - (pitch * rows + 40) / 2f);
         card.RaycastTarget = false;
         panel.Step = card.Node;
         int[] captions = [246, 247, 248, 249];
-        for (var i = 0; i < rows; i++) GoldGetParts.StepRow(card.Node, i + 1, captions[i], RowWidth, -20 - i * 150, withTime: i < 3);
+        for (var i = 0; i < rows; i++) GoldGetParts.StepRow(card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3);
 
         panel.SureBtn = ResultParts.Button(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
         panel.CloseBtn = ResultParts.Close(main);

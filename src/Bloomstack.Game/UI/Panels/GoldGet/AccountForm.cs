@@ -16,6 +16,20 @@ public static class AccountForm
     public const int NumberLimit = 20;
     public const int OtherLimit = 200;
 
+    /// <summary>Whether the player's language is written right to left.</summary>
+    public static bool IsRightToLeft => UserVORNManager.Instance.CountryVORNInfo?.LanguageCode is "ar" or "ur";
+
+    /// <summary>
+    /// In a right-to-left language the prompts and the free texts (names, accounts) start at the right; e-mail
+    /// addresses and numbers keep to the left, as they are written.
+    /// </summary>
+    public static void AlignForLanguage(Engine.InputField field, bool isFreeText)
+    {
+        if (!IsRightToLeft) return;
+        if (field.Placeholder is { } prompt) prompt.Alignment = Engine.TextAlignment.MiddleRight;
+        if (isFreeText && field.TextComponent is { } text) text.Alignment = Engine.TextAlignment.MiddleRight;
+    }
+
     public static IReadOnlyList<string?> Channels => TableVORNManager.Instance.PayTableVorn.GetPayChannel("")?.channel ?? [];
 
     /// <summary>The key of the country's channel at an index, or null.</summary>

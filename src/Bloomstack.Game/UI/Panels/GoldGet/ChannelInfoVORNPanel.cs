@@ -22,6 +22,7 @@ public sealed class ChannelInfoVORNPanel : BaseVORNPanel
         UIVORNUtil.AddVORNListener(GetBtn, GetVORNCallback);
         UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
         InputInfo.CharacterLimit = AccountForm.OtherLimit;
+        AccountForm.AlignForLanguage(InputInfo, isFreeText: true);
     }
 
     public override void RefreshVORNPanel() => InputInfo.Text = UIRecord.Record.userVORNInfo.OtherInfo;

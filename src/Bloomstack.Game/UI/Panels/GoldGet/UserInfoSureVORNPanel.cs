@@ -61,12 +61,15 @@ public sealed class UserInfoSureVORNPanel : BaseVORNPanel
         {
             (true, false) => account.Email,
             (true, true) => account.Name + "\n" + account.Email,
-            (false, false) => "+" + area + "-" + account.Number,
-            (false, true) => account.Name + "\n+" + area + "-" + account.Number,
+            (false, false) => Phone(area, account.Number),
+            (false, true) => account.Name + "\n" + Phone(area, account.Number),
         };
         if (AccountForm.Channel(account.GetType) is { Length: > 0 } channel)
             Image.Sprite = ResourceVORNManager.Instance.GetPayChannelIcon(channel, true);
     }
+
+    /// <summary>A phone number reads left to right in any language: isolated, its plus stays in front.</summary>
+    private static string Phone(string area, string number) => "\u2066+" + area + "-" + number + "\u2069";
 
     public void GetVORNCallback()
     {

@@ -10,6 +10,8 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public sealed class UserInfoVORNPanel : BaseVORNPanel
 {
+    public const float TileSpacing = 210;
+
     public Button GetBtn = null!;
     public Button CloseBtn = null!;
     public Button ChannelInfoBtn = null!;
@@ -42,6 +44,9 @@ public sealed class UserInfoVORNPanel : BaseVORNPanel
         InputEmail.CharacterLimit = AccountForm.EmailLimit;
         InputNumber.CharacterLimit = AccountForm.NumberLimit;
         InputAreaNumber.Interactable = false;
+        AccountForm.AlignForLanguage(InputName, isFreeText: true);
+        AccountForm.AlignForLanguage(InputEmail, isFreeText: false);
+        AccountForm.AlignForLanguage(InputNumber, isFreeText: false);
     }
 
     public override void RefreshVORNPanel()
@@ -61,6 +66,8 @@ public sealed class UserInfoVORNPanel : BaseVORNPanel
             toggle.SetIsOnWithoutNotify(i == _getType);
             toggle.Node.SetActive(i < channels.Count);
             if (i >= channels.Count) continue;
+            // The country's tiles stand centred in a row.
+            toggle.Rect.AnchoredPosition = toggle.Rect.AnchoredPosition with { X = (i - (channels.Count - 1) / 2f) * TileSpacing };
             if (toggle.Node.Find("Background")?.GetComponent<Image>() is { } background && channels[i] is { Length: > 0 } key)
                 background.Sprite = ResourceVORNManager.Instance.GetPayChannelIcon(key, true);
             toggle.OnValueChanged.AddListener(_ => ChannelChanged());
