@@ -1,4 +1,5 @@
 using Bloomstack.Tools.Play;
+using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Tools.Tests.Levels;
 
 namespace Bloomstack.Tools.Tests.Play;
@@ -10,7 +11,7 @@ public sealed class WithdrawalHandTests
     [Fact]
     public void After_level_3_the_account_is_entered_the_main_withdrawal_refused_and_both_small_ones_taken_then_progress_shows()
     {
-        using var session = PlaySession.Start(RepoContent.Folder, null, null);
+        using var session = PlaySession.Start(Checkout.Content, null, null);
         var player = new HeadlessPlayer(session, withVideo: false);
         var hand = new WithdrawalHand(session.Host);
         hand.Listen();
