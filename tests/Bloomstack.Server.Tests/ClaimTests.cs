@@ -27,9 +27,11 @@ public sealed class ClaimTests
         Assert.Equal(ErrorCode.AlreadyClaimed, (await t.ClaimAsync(id, 2, video: 1)).Status());
         Assert.Equal(ErrorCode.LevelAlreadyPassed, (await t.PassAsync(id, 1)).Status());
 
+        // Level 1's two merges at 0.12 come with the pass, the reward with the claim.
         var ledger = await t.LedgerAsync(id);
-        var row = Assert.Single(ledger);
-        Assert.Equal((LedgerKind.PassLevel, 1, amount * 3, amount * 3, 0.40m), (row.Kind, row.Reference, row.Amount, row.Balance, row.ReportedBalance));
+        Assert.Equal(
+            [(LedgerKind.MergeGold, 1, 0.24m, 0.24m, 0.40m), (LedgerKind.PassLevel, 1, amount * 3, 0.24m + amount * 3, 0.40m)],
+            ledger.Select(row => (row.Kind, row.Reference, row.Amount, row.Balance, row.ReportedBalance)));
     }
 
     [Fact]
@@ -43,7 +45,7 @@ public sealed class ClaimTests
 
         Assert.Single(answers, a => a.Status() == Answer.Ok);
         Assert.Equal(19, answers.Count(a => a.Status() == ErrorCode.AlreadyClaimed));
-        Assert.Single(await t.LedgerAsync(id));
+        Assert.Single(await t.LedgerAsync(id), r => r.Kind == LedgerKind.PassLevel);
     }
 
     [Fact]
@@ -82,7 +84,7 @@ public sealed class ClaimTests
         Assert.Equal(ErrorCode.AlreadyClaimed, (await t.PostAsync("/random/red/claim", spin)).Status());
 
         var kinds = (await t.LedgerAsync(id)).Select(r => r.Kind);
-        Assert.Equal([LedgerKind.Lucky, LedgerKind.Wheel], kinds);
+        Assert.Equal([LedgerKind.MergeGold, LedgerKind.Lucky, LedgerKind.Wheel], kinds);
     }
 
     [Fact]
@@ -105,20 +107,31 @@ public sealed class ClaimTests
     }
 
     [Fact]
-    public async Task The_online_time_bonus_comes_once_past_the_main_targets_levels()
+    public async Task The_online_time_bonus_comes_once_past_the_main_targets_levels_and_the_online_time_the_server_saw()
     {
-        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, OnlineTimeBonus = 5m } };
+        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, OnlineTimeBonus = 5m }, Client = { VORNOTM = 20 } };
         await using var t = await TestServer.StartAsync(settings);
         var id = await t.RegisterAsync();
 
         await t.PassAsync(id, 1);
         Assert.Equal("", (await t.ClaimAsync(id, 2, timeTag: 1)).Data().Text("append_amt"));
         await t.PassAsync(id, 2);
-        var bonus = (await t.ClaimAsync(id, 3, timeTag: 1, balance: "10.00")).Data();
+        // The client says its task is done; the server has seen it online for a minute.
+        Assert.Equal("", (await t.ClaimAsync(id, 3, timeTag: 1)).Data().Text("append_amt"));
+
+        // Twenty minutes of play, a request every five; an hour away does not count.
+        t.Clock.Advance(TimeSpan.FromHours(1));
+        for (var i = 0; i < 4; i++)
+        {
+            await t.DetailsAsync(id);
+            t.Clock.Advance(TimeSpan.FromMinutes(5));
+        }
+        await t.PassAsync(id, 3);
+        var bonus = (await t.ClaimAsync(id, 4, timeTag: 1, balance: "10.00")).Data();
         Assert.Equal("5.00", bonus.Text("append_amt"));
         Assert.Equal(10m + bonus.Amount("float_amt") + 5m, bonus.Amount("float_balance"));
-        await t.PassAsync(id, 3);
-        Assert.Equal("", (await t.ClaimAsync(id, 4, timeTag: 1)).Data().Text("append_amt"));
+        await t.PassAsync(id, 4);
+        Assert.Equal("", (await t.ClaimAsync(id, 5, timeTag: 1)).Data().Text("append_amt"));
     }
 
     [Fact]

@@ -67,13 +67,13 @@ public sealed class StoreTests
         {
             change.Grant(LedgerKind.Tools, i, 1m, i);
             if (i % 4 == 0) return "looked only";
-            change.Player.ToolsCount++;
+            change.Player.GatesAll++;
             change.Commit();
             return "paid";
         }))));
 
         var ledger = await store.LedgerAsync(player.Id);
-        Assert.Equal(30, (await store.FindPlayerAsync("player"))!.ToolsCount);
+        Assert.Equal(30, (await store.FindPlayerAsync("player"))!.GatesAll);
         Assert.Equal(30m, (await store.FindPlayerAsync("player"))!.Balance);
         // Each change saw the one before: the balances after each grant are 1, 2, ... 30 in the order written.
         Assert.Equal(Enumerable.Range(1, 30).Select(n => (decimal)n), ledger.Select(r => r.Balance));
@@ -96,7 +96,7 @@ public sealed class StoreTests
                         PlayerId = change.Player.Id, AtMs = 5, Day = 20, Target = 1, Level = 1, Amount = 0.3m, Currency = "EUR",
                         Channel = 2, Name = "Ana <b>", Email = "ana@example.org", State = WithdrawalState.Pending,
                     });
-                    change.Note(LedgerKind.WithdrawalRequest, 1, 0.3m, 5);
+                    change.Note(LedgerKind.WithdrawalHold, 1, 0.3m, 5);
                     change.Commit();
                     return change;
                 });
@@ -107,10 +107,22 @@ public sealed class StoreTests
         var a = (await reopened.FindPlayerAsync("a"))!;
         var request = Assert.Single(await reopened.WithdrawalsAsync(a.Id));
         Assert.Equal((1, 0.3m, "EUR", "Ana <b>", "ana@example.org", WithdrawalState.Pending), (request.Target, request.Amount, request.Currency, request.Name, request.Email, request.State));
-        Assert.Equal(LedgerKind.WithdrawalRequest, Assert.Single(await reopened.LedgerAsync(a.Id)).Kind);
+        Assert.Equal(LedgerKind.WithdrawalHold, Assert.Single(await reopened.LedgerAsync(a.Id)).Kind);
         Assert.Equal(new DayStats(2, 2), await reopened.StatsAsync(20));
         Assert.Equal(new DayStats(0, 0), await reopened.StatsAsync(21));
         Assert.Equal([new RecentWithdrawal(0.3m, "EUR", 1), new RecentWithdrawal(0.3m, "EUR", 1)], await reopened.RecentWithdrawalsAsync(5));
         Assert.Single(await reopened.RecentWithdrawalsAsync(1));
+
+        // A request is settled once: the store refuses to write over one no longer waiting.
+        Task<string?> Pay() => reopened.ChangeWithdrawalAsync(request.Id, (change, waiting) =>
+        {
+            change.Settle(waiting with { State = WithdrawalState.Paid, SettledAtMs = 9 });
+            change.Commit();
+            return waiting.State;
+        });
+        Assert.Equal(WithdrawalState.Pending, await Pay());
+        await Assert.ThrowsAnyAsync<Exception>(Pay);
+        Assert.Equal((WithdrawalState.Paid, 9L), Assert.Single(await reopened.WithdrawalsAsync(a.Id)) is var paid ? (paid.State, paid.SettledAtMs) : default);
+        Assert.Null(await reopened.ChangeWithdrawalAsync<string>(12345, (_, _) => "none"));
     }
 }

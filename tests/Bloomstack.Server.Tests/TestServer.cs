@@ -87,8 +87,20 @@ internal sealed class TestServer : IAsyncDisposable
         return answer.GetProperty("message_data").GetProperty("kik_unique_id").GetString()!;
     }
 
-    /// <summary>Reports a won level the way the game does: the count of levels passed before it.</summary>
-    public Task<JsonElement> PassAsync(string id, int level, string balance = "0.00") =>
+    /// <summary>
+    /// Reports a won level the way the game does (the count of levels passed before it), after the half minute a
+    /// level takes to play.
+    /// </summary>
+    public Task<JsonElement> PassAsync(string id, int level, string balance = "0.00")
+    {
+        Clock.Advance(LevelPlayTime);
+        return ReportAsync(id, level, balance);
+    }
+
+    public static readonly TimeSpan LevelPlayTime = TimeSpan.FromSeconds(30);
+
+    /// <summary>Reports a won level at once, as a client that does not play would.</summary>
+    public Task<JsonElement> ReportAsync(string id, int level, string balance = "0.00") =>
         PostAsync("/gate/bonus/showcase", new { kik_version = "1.0", kik_unique_id = id, report_num = level - 1, syn_bal = balance });
 
     public Task<JsonElement> ClaimAsync(string id, int nextLevel, int video = 0, int timeTag = 0, string balance = "0.00") =>

@@ -15,7 +15,7 @@ public sealed class WithdrawalTests
     [Fact]
     public async Task The_main_withdrawal_waits_for_its_requirements_then_is_stored_once_with_its_account()
     {
-        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, MainTargetDays = 2, MainTargetPlayerLevel = 1 } };
+        var settings = new ServerSettings { Economy = { MainTarget = 0.50m, MainTargetLevels = 2, MainTargetDays = 2, MainTargetPlayerLevel = 1 } };
         await using var t = await TestServer.StartAsync(settings);
         var id = await t.RegisterAsync();
         await t.PassAsync(id, 1);
@@ -27,9 +27,9 @@ public sealed class WithdrawalTests
         Assert.Equal(ErrorCode.WithdrawalPending, (await t.PostAsync("/funds/v1/request-action", Request(id, 3))).Status());
 
         var stored = Assert.Single(await t.WithdrawalsAsync(id));
-        Assert.Equal((0, 3, 100m, "USD", 2, "Ana Lima", "ana@example.org", "5551234", WithdrawalState.Pending),
+        Assert.Equal((0, 3, 0.50m, "USD", 2, "Ana Lima", "ana@example.org", "5551234", WithdrawalState.Pending),
             (stored.Target, stored.Level, stored.Amount, stored.Currency, stored.Channel, stored.Name, stored.Email, stored.PhoneNumber, stored.State));
-        Assert.Contains(await t.LedgerAsync(id), r => r.Kind == LedgerKind.WithdrawalRequest);
+        Assert.Contains(await t.LedgerAsync(id), r => r.Kind == LedgerKind.WithdrawalHold);
         Assert.All(t.LogLines, line => Assert.DoesNotContain("ana@example.org", line));
         Assert.All(t.LogLines, line => Assert.DoesNotContain(id, line));
     }
@@ -41,6 +41,7 @@ public sealed class WithdrawalTests
         var id = await t.RegisterAsync();
         Assert.Equal(ErrorCode.RequirementsNotMet, (await t.PostAsync("/funds/v2/request-action", Request(id, 1))).Status());
         await t.PassAsync(id, 1);
+        await t.ClaimAsync(id, 2, video: 1);
         Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", Request(id, 1))).Status());
         Assert.Equal(ErrorCode.AlreadyClaimed, (await t.PostAsync("/funds/v2/request-action", Request(id, 1))).Status());
 
@@ -76,7 +77,8 @@ public sealed class WithdrawalTests
         var dollars = await t.RegisterAsync("us", "US");
         var yen = await t.RegisterAsync("jp", "JP");
         await t.PassAsync(dollars, 1);
-        await t.PostAsync("/funds/v2/request-action", Request(dollars, 1));
+        await t.ClaimAsync(dollars, 2, video: 1);
+        Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", Request(dollars, 1))).Status());
 
         var lines = (await t.PostAsync("/popup/modal/data", new { kik_version = "1.0", kik_unique_id = yen, syn_bal = "0.00" })).Data();
         Assert.Equal(20, lines.GetArrayLength());

@@ -45,10 +45,11 @@ internal static class UserRecordStore
         if (GameContext.IsStarted && GameContext.DevMode) DebugVORNUtil.Log("SaveData: " + MaskPersonalData(json));
     }
 
-    /// <summary>The record's JSON with the payment-account fields blanked out, fit for a log.</summary>
+    /// <summary>The record's JSON with the payment-account fields blanked out and the id cut short, fit for a log.</summary>
     public static string MaskPersonalData(string json)
     {
         var root = JsonNode.Parse(json);
+        if (root?["UUId"] is JsonValue id && id.TryGetValue<string>(out var uuid)) root["UUId"] = Net.LogSafeJson.MaskId(uuid);
         if (root?["userVORNInfo"] is JsonObject account)
         {
             foreach (var field in PersonalFields)

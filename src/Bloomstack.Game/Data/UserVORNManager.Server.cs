@@ -1,4 +1,5 @@
 using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 
@@ -45,6 +46,26 @@ public sealed partial class UserVORNManager
                 SaveData();
             }, true);
         });
+
+    /// <summary>
+    /// The server does not know the record's identity (its records were lost, or the identity is empty): the device
+    /// registers again and the record keeps its level, props and gold on this device, while the new server's own
+    /// balance is what pays; then <paramref name="then"/> runs.
+    /// </summary>
+    public void RegisterAgain(Action then)
+    {
+        UserVORNData!.UUId = SdkVORNManager.getDeviceIdValue();
+        RequestVORNManager.Instance.Register(isOk =>
+        {
+            if (!isOk)
+            {
+                ShowRetry(() => RegisterAgain(then));
+                return;
+            }
+            SaveData();
+            then();
+        });
+    }
 
     /// <summary>Fetches the configuration; with <paramref name="isPopMessageBox"/> a failure offers a retry instead of a callback.</summary>
     public void Config(Action<bool>? callback, bool isPopMessageBox) =>

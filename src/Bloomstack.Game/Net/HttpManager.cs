@@ -10,7 +10,8 @@ namespace Bloomstack.Game.Net;
 /// <summary>
 /// Sends one JSON request and hands the raw answer to a callback on the main thread, between frames. Each attempt
 /// has 5 seconds; transport failures and error statuses are retried straight away, <see cref="MaxRequestCount"/>
-/// times at most, and then reported as (null, null).
+/// times at most, and then reported as (null, null). A 4xx from the game's server is its answer and is not retried;
+/// no redirect is followed.
 /// </summary>
 public sealed class HttpManager : Singleton<HttpManager>
 {
@@ -22,6 +23,8 @@ public sealed class HttpManager : Singleton<HttpManager>
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AutomaticDecompression = DecompressionMethods.None,
+        // A redirect would carry the body, identity and all, to wherever the answer points: none is followed.
+        AllowAutoRedirect = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -113,6 +116,13 @@ public sealed class HttpManager : Singleton<HttpManager>
                 var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token);
                 if (response.IsSuccessStatusCode) return Answered(call, bytes, log);
                 error = "HTTP/1.1 " + (int)response.StatusCode + " " + response.ReasonPhrase;
+                // A 4xx is the server's definite answer about this request: asking again gets the same. Its body
+                // (a refusal code) goes to the caller like any answer.
+                if (call.IsServer && (int)response.StatusCode is >= 400 and < 500)
+                {
+                    log.Error("RequestAsync Refused ==> url:" + call.Url + " error:" + error);
+                    return Answered(call, bytes, log);
+                }
             }
             catch (OperationCanceledException)
             {
@@ -132,7 +142,7 @@ public sealed class HttpManager : Singleton<HttpManager>
     private static (string?, byte[]?) Answered(Call call, byte[] bytes, EngineLog log)
     {
         var text = Encoding.UTF8.GetString(bytes);
-        var line = "RequestAsync Result ==> url:" + call.Url + " json:" + text;
+        var line = "RequestAsync Result ==> url:" + call.Url + " json:" + LogSafeJson.Mask(text);
         if (call.IsServer) log.Dev(line);
         else log.Warning(line);
         if (!call.IsServer || text.Length == 0) return (text, bytes);
@@ -142,7 +152,7 @@ public sealed class HttpManager : Singleton<HttpManager>
             if (answer.RootElement.ValueKind == JsonValueKind.Object
                 && Text(answer.RootElement, "message_status") is { Length: > 0 }
                 && Text(answer.RootElement, "status_code") != RequestCode.SUCCESS)
-                log.Error("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json) + " Back:" + text);
+                log.Error("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json) + " Back:" + LogSafeJson.Mask(text));
             return (text, bytes);
         }
         catch (JsonException e)

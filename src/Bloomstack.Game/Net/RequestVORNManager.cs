@@ -97,14 +97,35 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
             MainGoldItem?.RefreshVORNHint();
         }, isFaceRefresh);
 
-    /// <summary>The level just won: retried through the message box until the server has counted it.</summary>
+    /// <summary>Seconds before a level the server found won too soon is reported again.</summary>
+    private const float TooSoonRetrySeconds = 3f;
+
+    /// <summary>
+    /// The level just won. Without an answer the message box offers a retry until the server answers. A definite
+    /// refusal is not retried: the record has followed the level the server counts (the answer's Init), is saved,
+    /// and the game goes on with no offer to take; an identity the server does not know is registered again first,
+    /// and a level won sooner than the server allows is reported again a moment later.
+    /// </summary>
     public void PassLevel(Action<PassLevelRewardShowVORNS2C>? action) =>
         Request<PassLevelRewardShowVORNInfo, PassLevelRewardShowVORNS2C>(answer =>
         {
-            if (answer is not { IsSuccess: true })
+            switch (answer)
             {
-                ShowRetry(() => PassLevel(action));
-                return;
+                case null:
+                    ShowRetry(() => PassLevel(action));
+                    return;
+                case { status_code: RequestCode.UnknownUser }:
+                    UserVORNManager.Instance.RegisterAgain(() => PassLevel(action));
+                    return;
+                case { status_code: RequestCode.TooSoon }:
+                    Startup.TimeVORNUtils.Instance.DelayVORNCallback(TooSoonRetrySeconds, () => PassLevel(action));
+                    return;
+            }
+            UserVORNManager.Instance.SaveData();
+            if (!answer.IsSuccess)
+            {
+                Startup.DebugVORNUtil.LogError("PassLevel refused: " + answer.status_code + " " + answer.message_status);
+                answer = new PassLevelRewardShowVORNS2C { status_code = answer.status_code, message_data = null };
             }
             action?.Invoke(answer);
         });

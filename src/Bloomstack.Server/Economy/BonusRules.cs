@@ -3,20 +3,38 @@ using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Economy;
 
-/// <summary>The lucky reward (an offer, then its claim), the lucky wheel and the gold that comes with a prop.</summary>
+/// <summary>
+/// The lucky reward (an offer, then its claim), the lucky wheel and the gold that comes with a prop. Their
+/// intervals are the ones the server sends the game in its configuration, measured by the server's clock, and each
+/// has a daily cap.
+/// </summary>
 public sealed class BonusRules(Rules rules)
 {
-    /// <summary>Makes a lucky-reward offer; a new offer replaces one that was never taken.</summary>
+    /// <summary>
+    /// Makes a lucky-reward offer; a new offer replaces one that was never taken. The game makes one after
+    /// VORNLR2 merges or VORNLR1 seconds, and never within VORNLR3 seconds of a level start or the last offer's
+    /// close, so offers closer than the smaller of VORNLR1 and VORNLR3 do not come from the game.
+    /// </summary>
     public async Task<object> LuckyShow(BalanceBody body)
     {
-        var reported = Rules.Reported(body.syn_bal);
+        var reported = rules.Reported(body.syn_bal);
+        var client = rules.Settings.Client;
+        var interval = Math.Min(client.VORNLR1, client.VORNLR3) * 1000L;
         return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
+            var now = rules.Calendar.NowMs;
+            var today = rules.Calendar.Today;
+            if (p.LuckyLastAtMs > 0 && now - p.LuckyLastAtMs < interval)
+                return Answer.Error(ErrorCode.TooSoon, "the lucky reward is not ready yet");
+            if (p.LuckyToday.On(today) >= rules.Economy.LuckyOffersPerDay)
+                return Answer.Error(ErrorCode.DailyLimit, "no more lucky rewards today");
             rules.RollDay(p);
             p.ReportedBalance = reported;
             p.LuckyOfferAmount = rules.Money.Draw(rules.Economy.LuckyMin, rules.Economy.LuckyMax, p.Currency);
             p.LuckyOfferVideo = rules.Economy.VideoMultiplier;
+            p.LuckyLastAtMs = now;
+            p.LuckyToday = p.LuckyToday.Plus(today);
             change.Commit();
             return new Answer<OfferData>
             {
@@ -30,81 +48,86 @@ public sealed class BonusRules(Rules rules)
     }
 
     /// <summary>Takes the open lucky-reward offer, multiplied when taken with the video; there is nothing to take twice.</summary>
-    public async Task<object> LuckyGet(LuckyGetBody body)
+    public Task<object> LuckyGet(LuckyGetBody body)
     {
         Rules.RequireFlag(body.act_type, "act_type");
-        var reported = Rules.Reported(body.syn_bal);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        return Claim(body.kik_unique_id, body.syn_bal, LedgerKind.Lucky, body.act_type, (p, _) =>
         {
-            var p = change.Player;
-            if (p.LuckyOfferAmount is not { } offer) return Answer.Error(ErrorCode.NoOffer, "no lucky reward is open");
-            rules.RollDay(p);
-            p.ReportedBalance = reported;
-            var amount = body.act_type == 1 ? offer * p.LuckyOfferVideo : offer;
-            change.Grant(LedgerKind.Lucky, body.act_type, amount, rules.Calendar.NowMs);
+            if (p.LuckyOfferAmount is not { } offer) return Refuse(ErrorCode.NoOffer, "no lucky reward is open");
             p.LuckyOfferAmount = null;
-            change.Commit();
-            return Granted(amount, reported);
-        })) ?? Rules.UnknownUser;
+            return rules.TakeVideo(p, body.act_type) ? offer * p.LuckyOfferVideo : offer;
+        });
     }
 
     /// <summary>
-    /// Pays one wheel spin. The game counts its spins upwards (report_num), so a count already paid is a replay;
-    /// spins closer together than the configured interval are refused too.
+    /// Pays one wheel spin. The game counts its spins upwards (report_num), so a count already paid is a replay.
+    /// The game opens the wheel every VORNLD1 seconds; a spin is paid when pressed, so spins may come closer by
+    /// what a player lingers on the wheel, never more.
     /// </summary>
-    public async Task<object> Wheel(ReportBody body)
+    public Task<object> Wheel(ReportBody body)
     {
-        var reported = Rules.Reported(body.syn_bal);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        Rules.RequireCount(body.report_num, "report_num");
+        var interval = Math.Max(0, rules.Settings.Client.VORNLD1 - rules.Economy.WheelLingerSeconds) * 1000L;
+        return Claim(body.kik_unique_id, body.syn_bal, LedgerKind.Wheel, body.report_num, (p, now) =>
         {
-            var p = change.Player;
-            var now = rules.Calendar.NowMs;
-            if (body.report_num <= p.WheelLastReport)
-                return Answer.Error(ErrorCode.AlreadyClaimed, "this spin was paid");
-            if (p.WheelLastAtMs > 0 && now - p.WheelLastAtMs < rules.Economy.WheelMinIntervalSeconds * 1000L)
-                return Answer.Error(ErrorCode.TooSoon, "the wheel is not ready yet");
-            rules.RollDay(p);
-            p.ReportedBalance = reported;
-            var amount = rules.Money.Draw(rules.Economy.WheelMin, rules.Economy.WheelMax, p.Currency);
-            change.Grant(LedgerKind.Wheel, body.report_num, amount, now);
+            var today = rules.Calendar.DayOf(now);
+            if (body.report_num <= p.WheelLastReport) return Refuse(ErrorCode.AlreadyClaimed, "this spin was paid");
+            if (p.WheelLastAtMs > 0 && now - p.WheelLastAtMs < interval) return Refuse(ErrorCode.TooSoon, "the wheel is not ready yet");
+            if (p.WheelToday.On(today) >= rules.Economy.WheelSpinsPerDay) return Refuse(ErrorCode.DailyLimit, "no more spins today");
             p.WheelLastReport = body.report_num;
             p.WheelLastAtMs = now;
-            change.Commit();
-            return Granted(amount, reported);
-        })) ?? Rules.UnknownUser;
+            p.WheelToday = p.WheelToday.Plus(today);
+            return rules.Money.Draw(rules.Economy.WheelMin, rules.Economy.WheelMax, p.Currency);
+        });
     }
 
     /// <summary>
     /// Gold with a prop. The game's counter restarts with every launch, so it cannot tell a replay; a daily cap and
     /// a shortest interval bound what can be claimed.
     /// </summary>
-    public async Task<object> Tools(ReportBody body)
+    public Task<object> Tools(ReportBody body)
     {
-        var reported = Rules.Reported(body.syn_bal);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        Rules.RequireCount(body.report_num, "report_num");
+        return Claim(body.kik_unique_id, body.syn_bal, LedgerKind.Tools, body.report_num, (p, now) =>
+        {
+            var today = rules.Calendar.DayOf(now);
+            if (p.ToolsToday.On(today) >= rules.Economy.ToolsClaimsPerDay) return Refuse(ErrorCode.DailyLimit, "no more prop gold today");
+            if (p.ToolsLastAtMs > 0 && now - p.ToolsLastAtMs < rules.Economy.ToolsMinIntervalSeconds * 1000L)
+                return Refuse(ErrorCode.TooSoon, "prop gold was just paid");
+            p.ToolsToday = p.ToolsToday.Plus(today);
+            p.ToolsLastAtMs = now;
+            return rules.Money.Draw(rules.Economy.ToolsMin, rules.Economy.ToolsMax, p.Currency);
+        });
+    }
+
+    /// <summary>
+    /// The one shape of a reward claim: read the reported balance, let the rule refuse or name the amount (it may
+    /// update the player's counters, which are written only with the grant), grant it, answer with it.
+    /// </summary>
+    private async Task<object> Claim(string uniqueId, string synBal, string kind, int reference, Func<PlayerRecord, long, Decision> decide)
+    {
+        var reported = rules.Reported(synBal);
+        return (await rules.Store.ChangeAsync<Answer>(uniqueId, change =>
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
-            var today = rules.Calendar.Today;
-            var countToday = p.ToolsDay == today ? p.ToolsCount : 0;
-            if (countToday >= rules.Economy.ToolsClaimsPerDay)
-                return Answer.Error(ErrorCode.DailyLimit, "no more prop gold today");
-            if (p.ToolsLastAtMs > 0 && now - p.ToolsLastAtMs < rules.Economy.ToolsMinIntervalSeconds * 1000L)
-                return Answer.Error(ErrorCode.TooSoon, "prop gold was just paid");
+            var decision = decide(p, now);
+            if (decision.Refusal is { } refusal) return refusal;
             rules.RollDay(p);
             p.ReportedBalance = reported;
-            var amount = rules.Money.Draw(rules.Economy.ToolsMin, rules.Economy.ToolsMax, p.Currency);
-            change.Grant(LedgerKind.Tools, body.report_num, amount, now);
-            p.ToolsDay = today;
-            p.ToolsCount = countToday + 1;
-            p.ToolsLastAtMs = now;
+            change.Grant(kind, reference, decision.Amount, now);
             change.Commit();
-            return Granted(amount, reported);
+            return new Answer<GrantData>
+            {
+                message_data = new GrantData { float_amt = Money.Format(decision.Amount), float_balance = Rules.BalanceAfter(reported, decision.Amount) },
+            };
         })) ?? Rules.UnknownUser;
     }
 
-    private static Answer<GrantData> Granted(decimal amount, decimal reported) => new()
+    private static Decision Refuse(string code, string message) => new(0m, Answer.Error(code, message));
+
+    private readonly record struct Decision(decimal Amount, Answer? Refusal = null)
     {
-        message_data = new GrantData { float_amt = Money.Format(amount), float_balance = Rules.BalanceAfter(reported, amount) },
-    };
+        public static implicit operator Decision(decimal amount) => new(amount);
+    }
 }

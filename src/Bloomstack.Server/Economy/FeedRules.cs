@@ -12,9 +12,14 @@ public sealed class FeedRules(Rules rules)
 
     public async Task<object> RewardDetails(BaseBody body)
     {
-        var stored = await rules.Store.FindPlayerAsync(body.kik_unique_id);
-        if (stored is null) return Rules.UnknownUser;
-        var p = rules.AsOfToday(stored);
+        // Screens ask for the details all through play: the request counts towards the online time.
+        var p = await rules.Store.ChangeAsync(body.kik_unique_id, change =>
+        {
+            rules.RollDay(change.Player);
+            change.Commit();
+            return change.Player;
+        });
+        if (p is null) return Rules.UnknownUser;
         var e = rules.Economy;
         var currency = p.Currency;
         var today = await rules.World.TodayAsync();
@@ -54,7 +59,7 @@ public sealed class FeedRules(Rules rules)
     /// </summary>
     public async Task<object> Marquee(BalanceBody body)
     {
-        Rules.Reported(body.syn_bal);
+        rules.Reported(body.syn_bal);
         var player = await rules.Store.FindPlayerAsync(body.kik_unique_id);
         if (player is null) return Rules.UnknownUser;
         var e = rules.Economy;

@@ -6,63 +6,59 @@ namespace Bloomstack.Server.Economy;
 /// <summary>Passing a level (which makes its offer) and taking the level reward (which claims it, once).</summary>
 public sealed class LevelRules(Rules rules)
 {
-    /// <summary>Far beyond any level a player reaches; keeps level arithmetic clear of overflow.</summary>
-    private const int MaxLevel = 1_000_000;
-
     /// <summary>
-    /// The game reports the levels it had passed before this win (report_num), so the level won is one more. A level
-    /// above the last one passed moves the player on and makes the level's offer. The same request again while that
-    /// offer is still open (its answer was lost and the game retries) gets the same answer and changes nothing; any
-    /// other level already passed is refused.
+    /// The game reports the levels it had passed before this win (report_num), so the level won is one more. Only
+    /// the next level moves the player on (and credits its merge gold and makes its offer), no sooner after the last
+    /// pass than a level can be played and within the day's cap. The same request again while that offer is still
+    /// open (its answer was lost and the game retries) gets the same answer and changes nothing. A level passed
+    /// before, or one that skips ahead, is refused with where the server stands, so the game can follow it.
     /// </summary>
     public async Task<object> Show(ReportBody body)
     {
-        if (body.report_num is < 0 or > MaxLevel) throw new BadRequestException("report_num must be a count of levels");
-        var reported = Rules.Reported(body.syn_bal);
+        Rules.RequireCount(body.report_num, "report_num");
+        var reported = rules.Reported(body.syn_bal);
         return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
-            rules.RollDay(p);
             var level = body.report_num + 1;
-            if (level > p.GatesAll)
-            {
-                p.GatesAll = level;
-                p.GatesToday++;
-                p.PassOfferLevel = level;
-                p.PassOfferAmount = rules.Money.Scale(OfferFor(level), p.Currency);
-                p.PassOfferVideo = rules.Economy.VideoMultiplier;
-                p.PassOfferClaimed = false;
-                p.ReportedBalance = reported;
-                change.Commit();
-            }
-            else if (level != p.PassOfferLevel || p.PassOfferClaimed)
-            {
-                return Answer.Error(ErrorCode.LevelAlreadyPassed, "level " + level + " was passed before");
-            }
-            return new Answer<PassLevelShowData>
-            {
-                message_data = new PassLevelShowData
-                {
-                    gates_all = p.GatesAll,
-                    log_days_num = p.LoginDays,
-                    gates_today = p.GatesToday,
-                    float_amt = Money.Format(p.PassOfferAmount),
-                    video_ref = Money.FormatFactor(p.PassOfferVideo),
-                },
-            };
+            if (level == p.PassOfferLevel && level == p.GatesAll && !p.PassOfferClaimed) return Offer(p);
+            if (level <= p.GatesAll)
+                return Rules.Refused(ErrorCode.LevelAlreadyPassed, "level " + level + " was passed before", p);
+            if (level > p.GatesAll + 1)
+                return Rules.Refused(ErrorCode.LevelSkipped, "level " + level + " skips level " + (p.GatesAll + 1), p);
+
+            var now = rules.Calendar.NowMs;
+            rules.RollDay(p);
+            if (p.LastPassAtMs > 0 && now - p.LastPassAtMs < rules.Economy.LevelPassMinSeconds * 1000L)
+                return Rules.Refused(ErrorCode.TooSoon, "level " + level + " was won too soon after the last", p);
+            if (p.GatesToday >= rules.Economy.LevelPassesPerDay)
+                return Rules.Refused(ErrorCode.DailyLimit, "no more levels today", p);
+
+            p.ReportedBalance = reported;
+            if (MergeGoldOf(level, p) is > 0 and var mergeGold) change.Grant(LedgerKind.MergeGold, level, mergeGold, now);
+            p.GatesAll = level;
+            p.GatesToday++;
+            p.LastPassAtMs = now;
+            p.PassOfferLevel = level;
+            p.PassOfferAmount = rules.Money.Scale(OfferFor(level), p.Currency);
+            p.PassOfferVideo = rules.Economy.VideoMultiplier;
+            p.PassOfferClaimed = false;
+            change.Commit();
+            return Offer(p);
         })) ?? Rules.UnknownUser;
     }
 
     /// <summary>
     /// Claims the open offer; the game asks from the next level, so report_num is the offer's level + 1. With the
-    /// video the offer is multiplied. A player past the main target's levels who has finished the online-time task
-    /// gets the one-time bonus on top.
+    /// video the offer is multiplied, within the day's count of video rewards. A player past the main target's
+    /// levels who has been online for the online-time task by the server's own clock gets the one-time bonus on top.
     /// </summary>
     public async Task<object> Get(PassLevelGetBody body)
     {
         Rules.RequireFlag(body.act_type, "act_type");
         Rules.RequireFlag(body.timeTag, "timeTag");
-        var reported = Rules.Reported(body.syn_bal);
+        Rules.RequireCount(body.report_num, "report_num");
+        var reported = rules.Reported(body.syn_bal);
         return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
@@ -74,12 +70,13 @@ public sealed class LevelRules(Rules rules)
             rules.RollDay(p);
             p.ReportedBalance = reported;
             var now = rules.Calendar.NowMs;
-            var amount = body.act_type == 1 ? p.PassOfferAmount * p.PassOfferVideo : p.PassOfferAmount;
+            var amount = rules.TakeVideo(p, body.act_type) ? p.PassOfferAmount * p.PassOfferVideo : p.PassOfferAmount;
             change.Grant(LedgerKind.PassLevel, p.PassOfferLevel, amount, now);
             p.PassOfferClaimed = true;
 
             var bonus = 0m;
-            if (body.timeTag == 1 && !p.OnlineBonusGiven && p.GatesAll >= rules.Economy.MainTargetLevels)
+            if (body.timeTag == 1 && !p.OnlineBonusGiven && p.GatesAll >= rules.Economy.MainTargetLevels &&
+                p.OnlineMs >= rules.Settings.Client.VORNOTM * 60_000L)
             {
                 bonus = rules.Money.Scale(rules.Economy.OnlineTimeBonus, p.Currency);
                 change.Grant(LedgerKind.ComeOn, p.PassOfferLevel, bonus, now);
@@ -96,6 +93,39 @@ public sealed class LevelRules(Rules rules)
                 },
             };
         })) ?? Rules.UnknownUser;
+    }
+
+    private static Answer<PassLevelShowData> Offer(PlayerRecord p) => new()
+    {
+        message_data = new PassLevelShowData
+        {
+            gates_all = p.GatesAll,
+            log_days_num = p.LoginDays,
+            gates_today = p.GatesToday,
+            float_amt = Money.Format(p.PassOfferAmount),
+            video_ref = Money.FormatFactor(p.PassOfferVideo),
+        },
+    };
+
+    /// <summary>
+    /// The gold the game books for the level's merges, by the same per-merge amounts it is sent: the level's own
+    /// below the marked balance, the value band's above it.
+    /// </summary>
+    private decimal MergeGoldOf(int level, PlayerRecord p)
+    {
+        var e = rules.Economy;
+        var merges = e.EffectiveLevelMerges;
+        var count = merges.Count == 0 ? 0 : merges[Math.Min(level, merges.Count) - 1];
+        var perMerge = level switch { 1 => e.MergeGoldLevel1, 2 => e.MergeGoldLevel2, _ => e.MergeGoldLater };
+        var factor = rules.Money.Factor(p.Currency);
+        var mark = e.MarkBalance * factor;
+        if (p.Balance >= mark)
+        {
+            var above = (p.Balance - mark) / factor;
+            var band = e.EffectiveValueBands.FirstOrDefault(b => b.From <= above && above < b.To);
+            if (band is { Value: > 0 }) perMerge = band.Value;
+        }
+        return rules.Money.Scale(perMerge * count, p.Currency);
     }
 
     private decimal OfferFor(int level)

@@ -37,15 +37,14 @@ public sealed class PlayerRules(Rules rules)
 
     /// <summary>
     /// The configuration is the same for everyone and its answer has no status to refuse with, so it is answered
-    /// for any identity; for a known player it marks the day as a login day.
+    /// for any identity; for a known player it marks the day as a login day and counts towards the online time.
     /// </summary>
     public async Task<object> Config(ConfigBody body)
     {
         await rules.Store.ChangeAsync(body.kik_unique_id, change =>
         {
-            var before = change.Player.ActiveDay;
             rules.RollDay(change.Player);
-            if (change.Player.ActiveDay != before) change.Commit();
+            change.Commit();
             return change;
         });
         return rules.Settings.Client.ToAnswer();

@@ -27,10 +27,17 @@ public sealed class Rules
 
     public static readonly Answer UnknownUser = Answer.Error(ErrorCode.UnknownUser, "unknown kik_unique_id");
 
-    /// <summary>Counts a new day of activity: one more login day, no levels passed yet today.</summary>
+    /// <summary>
+    /// Notes a request of the player: the time since the last one counts as online while the gap is short, and a
+    /// new day of activity counts one more login day with no levels passed yet.
+    /// </summary>
     public void RollDay(PlayerRecord player)
     {
-        var today = Calendar.Today;
+        var now = Calendar.NowMs;
+        var gap = now - player.LastSeenAtMs;
+        if (player.LastSeenAtMs > 0 && gap > 0 && gap <= Economy.OnlineGapSeconds * 1000L) player.OnlineMs += gap;
+        if (gap > 0 || player.LastSeenAtMs == 0) player.LastSeenAtMs = now;
+        var today = Calendar.DayOf(now);
         if (player.ActiveDay == today) return;
         player.ActiveDay = today;
         player.LoginDays++;
@@ -48,8 +55,42 @@ public sealed class Rules
     public int PlayerLevel(PlayerRecord player) => 1 + player.GatesAll / Math.Max(1, Economy.LevelsPerPlayerLevel);
 
     /// <summary>The balance the client reports (syn_bal): kept for review, it decides nothing.</summary>
-    public static decimal Reported(string synBal) =>
-        Money.ParseReported(synBal) ?? throw new BadRequestException("syn_bal is not a decimal amount");
+    public decimal Reported(string synBal)
+    {
+        var reported = Money.ParseReported(synBal) ?? throw new BadRequestException("syn_bal is not a decimal amount");
+        if (Math.Abs(reported) > Economy.MaxReportedBalance) throw new BadRequestException("syn_bal is out of range");
+        return reported;
+    }
+
+    /// <summary>
+    /// Whether a reward claimed with a watched video may be multiplied: only within the day's count of such
+    /// rewards, which this uses up.
+    /// </summary>
+    public bool TakeVideo(PlayerRecord player, int actType)
+    {
+        if (actType != 1) return false;
+        var today = Calendar.Today;
+        if (player.VideoToday.On(today) >= Economy.VideoRewardsPerDay) return false;
+        player.VideoToday = player.VideoToday.Plus(today);
+        return true;
+    }
+
+    /// <summary>A refusal of a level report that tells the client where the server stands.</summary>
+    public static Answer<ProgressData> Refused(string code, string message, PlayerRecord player) => new()
+    {
+        status_code = code,
+        message_status = message,
+        message_data = new ProgressData { gates_all = player.GatesAll, log_days_num = player.LoginDays, gates_today = player.GatesToday },
+    };
+
+    /// <summary>A count the game sends (levels, spins, claims): never negative, never near overflow.</summary>
+    public static void RequireCount(int value, string key)
+    {
+        if (value is < 0 or > MaxCount) throw new BadRequestException(key + " must be a count from 0 to " + MaxCount);
+    }
+
+    /// <summary>Far beyond any level or spin a player reaches; keeps the arithmetic clear of overflow.</summary>
+    public const int MaxCount = 1_000_000;
 
     /// <summary>The client's balance after a grant, in its own terms (the server's ledger balance leaves out merge gold).</summary>
     public static string BalanceAfter(decimal reported, decimal granted) => Money.Format(Math.Max(0m, reported) + granted);

@@ -4,17 +4,19 @@ using Bloomstack.Server.Storage;
 namespace Bloomstack.Server.Economy;
 
 /// <summary>
-/// The report that the balance reached the main target, and the withdrawal requests. A request is stored with its
-/// account for review and payout; the server checks what it has recorded itself (levels, days), never the balance
-/// the client claims.
+/// The report that the balance reached the main target, the withdrawal requests and their payout. A request is
+/// stored with its account for review and payout; the server checks what it has recorded itself (levels, days, its
+/// own balance), never the balance the client claims. A stored request holds its amount: it leaves the balance at
+/// once, comes back if an operator refuses the request, and is paid once.
 /// </summary>
 public sealed class WithdrawalRules(Rules rules)
 {
     private const int MaxAccountFieldLength = 256;
+    private const int MaxChannel = 1000;
 
     public async Task<object> Sync(BalanceBody body)
     {
-        var reported = Rules.Reported(body.syn_bal);
+        var reported = rules.Reported(body.syn_bal);
         return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = change.Player;
@@ -63,11 +65,33 @@ public sealed class WithdrawalRules(Rules rules)
         })) ?? Rules.UnknownUser;
     }
 
+    /// <summary>Marks a waiting request paid; its amount was held when it was stored.</summary>
+    public Task<SettleResult> PayAsync(long withdrawalId) => SettleAsync(withdrawalId, WithdrawalState.Paid);
+
+    /// <summary>Refuses a waiting request and gives its held amount back to the balance.</summary>
+    public Task<SettleResult> RefuseAsync(long withdrawalId) => SettleAsync(withdrawalId, WithdrawalState.Rejected);
+
+    private async Task<SettleResult> SettleAsync(long withdrawalId, string state) =>
+        await rules.Store.ChangeWithdrawalAsync<object>(withdrawalId, (change, request) =>
+        {
+            if (request.State != WithdrawalState.Pending) return SettleResult.AlreadySettled;
+            var now = rules.Calendar.NowMs;
+            change.Settle(request with { State = state, SettledAtMs = now });
+            if (state == WithdrawalState.Paid) change.Note(LedgerKind.WithdrawalPaid, request.Target, request.Amount, now);
+            else if (request.Held) change.Grant(LedgerKind.WithdrawalRelease, request.Target, request.Amount, now);
+            change.Commit();
+            return state == WithdrawalState.Paid ? SettleResult.Paid : SettleResult.Refused;
+        }) as SettleResult? ?? SettleResult.NotFound;
+
     private Answer Store(PlayerChange change, WithdrawalBody body, int target, decimal amount)
     {
         var p = change.Player;
+        if (p.Balance < amount)
+            return Answer.Error(ErrorCode.BalanceTooLow, "the balance does not cover this withdrawal");
         var now = rules.Calendar.NowMs;
         rules.RollDay(p);
+        var balanceBefore = p.Balance;
+        change.Grant(LedgerKind.WithdrawalHold, target, -amount, now);
         change.RequestWithdrawal(new WithdrawalRecord
         {
             PlayerId = p.Id,
@@ -83,9 +107,9 @@ public sealed class WithdrawalRules(Rules rules)
             PhoneNumber = body.phoneNumber.Trim(),
             OtherInfo = body.otherInfo.Trim(),
             ReportedBalance = p.ReportedBalance,
-            ServerBalance = p.Balance,
+            ServerBalance = balanceBefore,
+            Held = true,
         });
-        change.Note(LedgerKind.WithdrawalRequest, target, amount, now);
         change.Commit();
         rules.World.Invalidate();
         return new Answer();
@@ -99,9 +123,17 @@ public sealed class WithdrawalRules(Rules rules)
 
     private static void RequireAccountFields(WithdrawalBody body)
     {
-        if (body.channel < 0) throw new BadRequestException("channel must not be negative");
+        if (body.channel is < 0 or > MaxChannel) throw new BadRequestException("channel must be from 0 to " + MaxChannel);
         if (body.name.Length > MaxAccountFieldLength || body.email.Length > MaxAccountFieldLength ||
             body.phoneNumber.Length > MaxAccountFieldLength || body.otherInfo.Length > MaxAccountFieldLength)
             throw new BadRequestException("an account field is too long");
     }
+}
+
+public enum SettleResult
+{
+    Paid,
+    Refused,
+    AlreadySettled,
+    NotFound,
 }

@@ -34,6 +34,17 @@ public sealed class RunningGameServer : IAsyncDisposable
     /// <summary>Planned faults; only applied when the settings switch fault injection on.</summary>
     public FaultPlan Faults { get; }
 
+    /// <summary>
+    /// Records a player as having passed this many levels, as an operator could: for the tools and tests that start
+    /// a player at a later level. No request reaches it.
+    /// </summary>
+    public Task SetLevelsPassedAsync(string uniqueId, int count) => Store.ChangeAsync(uniqueId, change =>
+    {
+        change.Player.GatesAll = count;
+        change.Commit();
+        return change;
+    });
+
     public async ValueTask DisposeAsync()
     {
         await _app.StopAsync();

@@ -42,6 +42,14 @@ public sealed class PassLevelShowData
     public required string video_ref { get; init; }
 }
 
+/// <summary>Where the server stands on a player's levels: sent with a refused level report.</summary>
+public sealed class ProgressData
+{
+    public required int gates_all { get; init; }
+    public required int log_days_num { get; init; }
+    public required int gates_today { get; init; }
+}
+
 public sealed class PassLevelGetData
 {
     public required string float_balance { get; init; }

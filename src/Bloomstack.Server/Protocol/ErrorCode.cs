@@ -5,6 +5,9 @@ public static class ErrorCode
 {
     public const string UnknownUser = "USER_NOT_FOUND";
     public const string LevelAlreadyPassed = "LEVEL_ALREADY_PASSED";
+    public const string LevelSkipped = "LEVEL_SKIPPED";
+    public const string BalanceTooLow = "BALANCE_TOO_LOW";
+    public const string NoWithdrawal = "NO_WITHDRAWAL";
     public const string NoOffer = "NO_OFFER";
     public const string AlreadyClaimed = "ALREADY_CLAIMED";
     public const string TooSoon = "TOO_SOON";

@@ -46,13 +46,45 @@ public sealed class EconomySettings
     public decimal WheelMin { get; set; } = 0.05m;
     public decimal WheelMax { get; set; } = 0.30m;
 
-    /// <summary>Shortest time between two paid wheel spins.</summary>
-    public int WheelMinIntervalSeconds { get; set; } = 10;
+    /// <summary>
+    /// The game opens the wheel at most every VORNLD1 seconds but the spin is paid when the player presses it, so
+    /// two paid spins may come closer by the time a player lingers on the wheel: this much less than VORNLD1.
+    /// </summary>
+    public int WheelLingerSeconds { get; set; } = 120;
+
+    public int WheelSpinsPerDay { get; set; } = 60;
+
+    /// <summary>Lucky-reward offers a player can be made in one server day.</summary>
+    public int LuckyOffersPerDay { get; set; } = 150;
+
+    /// <summary>Rewards a watched video may multiply in one server day; beyond it the plain amount is paid.</summary>
+    public int VideoRewardsPerDay { get; set; } = 80;
 
     public decimal ToolsMin { get; set; } = 0.02m;
     public decimal ToolsMax { get; set; } = 0.10m;
     public int ToolsClaimsPerDay { get; set; } = 30;
     public int ToolsMinIntervalSeconds { get; set; } = 2;
+
+    /// <summary>
+    /// Shortest time between two level passes by the server's clock: the fastest a level is won, its end played
+    /// and the next one started. A real player never comes close; a client farming passes does.
+    /// </summary>
+    public int LevelPassMinSeconds { get; set; } = 5;
+
+    public int LevelPassesPerDay { get; set; } = 200;
+
+    /// <summary>
+    /// The merges of each level (level 1 first; later levels count as the last entry). A pass credits the level's
+    /// merge gold to the ledger, since the game books merge gold itself and a withdrawal is checked against the
+    /// server's balance.
+    /// </summary>
+    public List<int>? LevelMerges { get; set; }
+
+    /// <summary>Online time counts the server's clock between a player's requests, up to this gap each.</summary>
+    public int OnlineGapSeconds { get; set; } = 600;
+
+    /// <summary>The largest balance a client may report, in any currency; anything above is a bad request.</summary>
+    public decimal MaxReportedBalance { get; set; } = 1_000_000_000_000m;
 
     /// <summary>Once-only bonus when a player past the main target's levels finishes the online-time task.</summary>
     public decimal OnlineTimeBonus { get; set; } = 5m;
@@ -82,6 +114,12 @@ public sealed class EconomySettings
         new() { FromLevel = 6, Amount = 0.80m },
         new() { FromLevel = 16, Amount = 0.40m },
         new() { FromLevel = 31, Amount = 0.10m },
+    ];
+
+    public IReadOnlyList<int> EffectiveLevelMerges => LevelMerges ??
+    [
+        2, 3, 4, 5, 6, 6, 7, 8, 9, 10, 8, 9, 10, 10, 11, 11, 12, 12, 13, 13, 12, 13, 14, 14, 15,
+        15, 16, 16, 17, 17, 14, 15, 15, 16, 17, 17, 18, 18, 19, 19, 16, 17, 18, 18, 19, 19, 20, 20, 21, 22,
     ];
 
     public IReadOnlyList<decimal> EffectiveMarqueeAmounts => MarqueeAmounts ?? [1.00m, 1.50m, 100m];

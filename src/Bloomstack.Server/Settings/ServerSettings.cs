@@ -32,6 +32,12 @@ public sealed class ServerSettings
 
     /// <summary>The configuration answer the game is tuned with.</summary>
     public ClientConfigSettings Client { get; set; } = new();
+
+    /// <summary>
+    /// The defaults without the floor between level passes, for a game stepped on a fake clock (the headless
+    /// player, tests): it wins levels in less real time than a person can. Only whoever starts a server chooses it.
+    /// </summary>
+    public static ServerSettings ForSteppedClock() => new() { Economy = { LevelPassMinSeconds = 0 } };
 }
 
 /// <summary>The text cipher of the extended reward details: AES-128-CBC with these UTF-8 key and IV texts.</summary>

@@ -21,6 +21,13 @@ public interface IGameStore : IDisposable
     /// </summary>
     Task<T?> ChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class;
 
+    /// <summary>
+    /// As <see cref="ChangeAsync{T}"/> for the player of a withdrawal request, which the decision may settle
+    /// (<see cref="PlayerChange.Settle"/>): the store writes the new state only over a request still waiting, so a
+    /// request is paid or refused once. Null when no request has this id.
+    /// </summary>
+    Task<T?> ChangeWithdrawalAsync<T>(long withdrawalId, Func<PlayerChange, WithdrawalRecord, T> decide) where T : class;
+
     Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId);
 
     Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId);

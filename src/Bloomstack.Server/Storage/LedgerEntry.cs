@@ -1,6 +1,6 @@
 namespace Bloomstack.Server.Storage;
 
-/// <summary>One row of a player's ledger: a grant or a withdrawal request, with the server balance after it.</summary>
+/// <summary>One row of a player's ledger: a grant, a hold or a note, with the server balance after it.</summary>
 public sealed record LedgerEntry(
     long AtMs,
     string Kind,
@@ -18,5 +18,10 @@ public static class LedgerKind
     public const string Wheel = "wheel";
     public const string Tools = "tools";
     public const string TargetReport = "target_report";
-    public const string WithdrawalRequest = "withdrawal_request";
+    public const string MergeGold = "merge_gold";
+
+    /// <summary>A stored withdrawal request takes its amount from the balance; a refused one gives it back.</summary>
+    public const string WithdrawalHold = "withdrawal_hold";
+    public const string WithdrawalRelease = "withdrawal_release";
+    public const string WithdrawalPaid = "withdrawal_paid";
 }

@@ -23,9 +23,12 @@ public sealed class PlayerChange
 
     public IReadOnlyList<LedgerEntry> LedgerRows => _ledger;
     public WithdrawalRecord? NewWithdrawal { get; private set; }
+
+    /// <summary>A waiting request this decision pays or refuses: its new state, written only if it still waits.</summary>
+    public WithdrawalRecord? Settled { get; private set; }
     public bool IsCommitted { get; private set; }
 
-    /// <summary>Adds a grant to the server balance and records it.</summary>
+    /// <summary>Adds a grant to the server balance (a negative one takes from it) and records it.</summary>
     public void Grant(string kind, int reference, decimal amount, long atMs)
     {
         Player.Balance += amount;
@@ -37,6 +40,8 @@ public sealed class PlayerChange
         _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance));
 
     public void RequestWithdrawal(WithdrawalRecord request) => NewWithdrawal = request;
+
+    public void Settle(WithdrawalRecord request) => Settled = request;
 
     public void Commit() => IsCommitted = true;
 }

@@ -53,11 +53,24 @@ public sealed class PlayerRecord
 
     public long WheelLastAtMs { get; set; }
 
-    /// <summary>The day of <see cref="ToolsCount"/>.</summary>
-    public long ToolsDay { get; set; }
+    public DayCount WheelToday { get; set; }
 
-    public int ToolsCount { get; set; }
+    public DayCount ToolsToday { get; set; }
     public long ToolsLastAtMs { get; set; }
+
+    public DayCount LuckyToday { get; set; }
+    public long LuckyLastAtMs { get; set; }
+
+    /// <summary>Rewards multiplied for a watched video.</summary>
+    public DayCount VideoToday { get; set; }
+
+    /// <summary>When the last new level was recorded passed; 0 for never.</summary>
+    public long LastPassAtMs { get; set; }
+
+    /// <summary>The server's clock at this player's last request, and the online time it has seen.</summary>
+    public long LastSeenAtMs { get; set; }
+
+    public long OnlineMs { get; set; }
 
     /// <summary>The one-time bonus for finishing the online-time task has been granted.</summary>
     public bool OnlineBonusGiven { get; set; }
@@ -68,8 +81,16 @@ public sealed class PlayerRecord
     /// <summary>The balance the client last reported (syn_bal): kept for review, never used to decide anything.</summary>
     public decimal ReportedBalance { get; set; }
 
-    /// <summary>The server's own balance: everything it granted.</summary>
+    /// <summary>The server's own balance: everything it granted, less what waiting or paid withdrawals hold.</summary>
     public decimal Balance { get; set; }
 
     public PlayerRecord Copy() => (PlayerRecord)MemberwiseClone();
+}
+
+/// <summary>How many of something a player had on one server day.</summary>
+public readonly record struct DayCount(long Day, int Count)
+{
+    public int On(long day) => Day == day ? Count : 0;
+
+    public DayCount Plus(long day) => new(day, On(day) + 1);
 }

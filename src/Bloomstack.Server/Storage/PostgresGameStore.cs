@@ -91,6 +91,20 @@ public sealed class PostgresGameStore : IGameStore
         }
     }
 
+    public async Task<T?> ChangeWithdrawalAsync<T>(long withdrawalId, Func<PlayerChange, WithdrawalRecord, T> decide) where T : class
+    {
+        await using var command = _source.CreateCommand("SELECT p.unique_id FROM withdrawals w JOIN players p ON p.id = w.player_id WHERE w.id = @id");
+        StoreRows.Set(command, "id", withdrawalId);
+        if (await command.ExecuteScalarAsync() is not string uniqueId) return null;
+        // The request is read again under the player's row lock, so the decision sees its state as it is now.
+        return await ChangeAsync(uniqueId, change =>
+        {
+            var request = change.Withdrawals.FirstOrDefault(w => w.Id == withdrawalId)
+                          ?? throw new InvalidOperationException("withdrawal request " + withdrawalId + " vanished");
+            return decide(change, request);
+        });
+    }
+
     public async Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId)
     {
         await using var command = _source.CreateCommand($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id");
@@ -195,6 +209,14 @@ public sealed class PostgresGameStore : IGameStore
             batch.BatchCommands.Add(insert);
         }
         await batch.ExecuteNonQueryAsync();
+        if (change.Settled is { } settled)
+        {
+            await using var settle = new NpgsqlCommand(StoreRows.SettleWithdrawal, connection, transaction);
+            StoreRows.BindSettlement(settle, player.Id, settled);
+            // Settled once: a request no longer waiting is not written over, and nothing of this decision is.
+            if (await settle.ExecuteNonQueryAsync() != 1)
+                throw new InvalidOperationException("withdrawal request " + settled.Id + " was settled before");
+        }
         await transaction.CommitAsync();
         return result;
     }

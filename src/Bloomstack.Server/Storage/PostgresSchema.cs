@@ -78,5 +78,22 @@ internal static class PostgresSchema
         CREATE UNIQUE INDEX withdrawals_one_pending ON withdrawals (player_id, target) WHERE state = 'pending';
         CREATE UNIQUE INDEX withdrawals_small_once ON withdrawals (player_id, target) WHERE target IN (1, 2) AND state <> 'rejected';
         """,
+        // The economy's own clocks and daily counts, and withdrawals held against the balance.
+        """
+        ALTER TABLE players
+            ADD COLUMN wheel_day BIGINT NOT NULL DEFAULT 0,
+            ADD COLUMN wheel_count INTEGER NOT NULL DEFAULT 0,
+            ADD COLUMN lucky_day BIGINT NOT NULL DEFAULT 0,
+            ADD COLUMN lucky_count INTEGER NOT NULL DEFAULT 0,
+            ADD COLUMN lucky_last_at_ms BIGINT NOT NULL DEFAULT 0,
+            ADD COLUMN video_day BIGINT NOT NULL DEFAULT 0,
+            ADD COLUMN video_count INTEGER NOT NULL DEFAULT 0,
+            ADD COLUMN last_pass_at_ms BIGINT NOT NULL DEFAULT 0,
+            ADD COLUMN last_seen_at_ms BIGINT NOT NULL DEFAULT 0,
+            ADD COLUMN online_ms BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE withdrawals
+            ADD COLUMN held BOOLEAN NOT NULL DEFAULT FALSE,
+            ADD COLUMN settled_at_ms BIGINT NOT NULL DEFAULT 0;
+        """,
     ];
 }

@@ -35,6 +35,9 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     private readonly SqliteCommand _updatePlayer;
     private readonly SqliteCommand _insertLedger;
     private readonly SqliteCommand _insertWithdrawal;
+    private readonly SqliteCommand _settleWithdrawal;
+    private readonly SqliteCommand _selectWithdrawal;
+    private readonly SqliteCommand _selectUniqueIdById;
     private readonly SqliteCommand[] _prepared;
 
     public SqliteGameStore(string databasePath)
@@ -82,7 +85,14 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         _updatePlayer = Command(StoreRows.UpdatePlayer + ";");
         _insertLedger = Command(StoreRows.InsertLedger + ";");
         _insertWithdrawal = Command(StoreRows.InsertWithdrawal + ";");
-        _prepared = [_selectPlayer, _selectPlayerByDevice, _selectWithdrawals, _insertPlayer, _updatePlayer, _insertLedger, _insertWithdrawal];
+        _settleWithdrawal = Command(StoreRows.SettleWithdrawal + ";");
+        _selectWithdrawal = Command(StoreRows.SelectWithdrawal + ";");
+        _selectUniqueIdById = Command(StoreRows.SelectUniqueIdById + ";");
+        _prepared =
+        [
+            _selectPlayer, _selectPlayerByDevice, _selectWithdrawals, _insertPlayer, _updatePlayer, _insertLedger, _insertWithdrawal,
+            _settleWithdrawal, _selectWithdrawal, _selectUniqueIdById,
+        ];
 
         _writer = new SqliteBatchWriter(_connection, this);
     }
@@ -123,7 +133,22 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         return player.Copy();
     });
 
-    public Task<T?> ChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class => _writer.Run(() =>
+    public Task<T?> ChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class =>
+        _writer.Run(() => Decide(uniqueId, decide));
+
+    public Task<T?> ChangeWithdrawalAsync<T>(long withdrawalId, Func<PlayerChange, WithdrawalRecord, T> decide) where T : class => _writer.Run(() =>
+    {
+        StoreRows.Set(_selectWithdrawal, "id", withdrawalId);
+        WithdrawalRecord? request;
+        using (var reader = _selectWithdrawal.ExecuteReader())
+            request = reader.Read() ? StoreRows.ReadWithdrawal(reader) : null;
+        if (request is null) return null;
+        StoreRows.Set(_selectUniqueIdById, "id", request.PlayerId);
+        var uniqueId = (string)_selectUniqueIdById.ExecuteScalar()!;
+        return Decide(uniqueId, change => decide(change, request));
+    });
+
+    private T? Decide<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class
     {
         var player = Load(uniqueId);
         if (player is null) return null;
@@ -139,7 +164,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         }
         if (change.IsCommitted) Write(change);
         return result;
-    });
+    }
 
     public Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId) => _writer.Run<IReadOnlyList<LedgerEntry>>(() =>
     {
@@ -260,6 +285,13 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         {
             StoreRows.BindWithdrawal(_insertWithdrawal, player.Id, w);
             _insertWithdrawal.ExecuteNonQuery();
+        }
+        if (change.Settled is { } settled)
+        {
+            StoreRows.BindSettlement(_settleWithdrawal, player.Id, settled);
+            // The rules settle only a waiting request; anything else writing the file would be caught here.
+            if (_settleWithdrawal.ExecuteNonQuery() != 1)
+                throw new InvalidOperationException("withdrawal request " + settled.Id + " was settled before");
         }
         _uncommitted[player.UniqueId] = player;
     }

@@ -71,5 +71,20 @@ internal static class SqliteSchema
         CREATE INDEX withdrawals_player ON withdrawals (player_id);
         CREATE INDEX withdrawals_day ON withdrawals (day);
         """,
+        // The economy's own clocks and daily counts, and withdrawals held against the balance.
+        """
+        ALTER TABLE players ADD COLUMN wheel_day INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN wheel_count INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN lucky_day INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN lucky_count INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN lucky_last_at_ms INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN video_day INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN video_count INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN last_pass_at_ms INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN last_seen_at_ms INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN online_ms INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE withdrawals ADD COLUMN held INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE withdrawals ADD COLUMN settled_at_ms INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 }

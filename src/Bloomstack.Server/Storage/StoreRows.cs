@@ -13,11 +13,12 @@ internal static class StoreRows
         "id, unique_id, device_id, area, currency, conf_tag, rmt_tag, created_at_ms, gates_all, gates_today, " +
         "active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, " +
         "lucky_offer_amount, lucky_offer_video, wheel_last_report, wheel_last_at_ms, tools_day, tools_count, " +
-        "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance";
+        "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance, wheel_day, wheel_count, " +
+        "lucky_day, lucky_count, lucky_last_at_ms, video_day, video_count, last_pass_at_ms, last_seen_at_ms, online_ms";
 
     public const string WithdrawalColumns =
         "id, player_id, at_ms, day, target, level, amount, currency, channel, name, email, phone_number, other_info, " +
-        "state, reported_balance, server_balance";
+        "state, reported_balance, server_balance, held, settled_at_ms";
 
     public const string LedgerColumns = "at_ms, kind, reference, amount, balance, reported_balance";
 
@@ -26,11 +27,13 @@ internal static class StoreRows
         "INSERT INTO players (unique_id, device_id, area, currency, conf_tag, rmt_tag, created_at_ms, gates_all, " +
         "gates_today, active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, " +
         "lucky_offer_amount, lucky_offer_video, wheel_last_report, wheel_last_at_ms, tools_day, tools_count, " +
-        "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance) VALUES (@unique_id, " +
+        "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance, wheel_day, wheel_count, " +
+        "lucky_day, lucky_count, lucky_last_at_ms, video_day, video_count, last_pass_at_ms, last_seen_at_ms, online_ms) VALUES (@unique_id, " +
         "@device_id, @area, @currency, @conf_tag, @rmt_tag, @created_at_ms, @gates_all, @gates_today, @active_day, " +
         "@login_days, @pass_offer_level, @pass_offer_amount, @pass_offer_video, @pass_offer_claimed, @lucky_offer_amount, " +
         "@lucky_offer_video, @wheel_last_report, @wheel_last_at_ms, @tools_day, @tools_count, @tools_last_at_ms, " +
-        "@online_bonus_given, @target_reported_at_ms, @reported_balance, @balance)";
+        "@online_bonus_given, @target_reported_at_ms, @reported_balance, @balance, @wheel_day, @wheel_count, @lucky_day, " +
+        "@lucky_count, @lucky_last_at_ms, @video_day, @video_count, @last_pass_at_ms, @last_seen_at_ms, @online_ms)";
 
     public const string UpdatePlayer =
         "UPDATE players SET area = @area, currency = @currency, conf_tag = @conf_tag, rmt_tag = @rmt_tag, " +
@@ -39,7 +42,10 @@ internal static class StoreRows
         "pass_offer_claimed = @pass_offer_claimed, lucky_offer_amount = @lucky_offer_amount, lucky_offer_video = @lucky_offer_video, " +
         "wheel_last_report = @wheel_last_report, wheel_last_at_ms = @wheel_last_at_ms, tools_day = @tools_day, " +
         "tools_count = @tools_count, tools_last_at_ms = @tools_last_at_ms, online_bonus_given = @online_bonus_given, " +
-        "target_reported_at_ms = @target_reported_at_ms, reported_balance = @reported_balance, balance = @balance " +
+        "target_reported_at_ms = @target_reported_at_ms, reported_balance = @reported_balance, balance = @balance, " +
+        "wheel_day = @wheel_day, wheel_count = @wheel_count, lucky_day = @lucky_day, lucky_count = @lucky_count, " +
+        "lucky_last_at_ms = @lucky_last_at_ms, video_day = @video_day, video_count = @video_count, " +
+        "last_pass_at_ms = @last_pass_at_ms, last_seen_at_ms = @last_seen_at_ms, online_ms = @online_ms " +
         "WHERE id = @id";
 
     public const string InsertLedger =
@@ -48,8 +54,18 @@ internal static class StoreRows
 
     public const string InsertWithdrawal =
         "INSERT INTO withdrawals (player_id, at_ms, day, target, level, amount, currency, channel, name, email, " +
-        "phone_number, other_info, state, reported_balance, server_balance) VALUES (@player_id, @at_ms, @day, @target, " +
-        "@level, @amount, @currency, @channel, @name, @email, @phone_number, @other_info, @state, @reported_balance, @server_balance)";
+        "phone_number, other_info, state, reported_balance, server_balance, held, settled_at_ms) VALUES (@player_id, @at_ms, " +
+        "@day, @target, @level, @amount, @currency, @channel, @name, @email, @phone_number, @other_info, @state, " +
+        "@reported_balance, @server_balance, @held, 0)";
+
+    public const string SelectWithdrawal = "SELECT " + WithdrawalColumns + " FROM withdrawals WHERE id = @id";
+
+    public const string SelectUniqueIdById = "SELECT unique_id FROM players WHERE id = @id";
+
+    /// <summary>Pays or refuses a request; only one still waiting, so a request is settled once (one row or none).</summary>
+    public const string SettleWithdrawal =
+        "UPDATE withdrawals SET state = @state, settled_at_ms = @settled_at_ms WHERE id = @id AND player_id = @player_id " +
+        "AND state = @pending";
 
     /// <summary>The latest requests that count (not refused), newest first, each with the player's running count.</summary>
     public const string RecentWithdrawals =
@@ -106,13 +122,23 @@ internal static class StoreRows
         Set(command, "lucky_offer_video", p.LuckyOfferVideo);
         Set(command, "wheel_last_report", p.WheelLastReport);
         Set(command, "wheel_last_at_ms", p.WheelLastAtMs);
-        Set(command, "tools_day", p.ToolsDay);
-        Set(command, "tools_count", p.ToolsCount);
+        Set(command, "tools_day", p.ToolsToday.Day);
+        Set(command, "tools_count", p.ToolsToday.Count);
         Set(command, "tools_last_at_ms", p.ToolsLastAtMs);
         Set(command, "online_bonus_given", p.OnlineBonusGiven);
         Set(command, "target_reported_at_ms", p.TargetReportedAtMs);
         Set(command, "reported_balance", p.ReportedBalance);
         Set(command, "balance", p.Balance);
+        Set(command, "wheel_day", p.WheelToday.Day);
+        Set(command, "wheel_count", p.WheelToday.Count);
+        Set(command, "lucky_day", p.LuckyToday.Day);
+        Set(command, "lucky_count", p.LuckyToday.Count);
+        Set(command, "lucky_last_at_ms", p.LuckyLastAtMs);
+        Set(command, "video_day", p.VideoToday.Day);
+        Set(command, "video_count", p.VideoToday.Count);
+        Set(command, "last_pass_at_ms", p.LastPassAtMs);
+        Set(command, "last_seen_at_ms", p.LastSeenAtMs);
+        Set(command, "online_ms", p.OnlineMs);
     }
 
     public static void BindLedger(Parameters command, long playerId, LedgerEntry row)
@@ -143,6 +169,16 @@ internal static class StoreRows
         Set(command, "state", w.State);
         Set(command, "reported_balance", w.ReportedBalance);
         Set(command, "server_balance", w.ServerBalance);
+        Set(command, "held", w.Held);
+    }
+
+    public static void BindSettlement(Parameters command, long playerId, WithdrawalRecord settled)
+    {
+        Set(command, "state", settled.State);
+        Set(command, "settled_at_ms", settled.SettledAtMs);
+        Set(command, "id", settled.Id);
+        Set(command, "player_id", playerId);
+        Set(command, "pending", WithdrawalState.Pending);
     }
 
     /// <summary>Sets a parameter, adding it the first time, so a prepared command is bound again without new objects.</summary>
@@ -193,13 +229,19 @@ internal static class StoreRows
         LuckyOfferVideo = r.GetDecimal(17),
         WheelLastReport = r.GetInt32(18),
         WheelLastAtMs = r.GetInt64(19),
-        ToolsDay = r.GetInt64(20),
-        ToolsCount = r.GetInt32(21),
+        ToolsToday = new DayCount(r.GetInt64(20), r.GetInt32(21)),
         ToolsLastAtMs = r.GetInt64(22),
         OnlineBonusGiven = r.GetBoolean(23),
         TargetReportedAtMs = r.GetInt64(24),
         ReportedBalance = r.GetDecimal(25),
         Balance = r.GetDecimal(26),
+        WheelToday = new DayCount(r.GetInt64(27), r.GetInt32(28)),
+        LuckyToday = new DayCount(r.GetInt64(29), r.GetInt32(30)),
+        LuckyLastAtMs = r.GetInt64(31),
+        VideoToday = new DayCount(r.GetInt64(32), r.GetInt32(33)),
+        LastPassAtMs = r.GetInt64(34),
+        LastSeenAtMs = r.GetInt64(35),
+        OnlineMs = r.GetInt64(36),
     };
 
     /// <summary>A withdrawal row read with <see cref="WithdrawalColumns"/>.</summary>
@@ -221,6 +263,8 @@ internal static class StoreRows
         State = r.GetString(13),
         ReportedBalance = r.GetDecimal(14),
         ServerBalance = r.GetDecimal(15),
+        Held = r.GetBoolean(16),
+        SettledAtMs = r.GetInt64(17),
     };
 
     /// <summary>A ledger row read with <see cref="LedgerColumns"/>.</summary>

@@ -28,6 +28,12 @@ public sealed record WithdrawalRecord
     public decimal ReportedBalance { get; init; }
     public decimal ServerBalance { get; init; }
 
+    /// <summary>The amount was taken from the server balance when the request was stored (requests of older servers were not).</summary>
+    public bool Held { get; init; }
+
+    /// <summary>When an operator paid or refused it; 0 while it waits.</summary>
+    public long SettledAtMs { get; init; }
+
     /// <summary>Requests that still count against the player: waiting or paid.</summary>
     public bool IsActive => State is WithdrawalState.Pending or WithdrawalState.Paid;
 }

@@ -49,8 +49,9 @@ public sealed class BenchServerCommand : ToolCommand
                 servers.Add(await GameServer.StartAsync(new GameServerOptions
                 {
                     DatabasePath = database.Database,
-                    // The built-in economy, whatever the environment would configure.
-                    Settings = new ServerSettings(),
+                    // The built-in economy, whatever the environment would configure, without the floor between
+                    // level passes: each simulated player passes levels back to back.
+                    Settings = ServerSettings.ForSteppedClock(),
                 }));
             Console.WriteLine($"{instances} server(s) on {servers[0].Database} listening after {started.Elapsed.TotalMilliseconds:0} ms (first start in this process)");
             return await LoadAsync(servers.Select(s => s.BaseUrl).ToArray(), postgres is null ? database.Database : null, clients, seconds, rate);

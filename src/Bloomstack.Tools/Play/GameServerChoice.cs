@@ -1,5 +1,6 @@
 using Bloomstack.Game.Net;
 using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Settings;
 
 namespace Bloomstack.Tools.Play;
 
@@ -16,7 +17,11 @@ internal static class GameServerChoice
             NetSettings.ServerOrigin = url;
             return null;
         }
-        var server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dataDir, "server.db") }).GetAwaiter().GetResult();
+        var server = GameServer.StartAsync(new GameServerOptions
+        {
+            DatabasePath = Path.Combine(dataDir, "server.db"),
+            Settings = ServerSettings.ForSteppedClock(),
+        }).GetAwaiter().GetResult();
         NetSettings.ServerOrigin = server.Address;
         return server;
     }

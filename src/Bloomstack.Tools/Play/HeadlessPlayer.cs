@@ -64,6 +64,8 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
     public void StartAt(int level)
     {
         if (Record.Level == level) return;
+        // The server records one level at a time: the embedded one is told where the player starts.
+        session.Server?.SetLevelsPassedAsync(Record.UUId, level - 1).GetAwaiter().GetResult();
         Record.Level = level;
         Record.LevelId = PassLevelRewardShowVORNS2C.LevelIdFor(level);
         Record.LevelInfo = "";

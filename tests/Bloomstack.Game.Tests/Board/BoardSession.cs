@@ -51,6 +51,9 @@ internal sealed class BoardSession : IDisposable
         var record = UserVORNManager.Instance.UserVORNData!;
         record.GuideIndex = 4;
         setUp(record);
+        // The server records one level at a time: it is told the level the fixture starts the player on.
+        if (Bloomstack.Game.Net.NetSettings.ServerOrigin == SharedTestServer.Origin)
+            SharedTestServer.Running.SetLevelsPassedAsync(record.UUId, record.Level - 1).GetAwaiter().GetResult();
         session.Manager.InitLevel(true, 0);
         if (waitForStart) session.WaitForStart();
         else game.Host.StepSeconds(1.5f);

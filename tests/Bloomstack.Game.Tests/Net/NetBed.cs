@@ -38,6 +38,9 @@ internal sealed class NetBed : IDisposable
     }
 
     public RunningGameServer Server { get; }
+
+    /// <summary>Puts the server's count of the player's levels where a test starts the record.</summary>
+    public void SetLevelsPassedOnServer(int count) => Server.SetLevelsPassedAsync(Record.UUId, count).GetAwaiter().GetResult();
     public string DataDir { get; }
     public HeadlessHost Host { get; }
     public GameStart GameStart { get; }
@@ -56,7 +59,7 @@ internal sealed class NetBed : IDisposable
     {
         if (server is null)
         {
-            settings ??= new ServerSettings();
+            settings ??= ServerSettings.ForSteppedClock();
             settings.EnableFaultInjection = true;
             var serverDir = Path.Combine(Path.GetTempPath(), "bloomstack-net-server-" + Guid.NewGuid().ToString("N"));
             server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(serverDir, "server.db"), Settings = settings })

@@ -12,7 +12,7 @@ public sealed class RequestLayerTests
     [Fact]
     public void Every_family_round_trips_through_the_real_server()
     {
-        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, MainTargetDays = 1, MainTargetPlayerLevel = 1, MainTarget = 1m } };
+        var settings = new ServerSettings { Economy = { LevelPassMinSeconds = 0, MainTargetLevels = 2, MainTargetDays = 1, MainTargetPlayerLevel = 1, MainTarget = 1m } };
         using var bed = NetBed.Booted(settings);
         var record = bed.Record;
         Assert.Matches("^[0-9a-f]{32}$", record.UUId);
@@ -145,6 +145,7 @@ public sealed class RequestLayerTests
     {
         using var bed = NetBed.Booted();
         bed.Record.Level = 59;
+        bed.SetLevelsPassedOnServer(58);
         var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
 
         Assert.Equal(59, answer.message_data!.gates_all);
@@ -153,21 +154,24 @@ public sealed class RequestLayerTests
         Assert.InRange(bed.Record.LevelId, 20, 50);
     }
 
-    [Fact]
-    public void A_refused_level_pass_offers_a_retry_that_sends_the_same_request_again()
+    [Theory]
+    [InlineData(1, 2)] // replayed after its reward was taken: the server is ahead, the record follows it
+    [InlineData(5, 2)] // skipping ahead: the record goes back to the level the server counts
+    public void A_refused_level_pass_is_not_retried_the_record_follows_the_server_and_the_game_goes_on(int reportedLevel, int expected)
     {
         using var bed = NetBed.Booted();
         bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
         bed.Await<PassLevelRewardGetVORNS2C?>(done => Requests.PassLevelGet(done, 0));
-        bed.Record.Level = 1;
-
-        var answered = false;
-        Requests.PassLevel(_ => answered = true);
-        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
+        bed.Record.Level = reportedLevel;
         var sent = bed.Requests("/gate/bonus/showcase");
-        bed.ConfirmMessageBox();
-        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown && bed.Requests("/gate/bonus/showcase") == sent + 1));
-        Assert.False(answered);
+
+        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+
+        Assert.False(answer.IsSuccess);
+        Assert.Null(answer.message_data);
+        Assert.False(bed.IsMessageBoxShown);
+        Assert.Equal(sent + 1, bed.Requests("/gate/bonus/showcase"));
+        Assert.Equal(expected, bed.Record.Level);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class SharedTestServer
     private static RunningGameServer Start()
     {
         var dir = Path.Combine(Path.GetTempPath(), "bloomstack-shared-server-" + Guid.NewGuid().ToString("N"));
-        var server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dir, "server.db"), Settings = new ServerSettings() })
+        var server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dir, "server.db"), Settings = ServerSettings.ForSteppedClock() })
             .GetAwaiter().GetResult();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {

@@ -40,7 +40,7 @@ public sealed class BootFlowTests : IDisposable
         var server = GameServer.StartAsync(new GameServerOptions
         {
             DatabasePath = Path.Combine(_root, "server.db"),
-            Settings = new ServerSettings(),
+            Settings = ServerSettings.ForSteppedClock(),
             Url = url,
         }).GetAwaiter().GetResult();
         _servers.Add(server);
