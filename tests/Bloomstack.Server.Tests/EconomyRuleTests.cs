@@ -130,14 +130,15 @@ public sealed class EconomyRuleTests
             kik_version = "1.0", kik_unique_id = id, ref_id = 1, channel = 0, name = "A", email = "a@example.org", phoneNumber = "", otherInfo = "",
         };
         await t.PassAsync(id, 1, balance: "5000.00");
-        // The client's word (5000) pays nothing: the server has booked 0.24 of merge gold.
+        // The client's word (5000) pays nothing: the server has booked 0.24 of merge gold, less than the 0.50 asked.
         Assert.Equal(ErrorCode.BalanceTooLow, (await t.PostAsync("/funds/v2/request-action", request)).Status());
         Assert.Empty(await t.WithdrawalsAsync(id));
 
-        await t.ClaimAsync(id, 2, video: 1);
+        await t.ClaimAsync(id, 2);
         var before = (await t.PlayerAsync(id)).Balance;
+        Assert.Equal(0.74m, before);
         Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", request)).Status());
-        Assert.Equal(before - 1.00m, (await t.PlayerAsync(id)).Balance);
+        Assert.Equal(before - 0.50m, (await t.PlayerAsync(id)).Balance);
 
         var rules = new WithdrawalRules(new Rules(t.Server.Store, t.Server.Settings, t.Clock));
         var first = Assert.Single(await t.WithdrawalsAsync(id));
@@ -152,7 +153,7 @@ public sealed class EconomyRuleTests
         Assert.Equal(SettleResult.AlreadySettled, await rules.PayAsync(second.Id));
         Assert.Equal(SettleResult.AlreadySettled, await rules.RefuseAsync(second.Id));
         Assert.Equal(SettleResult.NotFound, await rules.PayAsync(9999));
-        Assert.Equal(before - 1.00m, (await t.PlayerAsync(id)).Balance);
+        Assert.Equal(before - 0.50m, (await t.PlayerAsync(id)).Balance);
         Assert.Equal([WithdrawalState.Rejected, WithdrawalState.Paid], (await t.WithdrawalsAsync(id)).Select(w => w.State));
         Assert.Equal(
             [LedgerKind.WithdrawalHold, LedgerKind.WithdrawalRelease, LedgerKind.WithdrawalHold, LedgerKind.WithdrawalPaid],

@@ -51,11 +51,26 @@ public sealed class WithdrawalTests
     }
 
     [Fact]
+    public async Task A_player_who_takes_the_level_rewards_without_a_video_is_covered_for_both_small_withdrawals()
+    {
+        await using var t = await TestServer.StartAsync();
+        var id = await t.RegisterAsync();
+        for (var level = 1; level <= 2; level++)
+        {
+            await t.PassAsync(id, level);
+            await t.ClaimAsync(id, level + 1);
+            Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", Request(id, level))).Status());
+        }
+        Assert.All(await t.WithdrawalsAsync(id), w => Assert.True(w.Held));
+    }
+
+    [Fact]
     public async Task A_withdrawal_without_somewhere_to_pay_is_refused_and_stores_nothing()
     {
         await using var t = await TestServer.StartAsync();
         var id = await t.RegisterAsync();
         await t.PassAsync(id, 1);
+        await t.ClaimAsync(id, 2);
         (string Email, string Phone, string Other)[] missing = [("", "", ""), (" ", "\t", "  ")];
         foreach (var (email, phone, other) in missing)
         {
@@ -82,7 +97,7 @@ public sealed class WithdrawalTests
 
         var lines = (await t.PostAsync("/popup/modal/data", new { kik_version = "1.0", kik_unique_id = yen, syn_bal = "0.00" })).Data();
         Assert.Equal(20, lines.GetArrayLength());
-        Assert.Equal("1_150.00", lines[0].GetString());
+        Assert.Equal("1_75.00", lines[0].GetString());
         Assert.All(lines.EnumerateArray(), line => Assert.Matches(@"^\d+_\d+\.\d{2}$", line.GetString()!));
     }
 }

@@ -11,9 +11,13 @@ public sealed class EconomySettings
     public decimal MergeGoldLevel2 { get; set; } = 0.10m;
     public decimal MergeGoldLater { get; set; } = 0.05m;
 
-    /// <summary>The small withdrawals of levels 1 and 2.</summary>
-    public decimal SmallTarget1 { get; set; } = 1.00m;
-    public decimal SmallTarget2 { get; set; } = 1.50m;
+    /// <summary>
+    /// The small withdrawals of levels 1 and 2. The server's balance must cover them: a player who passed the level
+    /// and took its reward without a video has its merge gold and the offer (0.24 + 0.50 after level 1, 0.54 more
+    /// after level 2), so they stay below that.
+    /// </summary>
+    public decimal SmallTarget1 { get; set; } = 0.50m;
+    public decimal SmallTarget2 { get; set; } = 0.80m;
 
     /// <summary>The main withdrawal target and what it requires.</summary>
     public decimal MainTarget { get; set; } = 100m;
