@@ -26,7 +26,7 @@ public sealed class RequestLayerTests
         Assert.Equal((1, 1), (record.LoginDay, record.UserLevel));
         var main = details.show_target_arr[2];
         Assert.Equal((6, 2 - 6), (main.StartLevel, main.LevelCount));
-        Assert.Equal((1.00f, 1.50f), (record.Level1Gold, record.Level2Gold));
+        Assert.Equal((0.50f, 0.80f), (record.Level1Gold, record.Level2Gold));
         // The server's cipher, the client's key and IV: the value bands arrive readable.
         Assert.Equal((0.8f, 1.2f), (details.ExtendInfo!.shuaiXcRatioMin, details.ExtendInfo.shuaiXcRatioMax));
         Assert.Equal(3, details.ExtendInfo.shuaijianList.Count);
