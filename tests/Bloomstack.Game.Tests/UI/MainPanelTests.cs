@@ -1,3 +1,4 @@
+using Bloomstack.Game.Templates.UI;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Net;
@@ -172,7 +173,7 @@ public sealed class MainPanelTests
     }
 
     [Fact]
-    public void Past_the_targets_levels_the_road_gives_way_to_the_level_caption_and_the_buttons_move_up()
+    public void Past_the_targets_levels_the_road_gives_way_to_the_level_caption_on_the_same_grid()
     {
         using var s = Start(r => r.Level = 30);
         var target = Target(s);
@@ -183,8 +184,9 @@ public sealed class MainPanelTests
         Assert.True(Main.Level.Node.ActiveSelf);
         Assert.Equal(Text(16, 16), Main.Level.Text);
         Assert.Equal("LV.30", Main.RealLevel.Text);
-        Assert.Equal(new System.Numerics.Vector2(-445, -90), Main.SettingBtn.Rect.AnchoredPosition);
-        Assert.Equal(340, Main.RemainTime.Node.Parent!.Rect.AnchoredPosition.X);
+        // The top row stays on its grid whether the road or the caption shows.
+        Assert.Equal(new System.Numerics.Vector2(MainPanelTemplate.SettingX, MainPanelTemplate.RowA), Main.SettingBtn.Rect.AnchoredPosition);
+        Assert.Equal(MainPanelTemplate.ClockX, Main.RemainTime.Node.Parent!.Rect.AnchoredPosition.X);
     }
 
     [Theory]

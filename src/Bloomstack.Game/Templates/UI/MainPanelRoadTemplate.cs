@@ -11,17 +11,19 @@ namespace Bloomstack.Game.Templates.UI;
 /// </summary>
 internal static class MainPanelRoadTemplate
 {
-    private const float Spacing = 116;
+    private const float Spacing = 128;
     private const float Disc = 96;
+    private const float TagWidth = 122;
 
     public static MainPanelLevelBar Build(Node root)
     {
         var road = UIBuild.Node("MainPanelLevelBar", root);
-        road.Rect.AtTop(760, 220, -110, MainPanelTemplate.RowA - 40);
+        // Centred, its title on row A between the settings button and the clock, its discs on the row below.
+        road.Rect.AtTop(760, 220, 0, MainPanelTemplate.RoadRow + 10);
         var bar = road.AddComponent<MainPanelLevelBar>();
 
-        var title = UIBuild.Label(road, "Level", "", 34, Color.White).Outlined(4);
-        title.Rect.AtTop(400, 50, 0, -22);
+        var title = UIBuild.Label(road, "Level", "", 46, Color.White).Outlined(4);
+        title.Rect.AtTop(400, 60, 0, MainPanelTemplate.RowA - (MainPanelTemplate.RoadRow + 10 + 110));
         bar.Level = title;
 
         var levels = UIBuild.Node("Levels", road);
@@ -31,7 +33,8 @@ internal static class MainPanelRoadTemplate
 
         var sixth = levels.Find("Level6")!;
         var progress = UIBuild.Image(sixth, "JinDu", UISprites.Bubble);
-        progress.Rect.Center(120, 56, 0, 80);
+        // Beside the sixth disc rather than over it: the clock has the top right corner.
+        progress.Rect.Center(120, 56, 116, 0);
         progress.RaycastTarget = false;
         var jinDu = UIBuild.Label(progress.Node, "Value", "", 28, UIStyle.Ink);
         jinDu.Rect.Stretch(6, 4, 6, 4);
@@ -61,11 +64,13 @@ internal static class MainPanelRoadTemplate
             UIBuild.Picture(step, "Next", UISprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
         if (i is 1 or 2 or 6)
         {
+            // Wide enough for "Withdraw" in every language at a readable size.
             var tip = UIBuild.Image(step, "Tip", UISprites.ButtonGreen);
-            tip.Rect.Center(108, 42, 0, -72);
+            tip.Rect.Center(TagWidth, 48, 0, -74);
             tip.RaycastTarget = false;
-            var value = UIBuild.Label(tip.Node, "Value", "", 24, Color.White).Outlined(2);
-            value.Rect.Stretch(8, 4, 8, 6);
+            var value = UIBuild.Label(tip.Node, "Value", "", 30, Color.White).Outlined(2);
+            value.Rect.Stretch(6, 3, 6, 5);
+            value.Wrap = false;
             value.BestFit = true;
         }
     }

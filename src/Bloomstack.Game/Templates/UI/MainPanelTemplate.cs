@@ -7,16 +7,26 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.UI;
 
 /// <summary>
-/// "Panels/MainPanel", in layout units of the 1080 × 1920 reference screen. The top holds, from the edge down:
-/// the level caption or the level road with the clock beside it, the currency row, and the gold hint beside the
-/// level progress. The four prop buttons sit along the bottom with the idle hint above them; the level-start
-/// banner waits off screen and the lucky box beyond the left edge.
+/// "Panels/MainPanel", in layout units of the 1080 × 1920 reference screen. The top is laid out on a grid: columns
+/// between margins of 40 at both sides, and rows from the edge down. Row A holds the settings button at the left,
+/// the level caption (or the road's title) in the middle and the clock at the right; the road's discs have a row of
+/// their own, with their tags under them; then the currency row, then the level progress. The four prop buttons
+/// sit along the bottom with the idle hint above them; the level-start banner waits off screen and the lucky box
+/// beyond the left edge.
 /// </summary>
 internal static class MainPanelTemplate
 {
-    public const float RowA = -92;
-    public const float RowB = -290;
-    public const float RowC = -398;
+    public const float RowA = -80;
+    public const float RoadRow = -196;
+    public const float RowB = -340;
+    public const float RowC = -440;
+
+    /// <summary>The grid's outer columns: the left and right edges inside the margins.</summary>
+    public const float Left = -500;
+    public const float Right = 500;
+
+    public const float SettingX = Left + 52;
+    public const float ClockX = Right - 130;
 
     public static Node Build()
     {
@@ -33,12 +43,12 @@ internal static class MainPanelTemplate
         panel.TimePauseEffects.Add(screenFrost.Node);
 
         var caption = UIBuild.Label(root, "Level", "", 60, Color.White).Outlined(5);
-        caption.Rect.AtTop(480, 100, -40, RowA);
+        caption.Rect.AtTop(480, 100, 0, RowA);
         panel.Level = caption;
         panel.MainPanelLevelBar = MainPanelRoadTemplate.Build(root);
 
         var setting = UIBuild.Button(root, "SettingBtn", UISprites.ButtonRound);
-        setting.Rect.AtTop(104, 104, -445, RowA);
+        setting.Rect.AtTop(104, 104, SettingX, RowA);
         UIBuild.Picture(setting.Node, "Icon", UISprites.IconSettings, 66, 66, 0, 4, Color.White);
         panel.SettingBtn = setting;
 
@@ -60,7 +70,7 @@ internal static class MainPanelTemplate
     private static void BuildClock(Node root, MainPanel panel)
     {
         var box = UIBuild.Image(root, "Clock", UISprites.TipBox);
-        box.Rect.AtTop(260, 104, 340, RowA);
+        box.Rect.AtTop(260, 104, ClockX, RowA);
         box.RaycastTarget = false;
         var icon = UIBuild.Picture(box.Node, "Icon", UISprites.IconClock, 84, 84, -86, 4);
         var wobble = icon.Node.AddComponent<RotationWobble>();
@@ -113,20 +123,20 @@ internal static class MainPanelTemplate
 
     private static void BuildCurrencyRow(Node root, MainPanel panel)
     {
-        var goldItem = Counter<GoldItem>(root, GameSprites.Gold("US", 1), 360, -225, 96, -150, 110, 20);
+        var goldItem = Counter<GoldItem>(root, GameSprites.Gold("US", 1), 360, Left + 180, 96, -150, 110, 20);
         goldItem.Icon.Node.AddComponent<GoldUtil>();
         goldItem.GoldHintText = BuildGoldHint(goldItem.Node);
         panel.GoldItem = goldItem;
-        panel.CoinItem = Counter<CoinItem>(root, GameSprites.Coin, 240, 95, 80, -82, 88, 18);
+        panel.CoinItem = Counter<CoinItem>(root, GameSprites.Coin, 240, 0, 80, -82, 88, 18);
 
         var info = UIBuild.Button(root, "InfoBtn", UISprites.IconInfo);
-        info.Rect.AtTop(96, 96, 300, RowB);
+        info.Rect.AtTop(96, 96, 188, RowB);
         var dot = UIBuild.Picture(info.Node, "RedPoint", UISprites.RedDot, 34, 34, 34, 34);
         panel.InfoBtn = info;
         panel.InfoRedPoints = dot.Node;
 
         var realLevel = UIBuild.Label(root, "RealLevel", "", UIStyle.TinySize, Color.White).Outlined(3);
-        realLevel.Rect.AtTop(150, 60, 430, RowB);
+        realLevel.Rect.AtTop(150, 60, Right - 75, RowB);
         panel.RealLevel = realLevel;
     }
 
@@ -148,7 +158,7 @@ internal static class MainPanelTemplate
     private static void BuildProgress(Node root, MainPanel panel)
     {
         var box = UIBuild.Image(root, "LevelProgress", UISprites.BarTrack);
-        box.Rect.AtTop(330, 50, 335, RowC);
+        box.Rect.AtTop(330, 50, Right - 165, RowC);
         box.RaycastTarget = false;
         var fill = UIBuild.Image(box.Node, "LevelProgressBar", UISprites.BarYellow, type: ImageType.Filled);
         fill.Rect.Stretch(5, 5, 5, 5);

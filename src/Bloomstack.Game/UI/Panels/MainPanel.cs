@@ -83,9 +83,6 @@ public sealed partial class MainPanel : BaseVORNPanel
         Level.Node.SetActive(!barShown);
         RealLevel.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.LevelId);
 
-        SettingBtn.Rect.AnchoredPosition = new Vector2(barShown ? -489 : -445, level == 1 ? -300 : barShown ? -230 : -90);
-        var clockBox = RemainTime.Node.Parent!.Rect;
-        clockBox.AnchoredPosition = clockBox.AnchoredPosition with { X = barShown ? 388 : 340 };
     }
 
     /// <summary>Cleared and total flowers of the level.</summary>
