@@ -1,11 +1,14 @@
-using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using static Bloomstack.Testing.Screens.ScreenFixtures;
 
 namespace Bloomstack.Tools.Play;
 
-/// <summary>One screen to photograph: what to do when (seconds of game time after the boot), and when to hold still.</summary>
+/// <summary>
+/// One screen to photograph: what to do when (seconds of game time after the boot), and when to hold still. The
+/// screens open through the fixtures the tests use, in the same sample states.
+/// </summary>
 internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action Act)> Steps, float HoldAt)
 {
     private static UIVORNManager Panels => UIVORNManager.Instance;
@@ -14,44 +17,33 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     [
         new("success", [(0.5f, () => Won(PassAnswer(LocalText(0.5f), "3")))], 2f),
         new("success-empty", [(0.5f, () => Won(PassAnswer("", "")))], 2f),
-        new("revive-time", [(0.5f, () => Panels.ShowVORNPanel<ReviveVORNPanel>(true))], 3.5f),
-        new("revive-full", [(0.5f, () => Panels.ShowVORNPanel<ReviveVORNPanel>(false))], 3.5f),
-        new("restart", [(0.5f, () => Panels.ShowVORNPanel<RestartVORNPanel>())], 1.5f),
-        new("come-on", [(0.5f, () =>
-        {
-            Game.Data.UserVORNManager.Instance.UserVORNData!.ComeOnGold = LocalText(5);
-            Panels.ShowVORNPanel<ComeOnVORNPanel>();
-        })], 1.5f),
-        new("wheel", [(0.5f, () => Panels.ShowVORNPanel<LuckyDrawVORNPanel>())], 1.5f),
+        new("revive-time", [(0.5f, () => Revive(timeUp: true))], 3.5f),
+        new("revive-full", [(0.5f, () => Revive(timeUp: false))], 3.5f),
+        new("restart", [(0.5f, () => Restart())], 1.5f),
+        new("come-on", [(0.5f, () => ComeOn(LocalText(5)))], 1.5f),
+        new("wheel", [(0.5f, () => Wheel())], 1.5f),
         new("wheel-spin", [
-            (0.5f, () => Panels.ShowVORNPanel<LuckyDrawVORNPanel>()),
+            (0.5f, () => Wheel()),
             (1.5f, () => Panels.GetUIPanel<LuckyDrawVORNPanel>()?.Spin()),
         ], 2.35f),
-        new("lucky", [(0.5f, () => Panels.ShowVORNPanel<LuckyRewardVORNPanel>(Gold(Local(0.15f), Local(0.45f))))], 1.5f),
-        new("reward", [(0.5f, () => Panels.ShowVORNPanel<RewardVORNPanel>(new GetVORNInfo
-        {
-            ItemInfos =
-            [
-                new ItemInfo { VORNType = ItemVORNType.Gold, Count = Local(1.5f), MoreCount = Local(1.5f) },
-                new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2, MoreCount = 2 },
-            ],
-        }))], 0.9f),
+        new("lucky", [(0.5f, () => Lucky(GoldBundle(Local(0.15f), Local(0.45f))))], 1.5f),
+        new("reward", [(0.5f, () => Reward(SampleRewards(Local(1.5f))))], 0.9f),
         new("banner", [(0.5f, () => Panels.MainPanel?.UserGoldGetInfo.Push())], 1.3f),
-        new("withdraw", [(0.5f, () => Open<GoldGetVORNPanel>(record => record.Level = 9))], 1.5f),
-        new("withdraw-success", [(0.5f, () => Open<GoldGetSuccessVORNPanel>(record => record.Gold = Local(100)))], 1.5f),
-        new("small-withdrawal", [(0.5f, () => Open<GetGoldLevelPanel>(record => record.Level1Gold = Local(1), 1))], 1.5f),
-        new("small-withdrawal-done", [(0.5f, () => Open<GetGoldLevelSuccessPanel>(WithAccount, 1))], 1.5f),
-        new("progress-0", [(0.5f, () => Open<GetGoldProgress0Panel>(WithAccount))], 3f),
-        new("progress-1", [(0.5f, () => Open<GetGoldProgress1Panel>(WithAccount))], 6.5f),
-        new("progress-2", [(0.5f, () => Open<GetGoldProgress2Panel>(WithAccount))], 6.5f),
-        new("progress-3", [(0.5f, () => Open<GetGoldProgress3Panel>(WithAccount))], 6.5f),
-        new("target-hint", [(0.5f, () => Open<GetGoldTargetHintVORNPanel>(_ => { }))], 3.5f),
-        new("too-fast", [(0.5f, () => Open<PassLevelTooFastHintPanel>(_ => { }))], 1.5f),
-        new("too-fast-check", [(0.5f, () => Open<PassLevelTooFastCheckHintPanel>(_ => { }))], 1.5f),
-        new("account", [(0.5f, () => Open<UserInfoVORNPanel>(_ => { }, 3))], 1.5f),
-        new("account-other", [(0.5f, () => Open<ChannelInfoVORNPanel>(_ => { }, 3))], 1.5f),
-        new("account-sure", [(0.5f, () => Open<UserInfoSureVORNPanel>(WithAccount, 3))], 1.5f),
-        new("records", [(0.5f, () => Open<GetGoldRecordPanel>(record =>
+        new("withdraw", [(0.5f, () => Withdrawal<GoldGetVORNPanel>(record => record.Level = 9))], 1.5f),
+        new("withdraw-success", [(0.5f, () => Withdrawal<GoldGetSuccessVORNPanel>(record => record.Gold = Local(100)))], 1.5f),
+        new("small-withdrawal", [(0.5f, () => Withdrawal<GetGoldLevelPanel>(record => record.Level1Gold = Local(1), 1))], 1.5f),
+        new("small-withdrawal-done", [(0.5f, () => Withdrawal<GetGoldLevelSuccessPanel>(WithAccount, 1))], 1.5f),
+        new("progress-0", [(0.5f, () => Withdrawal<GetGoldProgress0Panel>(WithAccount))], 3f),
+        new("progress-1", [(0.5f, () => Withdrawal<GetGoldProgress1Panel>(WithAccount))], 6.5f),
+        new("progress-2", [(0.5f, () => Withdrawal<GetGoldProgress2Panel>(WithAccount))], 6.5f),
+        new("progress-3", [(0.5f, () => Withdrawal<GetGoldProgress3Panel>(WithAccount))], 6.5f),
+        new("target-hint", [(0.5f, () => Withdrawal<GetGoldTargetHintVORNPanel>(_ => { }))], 3.5f),
+        new("too-fast", [(0.5f, () => Withdrawal<PassLevelTooFastHintPanel>(_ => { }))], 1.5f),
+        new("too-fast-check", [(0.5f, () => Withdrawal<PassLevelTooFastCheckHintPanel>(_ => { }))], 1.5f),
+        new("account", [(0.5f, () => Withdrawal<UserInfoVORNPanel>(_ => { }, 3))], 1.5f),
+        new("account-other", [(0.5f, () => Withdrawal<ChannelInfoVORNPanel>(_ => { }, 3))], 1.5f),
+        new("account-sure", [(0.5f, () => Withdrawal<UserInfoSureVORNPanel>(WithAccount, 3))], 1.5f),
+        new("records", [(0.5f, () => Withdrawal<GetGoldRecordPanel>(record =>
         {
             WithAccount(record);
             record.Level = 3;
@@ -63,23 +55,6 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         }))], 1.5f),
     ];
 
-    /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
-    private static void Open<T>(Action<Game.Data.UserVORNData> setUp, object? argument = null) where T : BaseVORNPanel
-    {
-        setUp(Game.Data.UserVORNManager.Instance.UserVORNData!);
-        Panels.ShowVORNPanel<T>(argument);
-    }
-
-    /// <summary>The sample account a screenshot shows: a name in the country's script and a phone number.</summary>
-    private static void WithAccount(Game.Data.UserVORNData record)
-    {
-        record.userVORNInfo.IsInit = true;
-        record.userVORNInfo.Name = AccountForm.IsRightToLeft ? "سارا أحمد" : "Sam Rivera";
-        record.userVORNInfo.Number = "5550123";
-        record.userVORNInfo.Email = "sam@example.org";
-        record.userVORNInfo.GetType = 0;
-    }
-
     public static IEnumerable<string> Names => All.Select(s => s.Name);
 
     public static PanelScene Named(string name) =>
@@ -89,14 +64,8 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     private static void Won(PassLevelRewardShowVORNS2C answer)
     {
         Game.Data.UserVORNManager.Instance.UserVORNData!.Level = 5;
-        Panels.ShowVORNPanel<PassLevelSuccessVORNPanel>(answer);
+        Success(answer);
     }
-
-    private static PassLevelRewardShowVORNS2C PassAnswer(string amount, string video) => new()
-    {
-        status_code = RequestCode.SUCCESS,
-        message_data = new PassLevelRewardShowVORNS2CData { float_amt = amount, video_ref = video },
-    };
 
     /// <summary>
     /// A sample amount given in base units (dollars), in the player's currency: the server scales every amount it
@@ -112,7 +81,4 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         var currency = money.CurrencyOf(Game.Data.UserVORNManager.Instance.CountryCode ?? "");
         return money.Scale((decimal)baseAmount, currency);
     }
-
-    private static GetVORNInfo Gold(float count, float more) =>
-        new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = count, MoreCount = more }] };
 }

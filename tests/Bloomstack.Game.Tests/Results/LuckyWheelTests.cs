@@ -4,6 +4,7 @@ using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
+using Bloomstack.Testing.Screens;
 
 namespace Bloomstack.Game.Tests.Results;
 
@@ -61,7 +62,7 @@ public sealed class LuckyWheelTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         LuckyDrawVORNPanel.Dice = new ScriptedRandom(45, 0);
         var shows = s.Record.LuckyDrawShowTimes;
-        var panel = ResultBed.Panels.ShowVORNPanel<LuckyDrawVORNPanel>()!;
+        var panel = ScreenFixtures.Wheel();
         s.Host.StepSeconds(0.5f);
         Assert.Equal(shows + 1, s.Record.LuckyDrawShowTimes);
         var before = s.Record.Gold;
@@ -92,7 +93,7 @@ public sealed class LuckyWheelTests
         LuckyDrawVORNPanel.Dice = new ScriptedRandom(33, 3);
         var shovels = s.Record.ClearObstacleCount;
         var ledger = s.Ledger().Count;
-        var panel = ResultBed.Panels.ShowVORNPanel<LuckyDrawVORNPanel>()!;
+        var panel = ScreenFixtures.Wheel();
         s.Host.StepSeconds(0.5f);
         s.Press(panel.GetBtn);
         s.WaitFor<RewardVORNPanel>();
@@ -110,7 +111,7 @@ public sealed class LuckyWheelTests
         for (var spin = 0; spin < 2; spin++)
         {
             var ledger = s.Ledger().Count;
-            var panel = ResultBed.Panels.ShowVORNPanel<LuckyDrawVORNPanel>()!;
+            var panel = ScreenFixtures.Wheel();
             s.Host.StepSeconds(0.5f);
             s.Press(panel.GetBtn);
             s.WaitUntilClosed<LuckyDrawVORNPanel>(5);

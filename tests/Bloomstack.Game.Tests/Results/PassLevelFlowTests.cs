@@ -2,6 +2,7 @@ using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
+using Bloomstack.Testing.Screens;
 
 namespace Bloomstack.Game.Tests.Results;
 
@@ -100,12 +101,7 @@ public sealed class PassLevelFlowTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."), Pot("2 . ."))), Level(5, Table(0, Pot("2 2 ."), Pot("3 . ."))));
         s.Record.Level = level;
         s.Record.Gold = 7.25f;
-        var answer = new Game.Net.PassLevelRewardShowVORNS2C
-        {
-            status_code = "STATUS_OK",
-            message_data = new Game.Net.PassLevelRewardShowVORNS2CData { gates_all = level - 1, float_amt = amount, video_ref = video },
-        };
-        var panel = ResultBed.Panels.ShowVORNPanel<PassLevelSuccessVORNPanel>(answer)!;
+        var panel = ScreenFixtures.Success(ScreenFixtures.PassAnswer(amount, video, gatesAll: level - 1));
         s.Host.StepSeconds(0.5f);
         Assert.Equal(big == "gold" ? "$7.25" : big, panel.GoldCount.Text);
         Assert.Equal(plainShown, panel.OnlyGet.Node.ActiveSelf);

@@ -72,7 +72,4 @@ internal static class ResultBed
     /// <summary>Error lines besides the boot's look for a first level, which these fixture folders do not have.</summary>
     public static List<string> UnexpectedErrors(this BoardSession s) =>
         [.. s.Game.Errors.Where(e => !e.EndsWith("LevelConfigs/Level_1", StringComparison.Ordinal))];
-
-    public static GetVORNInfo GoldBundle(float count, float more) =>
-        new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = count, MoreCount = more }] };
 }

@@ -3,6 +3,7 @@ using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
+using Bloomstack.Testing.Screens;
 
 namespace Bloomstack.Game.Tests.Results;
 
@@ -128,13 +129,13 @@ public sealed class ReviveFlowTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         s.DragTo(s.FlowerAt(0, 0, 1), 0, 1, 2);
         s.Host.StepSeconds(0.5f);
-        var panel = ResultBed.Panels.ShowVORNPanel<RestartVORNPanel>()!;
+        var panel = ScreenFixtures.Restart();
         s.Host.StepSeconds(0.5f);
         s.Press(panel.ContinueBtn);
         s.WaitUntilClosed<RestartVORNPanel>();
         Assert.Equal("1 . .", s.TopSlots(0, 0));
 
-        panel = ResultBed.Panels.ShowVORNPanel<RestartVORNPanel>()!;
+        panel = ScreenFixtures.Restart();
         s.Host.StepSeconds(0.5f);
         s.Press(panel.RestartBtn);
         Assert.False(ResultBed.Panels.IsOpenPanel<RestartVORNPanel>());

@@ -3,6 +3,7 @@ using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
+using Bloomstack.Testing.Screens;
 
 namespace Bloomstack.Game.Tests.Results;
 
@@ -28,7 +29,7 @@ public sealed class RewardScreenTests
         Assert.Equal(["$1.50", "x4"], screen.GetItems.Select(i => i.Count.Text));
         Assert.NotEqual(screen.GetItems[0].Rect.LocalPosition.X, screen.GetItems[1].Rect.LocalPosition.X);
 
-        RewardVORNPanel.Show(ResultBed.GoldBundle(0.25f, 0.25f));
+        RewardVORNPanel.Show(ScreenFixtures.GoldBundle(0.25f, 0.25f));
         Assert.Equal(gold + 0.25f, s.Record.Gold, 3);
         s.Host.StepSeconds(1.1f);
         Assert.Equal(gold + 1.75f, s.Record.Gold, 3);

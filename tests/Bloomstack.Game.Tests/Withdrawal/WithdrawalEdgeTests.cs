@@ -4,6 +4,7 @@ using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
+using Bloomstack.Testing.Screens;
 
 namespace Bloomstack.Game.Tests.Withdrawal;
 
@@ -32,7 +33,7 @@ public sealed class WithdrawalEdgeTests
         foreach (var (level, guided, value, marker) in cases)
         {
             s.Record.Level = level;
-            var hub = ResultBed.Panels.ShowVORNPanel<GoldGetVORNPanel>(guided)!;
+            var hub = ScreenFixtures.Withdrawal<GoldGetVORNPanel>(_ => { }, guided);
             Assert.Equal((level, guided, value, marker), (level, guided, hub.ProgressValue.Text, hub.ProgressTipValue.Text));
             var x = GoldGetVORNPanel.MarkerStart + GoldGetVORNPanel.MarkerTravel * hub.Progress.FillAmount;
             Assert.Equal(x, hub.ProgressTip.AnchoredPosition.X, 2);
@@ -75,7 +76,7 @@ public sealed class WithdrawalEdgeTests
         {
             s.CloseAll();
             s.Record.userVORNInfo = new UserVORNInfo();
-            var entry = ResultBed.Panels.ShowVORNPanel<UserInfoVORNPanel>(3)!;
+            var entry = ScreenFixtures.Withdrawal<UserInfoVORNPanel>(_ => { }, 3);
             s.Host.StepSeconds(0.5f);
             s.Host.Tap(entry.Toggles[channel].Node);
             s.TypeInto(entry.InputName, name);
@@ -101,7 +102,7 @@ public sealed class WithdrawalEdgeTests
     public void Switching_channel_keeps_what_was_typed_and_a_free_text_account_keeps_the_earlier_fields()
     {
         using var s = At(3);
-        var entry = ResultBed.Panels.ShowVORNPanel<UserInfoVORNPanel>(3)!;
+        var entry = ScreenFixtures.Withdrawal<UserInfoVORNPanel>(_ => { }, 3);
         s.Host.StepSeconds(0.5f);
         s.TypeInto(entry.InputEmail, "ana@example.org");
         s.Host.Tap(entry.Toggles[BankTransfer].Node);

@@ -6,6 +6,7 @@ using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
+using Bloomstack.Testing.Screens;
 
 namespace Bloomstack.Game.Tests.Withdrawal;
 
@@ -15,17 +16,10 @@ public sealed class WithdrawalRouteTests
     /// <summary>Past the main target's 30 levels, with an account and a come-on bonus once granted (no online-time task).</summary>
     private static BoardSession PastTheLevels(Action<UserVORNData> setUp) => At(35, record =>
     {
-        WithAccount(record);
+        ScreenFixtures.WithAccount(record);
         record.ComeOnLevel = 20;
         setUp(record);
     });
-
-    private static void WithAccount(UserVORNData record)
-    {
-        record.userVORNInfo.IsInit = true;
-        record.userVORNInfo.Name = "Ana Lima";
-        record.userVORNInfo.Email = "ana@example.org";
-    }
 
     public static TheoryData<string, int, int, int, Type, int> Steps => new()
     {
@@ -88,7 +82,7 @@ public sealed class WithdrawalRouteTests
     {
         using var s = At(35, record =>
         {
-            WithAccount(record);
+            ScreenFixtures.WithAccount(record);
             // No gold amount on the main target: the online-time route.
             record.goldRewardVORNs2CData!.show_target_arr[2].target_show = "";
         });
@@ -127,12 +121,11 @@ public sealed class WithdrawalRouteTests
     {
         using var s = At(10, record =>
         {
-            WithAccount(record);
+            ScreenFixtures.WithAccount(record);
             record.Gold = 20.5f;
-            record.ComeOnGold = "5";
             record.ComeOnTargetGold = "25.5";
         });
-        var comeOn = ResultBed.Panels.ShowVORNPanel<ComeOnVORNPanel>()!;
+        var comeOn = ScreenFixtures.ComeOn("5");
         s.Host.StepSeconds(0.5f);
         var hub = s.PressFor<GoldGetVORNPanel>(comeOn.GetBtn);
         // The balance lands at once; the figure counts up to it.
@@ -158,7 +151,7 @@ public sealed class WithdrawalRouteTests
     {
         using var s = At(3, record =>
         {
-            WithAccount(record);
+            ScreenFixtures.WithAccount(record);
             record.Gold = 7;
             record.IsGoldGetLevel1 = true;
         });

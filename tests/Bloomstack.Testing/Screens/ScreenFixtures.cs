@@ -1,0 +1,82 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Testing.Screens;
+
+/// <summary>
+/// The game's screens in sample states, opened on a running game (headless or in a window): the tests that check a
+/// screen open it through these, and `shot panel` shows the very same ones, so any tested screen can be looked at.
+/// </summary>
+public static class ScreenFixtures
+{
+    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+
+    /// <summary>
+    /// A payment account entered before: a name in the country's script, a phone number and an e-mail on the first
+    /// channel.
+    /// </summary>
+    public static void WithAccount(UserVORNData record)
+    {
+        record.userVORNInfo.IsInit = true;
+        record.userVORNInfo.Name = AccountForm.IsRightToLeft ? "سارا أحمد" : "Sam Rivera";
+        record.userVORNInfo.Number = "5550123";
+        record.userVORNInfo.Email = "sam@example.org";
+        record.userVORNInfo.GetType = 0;
+    }
+
+    /// <summary>Gold to collect: <paramref name="count"/> plainly, <paramref name="more"/> with a video.</summary>
+    public static GetVORNInfo GoldBundle(float count, float more) =>
+        new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = count, MoreCount = more }] };
+
+    /// <summary>The server's answer to a won level: the reward amount and the video multiplier ("" for none).</summary>
+    public static PassLevelRewardShowVORNS2C PassAnswer(string amount, string video, int gatesAll = 0) => new()
+    {
+        status_code = RequestCode.SUCCESS,
+        message_data = new PassLevelRewardShowVORNS2CData { gates_all = gatesAll, float_amt = amount, video_ref = video },
+    };
+
+    /// <summary>The success panel with the server's answer.</summary>
+    public static PassLevelSuccessVORNPanel Success(PassLevelRewardShowVORNS2C answer) => Open<PassLevelSuccessVORNPanel>(answer);
+
+    /// <summary>The revive offer: for a time-out, or for a board with no free slot.</summary>
+    public static ReviveVORNPanel Revive(bool timeUp) => Open<ReviveVORNPanel>(timeUp);
+
+    public static RestartVORNPanel Restart() => Open<RestartVORNPanel>();
+
+    /// <summary>The come-on offer with its gold.</summary>
+    public static ComeOnVORNPanel ComeOn(string gold = "5")
+    {
+        Record.ComeOnGold = gold;
+        return Open<ComeOnVORNPanel>();
+    }
+
+    public static LuckyDrawVORNPanel Wheel() => Open<LuckyDrawVORNPanel>();
+
+    public static LuckyRewardVORNPanel Lucky(GetVORNInfo gold) => Open<LuckyRewardVORNPanel>(gold);
+
+    /// <summary>Gold and two hammers to collect, plainly or with a video.</summary>
+    public static GetVORNInfo SampleRewards(float gold) => new()
+    {
+        ItemInfos =
+        [
+            new ItemInfo { VORNType = ItemVORNType.Gold, Count = gold, MoreCount = gold },
+            new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2, MoreCount = 2 },
+        ],
+    };
+
+    public static RewardVORNPanel Reward(GetVORNInfo items) => Open<RewardVORNPanel>(items);
+
+    /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
+    public static T Withdrawal<T>(Action<UserVORNData> setUp, object? argument = null) where T : BaseVORNPanel
+    {
+        setUp(Record);
+        return Open<T>(argument);
+    }
+
+    private static T Open<T>(object? argument = null) where T : BaseVORNPanel =>
+        Panels.ShowVORNPanel<T>(argument) ?? throw new InvalidOperationException(typeof(T).Name + " did not open");
+}
