@@ -125,4 +125,34 @@ public sealed class StoreTests
         Assert.Equal((WithdrawalState.Paid, 9L), Assert.Single(await reopened.WithdrawalsAsync(a.Id)) is var paid ? (paid.State, paid.SettledAtMs) : default);
         Assert.Null(await reopened.ChangeWithdrawalAsync<string>(12345, (_, _) => "none"));
     }
+
+    [Theory]
+    [MemberData(nameof(StoreBed.Kinds), MemberType = typeof(StoreBed))]
+    public async Task The_operators_reads_find_players_by_either_id_and_list_the_waiting_requests_oldest_first(string kind)
+    {
+        await using var bed = await StoreBed.CreateAsync(kind);
+        using var store = bed.Open();
+        var shop = await store.RegisterDeviceAsync("shop%1", () => new PlayerRecord { UniqueId = "aa11" });
+        var other = await store.RegisterDeviceAsync("shopX1", () => new PlayerRecord { UniqueId = "bb22" });
+        foreach (var (player, state) in new[] { (shop, WithdrawalState.Pending), (other, WithdrawalState.Paid), (other, WithdrawalState.Pending) })
+            await store.ChangeAsync(player.UniqueId, change =>
+            {
+                change.RequestWithdrawal(new WithdrawalRecord { Target = state == WithdrawalState.Paid ? 1 : 0, Currency = "USD", State = state, Name = player.DeviceId });
+                change.Commit();
+                return change;
+            });
+
+        Assert.Equal(["aa11"], (await store.SearchPlayersAsync("shop%", 10)).Select(p => p.UniqueId));
+        Assert.Equal(["aa11", "bb22"], (await store.SearchPlayersAsync("shop", 10)).Select(p => p.UniqueId));
+        Assert.Equal(["bb22"], (await store.SearchPlayersAsync("bb22", 10)).Select(p => p.UniqueId));
+        Assert.Single(await store.SearchPlayersAsync("shop", 1));
+        Assert.Empty(await store.SearchPlayersAsync("shop_", 10));
+        Assert.Equal("shopX1", (await store.FindPlayerByIdAsync(other.Id))!.DeviceId);
+        Assert.Null(await store.FindPlayerByIdAsync(999));
+
+        var waiting = await store.WaitingWithdrawalsAsync(10);
+        Assert.Equal([shop.Id, other.Id], waiting.Select(w => w.PlayerId));
+        Assert.Equal("shopX1", (await store.WithdrawalAsync(waiting[1].Id))!.Name);
+        Assert.Null(await store.WithdrawalAsync(999));
+    }
 }
