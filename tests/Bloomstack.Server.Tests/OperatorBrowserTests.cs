@@ -2,11 +2,11 @@ using System.Diagnostics;
 
 namespace Bloomstack.Server.Tests;
 
-/// <summary>The operator's page in a real browser: headless Chromium signs in and renders a request.</summary>
+/// <summary>The operator's page in a real browser: headless Chromium signs in, renders a request and its forms.</summary>
 public sealed class OperatorBrowserTests
 {
     [Fact]
-    public async Task A_browser_signs_in_and_shows_a_waiting_request_with_its_account()
+    public async Task A_browser_signs_in_and_shows_a_waiting_request_with_its_account_and_both_actions()
     {
         var browser = FindBrowser();
         await using var t = await TestServer.StartAsync(OperatorPageTests.Settings());
@@ -23,7 +23,9 @@ public sealed class OperatorBrowserTests
         Assert.Contains("Withdrawal request #" + request.Id, dom);
         Assert.Contains("Ana &lt;Lima&gt;", dom);
         Assert.Contains("ana@example.org", dom);
-        // A blank page of this size compresses to a few kilobytes; text and tables take several times that.
+        Assert.Contains("Mark paid", dom);
+        Assert.Contains("Refuse", dom);
+        // A blank page of this size compresses to a few kilobytes; text, tables and forms take several times that.
         Assert.True(new FileInfo(screenshot).Length > 15_000, "the screenshot looks blank: " + screenshot);
     }
 

@@ -65,20 +65,22 @@ public sealed class WithdrawalRules(Rules rules)
         })) ?? Rules.UnknownUser;
     }
 
-    /// <summary>Marks a waiting request paid; its amount was held when it was stored.</summary>
-    public Task<SettleResult> PayAsync(long withdrawalId) => SettleAsync(withdrawalId, WithdrawalState.Paid);
+    /// <summary>Marks a waiting request paid; its amount was held when it was stored. The note goes into the ledger.</summary>
+    public Task<SettleResult> PayAsync(long withdrawalId, string note = "") => SettleAsync(withdrawalId, WithdrawalState.Paid, note);
 
-    /// <summary>Refuses a waiting request and gives its held amount back to the balance.</summary>
-    public Task<SettleResult> RefuseAsync(long withdrawalId) => SettleAsync(withdrawalId, WithdrawalState.Rejected);
+    /// <summary>Refuses a waiting request and gives its held amount back to the balance, the reason in the ledger.</summary>
+    public Task<SettleResult> RefuseAsync(long withdrawalId, string reason = "") => SettleAsync(withdrawalId, WithdrawalState.Rejected, reason);
 
-    private async Task<SettleResult> SettleAsync(long withdrawalId, string state) =>
+    private async Task<SettleResult> SettleAsync(long withdrawalId, string state, string note) =>
         await rules.Store.ChangeWithdrawalAsync<object>(withdrawalId, (change, request) =>
         {
             if (request.State != WithdrawalState.Pending) return SettleResult.AlreadySettled;
             var now = rules.Calendar.NowMs;
             change.Settle(request with { State = state, SettledAtMs = now });
-            if (state == WithdrawalState.Paid) change.Note(LedgerKind.WithdrawalPaid, request.Target, request.Amount, now);
-            else if (request.Held) change.Grant(LedgerKind.WithdrawalRelease, request.Target, request.Amount, now);
+            // Every settlement leaves a row, the note with it; a request stored before amounts were held has none to give back.
+            if (state == WithdrawalState.Paid) change.Note(LedgerKind.WithdrawalPaid, request.Target, request.Amount, now, note);
+            else if (request.Held) change.Grant(LedgerKind.WithdrawalRelease, request.Target, request.Amount, now, note);
+            else change.Note(LedgerKind.WithdrawalRelease, request.Target, 0m, now, note);
             change.Commit();
             return state == WithdrawalState.Paid ? SettleResult.Paid : SettleResult.Refused;
         }) as SettleResult? ?? SettleResult.NotFound;

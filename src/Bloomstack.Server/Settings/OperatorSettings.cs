@@ -8,4 +8,7 @@ public sealed class OperatorSettings
     /// Empty: the page is off. Pass it as BLOOMSTACK__Operator__Token rather than on the command line.
     /// </summary>
     public string Token { get; set; } = "";
+
+    /// <summary>How long the forms of a page stay good after it was shown.</summary>
+    public int FormLifetimeMinutes { get; set; } = 12 * 60;
 }

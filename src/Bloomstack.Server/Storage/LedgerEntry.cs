@@ -1,13 +1,17 @@
 namespace Bloomstack.Server.Storage;
 
-/// <summary>One row of a player's ledger: a grant, a hold or a note, with the server balance after it.</summary>
+/// <summary>
+/// One row of a player's ledger: a grant, a hold or a note, with the server balance after it, and for an
+/// operator's action the operator's note.
+/// </summary>
 public sealed record LedgerEntry(
     long AtMs,
     string Kind,
     int Reference,
     decimal Amount,
     decimal Balance,
-    decimal ReportedBalance);
+    decimal ReportedBalance,
+    string Note = "");
 
 /// <summary>The kinds of ledger rows.</summary>
 public static class LedgerKind

@@ -29,15 +29,15 @@ public sealed class PlayerChange
     public bool IsCommitted { get; private set; }
 
     /// <summary>Adds a grant to the server balance (a negative one takes from it) and records it.</summary>
-    public void Grant(string kind, int reference, decimal amount, long atMs)
+    public void Grant(string kind, int reference, decimal amount, long atMs, string note = "")
     {
         Player.Balance += amount;
-        _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance));
+        _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance, note));
     }
 
     /// <summary>Records something that moves no money (a report, a request) with the balance it happened at.</summary>
-    public void Note(string kind, int reference, decimal amount, long atMs) =>
-        _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance));
+    public void Note(string kind, int reference, decimal amount, long atMs, string note = "") =>
+        _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance, note));
 
     public void RequestWithdrawal(WithdrawalRecord request) => NewWithdrawal = request;
 

@@ -95,5 +95,7 @@ internal static class PostgresSchema
             ADD COLUMN held BOOLEAN NOT NULL DEFAULT FALSE,
             ADD COLUMN settled_at_ms BIGINT NOT NULL DEFAULT 0;
         """,
+        // The operator's note on a payout or a refusal.
+        "ALTER TABLE ledger ADD COLUMN note TEXT NOT NULL DEFAULT '';",
     ];
 }

@@ -86,5 +86,7 @@ internal static class SqliteSchema
         ALTER TABLE withdrawals ADD COLUMN held INTEGER NOT NULL DEFAULT 0;
         ALTER TABLE withdrawals ADD COLUMN settled_at_ms INTEGER NOT NULL DEFAULT 0;
         """,
+        // The operator's note on a payout or a refusal.
+        "ALTER TABLE ledger ADD COLUMN note TEXT NOT NULL DEFAULT '';",
     ];
 }

@@ -20,7 +20,7 @@ internal static class StoreRows
         "id, player_id, at_ms, day, target, level, amount, currency, channel, name, email, phone_number, other_info, " +
         "state, reported_balance, server_balance, held, settled_at_ms";
 
-    public const string LedgerColumns = "at_ms, kind, reference, amount, balance, reported_balance";
+    public const string LedgerColumns = "at_ms, kind, reference, amount, balance, reported_balance, note";
 
     /// <summary>The columns a new player is inserted with, all but the id the database assigns.</summary>
     public const string InsertPlayer =
@@ -49,8 +49,8 @@ internal static class StoreRows
         "WHERE id = @id";
 
     public const string InsertLedger =
-        "INSERT INTO ledger (player_id, at_ms, kind, reference, amount, balance, reported_balance) " +
-        "VALUES (@player_id, @at_ms, @kind, @reference, @amount, @balance, @reported_balance)";
+        "INSERT INTO ledger (player_id, at_ms, kind, reference, amount, balance, reported_balance, note) " +
+        "VALUES (@player_id, @at_ms, @kind, @reference, @amount, @balance, @reported_balance, @note)";
 
     public const string InsertWithdrawal =
         "INSERT INTO withdrawals (player_id, at_ms, day, target, level, amount, currency, channel, name, email, " +
@@ -150,6 +150,7 @@ internal static class StoreRows
         Set(command, "amount", row.Amount);
         Set(command, "balance", row.Balance);
         Set(command, "reported_balance", row.ReportedBalance);
+        Set(command, "note", row.Note);
     }
 
     public static void BindWithdrawal(Parameters command, long playerId, WithdrawalRecord w)
@@ -269,7 +270,7 @@ internal static class StoreRows
 
     /// <summary>A ledger row read with <see cref="LedgerColumns"/>.</summary>
     public static LedgerEntry ReadLedger(DbDataReader r) =>
-        new(r.GetInt64(0), r.GetString(1), r.GetInt32(2), r.GetDecimal(3), r.GetDecimal(4), r.GetDecimal(5));
+        new(r.GetInt64(0), r.GetString(1), r.GetInt32(2), r.GetDecimal(3), r.GetDecimal(4), r.GetDecimal(5), r.GetString(6));
 
     public static List<T> ReadAll<T>(DbDataReader reader, Func<DbDataReader, T> read)
     {

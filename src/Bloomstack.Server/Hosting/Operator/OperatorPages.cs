@@ -12,7 +12,9 @@ internal static class OperatorPages
         "body{font:14px/1.4 system-ui,sans-serif;margin:24px;color:#222;background:#fafafa}h1{font-size:22px}" +
         "h2{font-size:17px;margin-top:28px}table{border-collapse:collapse;background:#fff}" +
         "th,td{border:1px solid #ccc;padding:4px 8px;text-align:left;vertical-align:top}th{background:#eee}" +
-        "td.n{text-align:right;font-variant-numeric:tabular-nums}form{margin:8px 0}" +
+        "td.n{text-align:right;font-variant-numeric:tabular-nums}form{display:inline-block;margin:12px 16px 8px 0;" +
+        "padding:12px;border:1px solid #ccc;background:#fff}form.find{display:block;border:0;padding:0;background:none}" +
+        "textarea{width:320px;height:60px;display:block;margin:6px 0}" +
         ".msg{padding:8px 12px;background:#eef6ee;border:1px solid #9c9}.err{background:#fbeaea;border-color:#d99}" +
         "nav a{margin-right:16px}";
 
@@ -26,7 +28,7 @@ internal static class OperatorPages
         """).Value;
 
     public static Markup Overview(string? query, IReadOnlyList<PlayerRecord>? found, IReadOnlyList<WithdrawalRecord> waiting) => Html($"""
-        <form method="get" action="/operator"><label>Player by unique id or device id
+        <form class="find" method="get" action="/operator"><label>Player by unique id or device id
         <input name="q" value="{query ?? ""}" size="40" autofocus></label> <button>Find</button></form>
         {(found is null ? new Markup("") : Players(found))}
         <h2>Waiting withdrawal requests ({waiting.Count})</h2>
@@ -47,19 +49,20 @@ internal static class OperatorPages
         <h2>Withdrawal requests ({requests.Count})</h2>
         {(requests.Count == 0 ? Html($"<p>None.</p>") : Requests(requests))}
         <h2>Ledger ({ledger.Count} rows)</h2>
-        <table><tr><th>When (UTC)</th><th>Kind</th><th>Reference</th><th>Amount</th><th>Balance after</th><th>Reported balance</th></tr>
-        {ledger.Select(r => Html($"<tr><td>{Time(r.AtMs)}</td><td>{r.Kind}</td><td class=\"n\">{r.Reference}</td><td class=\"n\">{Money.Format(r.Amount)}</td><td class=\"n\">{Money.Format(r.Balance)}</td><td class=\"n\">{Money.Format(r.ReportedBalance)}</td></tr>"))}
+        <table><tr><th>When (UTC)</th><th>Kind</th><th>Reference</th><th>Amount</th><th>Balance after</th><th>Reported balance</th><th>Note</th></tr>
+        {ledger.Select(r => Html($"<tr><td>{Time(r.AtMs)}</td><td>{r.Kind}</td><td class=\"n\">{r.Reference}</td><td class=\"n\">{Money.Format(r.Amount)}</td><td class=\"n\">{Money.Format(r.Balance)}</td><td class=\"n\">{Money.Format(r.ReportedBalance)}</td><td>{r.Note}</td></tr>"))}
         </table>
         """);
 
     /// <summary>One request with the account it names: shown only here, when the operator opens it.</summary>
-    public static Markup Withdrawal(WithdrawalRecord w, PlayerRecord? player) => Html($"""
+    public static Markup Withdrawal(WithdrawalRecord w, PlayerRecord? player, string formValue, Markup notice) => Html($"""
+        {notice}
         <table>
         <tr><th>Request</th><td>#{w.Id}, {Target(w.Target)}, asked at level {w.Level}</td></tr>
         <tr><th>When (UTC)</th><td>{Time(w.AtMs)}</td></tr>
         <tr><th>Player</th><td>{(player is null ? Html($"#{w.PlayerId}") : Html($"<a href=\"/operator/players/{player.Id}\">{player.UniqueId}</a>"))}</td></tr>
         <tr><th>Amount</th><td class="n">{Money.Format(w.Amount)} {w.Currency}</td></tr>
-        <tr><th>State</th><td>{w.State}</td></tr>
+        <tr><th>State</th><td>{w.State}{(w.SettledAtMs > 0 ? Html($" at {Time(w.SettledAtMs)}") : new Markup(""))}</td></tr>
         <tr><th>Channel</th><td class="n">{w.Channel}</td></tr>
         <tr><th>Name</th><td>{w.Name}</td></tr>
         <tr><th>E-mail</th><td>{w.Email}</td></tr>
@@ -68,6 +71,16 @@ internal static class OperatorPages
         <tr><th>Server balance when asked</th><td class="n">{Money.Format(w.ServerBalance)}</td></tr>
         <tr><th>Balance the game reported</th><td class="n">{Money.Format(w.ReportedBalance)}</td></tr>
         </table>
+        {(w.State == WithdrawalState.Pending ? Actions(w, formValue) : new Markup(""))}
+        """);
+
+    private static Markup Actions(WithdrawalRecord w, string formValue) => Html($"""
+        <form method="post" action="/operator/withdrawals/{w.Id}/paid"><input type="hidden" name="form" value="{formValue}">
+        <label>Note (the payout's reference)<textarea name="note" maxlength="{OperatorEndpoints.MaxNoteLength}"></textarea></label>
+        <button>Mark paid</button></form>
+        <form method="post" action="/operator/withdrawals/{w.Id}/refused"><input type="hidden" name="form" value="{formValue}">
+        <label>Reason (required)<textarea name="note" maxlength="{OperatorEndpoints.MaxNoteLength}" required></textarea></label>
+        <button>Refuse</button></form>
         """);
 
     public static Markup Notice(string text, bool error = false) => Html($"<p class=\"{(error ? "msg err" : "msg")}\">{text}</p>");
