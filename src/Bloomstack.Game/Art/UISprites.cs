@@ -63,6 +63,7 @@ public static class UISprites
     public const string IconMusic = "Atlas/UI/icon_music";
     public const string IconGift = "Atlas/UI/icon_gift";
     public const string IconVideo = "Atlas/UI/icon_video";
+    public const string IconVibrate = "Atlas/UI/icon_vibrate";
 
     // guide, wheel and effect pieces
     public const string Hand = "Atlas/UI/hand";

@@ -47,11 +47,15 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         }
     }
 
-    /// <summary>What keys answer: the message box, else the top panel above the main one; none while masked or loading.</summary>
+    /// <summary>
+    /// What keys answer: the message box (it sits above the input mask), else the top panel above the main one
+    /// while nothing masks the screen; none while loading.
+    /// </summary>
     internal Component? TopDialog()
     {
-        if (Mask.ActiveSelf || LoadingPanel.Node.ActiveSelf) return null;
+        if (LoadingPanel.Node.ActiveSelf) return null;
         if (MessagePanel.Node.ActiveSelf) return MessagePanel;
+        if (Mask.ActiveSelf) return null;
         var canvas = PanelCanvas;
         for (var i = canvas.ChildCount - 1; i >= 0; i--)
             if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != MainPanel) return panel;
@@ -63,9 +67,12 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         if (button is { IsActiveAndEnabled: true } && button.IsInteractable()) button.OnClick.Invoke();
     }
 
-    public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel
+    public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel =>
+        ShowVORNPanel(typeof(T).Name, obj, hideCallback) as T;
+
+    /// <summary>Opens the panel of that class name from its template, passing the argument; none if it is open already.</summary>
+    public BaseVORNPanel? ShowVORNPanel(string name, object? obj = null, Action? hideCallback = null)
     {
-        var name = typeof(T).Name;
         if (Panels.ContainsKey(name))
         {
             DebugVORNUtil.LogError("panel exist :" + name);
@@ -73,8 +80,8 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         }
         var view = ResourceVORNManager.Instance.InstanceVORNTemplate("Panels/" + name, null, -1);
         if (view is null) return null;
-        var panel = view.GetComponent<T>();
-        if (panel is null)
+        var panel = view.GetComponent<BaseVORNPanel>();
+        if (panel is null || panel.GetType().Name != name)
         {
             DebugVORNUtil.LogError("panel template has no " + name + " component");
             view.Destroy();

@@ -15,6 +15,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo)
     public int Revives { get; private set; }
     public int LuckyOffers { get; private set; }
     public int Spins { get; private set; }
+    public int GuideSteps { get; private set; }
 
     public void ResetLevel() => Revives = LuckyOffers = Spins = 0;
 
@@ -61,11 +62,22 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo)
                 return Press(tip.CloseBtn);
             case RewardVORNPanel:
                 return false;
+            case GuideVORNPanel guide:
+                return FollowGuide(guide);
             default:
                 if (Press(panel.EscapeButton)) return true;
                 problem = "no way past the " + panel.PanelName;
                 return false;
         }
+    }
+
+    /// <summary>A pointing guide is followed by a tap on its hole; its tips and animations end by themselves.</summary>
+    private bool FollowGuide(GuideVORNPanel guide)
+    {
+        if (!guide.Button.Node.ActiveInHierarchy || guide.ClickAction is null) return false;
+        GuideSteps++;
+        host.Tap(guide.Button.Node);
+        return true;
     }
 
     /// <summary>The dialog has popped in all the way (a panel without one is there at once).</summary>

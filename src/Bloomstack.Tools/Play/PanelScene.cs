@@ -53,12 +53,56 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
             record.Level2GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
             record.IsGoldGetLevel1 = true;
         }))], 1.5f),
+        new("guide-prop", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(0))], 1.5f),
+        new("guide-move", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(4))], 2.5f),
+        new("guide-ice", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(5))], 2.0f),
+        new("guide-first-merge", [(0.5f, () =>
+        {
+            Record.GuideIndex = 0;
+            Panels.ShowVORNPanel<GuideVORNPanel>();
+        })], 1.2f),
+        new("guide-gold", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(11))], 1.5f),
+        new("guide-collect", [
+            (0.5f, () => Won(PassAnswer("0.5", "3"))),
+            (1.5f, () =>
+            {
+                Record.GuideIndex = 2;
+                Panels.ShowVORNPanel<GuideVORNPanel>();
+            }),
+        ], 2.5f),
+        new("prop-get", [(0.5f, () => Panels.ShowVORNPanel<DaoJuGetVORNPanel>(Game.Logic.MainLogic.ItemVORNType.TimePause))], 1.5f),
+        new("prop-unlock", [(0.5f, () => Panels.ShowVORNPanel<DaoJuUnlockPanel>(Game.Logic.MainLogic.ItemVORNType.RefreshFlowers))], 1.5f),
+        new("settings", [(0.5f, () => Panels.ShowVORNPanel<SettingVORNPanel>())], 1.5f),
+        new("my-level", [(0.5f, () =>
+        {
+            Record.UserLevel = 3;
+            Panels.ShowVORNPanel<MyLevelVORNPanel>();
+        })], 1.5f),
+        new("rating", [
+            (0.5f, () => Panels.ShowVORNPanel<AppraiseVORNPanel>()),
+            (1.2f, () => Panels.GetUIPanel<AppraiseVORNPanel>()?.ClickStar(3)),
+        ], 1.5f),
     ];
+
+    private static Game.Data.UserVORNData Record => Game.Data.UserVORNManager.Instance.UserVORNData!;
+
+    /// <summary>A player past the first level's guides, so that the level start opens nothing over the screen shown.</summary>
+    private static void PastTheGuides()
+    {
+        var record = Record;
+        record.GuideIndex = Math.Max(record.GuideIndex, 4);
+        record.IsGuideMove = false;
+        record.IsShowliminateFlowers = false;
+    }
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
 
-    public static PanelScene Named(string name) =>
-        All.FirstOrDefault(s => s.Name == name) ?? throw new ArgumentException("no screen named " + name + "; one of " + string.Join(", ", Names));
+    public static PanelScene Named(string name)
+    {
+        var scene = All.FirstOrDefault(s => s.Name == name)
+            ?? throw new ArgumentException("no screen named " + name + "; one of " + string.Join(", ", Names));
+        return scene with { Steps = [(0f, PastTheGuides), .. scene.Steps] };
+    }
 
     /// <summary>The success panel as after winning level 4: the record has already moved on.</summary>
     private static void Won(PassLevelRewardShowVORNS2C answer)

@@ -39,7 +39,7 @@ internal sealed class BoardSession : IDisposable
     /// <summary>Without waiting for the start: a board that is full from the outset never starts.</summary>
     public static BoardSession StartFull(LevelInfo level) => Boot(record => record.Level = record.LevelId = level.Id, false, [level]);
 
-    private static BoardSession Boot(Action<UserVORNData> setUp, bool waitForStart, LevelInfo[] levels)
+    public static BoardSession Boot(Action<UserVORNData> setUp, bool waitForStart, LevelInfo[] levels)
     {
         var contentRoot = Path.Combine(Path.GetTempPath(), "bloomstack-board-" + Guid.NewGuid().ToString("N"));
         foreach (var level in levels) WriteLevel(contentRoot, level.Id, LevelFile.Write(level));
@@ -49,7 +49,7 @@ internal sealed class BoardSession : IDisposable
         var session = new BoardSession(game, contentRoot);
         Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 30), "the game never finished booting");
         var record = UserVORNManager.Instance.UserVORNData!;
-        record.GuideIndex = 4;
+        PastTheTutorials(record);
         setUp(record);
         // The server records one level at a time: it is told the level the fixture starts the player on.
         if (Bloomstack.Game.Net.NetSettings.ServerOrigin == SharedTestServer.Origin)
@@ -58,6 +58,19 @@ internal sealed class BoardSession : IDisposable
         if (waitForStart) session.WaitForStart();
         else game.Host.StepSeconds(1.5f);
         return session;
+    }
+
+    /// <summary>
+    /// A player who has seen every guide, announcement and the rating offer, so that a test meets only what it
+    /// sets up itself.
+    /// </summary>
+    public static void PastTheTutorials(UserVORNData record)
+    {
+        record.GuideIndex = 4;
+        record.IsGuideMove = record.IsGuideIce = record.IsGuideCobweb = record.IsGuideWeed = false;
+        record.IsGoldReduceLevel1 = record.IsGoldReduceLevel2 = true;
+        record.IsShowliminateFlowers = record.IsShowUnlockClearObstacle = record.IsShowUnlockTimePause = record.IsShowUnlockRefreshFlowers = false;
+        record.IsAppraise = true;
     }
 
     public static void WriteLevel(string contentRoot, int id, string text)

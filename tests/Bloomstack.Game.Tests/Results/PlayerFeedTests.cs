@@ -141,8 +141,9 @@ public sealed class PlayerFeedTests
         using var s = Playing(2, r => r.Level2Gold = 1f);
         Store(1);
         var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
+        var scheduled = banner.LastShowTime;
         banner.ShowSelf(1f);
-        Assert.Equal(UserGoldGetInfo.Off, banner.LastShowTime);
+        Assert.Equal(scheduled, banner.LastShowTime);
         Assert.Equal("Your withdrawal is on its way!", banner.Tip1.Text);
         Assert.Equal("received $1", banner.Tip2.Text);
 

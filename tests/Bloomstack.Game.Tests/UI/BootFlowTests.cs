@@ -80,6 +80,9 @@ public sealed class BootFlowTests : IDisposable
         Assert.Equal(1, record.Level);
         Assert.NotNull(await server.Store.FindPlayerAsync(record.UUId));
         Assert.Equal(9, VORNGameManager.Instance.LevelInfo!.GetFlowerCount());
+        // A new player's first level opens with the move guide; the clock waits for it.
+        Assert.True(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.True(game.Host.StepUntil(() => !Panels.IsOpenPanel<GuideVORNPanel>(), GuideVORNPanel.AnimationSeconds + 1));
         var time = record.RemainTime;
         game.Host.StepSeconds(1);
         Assert.True(record.RemainTime < time);

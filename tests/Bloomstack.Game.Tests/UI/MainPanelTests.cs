@@ -208,6 +208,8 @@ public sealed class MainPanelTests
     {
         using var s = Start(r => r.Level = 3);
         var banner = Main.MainPanelPassLevelTips;
+        // The level's start has played the banner once already.
+        Main.GoldItem.HintGoldHintText();
         s.Game.Audio.Clear();
         banner.Refresh();
         Assert.True(banner.Rect.WorldBounds.XMax <= 0, "the slide starts beyond the window's left edge");

@@ -26,6 +26,7 @@ internal static class IconArt
         yield return Icon(UISprites.IconUser, User);
         yield return Icon(UISprites.IconMusic, Music);
         yield return Icon(UISprites.IconVideo, Video);
+        yield return Icon(UISprites.IconVibrate, Vibrate);
         yield return new SpriteSpec(UISprites.IconGift, 110, 110, Gift);
     }
 
@@ -162,6 +163,22 @@ internal static class IconArt
         Ink.Outlined(c, plate, new SKColor(0xA0, 0x6C, 0xE8), Ink.Outline, 3);
         using var play = Shapes.Polygon(32, 26, 32, 54, 54, 40);
         Ink.Fill(c, play, White);
+    }
+
+    /// <summary>A phone between two pairs of shake marks.</summary>
+    private static void Vibrate(SKCanvas c)
+    {
+        using var phone = Shapes.RoundRect(26, 8, 28, 64, 7);
+        Ink.Outlined(c, phone, new SKColor(0x5A, 0xA8, 0xF0), Ink.Outline, 3);
+        using var screen = Shapes.RoundRect(31, 16, 18, 42, 3);
+        Ink.Fill(c, screen, White);
+        foreach (var (x, d) in new[] { (18f, -1f), (62f, 1f) })
+        {
+            Ink.Line(c, x, 26, x + 4 * d, 40, Ink.Outline, 4);
+            Ink.Line(c, x + 4 * d, 40, x, 54, Ink.Outline, 4);
+            Ink.Line(c, x + 8 * d, 30, x + 11 * d, 40, Ink.Outline, 3.5f);
+            Ink.Line(c, x + 11 * d, 40, x + 8 * d, 50, Ink.Outline, 3.5f);
+        }
     }
 
     private static void Gift(SKCanvas c)

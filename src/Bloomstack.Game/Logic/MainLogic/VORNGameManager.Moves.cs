@@ -103,6 +103,7 @@ public sealed partial class VORNGameManager
             UserVORNManager.Instance.AddGold(UserVORNManager.Instance.RemoveGoldGet, true);
             AudioVORNManager.Instance.Combo();
             SdkVORNManager.Vibrate(60);
+            UI.Panels.GuideVORNPanel.GuideGold();
             TimeVORNUtils.Instance.DelayVORNCallback(MergeRevealDelay, () =>
             {
                 if (pot.TableInfo._levelInfo == LevelInfo) pot.ShowLayer();
@@ -121,14 +122,19 @@ public sealed partial class VORNGameManager
         record.LuckyDrawEliminateTimes++;
         NotePlayerActive();
         if (record.MergeCount % 3 == 0) SdkVORNManager.flowerReport("merge", "", "");
+        // The win comes before the first-merge tip, so a level won by its first merge still ends.
         if (IsSuccess())
         {
             IsSucceed = true;
             Success(1.5f);
         }
-        else if (!UI.Panels.LuckyRewardVORNPanel.TryPop(record))
+        else if (record.GuideIndex == 0)
         {
-            UI.Panels.LuckyDrawVORNPanel.TryPop(record);
+            UIVORNManager.Instance.ShowVORNPanel<UI.Panels.GuideVORNPanel>();
+        }
+        else if (!UI.Panels.LuckyRewardVORNPanel.TryPop(record) && !UI.Panels.LuckyDrawVORNPanel.TryPop(record))
+        {
+            UI.Panels.AppraiseVORNPanel.TryPop(record);
         }
     }
 

@@ -49,6 +49,12 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     /// <summary>The start sequence holds one request of the input mask, which a newer start takes over.</summary>
     private bool _isStartMasked;
 
+    /// <summary>The level start whose board is being played; a newer start ends play until its own sequence ends.</summary>
+    private int _playingStart = -1;
+
+    /// <summary>A level is being played: its start sequence has ended and it is not won.</summary>
+    public bool IsPlaying => IsStart && !IsSucceed && _playingStart == _levelStart;
+
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
     /// <summary>The server's tuning, or its built-in values before the first answer.</summary>
@@ -120,6 +126,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             SdkVORNManager.flowerReport("levelstart", "", "");
             var record = Record;
             if (record.Level == 1 && !record.IsGoldGetLevel1 && record.GuideIndex >= 2) record.GuideIndex = 2;
+            if (OpensWithdrawalTutorial(record)) return;
             var mainPanel = UIVORNManager.Instance.MainPanel!;
             mainPanel.GoldItem.RefreshVORNHint();
             mainPanel.RefreshLevelProgress();
@@ -158,11 +165,15 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             if (UI.Panels.LuckyRewardVORNPanel.LastPopTime < 1) UI.Panels.LuckyRewardVORNPanel.LastPopTime = now;
             IsStart = true;
             IsSucceed = false;
+            _playingStart = start;
             UIVORNManager.Instance.MainPanel?.SetDaoJuState();
             ReleaseStartMask();
-            if (noPassHint || _isNextPush) return;
-            _isNextPush = true;
-            UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.NextPush();
+            if (!noPassHint && !_isNextPush)
+            {
+                _isNextPush = true;
+                UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.NextPush();
+            }
+            OpenLevelGuides();
         });
     }
 
@@ -241,10 +252,11 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         UIVORNManager.Instance.MainPanel?.SetGuaJiHint(false);
     }
 
-    /// <summary>The per-frame tick: level time and the idle hint, once the first level has started.</summary>
+    /// <summary>The per-frame tick: level time and the idle hint, only while a level is being played.</summary>
     public void Update()
     {
-        if (!IsStart) return;
+        // A later level waiting on the server has a board without views: nothing to time and nothing to hint at.
+        if (!IsPlaying) return;
         var dt = GameContext.Clock.DeltaTime;
         PassLevelTime += dt;
         FreeOperateTime += dt;
@@ -306,13 +318,15 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     /// <summary>Plays the end of a won level and sends the pass-level request; IsSucceed is already set.</summary>
     public void Success(float delayTime)
     {
-        UIVORNManager.Instance.SetMask(true, delayTime + 1.5f);
+        // Held until the server has counted the win, however long that takes; the retry box sits above the mask.
+        UIVORNManager.Instance.SetMask(true);
         SdkVORNManager.flowerReport("levelend", "time", ((int)PassLevelTime).ToString(CultureInfo.InvariantCulture));
         TimeVORNUtils.Instance.DelayVORNCallback(delayTime, () =>
         {
             var duration = LevelInfo?.PlayFlowerBouquetTween() ?? 0f;
             TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestVORNManager.Instance.PassLevel(answer =>
             {
+                UIVORNManager.Instance.SetMask(false);
                 var record = Record;
                 if (record.Level == 2)
                 {

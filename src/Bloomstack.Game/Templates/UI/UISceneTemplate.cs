@@ -18,8 +18,10 @@ internal static class UISceneTemplate
     public const int TopCanvasOrder = 3500;
     public const int LoadingOrder = 4000;
     public const int WaitOrder = 4100;
-    public const int MessageOrder = 4200;
-    public const int MaskOrder = 4300;
+    public const int MaskOrder = 4200;
+
+    /// <summary>Above the input mask: a retry box must be answerable while a request holds the screen.</summary>
+    public const int MessageOrder = 4300;
 
     public static UIVORNManager Build(Node uiRoot)
     {

@@ -90,8 +90,7 @@ public sealed partial class MainPanel
     {
         if (ShowLockTip(prop)) return;
         var record = UIRecord.Record;
-        // With none left the prop panel would offer one; until it exists the button stays quiet.
-        if (prop.CountOf(record) <= 0) return;
+        if (OfferDaoJu(prop, record)) return;
         if (prop == _refresh) Game.FreeOperateTime = 0;
         UIVORNManager.Instance.SetMask(true, 3);
         effect();
@@ -107,6 +106,14 @@ public sealed partial class MainPanel
         SdkVORNManager.flowerReport(prop.ReportEvent, "", "");
     }
 
+    /// <summary>With none left, the prop is offered for a video instead.</summary>
+    private static bool OfferDaoJu(DaoJuButton prop, UserVORNData record)
+    {
+        if (prop.CountOf(record) > 0) return false;
+        UIVORNManager.Instance.ShowVORNPanel<DaoJuGetVORNPanel>((ItemVORNType)(prop.UnlockIndex + 1));
+        return true;
+    }
+
     private static bool ShowLockTip(DaoJuButton prop)
     {
         if (!prop.Lock.ActiveSelf) return false;
@@ -119,7 +126,7 @@ public sealed partial class MainPanel
     {
         if (ShowLockTip(_clearObstacle)) return;
         var record = UIRecord.Record;
-        if (record.ClearObstacleCount <= 0) return;
+        if (OfferDaoJu(_clearObstacle, record)) return;
         _flowerPotInfos = Game.ClearObstacle(false);
         if (_flowerPotInfos.Count == 0)
         {

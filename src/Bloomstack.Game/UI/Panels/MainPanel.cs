@@ -53,6 +53,7 @@ public sealed partial class MainPanel : BaseVORNPanel
         InitDaoJuButtons();
         UIVORNUtil.AddVORNListener(LuckyBoxBtn, LuckyBox);
         UIVORNUtil.AddVORNListener(InfoBtn, Info);
+        UIVORNUtil.AddVORNListener(SettingBtn, SettingVORNCallback);
         UIVORNUtil.AddVORNListener(GuaJiHintClose, GuaJiHintEvent, isPlayAnimation: false);
         // The first idle hint comes a little later than the ones after it.
         Game.MainUIGuaJiTime = -5;
@@ -104,6 +105,8 @@ public sealed partial class MainPanel : BaseVORNPanel
         if (record.userVORNInfo is { IsInit: true }) UIVORNManager.Instance.ShowVORNPanel<UserInfoSureVORNPanel>();
         else UIVORNManager.Instance.ShowVORNPanel<UserInfoVORNPanel>();
     }
+
+    public static void SettingVORNCallback() => UIVORNManager.Instance.ShowVORNPanel<SettingVORNPanel>();
 
     public void SetGuaJiHint(bool isShow) => UIVORNUtil.SetActiveIfChanged(GuaJiHint, isShow);
 

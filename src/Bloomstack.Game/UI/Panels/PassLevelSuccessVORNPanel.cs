@@ -95,6 +95,8 @@ public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
         var record = Record;
         if (record.Level == 2) record.GuideIndex = 2;
         else if (record.Level == 3) record.GuideIndex = 5;
+        else return;
+        UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>();
     }
 
     public void AllGetVORNCallback()

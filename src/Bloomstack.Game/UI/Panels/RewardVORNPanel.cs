@@ -76,7 +76,12 @@ public sealed class RewardVORNPanel : BaseVORNPanel
             if (IsDestroyed) return;
             foreach (var view in _getItems)
                 if (!view.IsDestroyed) view.FlyItem();
-            TimeVORNUtils.Instance.DelayVORNCallback(CloseAfterFly, CloseVORNPanel);
+            TimeVORNUtils.Instance.DelayVORNCallback(CloseAfterFly, () =>
+            {
+                CloseVORNPanel();
+                // The gold guide asks that nothing else is open, so it waits for the closing animation.
+                TimeVORNUtils.Instance.UntilCallback(static () => !UIVORNManager.Instance.IsOpenPanel<RewardVORNPanel>(), GuideVORNPanel.GuideGold);
+            });
         });
     }
 }

@@ -1,0 +1,37 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>The two prop panels: the offer of a prop for a video, and the announcement of a prop just unlocked.</summary>
+internal static class DaoJuPanelTemplates
+{
+    /// <summary>"Panels/DaoJuGetVORNPanel": the prop's name, its icon in a glow, what it does, a video button.</summary>
+    public static Node Get()
+    {
+        var (root, panel) = ResultParts.Root<DaoJuGetVORNPanel>();
+        var main = ResultParts.Dialog(root, 880, 860, 40).Node;
+        panel.Title = ResultParts.Ribbon(main, "Title");
+        ResultParts.Rays(main, 420, 110, 0.5f);
+        panel.DaoJu = UIBuild.Picture(main, "DaoJu", null, 160, 160, 0, 110);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 150, -150);
+        panel.FreeGetBtn = ResultParts.VideoButton(main, "FreeGetBtn", 480, 110, textId: 85).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+
+    /// <summary>"Panels/DaoJuUnlockPanel": the new prop's icon and what it does, and a button to try it.</summary>
+    public static Node Unlock()
+    {
+        var (root, panel) = ResultParts.Root<DaoJuUnlockPanel>();
+        var main = ResultParts.Dialog(root, 880, 820, 40).Node;
+        panel.Title = ResultParts.Ribbon(main, "Title");
+        ResultParts.Rays(main, 420, 90, 0.5f);
+        panel.Item = UIBuild.Picture(main, "Item", null, 160, 160, 0, 90);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 150, -150);
+        panel.Get = ResultParts.Button(main, "Get", UISprites.ButtonGreen, 420, 140, 0, 110, textId: SettingPanelTemplates.TryPropTextId).Button;
+        return root;
+    }
+}

@@ -1,0 +1,125 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.UI;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.Panels;
+
+/// <summary>Settings, my level and the rating panel.</summary>
+internal static class SettingPanelTemplates
+{
+    public const int SettingsTextId = 300;
+    public const int SoundTextId = 301;
+    public const int VibrationTextId = 302;
+    public const int MyLevelTextId = 303;
+    public const int RecordsTextId = 304;
+    public const int RateQuestionTextId = 305;
+    public const int RateTextId = 306;
+    public const int CopyTextId = 307;
+    public const int TryPropTextId = 308;
+
+    /// <summary>
+    /// "Panels/SettingVORNPanel": the profile card (name, id with its copy button, player level), the two switches,
+    /// then my level, records and restart; in development mode the test console below them.
+    /// </summary>
+    public static Node Setting()
+    {
+        var (root, panel) = ResultParts.Root<SettingVORNPanel>();
+        var main = ResultParts.Dialog(root, 900, 1240, 20).Node;
+        ResultParts.Ribbon(main, "Caption", SettingsTextId);
+
+        var card = UIBuild.Image(main, "Profile", UISprites.Card);
+        card.Rect.AtTop(780, 230, 0, -250);
+        card.RaycastTarget = false;
+        UIBuild.Picture(card.Node, "Avatar", UISprites.IconUser, 130, 130, -290, 0);
+        panel.Name = UIBuild.Label(card.Node, "Name", "", UIStyle.BodySize, UIStyle.Ink, TextAlignment.MiddleLeft);
+        panel.Name.Bold = true;
+        panel.Name.BestFit = true;
+        panel.Name.Rect.Center(360, 70, -20, 45);
+        panel.Id = UIBuild.Label(card.Node, "Id", "", UIStyle.TinySize, UIStyle.Ink, TextAlignment.MiddleLeft);
+        panel.Id.BestFit = true;
+        panel.Id.Rect.Center(360, 50, -20, -40);
+        panel.CopyBtn = ResultParts.Button(card.Node, "CopyBtn", UISprites.ButtonBlue, 170, 80, 0, 0, CopyTextId, 34).Button;
+        panel.CopyBtn.Rect.Center(170, 80, 270, -40);
+        UIVORNUtil.AddVORNListener(panel.CopyBtn, panel.Copy);
+        var badge = UIBuild.Image(card.Node, "LevelBadge", UISprites.ButtonYellow);
+        badge.Rect.Center(170, 80, 270, 45);
+        badge.RaycastTarget = false;
+        panel.Level = UIBuild.Label(badge.Node, "Level", "", 38, Color.White).Outlined(3);
+        panel.Level.Rect.Stretch(10, 8, 10, 10);
+
+        panel.AudioBtn = Switch(main, "AudioBtn", UISprites.IconMusic, SoundTextId, -180, -520);
+        panel.ShakeBtn = Switch(main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, 180, -520);
+
+        panel.MyLevelBtn = Wide(main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -720);
+        panel.GetGoldRecordBtn = Wide(main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -860);
+        panel.RestartBtn = Wide(main, "RestartBtn", UISprites.ButtonRed, 215, -1000);
+        panel.GMHolder = UIBuild.Node("GMHolder", main);
+        panel.GMHolder.Rect.AtBottom(780, 110, 0, -80);
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+
+    /// <summary>A round switch with its icon and the crossed-out mark ("close") it shows while off, its name below.</summary>
+    private static Button Switch(Node main, string name, string icon, int textId, float x, float y)
+    {
+        var button = UIBuild.Button(main, name, UISprites.ButtonRound);
+        button.Rect.AtTop(170, 170, x, y);
+        UIBuild.Picture(button.Node, "Icon", icon, 96, 96, 0, 6);
+        UIBuild.Picture(button.Node, "close", UISprites.IconClose, 80, 80, 50, -50).Node.SetActive(false);
+        var caption = UIBuild.Label(main, name + "Text", "", UIStyle.BodySize, UIStyle.Ink);
+        caption.Rect.AtTop(300, 60, x, y - 125);
+        caption.BestFit = true;
+        caption.Node.AddComponent<TextUtil>().Id = textId;
+        return button;
+    }
+
+    private static Button Wide(Node main, string name, string sprite, int textId, float y)
+    {
+        var (button, _) = ResultParts.Button(main, name, sprite, 560, 120, 0, 0, textId, 46);
+        button.Rect.AtTop(560, 120, 0, y);
+        return button;
+    }
+
+    /// <summary>"Panels/MyLevelVORNPanel": the player level, a bar towards the level the main withdrawal asks for.</summary>
+    public static Node MyLevel()
+    {
+        var (root, panel) = ResultParts.Root<MyLevelVORNPanel>();
+        var main = ResultParts.Dialog(root, 880, 720, 40).Node;
+        ResultParts.Ribbon(main, "Caption", MyLevelTextId);
+        UIBuild.Picture(main, "Avatar", UISprites.IconUser, 150, 150, 0, 130);
+        panel.Level = ResultParts.Text(main, "Level", 54, 720, 80, 10);
+        var track = UIBuild.Image(main, "BarBg", UISprites.BarTrack);
+        track.Rect.Center(680, 64, 0, -90);
+        track.RaycastTarget = false;
+        panel.Bar = UIBuild.Image(track.Node, "Bar", UISprites.BarGreen, type: ImageType.Filled);
+        panel.Bar.Rect.Stretch(6, 6, 6, 6);
+        panel.Bar.FillMethod = FillMethod.Horizontal;
+        panel.Bar.RaycastTarget = false;
+        panel.JinDu = UIBuild.Label(track.Node, "JinDu", "", 34, Color.White).Outlined(3);
+        panel.JinDu.Rect.Stretch();
+        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UISprites.ButtonGreen, 420, 140, 0, 90, textId: 216).Button;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+
+    /// <summary>"Panels/AppraiseVORNPanel": the question, five stars and the confirm button.</summary>
+    public static Node Appraise()
+    {
+        var (root, panel) = ResultParts.Root<AppraiseVORNPanel>();
+        var main = ResultParts.Dialog(root, 880, 700, 40).Node;
+        ResultParts.Ribbon(main, "Caption", RateTextId);
+        ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 140, 120, RateQuestionTextId);
+        for (var i = 0; i < 5; i++)
+        {
+            var star = UIBuild.Button(main, "Star" + i, UISprites.AppraiseStarEmpty);
+            star.Rect.Center(110, 110, (i - 2) * 140, -30);
+            panel.StarsBtn.Add(star);
+        }
+        var (sure, _) = ResultParts.Button(main, "SureBtn", UISprites.AppraiseButtonOff, 380, 130, 0, 90, RateTextId);
+        panel.SureBtn = sure;
+        panel.CloseBtn = ResultParts.Close(main);
+        return root;
+    }
+}

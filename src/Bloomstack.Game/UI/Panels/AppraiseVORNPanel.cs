@@ -1,0 +1,65 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>Asks once for a star rating; enough stars lead to the store's review page.</summary>
+public sealed class AppraiseVORNPanel : BaseVORNPanel
+{
+    private const string SpriteFolder = "Atlas/AppraisePanel/";
+
+    public List<Button> StarsBtn = [];
+    public Button CloseBtn = null!;
+    public Button SureBtn = null!;
+
+    private int _starVORNCount = -1;
+
+    /// <summary>The index of the last star chosen; -1 before any.</summary>
+    public int StarVORNCount => _starVORNCount;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    /// <summary>Offers the rating once per player, from the configured level on.</summary>
+    public static bool TryPop(UserVORNData record)
+    {
+        if (record.IsAppraise || record.Level < UIRecord.Config.VORNR1) return false;
+        record.IsAppraise = true;
+        UIVORNManager.Instance.ShowVORNPanel<AppraiseVORNPanel>();
+        return true;
+    }
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIVORNUtil.AddVORNListener(SureBtn, Sure);
+        for (var i = 0; i < StarsBtn.Count; i++)
+        {
+            var index = i;
+            UIVORNUtil.AddVORNListener(StarsBtn[i], () => ClickStar(index), isPlayAnimation: false);
+        }
+    }
+
+    public override void RefreshVORNPanel() => ClickStar(-1);
+
+    /// <summary>Fills the stars up to the chosen one; the confirm button lights up from the second star.</summary>
+    public void ClickStar(int count)
+    {
+        _starVORNCount = count;
+        for (var i = 0; i < StarsBtn.Count; i++)
+        {
+            var image = StarsBtn[i].GetComponent<Image>()!;
+            image.Sprite = ResourceVORNManager.Instance.GetVORNSprite(SpriteFolder + (count < i ? "starBg" : "star"));
+            image.SetNativeSize();
+        }
+        SureBtn.GetComponent<Image>()!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(SpriteFolder + (_starVORNCount > 0 ? "btn" : "btn1"));
+    }
+
+    public void Sure()
+    {
+        CloseVORNPanel();
+        if (_starVORNCount + 1 >= UIRecord.Config.VORNR2) SdkVORNManager.jumpReview();
+    }
+}

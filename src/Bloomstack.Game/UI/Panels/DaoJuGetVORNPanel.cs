@@ -1,0 +1,72 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>A prop for a reward video, offered when the player taps a prop button with none left.</summary>
+public sealed class DaoJuGetVORNPanel : BaseVORNPanel
+{
+    /// <summary>From this level on the prop comes with gold from the server.</summary>
+    public const int GoldFromLevel = 3;
+
+    public Label Title = null!;
+    public Label Tip = null!;
+    public Button FreeGetBtn = null!;
+    public Button CloseBtn = null!;
+    public Image DaoJu = null!;
+
+    public ItemVORNType itemVORNType;
+
+    /// <summary>Set by the first tap: the video must not be asked for twice.</summary>
+    private bool _isGetting;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        UIVORNUtil.AddVORNListener(FreeGetBtn, FreeGetVORNCallback);
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        UIVORNUtil.SetText(Title, DaoJuText.TitleId(itemVORNType));
+        DaoJuText.SetTip(Tip, itemVORNType);
+        ItemVORNManager.Instance.SetVORNItemIcon(itemVORNType, DaoJu, false, 1.3f);
+    }
+
+    /// <summary>The video's callback comes also when no video could be shown; the prop is granted either way.</summary>
+    public void FreeGetVORNCallback()
+    {
+        if (_isGetting) return;
+        _isGetting = true;
+        var kind = itemVORNType;
+        SdkVORNManager.showRewardAd(_ =>
+        {
+            GetDaoJu(kind);
+            CloseVORNPanel();
+        }, true);
+    }
+
+    /// <summary>The prop, and from level 3 on the gold the server adds to it (none when it refuses).</summary>
+    public static void GetDaoJu(ItemVORNType kind)
+    {
+        var info = new GetVORNInfo { ItemInfos = [new ItemInfo { VORNType = kind, Count = 1 }] };
+        if (UIRecord.Record.Level < GoldFromLevel)
+        {
+            RewardVORNPanel.Show(info);
+            return;
+        }
+        RequestVORNManager.Instance.ToolsGoldGet(answer =>
+        {
+            if (answer is { IsSuccess: true, message_data: { } data })
+                info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringVORNUtil.ToFloat(data.float_amt) });
+            RewardVORNPanel.Show(info);
+        });
+    }
+}

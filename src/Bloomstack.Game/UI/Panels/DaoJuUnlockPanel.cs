@@ -1,0 +1,72 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>Announces a prop on the level at which it unlocks, once per prop, and hands over to its guide.</summary>
+public sealed class DaoJuUnlockPanel : BaseVORNPanel
+{
+    public Button Get = null!;
+    public Image Item = null!;
+    public Label Tip = null!;
+    public Label? Title;
+
+    private ItemVORNType _itemVORNType;
+    private int _unlockIndex;
+
+    public ItemVORNType ItemVORNType => _itemVORNType;
+
+    public override Button? EscapeButton => Get;
+
+    /// <summary>
+    /// Opens the announcement of the first prop whose unlock level is the player's level, unless it was shown
+    /// before. Levels above the time pause's unlock announce nothing.
+    /// </summary>
+    public static void Show()
+    {
+        var ui = UIVORNManager.Instance;
+        if (ui.IsOpenPanel<DaoJuUnlockPanel>()) return;
+        var record = UIRecord.Record;
+        var levels = UIRecord.Config.VORNIUL;
+        if (levels is not { Length: > 2 } || record.Level > levels[2]) return;
+        for (var i = 0; i < levels.Length && i < 4; i++)
+        {
+            if (levels[i] != record.Level) continue;
+            if (TakeShowFlag(record, i)) ui.ShowVORNPanel<DaoJuUnlockPanel>((ItemVORNType)(i + 1));
+            return;
+        }
+    }
+
+    private static bool TakeShowFlag(UserVORNData record, int index)
+    {
+        ref var flag = ref record.IsShowliminateFlowers;
+        switch (index)
+        {
+            case 1: flag = ref record.IsShowUnlockClearObstacle; break;
+            case 2: flag = ref record.IsShowUnlockTimePause; break;
+            case 3: flag = ref record.IsShowUnlockRefreshFlowers; break;
+        }
+        if (!flag) return false;
+        flag = false;
+        return true;
+    }
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
+        UIVORNUtil.AddVORNListener(Get, GetEvent);
+        ItemVORNManager.Instance.SetVORNItemIcon(_itemVORNType, Item, false, 1);
+        if (Title is not null) UIVORNUtil.SetText(Title, DaoJuText.TitleId(_itemVORNType));
+        DaoJuText.SetTip(Tip, _itemVORNType);
+        _unlockIndex = DaoJuText.GuideIndex(_itemVORNType);
+    }
+
+    /// <summary>The prop's guide points at its button; the player's tap there uses the prop.</summary>
+    public void GetEvent()
+    {
+        UIVORNManager.Instance.HidePanel(PanelName);
+        UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>(_unlockIndex);
+    }
+}

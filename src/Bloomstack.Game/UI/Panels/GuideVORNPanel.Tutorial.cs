@@ -1,0 +1,115 @@
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The withdrawal tutorial, opened without a guide number: the first-merge tips (steps 0 and 1), then the first two
+/// pass rewards and the two small withdrawals, one step per record <c>GuideIndex</c>.
+/// </summary>
+public sealed partial class GuideVORNPanel
+{
+    private const float TipSeconds = 2f;
+    private const float AfterCollectSeconds = 0.2f;
+
+    private void RefreshTutorial()
+    {
+        Arraw.Node.SetActive(false);
+        var record = Record;
+        switch (record.GuideIndex)
+        {
+            case 0:
+                RevealMask();
+                Closebtn.Node.SetActive(false);
+                Hand.Node.SetActive(false);
+                SetTipValue(143);
+                SetHole(System.Numerics.Vector2.Zero);
+                record.GuideIndex = 1;
+                AfterTip(RefreshVORNPanel);
+                break;
+            case 1:
+                Closebtn.Node.SetActive(false);
+                Hand.Node.SetActive(false);
+                _uiHollowOutImage.Node.SetActive(false);
+                SetTipValue(144);
+                SetHole(System.Numerics.Vector2.Zero);
+                record.GuideIndex = 2;
+                AfterTip(() =>
+                {
+                    CloseVORNPanel();
+                    UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.Push();
+                });
+                break;
+            case 2 or 5:
+                PointAtCollect();
+                break;
+            case 3 or 6:
+                PointAtSmallWithdrawal(record.GuideIndex);
+                break;
+            default:
+                if (!PointAtWithdrawal(record.GuideIndex)) UIVORNManager.Instance.HidePanel(PanelName);
+                break;
+        }
+    }
+
+    private void AfterTip(Action next) => TimeVORNUtils.Instance.DelayVORNCallback(TipSeconds, () =>
+    {
+        if (!Node.IsDestroyed) next();
+    });
+
+    /// <summary>Steps 2 and 5: the success panel's video collect; the guide follows on to the gold counter.</summary>
+    private void PointAtCollect()
+    {
+        if (!UIVORNManager.Instance.Panels.TryGetValue(nameof(PassLevelSuccessVORNPanel), out var shown) || shown is not PassLevelSuccessVORNPanel success)
+        {
+            UIVORNManager.Instance.HidePanel(PanelName);
+            return;
+        }
+        PointAtPanelButton(success.AllGet);
+        ClickAction = () =>
+        {
+            Record.GuideIndex++;
+            success.AllGetVORNCallback();
+            TimeVORNUtils.Instance.DelayVORNCallback(AfterCollectSeconds, () =>
+            {
+                if (!Node.IsDestroyed) RefreshVORNPanel();
+            });
+        };
+    }
+
+    /// <summary>Steps 3 and 6: the gold counter opens the small withdrawal; closing its screens runs the deferred step.</summary>
+    private void PointAtSmallWithdrawal(int step)
+    {
+        PointAtGoldCounter();
+        RevealMask();
+        CallbackAction = () => ReduceSmallWithdrawal(step);
+        ClickAction = () =>
+        {
+            // The step moves on first: without the withdrawal screens the deferred step starts the level at once.
+            Record.GuideIndex++;
+            OpenGoldGet(step == 3 ? 1 : 2);
+            CloseVORNPanel();
+        };
+    }
+
+    /// <summary>
+    /// The small withdrawal leaves the balance (once per withdrawal, never below zero), and the next level starts.
+    /// </summary>
+    private static void ReduceSmallWithdrawal(int step)
+    {
+        var record = Record;
+        if (step == 3 && !record.IsGoldReduceLevel1)
+        {
+            record.Gold = MathF.Max(0, record.Gold - record.Level1Gold);
+            record.IsGoldReduceLevel1 = true;
+        }
+        else if (step == 6 && !record.IsGoldReduceLevel2)
+        {
+            record.Gold = MathF.Max(0, record.Gold - record.Level2Gold);
+            record.IsGoldReduceLevel2 = true;
+        }
+        UIVORNManager.Instance.MainPanel?.GoldItem.Refresh();
+        VORNGameManager.Instance.InitLevel(true, 0);
+    }
+}

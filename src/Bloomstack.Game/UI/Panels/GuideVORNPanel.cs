@@ -1,0 +1,291 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Startup;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The tutorial guide: dims the screen around one widget, points at it and turns a tap on the hole into the
+/// widget's own action. Opened with a guide number (props 0-3, animations 4-7, the gold counter 10-12) or without
+/// one for the withdrawal tutorial, which follows the record's <c>GuideIndex</c>.
+/// </summary>
+public sealed partial class GuideVORNPanel : BaseVORNPanel
+{
+    /// <summary>How long an animation guide plays before it closes by itself.</summary>
+    public const float AnimationSeconds = 5f;
+
+    private const float RevealDelay = 0.1f;
+    private const float TipPadding = 120;
+    private const float TipMinHeight = 254;
+    private const float HandPulse = 0.85f;
+    private const float HandPulseSeconds = 0.45f;
+
+    public RectTransform MaskRect = null!;
+    public RectTransform Pos = null!;
+    public RectTransform Hand = null!;
+    public RectTransform Arraw = null!;
+    public Label TipValue = null!;
+    public Button Closebtn = null!;
+    public Button Button = null!;
+    public Button? ButtonFull;
+
+    /// <summary>What a tap on the hole does; consumed by the first tap.</summary>
+    public Action? ClickAction;
+
+    /// <summary>The withdrawal tutorial's deferred step, run once when the small-withdrawal screens close.</summary>
+    public static Action? CallbackAction;
+
+    private UIHollowOutImage _uiHollowOutImage = null!;
+    private Tween? _tweener;
+    private int _guideIndex = -1;
+    private bool _isOpen;
+
+    /// <summary>The guide shown: a guide number, or -1 for the withdrawal tutorial.</summary>
+    public int GuideIndex => _guideIndex;
+
+    public UIHollowOutImage HollowOut => _uiHollowOutImage;
+
+    /// <summary>Escape ends an animation guide as its close button does; a pointing guide waits for its tap.</summary>
+    public override Button? EscapeButton => Closebtn.Node.ActiveSelf ? Closebtn : null;
+
+    private static UserVORNData Record => UIRecord.Record;
+
+    /// <summary>No opening animation and no backdrop: the hollow-out mask is the guide's only dimming.</summary>
+    public override void InitVORNPanel()
+    {
+        _isOpen = true;
+        if (Obj is int index) _guideIndex = index;
+        _uiHollowOutImage = MaskRect.Node.Parent!.GetComponent<UIHollowOutImage>()!;
+        _uiHollowOutImage.inner_trans = MaskRect;
+        _uiHollowOutImage.Node.SetActive(false);
+        Closebtn.Node.SetActive(false);
+        UIVORNUtil.AddVORNListener(Closebtn, CloseEvent);
+        UIVORNUtil.AddVORNListener(Button, Click);
+        UIVORNUtil.AddVORNListener(ButtonFull, Click);
+        _tweener = Hand.TweenScale(HandPulse, HandPulseSeconds).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        if (ButtonFull is null) return;
+        ButtonFull.Node.SetActive(false);
+        if (_guideIndex >= 0) RefreshArgumentGuide();
+        else RefreshTutorial();
+        if (!Node.IsDestroyed) _uiHollowOutImage.RefreshBounds();
+    }
+
+    /// <summary>The base hide is not run: a hide callback given to the guide is never called.</summary>
+    public override void HideVORNPanel()
+    {
+        if (_tweener is { IsActive: true }) _tweener.Kill();
+        _tweener = null;
+    }
+
+    /// <summary>Opens the gold guide (11) while the record asks for it and nothing but the main screen is open.</summary>
+    public static void GuideGold()
+    {
+        if (!Record.IsGuideGold || UIVORNManager.Instance.IsExistPanel()) return;
+        UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>(11);
+    }
+
+    /// <summary>Runs the stored tutorial step once.</summary>
+    public static void CallbackActionInvoke()
+    {
+        var action = CallbackAction;
+        CallbackAction = null;
+        action?.Invoke();
+    }
+
+    public void Click()
+    {
+        var action = ClickAction;
+        ClickAction = null;
+        action?.Invoke();
+    }
+
+    private void RefreshArgumentGuide()
+    {
+        Button.Node.SetActive(true);
+        switch (_guideIndex)
+        {
+            case >= 0 and <= 3:
+                PointAtProp(_guideIndex);
+                break;
+            case >= 4 and <= 7:
+                ShowAnimation(_guideIndex);
+                break;
+            case 10:
+                PointAtGold(9, true);
+                break;
+            case 11:
+                PointAtGold(11, false);
+                break;
+            case 12:
+                PointAtGold(13, true);
+                break;
+        }
+    }
+
+    /// <summary>The arrow and the hole on a prop button; the tap spends the prop as a click on the button would.</summary>
+    private void PointAtProp(int index)
+    {
+        var main = UIVORNManager.Instance.MainPanel!;
+        var (button, use) = index switch
+        {
+            0 => (main.EliminateFlowerBtn, (Action)main.EliminateFlowerCallback),
+            1 => (main.TimePauseBtn, main.TimePauseCallback),
+            2 => (main.ClearObstacleBtn, main.ClearObstacleCallback),
+            _ => (main.RefreshFlowersBtn, main.RefreshFlowersCallback),
+        };
+        Hand.Node.SetActive(false);
+        Arraw.Node.SetActive(true);
+        PlaceOn(Pos, button.Rect, false);
+        PlaceOn(MaskRect, button.Rect, true);
+        PlaceOn(Button.Rect, button.Rect, true);
+        SetTipValue(0);
+        RevealMask();
+        ClickAction = () =>
+        {
+            use();
+            CloseVORNPanel();
+        };
+    }
+
+    private static readonly (string Path, int TextId)[] Animations =
+    [
+        ("Spines/GuideMove", 41), ("Spines/GuideIce", 42), ("Spines/GuideCobweb", 56), ("Spines/GuideWeed", 57),
+    ];
+
+    /// <summary>The whole screen dimmed under a looping scene and its tip; it ends after five seconds or by its button.</summary>
+    private void ShowAnimation(int index)
+    {
+        var (path, textId) = Animations[index - 4];
+        SetHole(Vector2.Zero);
+        Closebtn.Node.SetActive(true);
+        var animation = ResourceVORNManager.Instance.InstanceVORNTemplate(path, Node, -1);
+        if (animation is not null)
+        {
+            TransformVORNUtil.StrandVORNTransform(animation.Rect);
+            if (animation.Find("Tip")?.GetComponent<Label>() is { } tip) UIVORNUtil.SetText(tip, textId);
+            Closebtn.Node.SetAsLastSibling();
+        }
+        Hand.Node.Parent!.SetActive(false);
+        Arraw.Node.SetActive(false);
+        Button.Node.SetActive(false);
+        SetTipValue(0);
+        TimeVORNUtils.Instance.DelayVORNCallback(AnimationSeconds, AnimationEnd);
+        RevealMask();
+    }
+
+    /// <summary>
+    /// The five seconds are up. A guide ended by its button is done; otherwise it closes (if it is still the guide on
+    /// screen) and its follow-up runs even when something else already hid it.
+    /// </summary>
+    private void AnimationEnd()
+    {
+        if (!_isOpen) return;
+        _isOpen = false;
+        if (UIVORNManager.Instance.Panels.TryGetValue(nameof(GuideVORNPanel), out var shown) && shown == this) CloseVORNPanel();
+        if (_guideIndex == 4) PlayLevelBanner();
+        else if (_guideIndex == 5) DaoJuUnlockPanel.Show();
+    }
+
+    private void CloseEvent()
+    {
+        _isOpen = false;
+        CloseVORNPanel();
+        if (_guideIndex == 5) DaoJuUnlockPanel.Show();
+        else if (_guideIndex == 4 && Record.Level != 1) PlayLevelBanner();
+    }
+
+    private static void PlayLevelBanner()
+    {
+        UIVORNManager.Instance.SetMask(true, 3);
+        UIVORNManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh();
+    }
+
+    /// <summary>Guides 10-12: the tap moves the tutorial on and opens the withdrawal screen with fresh reward details.</summary>
+    private void PointAtGold(int nextGuideIndex, bool isFaceRefresh)
+    {
+        PointAtGoldCounter();
+        RevealMask();
+        ClickAction = () =>
+        {
+            Record.GuideIndex = nextGuideIndex;
+            Net.RequestVORNManager.Instance.GoldRewardInfo(_ => OpenGoldGet(Record.Level), isFaceRefresh);
+            CloseVORNPanel();
+        };
+    }
+
+    private void PointAtGoldCounter()
+    {
+        var gold = UIVORNManager.Instance.MainPanel!.GoldItem;
+        Hand.Node.SetActive(true);
+        Button.Node.SetActive(true);
+        Arraw.Node.SetActive(false);
+        PlaceOn(Pos, (gold.Click.Node.Find("Click") ?? gold.Click.Node).Rect, false);
+        // The coin stands out of the card on the left: the hole takes both in.
+        var counter = Union(gold.Click.Rect.WorldBounds, gold.Icon.Rect.WorldBounds);
+        PlaceOn(Button.Rect, counter);
+        PlaceOn(MaskRect, counter);
+        SetTipValue(145);
+    }
+
+    private void PointAtPanelButton(Button target)
+    {
+        _uiHollowOutImage.Node.SetActive(false);
+        Closebtn.Node.SetActive(false);
+        Arraw.Node.SetActive(false);
+        Hand.Node.SetActive(true);
+        SetTipValue(0);
+        PlaceOn(Pos, target.Rect, false);
+        PlaceOn(Button.Rect, target.Rect, true);
+    }
+
+    /// <summary>Shows the tip box for a text id above 0, centred across the screen and tall enough for the text.</summary>
+    private void SetTipValue(int id)
+    {
+        var box = TipValue.Node.Parent!;
+        box.SetActive(id > 0);
+        if (id <= 0) return;
+        box.Rect.AnchoredPosition = box.Rect.AnchoredPosition with { X = 0 };
+        UIVORNUtil.SetText(TipValue, id);
+        TimeVORNUtils.Instance.DelayVORNCallback(0, () =>
+        {
+            if (Node.IsDestroyed) return;
+            var height = MathF.Max(TipValue.PreferredHeight + TipPadding, TipMinHeight);
+            box.Rect.SetSize(box.Rect.Size with { Y = height });
+        });
+    }
+
+    private void RevealMask() => TimeVORNUtils.Instance.DelayVORNCallback(RevealDelay, () =>
+    {
+        if (!Node.IsDestroyed) _uiHollowOutImage.Node.SetActive(true);
+    });
+
+    /// <summary>A hole of the given size in the middle of the screen (zero: everything dimmed).</summary>
+    private void SetHole(Vector2 size)
+    {
+        MaskRect.AnchoredPosition = Vector2.Zero;
+        MaskRect.SetSize(size);
+    }
+
+    /// <summary>Centres a rectangle on a widget of another panel, taking its on-screen size when asked.</summary>
+    private static void PlaceOn(RectTransform rect, RectTransform target, bool takeSize)
+    {
+        if (takeSize) PlaceOn(rect, target.WorldBounds);
+        else rect.Position = new Vector3(target.WorldBounds.Center, rect.Position.Z);
+    }
+
+    /// <summary>Lays a rectangle over an area of the screen.</summary>
+    private static void PlaceOn(RectTransform rect, RectF area)
+    {
+        rect.Position = new Vector3(area.Center, rect.Position.Z);
+        var scale = rect.Node.Parent!.Rect.LossyScale;
+        rect.SetSize(new Vector2(area.Width / scale.X, area.Height / scale.Y));
+    }
+
+    private static RectF Union(RectF a, RectF b) => RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Bloomstack.Engine;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>The player level against the level the main withdrawal asks for.</summary>
+public sealed class MyLevelVORNPanel : BaseVORNPanel
+{
+    private const int LevelTextId = 65;
+
+    public Button ContinueBtn = null!;
+    public Button CloseBtn = null!;
+    public Label Level = null!;
+    public Label JinDu = null!;
+    public Image Bar = null!;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIVORNUtil.AddVORNListener(ContinueBtn, CloseVORNPanel);
+    }
+
+    /// <summary>Without reward details (or a target level of 0) the bar stays empty rather than dividing by zero.</summary>
+    public override void RefreshVORNPanel()
+    {
+        var level = UIRecord.Record.UserLevel;
+        UIVORNUtil.SetText(Level, LevelTextId, level);
+        var target = UIRecord.MainTarget?.riz_level ?? 0;
+        var fill = target > 0 ? (float)level / target : 0;
+        Bar.FillAmount = fill;
+        JinDu.Text = string.Format(CultureInfo.InvariantCulture, "{0:F2}%", fill * 100);
+    }
+}

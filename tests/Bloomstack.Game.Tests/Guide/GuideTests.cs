@@ -1,0 +1,238 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.Tests.Results;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.Guide;
+
+/// <summary>The tutorial guide over a running level: what it shows, what a tap does, how each kind ends.</summary>
+public sealed class GuideTests
+{
+    private static UIVORNManager Panels => UIVORNManager.Instance;
+
+    private static BoardSession Playing(int level, Action<UserVORNData>? setUp = null, bool waitForStart = true) => BoardSession.Boot(r =>
+    {
+        r.Level = r.LevelId = level;
+        setUp?.Invoke(r);
+    }, waitForStart, [Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 .")))]);
+
+    private static GuideVORNPanel Open(BoardSession s, int? guide)
+    {
+        var panel = guide is { } g ? Panels.ShowVORNPanel<GuideVORNPanel>(g) : Panels.ShowVORNPanel<GuideVORNPanel>();
+        Assert.NotNull(panel);
+        s.Host.StepSeconds(0.2f);
+        return panel;
+    }
+
+    /// <summary>The hole of the mask in world space.</summary>
+    private static RectF Hole(GuideVORNPanel guide)
+    {
+        var mask = guide.HollowOut;
+        var min = mask.Rect.TransformPoint(mask.inner_vorn_lb);
+        var max = mask.Rect.TransformPoint(mask.inner_vorn_rt);
+        return RectF.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+    }
+
+    private static void AssertNear(RectF expected, RectF actual)
+    {
+        Assert.Equal(expected.Center.X, actual.Center.X, 1);
+        Assert.Equal(expected.Center.Y, actual.Center.Y, 1);
+        Assert.Equal(expected.Width, actual.Width, 1);
+        Assert.Equal(expected.Height, actual.Height, 1);
+    }
+
+    [Fact]
+    public void A_prop_guide_lights_the_prop_button_ignores_taps_elsewhere_and_spends_the_prop_on_a_tap_in_the_hole()
+    {
+        using var s = Playing(4, r => r.EliminateFlowersCount = 2);
+        var main = Panels.MainPanel!;
+        var guide = Open(s, 0);
+        Assert.True(guide.HollowOut.Node.ActiveSelf);
+        Assert.True(guide.Arraw.Node.ActiveSelf);
+        Assert.False(guide.Hand.Node.ActiveSelf);
+        Assert.False(guide.TipValue.Node.Parent!.ActiveSelf);
+        AssertNear(main.EliminateFlowerBtn.Rect.WorldBounds, Hole(guide));
+
+        // A tap on the board or on another prop button does nothing.
+        s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 2, 0)));
+        s.Host.Tap(main.TimePauseBtn.Node);
+        s.Host.StepSeconds(1);
+        Assert.True(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.Null(s.Manager.SelectedFlowerInfo);
+        Assert.Equal(2, s.Record.EliminateFlowersCount);
+
+        s.Host.Tap(Hole(guide).Center);
+        s.Host.StepSeconds(1.5f);
+        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.Equal(1, s.Record.EliminateFlowersCount);
+        Assert.Equal(1, s.Record.EliminateFlowersUseTimes);
+    }
+
+    [Theory]
+    [InlineData(4, 1, true, false)]
+    [InlineData(4, 4, true, true)]
+    [InlineData(4, 1, false, true)]
+    [InlineData(6, 4, true, false)]
+    [InlineData(7, 4, false, false)]
+    public void An_animation_guide_dims_everything_and_ends_by_its_button_or_after_five_seconds(int index, int level, bool byButton,
+        bool banner)
+    {
+        using var s = Playing(level);
+        var guide = Open(s, index);
+        Assert.True(guide.HollowOut.Node.ActiveSelf);
+        Assert.Equal(Vector2.Zero, Hole(guide).Size);
+        Assert.False(guide.Button.Node.ActiveSelf);
+        Assert.NotNull(guide.Node.Find(index switch { 4 => "GuideMove", 6 => "GuideCobweb", _ => "GuideWeed" }));
+        s.Game.Audio.Clear();
+
+        if (byButton) s.Press(guide.Closebtn);
+        else s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
+        // Past the button's own short guard.
+        s.Host.StepSeconds(0.3f);
+        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.Equal(banner, Panels.ShowMaskCount > 0);
+        Assert.Equal(banner ? 1 : 0, s.Game.Audio.Count("Banner_01"));
+        // The timer of a guide closed by its button does nothing more.
+        s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
+        Assert.Equal(banner ? 1 : 0, s.Game.Audio.Count("Banner_01"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ice_guide_ends_with_the_prop_unlock_check(bool byButton)
+    {
+        using var s = Playing(2, r => r.IsShowliminateFlowers = true);
+        var guide = Open(s, 5);
+        if (byButton) s.Press(guide.Closebtn);
+        else s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
+        var unlock = s.WaitFor<DaoJuUnlockPanel>();
+        Assert.Equal(Logic.MainLogic.ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
+    }
+
+    [Fact]
+    public void An_animation_guide_hidden_by_close_all_still_runs_its_follow_up_and_leaves_a_newer_guide_alone()
+    {
+        using var s = Playing(4);
+        Open(s, 4);
+        Panels.CloseAllPanel();
+        var newer = Open(s, 0);
+        s.Game.Audio.Clear();
+        s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
+        Assert.Equal(1, s.Game.Audio.Count("Banner_01"));
+        Assert.Same(newer, Panels.GetUIPanel<GuideVORNPanel>());
+    }
+
+    [Fact]
+    public void A_second_guide_while_one_shows_is_lost_and_a_tap_without_an_action_does_nothing()
+    {
+        using var s = Playing(4, r => r.RefreshFlowersCount = 1);
+        var first = Open(s, 3);
+        Assert.Null(Panels.ShowVORNPanel<GuideVORNPanel>(4));
+        Assert.Same(first, Panels.GetUIPanel<GuideVORNPanel>());
+        first.ClickAction = null;
+        s.Host.Tap(first.Button.Node);
+        s.Host.StepSeconds(1.5f);
+        Assert.True(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.Equal(1, s.Record.RefreshFlowersCount);
+    }
+
+    [Fact]
+    public void The_first_merge_of_a_new_player_shows_two_tips_then_starts_the_player_feed()
+    {
+        using var s = BoardSession.Start(r =>
+        {
+            r.Level = r.LevelId = 4;
+            r.GuideIndex = 0;
+        }, Level(4, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."))));
+        var banner = Panels.MainPanel!.UserGoldGetInfo;
+        banner.LastShowTime = UserGoldGetInfo.Off;
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        s.Host.StepSeconds(0.3f);
+        var guide = Panels.GetUIPanel<GuideVORNPanel>()!;
+        Assert.Equal(-1, guide.GuideIndex);
+        Assert.Equal(1, s.Record.GuideIndex);
+        Assert.True(guide.HollowOut.Node.ActiveSelf);
+        Assert.Equal(Vector2.Zero, Hole(guide).Size);
+        Assert.Equal(Text(143), guide.TipValue.Text);
+
+        s.Host.StepSeconds(2);
+        Assert.Equal(2, s.Record.GuideIndex);
+        Assert.False(guide.HollowOut.Node.ActiveSelf);
+        Assert.Equal(Text(144), guide.TipValue.Text);
+        Assert.True(guide.TipValue.Node.Parent!.Rect.Size.Y >= 254);
+
+        s.Host.StepSeconds(2.2f);
+        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.NotEqual(UserGoldGetInfo.Off, banner.LastShowTime);
+        Assert.Equal(2, s.Record.GuideIndex);
+    }
+
+    [Fact]
+    public void The_deferred_step_runs_once_takes_the_small_withdrawal_off_never_below_zero_and_starts_the_level()
+    {
+        using var s = Playing(2, r =>
+        {
+            r.Gold = 0.3f;
+            r.Level1Gold = 0.5f;
+            r.IsGoldReduceLevel1 = false;
+            r.GuideIndex = 2;
+        }, waitForStart: false);
+        // Level 2 starts into the tutorial: the gold counter is lit, the level waits for the guide.
+        var guide = s.WaitFor<GuideVORNPanel>();
+        Assert.Equal(3, s.Record.GuideIndex);
+        Assert.Equal(0, Panels.ShowMaskCount);
+        Assert.True(guide.Hand.Node.ActiveSelf);
+        AssertNear(GoldCounter(), Hole(guide));
+        Assert.Equal(Text(145), guide.TipValue.Text);
+
+        GuideVORNPanel.CallbackActionInvoke();
+        Assert.True(s.Record.IsGoldReduceLevel1);
+        Assert.Equal(0, s.Record.Gold);
+        s.WaitForStart();
+        s.Record.Gold = 1;
+        s.Record.IsGoldReduceLevel1 = false;
+        GuideVORNPanel.CallbackActionInvoke();
+        Assert.Equal(1, s.Record.Gold);
+    }
+
+    [Fact]
+    public void The_gold_guide_opens_after_a_merge_only_while_it_is_due_and_the_main_screen_is_alone()
+    {
+        using var s = BoardSession.Start(r => r.Level = r.LevelId = 4,
+            Level(4, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."), Pot("3 3 ."), Pot("3 . ."))));
+        s.Record.IsGuideGold = false;
+        GuideVORNPanel.GuideGold();
+        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        s.Record.IsGuideGold = true;
+        Panels.ShowVORNPanel<SettingVORNPanel>();
+        GuideVORNPanel.GuideGold();
+        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Panels.CloseAllPanel();
+
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        s.Host.StepSeconds(1);
+        var guide = Panels.GetUIPanel<GuideVORNPanel>()!;
+        Assert.Equal(11, guide.GuideIndex);
+        AssertNear(GoldCounter(), Hole(guide));
+        s.Host.Tap(Hole(guide).Center);
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(11, s.Record.GuideIndex);
+        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+    }
+
+    /// <summary>The gold counter's card with its coin, which stands out of it.</summary>
+    private static RectF GoldCounter()
+    {
+        var gold = Panels.MainPanel!.GoldItem;
+        var (card, coin) = (gold.Click.Rect.WorldBounds, gold.Icon.Rect.WorldBounds);
+        return RectF.FromMinMax(Vector2.Min(card.Min, coin.Min), Vector2.Max(card.Max, coin.Max));
+    }
+
+    private static string Text(int id) => TableVORNManager.Instance.TextTableVorn.GetTextById(id);
+}
