@@ -67,12 +67,9 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         if (button is { IsActiveAndEnabled: true } && button.IsInteractable()) button.OnClick.Invoke();
     }
 
-    public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel =>
-        ShowVORNPanel(typeof(T).Name, obj, hideCallback) as T;
-
-    /// <summary>Opens the panel of that class name from its template, passing the argument; none if it is open already.</summary>
-    public BaseVORNPanel? ShowVORNPanel(string name, object? obj = null, Action? hideCallback = null)
+    public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel
     {
+        var name = typeof(T).Name;
         if (Panels.ContainsKey(name))
         {
             DebugVORNUtil.LogError("panel exist :" + name);
@@ -80,8 +77,8 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         }
         var view = ResourceVORNManager.Instance.InstanceVORNTemplate("Panels/" + name, null, -1);
         if (view is null) return null;
-        var panel = view.GetComponent<BaseVORNPanel>();
-        if (panel is null || panel.GetType().Name != name)
+        var panel = view.GetComponent<T>();
+        if (panel is null)
         {
             DebugVORNUtil.LogError("panel template has no " + name + " component");
             view.Destroy();

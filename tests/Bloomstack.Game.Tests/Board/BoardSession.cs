@@ -66,7 +66,7 @@ internal sealed class BoardSession : IDisposable
     /// </summary>
     public static void PastTheTutorials(UserVORNData record)
     {
-        record.GuideIndex = 4;
+        record.GuideIndex = 8;
         record.IsGuideMove = record.IsGuideIce = record.IsGuideCobweb = record.IsGuideWeed = false;
         record.IsGoldReduceLevel1 = record.IsGoldReduceLevel2 = true;
         record.IsShowliminateFlowers = record.IsShowUnlockClearObstacle = record.IsShowUnlockTimePause = record.IsShowUnlockRefreshFlowers = false;

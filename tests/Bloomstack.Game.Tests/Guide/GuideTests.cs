@@ -174,31 +174,39 @@ public sealed class GuideTests
     }
 
     [Fact]
-    public void The_deferred_step_runs_once_takes_the_small_withdrawal_off_never_below_zero_and_starts_the_level()
+    public void Level_two_starts_into_the_small_withdrawal_and_its_deferred_step_runs_once_and_starts_the_level()
     {
         using var s = Playing(2, r =>
         {
             r.Gold = 0.3f;
-            r.Level1Gold = 0.5f;
             r.IsGoldReduceLevel1 = false;
             r.GuideIndex = 2;
         }, waitForStart: false);
-        // Level 2 starts into the tutorial: the gold counter is lit, the level waits for the guide.
+        // The gold counter is lit; the level waits for the guide.
         var guide = s.WaitFor<GuideVORNPanel>();
         Assert.Equal(3, s.Record.GuideIndex);
         Assert.Equal(0, Panels.ShowMaskCount);
+        Assert.False(s.Manager.IsPlaying);
         Assert.True(guide.Hand.Node.ActiveSelf);
         AssertNear(GoldCounter(), Hole(guide));
         Assert.Equal(Text(145), guide.TipValue.Text);
 
+        // The tap opens the small withdrawal of level 1; the guide then points at its button.
+        s.Host.Tap(Hole(guide).Center);
+        var hub = s.WaitFor<GoldGetVORNPanel>();
+        Assert.Equal(4, s.Record.GuideIndex);
+        guide = s.WaitFor<GuideVORNPanel>();
+        Assert.Equal(hub.GoldGetBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
+
+        // Leaving the withdrawal untaken ends the step without touching the balance, once.
+        Panels.CloseAllPanel();
         GuideVORNPanel.CallbackActionInvoke();
         Assert.True(s.Record.IsGoldReduceLevel1);
-        Assert.Equal(0, s.Record.Gold);
+        Assert.Equal(0.3f, s.Record.Gold);
         s.WaitForStart();
-        s.Record.Gold = 1;
         s.Record.IsGoldReduceLevel1 = false;
         GuideVORNPanel.CallbackActionInvoke();
-        Assert.Equal(1, s.Record.Gold);
+        Assert.False(s.Record.IsGoldReduceLevel1);
     }
 
     [Fact]
@@ -221,9 +229,10 @@ public sealed class GuideTests
         Assert.Equal(11, guide.GuideIndex);
         AssertNear(GoldCounter(), Hole(guide));
         s.Host.Tap(Hole(guide).Center);
-        s.Host.StepSeconds(0.5f);
+        s.WaitFor<GoldGetVORNPanel>();
         Assert.Equal(11, s.Record.GuideIndex);
-        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.False(s.Record.IsGuideGold);
+        Assert.Equal(-1, s.WaitFor<GuideVORNPanel>().GuideIndex);
     }
 
     /// <summary>The gold counter's card with its coin, which stands out of it.</summary>

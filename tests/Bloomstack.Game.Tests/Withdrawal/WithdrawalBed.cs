@@ -16,12 +16,17 @@ namespace Bloomstack.Game.Tests.Withdrawal;
 internal static class WithdrawalBed
 {
     /// <summary>A game standing on the level, with the record set up as the test needs.</summary>
-    public static BoardSession At(int level, Action<UserVORNData>? setUp = null) =>
-        BoardSession.Start(record =>
+    public static BoardSession At(int level, Action<UserVORNData>? setUp = null)
+    {
+        var s = BoardSession.Start(record =>
         {
             record.Level = record.LevelId = level;
             setUp?.Invoke(record);
         }, Level(level, Table(0, Pot("1 1 ."), Pot("1 . ."), Pot("2 2 2"))));
+        // Past the guided start, with the small withdrawals still to take off the balance.
+        s.Record.IsGoldReduceLevel1 = s.Record.IsGoldReduceLevel2 = false;
+        return s;
+    }
 
     public static string Text(int id, params object?[] args) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, args);
 

@@ -94,21 +94,15 @@ public sealed partial class GuideVORNPanel
     }
 
     /// <summary>
-    /// The small withdrawal leaves the balance (once per withdrawal, never below zero), and the next level starts.
+    /// The small withdrawal's tutorial step is over and the next level starts. The balance is not touched here:
+    /// a booked small withdrawal has already taken its amount off (once, never below zero); one the player left
+    /// untaken keeps the gold, which the server still holds.
     /// </summary>
     private static void ReduceSmallWithdrawal(int step)
     {
         var record = Record;
-        if (step == 3 && !record.IsGoldReduceLevel1)
-        {
-            record.Gold = MathF.Max(0, record.Gold - record.Level1Gold);
-            record.IsGoldReduceLevel1 = true;
-        }
-        else if (step == 6 && !record.IsGoldReduceLevel2)
-        {
-            record.Gold = MathF.Max(0, record.Gold - record.Level2Gold);
-            record.IsGoldReduceLevel2 = true;
-        }
+        if (step == 3) record.IsGoldReduceLevel1 = true;
+        else if (step == 6) record.IsGoldReduceLevel2 = true;
         UIVORNManager.Instance.MainPanel?.GoldItem.Refresh();
         VORNGameManager.Instance.InitLevel(true, 0);
     }

@@ -1,31 +1,24 @@
-using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.Startup;
-
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Where the guide meets the withdrawal screens.</summary>
 public sealed partial class GuideVORNPanel
 {
-    private const string GoldGetPanel = "GoldGetVORNPanel";
+    /// <summary>The withdrawal screen for a level: 1 and 2 are the small guided withdrawals.</summary>
+    private static void OpenGoldGet(int level) => UIVORNManager.Instance.ShowVORNPanel<GoldGetVORNPanel>(level);
 
-    /// <summary>
-    /// The withdrawal screen for a level: 1 and 2 are the small guided withdrawals. Without that screen the small
-    /// withdrawal cannot happen: its tutorial step is over all the same (the gold stays) and the level starts.
-    /// </summary>
-    private static void OpenGoldGet(int level)
+    /// <summary>Steps 4, 7, 9, 11 and 13: the withdrawal screen's button; false when that screen is not open.</summary>
+    private bool PointAtWithdrawal(int step)
     {
-        if (GameContext.Services.Resources.GetTemplate("Panels/" + GoldGetPanel) is not null)
+        if (step is not (4 or 7 or 9 or 11 or 13)
+            || !UIVORNManager.Instance.Panels.TryGetValue(nameof(GoldGetVORNPanel), out var shown) || shown is not GoldGetVORNPanel withdrawal)
+            return false;
+        PointAtPanelButton(withdrawal.GoldGetBtn);
+        ClickAction = () =>
         {
-            UIVORNManager.Instance.ShowVORNPanel(GoldGetPanel, level);
-            return;
-        }
-        if (CallbackAction is null) return;
-        CallbackAction = null;
-        if (level == 1) Record.IsGoldReduceLevel1 = true;
-        else if (level == 2) Record.IsGoldReduceLevel2 = true;
-        VORNGameManager.Instance.InitLevel(true, 0);
+            Record.GuideIndex++;
+            withdrawal.GoldGetVORNCallback();
+            CloseVORNPanel();
+        };
+        return true;
     }
-
-    /// <summary>Steps 4, 7, 9, 11 and 13: the withdrawal screen's button; false when there is nothing to point at.</summary>
-    private bool PointAtWithdrawal(int step) => false;
 }

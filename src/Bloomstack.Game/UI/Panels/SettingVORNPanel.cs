@@ -10,7 +10,6 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public sealed class SettingVORNPanel : BaseVORNPanel
 {
-    private const string RecordsPanel = "GetGoldRecordPanel";
     private const int CopiedTextId = 121;
 
     public Button CopyBtn = null!;
@@ -79,7 +78,7 @@ public sealed class SettingVORNPanel : BaseVORNPanel
 
     public void GetGoldRecordVORNCallback()
     {
-        UIVORNManager.Instance.ShowVORNPanel(RecordsPanel);
+        UIVORNManager.Instance.ShowVORNPanel<GetGoldRecordPanel>();
         CloseVORNPanel();
     }
 

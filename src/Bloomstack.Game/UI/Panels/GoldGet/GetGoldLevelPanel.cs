@@ -43,7 +43,7 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
         UIVORNUtil.AddVORNListener(SureBtn, Get);
         UIVORNUtil.AddVORNListener(CloseBtn, () =>
         {
-            GuideVORNHooks.RunPendingCallback();
+            GuideVORNPanel.CallbackActionInvoke();
             CloseVORNPanel();
         });
     }
@@ -93,6 +93,6 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
         var main = UIVORNManager.Instance.MainPanel;
         main?.UserGoldGetInfo.ShowSelf(amount);
         main?.GoldItem.RefreshVORNGold(false, 0);
-        TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNHooks.RunPendingCallback);
+        TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNPanel.CallbackActionInvoke);
     }
 }

@@ -35,7 +35,7 @@ public sealed class GetGoldLevelSuccessPanel : BaseVORNPanel
 
     private void Get()
     {
-        TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNHooks.RunPendingCallback);
+        TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNPanel.CallbackActionInvoke);
         UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.ShowSelf(GetGoldLevelPanel.Amount(_level));
         CloseVORNPanel();
     }

@@ -84,7 +84,7 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
 
     public override void TweenEndRefreshVORNPanel()
     {
-        if (GuideSteps.Contains(UIRecord.Record.GuideIndex)) GuideVORNHooks.Open();
+        if (GuideSteps.Contains(UIRecord.Record.GuideIndex)) UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>();
     }
 
     /// <summary>The come-on bonus lands at once; the balance shown counts up to it.</summary>

@@ -41,7 +41,7 @@ public sealed class UserInfoSureVORNPanel : BaseVORNPanel
         UIVORNUtil.AddVORNListener(CloseBtn, () =>
         {
             CloseVORNPanel();
-            GuideVORNHooks.RunPendingCallback();
+            GuideVORNPanel.CallbackActionInvoke();
             IsHintGoldGet = false;
         });
     }

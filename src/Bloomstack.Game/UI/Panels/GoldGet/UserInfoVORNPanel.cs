@@ -37,7 +37,7 @@ public sealed class UserInfoVORNPanel : BaseVORNPanel
         UIVORNUtil.AddVORNListener(CloseBtn, () =>
         {
             CloseVORNPanel();
-            GuideVORNHooks.RunPendingCallback();
+            GuideVORNPanel.CallbackActionInvoke();
             UserInfoSureVORNPanel.IsHintGoldGet = false;
         });
         InputName.CharacterLimit = AccountForm.NameLimit;
