@@ -74,14 +74,15 @@ public static class UIVORNUtil
 
     /// <summary>
     /// Coins fly from a world position to the gold counter, one every 0.1 seconds after half a second, each with
-    /// stars; the reward sound plays whether or not coins flew.
+    /// stars; the reward sound plays whether or not coins flew. They fly on the main screen, above its counters and
+    /// below every panel open over it, so they never cross a panel or its title ribbon.
     /// </summary>
     public static void FlyCoin(Vector3? goldPosition = null, float scale = 0.6f, bool isPlayAudio = true, float audioDelayTime = 0,
         int count = 8)
     {
-        if (goldPosition is { } start && count > 0 && UIVORNManager.Instance.MainPanel?.GoldItem.Icon is { } icon)
+        if (goldPosition is { } start && count > 0 && UIVORNManager.Instance.MainPanel is { } main && main.GoldItem.Icon is { } icon)
         {
-            var top = UIVORNManager.Instance.TopCanvas;
+            var top = main.Node;
             var target = icon.Rect.Position;
             for (var i = 0; i < count; i++)
             {

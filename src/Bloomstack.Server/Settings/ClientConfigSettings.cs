@@ -15,7 +15,7 @@ public sealed class ClientConfigSettings
     public int VORNTP { get; set; } = 20;
 
     /// <summary>Seconds since the last lucky reward offer after which a merge offers it again.</summary>
-    public int VORNLR1 { get; set; } = 120;
+    public int VORNLR1 { get; set; } = 180;
 
     /// <summary>Merges since the last lucky reward offer after which a merge offers it again.</summary>
     public int VORNLR2 { get; set; } = 20;

@@ -17,6 +17,8 @@ public sealed class PassLevelFlowTests
     public void A_plain_collect_pays_the_offer_shows_the_reward_and_starts_the_next_level()
     {
         using var s = WonLevelFour();
+        var main = Game.UI.UIVORNManager.Instance.MainPanel!;
+        var shownWhilePlaying = main.RealLevel.Text;
         s.PlayWinningMove();
         var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
         Assert.Equal(5, s.Record.Level);
@@ -24,9 +26,12 @@ public sealed class PassLevelFlowTests
         var offer = panel.Reward!.ItemInfos[0];
         Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), panel.GoldCount.Text);
         var before = s.Record.Gold;
+        // Behind the success screen the main screen still shows the level just won.
+        Assert.Equal(shownWhilePlaying, main.RealLevel.Text);
 
         s.Press(panel.OnlyGet);
         var reward = s.WaitFor<RewardVORNPanel>();
+        Assert.Equal("LV.5", main.RealLevel.Text);
         Assert.False(reward.GetItems[0].Glow.Node.ActiveSelf);
         s.WaitUntilClosed<RewardVORNPanel>();
         s.WaitForNextStart(5);

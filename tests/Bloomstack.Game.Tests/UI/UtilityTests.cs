@@ -103,8 +103,10 @@ public sealed class UtilityTests
         var from = new Vector3(300, 300, 0);
         s.Game.Audio.Clear();
         UIVORNUtil.FlyCoin(from, 0.6f, true, 0.3f, 8);
-        var coins = Panels.TopCanvas.GetComponentsInChildren<Image>().Where(i => i.Sprite == Main.GoldItem.Icon.Sprite).ToList();
+        // On the main screen itself, so any panel open over it (drawn later) covers them.
+        var coins = Main.Node.GetComponentsInChildren<Image>().Where(i => i.Sprite == Main.GoldItem.Icon.Sprite && i.Node.Parent == Main.Node).ToList();
         Assert.Equal(8, coins.Count);
+        Assert.DoesNotContain(Panels.TopCanvas.GetComponentsInChildren<Image>(), i => i.Sprite == Main.GoldItem.Icon.Sprite);
         Assert.All(coins, c => Assert.Equal(0.6f, c.Rect.LocalScale.X, 4));
         var starts = coins.Select(c => c.Rect.Position).ToList();
 

@@ -14,6 +14,7 @@ public abstract class ItemBase : Component
     private const float FloatSeconds = 2f;
     private const float FloatHeight = 80f;
     private const float FloatCloneScale = 0.7f;
+    private const float GainStartHeight = 56f;
 
     public Image Icon = null!;
     public Label Value = null!;
@@ -40,16 +41,17 @@ public abstract class ItemBase : Component
         var icon = ViewCopy.Of(Icon);
         var text = ViewCopy.Of(Value);
         text.Text = gainText;
-        icon.Rect.LocalPosition += new Vector3(iconShift, 0, 0);
-        text.Rect.LocalPosition += new Vector3(textShift, 0, 0);
+        // From the counter's top edge up, clear of the figure it adds to.
+        icon.Rect.LocalPosition += new Vector3(iconShift, GainStartHeight, 0);
+        text.Rect.LocalPosition += new Vector3(textShift, GainStartHeight, 0);
         if (shrinkCopies)
         {
             icon.Rect.LocalScale = new Vector3(FloatCloneScale, FloatCloneScale, 1);
             text.Rect.LocalScale = new Vector3(FloatCloneScale, FloatCloneScale, 1);
         }
         var gone = Color.White.WithAlpha(0);
-        icon.Rect.TweenLocalMoveY(FloatHeight, FloatSeconds).SetEase(Ease.Linear);
-        text.Rect.TweenLocalMoveY(FloatHeight, FloatSeconds).SetEase(Ease.Linear);
+        icon.Rect.TweenLocalMoveY(GainStartHeight + FloatHeight, FloatSeconds).SetEase(Ease.Linear);
+        text.Rect.TweenLocalMoveY(GainStartHeight + FloatHeight, FloatSeconds).SetEase(Ease.Linear);
         text.TweenColor(gone, FloatSeconds).SetEase(Ease.InCubic);
         icon.TweenColor(gone, FloatSeconds).SetEase(Ease.InCubic).OnComplete(() =>
         {

@@ -85,8 +85,14 @@ public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
             UIVORNUtil.SetText(AllGetText, 85);
         }
         record.LevelId = PassLevelRewardShowVORNS2C.LevelIdFor(record.Level);
-        UIVORNManager.Instance.MainPanel?.RefreshVORNPanel();
         AudioVORNManager.Instance.PlayVORNAudio("Level_Winner");
+    }
+
+    /// <summary>The main screen shows the next level only once this screen is gone, not behind it while it closes.</summary>
+    public override void HideVORNPanel()
+    {
+        UIVORNManager.Instance.MainPanel?.RefreshVORNPanel();
+        base.HideVORNPanel();
     }
 
     /// <summary>On levels 2 and 3 the tutorial takes the player on to the small withdrawals from here.</summary>
