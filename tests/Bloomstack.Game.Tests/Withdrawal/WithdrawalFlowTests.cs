@@ -116,6 +116,24 @@ public sealed class WithdrawalFlowTests
         Assert.True(leaks.Count == 0, "account data written: " + string.Join(" | ", leaks));
     }
 
+    [Fact]
+    public void A_small_withdrawal_the_server_refuses_shows_the_failure_text_and_books_nothing()
+    {
+        // The server has not seen level 1 passed.
+        using var s = At(2, record =>
+        {
+            record.userVORNInfo.IsInit = true;
+            record.userVORNInfo.Email = "ana@example.org";
+            record.Gold = 5;
+        });
+        var small = UIVORNManager.Instance.ShowVORNPanel<GetGoldLevelPanel>(1)!;
+        s.Host.StepSeconds(0.5f);
+        s.Tap(small.SureBtn);
+        Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(2)), 10), "no refusal tip");
+        Assert.Equal((false, false, 5f), (s.Record.IsGoldGetLevel1, s.Record.IsGoldReduceLevel1, s.Record.Gold));
+        Assert.Empty(s.ServerWithdrawals());
+    }
+
     private static void UserVORNManagerSave() => Game.Data.UserVORNManager.Instance.SaveData();
 
     /// <summary>The saved player record holds the account on purpose; every other file is a log, a setting or a cache.</summary>

@@ -21,5 +21,6 @@ internal static class ResultPanelTemplates
         resources.RegisterTemplate(PMDItem.TemplatePath, PlayerInfoTemplate.LineTemplate);
     }
 
-    private static void Panel<T>(ResourceLoader resources, Func<Node> build) => resources.RegisterTemplate("Panels/" + typeof(T).Name, build);
+    /// <summary>Registers a panel's template under "Panels/" and its class name.</summary>
+    internal static void Panel<T>(ResourceLoader resources, Func<Node> build) => resources.RegisterTemplate("Panels/" + typeof(T).Name, build);
 }

@@ -87,16 +87,22 @@ internal static class AccountPanelTemplates
         card.Rect.Stretch();
         card.RaycastTarget = false;
         var item = root.AddComponent<GetGoldRecordItem>();
-        item.Tip = UIBuild.Label(root, "Tip", "", UIStyle.SmallSize, UIStyle.Ink, TextAlignment.MiddleLeft).Outlined(3);
-        item.Tip.Rect.Place(new(0, 1), new(0, 1), new(0, 1), new(36, -20), new(420, 60));
+        // Right to left, the texts stand at the right edge and the button at the left.
+        var rtl = AccountForm.IsRightToLeft;
+        var edge = rtl ? 1f : 0f;
+        var inset = rtl ? -36 : 36;
+        var align = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        item.Tip = UIBuild.Label(root, "Tip", "", UIStyle.SmallSize, UIStyle.Ink, align).Outlined(3);
+        item.Tip.Rect.Place(new(edge, 1), new(edge, 1), new(edge, 1), new(inset, -20), new(420, 60));
         item.Tip.BestFit = true;
-        item.Count = UIBuild.Label(root, "Count", "", UIStyle.BodySize, UIStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
-        item.Count.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(36, -10), new(420, 70));
+        item.Count = UIBuild.Label(root, "Count", "", UIStyle.BodySize, UIStyle.Gold, align).Outlined(4);
+        item.Count.Rect.Place(new(edge, 0.5f), new(edge, 0.5f), new(edge, 0.5f), new(inset, -10), new(420, 70));
         item.Count.BestFit = true;
-        item.Time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), TextAlignment.MiddleLeft);
-        item.Time.Rect.Place(new(0, 0), new(0, 0), new(0, 0), new(36, 14), new(420, 44));
-        item.GetBtn = ResultParts.Button(root, "GetBtn", UISprites.ButtonYellow, 260, 110, 230, 50, textId: 1, fontSize: 44).Button;
-        item.StateBtn = ResultParts.Button(root, "StateBtn", UISprites.ButtonGrey, 260, 110, 230, 50, textId: 79, fontSize: 44).Button;
+        item.Time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), align);
+        item.Time.Rect.Place(new(edge, 0), new(edge, 0), new(edge, 0), new(inset, 14), new(420, 44));
+        var buttonX = rtl ? -230 : 230;
+        item.GetBtn = ResultParts.Button(root, "GetBtn", UISprites.ButtonYellow, 260, 110, buttonX, 50, textId: 1, fontSize: 44).Button;
+        item.StateBtn = ResultParts.Button(root, "StateBtn", UISprites.ButtonGrey, 260, 110, buttonX, 50, textId: 79, fontSize: 44).Button;
         return root;
     }
 }
@@ -124,5 +130,5 @@ internal static class GoldGetPanelTemplates
         resources.RegisterTemplate(GetGoldRecordPanel.ItemTemplatePath, AccountPanelTemplates.RecordItem);
     }
 
-    private static void Panel<T>(ResourceLoader resources, Func<Node> build) => resources.RegisterTemplate("Panels/" + typeof(T).Name, build);
+    private static void Panel<T>(ResourceLoader resources, Func<Node> build) => ResultPanelTemplates.Panel<T>(resources, build);
 }

@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -69,22 +70,27 @@ internal static class GoldGetParts
     /// </summary>
     public static Node StepRow(Node step, int number, int captionId, float width, float y, bool withTime)
     {
+        // Right to left, the mark stands at the right and the texts run from it.
+        var rtl = AccountForm.IsRightToLeft;
+        var side = rtl ? 1 : -1;
+        var align = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
         var row = UIBuild.Node(number.ToString(System.Globalization.CultureInfo.InvariantCulture), step);
         row.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, y), new(width, 120));
-        var done = UIBuild.Picture(row, "Done", UISprites.IconCheck, 64, 64, -width / 2 + 50, 0, new Color(0.30f, 0.75f, 0.35f));
-        var loading = UIBuild.Picture(row, "Loading", UISprites.IconClock, 64, 64, -width / 2 + 50, 0);
+        var markX = side * (width / 2 - 50);
+        var done = UIBuild.Picture(row, "Done", UISprites.IconCheck, 64, 64, markX, 0, new Color(0.30f, 0.75f, 0.35f));
+        var loading = UIBuild.Picture(row, "Loading", UISprites.IconClock, 64, 64, markX, 0);
         loading.Node.SetActive(false);
         done.Node.SetActive(true);
         var content = UIBuild.Node("Content", row);
-        content.Rect.Stretch(110, 0, 0, 0);
-        var caption = UIBuild.Label(content, "Caption", "", UIStyle.SmallSize, UIStyle.Ink, TextAlignment.MiddleLeft);
+        content.Rect.Stretch(rtl ? 0 : 110, 0, rtl ? 110 : 0, 0);
+        var caption = UIBuild.Label(content, "Caption", "", UIStyle.SmallSize, UIStyle.Ink, align);
         caption.Rect.Stretch(0, withTime ? 50 : 10, 0, 6);
         caption.BestFit = true;
         caption.Bold = true;
         caption.Node.AddComponent<TextUtil>().Id = captionId;
         if (withTime)
         {
-            var time = UIBuild.Label(content, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), TextAlignment.MiddleLeft);
+            var time = UIBuild.Label(content, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), align);
             time.Rect.Stretch(0, 6, 0, 70);
         }
         return row;
