@@ -137,6 +137,35 @@ public sealed class BootFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"TableInfos\":[]}")]
+    [InlineData("{\"TableInfos\":[{\"FlowerPotInfos\":[]}]}")]
+    [InlineData("{\"TableInfos\":[{")]
+    [InlineData("")]
+    public void An_unplayable_level_file_is_reported_once_and_the_next_playable_level_is_played(string unplayable)
+    {
+        BoardSession.WriteLevel(Content, 1, unplayable);
+        var next = Level(2, Table(0, Pot("1 2 ."), Pot("2 1 ."), Pot("1 2 .")));
+        BoardSession.WriteLevel(Content, 2, LevelFile.Write(next));
+        var game = Boot(StartServer().Address);
+
+        Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 15), "the level never started: " + string.Join(" | ", game.Errors));
+        Assert.Equal(6, VORNGameManager.Instance.LevelInfo!.GetFlowerCount());
+        Assert.Single(game.Errors, e => e.Contains("LevelConfigs/Level_1", StringComparison.Ordinal));
+        Assert.False(Panels.MessagePanel.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_playable_level_file_the_player_is_told_rather_than_left_on_an_empty_board()
+    {
+        BoardSession.WriteLevel(Content, 1, "{}");
+        var game = Boot(StartServer().Address);
+
+        Assert.True(game.Host.StepUntil(() => Panels.MessagePanel.Node.ActiveSelf, 15), "no message for the player");
+        Assert.Equal(VORNGameManager.NoPlayableLevelText, Panels.MessagePanel.Tip.Text);
+    }
+
+    [Theory]
     [InlineData("damaged archive")]
     [InlineData("wrong key")]
     public void Unreadable_tables_tell_the_player_what_to_do_end_with_an_error_and_leave_the_record_alone(string fault)

@@ -194,14 +194,13 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     }
 
     /// <summary>
-    /// Loads a fresh board from the level file of the record's level. A missing or broken file leaves an empty
-    /// board (and one error line) so the game stays usable.
+    /// Loads a fresh board from the level file of the record's level. A missing, broken or empty file gives way to
+    /// the next level file that can be played; when none can, the player is told, over an empty board.
     /// </summary>
     public void ResetLevel()
     {
         RandomFlowerIds();
-        var path = GetLevelConfigPath(Record.LevelId);
-        LevelInfo = LoadLevelFile(path) ?? new LevelInfo { Id = Record.LevelId };
+        LevelInfo = LoadPlayableLevel(GetLevelConfigPath(Record.LevelId)) ?? NoPlayableLevel();
         LevelInfo.Listener = this;
         foreach (var table in LevelInfo.TableInfos)
         foreach (var pot in table.FlowerPotInfos)
@@ -220,13 +219,44 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         }
     }
 
-    /// <summary>Reads and checks a level file; logs the missing path or the fault and gives null.</summary>
-    private static LevelInfo? LoadLevelFile(string path)
+    /// <summary>The level file at the path, or else the first after it (wrapping round) that has flowers to play.</summary>
+    private LevelInfo? LoadPlayableLevel(string path)
+    {
+        var number = int.Parse(path.AsSpan(path.LastIndexOf('_') + 1), CultureInfo.InvariantCulture);
+        for (var tried = 0; tried < LastLevelFile; tried++)
+        {
+            var candidate = string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", (number - 1 + tried) % LastLevelFile + 1);
+            if (LoadLevelFile(candidate) is { } level && level.GetFlowerCount() > 0) return level;
+            ReportUnplayable(candidate, "has no flowers to play");
+        }
+        return null;
+    }
+
+    private LevelInfo NoPlayableLevel()
+    {
+        DebugVORNUtil.LogError("No level file can be played");
+        UIVORNManager.Instance.MessagePanel.Show(NoPlayableLevelText, null);
+        return new LevelInfo { Id = Record.LevelId };
+    }
+
+    /// <summary>The level files themselves are what is broken, so the table texts may not cover it: plain words.</summary>
+    public const string NoPlayableLevelText = "None of the game's levels can be played: its level files are damaged. Please reinstall the game.";
+
+    // Each unplayable file is reported once a session, however often it is tried.
+    private readonly HashSet<string> _reportedLevelFiles = new(StringComparer.Ordinal);
+
+    private void ReportUnplayable(string path, string fault)
+    {
+        if (_reportedLevelFiles.Add(path)) DebugVORNUtil.LogError("Level file " + path + " " + fault + "; the next playable level is loaded");
+    }
+
+    /// <summary>Reads and checks a level file; reports the missing path or the fault (once) and gives null.</summary>
+    private LevelInfo? LoadLevelFile(string path)
     {
         var asset = ResourceVORNManager.Instance.GetVORNTextAsset(path);
         if (asset is null) return null;
         var level = LevelFile.Read(asset.Text, out var fault);
-        if (level is null) DebugVORNUtil.LogError("Level file " + path + " " + fault);
+        if (level is null) ReportUnplayable(path, fault!);
         return level;
     }
 
