@@ -219,15 +219,31 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         }
     }
 
-    /// <summary>The level file at the path, or else the first after it (wrapping round) that has flowers to play.</summary>
+    /// <summary>
+    /// The level file at the path when it has flowers to play; else, after one report of what is wrong with it, the
+    /// first level file after it (wrapping round) that has. The search is quiet: missing files are the rule there.
+    /// </summary>
     private LevelInfo? LoadPlayableLevel(string path)
     {
+        if (ResourceVORNManager.Instance.GetVORNTextAsset(path) is not { } asset) return NextPlayableLevel(path);
+        var level = LevelFile.Read(asset.Text, out var fault);
+        if (level is not null && level.GetFlowerCount() > 0) return level;
+        ReportUnplayable(path, fault ?? "has no flowers to play");
+        return NextPlayableLevel(path);
+    }
+
+    private static LevelInfo? NextPlayableLevel(string path)
+    {
         var number = int.Parse(path.AsSpan(path.LastIndexOf('_') + 1), CultureInfo.InvariantCulture);
-        for (var tried = 0; tried < LastLevelFile; tried++)
+        for (var step = 1; step < LastLevelFile; step++)
         {
-            var candidate = string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", (number - 1 + tried) % LastLevelFile + 1);
-            if (LoadLevelFile(candidate) is { } level && level.GetFlowerCount() > 0) return level;
-            ReportUnplayable(candidate, "has no flowers to play");
+            var candidate = string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", (number - 1 + step) % LastLevelFile + 1);
+            if (GameContext.Services.Resources.GetTextAsset(candidate) is not { } asset) continue;
+            if (LevelFile.Read(asset.Text, out _) is { } level && level.GetFlowerCount() > 0)
+            {
+                DebugVORNUtil.Log("Playing " + candidate + " in place of " + path);
+                return level;
+            }
         }
         return null;
     }
@@ -247,7 +263,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
 
     private void ReportUnplayable(string path, string fault)
     {
-        if (_reportedLevelFiles.Add(path)) DebugVORNUtil.LogError("Level file " + path + " " + fault + "; the next playable level is loaded");
+        if (_reportedLevelFiles.Add(path)) DebugVORNUtil.LogError("Level file " + path + " " + fault + "; the next playable level is played instead");
     }
 
     /// <summary>Reads and checks a level file; reports the missing path or the fault (once) and gives null.</summary>
