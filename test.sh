@@ -27,6 +27,12 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 timeout 1500 dotnet test Bloomstack.slnx "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
+# The server's HTTP tests once more, every one on a PostgreSQL database of its own instead of a SQLite file.
+if ((status == 0)); then
+    BLOOMSTACK_TEST_SERVER_STORE=postgres timeout 600 dotnet test tests/Bloomstack.Server.Tests --no-build "$@" 2>&1 | tee -a "$log"
+    status=${PIPESTATUS[0]}
+fi
+
 # One summary line per test assembly: "Passed!  - Failed:     0, Passed:    23, Skipped: ..."
 passed=0
 failed=0

@@ -81,9 +81,9 @@ public sealed class PersistenceTests
     }
 
     [Fact]
-    public async Task A_second_server_on_the_same_database_is_refused()
+    public async Task A_second_server_on_the_same_SQLite_file_is_refused()
     {
-        await using var t = await TestServer.StartAsync();
+        await using var t = await TestServer.StartAsync(store: StoreBed.Sqlite);
         await Assert.ThrowsAsync<InvalidOperationException>(() =>
             Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = t.DatabasePath, Settings = new ServerSettings() }));
         Assert.NotNull(await t.RegisterAsync());

@@ -8,20 +8,24 @@ using Bloomstack.Server.Storage;
 namespace Bloomstack.Server.Tests;
 
 /// <summary>
-/// A real server on loopback over a temporary SQLite file (or a database the test names), and a client that posts
-/// JSON to it.
+/// A real server on loopback over an empty database of its own (or one the test names), and a client that posts
+/// JSON to it. Its own database is a temporary SQLite file, or with BLOOMSTACK_TEST_SERVER_STORE=postgres a fresh
+/// PostgreSQL database: test.sh runs these tests both ways.
 /// </summary>
 internal sealed class TestServer : IAsyncDisposable
 {
     private readonly List<string> _log = [];
-    private readonly bool _ownsDatabase;
+    private readonly StoreBed? _ownDatabase;
 
-    private TestServer(string databasePath, bool ownsDatabase, ManualClock clock)
+    private TestServer(string databasePath, StoreBed? ownDatabase, ManualClock clock)
     {
         DatabasePath = databasePath;
-        _ownsDatabase = ownsDatabase;
+        _ownDatabase = ownDatabase;
         Clock = clock;
     }
+
+    private static string DefaultStore =>
+        Environment.GetEnvironmentVariable("BLOOMSTACK_TEST_SERVER_STORE") == StoreBed.Postgres ? StoreBed.Postgres : StoreBed.Sqlite;
 
     public string DatabasePath { get; }
     public RunningGameServer Server { get; private set; } = null!;
@@ -33,9 +37,11 @@ internal sealed class TestServer : IAsyncDisposable
         get { lock (_log) return [.. _log]; }
     }
 
-    public static async Task<TestServer> StartAsync(ServerSettings? settings = null)
+    /// <summary>A server on a new empty database; <paramref name="store"/> pins its kind for a test about one store.</summary>
+    public static async Task<TestServer> StartAsync(ServerSettings? settings = null, string? store = null)
     {
-        var server = new TestServer(Path.Combine(Path.GetTempPath(), "bloomstack-server-" + Guid.NewGuid().ToString("N"), "game.db"), true, new ManualClock());
+        var database = await StoreBed.CreateAsync(store ?? DefaultStore);
+        var server = new TestServer(database.Database, database, new ManualClock());
         await server.RestartAsync(settings);
         return server;
     }
@@ -43,7 +49,7 @@ internal sealed class TestServer : IAsyncDisposable
     /// <summary>A server on a database the test keeps (one of several instances on it), reading the given clock.</summary>
     public static async Task<TestServer> StartOnAsync(string database, ManualClock clock, ServerSettings? settings = null)
     {
-        var server = new TestServer(database, false, clock);
+        var server = new TestServer(database, null, clock);
         await server.RestartAsync(settings);
         return server;
     }
@@ -120,8 +126,7 @@ internal sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Server.DisposeAsync();
-        if (_ownsDatabase)
-            try { Directory.Delete(Path.GetDirectoryName(DatabasePath)!, recursive: true); } catch (IOException) { }
+        if (_ownDatabase is not null) await _ownDatabase.DisposeAsync();
     }
 }
 
