@@ -32,4 +32,24 @@ public sealed class StoreLocationTests
         Assert.DoesNotContain("s3cret-pw", described);
         Assert.Contains("db.internal", described);
     }
+
+    [Fact]
+    public async Task Without_a_database_named_by_the_caller_the_server_takes_the_setting_and_never_shows_its_password()
+    {
+        await using var bed = await StoreBed.CreateAsync(StoreBed.Postgres);
+        var log = new List<string>();
+        await using (var server = await Hosting.GameServer.StartAsync(new Hosting.GameServerOptions
+        {
+            Settings = new Settings.ServerSettings { Database = bed.Database + ";Password=s3cret-pw" },
+            Log = line => { lock (log) log.Add(line); },
+        }))
+        {
+            Assert.StartsWith("PostgreSQL ", server.Database);
+            Assert.DoesNotContain("s3cret-pw", server.Database);
+            using var http = new HttpClient();
+            await http.PostAsync(server.BaseUrl + "/starter/newer", new StringContent("{\"kik_unique_id\":\"d\",\"tiv_code\":\"US\"}"));
+        }
+        Assert.NotEmpty(log);
+        Assert.All(log, line => Assert.DoesNotContain("s3cret-pw", line));
+    }
 }
