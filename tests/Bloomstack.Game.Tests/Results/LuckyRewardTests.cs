@@ -46,6 +46,12 @@ public sealed class LuckyRewardTests
         Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), panel.Gold.Text);
         Assert.Equal("Claim " + Game.UI.UIVORNUtil.GoldVORNFormat(offer.Count), panel.OnlyGetText.Text);
         Assert.False(panel.CloseBtn.Node.ActiveSelf);
+        // The coin and the amount are centred as one group.
+        var coin = panel.Coin!.Rect;
+        var groupLeft = coin.AnchoredPosition.X - coin.Size.X / 2;
+        var groupRight = panel.Gold.Rect.AnchoredPosition.X + MathF.Min(panel.Gold.PreferredWidth, panel.Gold.Rect.Size.X) / 2;
+        Assert.True(panel.Gold.PreferredWidth > 0);
+        Assert.Equal(0, groupLeft + groupRight, 1);
         var before = s.Record.Gold;
         var ledger = s.Ledger().Count;
 

@@ -20,7 +20,7 @@ internal static class LuckyRewardVORNPanelTemplate
         panel.CloseBtn = ResultParts.Close(main);
 
         UIBuild.Picture(main, "Gift", UISprites.IconGift, 280, 280, 0, 150);
-        ResultParts.GoldArt(main, "Coin", 1, 120, -250, -60);
+        panel.Coin = ResultParts.GoldArt(main, "Coin", 1, 120, -250, -60);
         panel.Gold = ResultParts.Amount(main, "Gold", 100, 560, -60);
 
         var (allGet, _) = ResultParts.VideoButton(main, "AllGetBtn", 620, 200, textId: 85);

@@ -25,6 +25,10 @@ public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
     public Button AllGetBtn = null!;
     public Label OnlyGetText = null!;
     public Label Gold = null!;
+
+    /// <summary>The coin beside the amount; the two are centred as one group.</summary>
+    public Image? Coin;
+
     public RectTransform? Rays;
 
     private GetVORNInfo _getVORNInfo = new();
@@ -57,6 +61,20 @@ public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
         if (_getVORNInfo.ItemInfos is not [var item, ..]) return;
         Gold.Text = UIVORNUtil.GoldVORNFormat(item.MoreCount);
         UIVORNUtil.SetText(OnlyGetText, 15, UIVORNUtil.GoldVORNFormat(item.Count));
+        CentreCoinAndAmount();
+    }
+
+    private const float CoinGap = 20;
+
+    /// <summary>The coin and the amount's text sit side by side, the pair centred in the dialog whatever the amount's width.</summary>
+    private void CentreCoinAndAmount()
+    {
+        if (Coin is null) return;
+        var coinWidth = Coin.Rect.Size.X;
+        var textWidth = MathF.Min(Gold.PreferredWidth, Gold.Rect.Size.X);
+        var left = -(coinWidth + CoinGap + textWidth) / 2;
+        Coin.Rect.AnchoredPosition = Coin.Rect.AnchoredPosition with { X = left + coinWidth / 2 };
+        Gold.Rect.AnchoredPosition = Gold.Rect.AnchoredPosition with { X = left + coinWidth + CoinGap + textWidth / 2 };
     }
 
     /// <summary>The offer's quiet time starts when it goes, however it goes.</summary>
