@@ -31,12 +31,16 @@ internal static class UserGoldGetInfoTemplate
         tip2.Rect.Stretch(200, 24, 40, 92);
         tip2.BestFit = true;
         tip2.Wrap = false;
-        // Under the texts, so the names stay readable while the pieces fly.
-        var confetti = UIBuild.Node("ConfettiBlastRainbowEffect", card.Node).AddComponent<ParticleBurst>();
+        // Behind the card, bursting down from its lower edge: the player's name and the clock stay clear.
+        var confetti = UIBuild.Node("ConfettiBlastRainbowEffect", place).AddComponent<ParticleBurst>();
         confetti.Node.SetAsFirstSibling();
-        confetti.Rect.Stretch();
+        confetti.Rect.Center(940, 190);
         confetti.Count = 80;
-        confetti.Origin = new System.Numerics.Vector2(0, -60);
+        confetti.Origin = new System.Numerics.Vector2(0, -80);
+        confetti.Direction = -90;
+        confetti.Spread = 150;
+        confetti.MinSpeed = 300;
+        confetti.MaxSpeed = 900;
 
         var banner = card.Node.AddComponent<UserGoldGetInfo>();
         banner.Head = head;
