@@ -28,9 +28,9 @@ internal static class DaoJuPanelTemplates
         var (root, panel) = ResultParts.Root<DaoJuUnlockPanel>();
         var main = ResultParts.Dialog(root, 880, 820, 40).Node;
         panel.Title = ResultParts.Ribbon(main, "Title");
-        ResultParts.Rays(main, 420, 90, 0.5f);
-        panel.Item = UIBuild.Picture(main, "Item", null, 160, 160, 0, 90);
-        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 150, -150);
+        ResultParts.Rays(main, 420, 100, 0.5f);
+        panel.Item = UIBuild.Picture(main, "Item", null, 160, 160, 0, 100);
+        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 140, -105);
         panel.Get = ResultParts.Button(main, "Get", UISprites.ButtonGreen, 420, 140, 0, 110, textId: SettingPanelTemplates.TryPropTextId).Button;
         return root;
     }

@@ -26,6 +26,12 @@ internal static class GuideVORNPanelTemplate
         mask.AddComponent<UIHollowOutImage>().Color = Dim;
         panel.MaskRect = UIBuild.Node("MaskRect", mask).Rect.Center(0, 0);
 
+        // A card behind an animation guide's little scene, so the board under the dimming does not show through it.
+        var card = UIBuild.Image(root, "AnimationCard", UISprites.Panel);
+        card.Rect.Center(840, 760, 0, -20);
+        card.Node.SetActive(false);
+        panel.AnimationCard = card.Node;
+
         panel.Pos = UIBuild.Node("Pos", root).Rect.Center(10, 10);
         panel.Arraw = UIBuild.Picture(panel.Pos.Node, "Arraw", UISprites.GuideArrow, 100, 120, 0, 130).Rect;
         var handFrame = UIBuild.Node("HandFrame", panel.Pos.Node);

@@ -26,7 +26,7 @@ internal static class SettingPanelTemplates
     public static Node Setting()
     {
         var (root, panel) = ResultParts.Root<SettingVORNPanel>();
-        var main = ResultParts.Dialog(root, 900, 1240, 20).Node;
+        var main = ResultParts.Dialog(root, 900, 1300, 0).Node;
         ResultParts.Ribbon(main, "Caption", SettingsTextId);
 
         var card = UIBuild.Image(main, "Profile", UISprites.Card);
@@ -39,7 +39,7 @@ internal static class SettingPanelTemplates
         panel.Name.Rect.Center(360, 70, -20, 45);
         panel.Id = UIBuild.Label(card.Node, "Id", "", UIStyle.TinySize, UIStyle.Ink, TextAlignment.MiddleLeft);
         panel.Id.BestFit = true;
-        panel.Id.Rect.Center(360, 50, -20, -40);
+        panel.Id.Rect.Center(340, 50, -30, -40);
         panel.CopyBtn = ResultParts.Button(card.Node, "CopyBtn", UISprites.ButtonBlue, 170, 80, 0, 0, CopyTextId, 34).Button;
         panel.CopyBtn.Rect.Center(170, 80, 270, -40);
         UIVORNUtil.AddVORNListener(panel.CopyBtn, panel.Copy);
@@ -49,14 +49,14 @@ internal static class SettingPanelTemplates
         panel.Level = UIBuild.Label(badge.Node, "Level", "", 38, Color.White).Outlined(3);
         panel.Level.Rect.Stretch(10, 8, 10, 10);
 
-        panel.AudioBtn = Switch(main, "AudioBtn", UISprites.IconMusic, SoundTextId, -180, -520);
-        panel.ShakeBtn = Switch(main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, 180, -520);
+        panel.AudioBtn = Switch(main, "AudioBtn", UISprites.IconMusic, SoundTextId, -180, -490);
+        panel.ShakeBtn = Switch(main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, 180, -490);
 
-        panel.MyLevelBtn = Wide(main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -720);
-        panel.GetGoldRecordBtn = Wide(main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -860);
-        panel.RestartBtn = Wide(main, "RestartBtn", UISprites.ButtonRed, 215, -1000);
+        panel.MyLevelBtn = Wide(main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
+        panel.GetGoldRecordBtn = Wide(main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -890);
+        panel.RestartBtn = Wide(main, "RestartBtn", UISprites.ButtonRed, 215, -1030);
         panel.GMHolder = UIBuild.Node("GMHolder", main);
-        panel.GMHolder.Rect.AtBottom(780, 110, 0, -80);
+        panel.GMHolder.Rect.AtBottom(780, 110, 0, 90);
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }
@@ -69,7 +69,7 @@ internal static class SettingPanelTemplates
         UIBuild.Picture(button.Node, "Icon", icon, 96, 96, 0, 6);
         UIBuild.Picture(button.Node, "close", UISprites.IconClose, 80, 80, 50, -50).Node.SetActive(false);
         var caption = UIBuild.Label(main, name + "Text", "", UIStyle.BodySize, UIStyle.Ink);
-        caption.Rect.AtTop(300, 60, x, y - 125);
+        caption.Rect.AtTop(300, 56, x, y - 118);
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = textId;
         return button;

@@ -31,6 +31,9 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     public Button Button = null!;
     public Button? ButtonFull;
 
+    /// <summary>The card an animation guide's scene stands on; the template may leave it out.</summary>
+    public Node? AnimationCard;
+
     /// <summary>What a tap on the hole does; consumed by the first tap.</summary>
     public Action? ClickAction;
 
@@ -164,6 +167,7 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         var (path, textId) = Animations[index - 4];
         SetHole(Vector2.Zero);
         Closebtn.Node.SetActive(true);
+        AnimationCard?.SetActive(true);
         var animation = ResourceVORNManager.Instance.InstanceVORNTemplate(path, Node, -1);
         if (animation is not null)
         {

@@ -1,0 +1,128 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.Tests.Results;
+using Bloomstack.Game.Tests.SDK;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.Guide;
+
+/// <summary>Settings from the main screen's button, my level's bar, and the rating offered once after a merge.</summary>
+public sealed class SettingPanelTests
+{
+    private static UIVORNManager Panels => UIVORNManager.Instance;
+
+    private static BoardSession Playing(int level, Action<UserVORNData>? setUp = null) => BoardSession.Start(r =>
+    {
+        r.Level = r.LevelId = level;
+        setUp?.Invoke(r);
+    }, Level(level, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."), Pot("3 3 ."), Pot("3 . ."))));
+
+    private static string Text(int id, params object?[] args) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, args);
+
+    [Fact]
+    public void Settings_show_the_player_switch_sound_and_vibration_each_on_its_own_and_copy_the_id()
+    {
+        using var s = Playing(4, r =>
+        {
+            r.Name = "Player_7";
+            r.UserLevel = 12;
+            r.IsOnBGM = true;
+            r.IsOnAudio = false;
+        });
+        s.Press(Panels.MainPanel!.SettingBtn);
+        var settings = s.WaitFor<SettingVORNPanel>();
+        Assert.Equal(("Player_7", s.Record.UUId, "LV.12"), (settings.Name.Text, settings.Id.Text, settings.Level.Text));
+        Node AudioMark() => settings.AudioBtn.Node.Find("close")!;
+        Node ShakeMark() => settings.ShakeBtn.Node.Find("close")!;
+        Assert.Equal((true, false), (AudioMark().ActiveSelf, ShakeMark().ActiveSelf));
+
+        s.Press(settings.AudioBtn);
+        Assert.Equal((false, true), (s.Record.IsOnBGM, s.Record.IsOnAudio));
+        Assert.False(AudioMark().ActiveSelf);
+        s.Host.StepSeconds(0.3f);
+        s.Press(settings.ShakeBtn);
+        Assert.False(s.Record.IsOnShake);
+        Assert.True(ShakeMark().ActiveSelf);
+        Assert.True(s.Record.IsOnAudio);
+
+        s.Host.StepSeconds(0.3f);
+        s.Press(settings.CopyBtn);
+        Assert.Equal(s.Record.UUId, s.Host.Services.Clipboard.GetText());
+    }
+
+    [Theory]
+    [InlineData(nameof(SettingVORNPanel.MyLevelBtn), typeof(MyLevelVORNPanel), true)]
+    [InlineData(nameof(SettingVORNPanel.RestartBtn), typeof(RestartVORNPanel), true)]
+    [InlineData(nameof(SettingVORNPanel.GetGoldRecordBtn), typeof(GetGoldRecordPanel), false)]
+    public void Settings_lead_to_my_level_restart_and_the_records(string button, Type opens, bool settingsStay)
+    {
+        using var s = Playing(4);
+        var settings = Panels.ShowVORNPanel<SettingVORNPanel>()!;
+        s.Host.StepSeconds(0.5f);
+        s.Press((Button)typeof(SettingVORNPanel).GetField(button)!.GetValue(settings)!);
+        Assert.True(s.Host.StepUntil(() => Panels.Panels.ContainsKey(opens.Name), 5), opens.Name + " never opened");
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(settingsStay, Panels.IsOpenPanel<SettingVORNPanel>());
+    }
+
+    [Theory]
+    [InlineData(3, 8, 0.375f, "37.50%")]
+    [InlineData(0, 8, 0f, "0.00%")]
+    [InlineData(5, 0, 0f, "0.00%")]
+    public void My_level_fills_its_bar_towards_the_main_targets_player_level(int userLevel, int target, float fill, string text)
+    {
+        using var s = Playing(4, r => r.UserLevel = userLevel);
+        UserVORNManager.Instance.MainTarget!.riz_level = target;
+        var panel = Panels.ShowVORNPanel<MyLevelVORNPanel>()!;
+        Assert.Equal(fill, panel.Bar.FillAmount, 4);
+        Assert.Equal(text, panel.JinDu.Text);
+        Assert.Equal(Text(65, userLevel), panel.Level.Text);
+    }
+
+    [Theory]
+    [InlineData(2, 4, 3, "btn", false)]
+    [InlineData(3, 4, 4, "btn", true)]
+    [InlineData(0, 4, 1, "btn1", false)]
+    [InlineData(-1, 4, 0, "btn1", false)]
+    [InlineData(-1, 0, 0, "btn1", true)]
+    public void The_rating_fills_stars_up_to_the_tap_and_good_ratings_go_to_the_review(int star, int goodFrom, int filled, string sure,
+        bool review)
+    {
+        using var s = Playing(4);
+        var sdk = new RecordingSdk();
+        AndroidSdk.Use(sdk);
+        s.Record.configVORNs2CData!.VORNR2 = goodFrom;
+        var panel = Panels.ShowVORNPanel<AppraiseVORNPanel>()!;
+        s.Host.StepSeconds(0.5f);
+        if (star >= 0) s.Press(panel.StarsBtn[star]);
+        var sprites = panel.StarsBtn.Select(b => b.GetComponent<Image>()!.Sprite).ToList();
+        Assert.Equal(filled, sprites.Count(sp => sp == UIRecordSprite("star")));
+        Assert.Equal(UIRecordSprite(sure), panel.SureBtn.GetComponent<Image>()!.Sprite);
+        s.Host.StepSeconds(0.3f);
+        s.Press(panel.SureBtn);
+        s.WaitUntilClosed<AppraiseVORNPanel>();
+        Assert.Equal(review, sdk.Calls.Contains("jumpReview"));
+    }
+
+    [Fact]
+    public void A_merge_from_the_rating_level_on_offers_the_rating_once()
+    {
+        using var s = Playing(7, r => r.IsAppraise = false);
+        s.Record.configVORNs2CData!.VORNR1 = 7;
+        Game.UI.Panels.LuckyRewardVORNPanel.GuardTime = long.MaxValue;
+        Game.UI.Panels.LuckyDrawVORNPanel.LastPopTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        s.WaitFor<AppraiseVORNPanel>();
+        Assert.True(s.Record.IsAppraise);
+        Panels.CloseAllPanel();
+        s.DragTo(s.FlowerAt(0, 3, 0), 0, 4, 1);
+        s.Host.StepSeconds(1);
+        Assert.False(Panels.IsOpenPanel<AppraiseVORNPanel>());
+    }
+
+    private static Sprite? UIRecordSprite(string name) => Game.Startup.ResourceVORNManager.Instance.GetVORNSprite("Atlas/AppraisePanel/" + name);
+}
