@@ -155,4 +155,49 @@ public sealed class StoreTests
         Assert.Equal("shopX1", (await store.WithdrawalAsync(waiting[1].Id))!.Name);
         Assert.Null(await store.WithdrawalAsync(999));
     }
+
+    [Theory]
+    [MemberData(nameof(StoreBed.Kinds), MemberType = typeof(StoreBed))]
+    public async Task A_database_of_the_first_schema_is_upgraded_in_place_and_keeps_its_rows(string kind)
+    {
+        await using var bed = await StoreBed.CreateAsync(kind);
+        // The first schema with one player and one ledger row in it, as the first server wrote them.
+        const string rows =
+            "INSERT INTO players (id, unique_id, device_id, area, currency, conf_tag, rmt_tag, created_at_ms, gates_all, gates_today, " +
+            "active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, lucky_offer_amount, " +
+            "lucky_offer_video, wheel_last_report, wheel_last_at_ms, tools_day, tools_count, tools_last_at_ms, online_bonus_given, " +
+            "target_reported_at_ms, reported_balance, balance) OVERRIDING_CLAUSE VALUES (1, 'old', 'old-device', 'US', 'USD', 0, 0, 5, 3, 1, 9, 2, 3, " +
+            "'0.40', '3', TRUE, NULL, '1', -1, 0, 0, 0, 0, FALSE, 0, '1.20', '1.20');" +
+            "INSERT INTO ledger (player_id, at_ms, kind, reference, amount, balance, reported_balance) VALUES (1, 6, 'pass_level', 3, '1.20', '1.20', '0');";
+        if (kind == StoreBed.Sqlite)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(bed.Database)!);
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + bed.Database + ";Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = SqliteSchema.Steps[0] + rows.Replace("OVERRIDING_CLAUSE ", "") + "PRAGMA user_version = 1;";
+            command.ExecuteNonQuery();
+        }
+        else
+        {
+            await using var connection = new Npgsql.NpgsqlConnection(bed.Database);
+            await connection.OpenAsync();
+            await using var command = new Npgsql.NpgsqlCommand(PostgresSchema.Steps[0] + rows.Replace("OVERRIDING_CLAUSE", "OVERRIDING SYSTEM VALUE") +
+                "CREATE TABLE schema_version (version INTEGER NOT NULL); INSERT INTO schema_version VALUES (1);", connection);
+            await command.ExecuteNonQueryAsync();
+        }
+
+        using var store = bed.Open();
+        var player = (await store.FindPlayerAsync("old"))!;
+        Assert.Equal((3, 1.20m, 0L), (player.GatesAll, player.Balance, player.LastPassAtMs));
+        Assert.Equal(("pass_level", ""), (Assert.Single(await store.LedgerAsync(1)).Kind, (await store.LedgerAsync(1))[0].Note));
+        await store.ChangeAsync("old", change =>
+        {
+            change.Grant(LedgerKind.Tools, 1, 0.30m, 7, "after the upgrade");
+            change.Commit();
+            return change;
+        });
+        Assert.Equal(1.50m, (await store.FindPlayerAsync("old"))!.Balance);
+        Assert.Equal("after the upgrade", (await store.LedgerAsync(1))[^1].Note);
+    }
 }
