@@ -50,8 +50,9 @@ public sealed class BenchServerCommand : ToolCommand
                 {
                     DatabasePath = database.Database,
                     // The built-in economy, whatever the environment would configure, without the floor between
-                    // level passes: each simulated player passes levels back to back.
-                    Settings = ServerSettings.ForSteppedClock(),
+                    // level passes and the day's cap on them: each simulated player passes thousands of levels back
+                    // to back.
+                    Settings = WithoutPassLimits(),
                 }));
             Console.WriteLine($"{instances} server(s) on {servers[0].Database} listening after {started.Elapsed.TotalMilliseconds:0} ms (first start in this process)");
             return await LoadAsync(servers.Select(s => s.BaseUrl).ToArray(), postgres is null ? database.Database : null, clients, seconds, rate);
@@ -61,6 +62,13 @@ public sealed class BenchServerCommand : ToolCommand
             foreach (var server in servers) await server.DisposeAsync();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static ServerSettings WithoutPassLimits()
+    {
+        var settings = ServerSettings.ForSteppedClock();
+        settings.Economy.LevelPassesPerDay = int.MaxValue;
+        return settings;
     }
 
     /// <summary>Drives the servers; for a SQLite file also watches how large its WAL grows.</summary>
