@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bloomstack.Engine;
 
 namespace Bloomstack.Tools;
 
@@ -74,17 +75,15 @@ public sealed class ToolOptions
         }
     });
 
-    /// <summary>The repository's content folder: --content, else found upwards from the working directory.</summary>
-    public string ContentFolder()
-    {
-        if (Text("--content") is { } given) return Path.GetFullPath(given);
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, ".content-root"))) return candidate;
-        }
-        throw new UsageException("no content folder found; run from the repository or pass --content DIR");
-    }
+    /// <summary>
+    /// The repository's content folder: --content, else found upwards from the working directory by the checkout's
+    /// marker (a program's copied content has no table sources to build from).
+    /// </summary>
+    public string ContentFolder() =>
+        Text("--content") is { } given
+            ? Path.GetFullPath(given)
+            : HostOptions.FindContentFolder(Directory.GetCurrentDirectory(), ".content-root")
+              ?? throw new UsageException("no content folder found; run from the repository or pass --content DIR");
 
     private T Read<T>(string name, T fallback, Func<string, T> parse) => Text(name) is { } text ? parse(text) : fallback;
 

@@ -25,13 +25,17 @@ public sealed record HostOptions
     /// The "content" folder: next to the program when shipped, else found upwards from it (a checkout). A folder
     /// counts when it holds one of <paramref name="probes"/> (files or folders that only the program's content has).
     /// </summary>
-    public static string FindContentRoot(params string[] probes)
+    public static string FindContentRoot(params string[] probes) =>
+        FindContentFolder(AppContext.BaseDirectory, probes) ?? System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The nearest "content" folder at or above <paramref name="start"/> that holds one of <paramref name="probes"/>; null if none.</summary>
+    public static string? FindContentFolder(string start, params string[] probes)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "content");
             if (probes.Any(p => System.IO.Path.Exists(System.IO.Path.Combine(candidate, p)))) return candidate;
         }
-        return System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        return null;
     }
 }

@@ -18,7 +18,6 @@ namespace Bloomstack.Game.Tests.Net;
 /// </summary>
 internal sealed class NetBed : IDisposable
 {
-    private readonly List<string> _errors = [];
     private readonly bool _ownsDataDir;
 
     private NetBed(RunningGameServer server, string dataDir, bool ownsDataDir)
@@ -26,14 +25,7 @@ internal sealed class NetBed : IDisposable
         Server = server;
         DataDir = dataDir;
         _ownsDataDir = ownsDataDir;
-        var log = new EngineLog(devMode: true) { WriteToStdErr = false };
-        log.Written += (level, line) =>
-        {
-            if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
-        };
-        Host = new HeadlessHost(new HostOptions { ContentRoot = GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = true },
-            new FakeTextService(), GameIdentity.WindowWidth, GameIdentity.WindowHeight, log: log);
-        GameStart = GameBoot.Start(Host);
+        Game = TestGame.Start(dataDir: dataDir, firstFrame: false);
         MessageBox = EnsureMessageBox(Host.Scene);
     }
 
@@ -42,17 +34,16 @@ internal sealed class NetBed : IDisposable
     /// <summary>Puts the server's count of the player's levels where a test starts the record.</summary>
     public void SetLevelsPassedOnServer(int count) => Server.SetLevelsPassedAsync(Record.UUId, count).GetAwaiter().GetResult();
     public string DataDir { get; }
-    public HeadlessHost Host { get; }
-    public GameStart GameStart { get; }
+    /// <summary>The game session itself (it keeps the data folder: the bed decides when that goes).</summary>
+    public TestGame Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public GameStart GameStart => Game.GameStart;
     public MessagePanel MessageBox { get; }
     public RecordingSdk Sdk { get; } = new();
     public UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
     public int MainThreadId { get; } = Environment.CurrentManagedThreadId;
 
-    public IReadOnlyList<string> Errors
-    {
-        get { lock (_errors) return [.. _errors]; }
-    }
+    public IReadOnlyList<string> Errors => Game.Errors;
 
     /// <summary>A server, and a game session built on it that has not run its first frame yet.</summary>
     public static NetBed Create(ServerSettings? settings = null, RunningGameServer? server = null, string? dataDir = null)
@@ -143,14 +134,14 @@ internal sealed class NetBed : IDisposable
     public NetBed NextSession()
     {
         Host.RaiseQuit();
-        Host.Dispose();
+        Game.Dispose();
         NetSettings.ServerOrigin = Server.Address;
         return new NetBed(Server, DataDir, _ownsDataDir);
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Game.Dispose();
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         NetSettings.ServerOrigin = "";
         HttpManager.AttemptTimeout = TimeSpan.FromSeconds(5);

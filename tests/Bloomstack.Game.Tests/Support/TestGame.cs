@@ -34,10 +34,10 @@ internal sealed class TestGame : IDisposable
     }
 
     /// <summary>
-    /// Boots the game scene and runs its first frame; a content root of its own stands in for the shipped one, and a
-    /// data folder of the caller's (kept after the session) for a fresh one.
+    /// Boots the game scene and runs its first frame (unless told not to); a content root of its own stands in for
+    /// the shipped one, and a data folder of the caller's (kept after the session) for a fresh one.
     /// </summary>
-    public static TestGame Start(string? contentRoot = null, string? dataDir = null)
+    public static TestGame Start(string? contentRoot = null, string? dataDir = null, bool firstFrame = true)
     {
         var game = new TestGame(dataDir ?? Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")), contentRoot)
         {
@@ -45,7 +45,7 @@ internal sealed class TestGame : IDisposable
         };
         if (string.IsNullOrEmpty(Bloomstack.Game.Net.NetSettings.ServerOrigin)) Bloomstack.Game.Net.NetSettings.ServerOrigin = SharedTestServer.Origin;
         game.GameStart = GameBoot.Start(game.Host);
-        game.Host.Step();
+        if (firstFrame) game.Host.Step();
         return game;
     }
 
