@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
         usage: bloomstack [options]
           --data-dir DIR          where the player's progress and logs live (default: ~/.local/share/bloomstack)
           --dev                   development mode (also BLOOMSTACK_DEV=1): development log and tools
+          --edit-level N          with --dev: open the level editor on level N
           --screenshot FILE       save a PNG of the window when the program ends by --exit-after (default 2 s)
           --exit-after SECONDS    end by itself after this many seconds
           --country CC            the player's country, two letters (also BLOOMSTACK_COUNTRY; default: the system's region)
@@ -26,6 +27,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>The level to open in the level editor at start (development mode only).</summary>
+    public int? EditLevel { get; init; }
 
     /// <summary>Everything not recognised here, in order.</summary>
     public IReadOnlyList<string> Others { get; init; } = [];
@@ -60,11 +64,18 @@ internal sealed record DesktopOptions
                         return (null, "--exit-after needs a number of seconds, 0 or more");
                     options = options with { ExitAfterSeconds = seconds };
                     break;
+                case "--edit-level":
+                    if (Value(args, ref i) is not { } number
+                        || !int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 1)
+                        return (null, "--edit-level needs a level number, 1 or more");
+                    options = options with { EditLevel = level };
+                    break;
                 default:
                     others.Add(arg);
                     break;
             }
         }
+        if (options.EditLevel is not null && !options.DevMode) return (null, "--edit-level works in development mode only: add --dev");
         if (options.ScreenshotPath is not null && options.ExitAfterSeconds is null) options = options with { ExitAfterSeconds = 2 };
         return (options with { Others = others }, null);
     }

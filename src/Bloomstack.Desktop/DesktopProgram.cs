@@ -86,6 +86,7 @@ internal static class DesktopProgram
         {
             if (guard is not null) guard.RaiseRequested += () => host.MainThread.Post(host.BringToFront);
             Game.SDK.Desktop.DesktopSdk.CountryOption = Game.SDK.Desktop.DesktopSdk.CountryArgument(options.Others);
+            Game.UI.Panels.DevConsole.EditLevelOnStart = options.EditLevel;
             if (!server.Connect(log)) return NoServer;
             GameBoot.Start(host);
             return host.Run();

@@ -17,6 +17,7 @@ public static class GameBoot
         Templates.Panels.ResultPanelTemplates.Register(host.Services.Resources);
         Templates.Panels.GoldGetPanelTemplates.Register(host.Services.Resources);
         Templates.Panels.ScreenPanelTemplates.Register(host.Services.Resources);
+        Templates.Panels.Editor.EditorPanelTemplates.Register(host.Services.Resources);
         var gameStart = GameSceneTemplate.Build(host.Scene);
         host.ApplicationPause += gameStart.OnApplicationPause;
         host.ApplicationFocus += focused => gameStart.OnApplicationPause(!focused);

@@ -64,6 +64,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         // 8. the board and its first level, then the main panel
         VORNGameScene?.Init();
         UI.UIVORNManager.Instance.MainPanel = UI.UIVORNManager.Instance.ShowVORNPanel<UI.Panels.MainPanel>();
+        if (UI.UIVORNManager.Instance.MainPanel is { } mainPanel) UI.Panels.DevConsole.Attach(mainPanel);
         yield return new WaitForSeconds(0.5f);
         // 9. loading screen off
         UI.UIVORNManager.Instance.LoadingPanel.SetState(false);

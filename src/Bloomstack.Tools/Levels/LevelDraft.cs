@@ -1,5 +1,6 @@
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
+
 namespace Bloomstack.Tools.Levels;
 
 /// <summary>A flower of a draft: its level-local kind (1, 2, ...) and whether a cobweb pins it.</summary>

@@ -1,5 +1,6 @@
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
+
 namespace Bloomstack.Tools.Levels;
 
 /// <summary>A level the generator settled on, with the solver's proof and the novice's loss rate that chose it.</summary>

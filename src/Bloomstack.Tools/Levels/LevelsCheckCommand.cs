@@ -1,7 +1,7 @@
-using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using System.Diagnostics;
 using System.Globalization;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 namespace Bloomstack.Tools.Levels;
 

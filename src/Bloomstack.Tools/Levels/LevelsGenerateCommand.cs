@@ -1,6 +1,6 @@
+using System.Globalization;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
-using System.Globalization;
 
 namespace Bloomstack.Tools.Levels;
 
@@ -25,7 +25,7 @@ public sealed class LevelsGenerateCommand : ToolCommand
         {
             try
             {
-                made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, LevelCheck.Limits);
+                made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, LevelVerdict.Limits);
             }
             catch (InvalidOperationException e)
             {

@@ -1,5 +1,6 @@
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
+
 namespace Bloomstack.Tools.Levels;
 
 /// <summary>

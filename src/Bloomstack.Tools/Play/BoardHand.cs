@@ -1,8 +1,8 @@
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Tools.Levels;
 
 namespace Bloomstack.Tools.Play;

@@ -1,3 +1,6 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Logic.MainLogic.EditorPanels;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
@@ -82,7 +85,23 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
             (0.5f, () => Panels.ShowVORNPanel<AppraiseVORNPanel>()),
             (1.2f, () => Panels.GetUIPanel<AppraiseVORNPanel>()?.ClickStar(3)),
         ], 1.5f),
+        new("editor-level", [(0.5f, () => GMPanel.OpenEditor(EditorLevel))], 1.5f),
+        new("editor-table", [(0.5f, () => GMPanel.OpenEditor(EditorLevel)), (1f, () => EditedTable()?.Table?.GetComponent<Button>()?.OnClick.Invoke())], 1.5f),
+        new("editor-pot", [(0.5f, () => GMPanel.OpenEditor(EditorLevel)), (1f, () => EditedPot()?.FlowerPot?.Click())], 1.5f),
+        new("editor-flower", [
+            (0.5f, () => GMPanel.OpenEditor(EditorLevel)),
+            (1f, () => EditedPot()?.FlowerPot?.Click()),
+            (1.2f, () => Panels.GetUIPanel<FlowerPotEditorPanel>()?.Items[0].FlowerBtns[0].OnClick.Invoke()),
+        ], 1.8f),
     ];
+
+    /// <summary>The level the editor screens show: it has ice, layers and both pot kinds.</summary>
+    private const int EditorLevel = 12;
+
+    private static Game.MainLogic.CoreGame.TableInfo? EditedTable() => VORNGameEditorManager.Instance.LevelInfo?.TableInfos.FirstOrDefault();
+
+    private static Game.MainLogic.CoreGame.FlowerPotInfo? EditedPot() =>
+        VORNGameEditorManager.Instance.LevelInfo?.TableInfos.SelectMany(t => t.FlowerPotInfos).FirstOrDefault(p => p.IceInfo is { IsActive: true });
 
     private static Game.Data.UserVORNData Record => Game.Data.UserVORNManager.Instance.UserVORNData!;
 

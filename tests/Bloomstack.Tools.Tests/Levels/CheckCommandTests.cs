@@ -1,6 +1,6 @@
-using Bloomstack.Game.Tests.Rules;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Tools.Levels;
 
 namespace Bloomstack.Tools.Tests.Levels;

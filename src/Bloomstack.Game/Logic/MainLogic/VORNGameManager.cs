@@ -298,6 +298,19 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         UIVORNManager.Instance.MainPanel?.SetGuaJiHint(false);
     }
 
+    /// <summary>
+    /// Play stops for the level editor: a start under way comes to nothing, the input mask it held goes, and the
+    /// level clock and the idle hint rest until the next level starts.
+    /// </summary>
+    public void StopPlay()
+    {
+        _levelStart++;
+        ReleaseStartMask();
+        IsStart = false;
+        SelectedFlowerInfo = null;
+        ClearLevel();
+    }
+
     /// <summary>The per-frame tick: level time and the idle hint, only while a level is being played.</summary>
     public void Update()
     {
@@ -314,12 +327,17 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     public string GetLevelConfigPath(int levelId)
     {
         if (levelId > LastLevelFile) levelId = Random.Shared.Next(FirstReplayLevelFile, LastLevelFile + 1);
-        if (Config.ALPHA)
-        {
-            if (levelId == 1) levelId = 22;
-            else if (levelId == 2) levelId = 21;
-        }
-        return string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", levelId);
+        return string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", LevelFileNumber(levelId));
+    }
+
+    /// <summary>
+    /// The file a level number plays, apart from the random replay past the last file: the server's alpha setting
+    /// swaps the first two levels for gentler ones. The level editor edits this file for the number.
+    /// </summary>
+    public static int LevelFileNumber(int levelId)
+    {
+        if (!Config.ALPHA) return levelId;
+        return levelId switch { 1 => 22, 2 => 21, _ => levelId };
     }
 
     public void RandomFlowerIds() => Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(FlowerIds));

@@ -101,6 +101,8 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     /// <summary>A press, by pointer or key: picks the flower (click-to-pick), or shakes one that cannot be taken.</summary>
     public void Pick()
     {
+        // The editor lays flowers out through the pot's panel; they are not played.
+        if (VORNGameEditorManager.Instance.IsEditor) return;
         Game.NotePlayerActive();
         if (!_flowerInfo.IsCanMove())
         {
@@ -124,7 +126,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (!_flowerInfo.IsCanMove()) return;
+        if (VORNGameEditorManager.Instance.IsEditor || !_flowerInfo.IsCanMove()) return;
         _isStartDrag = true;
         Rect.KillTweens();
         Node.SetParent(Game.VORNGameScene.FlowerMoveLayer.Node, worldPositionStays: true);

@@ -58,6 +58,8 @@ public sealed class FlowerInfo
     {
         Flower?.Node.Destroy();
         Flower = null;
+        // The cobweb's view lies on the flower's and goes with it.
+        Cobweb = null;
     }
 
     /// <summary>Whether the flower may be taken: no cobweb on it and no active obstacle on its pot.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Logic.MainLogic.EditorPanels;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -32,6 +33,7 @@ public sealed class FlowerPot : Component
         UIVORNUtil.AddVORNListener(Button, Click, isPlayAnimation: false);
         UIVORNUtil.AddVORNListener(HighlightBtn, ClickHighlight, isPlayAnimation: false);
         HighlightBtn.Node.SetActive(false);
+        if (VORNGameEditorManager.Instance.IsEditor) Node.GetOrAddComponent<BoardDrag>().Init(() => _flowerPotInfo.SetData(this));
         Rect.AnchoredPosition = flowerPotInfo.Pos.ToVector2();
         Rect.LocalScale = new Vector3(flowerPotInfo.Scale.X, flowerPotInfo.Scale.Y, 1);
         var baseLayer = flowerPotInfo.TableInfo.BaseLayer;
@@ -58,6 +60,11 @@ public sealed class FlowerPot : Component
     /// <summary>Moves the selected flower into that slot of the top layer (-1 or a taken slot: it cannot go there).</summary>
     public void PlaceSelected(int slot)
     {
+        if (VORNGameEditorManager.Instance.IsEditor)
+        {
+            UIVORNManager.Instance.ShowVORNPanel<FlowerPotEditorPanel>(_flowerPotInfo);
+            return;
+        }
         var game = VORNGameManager.Instance;
         var selected = game.SelectedFlowerInfo;
         if (selected is null) return;

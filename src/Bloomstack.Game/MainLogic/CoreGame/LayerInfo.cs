@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -28,6 +29,8 @@ public sealed class LayerInfo
         Layer = BoardViews.Make<Layer>("PublicPrefabs/Layer" + Type, flowerPotInfo.FlowerPot?.Layers.Node);
         Layer?.Init(this);
         foreach (var flower in FlowerInfos) flower.Init(this);
+        // The editor shows every layer as it would look on top, so each can be laid out.
+        if (VORNGameEditorManager.Instance.IsEditor) Show(true);
     }
 
     public bool IsExistFlower() => FlowerInfos.Count > 0;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bloomstack.Engine;
-using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 
@@ -49,24 +49,28 @@ public sealed class Level : Component
     }
 
     /// <summary>
-    /// Writes the level file from the views the editor laid out; asks before replacing an existing file. The
-    /// file is the one of this level's own number, so saving never lands on another level's file.
+    /// Writes the level file from the views the editor laid out, to the editor's level folder; asks before
+    /// replacing an existing file. The file is the one of this level's own number, so saving never lands on
+    /// another level's file. "save success!" shows only once the written file has read back as this board.
     /// </summary>
     public void SaveData(Action? callback)
     {
         var levelInfo = LevelWriter.Collect(Node);
-        var json = LevelFile.Write(levelInfo);
-        var resourcePath = string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", levelInfo.Id);
-        var resources = GameContext.Services.Resources;
-        var path = Path.Combine(resources.ContentRoot, resourcePath + ".json");
+        var files = VORNGameEditorManager.Instance.Files;
         void Write()
         {
-            FileVORNUtil.WriteAllText(path, json);
-            resources.InvalidateText(resourcePath);
-            DebugVORNUtil.Log("SaveData Success! ==> " + json);
+            if (files.Save(levelInfo) is { } fault)
+            {
+                DebugVORNUtil.LogError("SaveData failed: " + files.PathOf(levelInfo.Id) + ": " + fault);
+                UIVORNManager.Instance.ShowPopTip("save failed: " + fault);
+                return;
+            }
+            GameContext.Services.Resources.InvalidateText(string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", levelInfo.Id));
+            DebugVORNUtil.Log("SaveData Success! ==> " + LevelFile.Write(levelInfo));
+            UIVORNManager.Instance.ShowPopTip("save success!");
             callback?.Invoke();
         }
-        if (File.Exists(path)) UIVORNManager.Instance.MessagePanel.Show("level already exist and need to be replaced?", Write, true);
+        if (files.Exists(levelInfo.Id)) UIVORNManager.Instance.MessagePanel.Show("level already exist and need to be replaced?", Write, true);
         else Write();
     }
 }

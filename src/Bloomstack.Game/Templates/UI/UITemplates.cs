@@ -16,6 +16,7 @@ internal static class UITemplates
         resources.RegisterTemplate(TipTemplate.Path, TipTemplate.Build);
         resources.RegisterTemplate("Panels/" + nameof(TipPanel), TipPanelTemplate.Build);
         resources.RegisterTemplate("Panels/" + nameof(MainPanel), MainPanelTemplate.Build);
+        resources.RegisterTemplate(GMPanel.TemplatePath, GMPanelTemplate.Build);
         resources.RegisterAsset(UIAnimSettings.ResourcePath, new UIAnimSettings());
         resources.RegisterMaterial("Materials/" + UIVORNUtil.GrayMaterialName, new UIMaterial(DrawEffect.Grey()));
         resources.RegisterMaterial("Materials/" + UIVORNUtil.OutLineMaterialName, new UIMaterial(DrawEffect.Outline(OutlineColor, 4)));

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Bloomstack.Engine;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.UI;
+
+namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
+
+/// <summary>One table's panel in the level editor: its size, its pots (one row each), adding and saving.</summary>
+public sealed class TableEditorPanel : BaseVORNPanel
+{
+    public const string RowTemplatePath = "PublicPrefabs/TableEditorItem";
+
+    /// <summary>Height of one pot's row.</summary>
+    public const float RowHeight = 96;
+
+    public Button AddFlowerPotBtn = null!;
+    public Button SaveDataBtn = null!;
+    public Button CloseBtn = null!;
+    public InputField XInput = null!;
+    public InputField YInput = null!;
+
+    /// <summary>Where the rows go (the content of a scroll view).</summary>
+    public RectTransform Rows = null!;
+
+    private TableInfo _tableInfo = null!;
+    private readonly List<TableEditorItem> _tableEditorItems = [];
+
+    public override bool PlayAnimator => false;
+
+    public override Button? EscapeButton => CloseBtn;
+
+    public TableInfo TableInfo => _tableInfo;
+
+    public IReadOnlyList<TableEditorItem> Items => _tableEditorItems;
+
+    public override void InitVORNPanel()
+    {
+        base.InitVORNPanel();
+        _tableInfo = (TableInfo)Obj!;
+        UIVORNUtil.AddVORNListener(AddFlowerPotBtn, AddFlowerPotVORNCallback);
+        UIVORNUtil.AddVORNListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
+        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        NumberInput.Show(XInput, _tableInfo.Size.X);
+        NumberInput.Show(YInput, _tableInfo.Size.Y);
+        XInput.OnValueChanged.AddListener(text =>
+        {
+            if (NumberInput.TryFloat(XInput, text, out var x)) Resize(x, _tableInfo.Size.Y);
+        });
+        YInput.OnValueChanged.AddListener(text =>
+        {
+            if (NumberInput.TryFloat(YInput, text, out var y)) Resize(_tableInfo.Size.X, y);
+        });
+    }
+
+    private void Resize(float x, float y)
+    {
+        _tableInfo.Size = new Vector2Float(x, y);
+        if (_tableInfo.Table is { } table) table.Rect.SizeDelta = new Vector2(x, y);
+    }
+
+    public override void RefreshVORNPanel()
+    {
+        foreach (var row in _tableEditorItems) row.Node.Destroy();
+        _tableEditorItems.Clear();
+        foreach (var pot in _tableInfo.FlowerPotInfos) AddRow(pot);
+    }
+
+    /// <summary>A new three-slot pot with one empty layer, at the table's middle.</summary>
+    public void AddFlowerPotVORNCallback()
+    {
+        var pot = new FlowerPotInfo { Type = 0, LayerInfos = [new LayerInfo { Id = 0 }] };
+        pot.Init(_tableInfo);
+        foreach (var layer in pot.LayerInfos) layer.Show(false);
+        _tableInfo.FlowerPotInfos.Add(pot);
+        AddRow(pot);
+    }
+
+    private void AddRow(FlowerPotInfo pot)
+    {
+        var node = ResourceVORNManager.Instance.InstanceVORNTemplate(RowTemplatePath, Rows.Node, -1);
+        if (node?.GetComponent<TableEditorItem>() is not { } row) return;
+        node.Rect.AnchoredPosition = new Vector2(0, -RowHeight * _tableEditorItems.Count);
+        row.Init(_tableInfo, pot);
+        _tableEditorItems.Add(row);
+        Rows.SizeDelta = new Vector2(Rows.SizeDelta.X, RowHeight * _tableEditorItems.Count);
+    }
+}

@@ -1,0 +1,31 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Art;
+using Bloomstack.Game.Templates.Panels.Editor;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Templates.UI;
+
+/// <summary>"PublicPrefabs/GMPanel": the test console's box with its input and its two buttons, and the button that shows it.</summary>
+internal static class GMPanelTemplate
+{
+    public static Node Build()
+    {
+        var box = UIBuild.Image(UIBuild.Node("GMPanel", null), "Box", null, EditorParts.SheetColor);
+        var root = box.Node.Parent!;
+        root.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(20, 200), new(560, 230));
+        box.Rect.Stretch();
+        var console = root.AddComponent<GMPanel>();
+        console.Input = EditorParts.Input(box.Node, "Input", 520, 20, 20);
+        console.GetBtn = EditorParts.Button(box.Node, "GetBtn", "Get", 200, 20, 126, UISprites.ButtonGreen);
+        console.LevelEditorBtn = EditorParts.Button(box.Node, "LevelEditorBtn", "Level editor", 300, 240, 126);
+        return root;
+    }
+
+    /// <summary>The small button at the screen's left edge that shows and hides the console.</summary>
+    public static Button ToggleButton(Node parent)
+    {
+        var button = UIBuild.Button(parent, "GMBtn", UISprites.ButtonGrey, "GM", 30);
+        button.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(20, -560), new(96, 70));
+        return button;
+    }
+}

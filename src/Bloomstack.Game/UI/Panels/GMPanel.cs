@@ -1,0 +1,75 @@
+using System.Globalization;
+using Bloomstack.Engine;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Logic.MainLogic.EditorPanels;
+using Bloomstack.Game.Startup;
+using Bloomstack.Game.Utils;
+
+namespace Bloomstack.Game.UI.Panels;
+
+/// <summary>
+/// The test console: "lv N" plays level N, "sl" lets the next success check pass, "gold X" sets the gold; its
+/// editor button (development mode only) opens the level editor.
+/// </summary>
+public sealed class GMPanel : Component
+{
+    public const string TemplatePath = "PublicPrefabs/GMPanel";
+
+    public Button GetBtn = null!;
+    public Button LevelEditorBtn = null!;
+    public InputField Input = null!;
+
+    protected override void Start()
+    {
+        UIVORNUtil.AddVORNListener(GetBtn, Get);
+        UIVORNUtil.AddVORNListener(LevelEditorBtn, LevelEditor);
+        LevelEditorBtn.Node.SetActive(GameContext.DevMode);
+    }
+
+    public void Get()
+    {
+        var text = Input.Text;
+        var record = UserVORNManager.Instance.UserVORNData;
+        if (record is not null && text.Contains("lv", StringComparison.Ordinal))
+        {
+            if (int.TryParse(text.Replace("lv", "", StringComparison.Ordinal).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+            {
+                record.Level = level;
+                record.LevelId = level <= VORNGameManager.LastLevelFile
+                    ? level
+                    : Random.Shared.Next(VORNGameManager.FirstReplayLevelFile, VORNGameManager.LastLevelFile + 1);
+                VORNGameManager.Instance.InitLevel(true, 0);
+            }
+        }
+        else if (text.Contains("sl", StringComparison.Ordinal))
+        {
+            VORNGameManager.Instance.IsSkipLevel = true;
+        }
+        else if (text.Contains("gold", StringComparison.Ordinal))
+        {
+            var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length > 1) UserVORNManager.Instance.SetGold(StringVORNUtil.ToFloat(words[1]), true);
+        }
+        UIVORNManager.Instance.MainPanel?.RefreshVORNPanel();
+        if (UIVORNManager.Instance.Panels.ContainsKey(SettingPanelName)) UIVORNManager.Instance.HidePanel(SettingPanelName);
+    }
+
+    /// <summary>The settings panel, the console's home once it is built.</summary>
+    private const string SettingPanelName = "SettingVORNPanel";
+
+    public void LevelEditor() => OpenEditor(null);
+
+    /// <summary>Opens the level editor; with a level number, on that level's file straight away.</summary>
+    public static void OpenEditor(int? level)
+    {
+        var ui = UIVORNManager.Instance;
+        if (ui.IsOpenPanel<LevelEditorPanel>()) return;
+        if (level is { } number)
+        {
+            UserVORNManager.Instance.UserVORNData!.Level = number;
+            VORNGameEditorManager.Instance.InitLevel(number);
+        }
+        ui.ShowVORNPanel<LevelEditorPanel>(level);
+    }
+}
