@@ -8,7 +8,9 @@ namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
 /// "Prefabs/PMD/PlayerInfo": a card with today's date, three figures over their captions, and the ticker below.
-/// "Prefabs/PMD/PMDSimple" is that ticker (a clipped strip) and "Prefabs/PMD/PMDItem" one of its lines.
+/// "Prefabs/PMD/PMDSimple" is that ticker (a clipped strip) and "Prefabs/PMD/PMDItem" one of its lines. In a
+/// right-to-left language the card reads from the right: the first figure, the ticker's icon and the text's edge
+/// move to the right, the date to the left.
 /// </summary>
 internal static class PlayerInfoTemplate
 {
@@ -24,12 +26,13 @@ internal static class PlayerInfoTemplate
         card.RaycastTarget = false;
         var info = root.AddComponent<PlayerInfo>();
 
-        var time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, UIStyle.Ink, TextAlignment.MiddleRight);
+        var first = ReadingSide(); // -1 left to right, 1 right to left
+        var time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, UIStyle.Ink, first < 0 ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft);
         time.Rect.AtTop(Width - 80, 50, 0, -36);
         info.Time = time;
-        info.PassCount = Figure(root, "PassCount", 221, -265);
+        info.PassCount = Figure(root, "PassCount", 221, first * 265);
         info.ChallengeTimes = Figure(root, "ChallengeTimes", 222, 0);
-        info.GoldGetCount = Figure(root, "GoldGetCount", 223, 265);
+        info.GoldGetCount = Figure(root, "GoldGetCount", 223, -first * 265);
 
         var ticker = UIBuild.Image(root, "PMDPos", UISprites.TipBox);
         ticker.Rect.AtBottom(Width - 40, LineHeight + 10, 0, 64);
@@ -52,6 +55,9 @@ internal static class PlayerInfoTemplate
         return value;
     }
 
+    /// <summary>The side a line starts from: -1 for the left, 1 for the right (Arabic, Urdu).</summary>
+    private static int ReadingSide() => AccountForm.IsRightToLeft ? 1 : -1;
+
     public static Node Ticker()
     {
         var root = UIBuild.Node("PMDSimple", null);
@@ -72,9 +78,11 @@ internal static class PlayerInfoTemplate
     {
         var root = UIBuild.Node("PMDItem", null);
         root.Rect.Center(Width - 60, LineHeight);
-        var head = UIBuild.Picture(root, "HeadImage", UISprites.IconUser, 72, 72, -(Width - 60) / 2 + 50, 0);
-        var tip = UIBuild.Label(root, "Tip", "", 34, Color.White, TextAlignment.MiddleLeft);
-        tip.Rect.Stretch(100, 6, 16, 6);
+        var first = ReadingSide();
+        var head = UIBuild.Picture(root, "HeadImage", UISprites.IconUser, 72, 72, first * ((Width - 60) / 2 - 50), 0);
+        var tip = UIBuild.Label(root, "Tip", "", 34, Color.White, first < 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
+        if (first < 0) tip.Rect.Stretch(100, 6, 16, 6);
+        else tip.Rect.Stretch(16, 6, 100, 6);
         tip.BestFit = true;
         tip.Wrap = false;
         var item = root.AddComponent<PMDItem>();

@@ -18,17 +18,20 @@ internal static class UserGoldGetInfoTemplate
         var card = UIBuild.Image(place, "UserGoldGetInfo", UISprites.Card);
         card.Rect.Center(940, 190);
         card.RaycastTarget = false;
+        // In a right-to-left language the badge leads from the right and the texts end at the left.
+        var rtl = AccountForm.IsRightToLeft;
+        var align = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
         var badge = UIBuild.Image(card.Node, "HeadBox", UISprites.ButtonRound, Color.White);
-        badge.Rect.Center(140, 140, -370, 0);
+        badge.Rect.Center(140, 140, rtl ? 370 : -370, 0);
         badge.RaycastTarget = false;
         var head = UIBuild.Picture(badge.Node, "Head", UISprites.IconUser, 104, 104);
-        var tip1 = UIBuild.Label(card.Node, "Tip1", "", 42, UIStyle.Ink, TextAlignment.MiddleLeft);
-        tip1.Rect.Stretch(200, 96, 40, 22);
+        var tip1 = UIBuild.Label(card.Node, "Tip1", "", 42, UIStyle.Ink, align);
+        tip1.Rect.Stretch(rtl ? 40 : 200, 96, rtl ? 200 : 40, 22);
         tip1.Bold = true;
         tip1.BestFit = true;
         tip1.Wrap = false;
-        var tip2 = UIBuild.Label(card.Node, "Tip2", "", 46, UIStyle.Gold, TextAlignment.MiddleLeft).Outlined(4);
-        tip2.Rect.Stretch(200, 24, 40, 92);
+        var tip2 = UIBuild.Label(card.Node, "Tip2", "", 46, UIStyle.Gold, align).Outlined(4);
+        tip2.Rect.Stretch(rtl ? 40 : 200, 24, rtl ? 200 : 40, 92);
         tip2.BestFit = true;
         tip2.Wrap = false;
         // Behind the card, bursting down from its lower edge: the player's name and the clock stay clear.
