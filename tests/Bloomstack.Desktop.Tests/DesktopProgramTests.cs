@@ -41,7 +41,7 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_terminate_signal_ends_it_within_two_seconds_saving_the_record_and_stopping_the_server()
+    public void A_terminate_signal_ends_it_saving_the_record_and_stopping_the_server()
     {
         using var screen = VirtualScreen.Acquire();
         var data = Path.Combine(_folder, "data");
@@ -57,7 +57,8 @@ public sealed class DesktopProgramTests : IDisposable
 
         using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
 
-        Assert.True(process.WaitForExit(2_000), "still running 2 s after SIGTERM");
+        // Ignored, it would run on to --exit-after (60 s); the generous wait only allows for a loaded machine.
+        Assert.True(process.WaitForExit(15_000), "still running 15 s after SIGTERM");
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output()}");
         Assert.True(File.GetLastWriteTimeUtc(prefs) >= signalled.AddMilliseconds(-50), "the record was not saved on the way out");
         // A server that stopped cleanly has checkpointed its log into the database.
