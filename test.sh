@@ -11,6 +11,9 @@ install_missing_packages "${TEST_PACKAGES[@]}" || exit 1
 log=$(mktemp)
 pgdir=$(mktemp -d)
 trap 'scripts/postgres-cluster stop "$pgdir"; rm -f "$log"' EXIT
+# Interrupted or stopped, the run still ends through the EXIT trap, so the cluster never outlives it.
+trap 'exit 130' INT
+trap 'exit 143' TERM
 
 # The PostgreSQL cases use this cluster; when it cannot start they fail (they never skip), and the run says why.
 if BLOOMSTACK_TEST_POSTGRES=$(scripts/postgres-cluster start "$pgdir"); then
