@@ -115,6 +115,8 @@ public sealed class WithdrawalEdgeTests
         // Re-enter, then the free-text account instead.
         var again = s.PressFor<UserInfoVORNPanel>(sure.ReEnterBtn);
         Assert.Equal("5551234", again.InputNumber.Text);
+        s.TypeInto(again.InputNumber, new string('7', 40));
+        Assert.Equal("5551234" + new string('7', AccountForm.NumberLimit - 7), again.InputNumber.Text);
         var other = s.PressFor<ChannelInfoVORNPanel>(again.ChannelInfoBtn);
         s.TypeInto(other.InputInfo, "acct");
         s.Tap(other.GetBtn);
@@ -124,6 +126,54 @@ public sealed class WithdrawalEdgeTests
         Assert.Equal("acct 42", sure.Tip.Text);
         Assert.False(ResultBed.Panels.IsOpenPanel<UserInfoVORNPanel>());
         Assert.Equal(("Ana Lima", "ana@example.org", "5551234", "acct 42"), (account.Name, account.Email, account.Number, account.OtherInfo));
+    }
+
+    [Fact]
+    public void On_the_route_without_a_gold_amount_the_withdraw_button_tips_or_opens_the_small_withdrawal_in_the_order_given()
+    {
+        using var s = At(35);
+        var account = s.Record.userVORNInfo;
+        account.IsInit = true;
+        account.Email = "ana@example.org";
+        s.Record.goldRewardVORNs2CData!.show_target_arr[2].target_show = "";
+        (string Why, int Level, int? Guided, int ComeOnLevel, bool Done, string? Tip) [] cases =
+        [
+            ("no online-time task: the hub's own tip", 35, null, 5, false, ""),
+            ("online time already done", 35, null, 0, true, Text(48).Replace('\n', ' ')),
+            ("the guide on level 1", 1, 1, 0, false, null),
+        ];
+        foreach (var (why, level, guided, comeOnLevel, done, tip) in cases)
+        {
+            s.CloseAll();
+            (s.Record.Level, s.Record.ComeOnLevel, s.Record.IsDoneOnlineTime) = (level, comeOnLevel, done);
+            var hub = ResultBed.Panels.ShowVORNPanel<GoldGetVORNPanel>(guided)!;
+            s.Host.StepSeconds(0.5f);
+            s.Tap(hub.GoldGetBtn);
+            if (tip is null)
+            {
+                Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<GetGoldLevelPanel>(), 2), why);
+                continue;
+            }
+            var expected = tip.Length > 0 ? tip : Game.Utils.StringVORNUtil.ColorToWhite(hub.Tip.Text.Replace('\n', ' '));
+            Assert.Equal((why, expected, true), (why, s.PopTips().Last(), ResultBed.Panels.IsOpenPanel<GoldGetVORNPanel>()));
+        }
+    }
+
+    [Fact]
+    public void A_confirmation_opened_from_the_account_button_on_level_3_asks_nothing_of_the_server_and_tips_the_gold_hint()
+    {
+        using var s = At(3, record =>
+        {
+            record.userVORNInfo.IsInit = true;
+            record.userVORNInfo.Email = "ana@example.org";
+        });
+        var sure = s.PressFor<UserInfoSureVORNPanel>(ResultBed.Panels.MainPanel!.InfoBtn);
+        Assert.False(s.Record.InfoRedPointIsShow);
+        s.Tap(sure.GetBtn);
+        s.Host.Step(2);
+        Assert.Equal(Game.Utils.StringVORNUtil.ColorToWhite(GoldGetFlow.GoldHint.Replace('\n', ' ')), s.PopTips().Last());
+        Assert.Empty(s.ServerWithdrawals());
+        Assert.False(ResultBed.Panels.IsOpenPanel<GetGoldLevelPanel>());
     }
 
     private static int TipId(BoardSession s)
