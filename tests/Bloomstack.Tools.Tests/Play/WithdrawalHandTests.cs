@@ -16,6 +16,7 @@ public sealed class WithdrawalHandTests
         var hand = new WithdrawalHand(session.Host);
         hand.Listen();
         for (var level = 1; level <= 3; level++) Assert.True(player.PlayLevel().Won);
+        TopUp(session);
 
         var lines = hand.Attempt(3);
         Assert.Equal(3, lines.Count);
@@ -29,6 +30,15 @@ public sealed class WithdrawalHandTests
         Assert.StartsWith("withdraw after level 4: progress 1:", Assert.Single(hand.Attempt(4)));
         Assert.Equal([1, 2], Withdrawals(session).Select(w => w.Target));
     }
+
+    /// <summary>Enough on the server's own books for both small withdrawals, however the level rewards fell.</summary>
+    private static void TopUp(PlaySession session) =>
+        session.Server!.Store.ChangeAsync(session.Record.UUId, change =>
+        {
+            change.Player.Balance = Math.Max(change.Player.Balance, 10);
+            change.Commit();
+            return "";
+        }).GetAwaiter().GetResult();
 
     private static IReadOnlyList<Server.Storage.WithdrawalRecord> Withdrawals(PlaySession session)
     {

@@ -75,8 +75,15 @@ public sealed class GoldItem : ItemBase
         }
     }
 
-    /// <summary>A tap opens the withdrawal panel on fresh reward details.</summary>
-    public void ClickCallback() => Panels.GoldGetFlow.OpenGoldGetPanel();
+    /// <summary>
+    /// A tap opens the withdrawal panel on fresh reward details. While the guide points at the counter the tap is
+    /// the guide's: it opens the panel itself, for the level of its step.
+    /// </summary>
+    public void ClickCallback()
+    {
+        if (UIVORNManager.Instance.IsOpenPanel<Panels.GuideVORNPanel>()) return;
+        Panels.GoldGetFlow.OpenGoldGetPanel();
+    }
 
     public void ShowGoldHintText() => UIVORNUtil.SetActiveIfChanged(GoldHintText.Node.Parent, true);
 
