@@ -20,7 +20,22 @@ internal static class NrbfTablesCodec
 
     private static readonly string RootType = typeof(SerializableData).FullName!;
 
+    /// <summary>The archive's entries; a stream that does not decode as one is an <see cref="InvalidDataException"/>.</summary>
     public static SerializableData Read(byte[] bytes)
+    {
+        try
+        {
+            return Decode(bytes);
+        }
+        catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
+        {
+            // The decoder and the record accessors give way in many ways on damaged bytes (bad lengths, bad text,
+            // missing members, unexpected record kinds): to the caller they are all one damaged archive.
+            throw new InvalidDataException("The archive's serialised data does not read: " + e.Message, e);
+        }
+    }
+
+    private static SerializableData Decode(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes, writable: false);
         var root = NrbfDecoder.DecodeClassRecord(stream);

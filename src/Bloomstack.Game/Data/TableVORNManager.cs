@@ -91,11 +91,14 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
     /// <summary>Reads a decrypted archive and installs its tables.</summary>
     internal void Load(byte[] decrypted) => Install(Decode(decrypted));
 
+    /// <summary>A decrypted archive's tables.</summary>
+    internal static LoadedTables Decode(byte[] decrypted) => Parse(FileVORNUtil.DeserializeTables(decrypted));
+
     /// <summary>Each entry is the table named by the part of its name before the first "."; a later one of a kind wins.</summary>
-    private static LoadedTables Decode(byte[] decrypted)
+    internal static LoadedTables Parse(SerializableData data)
     {
         var loaded = new LoadedTables();
-        foreach (var (name, bytes) in FileVORNUtil.DeserializeTables(decrypted).datas)
+        foreach (var (name, bytes) in data.datas)
         {
             var dot = name.IndexOf('.');
             var kind = dot < 0 ? name : name[..dot];
@@ -130,7 +133,7 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
     private static T Parse<T>(string json, JsonTypeInfo<T> type) =>
         JsonSerializer.Deserialize(json, type) ?? throw new JsonException("Expected a " + typeof(T).Name + " object, got null.");
 
-    private sealed class LoadedTables
+    internal sealed class LoadedTables
     {
         public ConfigTableVorn? Config;
         public PayTableVorn? Pay;

@@ -59,15 +59,17 @@ internal static class UserRecordStore
         return root?.ToJsonString() ?? json;
     }
 
-    private static bool TryParse(string text, out UserVORNData? record, out string error)
+    internal static bool TryParse(string text, out UserVORNData? record, out string error)
     {
         try
         {
             record = JsonSerializer.Deserialize<UserVORNData>(text, DataJson.Options);
             error = record is null ? "null record" : "";
+            // A number too large for its float reads as infinity, and a record holding one could never be saved again.
+            if (record is not null) Serialize(record);
             return record is not null;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             record = null;
             error = e.Message;

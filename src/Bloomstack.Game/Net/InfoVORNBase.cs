@@ -15,6 +15,11 @@ public abstract class InfoVORNBase
     {
     }
 
+    /// <summary>Handles an answer text as one from the server would be, with no one waiting for it.</summary>
+    internal virtual void Answer(string? text)
+    {
+    }
+
     /// <summary>Sends a body (a bare one when null) with the player's identity and the app version in front.</summary>
     public void Request(C2SVORNBase? obj, Action<string?, byte[]?> callback)
     {
@@ -36,6 +41,8 @@ public abstract class InfoVORNBase<TAnswer> : InfoVORNBase where TAnswer : class
     protected abstract void Send(object[] objs, Action<TAnswer?>? callback);
 
     protected void Post(C2SVORNBase? body, Action<TAnswer?>? callback) => Request(body, (text, _) => OnAnswer(text, callback));
+
+    internal sealed override void Answer(string? text) => OnAnswer(text, null);
 
     /// <summary>No text gives null; otherwise the parsed answer, applied to the record first, whatever its status.</summary>
     protected virtual void OnAnswer(string? text, Action<TAnswer?>? callback)

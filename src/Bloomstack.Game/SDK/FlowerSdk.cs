@@ -9,18 +9,34 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
     public void callback(string jsonCallbackData)
     {
         DebugVORNUtil.Log("callback: " + jsonCallbackData);
+        if (Read(jsonCallbackData, out var fault) is { } message) Handle(message);
+        else DebugVORNUtil.LogError("FlowerSdk callback unreadable: " + fault);
+    }
+
+    /// <summary>A callback as read from its text, with the country payload when it carries one.</summary>
+    internal sealed record Message(BaseVORNCallbackConfig Callback, CountryVORNConfig? Country);
+
+    /// <summary>Reads a callback text; null with the fault when it, or the payload its action needs, does not read.</summary>
+    internal static Message? Read(string json, out string? fault)
+    {
         try
         {
-            Handle(DataJson.Parse<BaseVORNCallbackConfig>(jsonCallbackData));
+            var callback = DataJson.Parse<BaseVORNCallbackConfig>(json);
+            // A null payload ("content":null) reads as an empty one: a fault, not a crash of the bridge.
+            var country = callback.action == "getCountryForSdk" ? DataJson.Parse<CountryVORNConfig>(callback.content ?? "") : null;
+            fault = null;
+            return new Message(callback, country);
         }
         catch (System.Text.Json.JsonException e)
         {
-            DebugVORNUtil.LogError("FlowerSdk callback unreadable: " + e.Message);
+            fault = e.Message;
+            return null;
         }
     }
 
-    private static void Handle(BaseVORNCallbackConfig message)
+    private static void Handle(Message read)
     {
+        var message = read.Callback;
         switch (message.action)
         {
             case "AudioPause":
@@ -43,7 +59,7 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
                 SdkVORNManager.FinishVideo(false);
                 break;
             case "getCountryForSdk":
-                var country = DataJson.Parse<CountryVORNConfig>(message.content);
+                var country = read.Country!;
                 UserVORNManager.Instance.CountryCode = country.countryValue;
                 UserVORNManager.Instance.Area = country.areaValue;
                 break;

@@ -55,6 +55,8 @@ public static class LevelFile
         {
             var table = level.TableInfos[t];
             if (table is null) return $"table {t + 1} is null";
+            // A number too large for a float reads as infinity, which no board can draw nor any save write back.
+            if (!IsFinite(table.Pos) || !IsFinite(table.Size)) return $"table {t + 1} has a position or size out of range";
             table.FlowerPotInfos ??= [];
             for (var p = 0; p < table.FlowerPotInfos.Count; p++)
             {
@@ -62,6 +64,7 @@ public static class LevelFile
                 var where = $"pot {p + 1} of table {t + 1}";
                 if (pot is null) return where + " is null";
                 if (pot.Type is not (0 or 1)) return $"{where} has unknown kind {pot.Type}";
+                if (!IsFinite(pot.Pos) || !IsFinite(pot.Scale)) return where + " has a position or scale out of range";
                 if (pot.LayerInfos is not { Count: > 0 }) return where + " has no layers";
                 var slots = LayerInfo.SlotCount(pot.Type);
                 foreach (var layer in pot.LayerInfos)
@@ -84,6 +87,8 @@ public static class LevelFile
         }
         return null;
     }
+
+    private static bool IsFinite(Vector2Float v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     /// <summary>Links every record to its owner without building views, so the rule queries work on a bare model.</summary>
     private static void Link(LevelInfo level)

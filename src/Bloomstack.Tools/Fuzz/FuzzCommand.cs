@@ -1,0 +1,57 @@
+using System.Diagnostics;
+
+namespace Bloomstack.Tools.Fuzz;
+
+/// <summary>
+/// Fuzzes the parsers that read outside input, one target or all: seeds from the shipped content, the kept cases
+/// (earlier findings and handmade inputs), then mutated inputs, coverage-guided when run from `fuzz instrument`'s copy.
+/// </summary>
+public sealed class FuzzCommand : ToolCommand
+{
+    public override string Name => "fuzz";
+    public override string Summary => "fuzz the parsers of outside input: inputs, coverage, findings per target";
+
+    public override IReadOnlyList<string> Options =>
+        ["--target NAME", "--inputs N", "--seconds S", "--cases DIR", "--findings DIR", "--seed N", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
+    {
+        var name = options.Text("--target") ?? "all";
+        var inputs = options.Int("--inputs", 1_000_000, min: 0);
+        var time = TimeSpan.FromSeconds(options.Positive("--seconds", 3600));
+        var seed = options.Int("--seed", 15);
+        var content = options.ContentFolder();
+        var cases = options.Text("--cases") ?? KeptCases.DefaultFolder(content);
+        var findingsDir = options.Text("--findings") is { } f ? Path.GetFullPath(f) : null;
+        var names = name == "all" ? FuzzTarget.Names : [name];
+        var found = 0;
+        foreach (var target in names)
+            found += FuzzOne(target, inputs, time, seed, content, cases, findingsDir);
+        return found == 0 ? 0 : 1;
+    }
+
+    private static int FuzzOne(string name, long inputs, TimeSpan time, int seed, string content, string cases, string? findingsDir)
+    {
+        using var target = FuzzTarget.Create(name);
+        var loop = new FuzzLoop(target, findingsDir, seed);
+        var clock = Stopwatch.StartNew();
+        var error = Console.Error;
+        // The game's error log goes to the console when no game runs; a million refused inputs would bury the report.
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            var kept = KeptCases.Read(cases, name);
+            loop.RunCases(target.Seeds(content).Concat(kept));
+            loop.Fuzz(inputs, time, Console.WriteLine);
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        var coverage = CoverageMap.Edges > 0 ? $"edges {CoverageMap.Edges}" : "blind (run from `fuzz instrument`'s copy for coverage)";
+        Console.WriteLine($"{name}: {loop.Inputs} inputs in {clock.Elapsed.TotalSeconds:0} s ({loop.Inputs / clock.Elapsed.TotalSeconds:0}/s), corpus {loop.CorpusSize}, {coverage}, findings {loop.Findings.Count}");
+        foreach (var finding in loop.Findings)
+            Console.WriteLine($"  {finding.Kind}: {finding.Signature}{(finding.SavedAs is null ? "" : " -> " + finding.SavedAs)}");
+        return loop.Findings.Count;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Bloomstack.Tools.Fuzz;
+
+/// <summary>
+/// The fuzzing loop over one target: inputs are mutated from a corpus (seeds and kept cases), every input that
+/// takes a new path through instrumented code joins the corpus, and an exception that is not a refusal, an input
+/// that runs over a second, or a heap over 500 MB is a finding, written once per kind to the findings folder.
+/// </summary>
+internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed)
+{
+    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(1);
+    public const long MemoryLimitBytes = 500L * 1024 * 1024;
+
+    private readonly List<byte[]> _corpus = [];
+    private readonly Dictionary<string, Finding> _findings = new(StringComparer.Ordinal);
+    private readonly Random _random = new(seed);
+    private long _started = -1;
+    private byte[] _current = [];
+
+    public sealed record Finding(string Kind, string Signature, string Detail, byte[] Input, string? SavedAs);
+
+    public IReadOnlyCollection<Finding> Findings => _findings.Values;
+    public long Inputs { get; private set; }
+    public int CorpusSize => _corpus.Count;
+
+    /// <summary>Runs each input once (the kept cases); they join the corpus.</summary>
+    public void RunCases(IEnumerable<byte[]> cases)
+    {
+        foreach (var input in cases)
+        {
+            RunOne(input);
+            _corpus.Add(input);
+        }
+    }
+
+    /// <summary>Mutates and runs until the count or the time is reached.</summary>
+    public void Fuzz(long inputs, TimeSpan time, Action<string>? progress = null)
+    {
+        if (_corpus.Count == 0) _corpus.Add([]);
+        var mutator = new Mutator(_random);
+        var clock = Stopwatch.StartNew();
+        var nextReport = TimeSpan.FromSeconds(30);
+        using var watchdog = new Timer(_ => WatchForHang(), null, HangLimit, TimeSpan.FromMilliseconds(250));
+        for (long i = 0; i < inputs && clock.Elapsed < time; i++)
+        {
+            var input = mutator.Mutate(_corpus[_random.Next(_corpus.Count)], _corpus);
+            if (RunOne(input)) _corpus.Add(input);
+            if (progress is not null && clock.Elapsed >= nextReport)
+            {
+                progress($"{target.Name}: {Inputs} inputs, {Inputs / clock.Elapsed.TotalSeconds:0}/s, corpus {_corpus.Count}, edges {CoverageMap.Edges}, findings {_findings.Count}");
+                nextReport += TimeSpan.FromSeconds(30);
+            }
+        }
+    }
+
+    /// <summary>Runs one input; true when it took a new path.</summary>
+    private bool RunOne(byte[] input)
+    {
+        Inputs++;
+        CoverageMap.Reset();
+        _current = input;
+        var clock = Stopwatch.StartNew();
+        Volatile.Write(ref _started, Stopwatch.GetTimestamp());
+        try
+        {
+            target.Run(input);
+        }
+        catch (Exception e) when (!target.IsRefusal(e))
+        {
+            Record("crash", target.SignatureOf(e) ?? Signature(e), e.ToString(), input);
+        }
+        catch (Exception)
+        {
+            // Refused, as it should be.
+        }
+        finally
+        {
+            Volatile.Write(ref _started, -1);
+        }
+        if (clock.Elapsed > HangLimit) Record("hang", "slow input", $"{clock.Elapsed.TotalMilliseconds:0} ms for one input", input);
+        if ((Inputs & 255) == 0 && GC.GetTotalMemory(false) > MemoryLimitBytes)
+        {
+            GC.Collect();
+            if (GC.GetTotalMemory(true) > MemoryLimitBytes) Record("memory", "heap over 500 MB", $"{GC.GetTotalMemory(false) >> 20} MB", input);
+        }
+        return CoverageMap.TookNewPath();
+    }
+
+    /// <summary>An input still running after the limit is saved at once, in case it never ends.</summary>
+    private void WatchForHang()
+    {
+        var started = Volatile.Read(ref _started);
+        if (started < 0 || Stopwatch.GetElapsedTime(started) < HangLimit * 2) return;
+        lock (_findings) Save("hang", "still running", _current);
+    }
+
+    private void Record(string kind, string signature, string detail, byte[] input)
+    {
+        lock (_findings)
+        {
+            var key = kind + ": " + signature;
+            if (_findings.ContainsKey(key)) return;
+            _findings[key] = new Finding(kind, signature, detail, input, Save(kind, signature, input, detail));
+        }
+    }
+
+    private string? Save(string kind, string signature, byte[] input, string? detail = null)
+    {
+        if (findingsDir is null) return null;
+        var folder = Path.Combine(findingsDir, target.Name);
+        Directory.CreateDirectory(folder);
+        var name = $"{kind}-{Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(signature)))[..12]}";
+        var path = Path.Combine(folder, name + ".bin");
+        File.WriteAllBytes(path, input);
+        if (detail is not null) File.WriteAllText(Path.Combine(folder, name + ".txt"), signature + Environment.NewLine + detail);
+        return path;
+    }
+
+    /// <summary>The exception's type and the first frame of our own code: one finding per fault, not per input.</summary>
+    private static string Signature(Exception e)
+    {
+        var frame = new StackTrace(e, false).GetFrames()
+            .Select(f => f.GetMethod())
+            .FirstOrDefault(m => m?.DeclaringType?.Namespace?.StartsWith("Bloomstack", StringComparison.Ordinal) == true);
+        return e.GetType().Name + " in " + (frame is null ? "?" : frame.DeclaringType!.Name + "." + frame.Name);
+    }
+}

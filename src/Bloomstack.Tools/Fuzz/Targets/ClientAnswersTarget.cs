@@ -1,0 +1,49 @@
+using System.Text;
+using System.Text.Json;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Net;
+using Bloomstack.Tools.Play;
+
+namespace Bloomstack.Tools.Fuzz.Targets;
+
+/// <summary>
+/// Every server message family's answer handling on the client, in a booted game (the answers apply themselves to
+/// the player record): the first byte picks the family, the rest is the answer text.
+/// </summary>
+internal sealed class ClientAnswersTarget : FuzzTarget
+{
+    private static readonly Type[] Families = typeof(InfoVORNBase).Assembly.GetTypes()
+        .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(InfoVORNBase<>))
+        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+        .ToArray();
+
+    private PlaySession? _session;
+    private InfoVORNBase[] _families = [];
+
+    public override string Name => "client-answers";
+
+    public override IEnumerable<byte[]> Seeds(string contentRoot)
+    {
+        _session ??= PlaySession.Start(contentRoot, null, null);
+        _families = [.. Families.Select(t => (InfoVORNBase)Activator.CreateInstance(t)!)];
+        // Each family's answer as the server shapes it: its record with every field, a success status and data.
+        for (var i = 0; i < Families.Length; i++)
+        {
+            var answerType = Families[i].BaseType!.GetGenericArguments()[0];
+            var answer = Activator.CreateInstance(answerType)!;
+            if (answer is S2CVORNBase s2c) s2c.status_code = RequestCode.SUCCESS;
+            var data = answerType.GetField("message_data");
+            if (data is not null && data.FieldType.GetConstructor(Type.EmptyTypes) is { } make) data.SetValue(answer, make.Invoke(null));
+            var text = JsonSerializer.Serialize(answer, answerType, DataJson.Options);
+            yield return [(byte)i, .. Encoding.UTF8.GetBytes(text)];
+        }
+    }
+
+    public override void Run(byte[] input)
+    {
+        if (input.Length == 0 || _families.Length == 0) return;
+        _families[input[0] % _families.Length].Answer(Encoding.UTF8.GetString(input, 1, input.Length - 1));
+    }
+
+    public override void Dispose() => _session?.Dispose();
+}
