@@ -50,7 +50,7 @@ internal static class OperatorEndpoints
             var query = q?.Trim();
             if (query?.Length > MaxQueryLength) query = query[..MaxQueryLength];
             var found = string.IsNullOrEmpty(query) ? null : await store.SearchPlayersAsync(query, ListLength);
-            return Page("Waiting requests and players", OperatorPages.Overview(query, found, await store.WaitingWithdrawalsAsync(ListLength)));
+            return Page("Waiting requests and players", OperatorPages.Overview(query, found, await store.WaitingWithdrawalsAsync(ListLength), ListLength));
         });
 
         group.MapGet("/players/{id:long}", async (long id) =>

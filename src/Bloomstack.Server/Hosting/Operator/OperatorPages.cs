@@ -27,11 +27,12 @@ internal static class OperatorPages
         </body></html>
         """).Value;
 
-    public static Markup Overview(string? query, IReadOnlyList<PlayerRecord>? found, IReadOnlyList<WithdrawalRecord> waiting) => Html($"""
+    /// <summary>The search, its results, and the oldest waiting requests (a full list says it shows only the first).</summary>
+    public static Markup Overview(string? query, IReadOnlyList<PlayerRecord>? found, IReadOnlyList<WithdrawalRecord> waiting, int listLength) => Html($"""
         <form class="find" method="get" action="/operator"><label>Player by unique id or device id
         <input name="q" value="{query ?? ""}" size="40" autofocus></label> <button>Find</button></form>
         {(found is null ? new Markup("") : Players(found))}
-        <h2>Waiting withdrawal requests ({waiting.Count})</h2>
+        <h2>{(waiting.Count < listLength ? $"Waiting withdrawal requests ({waiting.Count})" : $"The {listLength} oldest waiting withdrawal requests")}</h2>
         {(waiting.Count == 0 ? Html($"<p>None waiting.</p>") : Requests(waiting))}
         """);
 
@@ -95,8 +96,8 @@ internal static class OperatorPages
 
     // No account here: a list shows what a request is for; its account shows only when it is opened.
     private static Markup Requests(IReadOnlyList<WithdrawalRecord> requests) => Html($"""
-        <table><tr><th>Request</th><th>When (UTC)</th><th>For</th><th>Amount</th><th>State</th><th></th></tr>
-        {requests.Select(w => Html($"<tr><td class=\"n\">#{w.Id}</td><td>{Time(w.AtMs)}</td><td>{Target(w.Target)}</td><td class=\"n\">{Money.Format(w.Amount)} {w.Currency}</td><td>{w.State}</td><td><a href=\"/operator/withdrawals/{w.Id}\">Open</a></td></tr>"))}
+        <table><tr><th>Request</th><th>When (UTC)</th><th>Player</th><th>For</th><th>Amount</th><th>State</th><th></th></tr>
+        {requests.Select(w => Html($"<tr><td class=\"n\">#{w.Id}</td><td>{Time(w.AtMs)}</td><td><a href=\"/operator/players/{w.PlayerId}\">#{w.PlayerId}</a></td><td>{Target(w.Target)}</td><td class=\"n\">{Money.Format(w.Amount)} {w.Currency}</td><td>{w.State}</td><td><a href=\"/operator/withdrawals/{w.Id}\">Open</a></td></tr>"))}
         </table>
         """);
 
