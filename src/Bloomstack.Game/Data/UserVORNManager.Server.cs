@@ -9,6 +9,9 @@ namespace Bloomstack.Game.Data;
 public sealed partial class UserVORNManager
 {
     private const int RetryTextId = 81;
+    private const int RegisteredAgainTextId = 253;
+
+    private bool _isToldOfRegisteringAgain;
 
     /// <summary>
     /// A record that holds a configuration belongs to a registered player: one configuration request, and start-up
@@ -49,8 +52,9 @@ public sealed partial class UserVORNManager
 
     /// <summary>
     /// The server does not know the record's identity (its records were lost, or the identity is empty): the device
-    /// registers again and the record keeps its level, props and gold on this device, while the new server's own
-    /// balance is what pays; then <paramref name="then"/> runs.
+    /// registers again and the record keeps its props and gold on this device, while the new server's own balance is
+    /// what pays and its count of levels is what the record follows. The player is told once; then
+    /// <paramref name="then"/> runs.
     /// </summary>
     public void RegisterAgain(Action then)
     {
@@ -63,6 +67,11 @@ public sealed partial class UserVORNManager
                 return;
             }
             SaveData();
+            if (!_isToldOfRegisteringAgain && UIVORNManager.HasInstance)
+            {
+                _isToldOfRegisteringAgain = true;
+                UIVORNManager.Instance.ShowPopTip(RegisteredAgainTextId);
+            }
             then();
         });
     }

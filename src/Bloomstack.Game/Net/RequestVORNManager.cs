@@ -84,10 +84,21 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
     /// <summary>
     /// The reward details, from the 60-second cache unless forced. A forced call retries through the message box
     /// until it succeeds; an unforced one always answers, with the record's details (the previous ones on failure).
+    /// An identity the server does not know is registered again first.
     /// </summary>
     public void GoldRewardInfo(Action<GoldRewardVORNS2C>? action, bool isFaceRefresh) =>
         Request<GoldRewardVORNInfo, GoldRewardVORNS2C>(answer =>
         {
+            if (answer is { status_code: RequestCode.UnknownUser })
+            {
+                UserVORNManager.Instance.RegisterAgain(() =>
+                {
+                    // The refusal sits in the cache: the new identity asks the server.
+                    GoldRewardVORNInfo.IsRefresh = true;
+                    GoldRewardInfo(action, isFaceRefresh);
+                });
+                return;
+            }
             if (answer is not { IsSuccess: true } && isFaceRefresh)
             {
                 ShowRetry(() => GoldRewardInfo(action, isFaceRefresh));

@@ -12,10 +12,10 @@ internal sealed class PlayCommand : ToolCommand
     public override string Name => "play";
 
     public override string Summary =>
-        "play levels headless: --levels A-B [--server URL] [--video] [--think SECONDS] [--withdraw] [--country CC] [--data-dir DIR] [--content DIR]";
+        "play levels headless: --levels A-B [--resume] [--server URL] [--video] [--think SECONDS] [--withdraw] [--country CC] [--data-dir DIR] [--content DIR]";
 
     public override IReadOnlyList<string> Options =>
-        ["--levels A-B", "--server URL", "--video", "--think SECONDS", "--withdraw", "--country CC", "--data-dir DIR", "--content DIR"];
+        ["--levels A-B", "--resume", "--server URL", "--video", "--think SECONDS", "--withdraw", "--country CC", "--data-dir DIR", "--content DIR"];
 
     protected override int Execute(ToolOptions options)
     {
@@ -24,13 +24,16 @@ internal sealed class PlayCommand : ToolCommand
         using var session = PlaySession.Start(options.ContentFolder(), options.Text("--server"), options.Text("--data-dir"));
         var think = (float)options.Positive("--think", 0);
         var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"), thinkSeconds: think);
-        player.StartAt(first);
+        // Resuming goes on from the level the folder's record is on; otherwise the player is moved to the first.
+        var from = first;
+        if (options.Flag("--resume")) from = Math.Max(first, session.Record.Level);
+        else player.StartAt(first);
         var withdrawals = options.Flag("--withdraw") ? new WithdrawalHand(session.Host) : null;
         withdrawals?.Listen();
         var failed = 0;
         var played = 0;
         var offers = 0;
-        for (var level = first; level <= last; level++)
+        for (var level = from; level <= last; level++)
         {
             var result = player.PlayLevel();
             Console.WriteLine(result);

@@ -175,6 +175,22 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
+    public void A_server_that_does_not_know_the_player_registers_it_again_and_counts_the_level()
+    {
+        using var bed = NetBed.Booted();
+        // The record's id lost: the server answers "user not found" to it.
+        bed.Record.UUId = "";
+
+        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+
+        Assert.True(answer.IsSuccess);
+        Assert.Equal(2, bed.Record.Level);
+        Assert.Matches("^[0-9a-f]{32}$", bed.Record.UUId);
+        Assert.Equal(1, bed.StoredPlayer(bed.Record.UUId)!.GatesAll);
+        Assert.False(bed.IsMessageBoxShown);
+    }
+
+    [Fact]
     public void A_marquee_answer_of_70_lines_keeps_the_last_40()
     {
         using var bed = NetBed.Booted(new ServerSettings { Economy = { MarqueeLines = 70 } });

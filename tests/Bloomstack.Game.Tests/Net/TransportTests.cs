@@ -49,6 +49,8 @@ public sealed class TransportTests
         Assert.Equal(Encoding.UTF8.GetBytes("{\"end\":\"é\"}"), body);
     }
 
+    private static bool Arrives(Task task, TimeSpan within) => task.Wait(within);
+
     private static byte[] Finished(Task<byte[]> capture) => capture.WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
 
     [Fact]
@@ -138,6 +140,54 @@ public sealed class TransportTests
         var back = Assert.Single(bed.Errors, e => e.Contains(" Back:"));
         Assert.DoesNotContain("ana@example.org", back);
         Assert.Contains("\"email\":\"***\"", back);
+    }
+
+    [Fact]
+    public void A_4xx_is_the_servers_answer_handed_on_at_once_not_retried_and_the_id_never_logged_in_full()
+    {
+        using var bed = NetBed.Booted();
+        var id = bed.Record.UUId;
+        const string path = "/gate/bonus/showcase";
+        var before = bed.Requests(path);
+        var body = "{\"kik_version\":\"1\",\"kik_unique_id\":\"" + id + "\",\"report_num\":0,\"syn_bal\":\"79228162514264337593543950335\"}";
+
+        var (text, _) = Send(bed, path, body);
+
+        Assert.Contains("\"status_code\":\"BAD_REQUEST\"", text);
+        Assert.Equal(1, bed.Requests(path) - before);
+        Assert.Contains(bed.Errors, e => e.Contains("error:HTTP/1.1 400"));
+        Assert.All(bed.Errors, e => Assert.DoesNotContain(id, e));
+        Assert.Contains(bed.Errors, e => e.Contains("\"kik_unique_id\":\"" + id[..4] + "***\""));
+    }
+
+    [Fact]
+    public void A_redirect_is_not_followed_and_the_body_goes_nowhere_else()
+    {
+        using var bed = NetBed.Booted();
+        using var elsewhere = new TcpListener(IPAddress.Loopback, 0);
+        elsewhere.Start();
+        var elsewherePort = ((IPEndPoint)elsewhere.LocalEndpoint).Port;
+        var reached = elsewhere.AcceptTcpClientAsync();
+        using var redirecting = new TcpListener(IPAddress.Loopback, 0);
+        redirecting.Start();
+        var port = ((IPEndPoint)redirecting.LocalEndpoint).Port;
+        _ = Task.Run(async () =>
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                using var client = await redirecting.AcceptTcpClientAsync();
+                var stream = client.GetStream();
+                await stream.ReadAtLeastAsync(new byte[8192], 1, throwOnEndOfStream: false);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                    $"HTTP/1.1 307 Temporary Redirect\r\nLocation: http://127.0.0.1:{elsewherePort}/steal\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+            }
+        });
+
+        var (text, _) = bed.Await<(string?, byte[]?)>(done => HttpManager.Instance.RequestServerData(
+            $"http://127.0.0.1:{port}/lian/flower/hidden/starter/newer", "{\"kik_unique_id\":\"secret\"}", (t, b) => done((t, b)), "POST", 3));
+
+        Assert.Null(text);
+        Assert.False(Arrives(reached, TimeSpan.FromMilliseconds(300)), "the redirect was followed");
     }
 
     [Theory]

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Bloomstack.Tools.Play;
+
+/// <summary>
+/// "soak kill": starts the headless player on a fresh data folder, kills it with SIGKILL at a random moment (the
+/// game and its embedded server die together, as a player's program would), then starts it again on the same
+/// folder and requires it to go on from where it was and finish the range. A resumed run that fails or does not end
+/// counts as stuck; the command exits 1 when any run was stuck.
+/// </summary>
+internal sealed class SoakKillCommand : ToolCommand
+{
+    /// <summary>A resumed run that takes longer than this is stuck.</summary>
+    private static readonly TimeSpan ResumeLimit = TimeSpan.FromMinutes(3);
+
+    public override string Name => "soak kill";
+
+    public override string Summary =>
+        "kill the headless player at random moments and start it again on its folder: --runs N --levels A-B [--parallel N] [--seed N] [--keep]";
+
+    public override IReadOnlyList<string> Options =>
+        ["--runs N", "--levels A-B", "--parallel N", "--seed N", "--keep", "--content DIR"];
+
+    protected override int Execute(ToolOptions options)
+    {
+        var runs = options.Int("--runs", 20, min: 1);
+        var (first, last) = options.Parsed("--levels", (1, 6), PlayCommand.Levels);
+        var parallel = options.Int("--parallel", Math.Max(1, Environment.ProcessorCount / 4), min: 1);
+        var random = new Random(options.Int("--seed", Environment.TickCount));
+        var keep = options.Flag("--keep");
+        var content = options.ContentFolder();
+        var levels = FormattableString.Invariant($"{first}-{last}");
+
+        // A first run without a kill tells how long a run takes, so the kills fall over the whole of one.
+        var root = Path.Combine(Path.GetTempPath(), "bloomstack-soak-" + Guid.NewGuid().ToString("N"));
+        var timing = Stopwatch.StartNew();
+        var probe = Play(content, Path.Combine(root, "probe"), levels, resume: false, ResumeLimit);
+        if (probe.ExitCode != 0)
+        {
+            Console.Error.WriteLine("soak kill: the headless player does not finish levels " + levels + " even unkilled:");
+            Console.Error.WriteLine(probe.Output);
+            return 1;
+        }
+        var runLength = timing.Elapsed;
+        Console.WriteLine(FormattableString.Invariant($"one run of levels {levels}: {runLength.TotalSeconds:F1} s; {runs} runs, {parallel} at a time"));
+
+        var killAt = Enumerable.Range(0, runs).Select(_ => TimeSpan.FromSeconds(random.NextDouble() * runLength.TotalSeconds)).ToArray();
+        var outcomes = new Outcome[runs];
+        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
+        {
+            outcomes[i] = Soak(content, Path.Combine(root, "run-" + i.ToString(CultureInfo.InvariantCulture)), levels, killAt[i]);
+            var o = outcomes[i];
+            Console.WriteLine(FormattableString.Invariant(
+                $"run {i + 1}: {(o.Killed ? $"killed at {killAt[i].TotalSeconds:F1} s" : "ended before its kill")}, {(o.Stuck ? "STUCK" : "resumed and finished")} in {o.Resume.TotalSeconds:F1} s"));
+            if (o.Stuck) Console.WriteLine(o.Output);
+        });
+
+        var stuck = outcomes.Count(o => o.Stuck);
+        Console.WriteLine(FormattableString.Invariant(
+            $"runs: {runs}, kills: {outcomes.Count(o => o.Killed)}, resumed: {outcomes.Count(o => !o.Stuck)}, stuck: {stuck}"));
+        if (!keep) TryDelete(root);
+        else Console.WriteLine("data folders kept in " + root);
+        return stuck == 0 ? 0 : 1;
+    }
+
+    private static Outcome Soak(string content, string dataDir, string levels, TimeSpan killAt)
+    {
+        using (var killed = Start(content, dataDir, levels, resume: false, discardOutput: true))
+        {
+            var killedBeforeEnd = !killed.WaitForExit(killAt);
+            if (killedBeforeEnd) killed.Kill(entireProcessTree: false);
+            killed.WaitForExit();
+            var clock = Stopwatch.StartNew();
+            var resumed = Play(content, dataDir, levels, resume: true, ResumeLimit);
+            return new Outcome(killedBeforeEnd, resumed.ExitCode != 0, clock.Elapsed, resumed.Output);
+        }
+    }
+
+    private static (int ExitCode, string Output) Play(string content, string dataDir, string levels, bool resume, TimeSpan limit)
+    {
+        using var process = Start(content, dataDir, levels, resume, discardOutput: false);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: false);
+            process.WaitForExit();
+            return (-1, "did not end within " + limit.TotalSeconds + " s\n" + output.Result + errors.Result);
+        }
+        process.WaitForExit();
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>This tools program again, as its own process: "play" on the folder (going on from its record when resuming).</summary>
+    private static Process Start(string content, string dataDir, string levels, bool resume, bool discardOutput)
+    {
+        // The program beside this assembly when it was built with one, else the assembly run by the dotnet host.
+        var assembly = typeof(SoakKillCommand).Assembly.Location;
+        var program = Path.ChangeExtension(assembly, null);
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (File.Exists(program))
+        {
+            start.FileName = program;
+        }
+        else
+        {
+            start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            start.ArgumentList.Add(assembly);
+        }
+        foreach (var arg in new[] { "play", "--levels", levels, "--data-dir", dataDir, "--content", content }) start.ArgumentList.Add(arg);
+        if (resume) start.ArgumentList.Add("--resume");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the headless player did not start");
+        if (discardOutput)
+        {
+            // Nobody reads a run that is to be killed; its pipes must not fill up and stall it.
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+        return process;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed record Outcome(bool Killed, bool Stuck, TimeSpan Resume, string Output);
+}
