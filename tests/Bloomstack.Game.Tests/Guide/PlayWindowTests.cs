@@ -49,12 +49,15 @@ public sealed class PlayWindowTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."), Pot("1 . ."))), Level(5, Table(0, Pot("2 2 ."), Pot("2 . ."))));
         s.PlayWinningMove();
         var ui = ResultBed.Panels;
-        for (var frame = 0; !ui.IsOpenPanel<PassLevelSuccessVORNPanel>(); frame++)
+        var unmaskedInFlight = false;
+        // StepUntil waits for the server's answer between frames, so a loaded machine cannot run the clock past it.
+        Assert.True(s.Host.StepUntil(() =>
         {
-            Assert.True(ui.Mask.ActiveSelf, "the screen was unmasked while the win was in flight");
-            Assert.True(frame < 1200, "no pass-level answer");
-            s.Host.Step();
-        }
+            if (ui.IsOpenPanel<PassLevelSuccessVORNPanel>()) return true;
+            unmaskedInFlight |= !ui.Mask.ActiveSelf;
+            return false;
+        }, 20), "no pass-level answer");
+        Assert.False(unmaskedInFlight, "the screen was unmasked while the win was in flight");
         Assert.False(ui.Mask.ActiveSelf);
         Assert.Equal(0, ui.ShowMaskCount);
     }
