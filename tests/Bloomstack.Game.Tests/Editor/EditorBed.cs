@@ -62,6 +62,13 @@ internal sealed class EditorBed : IDisposable
         Host.Step();
     }
 
+    /// <summary>Types the level number into the level panel and loads it.</summary>
+    public void Load(int level)
+    {
+        Type(LevelPanel.LevelInputField, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Tap(LevelPanel.LoadLevelBtn);
+    }
+
     /// <summary>Taps the table near its left end, clear of the pots on it.</summary>
     public void TapTable(TableInfo table)
     {

@@ -123,8 +123,7 @@ public sealed class LevelEditorTests
     public void An_existing_level_changed_in_the_editor_is_the_level_the_game_then_plays()
     {
         using var e = Start(Played, Level(5, Table(0, Pot("1 1 2"), Pot("2 . ."), Pot("2 1 ."))));
-        e.Type(LevelPanel.LevelInputField, "5");
-        e.Tap(LevelPanel.LoadLevelBtn);
+        e.Load(5);
         Assert.Equal(["1 1 2", "2 . .", "2 1 ."], Edited.TableInfos[0].FlowerPotInfos.Select(p => Slots(p.LayerInfos[0])));
         e.TapPot(Edited.TableInfos[0].FlowerPotInfos[1]);
         e.PickFlower(0, 0, 3);
@@ -152,12 +151,10 @@ public sealed class LevelEditorTests
         Assert.Contains(LevelEditorPanel.NoLevelNumberTip, UIBed.PopTips());
 
         // A number without a file gives an empty level of that number.
-        e.Type(LevelPanel.LevelInputField, "9");
-        e.Tap(LevelPanel.LoadLevelBtn);
+        e.Load(9);
         Assert.Equal((9, 0), (Edited.Id, Edited.TableInfos.Count));
 
-        e.Type(LevelPanel.LevelInputField, "6");
-        e.Tap(LevelPanel.LoadLevelBtn);
+        e.Load(6);
         Assert.Equal("<color=#FFFF00>5</color>:3  <color=#FFFF00>7</color>:<color=#FF0000>2</color>  ", EditorManager.GetFlowerCountDic(Edited.Level!.Node));
         Assert.Equal("Level:6\n" + EditorManager.GetFlowerCountDic(Edited.Level.Node), LevelPanel.Info.Text);
     }
@@ -166,8 +163,7 @@ public sealed class LevelEditorTests
     public void Switching_a_pot_to_the_kind_it_has_only_rebuilds_its_views()
     {
         using var e = Start(Played, Level(6, Table(0, Pot("5 5 7", "7 . ."), Pot("5 7 ."))));
-        e.Type(LevelPanel.LevelInputField, "6");
-        e.Tap(LevelPanel.LoadLevelBtn);
+        e.Load(6);
         var table = Edited.TableInfos[0];
         var pot = table.FlowerPotInfos[0];
         var oldView = pot.FlowerPot;
@@ -184,8 +180,7 @@ public sealed class LevelEditorTests
     public void The_level_check_answers_beside_the_board_and_a_level_that_cannot_be_won_is_saved_with_a_warning()
     {
         using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))));
-        e.Type(LevelPanel.LevelInputField, "6");
-        e.Tap(LevelPanel.LoadLevelBtn);
+        e.Load(6);
         e.Tap(LevelPanel.CheckLevelBtn);
         Assert.True(e.Host.StepUntil(() => LevelPanel.Verdict.Text != "checking..."));
         Assert.StartsWith("winnable in 1 move", LevelPanel.Verdict.Text);

@@ -52,11 +52,8 @@ public sealed class GMPanel : Component
             if (words.Length > 1) UserVORNManager.Instance.SetGold(StringVORNUtil.ToFloat(words[1]), true);
         }
         UIVORNManager.Instance.MainPanel?.RefreshVORNPanel();
-        if (UIVORNManager.Instance.Panels.ContainsKey(SettingPanelName)) UIVORNManager.Instance.HidePanel(SettingPanelName);
+        if (UIVORNManager.Instance.IsOpenPanel<SettingVORNPanel>()) UIVORNManager.Instance.HidePanel<SettingVORNPanel>();
     }
-
-    /// <summary>The settings panel, the console's home once it is built.</summary>
-    private const string SettingPanelName = "SettingVORNPanel";
 
     public void LevelEditor() => OpenEditor(null);
 

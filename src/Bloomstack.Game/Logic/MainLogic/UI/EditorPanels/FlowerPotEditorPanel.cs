@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
@@ -30,7 +29,7 @@ public sealed class FlowerPotEditorPanel : BaseVORNPanel
     public RectTransform Rows = null!;
 
     private FlowerPotInfo _flowerPotInfo = null!;
-    private readonly List<FlowerPotEditorItem> _flowerPotEditorItems = [];
+    private readonly PanelRows<FlowerPotEditorItem> _flowerPotEditorItems = new(RowTemplatePath, RowHeight);
 
     public override bool PlayAnimator => false;
 
@@ -38,7 +37,7 @@ public sealed class FlowerPotEditorPanel : BaseVORNPanel
 
     public FlowerPotInfo FlowerPotInfo => _flowerPotInfo;
 
-    public IReadOnlyList<FlowerPotEditorItem> Items => _flowerPotEditorItems;
+    public IReadOnlyList<FlowerPotEditorItem> Items => _flowerPotEditorItems.Items;
 
     public override void InitVORNPanel()
     {
@@ -113,17 +112,8 @@ public sealed class FlowerPotEditorPanel : BaseVORNPanel
         WeedToggle.SetIsOnWithoutNotify(pot.IsExistWeed());
         if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
         if (pot.IsExistWeed()) NumberInput.Show(WeedInput, pot.WeedInfo!.MaxHp);
-        foreach (var row in _flowerPotEditorItems) row.Node.Destroy();
-        _flowerPotEditorItems.Clear();
-        foreach (var layer in pot.LayerInfos)
-        {
-            var node = ResourceVORNManager.Instance.InstanceVORNTemplate(RowTemplatePath, Rows.Node, -1);
-            if (node?.GetComponent<FlowerPotEditorItem>() is not { } row) continue;
-            node.Rect.AnchoredPosition = new Vector2(0, -RowHeight * _flowerPotEditorItems.Count);
-            row.Init(layer);
-            _flowerPotEditorItems.Add(row);
-        }
-        Rows.SizeDelta = new Vector2(Rows.SizeDelta.X, RowHeight * _flowerPotEditorItems.Count);
+        _flowerPotEditorItems.Clear(Rows);
+        foreach (var layer in pot.LayerInfos) _flowerPotEditorItems.Add(Rows)?.Init(layer);
     }
 
     /// <summary>A new empty layer at the bottom of the pot's stack.</summary>

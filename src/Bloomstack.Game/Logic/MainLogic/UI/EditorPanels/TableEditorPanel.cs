@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
@@ -24,7 +23,7 @@ public sealed class TableEditorPanel : BaseVORNPanel
     public RectTransform Rows = null!;
 
     private TableInfo _tableInfo = null!;
-    private readonly List<TableEditorItem> _tableEditorItems = [];
+    private readonly PanelRows<TableEditorItem> _tableEditorItems = new(RowTemplatePath, RowHeight);
 
     public override bool PlayAnimator => false;
 
@@ -32,7 +31,7 @@ public sealed class TableEditorPanel : BaseVORNPanel
 
     public TableInfo TableInfo => _tableInfo;
 
-    public IReadOnlyList<TableEditorItem> Items => _tableEditorItems;
+    public IReadOnlyList<TableEditorItem> Items => _tableEditorItems.Items;
 
     public override void InitVORNPanel()
     {
@@ -61,8 +60,7 @@ public sealed class TableEditorPanel : BaseVORNPanel
 
     public override void RefreshVORNPanel()
     {
-        foreach (var row in _tableEditorItems) row.Node.Destroy();
-        _tableEditorItems.Clear();
+        _tableEditorItems.Clear(Rows);
         foreach (var pot in _tableInfo.FlowerPotInfos) AddRow(pot);
     }
 
@@ -76,13 +74,5 @@ public sealed class TableEditorPanel : BaseVORNPanel
         AddRow(pot);
     }
 
-    private void AddRow(FlowerPotInfo pot)
-    {
-        var node = ResourceVORNManager.Instance.InstanceVORNTemplate(RowTemplatePath, Rows.Node, -1);
-        if (node?.GetComponent<TableEditorItem>() is not { } row) return;
-        node.Rect.AnchoredPosition = new Vector2(0, -RowHeight * _tableEditorItems.Count);
-        row.Init(_tableInfo, pot);
-        _tableEditorItems.Add(row);
-        Rows.SizeDelta = new Vector2(Rows.SizeDelta.X, RowHeight * _tableEditorItems.Count);
-    }
+    private void AddRow(FlowerPotInfo pot) => _tableEditorItems.Add(Rows)?.Init(_tableInfo, pot);
 }
