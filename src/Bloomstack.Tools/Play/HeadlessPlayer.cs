@@ -33,7 +33,7 @@ internal sealed record LevelResult(int Level, bool Won, int Moves, float Seconds
 /// button a player would press, until the next level has started. At a person's pace (think seconds before each
 /// move) game time is also held to the wall clock, because the offers' intervals are counted on the wall clock.
 /// </summary>
-internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float thinkSeconds = 0)
+internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float thinkSeconds = 0, NewPlayerHand? newPlayer = null)
 {
     /// <summary>Game seconds a level may take before the player gives up on it.</summary>
     public const float LevelLimitSeconds = 1200;
@@ -53,7 +53,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
     private static readonly TimeSpan StuckRealTime = TimeSpan.FromSeconds(30);
 
     private readonly BoardHand _board = new(session.Host);
-    private readonly PanelHand _panels = new(session.Host, withVideo);
+    private readonly PanelHand _panels = new(session.Host, withVideo, newPlayer);
     private readonly System.Diagnostics.Stopwatch _wallClock = System.Diagnostics.Stopwatch.StartNew();
     private double _gameSeconds;
 

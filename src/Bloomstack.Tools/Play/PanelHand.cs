@@ -10,12 +10,11 @@ namespace Bloomstack.Tools.Play;
 /// video when asked), spins the wheel, takes lucky offers plainly, plays on after a lost level, closes tips and
 /// confirms the network retry and skips adverts when they allow it. The reward screen ends by itself.
 /// </summary>
-internal sealed class PanelHand(HeadlessHost host, bool withVideo)
+internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand? newPlayer = null)
 {
     public int Revives { get; private set; }
     public int LuckyOffers { get; private set; }
     public int Spins { get; private set; }
-    public int GuideSteps { get; private set; }
 
     public void ResetLevel() => Revives = LuckyOffers = Spins = 0;
 
@@ -42,6 +41,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo)
         // A player skips the advert as soon as it lets them; it pays the same.
         if (Advert is { } advert) return Press(advert.Skip);
         if (IsAdvertShowing || Panels.ShowMaskCount > 0 || TopPanel() is not { } panel || !IsOpened(panel)) return false;
+        if (newPlayer is not null && (newPlayer.Answer(panel, out problem) || problem is not null)) return problem is null;
         switch (panel)
         {
             case PassLevelSuccessVORNPanel success:
@@ -75,7 +75,6 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo)
     private bool FollowGuide(GuideVORNPanel guide)
     {
         if (!guide.Button.Node.ActiveInHierarchy || guide.ClickAction is null) return false;
-        GuideSteps++;
         host.Tap(guide.Button.Node);
         return true;
     }

@@ -12,10 +12,10 @@ internal sealed class PlayCommand : ToolCommand
     public override string Name => "play";
 
     public override string Summary =>
-        "play levels headless: --levels A-B [--resume] [--server URL] [--video] [--think SECONDS] [--withdraw] [--country CC] [--data-dir DIR] [--content DIR]";
+        "play levels headless: --levels A-B [--resume] [--server URL] [--video] [--think SECONDS] [--withdraw] [--new-player] [--country CC] [--data-dir DIR] [--content DIR]";
 
     public override IReadOnlyList<string> Options =>
-        ["--levels A-B", "--resume", "--server URL", "--video", "--think SECONDS", "--withdraw", "--country CC", "--data-dir DIR", "--content DIR"];
+        ["--levels A-B", "--resume", "--server URL", "--video", "--think SECONDS", "--withdraw", "--new-player", "--country CC", "--data-dir DIR", "--content DIR"];
 
     protected override int Execute(ToolOptions options)
     {
@@ -23,7 +23,8 @@ internal sealed class PlayCommand : ToolCommand
         DesktopSdk.CountryOption = options.Text("--country");
         using var session = PlaySession.Start(options.ContentFolder(), options.Text("--server"), options.Text("--data-dir"));
         var think = (float)options.Positive("--think", 0);
-        var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"), thinkSeconds: think);
+        var newPlayer = options.Flag("--new-player") ? NewPlayer(session, first) : null;
+        var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"), thinkSeconds: think, newPlayer: newPlayer);
         // Resuming goes on from the level the folder's record is on; otherwise the player is moved to the first.
         var from = first;
         if (options.Flag("--resume")) from = Math.Max(first, session.Record.Level);
@@ -36,6 +37,7 @@ internal sealed class PlayCommand : ToolCommand
         for (var level = from; level <= last; level++)
         {
             var result = player.PlayLevel();
+            foreach (var line in newPlayer?.TakeJournal() ?? []) Console.WriteLine("  " + line);
             Console.WriteLine(result);
             offers += result.LuckyOffers + result.Spins;
             played++;
@@ -49,8 +51,36 @@ internal sealed class PlayCommand : ToolCommand
                 foreach (var line in withdrawals.Attempt(level)) Console.WriteLine(line);
         }
         Console.WriteLine(FormattableString.Invariant($"offers: {offers} in {played} levels, {(double)offers / Math.Max(1, played):F2} a level"));
+        if (newPlayer is not null) foreach (var line in ServerWithdrawals(session)) Console.WriteLine(line);
         foreach (var error in session.Errors) Console.Error.WriteLine("error log: " + error);
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>The first-time player's hand; the data folder must hold no player yet and play must start at level 1.</summary>
+    private static NewPlayerHand NewPlayer(PlaySession session, int first)
+    {
+        if (first != 1) throw new ArgumentException("--new-player starts at level 1, not " + first);
+        if (session.Record.Level != 1 || session.Record.GuideIndex != 0)
+            throw new ArgumentException("--new-player needs an empty data folder; this one holds a player on level " + session.Record.Level);
+        var account = new WithdrawalHand(session.Host);
+        account.Listen();
+        return new NewPlayerHand(session.Host, account);
+    }
+
+    /// <summary>What the server has on record of the player's withdrawals, one line each.</summary>
+    private static IEnumerable<string> ServerWithdrawals(PlaySession session)
+    {
+        if (session.Server is not { } server)
+        {
+            yield return "server: a remote server; its withdrawal record is not read from here";
+            yield break;
+        }
+        var player = server.Store.FindPlayerAsync(session.Record.UUId).AsTask().GetAwaiter().GetResult();
+        var records = player is null ? [] : server.Store.WithdrawalsAsync(player.Id).GetAwaiter().GetResult();
+        if (records.Count == 0) yield return "server: no withdrawal on record";
+        foreach (var w in records)
+            yield return FormattableString.Invariant(
+                $"server: withdrawal {(w.Target == 0 ? "main" : "small " + w.Target)} asked on level {w.Level}: {w.Amount} {w.Currency}, {w.State}, to {w.Name}");
     }
 
     /// <summary>"4" or "1-10".</summary>

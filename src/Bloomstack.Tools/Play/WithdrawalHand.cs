@@ -72,9 +72,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
     private string EnterAccount(UserInfoVORNPanel entry)
     {
         var tip = Panels.TopCanvas.ChildCount;
-        if (entry.InputName.IsActiveAndEnabled) Type(entry.InputName, TestName);
-        if (entry.InputEmail.IsActiveAndEnabled) Type(entry.InputEmail, TestEmail);
-        if (entry.InputNumber.IsActiveAndEnabled) Type(entry.InputNumber, TestNumber);
+        FillAccount(entry);
         Tap(entry.GetBtn);
         if (Open<UserInfoSureVORNPanel>() is not { } sure) return "account refused: " + Flat(LastTip(tip));
         var answers = _answers.Count;
@@ -83,6 +81,14 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         Wait(() => _answers.Count > answers || Panels.IsOpenPanel<GetGoldLevelPanel>() || Panels.TopCanvas.ChildCount > tip);
         if (Panels.IsOpenPanel<GetGoldLevelPanel>()) return "account entered, " + TakeSmall(Panels.GetUIPanel<GetGoldLevelPanel>()!);
         return "account entered, " + MainAnswer(answers, tip);
+    }
+
+    /// <summary>Types the test account into the fields the channel asks for.</summary>
+    public void FillAccount(UserInfoVORNPanel entry)
+    {
+        if (entry.InputName.IsActiveAndEnabled) Type(entry.InputName, TestName);
+        if (entry.InputEmail.IsActiveAndEnabled) Type(entry.InputEmail, TestEmail);
+        if (entry.InputNumber.IsActiveAndEnabled) Type(entry.InputNumber, TestNumber);
     }
 
     private string MainAnswer(int answers, int tip)

@@ -32,6 +32,34 @@ public sealed class HeadlessPlayerTests
     }
 
     [Fact]
+    public async Task A_new_player_follows_every_guide_takes_both_small_withdrawals_and_the_server_books_them()
+    {
+        using var session = PlaySession.Start(Checkout.Content, null, null);
+        var withdrawals = new WithdrawalHand(session.Host);
+        withdrawals.Listen();
+        var hand = new NewPlayerHand(session.Host, withdrawals);
+        var player = new HeadlessPlayer(session, withVideo: false, newPlayer: hand);
+        var journal = new List<string>();
+        foreach (var level in new[] { 1, 2, 3 })
+        {
+            var result = player.PlayLevel();
+            journal.AddRange(hand.TakeJournal());
+            Assert.True(result.Won, result + "\n" + string.Join("\n", journal));
+        }
+
+        string[] steps = ["guide step 2 (collect", "guide step 3 (gold counter)", "guide step 4 (withdraw", "account entry",
+            "guide step 5 (collect", "guide step 6 (gold counter)", "guide step 7 (withdraw", "prop unlocked: Hammer", "guide hammer"];
+        Assert.All(steps, step => Assert.Contains(journal, line => line.StartsWith(step, StringComparison.Ordinal)));
+        Assert.Contains("guide move animation: watch the animation", journal);
+        Assert.Equal(8, session.Record.GuideIndex);
+        var store = session.Server!.Store;
+        var onServer = (await store.FindPlayerAsync(session.Record.UUId))!;
+        var booked = await store.WithdrawalsAsync(onServer.Id);
+        Assert.Equal([(1, WithdrawalHand.TestName), (2, WithdrawalHand.TestName)], booked.Select(w => (w.Target, w.Name)).OrderBy(t => t.Target));
+        Assert.Empty(session.Errors);
+    }
+
+    [Fact]
     public void A_later_first_level_and_video_collects_are_played_the_same_way()
     {
         using var session = PlaySession.Start(Checkout.Content, null, null);

@@ -19,6 +19,9 @@ public sealed partial class VORNGameManager
         else if (record.Level == 3 && !record.IsGoldReduceLevel2 && record.GuideIndex >= 2) step = 6;
         else return false;
         ReleaseStartMask();
+        // Already on the withdrawal screens of this step (the reward's next level started while the player went
+        // on): the pending step starts the level when they close.
+        if (record.GuideIndex > step && GuideVORNPanel.CallbackAction is not null) return true;
         record.GuideIndex = step;
         // A guide still showing from the success panel moves on to this step by itself.
         TimeVORNUtils.Instance.UntilCallback(static () => UIVORNManager.Instance.MainPanel is not null, static () =>

@@ -193,16 +193,18 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
         var passedLevels = target is not null && record.Level > target.riz_gates;
         if (passedLevels || record.userVORNInfo is { IsInit: true })
         {
-            if (target is null || string.IsNullOrEmpty(target.target_show))
+            // The tutorial's second small withdrawal comes with an account already recorded: it goes to its own
+            // screen on either route, or the tutorial would never reach the step that starts the next level.
+            if (_level is 1 or 2 && IsGuided && !GetGoldProgress0Panel.IsShowOnlineTimeHint)
+            {
+                ui.ShowVORNPanel<GetGoldLevelPanel>(_level);
+            }
+            else if (target is null || string.IsNullOrEmpty(target.target_show))
             {
                 if (GetGoldProgress0Panel.IsShowOnlineTimeHint)
                 {
                     GetGoldProgress0Panel.IsShowOnlineTimeHint = false;
                     ui.ShowVORNPanel<PassLevelTooFastCheckHintPanel>();
-                }
-                else if (_level is 1 or 2 && IsGuided)
-                {
-                    ui.ShowVORNPanel<GetGoldLevelPanel>(_level);
                 }
                 else if (!UserVORNManager.Instance.IsOnlineTimeTask())
                 {
