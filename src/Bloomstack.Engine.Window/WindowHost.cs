@@ -70,6 +70,18 @@ public sealed class WindowHost : GameHost
         return exitCode != 0 ? exitCode : ExitCode;
     }
 
+    /// <summary>
+    /// Fills the window with <see cref="GameHost.ClearColor"/> at once, before anything else is ready to draw: a new
+    /// window otherwise stays black until the first frame of <see cref="Run"/>.
+    /// </summary>
+    public void ShowClearFrame()
+    {
+        Raylib.BeginDrawing();
+        var (r, g, b, _) = ClearColor.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Shows the window in front of the others, restored if it was minimised. Main thread only.</summary>
     public void BringToFront()
     {
