@@ -9,10 +9,11 @@ namespace Bloomstack.Tools.Fuzz;
 /// takes a new path through instrumented code joins the corpus, and an exception that is not a refusal, an input
 /// that runs over a second, or a heap over 500 MB is a finding, written once per kind to the findings folder.
 /// </summary>
-internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed)
+internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed, TimeSpan? hangLimit = null)
 {
-    public static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(1);
     public const long MemoryLimitBytes = 500L * 1024 * 1024;
+
+    private readonly TimeSpan _hangLimit = hangLimit ?? TimeSpan.FromSeconds(1);
 
     private readonly List<byte[]> _corpus = [];
     private readonly Dictionary<string, Finding> _findings = new(StringComparer.Ordinal);
@@ -43,7 +44,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed)
         var mutator = new Mutator(_random);
         var clock = Stopwatch.StartNew();
         var nextReport = TimeSpan.FromSeconds(30);
-        using var watchdog = new Timer(_ => WatchForHang(), null, HangLimit, TimeSpan.FromMilliseconds(250));
+        using var watchdog = new Timer(_ => WatchForHang(), null, _hangLimit, TimeSpan.FromMilliseconds(250));
         for (long i = 0; i < inputs && clock.Elapsed < time; i++)
         {
             var input = mutator.Mutate(_corpus[_random.Next(_corpus.Count)], _corpus);
@@ -80,7 +81,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed)
         {
             Volatile.Write(ref _started, -1);
         }
-        if (clock.Elapsed > HangLimit) Record("hang", "slow input", $"{clock.Elapsed.TotalMilliseconds:0} ms for one input", input);
+        if (clock.Elapsed > _hangLimit) Record("hang", "slow input", $"{clock.Elapsed.TotalMilliseconds:0} ms for one input", input);
         if ((Inputs & 255) == 0 && GC.GetTotalMemory(false) > MemoryLimitBytes)
         {
             GC.Collect();
@@ -93,7 +94,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed)
     private void WatchForHang()
     {
         var started = Volatile.Read(ref _started);
-        if (started < 0 || Stopwatch.GetElapsedTime(started) < HangLimit * 2) return;
+        if (started < 0 || Stopwatch.GetElapsedTime(started) < _hangLimit * 2) return;
         lock (_findings) Save("hang", "still running", _current);
     }
 

@@ -14,7 +14,15 @@ public sealed class TablesDumpCommand : ToolCommand
     protected override int Execute(ToolOptions options)
     {
         var path = options.Text("--archive") ?? Path.Combine(options.ContentFolder(), TableVORNManager.ArchivePath);
-        var data = TablesArchive.Open(File.ReadAllBytes(path), KeySettings.Load(null).TablesKey);
+        SerializableData data;
+        try
+        {
+            data = TablesArchive.Open(File.ReadAllBytes(path), KeySettings.Load(null).TablesKey);
+        }
+        catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            throw new InvalidOperationException($"{path} cannot be opened: it is damaged, or the tables key (BLOOMSTACK_TABLES_KEY) is wrong ({e.Message})", e);
+        }
         var outDir = options.Text("--out");
         if (outDir is not null)
         {

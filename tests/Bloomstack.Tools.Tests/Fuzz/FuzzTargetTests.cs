@@ -25,3 +25,44 @@ public sealed class FuzzTargetTests
         Assert.Empty(loop.Findings.Select(f => f.Kind + ": " + f.Signature + "\n" + f.Detail));
     }
 }
+
+public sealed class FuzzLoopTests : IDisposable
+{
+    private readonly string _findings = Path.Combine(Path.GetTempPath(), "bloomstack-findings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_findings)) Directory.Delete(_findings, recursive: true);
+    }
+
+    /// <summary>The first byte says what to do: 1 a fault, 2 a refusal, 3 a slow input; anything else nothing.</summary>
+    private sealed class ScriptedTarget : FuzzTarget
+    {
+        public override string Name => "scripted";
+        public override IEnumerable<byte[]> Seeds(string contentRoot) => [];
+        public override bool IsRefusal(Exception e) => e is FormatException;
+
+        public override void Run(byte[] input)
+        {
+            switch (input.FirstOrDefault())
+            {
+                case 1: throw new InvalidOperationException("a fault");
+                case 2: throw new FormatException("refused");
+                case 3: Thread.Sleep(120); break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_fault_and_a_slow_input_are_findings_saved_once_each_and_a_refusal_is_not()
+    {
+        var loop = new FuzzLoop(new ScriptedTarget(), _findings, seed: 1, hangLimit: TimeSpan.FromMilliseconds(50));
+        loop.RunCases([[0], [1, 9], [1, 8], [2], [3]]);
+
+        Assert.Equal(["crash", "hang"], loop.Findings.Select(f => f.Kind).Order());
+        var crash = loop.Findings.Single(f => f.Kind == "crash");
+        Assert.Equal("InvalidOperationException in ScriptedTarget.Run", crash.Signature);
+        Assert.Equal([1, 9], File.ReadAllBytes(crash.SavedAs!));
+        Assert.Contains("a fault", File.ReadAllText(Path.ChangeExtension(crash.SavedAs!, ".txt")));
+    }
+}
