@@ -40,8 +40,8 @@ public sealed class FuzzCommand : ToolCommand
         Console.SetError(TextWriter.Null);
         try
         {
-            var kept = KeptCases.Read(cases, name);
-            loop.RunCases(target.Seeds(content).Concat(kept));
+            target.Start(content);
+            loop.RunCases(target.Seeds(content).Concat(KeptCases.Read(cases, name)));
             loop.Fuzz(inputs, time, Console.WriteLine);
         }
         finally

@@ -8,6 +8,11 @@ internal abstract class FuzzTarget : IDisposable
 {
     public abstract string Name { get; }
 
+    /// <summary>Brings up what the target runs in (a game, a server) before any input; most need nothing.</summary>
+    public virtual void Start(string contentRoot)
+    {
+    }
+
     /// <summary>Real inputs to start from, made from the shipped content and the program's own records.</summary>
     public abstract IEnumerable<byte[]> Seeds(string contentRoot);
 

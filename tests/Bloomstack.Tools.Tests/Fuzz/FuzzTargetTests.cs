@@ -19,8 +19,8 @@ public sealed class FuzzTargetTests
     {
         using var target = FuzzTarget.Create(name);
         var loop = new FuzzLoop(target, findingsDir: null, seed: 15);
-        var kept = KeptCases.Read(KeptCases.DefaultFolder(Checkout.Content), name).ToList();
-        loop.RunCases(target.Seeds(Checkout.Content).Concat(kept));
+        target.Start(Checkout.Content);
+        loop.RunCases(target.Seeds(Checkout.Content).Concat(KeptCases.Read(KeptCases.DefaultFolder(Checkout.Content), name)));
         loop.Fuzz(3000, TimeSpan.FromSeconds(20));
         Assert.Empty(loop.Findings.Select(f => f.Kind + ": " + f.Signature + "\n" + f.Detail));
     }

@@ -22,10 +22,14 @@ internal sealed class ClientAnswersTarget : FuzzTarget
 
     public override string Name => "client-answers";
 
+    public override void Start(string contentRoot)
+    {
+        _session = PlaySession.Start(contentRoot, null, null);
+        _families = [.. Families.Select(t => (InfoVORNBase)Activator.CreateInstance(t)!)];
+    }
+
     public override IEnumerable<byte[]> Seeds(string contentRoot)
     {
-        _session ??= PlaySession.Start(contentRoot, null, null);
-        _families = [.. Families.Select(t => (InfoVORNBase)Activator.CreateInstance(t)!)];
         // Each family's answer as the server shapes it: its record with every field, a success status and data.
         for (var i = 0; i < Families.Length; i++)
         {

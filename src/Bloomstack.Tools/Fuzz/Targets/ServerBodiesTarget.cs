@@ -28,14 +28,16 @@ internal sealed class ServerBodiesTarget : FuzzTarget
 
     public override string Name => "server-bodies";
 
-    public override IEnumerable<byte[]> Seeds(string contentRoot)
-    {
-        _server ??= GameServer.StartAsync(new GameServerOptions
+    public override void Start(string contentRoot) =>
+        _server = GameServer.StartAsync(new GameServerOptions
         {
             DatabasePath = Path.Combine(_folder, "fuzz.db"),
             Settings = new ServerSettings(),
             ErrorLog = line => _lastError = line,
         }).GetAwaiter().GetResult();
+
+    public override IEnumerable<byte[]> Seeds(string contentRoot)
+    {
         var id = Register();
         var player = $"\"kik_version\":\"1.0\",\"kik_unique_id\":\"{id}\"";
         string[] bodies =
