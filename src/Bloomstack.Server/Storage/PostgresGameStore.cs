@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Npgsql;
 
 namespace Bloomstack.Server.Storage;
@@ -51,13 +52,8 @@ public sealed class PostgresGameStore : IGameStore
         transaction.Commit();
     }
 
-    public async ValueTask<PlayerRecord?> FindPlayerAsync(string uniqueId)
-    {
-        await using var command = _source.CreateCommand($"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id");
-        StoreRows.Set(command, "unique_id", uniqueId);
-        await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? StoreRows.ReadPlayer(reader) : null;
-    }
+    public async ValueTask<PlayerRecord?> FindPlayerAsync(string uniqueId) =>
+        await FirstAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id", StoreRows.ReadPlayer, ("unique_id", uniqueId));
 
     public async Task<PlayerRecord> RegisterDeviceAsync(string deviceId, Func<PlayerRecord> create)
     {
@@ -105,72 +101,28 @@ public sealed class PostgresGameStore : IGameStore
         });
     }
 
-    public async Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId)
-    {
-        await using var command = _source.CreateCommand($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id");
-        StoreRows.Set(command, "player_id", playerId);
-        await using var reader = await command.ExecuteReaderAsync();
-        return StoreRows.ReadAll(reader, StoreRows.ReadLedger);
-    }
+    public async Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId) =>
+        await ListAsync($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id", StoreRows.ReadLedger, ("player_id", playerId));
 
-    public async Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId)
-    {
-        await using var command = _source.CreateCommand(SelectWithdrawals);
-        StoreRows.Set(command, "player_id", playerId);
-        await using var reader = await command.ExecuteReaderAsync();
-        return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
-    }
+    public async Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId) =>
+        await ListAsync(SelectWithdrawals, StoreRows.ReadWithdrawal, ("player_id", playerId));
 
-    public async Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count)
-    {
-        await using var command = _source.CreateCommand(StoreRows.RecentWithdrawals);
-        StoreRows.Set(command, "rejected", WithdrawalState.Rejected);
-        StoreRows.Set(command, "count", count);
-        await using var reader = await command.ExecuteReaderAsync();
-        return StoreRows.ReadAll(reader, r => new RecentWithdrawal(r.GetDecimal(0), r.GetString(1), Convert.ToInt32(r.GetInt64(2))));
-    }
+    public async Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count) =>
+        await ListAsync(StoreRows.RecentWithdrawals, r => new RecentWithdrawal(r.GetDecimal(0), r.GetString(1), Convert.ToInt32(r.GetInt64(2))),
+            ("rejected", WithdrawalState.Rejected), ("count", count));
 
-    public async Task<DayStats> StatsAsync(long day)
-    {
-        await using var command = _source.CreateCommand(StoreRows.DayStats);
-        StoreRows.Set(command, "day", day);
-        await using var reader = await command.ExecuteReaderAsync();
-        await reader.ReadAsync();
-        return new DayStats(Convert.ToInt32(reader.GetInt64(0)), Convert.ToInt32(reader.GetInt64(1)));
-    }
+    public async Task<DayStats> StatsAsync(long day) =>
+        (await FirstAsync(StoreRows.DayStats, r => new DayStats(Convert.ToInt32(r.GetInt64(0)), Convert.ToInt32(r.GetInt64(1))), ("day", day)))!;
 
-    public async Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count)
-    {
-        await using var command = _source.CreateCommand(StoreRows.SearchPlayers);
-        StoreRows.BindSearch(command, text, count);
-        await using var reader = await command.ExecuteReaderAsync();
-        return StoreRows.ReadAll(reader, StoreRows.ReadPlayer);
-    }
+    public async Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count) =>
+        await ListAsync(StoreRows.SearchPlayers, StoreRows.ReadPlayer, StoreRows.SearchParameters(text, count));
 
-    public async Task<PlayerRecord?> FindPlayerByIdAsync(long playerId)
-    {
-        await using var command = _source.CreateCommand(StoreRows.PlayerById);
-        StoreRows.Set(command, "id", playerId);
-        await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? StoreRows.ReadPlayer(reader) : null;
-    }
+    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => FirstAsync(StoreRows.PlayerById, StoreRows.ReadPlayer, ("id", playerId));
 
-    public async Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId)
-    {
-        await using var command = _source.CreateCommand(StoreRows.WithdrawalById);
-        StoreRows.Set(command, "id", withdrawalId);
-        await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? StoreRows.ReadWithdrawal(reader) : null;
-    }
+    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => FirstAsync(StoreRows.WithdrawalById, StoreRows.ReadWithdrawal, ("id", withdrawalId));
 
-    public async Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count)
-    {
-        await using var command = _source.CreateCommand(StoreRows.WaitingWithdrawals);
-        StoreRows.Set(command, "pending", WithdrawalState.Pending);
-        StoreRows.Set(command, "count", count);
-        await using var reader = await command.ExecuteReaderAsync();
-        return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
-    }
+    public async Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) =>
+        await ListAsync(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("pending", WithdrawalState.Pending), ("count", count));
 
     public void Dispose() => _source.Dispose();
 
@@ -221,12 +173,23 @@ public sealed class PostgresGameStore : IGameStore
         return result;
     }
 
-    private async Task<PlayerRecord?> FindByDeviceAsync(string deviceId)
+    private Task<PlayerRecord?> FindByDeviceAsync(string deviceId) =>
+        FirstAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id", StoreRows.ReadPlayer, ("device_id", deviceId));
+
+    private async Task<List<T>> ListAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters)
     {
-        await using var command = _source.CreateCommand($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id");
-        StoreRows.Set(command, "device_id", deviceId);
+        await using var command = _source.CreateCommand(sql);
+        StoreRows.Bind(command, parameters);
         await using var reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? StoreRows.ReadPlayer(reader) : null;
+        return StoreRows.ReadAll(reader, read);
+    }
+
+    private async Task<T?> FirstAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) where T : class
+    {
+        await using var command = _source.CreateCommand(sql);
+        StoreRows.Bind(command, parameters);
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? read(reader) : null;
     }
 
     /// <summary>The player's requests, read inside the change's transaction when a decision first asks.</summary>
@@ -241,10 +204,10 @@ public sealed class PostgresGameStore : IGameStore
     private static bool IsWorthRetrying(PostgresException e) =>
         e.SqlState is PostgresErrorCodes.UniqueViolation or PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure;
 
-    private static void Execute(NpgsqlConnection connection, string sql, params (string Name, object Value)[] parameters)
+    private static void Execute(NpgsqlConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = new NpgsqlCommand(sql, connection);
-        foreach (var (name, value) in parameters) StoreRows.Set(command, name, value);
+        StoreRows.Bind(command, parameters);
         command.ExecuteNonQuery();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Bloomstack.Server.Storage;
@@ -166,67 +167,28 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         return result;
     }
 
-    public Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId) => _writer.Run<IReadOnlyList<LedgerEntry>>(() =>
-    {
-        using var command = Command($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id;");
-        StoreRows.Set(command, "player_id", playerId);
-        using var reader = command.ExecuteReader();
-        return StoreRows.ReadAll(reader, StoreRows.ReadLedger);
-    });
+    public Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId) =>
+        List($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id", StoreRows.ReadLedger, ("player_id", playerId));
 
     public Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId) =>
         _writer.Run<IReadOnlyList<WithdrawalRecord>>(() => ReadWithdrawals(playerId));
 
-    public Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count) => _writer.Run<IReadOnlyList<RecentWithdrawal>>(() =>
-    {
-        using var command = Command(StoreRows.RecentWithdrawals + ";");
-        StoreRows.Set(command, "rejected", WithdrawalState.Rejected);
-        StoreRows.Set(command, "count", count);
-        using var reader = command.ExecuteReader();
-        return StoreRows.ReadAll(reader, r => new RecentWithdrawal(r.GetDecimal(0), r.GetString(1), r.GetInt32(2)));
-    });
+    public Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count) =>
+        List(StoreRows.RecentWithdrawals, r => new RecentWithdrawal(r.GetDecimal(0), r.GetString(1), r.GetInt32(2)),
+            ("rejected", WithdrawalState.Rejected), ("count", count));
 
-    public Task<DayStats> StatsAsync(long day) => _writer.Run(() =>
-    {
-        using var command = Command(StoreRows.DayStats + ";");
-        StoreRows.Set(command, "day", day);
-        using var reader = command.ExecuteReader();
-        reader.Read();
-        return new DayStats(reader.GetInt32(0), reader.GetInt32(1));
-    });
+    public async Task<DayStats> StatsAsync(long day) =>
+        (await First(StoreRows.DayStats, r => new DayStats(r.GetInt32(0), r.GetInt32(1)), ("day", day)))!;
 
-    public Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count) => _writer.Run<IReadOnlyList<PlayerRecord>>(() =>
-    {
-        using var command = Command(StoreRows.SearchPlayers + ";");
-        StoreRows.BindSearch(command, text, count);
-        using var reader = command.ExecuteReader();
-        return StoreRows.ReadAll(reader, StoreRows.ReadPlayer);
-    });
+    public Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count) =>
+        List(StoreRows.SearchPlayers, StoreRows.ReadPlayer, StoreRows.SearchParameters(text, count));
 
-    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => _writer.Run(() =>
-    {
-        using var command = Command(StoreRows.PlayerById + ";");
-        StoreRows.Set(command, "id", playerId);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? StoreRows.ReadPlayer(reader) : null;
-    });
+    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => First(StoreRows.PlayerById, StoreRows.ReadPlayer, ("id", playerId));
 
-    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => _writer.Run(() =>
-    {
-        using var command = Command(StoreRows.WithdrawalById + ";");
-        StoreRows.Set(command, "id", withdrawalId);
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? StoreRows.ReadWithdrawal(reader) : null;
-    });
+    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => First(StoreRows.WithdrawalById, StoreRows.ReadWithdrawal, ("id", withdrawalId));
 
-    public Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) => _writer.Run<IReadOnlyList<WithdrawalRecord>>(() =>
-    {
-        using var command = Command(StoreRows.WaitingWithdrawals + ";");
-        StoreRows.Set(command, "pending", WithdrawalState.Pending);
-        StoreRows.Set(command, "count", count);
-        using var reader = command.ExecuteReader();
-        return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
-    });
+    public Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) =>
+        List(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("pending", WithdrawalState.Pending), ("count", count));
 
     public void Dispose()
     {
@@ -302,6 +264,25 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         using var reader = _selectWithdrawals.ExecuteReader();
         return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
     }
+
+    /// <summary>A query run on the writer thread, its rows read as they come.</summary>
+    private Task<IReadOnlyList<T>> List<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        _writer.Run<IReadOnlyList<T>>(() =>
+        {
+            using var command = Command(sql + ";");
+            StoreRows.Bind(command, parameters);
+            using var reader = command.ExecuteReader();
+            return StoreRows.ReadAll(reader, read);
+        });
+
+    private Task<T?> First<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) where T : class =>
+        _writer.Run(() =>
+        {
+            using var command = Command(sql + ";");
+            StoreRows.Bind(command, parameters);
+            using var reader = command.ExecuteReader();
+            return reader.Read() ? read(reader) : null;
+        });
 
     /// <summary>A command inside the transaction of the batch in progress, if one is.</summary>
     private SqliteCommand Command(string sql)

@@ -85,12 +85,13 @@ internal static class StoreRows
 
     public static readonly string WaitingWithdrawals = $"SELECT {WithdrawalColumns} FROM withdrawals WHERE state = @pending ORDER BY id LIMIT @count";
 
-    /// <summary>Binds a search: the text itself, and as a LIKE prefix with its wildcards taken literally.</summary>
-    public static void BindSearch(Parameters command, string text, int count)
+    /// <summary>The parameters of a search: the text itself, and as a LIKE prefix with its wildcards taken literally.</summary>
+    public static (string Name, object? Value)[] SearchParameters(string text, int count) =>
+        [("text", text), ("prefix", text.Replace("!", "!!").Replace("%", "!%").Replace("_", "!_") + "%"), ("count", count)];
+
+    public static void Bind(Parameters command, (string Name, object? Value)[] parameters)
     {
-        Set(command, "text", text);
-        Set(command, "prefix", text.Replace("!", "!!").Replace("%", "!%").Replace("_", "!_") + "%");
-        Set(command, "count", count);
+        foreach (var (name, value) in parameters) Set(command, name, value);
     }
 
     /// <summary>Binds every column of the player (the id too, for an update); the identity columns for an insert.</summary>
