@@ -46,24 +46,28 @@ internal sealed class NetBed : IDisposable
     public IReadOnlyList<string> Errors => Game.Errors;
 
     /// <summary>A server, and a game session built on it that has not run its first frame yet.</summary>
-    public static NetBed Create(ServerSettings? settings = null, RunningGameServer? server = null, string? dataDir = null)
+    public static NetBed Create(ServerSettings? settings = null, RunningGameServer? server = null, string? dataDir = null, TimeProvider? serverClock = null)
     {
         if (server is null)
         {
             settings ??= ServerSettings.ForSteppedClock();
             settings.EnableFaultInjection = true;
             var serverDir = Path.Combine(Path.GetTempPath(), "bloomstack-net-server-" + Guid.NewGuid().ToString("N"));
-            server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(serverDir, "server.db"), Settings = settings })
-                .GetAwaiter().GetResult();
+            server = GameServer.StartAsync(new GameServerOptions
+            {
+                DatabasePath = Path.Combine(serverDir, "server.db"),
+                Settings = settings,
+                Time = serverClock ?? TimeProvider.System,
+            }).GetAwaiter().GetResult();
         }
         NetSettings.ServerOrigin = server.Address;
         return new NetBed(server, dataDir ?? Path.Combine(Path.GetTempPath(), "bloomstack-net-" + Guid.NewGuid().ToString("N")), dataDir is null);
     }
 
     /// <summary>A session booted to the end against its server, with the recording device side in place.</summary>
-    public static NetBed Booted(ServerSettings? settings = null)
+    public static NetBed Booted(ServerSettings? settings = null, TimeProvider? serverClock = null)
     {
-        var bed = Create(settings);
+        var bed = Create(settings, serverClock: serverClock);
         bed.Boot();
         return bed;
     }

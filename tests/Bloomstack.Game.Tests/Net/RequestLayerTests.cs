@@ -175,6 +175,50 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
+    public void A_level_won_sooner_than_the_server_allows_is_reported_again_until_counted_without_the_retry_box()
+    {
+        var clock = new ServerClock();
+        using var bed = NetBed.Booted(new ServerSettings { Economy = { LevelPassMinSeconds = 5 } }, clock);
+        bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+
+        PassLevelRewardShowVORNS2C? answer = null;
+        Requests.PassLevel(a => answer = a);
+        bed.Settle(4f);
+        Assert.Null(answer);
+        Assert.True(bed.Requests("/gate/bonus/showcase") >= 3, "the too-soon report was not sent again");
+        Assert.False(bed.IsMessageBoxShown);
+
+        clock.Advance(TimeSpan.FromSeconds(5));
+        Assert.True(bed.Host.StepUntil(() => answer is not null, 10));
+        Assert.True(answer!.IsSuccess);
+        Assert.Equal(3, bed.Record.Level);
+    }
+
+    /// <summary>The server's clock, moved by the test: the game's own time is stepped apart from it.</summary>
+    private sealed class ServerClock : TimeProvider
+    {
+        private DateTimeOffset _now = DateTimeOffset.UtcNow;
+
+        public override DateTimeOffset GetUtcNow() => _now;
+
+        public void Advance(TimeSpan by) => _now += by;
+    }
+
+    [Fact]
+    public void A_balance_the_server_cannot_take_gets_a_clear_refusal_the_game_goes_on_from()
+    {
+        using var bed = NetBed.Booted();
+        bed.Record.Gold = 1e30f;
+
+        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+
+        Assert.Equal("BAD_REQUEST", answer.status_code);
+        Assert.Equal(1, bed.Requests("/gate/bonus/showcase"));
+        Assert.False(bed.IsMessageBoxShown);
+        Assert.Equal(1, bed.Record.Level);
+    }
+
+    [Fact]
     public void A_server_that_does_not_know_the_player_registers_it_again_and_counts_the_level()
     {
         using var bed = NetBed.Booted();
