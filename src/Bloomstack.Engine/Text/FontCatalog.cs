@@ -68,6 +68,8 @@ internal sealed class FontCatalog : IDisposable
     /// </summary>
     public FontFace Select(int codePoint, CharacterClass kind, FontFace? previous, TextLanguage language, bool bold)
     {
+        if (codePoint is >= '0' and <= '9' && language.NumberFamily is { } numbers && Family(numbers, bold) is { } numberFace)
+            return numberFace;
         if (previous is not null && (kind == CharacterClass.Attached || (kind == CharacterClass.Neutral && previous.Covers(codePoint))))
             return previous;
         foreach (var face in Chain(language, bold))

@@ -45,6 +45,13 @@ internal sealed class TextLanguage
     /// <summary>Font families to try, in order, before the general fallback.</summary>
     public IReadOnlyList<string> Families { get; }
 
+    /// <summary>
+    /// The face every Western digit is set in, or null to let digits follow the letter before them. Right-to-left
+    /// languages use their Latin family (the last one): a number after a letter of the script and one after a Latin
+    /// letter would otherwise come out in two faces and two sizes on one line.
+    /// </summary>
+    public string? NumberFamily => RightToLeftByDefault ? Families[^1] : null;
+
     /// <summary>The primary subtag of a language code: "pt-BR" and "PT_br" give "pt"; empty or null gives English.</summary>
     public static string Normalize(string? code)
     {

@@ -91,6 +91,19 @@ public sealed class ShapingTests(TextServiceFixture fixture)
         Assert.Contains(families, f => f.StartsWith("Noto Sans CJK", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("ur", "لیول 12 میں Rs140 جیتیں")]
+    [InlineData("ar", "المستوى 12 اربح 1,88 Player_7M9")]
+    public void Every_number_in_a_right_to_left_line_is_set_in_one_face(string language, string line)
+    {
+        var paragraph = fixture.Service.ShapeParagraph(line, language);
+
+        var digitFaces = paragraph.Runs
+            .Where(run => Enumerable.Range(run.Start, run.End - run.Start).Any(i => char.IsAsciiDigit(paragraph.Text[i])))
+            .Select(run => run.Face.FamilyName).Distinct().ToList();
+        Assert.Equal(["Noto Sans"], digitFaces);
+    }
+
     [Fact]
     public void Every_run_has_its_direction_and_script_set()
     {
