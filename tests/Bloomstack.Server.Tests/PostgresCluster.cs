@@ -40,17 +40,24 @@ internal static class PostgresCluster
 
     private static string StartOwn()
     {
-        var script = Path.Combine(AppContext.BaseDirectory, "postgres-cluster");
         var folder = Path.Combine(Path.GetTempPath(), "bloomstack-pg-" + Guid.NewGuid().ToString("N"));
-        var (status, output) = RunScript(script, "start", folder);
-        if (status != 0)
-            throw new InvalidOperationException($"No PostgreSQL for the tests: set {Variable}, or install Debian's postgresql. {output}");
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => RunScript(script, "stop", folder);
-        return new NpgsqlConnectionStringBuilder(output.Trim()) { Database = "postgres" }.ConnectionString;
+        var connection = Run("start", folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RunScript("stop", folder);
+        return connection;
     }
 
-    private static (int Status, string Output) RunScript(string script, string command, string folder)
+    /// <summary>The cluster script's command on that folder; what it printed, or the reason it failed.</summary>
+    internal static string Run(string command, string folder)
     {
+        var (status, output) = RunScript(command, folder);
+        if (status != 0)
+            throw new InvalidOperationException($"No PostgreSQL for the tests: set {Variable}, or install Debian's postgresql. {output}");
+        return output.Trim().Length == 0 ? "" : new NpgsqlConnectionStringBuilder(output.Trim()) { Database = "postgres" }.ConnectionString;
+    }
+
+    private static (int Status, string Output) RunScript(string command, string folder)
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "postgres-cluster");
         using var process = Process.Start(new ProcessStartInfo("bash", [script, command, folder])
         {
             RedirectStandardOutput = true,
@@ -61,6 +68,22 @@ internal static class PostgresCluster
         process.WaitForExit();
         return (process.ExitCode, process.ExitCode == 0 ? output.Result : errors.Result);
     }
+}
+
+/// <summary>A cluster of one test's own, which the test may stop and start again as an outage would.</summary>
+internal sealed class OwnCluster : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "bloomstack-pg-" + Guid.NewGuid().ToString("N"));
+
+    public OwnCluster() => ConnectionString = PostgresCluster.Run("start", _folder);
+
+    public string ConnectionString { get; }
+
+    public void Halt() => PostgresCluster.Run("halt", _folder);
+
+    public void Resume() => PostgresCluster.Run("resume", _folder);
+
+    public void Dispose() => PostgresCluster.Run("stop", _folder);
 }
 
 /// <summary>One database of the test server, for one test.</summary>

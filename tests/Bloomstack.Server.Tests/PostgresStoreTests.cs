@@ -93,4 +93,27 @@ public sealed class PostgresStoreTests
         }
         Assert.Contains("newer server", Assert.Throws<InvalidOperationException>(bed.Open).Message);
     }
+
+    [Fact]
+    public async Task While_the_database_is_down_requests_get_a_503_and_one_log_line_and_the_server_carries_on_once_it_is_back()
+    {
+        using var cluster = new OwnCluster();
+        await using var t = await TestServer.StartOnAsync(cluster.ConnectionString, new ManualClock());
+        var id = await t.RegisterAsync();
+
+        cluster.Halt();
+        var (status, body) = await t.PostRawAsync("/funds/details-list", $"{{\"kik_version\":\"1.0\",\"kik_unique_id\":\"{id}\"}}");
+        Assert.Equal(503, status);
+        Assert.Equal(Protocol.ErrorCode.Unavailable, body.Status());
+        var line = Assert.Single(t.LogLines, l => l.Contains("database unavailable"));
+        Assert.DoesNotContain(" at ", line);
+
+        cluster.Resume();
+        // Connections the pool held across the outage fail once each; a bounded number of tries reaches a fresh one.
+        var answered = false;
+        for (var attempt = 0; attempt < 20 && !answered; attempt++)
+            answered = (await t.PostRawAsync("/funds/details-list", $"{{\"kik_version\":\"1.0\",\"kik_unique_id\":\"{id}\"}}")).Status == 200;
+        Assert.True(answered);
+        Assert.Equal(1, (await t.PassAsync(id, 1)).Data().GetProperty("gates_all").GetInt32());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Text.Json;
 using Bloomstack.Server.Protocol;
 using Microsoft.AspNetCore.Diagnostics;
@@ -6,8 +7,9 @@ using Microsoft.AspNetCore.Http;
 namespace Bloomstack.Server.Hosting;
 
 /// <summary>
-/// Turns requests the server cannot take into a 4xx with a JSON error body (a bug into a 500 of the same shape),
-/// so a client always gets an answer it can parse and the process never falls over on bad input.
+/// Turns requests the server cannot take into a 4xx with a JSON error body (a bug into a 500 of the same shape, a
+/// database that is away into a 503), so a client always gets an answer it can parse and the process never falls
+/// over on bad input.
 /// </summary>
 internal sealed class ErrorAnswers(RequestDelegate next, Action<string> log)
 {
@@ -36,6 +38,12 @@ internal sealed class ErrorAnswers(RequestDelegate next, Action<string> log)
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
             // The client went away; there is no one to answer.
+        }
+        catch (DbException e) when (e.IsTransient)
+        {
+            // The database is away for a moment (restarting, unreachable): the client asks again; one line is enough.
+            log("database unavailable: " + e.Message);
+            await Answer(context, StatusCodes.Status503ServiceUnavailable, ErrorCode.Unavailable, "the database is unavailable");
         }
         catch (Exception e)
         {

@@ -22,4 +22,7 @@ public static class ErrorCode
     public const string NotFound = "NOT_FOUND";
     public const string MethodNotAllowed = "METHOD_NOT_ALLOWED";
     public const string Internal = "INTERNAL_ERROR";
+
+    /// <summary>The database cannot be reached just now (503): the request may be sent again; a claim is still paid once.</summary>
+    public const string Unavailable = "UNAVAILABLE";
 }
