@@ -3,6 +3,7 @@ using Bloomstack.Game.Logic.MainLogic.EditorPanels;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.UI;
+using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 using static Bloomstack.Game.Tests.Editor.EditorBed;
 
@@ -157,6 +158,34 @@ public sealed class LevelEditorTests
         e.Load(6);
         Assert.Equal("<color=#FFFF00>5</color>:3  <color=#FFFF00>7</color>:<color=#FF0000>2</color>  ", EditorManager.GetFlowerCountDic(Edited.Level!.Node));
         Assert.Equal("Level:6\n" + EditorManager.GetFlowerCountDic(Edited.Level.Node), LevelPanel.Info.Text);
+    }
+
+    [Fact]
+    public void A_level_number_the_game_plays_from_another_file_is_edited_in_that_file()
+    {
+        // With the server's alpha setting level 1 plays the file of level 22, so that is the file level 1 edits.
+        using var e = Start(Played, Level(22, Table(0, Pot("1 1 ."), Pot("1 . ."))));
+        e.S.Record.configVORNs2CData = new Game.Net.ConfigVORNS2CData { ALPHA = true };
+        e.Load(1);
+        Assert.Equal(22, Edited.Id);
+        Assert.Equal("1 1 .", Slots(Edited.TableInfos[0].FlowerPotInfos[0].LayerInfos[0]));
+        e.Tap(LevelPanel.SaveDataBtn);
+        e.Tap(Panels.MessagePanel.Ok);
+        Assert.Contains("save success!", UIBed.PopTips());
+        Assert.False(File.Exists(FilePath(e, 1)));
+    }
+
+    [Fact]
+    public void The_console_starts_no_level_while_the_editor_holds_one()
+    {
+        using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))));
+        e.Load(6);
+        var console = Panels.MainPanel!.Node.GetComponentInChildren<GMPanel>()!;
+        e.Type(console.Input, "lv 4");
+        e.Tap(console.GetBtn);
+        Assert.Contains(GMPanel.EditorOpenTip, UIBed.PopTips());
+        Assert.Equal(6, Edited.Id);
+        Assert.False(Edited.Level!.Node.IsDestroyed);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class GMPanel : Component
 {
     public const string TemplatePath = "PublicPrefabs/GMPanel";
 
+    public const string EditorOpenTip = "close the level editor first";
+
     public Button GetBtn = null!;
     public Button LevelEditorBtn = null!;
     public InputField Input = null!;
@@ -33,6 +35,12 @@ public sealed class GMPanel : Component
         var record = UserVORNManager.Instance.UserVORNData;
         if (record is not null && text.Contains("lv", StringComparison.Ordinal))
         {
+            // Starting a level would take the board from under the editor and lose its edits.
+            if (VORNGameEditorManager.Instance.IsEditor)
+            {
+                UIVORNManager.Instance.ShowPopTip(EditorOpenTip);
+                return;
+            }
             if (int.TryParse(text.Replace("lv", "", StringComparison.Ordinal).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
             {
                 record.Level = level;
