@@ -13,12 +13,7 @@ public sealed class FeedRules(Rules rules)
     public async Task<object> RewardDetails(BaseBody body)
     {
         // Screens ask for the details all through play: the request counts towards the online time.
-        var p = await rules.Store.ChangeAsync(body.kik_unique_id, change =>
-        {
-            rules.RollDay(change.Player);
-            change.Commit();
-            return change.Player;
-        });
+        var p = await rules.SeenAsync(body.kik_unique_id);
         if (p is null) return Rules.UnknownUser;
         var e = rules.Economy;
         var currency = p.Currency;

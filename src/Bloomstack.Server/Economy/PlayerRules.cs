@@ -41,12 +41,7 @@ public sealed class PlayerRules(Rules rules)
     /// </summary>
     public async Task<object> Config(ConfigBody body)
     {
-        await rules.Store.ChangeAsync(body.kik_unique_id, change =>
-        {
-            rules.RollDay(change.Player);
-            change.Commit();
-            return change;
-        });
+        await rules.SeenAsync(body.kik_unique_id);
         return rules.Settings.Client.ToAnswer();
     }
 

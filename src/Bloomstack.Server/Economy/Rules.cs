@@ -44,6 +44,26 @@ public sealed class Rules
         player.GatesToday = 0;
     }
 
+    /// <summary>
+    /// A read (reward details, configuration) as a request that counts: the player as of today, written only when
+    /// the day has turned or the last request written is a while ago, so that reads stay off the writer. Time not
+    /// written is counted by the next write, up to the online gap; null when no player has this identity.
+    /// </summary>
+    public async Task<PlayerRecord?> SeenAsync(string uniqueId)
+    {
+        var stored = await Store.FindPlayerAsync(uniqueId);
+        if (stored is null) return null;
+        var now = Calendar.NowMs;
+        var due = stored.ActiveDay != Calendar.DayOf(now) || now - stored.LastSeenAtMs >= Economy.OnlineGapSeconds * 1000L / 4;
+        if (!due) return AsOfToday(stored);
+        return await Store.ChangeAsync(uniqueId, change =>
+        {
+            RollDay(change.Player);
+            change.Commit();
+            return change.Player;
+        });
+    }
+
     /// <summary>The player as of today, without writing anything.</summary>
     public PlayerRecord AsOfToday(PlayerRecord player)
     {
