@@ -25,6 +25,8 @@ internal static class KeyMap
         Key.X => KeyboardKey.X,
         Key.LeftControl => KeyboardKey.LeftControl,
         Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
         Key.F1 => KeyboardKey.F1,
         Key.F12 => KeyboardKey.F12,
         _ => KeyboardKey.Null,

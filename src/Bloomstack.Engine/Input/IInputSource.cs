@@ -46,6 +46,8 @@ public enum Key
     X,
     LeftControl,
     RightControl,
+    LeftShift,
+    RightShift,
     F1,
     F12,
 }

@@ -4,7 +4,8 @@ namespace Bloomstack.Game.UI;
 
 /// <summary>
 /// Panels from the keyboard: Tab moves a visible focus through the buttons of the message box or the top panel
-/// (top to bottom, then left to right, and round again), Enter or Space presses the focused button.
+/// (top to bottom, then left to right, and round again; Shift+Tab goes back), Enter or Space presses the focused
+/// button.
 /// </summary>
 public sealed class PanelKeyboard : Component
 {
@@ -27,11 +28,11 @@ public sealed class PanelKeyboard : Component
         if (dialog != _dialog || _focused is not null && !IsPressable(_focused)) SetFocus(null);
         _dialog = dialog;
         if (dialog is null || events.Focused is not null) return;
-        if (input.IsKeyPressed(Key.Tab)) FocusNext(dialog.Node);
+        if (input.IsKeyPressed(Key.Tab)) FocusNext(dialog.Node, input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
         else if (_focused is { } button && (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space))) button.OnClick.Invoke();
     }
 
-    private void FocusNext(Node dialog)
+    private void FocusNext(Node dialog, int step)
     {
         _buttons.Clear();
         foreach (var button in dialog.GetComponentsInChildren<Button>())
@@ -43,8 +44,9 @@ public sealed class PanelKeyboard : Component
             // Rows first (y up), with a little slack so buttons side by side share a row.
             return MathF.Abs(pa.Y - pb.Y) > 8 ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
         });
-        var at = _focused is null ? -1 : _buttons.IndexOf(_focused);
-        SetFocus(_buttons[(at + 1) % _buttons.Count]);
+        var count = _buttons.Count;
+        var at = _focused is null ? (step > 0 ? -1 : 0) : _buttons.IndexOf(_focused);
+        SetFocus(_buttons[((at + step) % count + count) % count]);
     }
 
     private static bool IsPressable(Button button) => button is { IsActiveAndEnabled: true } && button.IsInteractable();

@@ -77,6 +77,12 @@ public sealed class KeyboardTests
         Press(s, Key.Tab);
         Assert.Same(box.Ok, keys.Focused);
         Assert.NotEqual(DrawEffectKind.Outline, box.Close.GetComponent<Image>()!.Effect.Kind);
+        s.Host.Input.Hold(Key.LeftShift);
+        Press(s, Key.Tab);
+        Assert.Same(box.Close, keys.Focused);
+        s.Host.Input.Unhold(Key.LeftShift);
+        Press(s, Key.Tab);
+        Assert.Same(box.Ok, keys.Focused);
         // The arrows do not reach the board under the box.
         Press(s, Key.Right);
         Assert.Null(s.Manager.VORNGameScene.Node.GetComponent<BoardKeyboard>()!.Focus);
