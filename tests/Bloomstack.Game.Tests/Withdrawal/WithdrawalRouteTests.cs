@@ -147,7 +147,7 @@ public sealed class WithdrawalRouteTests
     }
 
     [Fact]
-    public void The_records_show_one_row_a_level_past_the_first_and_an_open_row_books_without_charging_the_balance()
+    public void The_records_show_one_row_a_level_past_the_first_and_an_open_row_books_its_withdrawal_once()
     {
         using var s = At(3, record =>
         {
@@ -172,7 +172,8 @@ public sealed class WithdrawalRouteTests
         Assert.False(ResultBed.Panels.IsOpenPanel<GetGoldRecordPanel>());
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel2, 10), "never booked");
-        Assert.Equal((7f, false), (s.Record.Gold, s.Record.IsGoldReduceLevel2));
+        // The server holds the amount now; the device's balance gives it up once, as from any other screen.
+        Assert.Equal((7 - s.Record.Level2Gold, true), (s.Record.Gold, s.Record.IsGoldReduceLevel2));
         Assert.Equal(2, Assert.Single(s.ServerWithdrawals()).Target);
 
         // On level 2 only the first withdrawal's row; without an account its button asks for one.

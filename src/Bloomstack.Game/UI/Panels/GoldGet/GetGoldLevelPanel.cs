@@ -15,7 +15,6 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
     public const string AlreadyClaimed = "ALREADY_CLAIMED";
 
     private const int RefusedTextId = 2;
-    private static readonly SessionFlag s_isRecordIn = new();
 
     public Button CloseBtn = null!;
     public Button SureBtn = null!;
@@ -23,14 +22,6 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
     public Label GoldCount = null!;
 
     private int _level;
-    private bool _isRecordIn;
-
-    /// <summary>Set by a records row just before it opens this panel: the amount was never counted in the balance.</summary>
-    public static bool IsRecordIn
-    {
-        get => s_isRecordIn.Value;
-        set => s_isRecordIn.Value = value;
-    }
 
     public override Button? EscapeButton => CloseBtn;
 
@@ -38,8 +29,6 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
     {
         base.InitVORNPanel();
         _level = Obj is int level ? level : 0;
-        _isRecordIn = IsRecordIn;
-        IsRecordIn = false;
         UIVORNUtil.AddVORNListener(SureBtn, Get);
         UIVORNUtil.AddVORNListener(CloseBtn, () =>
         {
@@ -60,18 +49,20 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
     {
         CloseVORNPanel();
         var level = _level;
-        var isRecordIn = _isRecordIn;
         if (level is not (1 or 2)) return;
         RequestVORNManager.Instance.GoldGet1(answer =>
         {
             GoldGetFlow.ReportAnswer(level, answer);
-            if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level, isRecordIn);
+            if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level);
             else UIVORNManager.Instance.ShowPopTip(RefusedTextId);
         }, level);
     }
 
-    /// <summary>Marks the withdrawal taken and, unless it came from the records or was taken off before, takes it off the balance.</summary>
-    public static void Book(int level, bool isRecordIn)
+    /// <summary>
+    /// Marks the withdrawal taken and takes its amount off the balance, once: the server holds it from now on,
+    /// wherever the player asked for it (the guide, the withdrawal panel or the records).
+    /// </summary>
+    public static void Book(int level)
     {
         var record = UIRecord.Record;
         var amount = Amount(level);
@@ -80,15 +71,15 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
         {
             record.IsGoldGetLevel1 = true;
             reduced = record.IsGoldReduceLevel1;
-            if (!isRecordIn) record.IsGoldReduceLevel1 = true;
+            record.IsGoldReduceLevel1 = true;
         }
         else
         {
             record.IsGoldGetLevel2 = true;
             reduced = record.IsGoldReduceLevel2;
-            if (!isRecordIn) record.IsGoldReduceLevel2 = true;
+            record.IsGoldReduceLevel2 = true;
         }
-        if (!isRecordIn && !reduced) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
+        if (!reduced) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
         UserVORNManager.Instance.RealTimeSaveData();
         var main = UIVORNManager.Instance.MainPanel;
         main?.UserGoldGetInfo.ShowSelf(amount);

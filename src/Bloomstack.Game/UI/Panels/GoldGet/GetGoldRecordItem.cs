@@ -32,15 +32,8 @@ public sealed class GetGoldRecordItem : Component
     private static void Take(int level)
     {
         var ui = UIVORNManager.Instance;
-        if (UIRecord.Record.userVORNInfo.IsInit)
-        {
-            GetGoldLevelPanel.IsRecordIn = true;
-            ui.ShowVORNPanel<GetGoldLevelPanel>(level);
-        }
-        else
-        {
-            ui.ShowVORNPanel<UserInfoVORNPanel>(level);
-        }
+        if (UIRecord.Record.userVORNInfo.IsInit) ui.ShowVORNPanel<GetGoldLevelPanel>(level);
+        else ui.ShowVORNPanel<UserInfoVORNPanel>(level);
         // At once, without the closing animation.
         ui.HidePanel<GetGoldRecordPanel>();
     }
