@@ -154,6 +154,8 @@ public sealed class WithdrawalRouteTests
             ScreenFixtures.WithAccount(record);
             record.Gold = 7;
             record.IsGoldGetLevel1 = true;
+            // The guide's step for level 2 went by with the withdrawal left untaken.
+            record.IsGoldReduceLevel2 = true;
         });
         s.OnServer(p =>
         {

@@ -59,27 +59,25 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
     }
 
     /// <summary>
-    /// Marks the withdrawal taken and takes its amount off the balance, once: the server holds it from now on,
-    /// wherever the player asked for it (the guide, the withdrawal panel or the records).
+    /// Marks the withdrawal taken and, the first time this device books it, takes its amount off the balance: the
+    /// server holds it from now on, wherever the player asked for it (the guide, the withdrawal panel or the records).
     /// </summary>
     public static void Book(int level)
     {
         var record = UIRecord.Record;
         var amount = Amount(level);
-        bool reduced;
+        bool booked;
         if (level == 1)
         {
-            record.IsGoldGetLevel1 = true;
-            reduced = record.IsGoldReduceLevel1;
-            record.IsGoldReduceLevel1 = true;
+            booked = record.IsGoldGetLevel1;
+            record.IsGoldGetLevel1 = record.IsGoldReduceLevel1 = true;
         }
         else
         {
-            record.IsGoldGetLevel2 = true;
-            reduced = record.IsGoldReduceLevel2;
-            record.IsGoldReduceLevel2 = true;
+            booked = record.IsGoldGetLevel2;
+            record.IsGoldGetLevel2 = record.IsGoldReduceLevel2 = true;
         }
-        if (!reduced) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
+        if (!booked) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
         UserVORNManager.Instance.RealTimeSaveData();
         var main = UIVORNManager.Instance.MainPanel;
         main?.UserGoldGetInfo.ShowSelf(amount);
