@@ -40,7 +40,9 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
         if (Panels.MessagePanel.Node.ActiveSelf) return Press(Panels.MessagePanel.Ok);
         // A player skips the advert as soon as it lets them; it pays the same.
         if (Advert is { } advert) return Press(advert.Skip);
-        if (IsAdvertShowing || Panels.ShowMaskCount > 0 || TopPanel() is not { } panel || !IsOpened(panel)) return false;
+        if (IsAdvertShowing || Panels.ShowMaskCount > 0) return false;
+        if (Game.Logic.MainLogic.VORNGameManager.Instance.VORNGameScene?.Mask.ActiveSelf == true) return PickObstacle();
+        if (TopPanel() is not { } panel || !IsOpened(panel)) return false;
         if (newPlayer is not null && (newPlayer.Answer(panel, out problem) || problem is not null)) return problem is null;
         switch (panel)
         {
@@ -77,6 +79,15 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
         if (!guide.Button.Node.ActiveInHierarchy || guide.ClickAction is null) return false;
         host.Tap(guide.Button.Node);
         return true;
+    }
+
+    /// <summary>The clear-obstacle prop waits for a pot: the first one lit up is picked.</summary>
+    private bool PickObstacle()
+    {
+        var scene = Game.Logic.MainLogic.VORNGameManager.Instance.VORNGameScene;
+        foreach (var pot in scene.Node.GetComponentsInChildren<Game.MainLogic.CoreGame.FlowerPot>())
+            if (pot.HighlightBtn.Node.ActiveInHierarchy) return Press(pot.HighlightBtn);
+        return false;
     }
 
     /// <summary>The dialog has popped in all the way (a panel without one is there at once).</summary>

@@ -29,9 +29,8 @@ internal sealed class EditorBed : IDisposable
     public static EditorBed Start(LevelInfo played, params LevelInfo[] files)
     {
         var bed = new EditorBed(BoardSession.Start(played, files));
-        var main = Panels.MainPanel!.Node;
-        bed.Tap(main.Find("GMBtn")!);
-        bed.Tap(main.GetComponentInChildren<GMPanel>()!.LevelEditorBtn);
+        bed.Tap(Panels.MainPanel!.SettingBtn);
+        bed.Tap(Panels.GetUIPanel<SettingVORNPanel>()!.GMPanel!.LevelEditorBtn);
         Assert.True(Panels.IsOpenPanel<LevelEditorPanel>());
         return bed;
     }

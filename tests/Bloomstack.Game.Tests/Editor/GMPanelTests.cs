@@ -7,7 +7,7 @@ using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Editor;
 
-/// <summary>The test console's commands, typed into its field on the main screen.</summary>
+/// <summary>The test console's commands, typed into its field on the settings panel.</summary>
 public sealed class GMPanelTests
 {
     private static void Settle(BoardSession s) => Assert.True(s.Host.StepUntil(() => UIVORNManager.Instance.ShowMaskCount == 0, 5));
@@ -23,10 +23,10 @@ public sealed class GMPanelTests
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 3"), Pot("1 2 3"), Pot(". . ."))), Level(3, Table(0, Pot("1 1 ."), Pot("1 . ."))));
         UserVORNManager.Instance.SetGold(1, true);
-        var main = UIVORNManager.Instance.MainPanel!.Node;
-        s.Host.Tap(main.Find("GMBtn")!);
-        Settle(s);
-        var console = main.GetComponentInChildren<GMPanel>()!;
+        s.Host.Tap(UIVORNManager.Instance.MainPanel!.SettingBtn.Node);
+        Assert.True(s.Host.StepUntil(() => UIVORNManager.Instance.IsOpenPanel<SettingVORNPanel>(), 5));
+        s.Host.StepSeconds(0.5f);
+        var console = UIVORNManager.Instance.GetUIPanel<SettingVORNPanel>()!.GMPanel!;
         s.Host.Tap(console.Input.Node);
         s.Host.Input.Type(command);
         s.Host.Step();

@@ -26,7 +26,7 @@ internal static class SettingPanelTemplates
     public static Node Setting()
     {
         var (root, panel) = ResultParts.Root<SettingVORNPanel>();
-        var main = ResultParts.Dialog(root, 900, 1300, 0).Node;
+        var main = ResultParts.Dialog(root, 900, 1200, 40).Node;
         ResultParts.Ribbon(main, "Caption", SettingsTextId);
 
         var card = UIBuild.Image(main, "Profile", UISprites.Card);
@@ -55,8 +55,9 @@ internal static class SettingPanelTemplates
         panel.MyLevelBtn = Wide(main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
         panel.GetGoldRecordBtn = Wide(main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -890);
         panel.RestartBtn = Wide(main, "RestartBtn", UISprites.ButtonRed, 215, -1030);
-        panel.GMHolder = UIBuild.Node("GMHolder", main);
-        panel.GMHolder.Rect.AtBottom(780, 110, 0, 90);
+        // Below the dialog: the test console of development mode.
+        panel.GMHolder = UIBuild.Node("GMHolder", root);
+        panel.GMHolder.Rect.Center(560, 230, 0, -800);
         panel.CloseBtn = ResultParts.Close(main);
         return root;
     }

@@ -5,7 +5,7 @@ using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.UI;
 
-/// <summary>"PublicPrefabs/GMPanel": the test console's box with its input and its two buttons, and the button that shows it.</summary>
+/// <summary>"PublicPrefabs/GMPanel": the test console's box with its input and its two buttons.</summary>
 internal static class GMPanelTemplate
 {
     public static Node Build()
@@ -19,13 +19,5 @@ internal static class GMPanelTemplate
         console.GetBtn = EditorParts.Button(box.Node, "GetBtn", "Get", 200, 20, 126, UISprites.ButtonGreen);
         console.LevelEditorBtn = EditorParts.Button(box.Node, "LevelEditorBtn", "Level editor", 300, 240, 126);
         return root;
-    }
-
-    /// <summary>The small button at the screen's left edge that shows and hides the console.</summary>
-    public static Button ToggleButton(Node parent)
-    {
-        var button = UIBuild.Button(parent, "GMBtn", UISprites.ButtonGrey, "GM", 30);
-        button.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(20, -560), new(96, 70));
-        return button;
     }
 }

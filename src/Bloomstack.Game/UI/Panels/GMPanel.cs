@@ -76,5 +76,7 @@ public sealed class GMPanel : Component
             VORNGameEditorManager.Instance.InitLevel(number);
         }
         ui.ShowVORNPanel<LevelEditorPanel>(level);
+        // The console sits on the settings panel, which would cover the board being edited.
+        if (ui.IsOpenPanel<SettingVORNPanel>()) ui.HidePanel<SettingVORNPanel>();
     }
 }

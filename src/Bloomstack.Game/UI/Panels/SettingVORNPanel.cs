@@ -26,6 +26,9 @@ public sealed class SettingVORNPanel : BaseVORNPanel
     /// <summary>Where the test console sits in development mode; empty otherwise.</summary>
     public Node? GMHolder;
 
+    /// <summary>The test console, in development mode.</summary>
+    public GMPanel? GMPanel;
+
     public override Button? EscapeButton => CloseBtn;
 
     public override void InitVORNPanel()
@@ -37,6 +40,7 @@ public sealed class SettingVORNPanel : BaseVORNPanel
         UIVORNUtil.AddVORNListener(RestartBtn, RestartVORNCallback);
         UIVORNUtil.AddVORNListener(MyLevelBtn, MyLevelVORNCallback);
         UIVORNUtil.AddVORNListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
+        if (GMHolder is not null) GMPanel = DevConsole.PlaceIn(GMHolder);
     }
 
     public override void RefreshVORNPanel()
