@@ -190,6 +190,26 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void In_the_editor_a_flower_is_part_of_its_pot_a_tap_opens_the_pot_and_a_drag_moves_it()
+    {
+        using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))));
+        e.Load(6);
+        var pot = Edited.TableInfos[0].FlowerPotInfos[1];
+        var flower = pot.LayerInfos[0].FlowerInfos[0];
+        e.Host.Tap(BoardSession.Grip(flower));
+        e.Settle();
+        Assert.Same(pot, PotPanel.FlowerPotInfo);
+        e.Tap(PotPanel.CloseBtn);
+
+        var x = pot.Pos.X;
+        var from = BoardSession.Grip(flower);
+        var table = pot.TableInfo.Table!.Rect;
+        e.Host.Drag(from, from + table.TransformPoint(new System.Numerics.Vector2(-150, 0)) - table.TransformPoint(System.Numerics.Vector2.Zero));
+        Assert.Equal(x - 150, pot.Pos.X, 1f);
+        Assert.Same(pot.LayerInfos[0], flower.LayerInfo);
+    }
+
+    [Fact]
     public void Switching_a_pot_to_the_kind_it_has_only_rebuilds_its_views()
     {
         using var e = Start(Played, Level(6, Table(0, Pot("5 5 7", "7 . ."), Pot("5 7 ."))));

@@ -122,11 +122,22 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     /// <summary>A click on a flower is its press; it must not also count as a tap on the pot beneath.</summary>
     public void OnPointerClick(PointerEventData e)
     {
+        // In the editor a flower is part of its pot: a tap on it is a tap on the pot.
+        if (VORNGameEditorManager.Instance.IsEditor) _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.Click();
     }
+
+    /// <summary>In the editor a drag that starts on a flower moves its pot.</summary>
+    private BoardDrag? EditorPotDrag =>
+        VORNGameEditorManager.Instance.IsEditor ? _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.GetComponent<BoardDrag>() : null;
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (VORNGameEditorManager.Instance.IsEditor || !_flowerInfo.IsCanMove()) return;
+        if (EditorPotDrag is { } potDrag)
+        {
+            potDrag.OnBeginDrag(e);
+            return;
+        }
+        if (!_flowerInfo.IsCanMove()) return;
         _isStartDrag = true;
         Rect.KillTweens();
         Node.SetParent(Game.VORNGameScene.FlowerMoveLayer.Node, worldPositionStays: true);
@@ -141,6 +152,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public void OnDrag(PointerEventData e)
     {
+        EditorPotDrag?.OnDrag(e);
         if (!_isStartDrag) return;
         FollowPointer(e);
         Game.NotePlayerActive();
@@ -150,6 +162,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public void OnEndDrag(PointerEventData e)
     {
+        EditorPotDrag?.OnEndDrag(e);
         if (!_isStartDrag) return;
         _isStartDrag = false;
         Rect.KillTweens();
