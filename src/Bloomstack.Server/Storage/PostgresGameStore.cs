@@ -129,48 +129,78 @@ public sealed class PostgresGameStore : IGameStore
     private async Task<T?> TryChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class
     {
         await using var connection = await _source.OpenConnectionAsync();
-        await using var transaction = await connection.BeginTransactionAsync();
-        PlayerRecord player;
-        await using (var select = new NpgsqlCommand(SelectForUpdate, connection, transaction))
+        // The transaction is opened and closed in the statements themselves, so that BEGIN travels with the locking
+        // read and COMMIT with the writes: two round trips for a change. Until COMMIT has run, leaving rolls back.
+        var open = false;
+        try
         {
-            StoreRows.Set(select, "unique_id", uniqueId);
-            await using var reader = await select.ExecuteReaderAsync();
-            if (!await reader.ReadAsync()) return null;
-            player = StoreRows.ReadPlayer(reader);
-        }
+            PlayerRecord player;
+            await using (var select = new NpgsqlCommand("BEGIN; " + SelectForUpdate, connection))
+            {
+                StoreRows.Set(select, "unique_id", uniqueId);
+                open = true;
+                await using var reader = await select.ExecuteReaderAsync();
+                if (!await reader.ReadAsync()) return null;
+                player = StoreRows.ReadPlayer(reader);
+            }
 
-        var change = new PlayerChange(player, () => ReadWithdrawals(connection, transaction, player.Id));
-        var result = decide(change);
-        if (!change.IsCommitted) return result;
+            var change = new PlayerChange(player, () => ReadWithdrawals(connection, player.Id));
+            var result = decide(change);
+            if (!change.IsCommitted) return result;
 
-        // The row, its ledger rows and the request travel in one round trip.
-        await using var batch = new NpgsqlBatch(connection, transaction);
-        var update = new NpgsqlBatchCommand(StoreRows.UpdatePlayer);
-        StoreRows.BindPlayer(update, change.Player, forInsert: false);
-        batch.BatchCommands.Add(update);
-        foreach (var row in change.LedgerRows)
-        {
-            var insert = new NpgsqlBatchCommand(StoreRows.InsertLedger);
-            StoreRows.BindLedger(insert, player.Id, row);
-            batch.BatchCommands.Add(insert);
+            await using var batch = new NpgsqlBatch(connection);
+            var update = new NpgsqlBatchCommand(StoreRows.UpdatePlayer);
+            StoreRows.BindPlayer(update, change.Player, forInsert: false);
+            batch.BatchCommands.Add(update);
+            foreach (var row in change.LedgerRows)
+            {
+                var insert = new NpgsqlBatchCommand(StoreRows.InsertLedger);
+                StoreRows.BindLedger(insert, player.Id, row);
+                batch.BatchCommands.Add(insert);
+            }
+            if (change.NewWithdrawal is { } request)
+            {
+                var insert = new NpgsqlBatchCommand(StoreRows.InsertWithdrawal);
+                StoreRows.BindWithdrawal(insert, player.Id, request);
+                batch.BatchCommands.Add(insert);
+            }
+            if (change.Settled is { } settled)
+            {
+                var settle = new NpgsqlBatchCommand(StoreRows.SettleWithdrawal);
+                StoreRows.BindSettlement(settle, player.Id, settled);
+                batch.BatchCommands.Add(settle);
+                await batch.ExecuteNonQueryAsync();
+                // Settled once: a request no longer waiting is not written over, and nothing of this decision is.
+                if (settle.RecordsAffected != 1) throw new InvalidOperationException("withdrawal request " + settled.Id + " was settled before");
+                await using var commit = new NpgsqlCommand("COMMIT", connection);
+                await commit.ExecuteNonQueryAsync();
+            }
+            else
+            {
+                batch.BatchCommands.Add(new NpgsqlBatchCommand("COMMIT"));
+                await batch.ExecuteNonQueryAsync();
+            }
+            open = false;
+            return result;
         }
-        if (change.NewWithdrawal is { } request)
+        finally
         {
-            var insert = new NpgsqlBatchCommand(StoreRows.InsertWithdrawal);
-            StoreRows.BindWithdrawal(insert, player.Id, request);
-            batch.BatchCommands.Add(insert);
+            if (open) await RollBackAsync(connection);
         }
-        await batch.ExecuteNonQueryAsync();
-        if (change.Settled is { } settled)
+    }
+
+    /// <summary>Ends an open transaction without its changes; a connection that broke is dropped by the pool anyway.</summary>
+    private static async Task RollBackAsync(NpgsqlConnection connection)
+    {
+        if (connection.State != System.Data.ConnectionState.Open) return;
+        try
         {
-            await using var settle = new NpgsqlCommand(StoreRows.SettleWithdrawal, connection, transaction);
-            StoreRows.BindSettlement(settle, player.Id, settled);
-            // Settled once: a request no longer waiting is not written over, and nothing of this decision is.
-            if (await settle.ExecuteNonQueryAsync() != 1)
-                throw new InvalidOperationException("withdrawal request " + settled.Id + " was settled before");
+            await using var rollback = new NpgsqlCommand("ROLLBACK", connection);
+            await rollback.ExecuteNonQueryAsync();
         }
-        await transaction.CommitAsync();
-        return result;
+        catch (NpgsqlException)
+        {
+        }
     }
 
     private Task<PlayerRecord?> FindByDeviceAsync(string deviceId) =>
@@ -193,9 +223,9 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     /// <summary>The player's requests, read inside the change's transaction when a decision first asks.</summary>
-    private static List<WithdrawalRecord> ReadWithdrawals(NpgsqlConnection connection, NpgsqlTransaction transaction, long playerId)
+    private static List<WithdrawalRecord> ReadWithdrawals(NpgsqlConnection connection, long playerId)
     {
-        using var command = new NpgsqlCommand(SelectWithdrawals, connection, transaction);
+        using var command = new NpgsqlCommand(SelectWithdrawals, connection);
         StoreRows.Set(command, "player_id", playerId);
         using var reader = command.ExecuteReader();
         return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
