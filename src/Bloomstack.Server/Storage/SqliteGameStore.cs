@@ -41,7 +41,14 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     private readonly SqliteCommand _selectUniqueIdById;
     private readonly SqliteCommand[] _prepared;
 
-    public SqliteGameStore(string databasePath)
+    public SqliteGameStore(string databasePath) : this(databasePath, WalLimitBytes, CheckpointInterval)
+    {
+    }
+
+    /// <param name="databasePath">The SQLite file; created with its schema when missing.</param>
+    /// <param name="walLimitBytes">The WAL's size past which the writer empties it; tests use a small one.</param>
+    /// <param name="checkpointInterval">How often the checkpointer copies the WAL back and measures it.</param>
+    internal SqliteGameStore(string databasePath, long walLimitBytes, TimeSpan checkpointInterval)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(databasePath));
         if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
@@ -69,7 +76,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
             // commits but never corrupts the file.
             Execute("PRAGMA busy_timeout = 2000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
                     "PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 16777216;");
-            _checkpointer = new Checkpointer(connectionString, CheckpointInterval, WalLimitBytes);
+            _checkpointer = new Checkpointer(connectionString, checkpointInterval, walLimitBytes);
         }
         catch
         {
