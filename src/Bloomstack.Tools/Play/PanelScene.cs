@@ -73,6 +73,11 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
                 Panels.ShowVORNPanel<GuideVORNPanel>();
             }),
         ], 2.5f),
+        new("guide-withdraw", [(0.5f, () =>
+        {
+            Record.GuideIndex = 4;
+            Panels.ShowVORNPanel<GoldGetVORNPanel>(1);
+        })], 2.5f),
         new("prop-get", [(0.5f, () => Panels.ShowVORNPanel<DaoJuGetVORNPanel>(Game.Logic.MainLogic.ItemVORNType.TimePause))], 1.5f),
         new("prop-unlock", [(0.5f, () => Panels.ShowVORNPanel<DaoJuUnlockPanel>(Game.Logic.MainLogic.ItemVORNType.RefreshFlowers))], 1.5f),
         new("settings", [(0.5f, () => Panels.ShowVORNPanel<SettingVORNPanel>())], 1.5f),

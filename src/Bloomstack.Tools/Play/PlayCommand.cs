@@ -37,8 +37,9 @@ internal sealed class PlayCommand : ToolCommand
         for (var level = from; level <= last; level++)
         {
             var result = player.PlayLevel();
-            foreach (var line in newPlayer?.TakeJournal() ?? []) Console.WriteLine("  " + line);
             Console.WriteLine(result);
+            // What the first-time player met on the way, up to the next level's start.
+            foreach (var line in newPlayer?.TakeJournal() ?? []) Console.WriteLine("  " + line);
             offers += result.LuckyOffers + result.Spins;
             played++;
             if (!result.Won)
