@@ -28,6 +28,8 @@ public sealed class PostgresGameStore : IGameStore
         // store leaves no session state behind, so a connection goes back to the pool without a reset.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 16;
         builder.NoResetOnClose = true;
+        // A change opens and closes its transaction in its own statements, which must all run on the one connection.
+        builder.Multiplexing = false;
         _source = NpgsqlDataSource.Create(builder);
     }
 
