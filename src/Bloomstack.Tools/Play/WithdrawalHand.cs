@@ -110,7 +110,8 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         Tap(small.SureBtn);
         Wait(() => _answers.Count > which);
         var status = _answers.Count > which ? _answers[^1].Status ?? "no answer" : "no answer";
-        return "small withdrawal " + Flat(small.Tip.Text) + " of " + amount + " -> " + status;
+        host.Step(2);
+        return "small withdrawal " + Flat(small.Tip.Text) + " of " + amount + " -> " + status + ", balance " + GoldGetFlow.Money(Record.Gold);
     }
 
     private string ReadProgress(GetGoldProgressBasePanel progress)

@@ -28,10 +28,10 @@ public static class GoldGetFlow
     internal static void ReportAnswer(int withdrawal, S2CVORNBase? answer) => s_answered?.Invoke(withdrawal, answer?.status_code);
 
     /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
-    public static void OpenGoldGetPanel(object? level = null) =>
+    public static void OpenGoldGetPanel() =>
         RequestVORNManager.Instance.GoldRewardInfo(_ =>
         {
-            if (!Panels.IsOpenPanel<GoldGetVORNPanel>()) Panels.ShowVORNPanel<GoldGetVORNPanel>(level);
+            if (!Panels.IsOpenPanel<GoldGetVORNPanel>()) Panels.ShowVORNPanel<GoldGetVORNPanel>();
         }, false);
 
     public static string Money(float gold) => UIVORNUtil.GoldVORNFormat(gold);
