@@ -43,14 +43,18 @@ internal sealed class SoakKillCommand : ToolCommand
             return 1;
         }
         var runLength = timing.Elapsed;
+        if (!keep) TryDelete(Path.Combine(root, "probe"));
         Console.WriteLine(FormattableString.Invariant($"one run of levels {levels}: {runLength.TotalSeconds:F1} s; {runs} runs, {parallel} at a time"));
 
         var killAt = Enumerable.Range(0, runs).Select(_ => TimeSpan.FromSeconds(random.NextDouble() * runLength.TotalSeconds)).ToArray();
         var outcomes = new Outcome[runs];
         Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
         {
-            outcomes[i] = Soak(content, Path.Combine(root, "run-" + i.ToString(CultureInfo.InvariantCulture)), levels, killAt[i]);
+            var dataDir = Path.Combine(root, "run-" + i.ToString(CultureInfo.InvariantCulture));
+            outcomes[i] = Soak(content, dataDir, levels, killAt[i]);
             var o = outcomes[i];
+            // A finished run's folder (its art cache, its database) goes at once: hundreds of them fill a disk.
+            if (!keep && !o.Stuck) TryDelete(dataDir);
             Console.WriteLine(FormattableString.Invariant(
                 $"run {i + 1}: {(o.Killed ? $"killed at {killAt[i].TotalSeconds:F1} s" : "ended before its kill")}, {(o.Stuck ? "STUCK" : "resumed and finished")} in {o.Resume.TotalSeconds:F1} s"));
             if (o.Stuck) Console.WriteLine(o.Output);
@@ -59,8 +63,8 @@ internal sealed class SoakKillCommand : ToolCommand
         var stuck = outcomes.Count(o => o.Stuck);
         Console.WriteLine(FormattableString.Invariant(
             $"runs: {runs}, kills: {outcomes.Count(o => o.Killed)}, resumed: {outcomes.Count(o => !o.Stuck)}, stuck: {stuck}"));
-        if (!keep) TryDelete(root);
-        else Console.WriteLine("data folders kept in " + root);
+        if (!keep && stuck == 0) TryDelete(root);
+        else Console.WriteLine((keep ? "data folders kept in " : "the stuck runs' data folders are in ") + root);
         return stuck == 0 ? 0 : 1;
     }
 
