@@ -39,7 +39,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         if (node is not null) node.Rect.Position = position + new Vector3(0, 2, 0);
     }
 
-    public void FlowerHintEffect(Node parent) =>
+    public Node? FlowerHintEffect(Node parent) =>
         ResourceVORNManager.Instance.InstanceVORNTemplate("Spines/HintFlower", parent, 2f);
 
     public void ShowStarEffect(Node parent, Vector3 pos, float destroyTime)

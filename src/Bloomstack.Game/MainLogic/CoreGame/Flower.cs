@@ -273,10 +273,17 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
             });
     }
 
-    /// <summary>The idle hint: the hint effect on the head and two slow pulses.</summary>
+    /// <summary>
+    /// The idle hint: a glow behind the head and two slow pulses. Behind, not over: a glow drawn over the flower
+    /// bleached it, so a hinted flower looked disabled rather than picked out.
+    /// </summary>
     public void TweenHint()
     {
-        if (Node.Find("Head") is { } head) EffectManager.Instance.FlowerHintEffect(head);
+        if (Node.Find("Head") is { } head && EffectManager.Instance.FlowerHintEffect(Node) is { } glow)
+        {
+            glow.SetAsFirstSibling();
+            glow.Rect.LocalPosition = head.Rect.LocalPosition;
+        }
         Rect.TweenScale(0.8f, 0.4f).SetLoops(4, LoopType.Yoyo).OnComplete(() => Rect.LocalScale = Vector3.One);
     }
 
