@@ -210,6 +210,22 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void The_second_small_withdrawal_with_an_account_on_record_goes_to_its_own_screen_under_the_guide()
+    {
+        using var s = Playing(3, r =>
+        {
+            r.userVORNInfo.IsInit = true;
+            r.GuideIndex = 7;
+        });
+        Assert.False(string.IsNullOrEmpty(UserVORNManager.Instance.MainTarget!.target_show));
+        Panels.ShowVORNPanel<GoldGetVORNPanel>(2);
+        var guide = s.WaitFor<GuideVORNPanel>();
+        s.Host.Tap(guide.Button.Rect.WorldBounds.Center);
+        Assert.Equal(2, s.WaitFor<GetGoldLevelPanel>().Obj);
+        Assert.Equal(8, s.Record.GuideIndex);
+    }
+
+    [Fact]
     public void The_gold_guide_opens_after_a_merge_only_while_it_is_due_and_the_main_screen_is_alone()
     {
         using var s = BoardSession.Start(r => r.Level = r.LevelId = 4,
