@@ -73,6 +73,19 @@ public sealed class GuideTests
         Assert.Equal(1, s.Record.EliminateFlowersUseTimes);
     }
 
+    [Fact]
+    public void The_hole_and_its_tap_follow_the_widget_when_the_window_changes_shape()
+    {
+        using var s = Playing(4);
+        var guide = Open(s, 3);
+        var target = Panels.MainPanel!.RefreshFlowersBtn.Rect;
+        // A taller window: the bottom row stays at the bottom while the middle of the screen moves up.
+        (s.Host.Width, s.Host.Height) = (s.Host.Width, s.Host.Height * 2);
+        s.Host.Step(2);
+        AssertNear(target.WorldBounds, Hole(guide));
+        AssertNear(target.WorldBounds, guide.Button.Rect.WorldBounds);
+    }
+
     [Theory]
     [InlineData(4, 1, true, false)]
     [InlineData(4, 4, true, true)]

@@ -8,13 +8,11 @@ internal static class ScreenPanelTemplates
 {
     public static void Register(ResourceLoader resources)
     {
-        Panel<GuideVORNPanel>(resources, GuideVORNPanelTemplate.Build);
-        Panel<DaoJuGetVORNPanel>(resources, DaoJuPanelTemplates.Get);
-        Panel<DaoJuUnlockPanel>(resources, DaoJuPanelTemplates.Unlock);
-        Panel<SettingVORNPanel>(resources, SettingPanelTemplates.Setting);
-        Panel<MyLevelVORNPanel>(resources, SettingPanelTemplates.MyLevel);
-        Panel<AppraiseVORNPanel>(resources, SettingPanelTemplates.Appraise);
+        ResultPanelTemplates.Panel<GuideVORNPanel>(resources, GuideVORNPanelTemplate.Build);
+        ResultPanelTemplates.Panel<DaoJuGetVORNPanel>(resources, DaoJuPanelTemplates.Get);
+        ResultPanelTemplates.Panel<DaoJuUnlockPanel>(resources, DaoJuPanelTemplates.Unlock);
+        ResultPanelTemplates.Panel<SettingVORNPanel>(resources, SettingPanelTemplates.Setting);
+        ResultPanelTemplates.Panel<MyLevelVORNPanel>(resources, SettingPanelTemplates.MyLevel);
+        ResultPanelTemplates.Panel<AppraiseVORNPanel>(resources, SettingPanelTemplates.Appraise);
     }
-
-    private static void Panel<T>(ResourceLoader resources, Func<Node> build) => resources.RegisterTemplate("Panels/" + typeof(T).Name, build);
 }

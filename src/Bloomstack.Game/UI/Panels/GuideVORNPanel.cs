@@ -44,6 +44,8 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     private Tween? _tweener;
     private int _guideIndex = -1;
     private bool _isOpen;
+    private Action? _place;
+    private Vector2 _placedFor;
 
     /// <summary>The guide shown: a guide number, or -1 for the withdrawal tutorial.</summary>
     public int GuideIndex => _guideIndex;
@@ -144,9 +146,12 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         };
         Hand.Node.SetActive(false);
         Arraw.Node.SetActive(true);
-        PlaceOn(Pos, button.Rect, false);
-        PlaceOn(MaskRect, button.Rect, true);
-        PlaceOn(Button.Rect, button.Rect, true);
+        FollowTarget(() =>
+        {
+            PlaceOn(Pos, button.Rect, false);
+            PlaceOn(MaskRect, button.Rect, true);
+            PlaceOn(Button.Rect, button.Rect, true);
+        });
         SetTipValue(0);
         RevealMask();
         ClickAction = () =>
@@ -229,11 +234,14 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         Hand.Node.SetActive(true);
         Button.Node.SetActive(true);
         Arraw.Node.SetActive(false);
-        PlaceOn(Pos, (gold.Click.Node.Find("Click") ?? gold.Click.Node).Rect, false);
-        // The coin stands out of the card on the left: the hole takes both in.
-        var counter = Union(gold.Click.Rect.WorldBounds, gold.Icon.Rect.WorldBounds);
-        PlaceOn(Button.Rect, counter);
-        PlaceOn(MaskRect, counter);
+        FollowTarget(() =>
+        {
+            PlaceOn(Pos, (gold.Click.Node.Find("Click") ?? gold.Click.Node).Rect, false);
+            // The coin stands out of the card on the left: the hole takes both in.
+            var counter = Union(gold.Click.Rect.WorldBounds, gold.Icon.Rect.WorldBounds);
+            PlaceOn(Button.Rect, counter);
+            PlaceOn(MaskRect, counter);
+        });
         SetTipValue(145);
     }
 
@@ -244,8 +252,11 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         Arraw.Node.SetActive(false);
         Hand.Node.SetActive(true);
         SetTipValue(0);
-        PlaceOn(Pos, target.Rect, false);
-        PlaceOn(Button.Rect, target.Rect, true);
+        FollowTarget(() =>
+        {
+            PlaceOn(Pos, target.Rect, false);
+            PlaceOn(Button.Rect, target.Rect, true);
+        });
     }
 
     /// <summary>Shows the tip box for a text id above 0, centred across the screen and tall enough for the text.</summary>
@@ -274,6 +285,25 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     {
         MaskRect.AnchoredPosition = Vector2.Zero;
         MaskRect.SetSize(size);
+    }
+
+    /// <summary>Lays the pointer, hole and tap target on the widget now, and again whenever the window changes size.</summary>
+    private void FollowTarget(Action place)
+    {
+        _place = place;
+        _placedFor = Rect.WorldBounds.Size;
+        place();
+    }
+
+    /// <summary>A resized window moves the widgets of other panels; the hole and the tap target go with them.</summary>
+    protected override void Update()
+    {
+        if (_place is null) return;
+        var size = Rect.WorldBounds.Size;
+        if (size == _placedFor) return;
+        _placedFor = size;
+        _place();
+        _uiHollowOutImage.RefreshBounds();
     }
 
     /// <summary>Centres a rectangle on a widget of another panel, taking its on-screen size when asked.</summary>
