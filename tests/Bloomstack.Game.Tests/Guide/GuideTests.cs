@@ -120,12 +120,29 @@ public sealed class GuideTests
     [InlineData(false)]
     public void The_ice_guide_ends_with_the_prop_unlock_check(bool byButton)
     {
-        using var s = Playing(2, r => r.IsShowliminateFlowers = true);
+        using var s = Playing(2);
+        s.Record.IsShowliminateFlowers = true;
         var guide = Open(s, 5);
+        Assert.False(Panels.IsOpenPanel<DaoJuUnlockPanel>());
         if (byButton) s.Press(guide.Closebtn);
         else s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
         var unlock = s.WaitFor<DaoJuUnlockPanel>();
         Assert.Equal(Logic.MainLogic.ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(10, true)]
+    [InlineData(5, false)]
+    public void Escape_ends_an_animation_guide_as_its_button_does_and_leaves_a_pointing_guide_waiting(int index, bool stays)
+    {
+        using var s = Playing(2);
+        s.Record.IsShowliminateFlowers = true;
+        Open(s, index);
+        s.Host.Input.Tap(Engine.Key.Escape);
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(stays, Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.Equal(!stays, Panels.IsOpenPanel<DaoJuUnlockPanel>());
     }
 
     [Fact]
