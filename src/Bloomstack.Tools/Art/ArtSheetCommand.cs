@@ -10,15 +10,16 @@ internal sealed class ArtSheetCommand : ToolCommand
     private const int LabelHeight = 30;
 
     public override string Name => "art sheet";
-    public override string Summary => "write a contact sheet of every generated sprite: --out FILE.png [--filter TEXT] [--scale F]";
+    public override string Summary => "write a contact sheet of every generated sprite: --out FILE.png [--filter TEXT] [--scale F] [--grey]";
 
-    public override IReadOnlyList<string> Options => ["--out FILE.png", "--filter TEXT", "--scale F"];
+    public override IReadOnlyList<string> Options => ["--out FILE.png", "--filter TEXT", "--scale F", "--grey"];
 
     protected override int Execute(ToolOptions options)
     {
         var output = options.Required("--out");
         var filter = options.Text("--filter");
         var scale = (float)options.Positive("--scale", 1);
+        var grey = options.Flag("--grey");
         var sprites = SpriteCatalog.All.Where(s => filter is null || s.Path.Contains(filter, StringComparison.OrdinalIgnoreCase)).ToList();
         if (sprites.Count == 0) throw new ArgumentException("No sprite matches the filter.");
 
@@ -40,7 +41,8 @@ internal sealed class ArtSheetCommand : ToolCommand
             using var image = ToImage(sprite);
             var w = sprite.Width * fit;
             var h = sprite.Height * fit;
-            canvas.DrawImage(image, SKRect.Create(x + (cell - w) / 2, y + (cell - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear));
+            using var paint = new SKPaint { ColorFilter = grey ? Greyscale() : null };
+            canvas.DrawImage(image, SKRect.Create(x + (cell - w) / 2, y + (cell - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear), paint);
             canvas.DrawText(sprite.Path.Replace("Atlas/", ""), x + 6, y + cell + 18, SKTextAlign.Left, font, text);
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
@@ -49,6 +51,15 @@ internal sealed class ArtSheetCommand : ToolCommand
         Console.WriteLine($"{sprites.Count} sprites -> {output}");
         return 0;
     }
+
+    // Lightness only, as a player without colour vision sees the sprites.
+    private static SKColorFilter Greyscale() => SKColorFilter.CreateColorMatrix(
+    [
+        0.299f, 0.587f, 0.114f, 0, 0,
+        0.299f, 0.587f, 0.114f, 0, 0,
+        0.299f, 0.587f, 0.114f, 0, 0,
+        0, 0, 0, 1, 0,
+    ]);
 
     private static SKImage ToImage(SpriteSpec sprite)
     {

@@ -1,4 +1,5 @@
 using Bloomstack.Game.Art.Sprites;
+using SkiaSharp;
 
 namespace Bloomstack.Game.Tests.Art;
 
@@ -14,36 +15,31 @@ public sealed class FlowerArtTests
     }
 
     [Fact]
-    public void Flowers_stay_apart_in_grey_at_small_size()
+    public void Every_pair_of_flowers_stays_apart_in_grey_at_board_size()
     {
-        // What a player without colour vision sees at a glance: lightness on a coarse grid.
-        var thumbs = SpriteCatalog.All.Where(s => s.Path.StartsWith("Atlas/Flowers/", StringComparison.Ordinal))
-            .Select(s => (s.Path, Grey: Thumbnail(s))).ToList();
-        Assert.Equal(45, thumbs.Count);
-        var closest = double.MaxValue;
-        var pair = "";
-        for (var i = 0; i < thumbs.Count; i++)
-        for (var j = i + 1; j < thumbs.Count; j++)
-        {
-            var d = thumbs[i].Grey.Zip(thumbs[j].Grey, (a, b) => Math.Abs(a - b)).Average();
-            if (d < closest) (closest, pair) = (d, thumbs[i].Path + " / " + thumbs[j].Path);
-        }
-        Assert.True(closest > 0.03, $"{pair} look alike in grey ({closest:F3})");
+        var close = FlowerLikeness.Pairs().Where(p => p.Total < FlowerLikeness.Threshold)
+            .Select(p => $"{p.A} / {p.B} {p.Total:F3}").ToList();
+        Assert.True(close.Count == 0, "alike in grey at 48 px: " + string.Join(", ", close));
     }
 
-    /// <summary>The bloom (top 100 rows) as 20 x 20 cells of lightness times coverage, 0..1.</summary>
-    private static double[] Thumbnail(SpriteSpec sprite)
+    [Fact]
+    public void Only_shape_and_light_layout_count_not_hue_or_an_even_shade()
     {
-        var pixels = AtlasBuilder.RenderAlone(sprite);
-        const int cells = 20;
-        var grid = new double[cells * cells];
-        for (var y = 0; y < 100; y++)
-        for (var x = 0; x < sprite.Width; x++)
+        // The same build in other colours is one flower to a player who sees no colour; the measure must say so,
+        // or the check above would pass designs that differ only in hue.
+        var tulip = FlowerDesigns.All[5];
+        var recoloured = tulip with { Petal = new SKColor(0x5A, 0xB0, 0xF0), Accent = new SKColor(0x2A, 0x50, 0x90), Heart = new SKColor(0x5A, 0xB0, 0xF0) };
+        var same = FlowerLikeness.Distance(Thumb(tulip), Thumb(recoloured)).Total;
+        Assert.True(same < FlowerLikeness.Threshold / 3, $"a recoloured tulip measures {same:F3}");
+
+        // A tulip beside a daisy, a bell beside a pompom: anyone tells these apart, well over the line.
+        foreach (var (a, b) in new[] { (6, 18), (15, 23) })
         {
-            var p = (y * sprite.Width + x) * 4;
-            var lightness = (0.299 * pixels[p] + 0.587 * pixels[p + 1] + 0.114 * pixels[p + 2]) / 255 * (pixels[p + 3] / 255.0);
-            grid[y * cells / 100 * cells + x * cells / sprite.Width] += lightness / (100.0 / cells * sprite.Width / cells);
+            var apart = FlowerLikeness.Distance(Thumb(FlowerDesigns.All[a - 1]), Thumb(FlowerDesigns.All[b - 1])).Total;
+            Assert.True(apart > FlowerLikeness.Threshold * 1.5, $"{a} / {b} measure only {apart:F3}");
         }
-        return grid;
     }
+
+    private static FlowerThumb Thumb(FlowerDesign design) =>
+        FlowerLikeness.Thumb(new SpriteSpec("test", FlowerPainter.Width, FlowerPainter.Height, c => FlowerPainter.Draw(c, design, 1)));
 }

@@ -234,9 +234,10 @@ internal static class FlowerPainter
             }
             case FlowerCentre.Cup:
             {
-                using var cup = Shapes.Star(Cx, Cy, R * 0.42f, R * 0.34f, 12, 0, 3);
-                Ink.Outlined(c, cup, Ink.Radial(Cx, Cy, R * 0.42f, Ink.Darken(d.Accent, 0.15f), d.Accent, 0.3f), Edge(d.Accent), 2f);
-                using var throat = Shapes.Circle(Cx, Cy, R * 0.2f);
+                // a trumpet wide enough to read as its own shape at board size
+                using var cup = Shapes.Star(Cx, Cy, R * 0.52f, R * 0.44f, 12, 0, 3);
+                Ink.Outlined(c, cup, Ink.Radial(Cx, Cy, R * 0.52f, Ink.Darken(d.Accent, 0.15f), d.Accent, 0.3f), Edge(d.Accent), 2f);
+                using var throat = Shapes.Circle(Cx, Cy, R * 0.26f);
                 Ink.Outlined(c, throat, Ink.Darken(d.Accent, 0.25f), Edge(d.Accent), 1f);
                 Knob(c, Cx, Cy, R * 0.08f, heart);
                 break;
@@ -274,11 +275,14 @@ internal static class FlowerPainter
     private static void DrawTulip(SKCanvas c, FlowerDesign d)
     {
         var round = d.Variant == 2;
+        // the lily-flowered kind: narrow petals whose pointed tips flare outwards
+        var flare = d.Variant == 1 ? 18f : 0f;
+        var slim = d.Variant == 1 ? 0.7f : 1f;
         var shade = Ink.Darken(d.Petal, 0.18f);
-        using var back = CupPetal(Cx, 100, Cx, 8, 30, round);
-        using var left = CupPetal(Cx - 6, 102, Cx - 30, 20, 26, round);
-        using var right = CupPetal(Cx + 6, 102, Cx + 30, 20, 26, round);
-        using var front = CupPetal(Cx, 104, Cx, 26, 28, round);
+        using var back = CupPetal(Cx, 100, Cx, 8, 30 * slim, round);
+        using var left = CupPetal(Cx - 6, 102, Cx - 30 - flare, 20 - flare * 0.6f, 26 * slim, round);
+        using var right = CupPetal(Cx + 6, 102, Cx + 30 + flare, 20 - flare * 0.6f, 26 * slim, round);
+        using var front = CupPetal(Cx, 104, Cx, 26, 28 * slim, round);
         Petal(c, back, Ink.Darken(d.Petal, 0.12f));
         foreach (var petal in new[] { left, right, front })
         {
@@ -309,8 +313,9 @@ internal static class FlowerPainter
     {
         switch (d.Variant)
         {
-            case 1: // camellia: a ring of round petals around a small rose heart
-                DrawPetalRing(c, d with { Pattern = PetalPattern.Solid }, 6, R, 0, d.Petal);
+            case 1: // camellia: two rings of round petals around a small rose heart
+                DrawPetalRing(c, d with { Pattern = PetalPattern.Solid }, 6, R, 30, Ink.Darken(d.Petal, 0.12f));
+                DrawPetalRing(c, d with { Pattern = PetalPattern.Solid }, 6, R * 0.8f, 0, d.Petal);
                 Spiral(c, Ink.Darken(d.Petal, 0.08f), R * 0.46f);
                 break;
             case 2: // peony: a frilled outline around a full rose heart
@@ -410,13 +415,15 @@ internal static class FlowerPainter
 
     private static void DrawPansy(SKCanvas c, FlowerDesign d)
     {
-        var upper = d.Variant == 1 ? Ink.Darken(d.Petal, 0.08f) : d.Petal;
-        var lower = d.Variant == 1 ? d.Petal : d.Accent;
-        using var topLeft = Shapes.Oval(Cx - 20, Cy - 22, 26, 28);
-        using var topRight = Shapes.Oval(Cx + 20, Cy - 22, 26, 28);
-        using var sideLeft = Shapes.Oval(Cx - 30, Cy + 6, 24, 20);
-        using var sideRight = Shapes.Oval(Cx + 30, Cy + 6, 24, 20);
-        using var bottom = Shapes.Oval(Cx, Cy + 22, 30, 26);
+        // the second kind is a horned viola: two tall upper petals apart, a broad lip below
+        var viola = d.Variant == 1;
+        var upper = viola ? Ink.Darken(d.Petal, 0.08f) : d.Petal;
+        var lower = viola ? d.Petal : d.Accent;
+        using var topLeft = viola ? Shapes.Oval(Cx - 22, Cy - 26, 16, 28) : Shapes.Oval(Cx - 20, Cy - 22, 26, 28);
+        using var topRight = viola ? Shapes.Oval(Cx + 22, Cy - 26, 16, 28) : Shapes.Oval(Cx + 20, Cy - 22, 26, 28);
+        using var sideLeft = Shapes.Oval(Cx - (viola ? 36 : 30), Cy + 6, 24, 20);
+        using var sideRight = Shapes.Oval(Cx + (viola ? 36 : 30), Cy + 6, 24, 20);
+        using var bottom = viola ? Shapes.Oval(Cx, Cy + 26, 36, 24) : Shapes.Oval(Cx, Cy + 22, 30, 26);
         Petal(c, topLeft, upper);
         Petal(c, topRight, upper);
         Petal(c, sideLeft, lower);
@@ -436,9 +443,13 @@ internal static class FlowerPainter
 
     private static void DrawPompom(SKCanvas c, FlowerDesign d)
     {
-        using var ball = Shapes.Circle(Cx, Cy, R * 0.95f);
+        // the second kind wears a collar of pointed rays, a dahlia rather than a ball
+        var collar = d.Variant == 1;
+        if (collar) DrawPetalRing(c, d with { Shape = PetalShape.Pointed, Pattern = PetalPattern.Solid }, 12, R, 0, Ink.Darken(d.Petal, 0.1f));
+        var size = collar ? 0.66f : 1f;
+        using var ball = Shapes.Circle(Cx, Cy, R * 0.95f * size);
         Ink.Outlined(c, ball, Ink.Darken(d.Petal, 0.2f), Edge(d.Petal), 2);
-        float[] rings = [0.82f, 0.6f, 0.38f];
+        float[] rings = collar ? [0.54f, 0.36f, 0.2f] : [0.82f, 0.6f, 0.38f];
         int[] counts = [14, 10, 7];
         for (var k = 0; k < rings.Length; k++)
         {
@@ -446,7 +457,7 @@ internal static class FlowerPainter
             for (var i = 0; i < counts[k]; i++)
             {
                 var p = Shapes.Polar(Cx, Cy, (i + k * 0.5f) * 360f / counts[k], R * rings[k]);
-                var r = R * (0.22f - k * 0.03f);
+                var r = R * (0.22f - k * 0.03f) * (collar ? 0.7f : 1f);
                 using var bead = Shapes.Circle(p.X, p.Y, r);
                 Ink.Outlined(c, bead, shade, Edge(d.Petal), 1.2f);
                 if (d.Pattern == PetalPattern.Tips)
@@ -488,9 +499,11 @@ internal static class FlowerPainter
 
     private static void DrawOrchid(SKCanvas c, FlowerDesign d)
     {
-        // three narrow sepals behind, two broad petals, then the lip
-        PetalsAround(c, [0f, 130f, 230f], PetalShape.Pointed, R * 0.98f, R * 0.2f, Ink.Darken(d.Petal, 0.06f));
-        PetalsAround(c, [62f, 298f], PetalShape.Round, R * 0.86f, R * 0.46f, d.Petal);
+        // three narrow sepals behind, two broad petals, then the lip; the second kind spreads its petals flat
+        // sideways like a moth's wings
+        var moth = d.Variant == 1;
+        PetalsAround(c, moth ? [0f, 145f, 215f] : [0f, 130f, 230f], PetalShape.Pointed, R * 0.98f, R * 0.2f, Ink.Darken(d.Petal, 0.06f));
+        PetalsAround(c, moth ? [90f, 270f] : [62f, 298f], PetalShape.Round, R * (moth ? 0.96f : 0.86f), R * (moth ? 0.56f : 0.46f), d.Petal);
         using var lip = new SKPath();
         lip.MoveTo(Cx - 14, Cy + 2);
         lip.CubicTo(Cx - 30, Cy + 20, Cx - 20, Cy + 48, Cx, Cy + 46);
