@@ -20,9 +20,9 @@ internal static class FlowerLikeness
     public const int Height = (int)(BloomRows * Scale);
 
     /// <summary>
-    /// The least distance the art keeps between any two flowers. A flower recoloured measures under 0.05; the pairs
-    /// players reported as look-alikes (two five-petalled blooms, two tulips, two pansies) measured 0.14-0.25; a
-    /// tulip beside a daisy or a bell beside a pompom, told apart by anyone, measure 0.50 and 0.66.
+    /// The least distance the art keeps between any two flowers. A tulip recoloured from red to blue measures
+    /// 0.07; the pairs players reported as look-alikes (two five-petalled blooms, two tulips, two pansies) measured
+    /// 0.14-0.25; a tulip beside a daisy or a bell beside a pompom, told apart by anyone, measure 0.50 and 0.66.
     /// </summary>
     public const double Threshold = 0.25;
 
