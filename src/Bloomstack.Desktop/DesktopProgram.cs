@@ -87,7 +87,7 @@ internal static class DesktopProgram
             // The backdrop's colour while the server and the game come up, instead of a black window.
             host.ClearColor = GameIdentity.ClearColor;
             host.ShowClearFrame();
-            if (guard is not null) guard.RaiseRequested += () => host.MainThread.Post(host.BringToFront);
+            if (guard is not null) guard.RaiseRequested += () => host.MainThread.Post(WindowHost.BringToFront);
             Game.SDK.Desktop.DesktopSdk.CountryOption = Game.SDK.Desktop.DesktopSdk.CountryArgument(options.Others);
             Game.UI.Panels.DevConsole.EditLevelOnStart = options.EditLevel;
             if (!server.Connect(log)) return NoServer;

@@ -83,7 +83,7 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>Shows the window in front of the others, restored if it was minimised. Main thread only.</summary>
-    public void BringToFront()
+    public static void BringToFront()
     {
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.SetWindowFocused();

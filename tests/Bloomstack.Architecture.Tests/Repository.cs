@@ -7,9 +7,11 @@ internal static class Repository
 {
     public static readonly string Root = Checkout.Root;
 
+    private static readonly string[] ProjectFolders = ["src", "tests"];
+
     /// <summary>Every project file under src/ and tests/, by project name.</summary>
     public static IReadOnlyDictionary<string, string> Projects() =>
-        new[] { "src", "tests" }
+        ProjectFolders
             .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(Root, folder), "*.csproj", SearchOption.AllDirectories))
             .Where(path => !IsBuildOutput(path))
             .ToDictionary(path => Path.GetFileNameWithoutExtension(path), path => path);

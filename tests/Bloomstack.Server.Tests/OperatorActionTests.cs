@@ -125,7 +125,7 @@ public sealed class OperatorActionTests
         var form = await FormValueAsync(t, request.Id);
         var rows = (await t.LedgerAsync(id)).Count;
         var path = $"/operator/withdrawals/{request.Id}/refused";
-        Dictionary<string, string> Fields(string formValue, string note = "a reason") => new() { ["form"] = formValue, ["note"] = note };
+        static Dictionary<string, string> Fields(string formValue, string note = "a reason") => new() { ["form"] = formValue, ["note"] = note };
 
         if (what == "a form shown 13 hours ago") t.Clock.Advance(TimeSpan.FromHours(13));
         var response = what switch

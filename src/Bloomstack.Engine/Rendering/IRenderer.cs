@@ -53,7 +53,7 @@ public struct UIVertex
 /// <summary>How a graphic is drawn beyond its tint: grey, outlined or glowing.</summary>
 public readonly record struct DrawEffect(DrawEffectKind Kind, Color Color, float Size)
 {
-    public static readonly DrawEffect None = default;
+    public static readonly DrawEffect None;
     public static DrawEffect Grey() => new(DrawEffectKind.Grey, Color.White, 0);
     public static DrawEffect Outline(Color color, float size = 3) => new(DrawEffectKind.Outline, color, size);
     public static DrawEffect Glow(Color color, float size = 8) => new(DrawEffectKind.Glow, color, size);

@@ -57,7 +57,7 @@ public abstract class Tween
     internal Action? UpdateAction { get; set; }
     internal Action? CompleteAction { get; set; }
 
-    /// <summary>What <see cref="TweenManager.Kill"/> matches (a transform, a graphic, a canvas group, any object).</summary>
+    /// <summary>What <see cref="TweenManager.Kill(object, bool)"/> matches (a transform, a graphic, a canvas group, any object).</summary>
     internal object? Target { get; set; }
 
     /// <summary>The node whose destruction stops the tween silently.</summary>

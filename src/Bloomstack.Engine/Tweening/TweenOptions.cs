@@ -41,7 +41,7 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>What <see cref="TweenManager.Kill"/> finds this tween by.</summary>
+    /// <summary>What <see cref="TweenManager.Kill(object, bool)"/> finds this tween by.</summary>
     public static T SetTarget<T>(this T tween, object target) where T : Tween
     {
         tween.Target = target;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
@@ -133,7 +134,7 @@ public sealed class HttpManager : Singleton<HttpManager>
                 error = e.Message;
             }
             log.Error(call.IsServer
-                ? string.Format("RequestAsync Fail ==> url:{0} error:{1} requestCount:{2}", call.Url, error, left)
+                ? string.Format(CultureInfo.InvariantCulture, "RequestAsync Fail ==> url:{0} error:{1} requestCount:{2}", call.Url, error, left)
                 : "RequestAsync Fail ==> url:" + call.Url + " error:" + error);
             if (left - 1 < 0) return (null, null);
         }

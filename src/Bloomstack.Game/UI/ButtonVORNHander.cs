@@ -12,9 +12,9 @@ namespace Bloomstack.Game.UI;
 /// </summary>
 public sealed class ButtonVORNHander : Component
 {
-    private float _downScale = 0.85f;
-    private float _downDuration = 0.2f;
-    private float _upDuration = 0.15f;
+    private readonly float _downScale = 0.85f;
+    private readonly float _downDuration = 0.2f;
+    private readonly float _upDuration = 0.15f;
     private RectTransform? _rectTransform;
     private Vector3 _initScale = Vector3.One;
     private Selectable? _button;

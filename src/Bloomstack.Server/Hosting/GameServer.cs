@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bloomstack.Server.Economy;
 using Bloomstack.Server.Hosting.Operator;
 using Bloomstack.Server.Settings;
@@ -84,7 +85,7 @@ public static class GameServer
         {
             kestrel.AddServerHeader = false;
             ApplyLimits(kestrel.Limits, settings, openFiles);
-            options.Log?.Invoke($"connections at most {kestrel.Limits.MaxConcurrentConnections} (open-file limit {openFiles?.ToString() ?? "unknown"})");
+            options.Log?.Invoke($"connections at most {kestrel.Limits.MaxConcurrentConnections} (open-file limit {openFiles?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
         });
         return (builder.Build(), settings);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Bloomstack.Server.Storage;
@@ -57,7 +58,7 @@ internal sealed class Checkpointer : IDisposable
         passive.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
         using var pageSize = _connection.CreateCommand();
         pageSize.CommandText = "PRAGMA page_size;";
-        var frameBytes = Convert.ToInt64(pageSize.ExecuteScalar()) + WalFrameHeaderBytes;
+        var frameBytes = Convert.ToInt64(pageSize.ExecuteScalar(), CultureInfo.InvariantCulture) + WalFrameHeaderBytes;
         while (!_stop.Wait(_interval))
         {
             // While the writer is asked to empty the WAL, a passive round would only hold the checkpoint it needs.

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 using Npgsql;
 
 namespace Bloomstack.Server.Storage;
@@ -45,7 +46,7 @@ public sealed class PostgresGameStore : IGameStore
         Execute(connection, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
         using var read = new NpgsqlCommand("SELECT version FROM schema_version", connection);
         var stored = read.ExecuteScalar();
-        var version = stored is null ? 0 : Convert.ToInt32(stored);
+        var version = stored is null ? 0 : Convert.ToInt32(stored, CultureInfo.InvariantCulture);
         if (version > PostgresSchema.Steps.Length)
             throw new InvalidOperationException($"The database was written by a newer server (schema {version}).");
         for (var step = version; step < PostgresSchema.Steps.Length; step++) Execute(connection, PostgresSchema.Steps[step]);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Bloomstack.Server.Storage;
@@ -107,7 +108,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
 
     public void Migrate() => _writer.Run(() =>
     {
-        var version = Convert.ToInt32(Scalar("PRAGMA user_version;"));
+        var version = Convert.ToInt32(Scalar("PRAGMA user_version;"), CultureInfo.InvariantCulture);
         if (version > SqliteSchema.Steps.Length)
             throw new InvalidOperationException($"The database was written by a newer server (schema {version}).");
         for (var step = version; step < SqliteSchema.Steps.Length; step++)
@@ -136,7 +137,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         var player = create();
         player.DeviceId = deviceId;
         StoreRows.BindPlayer(_insertPlayer, player, forInsert: true);
-        player.Id = Convert.ToInt64(_insertPlayer.ExecuteScalar());
+        player.Id = Convert.ToInt64(_insertPlayer.ExecuteScalar(), CultureInfo.InvariantCulture);
         _uncommitted[player.UniqueId] = player;
         return player.Copy();
     });

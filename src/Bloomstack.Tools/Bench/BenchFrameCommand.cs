@@ -3,8 +3,8 @@ using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
 using Bloomstack.Engine.Window;
-using Color = Bloomstack.Engine.Color;
 using Bloomstack.Tools.Bench.Frame;
+using Color = Bloomstack.Engine.Color;
 
 namespace Bloomstack.Tools.Bench;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Tools.Play;
 using Bloomstack.Tools.Bench.Game;
+using Bloomstack.Tools.Play;
 
 namespace Bloomstack.Tools.Bench;
 

@@ -113,7 +113,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
         if (findingsDir is null) return null;
         var folder = Path.Combine(findingsDir, target.Name);
         Directory.CreateDirectory(folder);
-        var name = $"{kind}-{Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(signature)))[..12]}";
+        var name = $"{kind}-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(signature)))[..12]}";
         var path = Path.Combine(folder, name + ".bin");
         File.WriteAllBytes(path, input);
         if (detail is not null) File.WriteAllText(Path.Combine(folder, name + ".txt"), signature + Environment.NewLine + detail);

@@ -1,4 +1,3 @@
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 namespace Bloomstack.Tools.Levels;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 namespace Bloomstack.Tools.Levels;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 namespace Bloomstack.Tools.Levels;

@@ -3,7 +3,6 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
-using Bloomstack.Tools.Levels;
 
 namespace Bloomstack.Tools.Play;
 

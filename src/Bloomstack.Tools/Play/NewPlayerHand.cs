@@ -15,7 +15,6 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
     private readonly List<string> _journal = [];
     private object? _lastNoted;
 
-    private static UIVORNManager Panels => UIVORNManager.Instance;
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
     /// <summary>The lines written since the last call.</summary>

@@ -59,7 +59,7 @@ internal sealed class PlaySession : IDisposable
         // A game that cannot go on (its tables unreadable) has said why in its error log and set an exit code.
         if (!session.Host.StepUntil(() => session.GameStart.IsBooted || session.Host.ExitCode != 0, BootSeconds) || session.Host.ExitCode != 0)
         {
-            var reason = session.Host.ExitCode != 0 ? session.Errors.LastOrDefault() : null;
+            var reason = session.Host.ExitCode != 0 ? session.Errors is [.., var last] ? last : null : null;
             session.Dispose();
             throw new InvalidOperationException(reason ?? "the game did not finish starting within " + BootSeconds + " s (is the server reachable?)");
         }

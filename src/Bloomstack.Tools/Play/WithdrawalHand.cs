@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bloomstack.Engine.Tests.Tweening;
 
 namespace Bloomstack.Engine.Tests.Effects;
 

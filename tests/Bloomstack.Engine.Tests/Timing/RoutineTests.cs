@@ -156,7 +156,7 @@ public sealed class RoutineTests : IDisposable
         Assert.Single(_t.Errors);
         Assert.Equal(3, updates.Count);
 
-        IEnumerator Failing(string at)
+        static IEnumerator Failing(string at)
         {
             yield return null;
             if (at == "body") throw new InvalidOperationException("broken");

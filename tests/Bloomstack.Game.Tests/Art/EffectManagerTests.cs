@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bloomstack.Engine;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Templates.Effects;
 using Bloomstack.Game.Tests.Support;
@@ -14,7 +13,7 @@ public sealed class EffectManagerTests
     {
         using var game = TestGame.Start();
         var pot = game.Host.Scene.CreateNode("Pot");
-        for (var i = 0; i < 4; i++) new Node("Part" + i, pot);
+        for (var i = 0; i < 4; i++) _ = new Node("Part" + i, pot);
         EffectManager.Instance.ShowFlowerBouquet(pot, 17, 1f, 42);
         var bouquet = pot.GetChild(2);
         Assert.Equal("FlowerBouquet", bouquet.Name);

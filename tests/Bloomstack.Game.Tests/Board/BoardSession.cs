@@ -4,7 +4,6 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Support;
 using Bloomstack.Game.UI;
 

@@ -1,5 +1,4 @@
-using Bloomstack.Game.Data;
-using Bloomstack.Game.Logic.MainLogic;
+using System.Globalization;
 using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
@@ -24,7 +23,7 @@ public sealed class LevelLifecycleTests
     public void Levels_above_fifty_replay_a_file_from_twenty_to_fifty_drawn_each_time()
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."))));
-        var files = Enumerable.Range(0, 400).Select(_ => int.Parse(s.Manager.GetLevelConfigPath(51 + _ % 7)["LevelConfigs/Level_".Length..])).ToHashSet();
+        var files = Enumerable.Range(0, 400).Select(_ => int.Parse(s.Manager.GetLevelConfigPath(51 + _ % 7)["LevelConfigs/Level_".Length..], CultureInfo.InvariantCulture)).ToHashSet();
         Assert.Equal(20, files.Min());
         Assert.Equal(50, files.Max());
         Assert.True(files.Count > 25);
@@ -102,7 +101,7 @@ public sealed class LevelLifecycleTests
         s.Manager.InitLevel(false, 0);
         s.WaitForStart();
         Assert.Equal("1 1 .", s.TopSlots(0, 0));
-        Assert.Contains(s.Game.Errors, e => e.StartsWith("Saved board does not parse"));
+        Assert.Contains(s.Game.Errors, e => e.StartsWith("Saved board does not parse", StringComparison.Ordinal));
 
         s.Record.LevelInfo = LevelFile.Write(Level(4, Table(0, Pot(". . ."))));
         s.Manager.InitLevel(false, 0);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
@@ -47,7 +48,7 @@ public sealed class LevelWriterTests
         s.Host.Tap(Bloomstack.Game.UI.UIVORNManager.Instance.MessagePanel.Ok.Node);
         Assert.True(saved);
         var written = LevelFile.Read(File.ReadAllText(Path.Combine(s.ContentRoot, "LevelConfigs", "Level_4.json")), out _)!;
-        Assert.Equal(". 2 .", BoardFixture.Slots(written.TableInfos[0].FlowerPotInfos[0].LayerInfos[0], id => s.Kind(id).ToString()));
+        Assert.Equal(". 2 .", BoardFixture.Slots(written.TableInfos[0].FlowerPotInfos[0].LayerInfos[0], id => s.Kind(id).ToString(CultureInfo.InvariantCulture)));
         Assert.Empty(written.TableInfos[0].FlowerPotInfos[1].LayerInfos[0].FlowerInfos);
     }
 }

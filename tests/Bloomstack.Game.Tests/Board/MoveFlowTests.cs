@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Board;

@@ -1,5 +1,6 @@
-using Bloomstack.Engine;
+using System.Globalization;
 using System.Numerics;
+using Bloomstack.Engine;
 using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
@@ -27,7 +28,7 @@ public sealed class ViewTests
             var top = pot.GetTopLayerInfo();
             s.DragTo(top.FlowerInfos[0], 0, 1, moved - 1);
             s.Host.StepSeconds(0.3f);
-            Assert.Equal(moved < 3 ? (3 - moved).ToString() : "", pot.FlowerPot.Layer.Text);
+            Assert.Equal(moved < 3 ? (3 - moved).ToString(CultureInfo.InvariantCulture) : "", pot.FlowerPot.Layer.Text);
             Assert.Equal(moved < 3, pot.FlowerPot.LayerCount.Node.ActiveSelf);
         }
     }

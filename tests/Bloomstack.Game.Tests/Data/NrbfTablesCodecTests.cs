@@ -10,8 +10,8 @@ public sealed class NrbfTablesCodecTests
     public static TheoryData<string[]> EntrySets => new()
     {
         Array.Empty<string>(),
-        new[] { "text.json" },
-        new[] { "config.json", "pay.json", "text.json", "extra.bin", "非ASCII.json" },
+        (string[])["text.json"],
+        (string[])["config.json", "pay.json", "text.json", "extra.bin", "非ASCII.json"],
     };
 
     [Theory]

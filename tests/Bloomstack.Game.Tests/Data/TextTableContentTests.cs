@@ -31,7 +31,7 @@ public sealed partial class TextTableContentTests
                 {
                     try
                     {
-                        _ = string.Format(text, "a", "b", "c", "d");
+                        _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, "a", "b", "c", "d");
                     }
                     catch (FormatException)
                     {
@@ -61,7 +61,7 @@ public sealed partial class TextTableContentTests
         {
             foreach (Match m in UsedTextId().Matches(File.ReadAllText(file)))
             {
-                var id = int.Parse(m.Groups["id"].Value);
+                var id = int.Parse(m.Groups["id"].Value, System.Globalization.CultureInfo.InvariantCulture);
                 if (!ids.Contains(id)) missing.Add($"{Path.GetFileName(file)}: {id}");
             }
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;

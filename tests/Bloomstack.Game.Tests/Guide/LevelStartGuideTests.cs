@@ -1,6 +1,5 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Tests.Board;
-using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.Board.BoardFixture;

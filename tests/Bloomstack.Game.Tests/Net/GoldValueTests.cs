@@ -67,7 +67,7 @@ public sealed class GoldValueTests
         Assert.Same(answer.message_data, stored);
         Assert.Same(previous, stored.ExtendInfo);
         Assert.Equal((6, 24), (stored.show_target_arr[2].StartLevel, stored.show_target_arr[2].LevelCount));
-        Assert.Contains(game.Errors, e => e.StartsWith("Decrypt fail: "));
+        Assert.Contains(game.Errors, e => e.StartsWith("Decrypt fail: ", StringComparison.Ordinal));
     }
 
     [Fact]

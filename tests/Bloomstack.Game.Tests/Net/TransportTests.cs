@@ -70,7 +70,7 @@ public sealed class TransportTests
 
         Assert.Equal((null, null, 1), (text, bytes, calls));
         Assert.Equal(4, bed.Requests(Details) - before);
-        var failures = bed.Errors.Where(e => e.StartsWith("RequestAsync Fail ==> url:" + bed.Server.BaseUrl + Details + " error:")).ToList();
+        var failures = bed.Errors.Where(e => e.StartsWith("RequestAsync Fail ==> url:" + bed.Server.BaseUrl + Details + " error:", StringComparison.Ordinal)).ToList();
         Assert.Equal(["requestCount:3", "requestCount:2", "requestCount:1", "requestCount:0"], failures.Select(f => f[f.LastIndexOf(' ')..].Trim()));
     }
 
@@ -200,7 +200,7 @@ public sealed class TransportTests
         var answer = bed.Await<(string?, byte[]?)>(done => HttpManager.Instance.RequestServerData(url, "{}", (t, b) => done((t, b)), "POST", 3));
 
         Assert.Equal((null, null), answer);
-        Assert.Contains(bed.Errors, e => e.StartsWith("RequestAsync refused ==> url:" + url));
+        Assert.Contains(bed.Errors, e => e.StartsWith("RequestAsync refused ==> url:" + url, StringComparison.Ordinal));
     }
 
     [Theory]

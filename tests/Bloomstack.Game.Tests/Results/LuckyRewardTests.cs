@@ -82,7 +82,7 @@ public sealed class LuckyRewardTests
         s.WaitUntilClosed<RewardVORNPanel>();
         Assert.False(ResultBed.Panels.IsOpenPanel<LuckyRewardVORNPanel>());
         Assert.Equal(offer.MoreCount, s.Record.Gold - before, 3);
-        Assert.Equal(offer.MoreCount, (float)s.Ledger().Last().Amount, 3);
+        Assert.Equal(offer.MoreCount, (float)s.Ledger()[^1].Amount, 3);
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
-using static Bloomstack.Game.Tests.Board.BoardFixture;
 using Bloomstack.Testing.Screens;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Results;
 
@@ -79,7 +79,7 @@ public sealed class LuckyWheelTests
         var reward = s.WaitFor<RewardVORNPanel>();
         Assert.False(ResultBed.Panels.IsOpenPanel<LuckyDrawVORNPanel>());
         s.WaitUntilClosed<RewardVORNPanel>();
-        var grant = s.Ledger().Last();
+        var grant = s.Ledger()[^1];
         Assert.Equal(LedgerKind.Wheel, grant.Kind);
         Assert.Equal((float)grant.Amount, reward.GetItems[0].ItemInfo.Count, 3);
         Assert.Equal((float)grant.Amount, s.Record.Gold - before, 3);

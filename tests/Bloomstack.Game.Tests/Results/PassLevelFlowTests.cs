@@ -1,8 +1,8 @@
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
-using static Bloomstack.Game.Tests.Board.BoardFixture;
 using Bloomstack.Testing.Screens;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Results;
 
@@ -36,7 +36,7 @@ public sealed class PassLevelFlowTests
         s.WaitUntilClosed<RewardVORNPanel>();
         s.WaitForNextStart(5);
 
-        var grant = s.Ledger().Last();
+        var grant = s.Ledger()[^1];
         Assert.Equal(LedgerKind.PassLevel, grant.Kind);
         Assert.Equal(4, grant.Reference);
         Assert.Equal((float)grant.Amount, s.Record.Gold - before, 3);
@@ -62,7 +62,7 @@ public sealed class PassLevelFlowTests
         Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), reward.GetItems[0].Count.Text);
         s.WaitForNextStart(5);
 
-        var grant = s.Ledger().Last();
+        var grant = s.Ledger()[^1];
         Assert.Equal(LedgerKind.PassLevel, grant.Kind);
         Assert.Equal((float)grant.Amount, offer.MoreCount, 3);
         Assert.Equal((float)grant.Amount, s.Record.Gold - before, 3);

@@ -1,10 +1,7 @@
 using Bloomstack.Engine;
-using Bloomstack.Game.Data;
-using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Support;
 using Bloomstack.Game.UI;
-using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Game.Tests.Results;

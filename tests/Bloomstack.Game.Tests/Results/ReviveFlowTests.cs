@@ -2,8 +2,8 @@ using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
-using static Bloomstack.Game.Tests.Board.BoardFixture;
 using Bloomstack.Testing.Screens;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Results;
 
@@ -53,7 +53,7 @@ public sealed class ReviveFlowTests
         Assert.Equal(before + 60, s.Record.RemainTime, 2);
         // From level 3 on the server adds a little gold.
         s.WaitFor<RewardVORNPanel>();
-        Assert.Equal(LedgerKind.Tools, s.Ledger().Last().Kind);
+        Assert.Equal(LedgerKind.Tools, s.Ledger()[^1].Kind);
         s.WaitUntilClosed<RewardVORNPanel>();
         var resumed = s.Record.RemainTime;
         s.Host.StepSeconds(1.5f);
@@ -84,7 +84,7 @@ public sealed class ReviveFlowTests
         s.Host.StepSeconds(1f);
         Assert.Equal(flowers - 3, s.Board.GetFlowerCount());
         Assert.False(s.Manager.IsFail());
-        Assert.Equal(LedgerKind.Tools, s.Ledger().Last().Kind);
+        Assert.Equal(LedgerKind.Tools, s.Ledger()[^1].Kind);
     }
 
     [Theory]

@@ -2,8 +2,8 @@ using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI.Panels;
-using static Bloomstack.Game.Tests.Board.BoardFixture;
 using Bloomstack.Testing.Screens;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Results;
 

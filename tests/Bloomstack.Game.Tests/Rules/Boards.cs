@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
 
@@ -49,12 +50,12 @@ internal static class Boards
         {
             if (obstacle.StartsWith("ice", StringComparison.Ordinal))
             {
-                var hp = int.Parse(obstacle[3..]);
+                var hp = int.Parse(obstacle[3..], CultureInfo.InvariantCulture);
                 pot.IceInfo = new IceInfo { MaxHp = hp, Hp = hp };
             }
             else
             {
-                var hp = int.Parse(obstacle[4..]);
+                var hp = int.Parse(obstacle[4..], CultureInfo.InvariantCulture);
                 pot.WeedInfo = new WeedInfo { MaxHp = hp, Hp = hp };
             }
         }

@@ -1,4 +1,3 @@
-using Bloomstack.Engine;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Support;
 

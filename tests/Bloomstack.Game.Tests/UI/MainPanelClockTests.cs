@@ -1,7 +1,6 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
-using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;

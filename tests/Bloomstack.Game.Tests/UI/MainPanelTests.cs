@@ -1,7 +1,7 @@
-using Bloomstack.Game.Templates.UI;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Net;
+using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
@@ -143,7 +143,7 @@ public sealed class MainPanelTests
         Assert.Equal([false, false, true, true, true], Enumerable.Range(1, 5).Select(i => Step(i, "Level").ActiveSelf));
         Assert.Equal(["cangguan_bg1", "cangguan_bg1", "cangguan_bg1", "cangguan_bg", "cangguan_bg"], Enumerable.Range(1, 5).Select(Sprite));
         Assert.Equal([true, true, false, false, false], Enumerable.Range(2, 5).Select(i => Step(i, "Next").ActiveSelf));
-        Assert.Equal([false, false, true], new[] { 1, 2, 6 }.Select(i => Step(i, "Tip").ActiveSelf));
+        Assert.Equal([false, false, true], ((int[])[1, 2, 6]).Select(i => Step(i, "Tip").ActiveSelf));
         Assert.Equal(Text(1), Step(6, "Tip/Value").GetComponent<Label>()!.Text);
 
         var arrow = Step(3, "Next").GetComponent<Image>()!;

@@ -55,9 +55,9 @@ public abstract class ProbePanel : BaseVORNPanel
 {
     public static readonly Color TemplateBackdrop = new(0.2f, 0.4f, 0.6f, 0.5f);
 
-    public int Refreshes;
-    public int TweenEnds;
-    public int Hides;
+    public int Refreshes { get; private set; }
+    public int TweenEnds { get; private set; }
+    public int Hides { get; private set; }
     public override void RefreshVORNPanel() => Refreshes++;
     public override void TweenEndRefreshVORNPanel() => TweenEnds++;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Bloomstack.Engine;
 using Bloomstack.Game.UI;
 using static Bloomstack.Game.Tests.UI.UIBed;
 

@@ -1,10 +1,9 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Results;
-using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
-using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
 using Bloomstack.Testing.Screens;
+using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
 
 namespace Bloomstack.Game.Tests.Withdrawal;
 
@@ -176,9 +175,11 @@ public sealed class WithdrawalEdgeTests
         Assert.False(ResultBed.Panels.IsOpenPanel<GetGoldLevelPanel>());
     }
 
+    private static readonly int[] TipIds = [94, 95, 96, 106];
+
     private static int TipId(BoardSession s)
     {
         var last = s.PopTips().LastOrDefault() ?? "";
-        return new[] { 94, 95, 96, 106 }.FirstOrDefault(id => Text(id) == last);
+        return TipIds.FirstOrDefault(id => Text(id) == last);
     }
 }

@@ -5,8 +5,8 @@ using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
-using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
 using Bloomstack.Testing.Screens;
+using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
 
 namespace Bloomstack.Game.Tests.Withdrawal;
 

@@ -1,4 +1,3 @@
-using Bloomstack.Testing;
 using Bloomstack.Tools.Fuzz;
 using Bloomstack.Tools.Tests.Play;
 

@@ -1,5 +1,4 @@
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Tools.Levels;
 
 namespace Bloomstack.Tools.Tests.Levels;
@@ -41,5 +40,5 @@ public sealed class GeneratorTests : IDisposable
     }
 
     private int Generate(int seed, string name) =>
-        new LevelsGenerateCommand().Run(["--seed", seed.ToString(), "--out", Path.Combine(_folder, name), "--levels", "2,11"]);
+        new LevelsGenerateCommand().Run(["--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--out", Path.Combine(_folder, name), "--levels", "2,11"]);
 }

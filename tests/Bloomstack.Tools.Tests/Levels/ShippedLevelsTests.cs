@@ -1,4 +1,3 @@
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Tools.Levels;
 
 namespace Bloomstack.Tools.Tests.Levels;

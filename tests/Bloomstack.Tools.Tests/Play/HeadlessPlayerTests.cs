@@ -1,8 +1,7 @@
-using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Server.Storage;
 using Bloomstack.Tools.Play;
-using Bloomstack.Tools.Tests.Levels;
 
 namespace Bloomstack.Tools.Tests.Play;
 

@@ -1,6 +1,4 @@
 using Bloomstack.Tools.Play;
-using Bloomstack.Game.Tests.Rules;
-using Bloomstack.Tools.Tests.Levels;
 
 namespace Bloomstack.Tools.Tests.Play;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 

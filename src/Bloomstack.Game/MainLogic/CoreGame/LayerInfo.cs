@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 

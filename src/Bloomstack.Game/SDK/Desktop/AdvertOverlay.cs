@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Data;

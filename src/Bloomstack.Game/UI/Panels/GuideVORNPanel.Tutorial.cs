@@ -1,4 +1,3 @@
-using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
 

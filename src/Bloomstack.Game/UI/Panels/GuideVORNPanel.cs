@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.UI.Panels;

@@ -1,5 +1,4 @@
 using Bloomstack.Engine;
-using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Bloomstack.Engine;
-using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Net;

@@ -49,5 +49,9 @@ internal sealed class ClientAnswersTarget : FuzzTarget
         _families[input[0] % _families.Length].Answer(Encoding.UTF8.GetString(input, 1, input.Length - 1));
     }
 
-    public override void Dispose() => _session?.Dispose();
+    public override void Dispose()
+    {
+        _session?.Dispose();
+        base.Dispose();
+    }
 }

@@ -8,14 +8,15 @@ internal sealed class SdkCallbackTarget : FuzzTarget
 {
     public override string Name => "sdk-callback";
 
-    public override IEnumerable<byte[]> Seeds(string contentRoot) =>
-        new[]
-        {
-            "{\"action\":\"getCountryForSdk\",\"content\":\"{\\\"countryValue\\\":\\\"US\\\",\\\"areaValue\\\":\\\"US\\\"}\"}",
-            "{\"action\":\"mediationOver\",\"content\":\"\"}",
-            "{\"action\":\"AudioPause\",\"content\":\"\"}",
-            "{\"action\":\"OnApplicationPause\",\"content\":\"1\"}",
-        }.Select(Encoding.UTF8.GetBytes);
+    private static readonly string[] SeedCallbacks =
+    [
+        "{\"action\":\"getCountryForSdk\",\"content\":\"{\\\"countryValue\\\":\\\"US\\\",\\\"areaValue\\\":\\\"US\\\"}\"}",
+        "{\"action\":\"mediationOver\",\"content\":\"\"}",
+        "{\"action\":\"AudioPause\",\"content\":\"\"}",
+        "{\"action\":\"OnApplicationPause\",\"content\":\"1\"}",
+    ];
+
+    public override IEnumerable<byte[]> Seeds(string contentRoot) => SeedCallbacks.Select(Encoding.UTF8.GetBytes);
 
     public override void Run(byte[] input) => FlowerSdk.Read(Encoding.UTF8.GetString(input), out _);
 }

@@ -87,6 +87,7 @@ internal sealed class ServerBodiesTarget : FuzzTarget
         _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         _http.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        base.Dispose();
     }
 
     /// <summary>One 5xx per message and kind of server exception, however many bodies lead to it.</summary>

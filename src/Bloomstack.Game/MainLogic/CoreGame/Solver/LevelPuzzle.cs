@@ -1,5 +1,3 @@
-using Bloomstack.Game.MainLogic.CoreGame;
-
 namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>Builds the solver's view of a board read from a level file.</summary>

@@ -1,5 +1,4 @@
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.MainLogic.CoreGame;
 
 namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 

@@ -36,7 +36,7 @@ internal sealed class StateStore
     public int Parent(int node) => _parents[node];
     public int Depth(int node) => _depths[node];
 
-    /// <summary>Where the next state is built before <see cref="Commit"/>.</summary>
+    /// <summary>Where the next state is built before <see cref="Find"/> looks it up and <see cref="Add"/> keeps it.</summary>
     public Span<ulong> Staging()
     {
         if (Count == _parents.Length) Grow();

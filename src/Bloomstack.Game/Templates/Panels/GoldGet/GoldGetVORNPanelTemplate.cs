@@ -130,7 +130,7 @@ internal static class PassLevelTooFastTemplates
 
     public static Node Check()
     {
-        var (root, panel) = ResultParts.Root<PassLevelTooFastCheckHintPanel>();
+        var (root, _) = ResultParts.Root<PassLevelTooFastCheckHintPanel>();
         var main = ResultParts.Dialog(root, 820, 560, 40).Node;
         ResultParts.Ribbon(main, "Caption", 249);
         UIBuild.Picture(main, "Clock", UISprites.IconClock, 150, 150, 0, 60);

@@ -1,5 +1,4 @@
 using Bloomstack.Engine;
-using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.UI.Panels;
