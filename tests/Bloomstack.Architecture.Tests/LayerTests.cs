@@ -66,6 +66,19 @@ public sealed class LayerTests
         Assert.Equal([WindowProject], compiledAgainst);
     }
 
+    [Theory]
+    [InlineData("tests/Bloomstack.Engine.Tests")]
+    [InlineData("tests/Bloomstack.Engine.Window.Tests")]
+    public void The_engine_tests_use_nothing_of_the_game_though_the_test_kit_reaches_it(string project)
+    {
+        var usingTheGame = Repository.Sources(project)
+            .Where(path => File.ReadAllText(path).Contains("Bloomstack.Game", StringComparison.Ordinal)
+                           || File.ReadAllText(path).Contains("Bloomstack.Testing.Screens", StringComparison.Ordinal))
+            .Select(path => Path.GetRelativePath(Repository.Root, path))
+            .ToList();
+        Assert.True(usingTheGame.Count == 0, "engine tests that use the game: " + string.Join(", ", usingTheGame));
+    }
+
     private static HashSet<string> References(string assemblyPath)
     {
         using var pe = new PEReader(File.OpenRead(assemblyPath));
