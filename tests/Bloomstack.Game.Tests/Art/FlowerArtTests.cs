@@ -32,8 +32,8 @@ public sealed class FlowerArtTests
         var same = FlowerLikeness.Distance(Thumb(tulip), Thumb(recoloured)).Total;
         Assert.True(same < FlowerLikeness.Threshold / 2, $"a recoloured tulip measures {same:F3}");
 
-        // A tulip beside a daisy, a bell beside a pompom: anyone tells these apart, well over the line.
-        foreach (var (a, b) in new[] { (6, 18), (15, 23) })
+        // A tulip beside a daisy or a five-petalled bloom: anyone tells these apart, well over the line.
+        foreach (var (a, b) in new[] { (6, 18), (1, 6) })
         {
             var apart = FlowerLikeness.Distance(Thumb(FlowerDesigns.All[a - 1]), Thumb(FlowerDesigns.All[b - 1])).Total;
             Assert.True(apart > FlowerLikeness.Threshold * 1.5, $"{a} / {b} measure only {apart:F3}");

@@ -21,10 +21,11 @@ internal static class FlowerLikeness
 
     /// <summary>
     /// The least distance the art keeps between any two flowers. A tulip recoloured from red to blue measures
-    /// 0.07; the pairs players reported as look-alikes (two five-petalled blooms, two tulips, two pansies) measured
-    /// 0.14-0.25; a tulip beside a daisy or a bell beside a pompom, told apart by anyone, measure 0.50 and 0.66.
+    /// 0.07; the look-alikes players reported (two five-petalled blooms, two tulips, two pansies, two orchids)
+    /// measured 0.14-0.29 before they were redrawn; a tulip beside a daisy or beside a five-petalled bloom, told
+    /// apart by anyone, measures 0.50.
     /// </summary>
-    public const double Threshold = 0.25;
+    public const double Threshold = 0.30;
 
     /// <summary>How much the inner layout counts against the silhouette.</summary>
     private const double PatternWeight = 0.25;

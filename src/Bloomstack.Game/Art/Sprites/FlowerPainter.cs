@@ -320,7 +320,7 @@ internal static class FlowerPainter
                 break;
             case 2: // peony: a frilled outline around a full rose heart
             {
-                using var frill = Shapes.Star(Cx, Cy, R, R * 0.84f, 14, 0, 5);
+                using var frill = Shapes.Star(Cx, Cy, R, R * 0.7f, 9, 0, 12);
                 Ink.Outlined(c, frill, Ink.Radial(Cx, Cy, R, d.Accent, d.Petal, 0.3f), Edge(d.Petal), 2);
                 using var frill2 = Shapes.Star(Cx, Cy, R * 0.78f, R * 0.64f, 11, 12, 4);
                 Ink.Outlined(c, frill2, d.Petal, Edge(d.Petal), 1.5f);
@@ -446,10 +446,11 @@ internal static class FlowerPainter
         // the second kind wears a collar of pointed rays, a dahlia rather than a ball
         var collar = d.Variant == 1;
         if (collar) DrawPetalRing(c, d with { Shape = PetalShape.Pointed, Pattern = PetalPattern.Solid }, 12, R, 0, Ink.Darken(d.Petal, 0.1f));
-        var size = collar ? 0.66f : 1f;
+        // a pompom is a small dense ball, smaller than the open blooms around it
+        var size = collar ? 0.66f : 0.72f;
         using var ball = Shapes.Circle(Cx, Cy, R * 0.95f * size);
         Ink.Outlined(c, ball, Ink.Darken(d.Petal, 0.2f), Edge(d.Petal), 2);
-        float[] rings = collar ? [0.54f, 0.36f, 0.2f] : [0.82f, 0.6f, 0.38f];
+        float[] rings = [0.82f * size, 0.6f * size, 0.38f * size];
         int[] counts = [14, 10, 7];
         for (var k = 0; k < rings.Length; k++)
         {
@@ -457,7 +458,7 @@ internal static class FlowerPainter
             for (var i = 0; i < counts[k]; i++)
             {
                 var p = Shapes.Polar(Cx, Cy, (i + k * 0.5f) * 360f / counts[k], R * rings[k]);
-                var r = R * (0.22f - k * 0.03f) * (collar ? 0.7f : 1f);
+                var r = R * (0.22f - k * 0.03f) * size;
                 using var bead = Shapes.Circle(p.X, p.Y, r);
                 Ink.Outlined(c, bead, shade, Edge(d.Petal), 1.2f);
                 if (d.Pattern == PetalPattern.Tips)
@@ -467,7 +468,7 @@ internal static class FlowerPainter
                 }
             }
         }
-        Knob(c, Cx, Cy, R * 0.16f, Ink.Lighten(d.Heart, 0.2f));
+        Knob(c, Cx, Cy, R * 0.16f * size, Ink.Lighten(d.Heart, 0.2f));
     }
 
     private static void DrawCluster(SKCanvas c, FlowerDesign d)
