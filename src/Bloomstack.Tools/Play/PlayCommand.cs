@@ -9,6 +9,15 @@ namespace Bloomstack.Tools.Play;
 /// </summary>
 internal sealed class PlayCommand : ToolCommand
 {
+    private readonly Action<PlaySession>? _prepare;
+
+    public PlayCommand()
+    {
+    }
+
+    /// <summary>A run whose booted session is handed to <paramref name="prepare"/> before play (a test's fixture).</summary>
+    internal PlayCommand(Action<PlaySession> prepare) => _prepare = prepare;
+
     public override string Name => "play";
 
     public override string Summary =>
@@ -22,6 +31,7 @@ internal sealed class PlayCommand : ToolCommand
         var (first, last) = options.Parsed("--levels", (1, 10), Levels);
         DesktopSdk.CountryOption = options.Text("--country");
         using var session = PlaySession.Start(options.ContentFolder(), options.Text("--server"), options.Text("--data-dir"));
+        _prepare?.Invoke(session);
         var think = (float)options.Positive("--think", 0);
         var newPlayer = options.Flag("--new-player") ? NewPlayer(session, first) : null;
         var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"), thinkSeconds: think, newPlayer: newPlayer);

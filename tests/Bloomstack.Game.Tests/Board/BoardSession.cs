@@ -38,13 +38,13 @@ internal sealed class BoardSession : IDisposable
     /// <summary>Without waiting for the start: a board that is full from the outset never starts.</summary>
     public static BoardSession StartFull(LevelInfo level) => Boot(record => record.Level = record.LevelId = level.Id, false, [level]);
 
-    public static BoardSession Boot(Action<UserVORNData> setUp, bool waitForStart, LevelInfo[] levels)
+    public static BoardSession Boot(Action<UserVORNData> setUp, bool waitForStart, LevelInfo[] levels, bool devMode = true)
     {
         var contentRoot = Path.Combine(Path.GetTempPath(), "bloomstack-board-" + Guid.NewGuid().ToString("N"));
         foreach (var level in levels) WriteLevel(contentRoot, level.Id, LevelFile.Write(level));
         // The shipped configuration tables, beside the fixture levels.
         Directory.CreateSymbolicLink(Path.Combine(contentRoot, "Tables"), Path.Combine(Bloomstack.Game.Startup.GameIdentity.FindContentRoot(), "Tables"));
-        var game = TestGame.Start(contentRoot);
+        var game = TestGame.Start(contentRoot, devMode: devMode);
         var session = new BoardSession(game, contentRoot);
         Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 30), "the game never finished booting");
         var record = UserVORNManager.Instance.UserVORNData!;

@@ -70,6 +70,20 @@ public sealed class SettingPanelTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_test_console_and_its_button_are_on_the_settings_panel_in_development_mode_only(bool devMode)
+    {
+        using var s = BoardSession.Boot(r => r.Level = r.LevelId = 4, true, [Level(4, Table(0, Pot("1 1 ."), Pot("1 . .")))], devMode);
+        var settings = Panels.ShowVORNPanel<SettingVORNPanel>()!;
+        s.Host.StepSeconds(0.5f);
+        var console = settings.Node.GetComponentsInChildren<GMPanel>(includeInactive: true);
+        Assert.Equal(devMode, settings.GMPanel is not null);
+        Assert.Equal(devMode ? 1 : 0, console.Count);
+        if (devMode) Assert.True(console[0].GetBtn.IsActiveAndEnabled && console[0].LevelEditorBtn.IsActiveAndEnabled);
+    }
+
+    [Theory]
     [InlineData(3, 8, 0.375f, "37.50%")]
     [InlineData(0, 8, 0f, "0.00%")]
     [InlineData(5, 0, 0f, "0.00%")]

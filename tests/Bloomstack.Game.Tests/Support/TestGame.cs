@@ -9,10 +9,10 @@ internal sealed class TestGame : IDisposable
     private readonly List<string> _errors = [];
     private bool _ownsDataDir;
 
-    private TestGame(string dataDir, string? contentRoot)
+    private TestGame(string dataDir, string? contentRoot, bool devMode)
     {
         DataDir = dataDir;
-        var options = new HostOptions { ContentRoot = contentRoot ?? GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = true };
+        var options = new HostOptions { ContentRoot = contentRoot ?? GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = devMode };
         var log = new EngineLog(devMode: true) { WriteToStdErr = false };
         log.Written += (level, line) =>
         {
@@ -35,11 +35,12 @@ internal sealed class TestGame : IDisposable
 
     /// <summary>
     /// Boots the game scene and runs its first frame (unless told not to); a content root of its own stands in for
-    /// the shipped one, and a data folder of the caller's (kept after the session) for a fresh one.
+    /// the shipped one, and a data folder of the caller's (kept after the session) for a fresh one. Sessions run in
+    /// development mode unless told otherwise.
     /// </summary>
-    public static TestGame Start(string? contentRoot = null, string? dataDir = null, bool firstFrame = true)
+    public static TestGame Start(string? contentRoot = null, string? dataDir = null, bool firstFrame = true, bool devMode = true)
     {
-        var game = new TestGame(dataDir ?? Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")), contentRoot)
+        var game = new TestGame(dataDir ?? Path.Combine(Path.GetTempPath(), "bloomstack-test-" + Guid.NewGuid().ToString("N")), contentRoot, devMode)
         {
             _ownsDataDir = dataDir is null,
         };

@@ -1,6 +1,7 @@
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Server.Storage;
+using Bloomstack.Game.UI.Panels;
 using Bloomstack.Tools.Play;
 
 namespace Bloomstack.Tools.Tests.Play;
@@ -56,6 +57,41 @@ public sealed class HeadlessPlayerTests
         var booked = await store.WithdrawalsAsync(onServer.Id);
         Assert.Equal([(1, WithdrawalHand.TestName), (2, WithdrawalHand.TestName)], booked.Select(w => (w.Target, w.Name)).OrderBy(t => t.Target));
         Assert.Empty(session.Errors);
+    }
+
+    [Fact]
+    public void A_new_player_run_fails_when_a_guide_points_at_a_hole_it_offers_no_tap_on()
+    {
+        // The fixture: a guide whose hole takes no tap, so the collect step on level 1's success panel leads nowhere.
+        static void GuideWithoutItsTap(PlaySession session)
+        {
+            var resources = session.Host.Services.Resources;
+            var guide = resources.GetTemplate("Panels/" + nameof(GuideVORNPanel))!;
+            resources.RegisterTemplate(guide.Path, () =>
+            {
+                var root = guide.Build();
+                root.GetComponent<GuideVORNPanel>()!.Button.Node.SetActive(false);
+                return root;
+            });
+        }
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = new PlayCommand(GuideWithoutItsTap).Run(["--new-player", "--levels", "1-2"]);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.Equal(1, code);
+        var lines = output.ToString().Split('\n');
+        var level1 = Assert.Single(lines, l => l.StartsWith("level 1:", StringComparison.Ordinal));
+        Assert.Contains("lost", level1);
+        Assert.EndsWith("(guide step 2 (collect the level reward) waits for a tap it cannot find)", level1);
+        Assert.DoesNotContain(lines, l => l.StartsWith("level 2:", StringComparison.Ordinal));
     }
 
     [Fact]
