@@ -1,4 +1,3 @@
-using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Logic.MainLogic.EditorPanels;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Tests.Board;
@@ -16,7 +15,7 @@ public sealed class LevelEditorTests
 
     private static string Slots(LayerInfo layer) => BoardFixture.Slots(layer, id => id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private static string FilePath(EditorBed e, int id) => Path.Combine(e.S.ContentRoot, "LevelConfigs", EditorLevelFiles.FileName(id));
+    private static string FilePath(EditorBed e, int id) => Path.Combine(e.S.ContentRoot, "LevelConfigs", LevelFile.FileName(id));
 
     [Fact]
     public void A_level_built_from_nothing_on_the_board_is_saved_as_the_board_shows_it()

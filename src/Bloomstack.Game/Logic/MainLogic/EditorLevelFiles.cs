@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Bloomstack.Game.MainLogic.CoreGame;
 
@@ -22,7 +21,7 @@ public sealed class EditorLevelFiles(string folder, string? mirror)
 
     public static EditorLevelFiles For(string contentRoot, bool devMode)
     {
-        var running = Path.GetFullPath(Path.Combine(contentRoot, "LevelConfigs"));
+        var running = Path.GetFullPath(Path.Combine(contentRoot, LevelFile.Folder));
         if (!devMode || CheckoutLevels(contentRoot) is not { } checkout || SamePath(checkout, running)) return new EditorLevelFiles(running, null);
         return new EditorLevelFiles(checkout, running);
     }
@@ -32,7 +31,7 @@ public sealed class EditorLevelFiles(string folder, string? mirror)
     {
         for (var dir = new DirectoryInfo(Path.GetFullPath(contentRoot)); dir is not null; dir = dir.Parent)
         {
-            var levels = Path.Combine(dir.FullName, "content", "LevelConfigs");
+            var levels = Path.Combine(dir.FullName, "content", LevelFile.Folder);
             if (File.Exists(Path.Combine(dir.FullName, "Bloomstack.slnx")) && Directory.Exists(levels)) return levels;
         }
         return null;
@@ -41,9 +40,7 @@ public sealed class EditorLevelFiles(string folder, string? mirror)
     private static bool SamePath(string a, string b) =>
         string.Equals(Path.TrimEndingDirectorySeparator(a), Path.TrimEndingDirectorySeparator(b), StringComparison.Ordinal);
 
-    public static string FileName(int id) => string.Format(CultureInfo.InvariantCulture, "Level_{0}.json", id);
-
-    public string PathOf(int id) => Path.Combine(Folder, FileName(id));
+    public string PathOf(int id) => Path.Combine(Folder, LevelFile.FileName(id));
 
     public bool Exists(int id) => File.Exists(PathOf(id));
 
@@ -64,7 +61,7 @@ public sealed class EditorLevelFiles(string folder, string? mirror)
             var back = LevelFile.Read(File.ReadAllText(PathOf(level.Id)), out var fault);
             if (back is null) return "the saved file does not read back: " + fault;
             if (LevelFile.Write(back) != json) return "the saved file reads back as another board";
-            if (Mirror is not null) WriteWhole(Path.Combine(Mirror, FileName(level.Id)), json);
+            if (Mirror is not null) WriteWhole(Path.Combine(Mirror, LevelFile.FileName(level.Id)), json);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

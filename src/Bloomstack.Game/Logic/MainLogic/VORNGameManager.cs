@@ -237,7 +237,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         var number = int.Parse(path.AsSpan(path.LastIndexOf('_') + 1), CultureInfo.InvariantCulture);
         for (var step = 1; step < LastLevelFile; step++)
         {
-            var candidate = string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", (number - 1 + step) % LastLevelFile + 1);
+            var candidate = LevelFile.ResourcePath((number - 1 + step) % LastLevelFile + 1);
             if (GameContext.Services.Resources.GetTextAsset(candidate) is not { } asset) continue;
             if (LevelFile.Read(asset.Text, out _) is { } level && level.GetFlowerCount() > 0)
             {
@@ -327,7 +327,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     public string GetLevelConfigPath(int levelId)
     {
         if (levelId > LastLevelFile) levelId = Random.Shared.Next(FirstReplayLevelFile, LastLevelFile + 1);
-        return string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", LevelFileNumber(levelId));
+        return LevelFile.ResourcePath(LevelFileNumber(levelId));
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
@@ -65,7 +64,7 @@ public sealed class Level : Component
                 UIVORNManager.Instance.ShowPopTip("save failed: " + fault);
                 return;
             }
-            GameContext.Services.Resources.InvalidateText(string.Format(CultureInfo.InvariantCulture, "LevelConfigs/Level_{0}", levelInfo.Id));
+            GameContext.Services.Resources.InvalidateText(LevelFile.ResourcePath(levelInfo.Id));
             DebugVORNUtil.Log("SaveData Success! ==> " + LevelFile.Write(levelInfo));
             UIVORNManager.Instance.ShowPopTip("save success!");
             callback?.Invoke();

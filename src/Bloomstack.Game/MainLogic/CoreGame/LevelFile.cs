@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -15,6 +16,15 @@ public static class LevelFile
         WriteIndented = false,
         Converters = { new ObstacleJsonConverterFactory() },
     };
+
+    /// <summary>The content folder the level files live in.</summary>
+    public const string Folder = "LevelConfigs";
+
+    /// <summary>The name of a level's file in <see cref="Folder"/>.</summary>
+    public static string FileName(int id) => string.Format(CultureInfo.InvariantCulture, "Level_{0}.json", id);
+
+    /// <summary>The resource path the game loads a level's file by.</summary>
+    public static string ResourcePath(int id) => string.Format(CultureInfo.InvariantCulture, Folder + "/Level_{0}", id);
 
     public static string Write(LevelInfo levelInfo) => JsonSerializer.Serialize(levelInfo, Options);
 
