@@ -8,6 +8,11 @@ namespace Bloomstack.Game.Logic.MainLogic;
 /// <summary>The guides a level start opens: the withdrawal tutorial of levels 2 and 3, and once play begins the rest.</summary>
 public sealed partial class VORNGameManager
 {
+    /// <summary>The levels whose start shows an obstacle's guide; the level rules keep each obstacle off earlier levels.</summary>
+    public const int IceGuideLevel = 11;
+    public const int CobwebGuideLevel = 31;
+    public const int WeedGuideLevel = 41;
+
     /// <summary>
     /// Levels 2 and 3 start with the small withdrawal of the level before while it is still to be taken: the guide
     /// takes over and starts the level again once it is done.
@@ -45,9 +50,9 @@ public sealed partial class VORNGameManager
         var guide = (record.Level, record.IsGuideMove, record.IsGuideIce, record.IsGuideCobweb, record.IsGuideWeed) switch
         {
             (1, true, _, _, _) => 4,
-            (11, _, true, _, _) => 5,
-            (31, _, _, true, _) => 6,
-            (41, _, _, _, true) => 7,
+            (IceGuideLevel, _, true, _, _) => 5,
+            (CobwebGuideLevel, _, _, true, _) => 6,
+            (WeedGuideLevel, _, _, _, true) => 7,
             _ => -1,
         };
         switch (guide)

@@ -9,10 +9,6 @@ namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 /// </summary>
 internal static class LevelRules
 {
-    public const int IceFrom = 11;
-    public const int CobwebFrom = 31;
-    public const int WeedFrom = 41;
-
     /// <summary>Hit points an obstacle may start with: its looks count down from five.</summary>
     public const int MaxHp = 5;
 
@@ -67,9 +63,9 @@ internal static class LevelRules
             if (pot.IceInfo is not null && pot.WeedInfo is not null) faults.Add($"{where}: both ice and weed");
             cobweb |= pot.LayerInfos.Any(layer => layer.IsExistCobweb());
         });
-        Introduced("ice", ice, IceFrom, number, faults);
-        Introduced("cobweb", cobweb, CobwebFrom, number, faults);
-        Introduced("weed", weed, WeedFrom, number, faults);
+        Introduced("ice", ice, VORNGameManager.IceGuideLevel, number, faults);
+        Introduced("cobweb", cobweb, VORNGameManager.CobwebGuideLevel, number, faults);
+        Introduced("weed", weed, VORNGameManager.WeedGuideLevel, number, faults);
     }
 
     private static bool CheckHp(ObstacleInfo? obstacle, string name, string where, List<string> faults)
