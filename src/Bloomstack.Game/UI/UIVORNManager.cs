@@ -55,7 +55,12 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     {
         if (LoadingPanel.Node.ActiveSelf) return null;
         if (MessagePanel.Node.ActiveSelf) return MessagePanel;
-        if (Mask.ActiveSelf) return null;
+        return Mask.ActiveSelf ? null : TopPanel();
+    }
+
+    /// <summary>The panel drawn on top of the main one, if any, whatever masks the screen.</summary>
+    public BaseVORNPanel? TopPanel()
+    {
         var canvas = PanelCanvas;
         for (var i = canvas.ChildCount - 1; i >= 0; i--)
             if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != MainPanel) return panel;

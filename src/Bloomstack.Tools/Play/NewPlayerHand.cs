@@ -37,14 +37,14 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
             case GuideVORNPanel guide:
                 return Follow(guide, out problem);
             case DaoJuUnlockPanel unlock:
-                Note(unlock, "prop unlocked: " + Flat(unlock.Title?.Text ?? unlock.ItemVORNType.ToString()) + " - " + Flat(unlock.Tip.Text));
+                Note(unlock, "prop unlocked: " + ShownText.Flat(unlock.Title?.Text ?? unlock.ItemVORNType.ToString()) + " - " + ShownText.Flat(unlock.Tip.Text));
                 return Tap(unlock.Get);
             case UserInfoVORNPanel entry:
                 Note(entry, "account entry: the test account");
                 account.FillAccount(entry);
                 return Tap(entry.GetBtn);
             case UserInfoSureVORNPanel sure:
-                Note(sure, "account confirmed: " + Flat(sure.Tip.Text));
+                Note(sure, "account confirmed: " + ShownText.Flat(sure.Tip.Text));
                 return Tap(sure.GetBtn);
             case GetGoldLevelPanel small:
                 Note(small, "small withdrawal " + small.GoldCount.Text + ": withdraw");
@@ -67,7 +67,7 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
             return true;
         }
         if (guide.Closebtn.Node.ActiveSelf) Note(guide, "guide " + Describe(guide) + ": watch the animation");
-        else if (guide.TipValue.Node.Parent!.ActiveSelf && !pointing) Note((guide, guide.TipValue.Text), "guide tip: " + Flat(guide.TipValue.Text));
+        else if (guide.TipValue.Node.Parent!.ActiveSelf && !pointing) Note((guide, guide.TipValue.Text), "guide tip: " + ShownText.Flat(guide.TipValue.Text));
         else if (pointing) problem = "guide " + Describe(guide) + " waits for a tap it cannot find";
         return false;
     }
@@ -108,6 +108,4 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
         host.Tap(button.Node);
         return true;
     }
-
-    private static string Flat(string text) => System.Text.RegularExpressions.Regex.Replace(text.Replace('\n', ' '), "<[^>]+>", "");
 }

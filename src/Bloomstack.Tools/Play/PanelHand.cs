@@ -20,15 +20,6 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
 
     private static UIVORNManager Panels => UIVORNManager.Instance;
 
-    /// <summary>The panel on top of the main screen, if any.</summary>
-    public static BaseVORNPanel? TopPanel()
-    {
-        var canvas = Panels.PanelCanvas;
-        for (var i = canvas.ChildCount - 1; i >= 0; i--)
-            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != Panels.MainPanel) return panel;
-        return null;
-    }
-
     private AdvertOverlay? Advert => host.Scene.Root.Find("DesktopAdvert")?.GetComponent<AdvertOverlay>();
 
     public bool IsAdvertShowing => Advert is not null;
@@ -42,7 +33,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
         if (Advert is { } advert) return Press(advert.Skip);
         if (IsAdvertShowing || Panels.ShowMaskCount > 0) return false;
         if (Game.Logic.MainLogic.VORNGameManager.Instance.VORNGameScene?.Mask.ActiveSelf == true) return PickObstacle();
-        if (TopPanel() is not { } panel || !IsOpened(panel)) return false;
+        if (Panels.TopPanel() is not { } panel || !IsOpened(panel)) return false;
         if (newPlayer is not null && (newPlayer.Answer(panel, out problem) || problem is not null)) return problem is null;
         switch (panel)
         {

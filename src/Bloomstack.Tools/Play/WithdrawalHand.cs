@@ -55,14 +55,14 @@ internal sealed class WithdrawalHand(HeadlessHost host)
             case GetGoldTargetHintVORNPanel hint:
                 Wait(() => hint.ContinueBtn.Rect.LocalScale.X >= 0.99f);
                 Tap(hint.ContinueBtn);
-                return "target hint: " + Flat(hint.Tip.Text);
+                return "target hint: " + ShownText.Flat(hint.Tip.Text);
             case PassLevelTooFastCheckHintPanel:
                 Wait(() => !Panels.IsOpenPanel<PassLevelTooFastCheckHintPanel>());
                 return "too-fast check";
             case GetGoldLevelPanel small:
                 return TakeSmall(small);
             case GoldGetVORNPanel:
-                return "refused on the device: " + Flat(LastTip(before));
+                return "refused on the device: " + ShownText.Flat(LastTip(before));
             default:
                 return "no screen followed";
         }
@@ -73,7 +73,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         var tip = Panels.TopCanvas.ChildCount;
         FillAccount(entry);
         Tap(entry.GetBtn);
-        if (Open<UserInfoSureVORNPanel>() is not { } sure) return "account refused: " + Flat(LastTip(tip));
+        if (Open<UserInfoSureVORNPanel>() is not { } sure) return "account refused: " + ShownText.Flat(LastTip(tip));
         var answers = _answers.Count;
         tip = Panels.TopCanvas.ChildCount;
         Tap(sure.GetBtn);
@@ -92,12 +92,12 @@ internal sealed class WithdrawalHand(HeadlessHost host)
 
     private string MainAnswer(int answers, int tip)
     {
-        if (_answers.Count <= answers) return "main withdrawal: " + Flat(LastTip(tip));
+        if (_answers.Count <= answers) return "main withdrawal: " + ShownText.Flat(LastTip(tip));
         var status = _answers[^1].Status ?? "no answer";
         if (status != Game.Net.RequestCode.SUCCESS)
         {
             host.Step(2);
-            return "main withdrawal -> " + status + ", the tip says: " + Flat(LastTip(tip));
+            return "main withdrawal -> " + status + ", the tip says: " + ShownText.Flat(LastTip(tip));
         }
         return "main withdrawal -> " + status + (Open<GoldGetSuccessVORNPanel>() is { } success ? ", paid out " + success.Count.Text : "");
     }
@@ -110,7 +110,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         Wait(() => _answers.Count > which);
         var status = _answers.Count > which ? _answers[^1].Status ?? "no answer" : "no answer";
         host.Step(2);
-        return "small withdrawal " + Flat(small.Tip.Text) + " of " + amount + " -> " + status + ", balance " + GoldGetFlow.Money(Record.Gold);
+        return "small withdrawal " + ShownText.Flat(small.Tip.Text) + " of " + amount + " -> " + status + ", balance " + GoldGetFlow.Money(Record.Gold);
     }
 
     private string ReadProgress(GetGoldProgressBasePanel progress)
@@ -125,7 +125,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         }
         Tap(progress.SureBtn);
         return "progress " + progress.PanelName.Replace("GetGoldProgress", "", StringComparison.Ordinal).Replace("Panel", "", StringComparison.Ordinal)
-               + ": " + Flat(des) + " (queue " + Record.userVORNInfo.QueueCount + ")";
+               + ": " + ShownText.Flat(des) + " (queue " + Record.userVORNInfo.QueueCount + ")";
     }
 
     /// <summary>The records' rows that still have their withdraw button.</summary>
@@ -168,7 +168,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         return true;
     }
 
-    private static BaseVORNPanel? Top() => PanelHand.TopPanel();
+    private static BaseVORNPanel? Top() => Panels.TopPanel();
 
     private bool Tap(Button button)
     {
@@ -197,6 +197,4 @@ internal sealed class WithdrawalHand(HeadlessHost host)
             if (canvas.GetChild(i).GetComponent<Tip>() is { } tip) return tip.Text.Text;
         return "(no tip)";
     }
-
-    private static string Flat(string text) => System.Text.RegularExpressions.Regex.Replace(text.Replace('\n', ' '), "<[^>]+>", "");
 }
