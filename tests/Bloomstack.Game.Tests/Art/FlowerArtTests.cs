@@ -36,7 +36,7 @@ public sealed class FlowerArtTests
         foreach (var (a, b) in new[] { (6, 18), (1, 6) })
         {
             var apart = FlowerLikeness.Distance(Thumb(FlowerDesigns.All[a - 1]), Thumb(FlowerDesigns.All[b - 1])).Total;
-            Assert.True(apart > FlowerLikeness.Threshold * 1.5, $"{a} / {b} measure only {apart:F3}");
+            Assert.True(apart > FlowerLikeness.Threshold * 1.4, $"{a} / {b} measure only {apart:F3}");
         }
     }
 

@@ -25,7 +25,7 @@ internal static class FlowerLikeness
     /// measured 0.14-0.29 before they were redrawn; a tulip beside a daisy or beside a five-petalled bloom, told
     /// apart by anyone, measures 0.50.
     /// </summary>
-    public const double Threshold = 0.30;
+    public const double Threshold = 0.34;
 
     /// <summary>How much the inner layout counts against the silhouette.</summary>
     private const double PatternWeight = 0.25;

@@ -275,14 +275,15 @@ internal static class FlowerPainter
     private static void DrawTulip(SKCanvas c, FlowerDesign d)
     {
         var round = d.Variant == 2;
-        // the lily-flowered kind: narrow petals whose pointed tips flare outwards
+        // the lily-flowered kind: narrow petals whose pointed tips flare outwards; the round kind a low, wide goblet
         var flare = d.Variant == 1 ? 18f : 0f;
-        var slim = d.Variant == 1 ? 0.7f : 1f;
+        var slim = d.Variant switch { 1 => 0.7f, 2 => 1.25f, _ => 1f };
+        var low = round ? 20f : 0f;
         var shade = Ink.Darken(d.Petal, 0.18f);
-        using var back = CupPetal(Cx, 100, Cx, 8, 30 * slim, round);
-        using var left = CupPetal(Cx - 6, 102, Cx - 30 - flare, 20 - flare * 0.6f, 26 * slim, round);
-        using var right = CupPetal(Cx + 6, 102, Cx + 30 + flare, 20 - flare * 0.6f, 26 * slim, round);
-        using var front = CupPetal(Cx, 104, Cx, 26, 28 * slim, round);
+        using var back = CupPetal(Cx, 100, Cx, 8 + low, 30 * slim, round);
+        using var left = CupPetal(Cx - 6, 102, Cx - 30 - flare, 20 + low - flare * 0.6f, 26 * slim, round);
+        using var right = CupPetal(Cx + 6, 102, Cx + 30 + flare, 20 + low - flare * 0.6f, 26 * slim, round);
+        using var front = CupPetal(Cx, 104, Cx, 26 + low, 28 * slim, round);
         Petal(c, back, Ink.Darken(d.Petal, 0.12f));
         foreach (var petal in new[] { left, right, front })
         {
@@ -320,7 +321,7 @@ internal static class FlowerPainter
                 break;
             case 2: // peony: a frilled outline around a full rose heart
             {
-                using var frill = Shapes.Star(Cx, Cy, R, R * 0.7f, 9, 0, 12);
+                using var frill = Shapes.Star(Cx, Cy, R, R * 0.62f, 9, 0, 12);
                 Ink.Outlined(c, frill, Ink.Radial(Cx, Cy, R, d.Accent, d.Petal, 0.3f), Edge(d.Petal), 2);
                 using var frill2 = Shapes.Star(Cx, Cy, R * 0.78f, R * 0.64f, 11, 12, 4);
                 Ink.Outlined(c, frill2, d.Petal, Edge(d.Petal), 1.5f);
