@@ -32,4 +32,34 @@ public sealed class RightToLeftTests
             user.CountryVORNInfo = before;
         }
     }
+
+    [Theory]
+    [InlineData("US", false)]
+    [InlineData("SA", true)]
+    public void The_settings_card_switches_rating_stars_and_level_bar_start_from_the_reading_side_and_the_id_keeps_its_order(string country, bool rightToLeft)
+    {
+        using var s = Start();
+        var user = UserVORNManager.Instance;
+        var before = user.CountryVORNInfo;
+        user.CountryVORNInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(country);
+        try
+        {
+            var settings = Panels.ShowVORNPanel<SettingVORNPanel>()!;
+            var side = rightToLeft ? 1 : -1;
+            static float X(Engine.Node node) => node.Rect.AnchoredPosition.X;
+            Assert.Equal(side, MathF.Sign(X(settings.Name.Node.Parent!.Find("Avatar")!)));
+            Assert.Equal(-side, MathF.Sign(X(settings.CopyBtn.Node)));
+            Assert.Equal(side, MathF.Sign(X(settings.AudioBtn.Node)));
+            Assert.Equal(-side, MathF.Sign(X(settings.ShakeBtn.Node)));
+            Assert.Equal(rightToLeft ? Engine.TextAlignment.MiddleRight : Engine.TextAlignment.MiddleLeft, settings.Id.Alignment);
+            Assert.Equal(user.UserVORNData!.UUId, settings.Id.Text);
+            var rating = Panels.ShowVORNPanel<AppraiseVORNPanel>()!;
+            Assert.Equal(side, MathF.Sign(X(rating.StarsBtn[0].Node)));
+            Assert.Equal(rightToLeft ? 1 : 0, Panels.ShowVORNPanel<MyLevelVORNPanel>()!.Bar.FillOrigin);
+        }
+        finally
+        {
+            user.CountryVORNInfo = before;
+        }
+    }
 }

@@ -21,7 +21,7 @@ internal static class SettingPanelTemplates
 
     /// <summary>
     /// "Panels/SettingVORNPanel": the profile card (name, id with its copy button, player level), the two switches,
-    /// then my level, records and restart; in development mode the test console below them.
+    /// then my level, records and restart; in development mode the test console below them. Mirrored right to left.
     /// </summary>
     public static Node Setting()
     {
@@ -29,28 +29,32 @@ internal static class SettingPanelTemplates
         var main = ResultParts.Dialog(root, 900, 1200, 40).Node;
         ResultParts.Ribbon(main, "Caption", SettingsTextId);
 
+        // Right to left the card reads from the avatar at the right, and sound, the first switch, stands at the right.
+        var rtl = AccountForm.IsRightToLeft;
+        var side = rtl ? -1 : 1;
+        var textAlign = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
         var card = UIBuild.Image(main, "Profile", UISprites.Card);
         card.Rect.AtTop(780, 230, 0, -250);
         card.RaycastTarget = false;
-        UIBuild.Picture(card.Node, "Avatar", UISprites.IconUser, 130, 130, -290, 0);
-        panel.Name = UIBuild.Label(card.Node, "Name", "", UIStyle.BodySize, UIStyle.Ink, TextAlignment.MiddleLeft);
+        UIBuild.Picture(card.Node, "Avatar", UISprites.IconUser, 130, 130, side * -290, 0);
+        panel.Name = UIBuild.Label(card.Node, "Name", "", UIStyle.BodySize, UIStyle.Ink, textAlign);
         panel.Name.Bold = true;
         panel.Name.BestFit = true;
-        panel.Name.Rect.Center(360, 70, -20, 45);
-        panel.Id = UIBuild.Label(card.Node, "Id", "", UIStyle.TinySize, UIStyle.Ink, TextAlignment.MiddleLeft);
+        panel.Name.Rect.Center(360, 70, side * -20, 45);
+        panel.Id = UIBuild.Label(card.Node, "Id", "", UIStyle.TinySize, UIStyle.Ink, textAlign);
         panel.Id.BestFit = true;
-        panel.Id.Rect.Center(340, 50, -30, -40);
+        panel.Id.Rect.Center(340, 50, side * -30, -40);
         panel.CopyBtn = ResultParts.Button(card.Node, "CopyBtn", UISprites.ButtonBlue, 170, 80, 0, 0, CopyTextId, 34).Button;
-        panel.CopyBtn.Rect.Center(170, 80, 270, -40);
+        panel.CopyBtn.Rect.Center(170, 80, side * 270, -40);
         UIVORNUtil.AddVORNListener(panel.CopyBtn, panel.Copy);
         var badge = UIBuild.Image(card.Node, "LevelBadge", UISprites.ButtonYellow);
-        badge.Rect.Center(170, 80, 270, 45);
+        badge.Rect.Center(170, 80, side * 270, 45);
         badge.RaycastTarget = false;
         panel.Level = UIBuild.Label(badge.Node, "Level", "", 38, Color.White).Outlined(3);
         panel.Level.Rect.Stretch(10, 8, 10, 10);
 
-        panel.AudioBtn = Switch(main, "AudioBtn", UISprites.IconMusic, SoundTextId, -180, -490);
-        panel.ShakeBtn = Switch(main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, 180, -490);
+        panel.AudioBtn = Switch(main, "AudioBtn", UISprites.IconMusic, SoundTextId, side * -180, -490);
+        panel.ShakeBtn = Switch(main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, side * 180, -490);
 
         panel.MyLevelBtn = Wide(main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
         panel.GetGoldRecordBtn = Wide(main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -890);
@@ -97,6 +101,8 @@ internal static class SettingPanelTemplates
         panel.Bar = UIBuild.Image(track.Node, "Bar", UISprites.BarGreen, type: ImageType.Filled);
         panel.Bar.Rect.Stretch(6, 6, 6, 6);
         panel.Bar.FillMethod = FillMethod.Horizontal;
+        // Right to left the bar fills from the right.
+        if (AccountForm.IsRightToLeft) panel.Bar.FillOrigin = 1;
         panel.Bar.RaycastTarget = false;
         panel.JinDu = UIBuild.Label(track.Node, "JinDu", "", 34, Color.White).Outlined(3);
         panel.JinDu.Rect.Stretch();
@@ -112,10 +118,12 @@ internal static class SettingPanelTemplates
         var main = ResultParts.Dialog(root, 880, 700, 40).Node;
         ResultParts.Ribbon(main, "Caption", RateTextId);
         ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 140, 120, RateQuestionTextId);
+        // The stars fill in reading order: from the right in Arabic and Urdu.
+        var side = AccountForm.IsRightToLeft ? -1 : 1;
         for (var i = 0; i < 5; i++)
         {
             var star = UIBuild.Button(main, "Star" + i, UISprites.AppraiseStarEmpty);
-            star.Rect.Center(110, 110, (i - 2) * 140, -30);
+            star.Rect.Center(110, 110, side * (i - 2) * 140, -30);
             panel.StarsBtn.Add(star);
         }
         var (sure, _) = ResultParts.Button(main, "SureBtn", UISprites.AppraiseButtonOff, 380, 130, 0, 90, RateTextId);
