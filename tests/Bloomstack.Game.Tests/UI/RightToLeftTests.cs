@@ -15,10 +15,7 @@ public sealed class RightToLeftTests
     public void The_player_card_and_its_ticker_start_from_the_reading_side(string country, bool rightToLeft)
     {
         using var s = Start();
-        var user = UserVORNManager.Instance;
-        var before = user.CountryVORNInfo;
-        user.CountryVORNInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(country);
-        try
+        InCountry(country, () =>
         {
             var card = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, Main.Node, -1)!.GetComponent<PlayerInfo>()!;
             var line = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDItem.TemplatePath, Main.Node, -1)!.GetComponent<PMDItem>()!;
@@ -26,11 +23,7 @@ public sealed class RightToLeftTests
             Assert.Equal(side, MathF.Sign(card.PassCount.Rect.AnchoredPosition.X));
             Assert.Equal(-side, MathF.Sign(card.GoldGetCount.Rect.AnchoredPosition.X));
             Assert.Equal(side, MathF.Sign(line.HeadImage.Rect.AnchoredPosition.X));
-        }
-        finally
-        {
-            user.CountryVORNInfo = before;
-        }
+        });
     }
 
     [Theory]
@@ -39,10 +32,7 @@ public sealed class RightToLeftTests
     public void The_settings_card_switches_rating_stars_and_level_bar_start_from_the_reading_side_and_the_id_keeps_its_order(string country, bool rightToLeft)
     {
         using var s = Start();
-        var user = UserVORNManager.Instance;
-        var before = user.CountryVORNInfo;
-        user.CountryVORNInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(country);
-        try
+        InCountry(country, () =>
         {
             var settings = Panels.ShowVORNPanel<SettingVORNPanel>()!;
             var side = rightToLeft ? 1 : -1;
@@ -52,10 +42,22 @@ public sealed class RightToLeftTests
             Assert.Equal(side, MathF.Sign(X(settings.AudioBtn.Node)));
             Assert.Equal(-side, MathF.Sign(X(settings.ShakeBtn.Node)));
             Assert.Equal(rightToLeft ? Engine.TextAlignment.MiddleRight : Engine.TextAlignment.MiddleLeft, settings.Id.Alignment);
-            Assert.Equal(user.UserVORNData!.UUId, settings.Id.Text);
+            Assert.Equal(UserVORNManager.Instance.UserVORNData!.UUId, settings.Id.Text);
             var rating = Panels.ShowVORNPanel<AppraiseVORNPanel>()!;
             Assert.Equal(side, MathF.Sign(X(rating.StarsBtn[0].Node)));
             Assert.Equal(rightToLeft ? 1 : 0, Panels.ShowVORNPanel<MyLevelVORNPanel>()!.Bar.FillOrigin);
+        });
+    }
+
+    /// <summary>Runs <paramref name="look"/> with the player in another country; the panels it opens are built for it.</summary>
+    private static void InCountry(string country, Action look)
+    {
+        var user = UserVORNManager.Instance;
+        var before = user.CountryVORNInfo;
+        user.CountryVORNInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(country);
+        try
+        {
+            look();
         }
         finally
         {
