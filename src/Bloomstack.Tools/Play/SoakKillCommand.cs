@@ -99,26 +99,10 @@ internal sealed class SoakKillCommand : ToolCommand
     /// <summary>This tools program again, as its own process: "play" on the folder (going on from its record when resuming).</summary>
     private static Process Start(string content, string dataDir, string levels, bool resume, bool discardOutput)
     {
-        // The program beside this assembly when it was built with one, else the assembly run by the dotnet host.
-        var assembly = typeof(SoakKillCommand).Assembly.Location;
-        var program = Path.ChangeExtension(assembly, null);
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (File.Exists(program))
-        {
-            start.FileName = program;
-        }
-        else
-        {
-            start.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            start.ArgumentList.Add(assembly);
-        }
-        foreach (var arg in new[] { "play", "--levels", levels, "--data-dir", dataDir, "--content", content }) start.ArgumentList.Add(arg);
-        if (resume) start.ArgumentList.Add("--resume");
+        string[] play = ["play", "--levels", levels, "--data-dir", dataDir, "--content", content];
+        var start = ToolProcess.StartInfo(resume ? [.. play, "--resume"] : play);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the headless player did not start");
         if (discardOutput)
         {

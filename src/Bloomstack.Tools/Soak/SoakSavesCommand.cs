@@ -64,9 +64,8 @@ public sealed class SoakSavesCommand : ToolCommand
     /// <summary>Starts a saver, lets it save for a random moment, kills it; returns the last save it reported finished.</summary>
     private static int KillWhileSaving(string dir, Random random)
     {
-        var self = SelfCommand();
-        var start = new ProcessStartInfo(self[0]) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in self.Skip(1).Concat(["soak", "saves", "--saver", dir])) start.ArgumentList.Add(arg);
+        var start = ToolProcess.StartInfo(["soak", "saves", "--saver", dir]);
+        start.RedirectStandardOutput = true;
         using var saver = Process.Start(start) ?? throw new InvalidOperationException("the saver process did not start");
         var acknowledged = 0;
         var started = new ManualResetEventSlim();
@@ -128,12 +127,5 @@ public sealed class SoakSavesCommand : ToolCommand
             Console.Out.WriteLine(n);
             Console.Out.Flush();
         }
-    }
-
-    /// <summary>How to start this program again: the apphost, or the runtime with this assembly.</summary>
-    private static string[] SelfCommand()
-    {
-        var process = Environment.ProcessPath ?? throw new InvalidOperationException("cannot tell how this program was started");
-        return Path.GetFileNameWithoutExtension(process) == "dotnet" ? [process, typeof(SoakSavesCommand).Assembly.Location] : [process];
     }
 }
