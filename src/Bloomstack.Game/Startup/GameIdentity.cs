@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bloomstack.Engine;
+using Bloomstack.Game.MainLogic.CoreGame;
 
 namespace Bloomstack.Game.Startup;
 
@@ -34,5 +35,5 @@ public static class GameIdentity
     public static bool DevModeFrom(IReadOnlyList<string> args) => HostOptions.DevModeFrom(args, DevModeVariable);
 
     /// <summary>The content folder: the level files mark it (the checkout's also carries a marker file).</summary>
-    public static string FindContentRoot() => HostOptions.FindContentRoot("LevelConfigs", ".content-root");
+    public static string FindContentRoot() => HostOptions.FindContentRoot(LevelFile.Folder, ".content-root");
 }

@@ -9,7 +9,7 @@ internal sealed class LevelFileTarget : FuzzTarget
     public override string Name => "level-file";
 
     public override IEnumerable<byte[]> Seeds(string contentRoot) =>
-        Directory.GetFiles(Path.Combine(contentRoot, "LevelConfigs"), "*.json").Order(StringComparer.Ordinal).Select(File.ReadAllBytes);
+        Directory.GetFiles(Levels.LevelFiles.Folder(contentRoot), "*.json").Order(StringComparer.Ordinal).Select(File.ReadAllBytes);
 
     public override void Run(byte[] input)
     {
