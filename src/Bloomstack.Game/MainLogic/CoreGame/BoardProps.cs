@@ -20,11 +20,7 @@ public static class BoardProps
                 if (layer.Id > deepest) deepest = layer.Id;
                 if (layer.Id != depth) continue;
                 foreach (var flower in layer.FlowerInfos)
-                {
-                    if (!byKind.TryGetValue(flower.Id, out var kind)) byKind[flower.Id] = kind = [];
-                    kind.Add(flower);
-                    if (kind.Count == 3) return kind;
-                }
+                    if (Gather(byKind, flower) is { } triple) return triple;
             }
         }
         return null;
@@ -39,13 +35,17 @@ public static class BoardProps
         {
             if (BoardRules.IsBlocked(ref board, p)) continue;
             foreach (var flower in board.Pot(p).GetTopLayerInfo().FlowerInfos)
-            {
-                if (!byKind.TryGetValue(flower.Id, out var kind)) byKind[flower.Id] = kind = [];
-                kind.Add(flower);
-                if (kind.Count == 3) return kind;
-            }
+                if (Gather(byKind, flower) is { } triple) return triple;
         }
         return null;
+    }
+
+    /// <summary>Adds the flower to the group of its kind; the group once it holds three.</summary>
+    private static List<FlowerInfo>? Gather(Dictionary<int, List<FlowerInfo>> byKind, FlowerInfo flower)
+    {
+        if (!byKind.TryGetValue(flower.Id, out var kind)) byKind[flower.Id] = kind = [];
+        kind.Add(flower);
+        return kind.Count == 3 ? kind : null;
     }
 
     /// <summary>
