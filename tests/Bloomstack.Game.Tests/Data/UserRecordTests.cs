@@ -111,8 +111,9 @@ public sealed partial class UserRecordTests
     public void Saving_stores_at_once_and_masks_the_account_in_the_development_log()
     {
         using var game = Booted();
-        var lines = new List<string>();
-        game.Host.Log.Written += (level, line) => { if (level == LogLevel.Dev) lines.Add(line); };
+        // Server calls log from their own threads while the assertions read.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        game.Host.Log.Written += (level, line) => { if (level == LogLevel.Dev) lines.Enqueue(line); };
         var user = UserVORNManager.Instance;
         var info = user.UserVORNData!.userVORNInfo;
         (info.Name, info.Number, info.Email, info.OtherInfo) = ("Ana Silva", "5511987654321", "ana@mail.test", "");
