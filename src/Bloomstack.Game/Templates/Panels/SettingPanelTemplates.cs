@@ -44,7 +44,10 @@ internal static class SettingPanelTemplates
         panel.Id = UIBuild.Label(card.Node, "Id", "", UIStyle.TinySize, UIStyle.Ink, textAlign);
         panel.Id.BestFit = true;
         panel.Id.Rect.Center(340, 50, side * -30, -40);
-        panel.CopyBtn = ResultParts.Button(card.Node, "CopyBtn", UISprites.ButtonBlue, 170, 80, 0, 0, CopyTextId, 34).Button;
+        var (copy, copyCaption) = ResultParts.Button(card.Node, "CopyBtn", UISprites.ButtonBlue, 170, 80, 0, 0, CopyTextId, 34);
+        // A small button: the caption takes most of it, so the taller Arabic lines keep their size.
+        copyCaption.Rect.Stretch(16, 8, 16, 12);
+        panel.CopyBtn = copy;
         panel.CopyBtn.Rect.Center(170, 80, side * 270, -40);
         UIVORNUtil.AddVORNListener(panel.CopyBtn, panel.Copy);
         var badge = UIBuild.Image(card.Node, "LevelBadge", UISprites.ButtonYellow);
@@ -74,7 +77,8 @@ internal static class SettingPanelTemplates
         UIBuild.Picture(button.Node, "Icon", icon, 96, 96, 0, 6);
         UIBuild.Picture(button.Node, "close", UISprites.IconClose, 80, 80, 50, -50).Node.SetActive(false);
         var caption = UIBuild.Label(main, name + "Text", "", UIStyle.BodySize, UIStyle.Ink);
-        caption.Rect.AtTop(300, 56, x, y - 118);
+        // Tall enough that the Arabic face, whose lines stand higher, keeps the body size.
+        caption.Rect.AtTop(300, 84, x, y - 118);
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = textId;
         return button;
