@@ -391,17 +391,8 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestVORNManager.Instance.PassLevel(answer =>
             {
                 UIVORNManager.Instance.SetMask(false);
-                var record = Record;
-                if (record.Level == 2)
-                {
-                    UIVORNManager.Instance.CloseAllPanel();
-                    record.Level1Gold = record.Gold;
-                }
-                else if (record.Level == 3)
-                {
-                    UIVORNManager.Instance.CloseAllPanel();
-                    record.Level2Gold = record.Gold;
-                }
+                // The small withdrawals' amounts stay the server's (reward details): it books those, not the balance.
+                if (Record.Level is 2 or 3) UIVORNManager.Instance.CloseAllPanel();
                 UIVORNManager.Instance.ShowVORNPanel<UI.Panels.PassLevelSuccessVORNPanel>(answer);
                 UIVORNManager.Instance.MainPanel?.GoldItem.RefreshVORNHint();
                 SdkVORNManager.Vibrate(1000);
