@@ -62,7 +62,7 @@ internal static class BoardFixture
     /// <summary>The kinds of a layer's slots as fixture text, for comparing boards.</summary>
     public static string Slots(LayerInfo layer, Func<int, string>? kindName = null)
     {
-        var slots = new string[LayerInfo.SlotCount(layer.Type)];
+        var slots = new string[BoardRules.SlotCount(layer.Type)];
         Array.Fill(slots, ".");
         foreach (var flower in layer.FlowerInfos)
             slots[flower.Index] = (flower.IsCobweb ? "c" : "") + (kindName?.Invoke(flower.Id) ?? flower.Id.ToString(CultureInfo.InvariantCulture));

@@ -123,7 +123,7 @@ public sealed class BoardKeyboard : Component
             if (pot.FlowerPot is null || pot.LayerInfos.Count == 0) continue;
             var top = pot.GetTopLayerInfo();
             if (top.Layer is null || !top.IsCanMove()) continue;
-            for (var slot = 0; slot < LayerInfo.SlotCount(pot.Type); slot++)
+            for (var slot = 0; slot < BoardRules.SlotCount(pot.Type); slot++)
                 if (top.GetFlowerInfo(slot) is not { } flower || flower.IsCanMove()) _targets.Add((pot, slot));
         }
     }

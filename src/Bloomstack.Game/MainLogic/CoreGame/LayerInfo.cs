@@ -61,7 +61,7 @@ public sealed class LayerInfo
     /// <summary>The free slots as bits (bit n = slot n), for queries that must not allocate.</summary>
     public int NullIndexMask()
     {
-        var mask = SlotCount(Type) == 3 ? 0b111 : 0b1;
+        var mask = (1 << BoardRules.SlotCount(Type)) - 1;
         foreach (var flower in FlowerInfos)
             if (flower.Index is >= 0 and < 3) mask &= ~(1 << flower.Index);
         return mask;
@@ -73,9 +73,6 @@ public sealed class LayerInfo
         var mask = NullIndexMask();
         return mask == 0 ? -1 : System.Numerics.BitOperations.TrailingZeroCount(mask);
     }
-
-    /// <summary>Slots per layer of a pot kind: kind 0 has three, every other kind one.</summary>
-    public static int SlotCount(int potType) => BoardRules.SlotCount(potType);
 
     /// <summary>False while the layer's pot lies under active ice or weed.</summary>
     public bool IsCanMove() => !_flowerPotInfo.IsBlocked;

@@ -75,7 +75,7 @@ public static class LevelFile
                 if (pot.Type is not (0 or 1)) return $"{where} has unknown kind {pot.Type}";
                 if (!IsFinite(pot.Pos) || !IsFinite(pot.Scale)) return where + " has a position or scale out of range";
                 if (pot.LayerInfos is not { Count: > 0 }) return where + " has no layers";
-                var slots = LayerInfo.SlotCount(pot.Type);
+                var slots = BoardRules.SlotCount(pot.Type);
                 foreach (var layer in pot.LayerInfos)
                 {
                     if (layer is null) return where + " has a null layer";

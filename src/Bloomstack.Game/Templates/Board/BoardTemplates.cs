@@ -122,7 +122,7 @@ internal static class BoardTemplates
         var node = new Node("Layer" + kind.ToString(CultureInfo.InvariantCulture));
         node.Rect.Stretch();
         var layer = node.AddComponent<Layer>();
-        var slots = LayerInfo.SlotCount(kind);
+        var slots = BoardRules.SlotCount(kind);
         for (var i = 0; i < slots; i++)
         {
             var slot = Child(node, i.ToString(CultureInfo.InvariantCulture));

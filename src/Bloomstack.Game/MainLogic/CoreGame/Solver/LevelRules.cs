@@ -31,7 +31,7 @@ internal static class LevelRules
             if (pot.LayerInfos.Count == 0) faults.Add($"{where}: no layers");
             var ids = pot.LayerInfos.Select(layer => layer.Id).Order().ToList();
             if (!ids.SequenceEqual(Enumerable.Range(0, ids.Count))) faults.Add($"{where}: layers numbered {string.Join(",", ids)}, not 0 up without gaps");
-            var slots = LayerInfo.SlotCount(pot.Type);
+            var slots = BoardRules.SlotCount(pot.Type);
             foreach (var layer in pot.LayerInfos)
             {
                 var taken = new HashSet<int>();
