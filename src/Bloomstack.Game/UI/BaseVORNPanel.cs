@@ -43,14 +43,23 @@ public abstract class BaseVORNPanel : Component
 
     public virtual void HideVORNPanel() => HideAction?.Invoke();
 
-    /// <summary>Closes the panel: the dialog shrinks away first when the panel animates.</summary>
+    /// <summary>In its closing animation: still registered under its name, but on its way out.</summary>
+    public bool IsClosing { get; private set; }
+
+    /// <summary>
+    /// Closes the panel: the dialog shrinks away first when the panel animates. A second close while it shrinks
+    /// does nothing; a panel hidden before the animation ends (a new opening of it) ends the animation too.
+    /// </summary>
     public void CloseVORNPanel()
     {
-        if (Node.IsDestroyed) return;
+        if (Node.IsDestroyed || IsClosing) return;
         var main = Main;
         if (PlayAnimator && main is not null)
-            main.Rect.TweenScale(System.Numerics.Vector3.Zero, 0.25f).SetEase(Ease.InBack)
+        {
+            IsClosing = true;
+            main.Rect.TweenScale(System.Numerics.Vector3.Zero, 0.25f).SetEase(Ease.InBack).SetLink(Node)
                 .OnComplete(() => UIVORNManager.Instance.HidePanel(PanelName));
+        }
         else
             UIVORNManager.Instance.HidePanel(PanelName);
     }

@@ -75,10 +75,15 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel
     {
         var name = typeof(T).Name;
-        if (Panels.ContainsKey(name))
+        if (Panels.TryGetValue(name, out var shown))
         {
-            DebugVORNUtil.LogError("panel exist :" + name);
-            return null;
+            if (!shown.IsClosing)
+            {
+                DebugVORNUtil.LogError("panel exist :" + name);
+                return null;
+            }
+            // One on its way out gives way to the new opening at once.
+            HidePanel(name);
         }
         var view = ResourceVORNManager.Instance.InstanceVORNTemplate("Panels/" + name, null, -1);
         if (view is null) return null;
@@ -143,6 +148,10 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     }
 
     public bool IsOpenPanel<T>() where T : BaseVORNPanel => Panels.ContainsKey(typeof(T).Name);
+
+    /// <summary>The panel of this class that is open and not in its closing animation, if any.</summary>
+    public T? ShownPanel<T>() where T : BaseVORNPanel =>
+        Panels.TryGetValue(typeof(T).Name, out var panel) && !panel.IsClosing ? (T)panel : null;
 
     /// <summary>Whether any panel besides the main panel is open.</summary>
     public bool IsExistPanel() => Panels.Count > 1;

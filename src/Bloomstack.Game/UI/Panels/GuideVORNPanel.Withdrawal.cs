@@ -4,7 +4,7 @@ namespace Bloomstack.Game.UI.Panels;
 public sealed partial class GuideVORNPanel
 {
     /// <summary>The withdrawal screen for a level: 1 and 2 are the small guided withdrawals.</summary>
-    private static void OpenGoldGet(int level) => UIVORNManager.Instance.ShowVORNPanel<GoldGetVORNPanel>(level);
+    private static void OpenGoldGet(int level) => GoldGetFlow.ShowHub(level);
 
     /// <summary>Steps 4, 7, 9, 11 and 13: the withdrawal screen's button; false when that screen is not open.</summary>
     private bool PointAtWithdrawal(int step)

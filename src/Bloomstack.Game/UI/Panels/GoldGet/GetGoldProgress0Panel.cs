@@ -119,6 +119,6 @@ public sealed class GetGoldProgress0Panel : GetGoldProgressBasePanel
     public override void Sure()
     {
         CloseVORNPanel();
-        if (IsGuide) UIVORNManager.Instance.ShowVORNPanel<GoldGetVORNPanel>();
+        if (IsGuide) GoldGetFlow.ShowHub();
     }
 }

@@ -28,11 +28,23 @@ public static class GoldGetFlow
     internal static void ReportAnswer(int withdrawal, S2CVORNBase? answer) => s_answered?.Invoke(withdrawal, answer?.status_code);
 
     /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
-    public static void OpenGoldGetPanel() =>
-        RequestVORNManager.Instance.GoldRewardInfo(_ =>
+    public static void OpenGoldGetPanel() => RequestVORNManager.Instance.GoldRewardInfo(_ => ShowHub(), false);
+
+    /// <summary>
+    /// Opens the withdrawal panel; the guide passes the level of its step. Every opener comes here, so there is
+    /// never a second panel: one already up stays, unless the guide needs it for its level (it is opened anew, so
+    /// its opening calls the guide); one in its closing animation gives way.
+    /// </summary>
+    public static void ShowHub(int? guidedLevel = null)
+    {
+        if (Panels.ShownPanel<GoldGetVORNPanel>() is { } shown)
         {
-            if (!Panels.IsOpenPanel<GoldGetVORNPanel>()) Panels.ShowVORNPanel<GoldGetVORNPanel>();
-        }, false);
+            if (guidedLevel is null || Equals(shown.Obj, guidedLevel)) return;
+            Panels.HidePanel(nameof(GoldGetVORNPanel));
+        }
+        if (guidedLevel is { } level) Panels.ShowVORNPanel<GoldGetVORNPanel>(level);
+        else Panels.ShowVORNPanel<GoldGetVORNPanel>();
+    }
 
     public static string Money(float gold) => UIVORNUtil.GoldVORNFormat(gold);
 
