@@ -49,6 +49,24 @@ public sealed class RightToLeftTests
         });
     }
 
+    [Theory]
+    [InlineData("US", false)]
+    [InlineData("SA", true)]
+    public void The_withdrawal_panels_records_bar_and_its_marker_start_from_the_reading_side(string country, bool rightToLeft)
+    {
+        using var s = Start();
+        InCountry(country, () =>
+        {
+            var hub = Panels.ShowVORNPanel<GoldGetVORNPanel>()!;
+            var side = rightToLeft ? 1 : -1;
+            Assert.Equal(side, MathF.Sign(hub.GetGoldRecordBtn.Rect.AnchoredPosition.X));
+            Assert.Equal(rightToLeft ? 1 : 0, hub.Progress.FillOrigin);
+            // The marker rides the end of the fill, measured from the reading side.
+            var fromStart = GoldGetVORNPanel.MarkerStart + GoldGetVORNPanel.MarkerTravel * hub.Progress.FillAmount;
+            Assert.Equal(-side * fromStart, hub.ProgressTip.AnchoredPosition.X, 2);
+        });
+    }
+
     /// <summary>Runs <paramref name="look"/> with the player in another country; the panels it opens are built for it.</summary>
     private static void InCountry(string country, Action look)
     {

@@ -16,16 +16,19 @@ internal static class GoldGetVORNPanelTemplate
         var (root, panel) = ResultParts.Root<GoldGetVORNPanel>();
         var main = ResultParts.Dialog(root, 940, 1420, 20).Node;
         panel.Title = ResultParts.Ribbon(main, "Caption");
-        panel.GetGoldRecordBtn = GoldGetParts.CardButton(main, "GetGoldRecordBtn", 200, 80, -330, 490, 231);
+        // Right to left the records sit at the right, where reading starts, and the bar fills from there.
+        var side = GoldGetVORNPanel.ReadingSide;
+        panel.GetGoldRecordBtn = GoldGetParts.CardButton(main, "GetGoldRecordBtn", 200, 80, side * -330, 490, 231);
         ResultParts.GoldArt(main, "Gold", 3, 230, 0, 430);
         panel.GoldCount = ResultParts.Amount(main, "GoldCount", 96, 760, 270);
         panel.Tip = ResultParts.Text(main, "Tip", UIStyle.SmallSize + 4, 800, 130, 150);
 
         var (fill, value, track) = GoldGetParts.Bar(main, 720, 60, -20);
+        if (side < 0) fill.FillOrigin = 1;
         panel.Progress = fill;
         panel.ProgressValue = value;
         var marker = UIBuild.Image(track, "ProgressTip", UISprites.Bubble);
-        marker.Rect.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0), new(GoldGetVORNPanel.MarkerStart, 44), new(260, 86));
+        marker.Rect.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0), new(side * GoldGetVORNPanel.MarkerStart, 44), new(260, 86));
         marker.RaycastTarget = false;
         var tail = UIBuild.Picture(marker.Node, "Tail", UISprites.BubbleTail, 34, 28, 0, -50);
         tail.Rect.LocalRotation = 0;

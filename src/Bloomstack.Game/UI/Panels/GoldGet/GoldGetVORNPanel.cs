@@ -15,6 +15,9 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
 {
     /// <summary>The marker rides from -335 to 335 along the bar.</summary>
     public const float MarkerStart = -335;
+
+    /// <summary>1 left to right; -1 right to left, where the bar and its marker start at the right.</summary>
+    public static float ReadingSide => AccountForm.IsRightToLeft ? -1 : 1;
     public const float MarkerTravel = 670;
 
     private const float FullBar = 0.999f;
@@ -181,7 +184,7 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
     {
         Progress.FillAmount = Math.Clamp(fill, 0, 1);
         ProgressValue.Text = value;
-        ProgressTip.AnchoredPosition = new Vector2(MarkerStart + MarkerTravel * Progress.FillAmount, ProgressTip.AnchoredPosition.Y);
+        ProgressTip.AnchoredPosition = new Vector2(ReadingSide * (MarkerStart + MarkerTravel * Progress.FillAmount), ProgressTip.AnchoredPosition.Y);
     }
 
     /// <summary>The withdraw button: the next screen the player needs, in the order of the rules below.</summary>
