@@ -52,7 +52,7 @@ public sealed class RightToLeftTests
     [Theory]
     [InlineData("US", false)]
     [InlineData("SA", true)]
-    public void The_withdrawal_panels_records_bar_and_its_marker_start_from_the_reading_side(string country, bool rightToLeft)
+    public void The_withdrawal_panels_records_bar_marker_and_the_progress_panels_coin_start_from_the_reading_side(string country, bool rightToLeft)
     {
         using var s = Start();
         InCountry(country, () =>
@@ -64,6 +64,8 @@ public sealed class RightToLeftTests
             // The marker rides the end of the fill, measured from the reading side.
             var fromStart = GoldGetVORNPanel.MarkerStart + GoldGetVORNPanel.MarkerTravel * hub.Progress.FillAmount;
             Assert.Equal(-side * fromStart, hub.ProgressTip.AnchoredPosition.X, 2);
+            var progress = Panels.ShowVORNPanel<GetGoldProgress1Panel>()!;
+            Assert.Equal(side, MathF.Sign(progress.Node.FindDeep("GoldIcon")!.Rect.AnchoredPosition.X));
         });
     }
 

@@ -50,9 +50,11 @@ internal static class GetGoldProgressTemplates
         var (root, panel) = ResultParts.Root<T>();
         var main = ResultParts.Dialog(root, 920, 1300, 20).Node;
         ResultParts.Ribbon(main, "Caption", 245);
-        ResultParts.GoldArt(main, "GoldIcon", 1, 90, -170, 470);
+        // The coin leads the balance: at its left, or at its right when reading right to left.
+        var side = GoldGetVORNPanel.ReadingSide;
+        ResultParts.GoldArt(main, "GoldIcon", 1, 90, side * -170, 470);
         var gold = ResultParts.Amount(main, "Gold", 70, 420, 470);
-        gold.Rect.AnchoredPosition += new System.Numerics.Vector2(60, 0);
+        gold.Rect.AnchoredPosition += new System.Numerics.Vector2(side * 60, 0);
         panel.Gold = gold;
 
         // Four rows sit closer, so the route's texts below still fit.
