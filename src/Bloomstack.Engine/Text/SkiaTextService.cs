@@ -94,8 +94,10 @@ public sealed class SkiaTextService : ITextService, IDisposable
     {
         if (request.Text.Length == 0 || !(request.FontSize > 0) || !float.IsFinite(request.FontSize))
             return new TextLayout(null, Vector2.Zero, 0, 0, request.FontSize);
-        var composed = Composer.Compose(request, TextLanguage.For(request.Language));
-        var texture = Rasterizer.Rasterize(composed, request.OutlineColor, request.OutlineWidth * composed.PixelScale, TextureName(request.Text));
+        var language = TextLanguage.For(request.Language);
+        var composed = Composer.Compose(request, language);
+        var outline = request.OutlineWidth * language.OutlineScale * composed.PixelScale;
+        var texture = Rasterizer.Rasterize(composed, request.OutlineColor, outline, TextureName(request.Text));
 
         var size = texture is null ? Vector2.Zero : new Vector2(texture.Width, texture.Height) / composed.PixelScale;
         return new TextLayout(texture, size, composed.PreferredWidth, composed.PreferredHeight, composed.FontSize);

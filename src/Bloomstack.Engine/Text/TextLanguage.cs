@@ -17,8 +17,8 @@ internal sealed class TextLanguage
         ["zh"] = new("zh", "zh-Hans", false, "Noto Sans CJK SC", "Noto Sans"),
         ["ja"] = new("ja", "ja", false, "Noto Sans CJK JP", "Noto Sans"),
         ["ko"] = new("ko", "ko", false, "Noto Sans CJK KR", "Noto Sans"),
-        ["ar"] = new("ar", "ar", true, "Noto Naskh Arabic", "Noto Sans"),
-        ["ur"] = new("ur", "ur", true, "Noto Nastaliq Urdu", "Noto Naskh Arabic", "Noto Sans"),
+        ["ar"] = new("ar", "ar", true, "Noto Naskh Arabic", "Noto Sans") { OutlineScale = 0.55f },
+        ["ur"] = new("ur", "ur", true, "Noto Nastaliq Urdu", "Noto Naskh Arabic", "Noto Sans") { OutlineScale = 0.8f },
         ["hi"] = new("hi", "hi", false, "Noto Sans Devanagari", "Noto Sans"),
         ["ne"] = new("ne", "ne", false, "Noto Sans Devanagari", "Noto Sans"),
         ["bn"] = new("bn", "bn", false, "Noto Sans Bengali", "Noto Sans"),
@@ -41,6 +41,13 @@ internal sealed class TextLanguage
     public string Tag { get; }
 
     public bool RightToLeftByDefault { get; }
+
+    /// <summary>
+    /// How thick an outline is drawn relative to the width asked for. The Arabic faces' strokes are much thinner than
+    /// Latin stems at the same size, so a full-width rim would cover most of each letter and white text would read dark;
+    /// these factors leave about the same share of fill showing as in a Latin caption.
+    /// </summary>
+    public float OutlineScale { get; private init; } = 1f;
 
     /// <summary>Font families to try, in order, before the general fallback.</summary>
     public IReadOnlyList<string> Families { get; }
