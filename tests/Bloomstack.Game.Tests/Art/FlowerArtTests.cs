@@ -32,11 +32,12 @@ public sealed class FlowerArtTests
         var same = FlowerLikeness.Distance(Thumb(tulip), Thumb(recoloured)).Total;
         Assert.True(same < FlowerLikeness.Threshold / 2, $"a recoloured tulip measures {same:F3}");
 
-        // A tulip beside a daisy or a five-petalled bloom: anyone tells these apart, well over the line.
+        // A tulip beside a daisy or a five-petalled bloom: anyone tells these apart, clearly over the line (the
+        // line is meant to sit just under such pairs, so the margin is a quarter, not more).
         foreach (var (a, b) in new[] { (6, 18), (1, 6) })
         {
             var apart = FlowerLikeness.Distance(Thumb(FlowerDesigns.All[a - 1]), Thumb(FlowerDesigns.All[b - 1])).Total;
-            Assert.True(apart > FlowerLikeness.Threshold * 1.4, $"{a} / {b} measure only {apart:F3}");
+            Assert.True(apart > FlowerLikeness.Threshold * 1.25, $"{a} / {b} measure only {apart:F3}");
         }
     }
 

@@ -4,7 +4,7 @@ namespace Bloomstack.Game.Art.Sprites;
 
 internal enum BloomKind { Radial, Tulip, Rose, Bell, Pansy, Pompom, Cluster, Orchid, Iris }
 
-internal enum PetalShape { Round, Heart, Pointed, Thin, Ruffled, Spade }
+internal enum PetalShape { Round, Heart, Pointed, Thin, Ruffled, Spade, Spoon, Cleft }
 
 internal enum FlowerCentre { Dot, Ring, Disk, Stamens, Star, Cup }
 
@@ -32,11 +32,11 @@ internal static class FlowerDesigns
 
     public static readonly IReadOnlyList<FlowerDesign> All =
     [
-        Radial(PetalShape.Round, 5, FlowerCentre.Dot, PetalPattern.Solid, Pink, Pink, Yellow),
-        Radial(PetalShape.Round, 5, FlowerCentre.Stamens, PetalPattern.Vein, Red, Peach, Yellow, layered: true),
-        Radial(PetalShape.Round, 4, FlowerCentre.Ring, PetalPattern.Solid, Sky, White, Yellow),
-        Radial(PetalShape.Round, 6, FlowerCentre.Ring, PetalPattern.TwoTone, Orange, Yellow, Brown),
-        Radial(PetalShape.Round, 8, FlowerCentre.Dot, PetalPattern.Tips, Lavender, Purple, Yellow),
+        Radial(PetalShape.Spoon, 5, FlowerCentre.Dot, PetalPattern.Solid, Pink, Pink, Yellow),
+        Radial(PetalShape.Spade, 4, FlowerCentre.Stamens, PetalPattern.Vein, Red, Peach, Yellow),
+        Radial(PetalShape.Spoon, 7, FlowerCentre.Star, PetalPattern.Solid, Sky, White, Yellow),
+        Radial(PetalShape.Spoon, 4, FlowerCentre.Star, PetalPattern.TwoTone, Orange, Yellow, Brown),
+        Radial(PetalShape.Cleft, 4, FlowerCentre.Cup, PetalPattern.Tips, Lavender, Purple, Yellow, layered: true),
         new(BloomKind.Tulip, PetalShape.Pointed, 4, false, FlowerCentre.Dot, PetalPattern.Solid, Red, Maroon, Red),
         Radial(PetalShape.Pointed, 5, FlowerCentre.Stamens, PetalPattern.TwoTone, Blush, Magenta, Yellow, layered: true),
         Radial(PetalShape.Heart, 3, FlowerCentre.Dot, PetalPattern.Spots, Yellow, Orange, Brown),
@@ -53,19 +53,19 @@ internal static class FlowerDesigns
         new(BloomKind.Pansy, PetalShape.Round, 5, false, FlowerCentre.Dot, PetalPattern.Stripes, Purple, Yellow, Yellow),
         Radial(PetalShape.Pointed, 14, FlowerCentre.Disk, PetalPattern.Solid, Yellow, Gold, Brown, layered: true),
         Radial(PetalShape.Thin, 12, FlowerCentre.Dot, PetalPattern.Tips, Purple, White, Yellow),
-        Radial(PetalShape.Pointed, 12, FlowerCentre.Ring, PetalPattern.Solid, Pink, Yellow, Orange, layered: true),
+        Radial(PetalShape.Cleft, 5, FlowerCentre.Cup, PetalPattern.Solid, Pink, Yellow, Orange),
         new(BloomKind.Pompom, PetalShape.Round, 0, false, FlowerCentre.Dot, PetalPattern.Solid, Orange, Yellow, Orange),
         Radial(PetalShape.Thin, 10, FlowerCentre.Stamens, PetalPattern.TwoTone, Red, Yellow, Yellow),
-        Radial(PetalShape.Spade, 4, FlowerCentre.Star, PetalPattern.Solid, Coral, Coral, Yellow, layered: true),
+        Radial(PetalShape.Spoon, 8, FlowerCentre.Stamens, PetalPattern.Solid, Coral, Coral, Yellow),
         new(BloomKind.Cluster, PetalShape.Round, 4, false, FlowerCentre.Dot, PetalPattern.Solid, Sky, White, White),
-        Radial(PetalShape.Round, 7, FlowerCentre.Cup, PetalPattern.TwoTone, Peach, Orange, Orange),
+        Radial(PetalShape.Spoon, 9, FlowerCentre.Star, PetalPattern.TwoTone, Peach, Orange, Orange),
         Radial(PetalShape.Pointed, 7, FlowerCentre.Ring, PetalPattern.Vein, Blue, White, Yellow),
         new(BloomKind.Orchid, PetalShape.Round, 5, false, FlowerCentre.Dot, PetalPattern.Spots, Magenta, Maroon, Yellow),
-        Radial(PetalShape.Ruffled, 4, FlowerCentre.Stamens, PetalPattern.Spots, Orange, Red, Red),
+        Radial(PetalShape.Spoon, 6, FlowerCentre.Dot, PetalPattern.Spots, Orange, Red, Red),
         Radial(PetalShape.Spade, 3, FlowerCentre.Disk, PetalPattern.Solid, Magenta, Magenta, Yellow),
         new(BloomKind.Tulip, PetalShape.Pointed, 4, false, FlowerCentre.Dot, PetalPattern.Stripes, Yellow, Red, Yellow, Variant: 1),
         Radial(PetalShape.Pointed, 10, FlowerCentre.Star, PetalPattern.TwoTone, Purple, White, Yellow, layered: true),
-        Radial(PetalShape.Spade, 7, FlowerCentre.Dot, PetalPattern.Stripes, Teal, White, Orange),
+        Radial(PetalShape.Thin, 16, FlowerCentre.Stamens, PetalPattern.Stripes, Teal, White, Orange),
         new(BloomKind.Rose, PetalShape.Round, 6, false, FlowerCentre.Dot, PetalPattern.Solid, Blush, Pink, Pink, Variant: 1),
         Radial(PetalShape.Pointed, 4, FlowerCentre.Ring, PetalPattern.Tips, Yellow, Orange, Brown, layered: true),
         new(BloomKind.Bell, PetalShape.Round, 3, false, FlowerCentre.Dot, PetalPattern.Solid, White, Lime, Yellow, Variant: 1),

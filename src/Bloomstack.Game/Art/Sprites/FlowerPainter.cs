@@ -90,6 +90,8 @@ internal static class FlowerPainter
         PetalShape.Pointed => Math.Clamp(1.7f / count, 0.16f, 0.42f),
         PetalShape.Thin => Math.Clamp(1.5f / count, 0.07f, 0.14f),
         PetalShape.Ruffled => Math.Clamp(2.4f / count, 0.28f, 0.6f),
+        PetalShape.Spoon => Math.Clamp(2.0f / count, 0.2f, 0.46f),
+        PetalShape.Cleft => Math.Clamp(2.6f / count, 0.3f, 0.62f),
         _ => Math.Clamp(1.9f / count, 0.17f, 0.45f),
     };
 
@@ -132,6 +134,20 @@ internal static class FlowerPainter
                     p.LineTo(end);
                 }
                 p.CubicTo(w * 1.1f, -l * 0.55f, w * 0.9f, -l * 0.2f, 0, 0);
+                break;
+            case PetalShape.Spoon:
+                // a narrow claw opening into a round end: gaps show between the petals near the heart
+                p.LineTo(-w * 0.16f, -l * 0.36f);
+                p.CubicTo(-w * 1.25f, -l * 0.46f, -w * 1.2f, -l * 1.02f, 0, -l);
+                p.CubicTo(w * 1.2f, -l * 1.02f, w * 1.25f, -l * 0.46f, w * 0.16f, -l * 0.36f);
+                p.LineTo(0, 0);
+                break;
+            case PetalShape.Cleft:
+                // split deep into two rounded lobes
+                p.CubicTo(-w * 1.2f, -l * 0.3f, -w * 1.2f, -l * 1.0f, -w * 0.5f, -l);
+                p.QuadTo(-w * 0.12f, -l, 0, -l * 0.62f);
+                p.QuadTo(w * 0.12f, -l, w * 0.5f, -l);
+                p.CubicTo(w * 1.2f, -l * 1.0f, w * 1.2f, -l * 0.3f, 0, 0);
                 break;
             default: // spade: a wide flat end with two notches
                 p.CubicTo(-w * 0.5f, -l * 0.3f, -w * 1.3f, -l * 0.7f, -w, -l * 0.92f);
@@ -319,13 +335,18 @@ internal static class FlowerPainter
                 DrawPetalRing(c, d with { Pattern = PetalPattern.Solid }, 6, R * 0.8f, 0, d.Petal);
                 Spiral(c, Ink.Darken(d.Petal, 0.08f), R * 0.46f);
                 break;
-            case 2: // peony: a frilled outline around a full rose heart
+            case 2: // peony: a frilled outline around a full rose heart, wide and low as the heavy bloom opens
             {
+                c.Save();
+                c.Translate(Cx, Cy);
+                c.Scale(1.24f, 0.74f);
+                c.Translate(-Cx, -Cy);
                 using var frill = Shapes.Star(Cx, Cy, R, R * 0.62f, 9, 0, 12);
                 Ink.Outlined(c, frill, Ink.Radial(Cx, Cy, R, d.Accent, d.Petal, 0.3f), Edge(d.Petal), 2);
                 using var frill2 = Shapes.Star(Cx, Cy, R * 0.78f, R * 0.64f, 11, 12, 4);
                 Ink.Outlined(c, frill2, d.Petal, Edge(d.Petal), 1.5f);
                 Spiral(c, Ink.Lighten(d.Petal, 0.1f), R * 0.5f);
+                c.Restore();
                 break;
             }
             default: // rose: one full spiral
@@ -505,7 +526,7 @@ internal static class FlowerPainter
         // sideways like a moth's wings
         var moth = d.Variant == 1;
         PetalsAround(c, moth ? [0f, 145f, 215f] : [0f, 130f, 230f], PetalShape.Pointed, R * 0.98f, R * 0.2f, Ink.Darken(d.Petal, 0.06f));
-        PetalsAround(c, moth ? [90f, 270f] : [62f, 298f], PetalShape.Round, R * (moth ? 0.96f : 0.86f), R * (moth ? 0.56f : 0.46f), d.Petal);
+        PetalsAround(c, moth ? [90f, 270f] : [56f, 304f], PetalShape.Round, R * (moth ? 0.96f : 0.94f), R * (moth ? 0.56f : 0.5f), d.Petal);
         using var lip = new SKPath();
         lip.MoveTo(Cx - 14, Cy + 2);
         lip.CubicTo(Cx - 30, Cy + 20, Cx - 20, Cy + 48, Cx, Cy + 46);
