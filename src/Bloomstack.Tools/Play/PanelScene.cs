@@ -1,6 +1,4 @@
-using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.Logic.MainLogic.EditorPanels;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
@@ -56,57 +54,23 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
             record.Level2GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
             record.IsGoldGetLevel1 = true;
         }))], 1.5f),
-        new("guide-prop", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(0))], 1.5f),
-        new("guide-move", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(4))], 2.5f),
-        new("guide-ice", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(5))], 2.0f),
-        new("guide-first-merge", [(0.5f, () =>
-        {
-            Record.GuideIndex = 0;
-            Panels.ShowVORNPanel<GuideVORNPanel>();
-        })], 1.2f),
-        new("guide-gold", [(0.5f, () => Panels.ShowVORNPanel<GuideVORNPanel>(11))], 1.5f),
-        new("guide-collect", [
-            (0.5f, () => Won(PassAnswer("0.5", "3"))),
-            (1.5f, () =>
-            {
-                Record.GuideIndex = 2;
-                Panels.ShowVORNPanel<GuideVORNPanel>();
-            }),
-        ], 2.5f),
-        new("guide-withdraw", [(0.5f, () =>
-        {
-            Record.GuideIndex = 4;
-            Panels.ShowVORNPanel<GoldGetVORNPanel>(1);
-        })], 2.5f),
-        new("prop-get", [(0.5f, () => Panels.ShowVORNPanel<DaoJuGetVORNPanel>(Game.Logic.MainLogic.ItemVORNType.TimePause))], 1.5f),
-        new("prop-unlock", [(0.5f, () => Panels.ShowVORNPanel<DaoJuUnlockPanel>(Game.Logic.MainLogic.ItemVORNType.RefreshFlowers))], 1.5f),
-        new("settings", [(0.5f, () => Panels.ShowVORNPanel<SettingVORNPanel>())], 1.5f),
-        new("my-level", [(0.5f, () =>
-        {
-            Record.UserLevel = 3;
-            Panels.ShowVORNPanel<MyLevelVORNPanel>();
-        })], 1.5f),
-        new("rating", [
-            (0.5f, () => Panels.ShowVORNPanel<AppraiseVORNPanel>()),
-            (1.2f, () => Panels.GetUIPanel<AppraiseVORNPanel>()?.ClickStar(3)),
-        ], 1.5f),
-        new("editor-level", [(0.5f, () => GMPanel.OpenEditor(EditorLevel))], 1.5f),
-        new("editor-table", [(0.5f, () => GMPanel.OpenEditor(EditorLevel)), (1f, () => EditedTable()?.Table?.GetComponent<Button>()?.OnClick.Invoke())], 1.5f),
-        new("editor-pot", [(0.5f, () => GMPanel.OpenEditor(EditorLevel)), (1f, () => EditedPot()?.FlowerPot?.Click())], 1.5f),
-        new("editor-flower", [
-            (0.5f, () => GMPanel.OpenEditor(EditorLevel)),
-            (1f, () => EditedPot()?.FlowerPot?.Click()),
-            (1.2f, () => Panels.GetUIPanel<FlowerPotEditorPanel>()?.Items[0].FlowerBtns[0].OnClick.Invoke()),
-        ], 1.8f),
+        new("guide-prop", [(0.5f, () => Guide(0))], 1.5f),
+        new("guide-move", [(0.5f, () => Guide(4))], 2.5f),
+        new("guide-ice", [(0.5f, () => Guide(5))], 2.0f),
+        new("guide-first-merge", [(0.5f, () => GuideStep(0))], 1.2f),
+        new("guide-gold", [(0.5f, () => Guide(11))], 1.5f),
+        new("guide-collect", [(0.5f, () => Won(PassAnswer("0.5", "3"))), (1.5f, () => GuideStep(2))], 2.5f),
+        new("guide-withdraw", [(0.5f, () => Withdrawal<GoldGetVORNPanel>(record => record.GuideIndex = 4, 1))], 2.5f),
+        new("prop-get", [(0.5f, () => PropOffer(ItemVORNType.TimePause))], 1.5f),
+        new("prop-unlock", [(0.5f, () => PropUnlock(ItemVORNType.RefreshFlowers))], 1.5f),
+        new("settings", [(0.5f, () => Settings())], 1.5f),
+        new("my-level", [(0.5f, () => MyLevel())], 1.5f),
+        new("rating", [(0.5f, () => Rating()), (1.2f, () => Panels.GetUIPanel<AppraiseVORNPanel>()?.ClickStar(3))], 1.5f),
+        new("editor-level", [(0.5f, () => Editor(EditorSampleLevel))], 1.5f),
+        new("editor-table", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditFirstTable)], 1.5f),
+        new("editor-pot", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditIcedPot)], 1.5f),
+        new("editor-flower", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditIcedPot), (1.2f, PickFirstFlower)], 1.8f),
     ];
-
-    /// <summary>The level the editor screens show: it has ice, layers and both pot kinds.</summary>
-    private const int EditorLevel = 12;
-
-    private static Game.MainLogic.CoreGame.TableInfo? EditedTable() => VORNGameEditorManager.Instance.LevelInfo?.TableInfos.FirstOrDefault();
-
-    private static Game.MainLogic.CoreGame.FlowerPotInfo? EditedPot() =>
-        VORNGameEditorManager.Instance.LevelInfo?.TableInfos.SelectMany(t => t.FlowerPotInfos).FirstOrDefault(p => p.IceInfo is { IsActive: true });
 
     private static Game.Data.UserVORNData Record => Game.Data.UserVORNManager.Instance.UserVORNData!;
 

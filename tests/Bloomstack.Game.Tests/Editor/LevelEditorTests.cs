@@ -3,6 +3,7 @@ using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 using static Bloomstack.Game.Tests.Editor.EditorBed;
 
@@ -157,6 +158,23 @@ public sealed class LevelEditorTests
         e.Load(6);
         Assert.Equal("<color=#FFFF00>5</color>:3  <color=#FFFF00>7</color>:<color=#FF0000>2</color>  ", EditorManager.GetFlowerCountDic(Edited.Level!.Node));
         Assert.Equal("Level:6\n" + EditorManager.GetFlowerCountDic(Edited.Level.Node), LevelPanel.Info.Text);
+    }
+
+    [Fact]
+    public void The_sample_editor_screens_open_on_the_files_first_table_its_iced_pot_and_that_pots_first_slot()
+    {
+        using var s = BoardSession.Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 2 .").WithIce(2)), Table(300, Pot("2 2 ."))));
+        Assert.Same(ScreenFixtures.Editor(6), LevelPanel);
+        Assert.Equal(6, Edited.Id);
+        ScreenFixtures.EditFirstTable();
+        s.Host.StepSeconds(0.5f);
+        Assert.Same(Edited.TableInfos[0], TablePanel.TableInfo);
+        ScreenFixtures.EditIcedPot();
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(("1 2 .", true), (Slots(PotPanel.FlowerPotInfo.LayerInfos[0]), PotPanel.FlowerPotInfo.IceInfo!.IsActive));
+        ScreenFixtures.PickFirstFlower();
+        s.Host.StepSeconds(0.5f);
+        Assert.True(Panels.IsOpenPanel<FlowerEditorPanel>());
     }
 
     [Fact]

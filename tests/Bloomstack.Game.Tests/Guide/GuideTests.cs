@@ -5,6 +5,7 @@ using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Guide;
@@ -20,10 +21,9 @@ public sealed class GuideTests
         setUp?.Invoke(r);
     }, waitForStart, [Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 .")))]);
 
-    private static GuideVORNPanel Open(BoardSession s, int? guide)
+    private static GuideVORNPanel Open(BoardSession s, int guide)
     {
-        var panel = guide is { } g ? Panels.ShowVORNPanel<GuideVORNPanel>(g) : Panels.ShowVORNPanel<GuideVORNPanel>();
-        Assert.NotNull(panel);
+        var panel = ScreenFixtures.Guide(guide);
         s.Host.StepSeconds(0.2f);
         return panel;
     }
@@ -247,7 +247,7 @@ public sealed class GuideTests
             r.GuideIndex = 7;
         });
         Assert.False(string.IsNullOrEmpty(UserVORNManager.Instance.MainTarget!.target_show));
-        Panels.ShowVORNPanel<GoldGetVORNPanel>(2);
+        ScreenFixtures.Withdrawal<GoldGetVORNPanel>(_ => { }, 2);
         var guide = s.WaitFor<GuideVORNPanel>();
         s.Host.Tap(guide.Button.Rect.WorldBounds.Center);
         Assert.Equal(2, s.WaitFor<GetGoldLevelPanel>().Obj);
@@ -263,7 +263,7 @@ public sealed class GuideTests
         GuideVORNPanel.GuideGold();
         Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
         s.Record.IsGuideGold = true;
-        Panels.ShowVORNPanel<SettingVORNPanel>();
+        ScreenFixtures.Settings();
         GuideVORNPanel.GuideGold();
         Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
         Panels.CloseAllPanel();

@@ -5,6 +5,7 @@ using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
+using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Guide;
@@ -94,7 +95,7 @@ public sealed class PropPanelTests
     public void Closing_the_prop_offer_grants_nothing()
     {
         using var s = Playing(4, r => r.RefreshFlowersCount = 0);
-        var offer = Panels.ShowVORNPanel<DaoJuGetVORNPanel>(ItemVORNType.RefreshFlowers)!;
+        var offer = ScreenFixtures.PropOffer(ItemVORNType.RefreshFlowers);
         s.Host.StepSeconds(0.5f);
         s.Press(offer.CloseBtn);
         s.WaitUntilClosed<DaoJuGetVORNPanel>();

@@ -6,6 +6,7 @@ using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.Tests.SDK;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Guide;
@@ -61,7 +62,7 @@ public sealed class SettingPanelTests
     public void Settings_lead_to_my_level_restart_and_the_records(string button, Type opens, bool settingsStay)
     {
         using var s = Playing(4);
-        var settings = Panels.ShowVORNPanel<SettingVORNPanel>()!;
+        var settings = ScreenFixtures.Settings();
         s.Host.StepSeconds(0.5f);
         s.Press((Button)typeof(SettingVORNPanel).GetField(button)!.GetValue(settings)!);
         Assert.True(s.Host.StepUntil(() => Panels.Panels.ContainsKey(opens.Name), 5), opens.Name + " never opened");
@@ -75,7 +76,7 @@ public sealed class SettingPanelTests
     public void The_test_console_and_its_button_are_on_the_settings_panel_in_development_mode_only(bool devMode)
     {
         using var s = BoardSession.Boot(r => r.Level = r.LevelId = 4, true, [Level(4, Table(0, Pot("1 1 ."), Pot("1 . .")))], devMode);
-        var settings = Panels.ShowVORNPanel<SettingVORNPanel>()!;
+        var settings = ScreenFixtures.Settings();
         s.Host.StepSeconds(0.5f);
         var console = settings.Node.GetComponentsInChildren<GMPanel>(includeInactive: true);
         Assert.Equal(devMode, settings.GMPanel is not null);
@@ -89,9 +90,9 @@ public sealed class SettingPanelTests
     [InlineData(5, 0, 0f, "0.00%")]
     public void My_level_fills_its_bar_towards_the_main_targets_player_level(int userLevel, int target, float fill, string text)
     {
-        using var s = Playing(4, r => r.UserLevel = userLevel);
+        using var s = Playing(4);
         UserVORNManager.Instance.MainTarget!.riz_level = target;
-        var panel = Panels.ShowVORNPanel<MyLevelVORNPanel>()!;
+        var panel = ScreenFixtures.MyLevel(userLevel);
         Assert.Equal(fill, panel.Bar.FillAmount, 4);
         Assert.Equal(text, panel.JinDu.Text);
         Assert.Equal(Text(65, userLevel), panel.Level.Text);
@@ -110,7 +111,7 @@ public sealed class SettingPanelTests
         var sdk = new RecordingSdk();
         AndroidSdk.Use(sdk);
         s.Record.configVORNs2CData!.VORNR2 = goodFrom;
-        var panel = Panels.ShowVORNPanel<AppraiseVORNPanel>()!;
+        var panel = ScreenFixtures.Rating();
         s.Host.StepSeconds(0.5f);
         if (star >= 0) s.Press(panel.StarsBtn[star]);
         var sprites = panel.StarsBtn.Select(b => b.GetComponent<Image>()!.Sprite).ToList();

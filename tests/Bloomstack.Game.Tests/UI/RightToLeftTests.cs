@@ -1,6 +1,7 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.UI.UIBed;
 
 namespace Bloomstack.Game.Tests.UI;
@@ -34,7 +35,7 @@ public sealed class RightToLeftTests
         using var s = Start();
         InCountry(country, () =>
         {
-            var settings = Panels.ShowVORNPanel<SettingVORNPanel>()!;
+            var settings = ScreenFixtures.Settings();
             var side = rightToLeft ? 1 : -1;
             static float X(Engine.Node node) => node.Rect.AnchoredPosition.X;
             Assert.Equal(side, MathF.Sign(X(settings.Name.Node.Parent!.Find("Avatar")!)));
@@ -43,9 +44,9 @@ public sealed class RightToLeftTests
             Assert.Equal(-side, MathF.Sign(X(settings.ShakeBtn.Node)));
             Assert.Equal(rightToLeft ? Engine.TextAlignment.MiddleRight : Engine.TextAlignment.MiddleLeft, settings.Id.Alignment);
             Assert.Equal(UserVORNManager.Instance.UserVORNData!.UUId, settings.Id.Text);
-            var rating = Panels.ShowVORNPanel<AppraiseVORNPanel>()!;
+            var rating = ScreenFixtures.Rating();
             Assert.Equal(side, MathF.Sign(X(rating.StarsBtn[0].Node)));
-            Assert.Equal(rightToLeft ? 1 : 0, Panels.ShowVORNPanel<MyLevelVORNPanel>()!.Bar.FillOrigin);
+            Assert.Equal(rightToLeft ? 1 : 0, ScreenFixtures.MyLevel().Bar.FillOrigin);
         });
     }
 

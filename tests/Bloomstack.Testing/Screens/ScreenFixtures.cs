@@ -10,7 +10,7 @@ namespace Bloomstack.Testing.Screens;
 /// The game's screens in sample states, opened on a running game (headless or in a window): the tests that check a
 /// screen open it through these, and `shot panel` shows the very same ones, so any tested screen can be looked at.
 /// </summary>
-public static class ScreenFixtures
+public static partial class ScreenFixtures
 {
     private static UIVORNManager Panels => UIVORNManager.Instance;
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;

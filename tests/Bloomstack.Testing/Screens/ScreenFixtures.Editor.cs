@@ -1,0 +1,44 @@
+using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Logic.MainLogic.EditorPanels;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Testing.Screens;
+
+/// <summary>The level editor's screens, on a level file and the first of its pieces.</summary>
+public static partial class ScreenFixtures
+{
+    /// <summary>The content level the editor screens show: it has ice, layers and both pot kinds.</summary>
+    public const int EditorSampleLevel = 12;
+
+    /// <summary>The level editor opened straight on a level's file.</summary>
+    public static LevelEditorPanel Editor(int level)
+    {
+        GMPanel.OpenEditor(level);
+        return Panels.GetUIPanel<LevelEditorPanel>() ?? throw new InvalidOperationException("the level editor did not open");
+    }
+
+    /// <summary>The table editor of the edited level's first table, opened by its button.</summary>
+    public static void EditFirstTable() => Press(EditedLevel.TableInfos.FirstOrDefault()?.Table?.GetComponent<Button>(), "a table");
+
+    /// <summary>The pot editor of the edited level's first iced pot, opened by a click on it.</summary>
+    public static void EditIcedPot()
+    {
+        var pot = EditedLevel.TableInfos.SelectMany(t => t.FlowerPotInfos).FirstOrDefault(p => p.IceInfo is { IsActive: true })?.FlowerPot
+            ?? throw new InvalidOperationException("the edited level has no iced pot");
+        pot.Click();
+    }
+
+    /// <summary>The flower picker of the open pot editor's first slot.</summary>
+    public static void PickFirstFlower()
+    {
+        var rows = Panels.GetUIPanel<FlowerPotEditorPanel>()?.Items;
+        Press(rows is [{ FlowerBtns: [var first, ..] }, ..] ? first : null, "a pot editor slot");
+    }
+
+    private static LevelInfo EditedLevel => VORNGameEditorManager.Instance.LevelInfo ?? throw new InvalidOperationException("no level is being edited");
+
+    private static void Press(Button? button, string what) =>
+        (button ?? throw new InvalidOperationException("no " + what + " to open")).OnClick.Invoke();
+}
