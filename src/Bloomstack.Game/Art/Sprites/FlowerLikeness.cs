@@ -24,9 +24,9 @@ internal static class FlowerLikeness
     /// 0.07; the look-alikes players reported (two five-petalled blooms, two tulips, two pansies, two orchids)
     /// measured 0.14-0.29 before they were redrawn; a tulip beside a daisy or beside a five-petalled bloom, told
     /// apart by anyone, measures 0.50. The round blooms of four to nine broad petals, which read alike in grey
-    /// at 0.35-0.38, were redrawn (clawed, cleft, spade and thin petals) to keep this line.
+    /// at 0.35-0.38, were redrawn (clawed, cleft, spade and thin petals) to keep this line, just under such pairs.
     /// </summary>
-    public const double Threshold = 0.38;
+    public const double Threshold = 0.40;
 
     /// <summary>How much the inner layout counts against the silhouette.</summary>
     private const double PatternWeight = 0.25;

@@ -332,7 +332,7 @@ internal static class FlowerPainter
         {
             case 1: // camellia: two rings of round petals around a small rose heart
                 DrawPetalRing(c, d with { Pattern = PetalPattern.Solid }, 6, R, 30, Ink.Darken(d.Petal, 0.12f));
-                DrawPetalRing(c, d with { Pattern = PetalPattern.Solid }, 6, R * 0.8f, 0, d.Petal);
+                DrawPetalRing(c, d with { Pattern = PetalPattern.Solid }, 6, R * 0.66f, 0, d.Petal);
                 Spiral(c, Ink.Darken(d.Petal, 0.08f), R * 0.46f);
                 break;
             case 2: // peony: a frilled outline around a full rose heart, wide and low as the heavy bloom opens
@@ -349,8 +349,9 @@ internal static class FlowerPainter
                 c.Restore();
                 break;
             }
-            default: // rose: one full spiral
-                Spiral(c, d.Petal, R * 0.88f);
+            default: // rose: a full spiral held in three broad outer petals
+                PetalsAround(c, [60f, 180f, 300f], PetalShape.Round, R, R * 0.5f, Ink.Darken(d.Petal, 0.14f));
+                Spiral(c, d.Petal, R * 0.66f);
                 break;
         }
     }
@@ -469,7 +470,7 @@ internal static class FlowerPainter
         var collar = d.Variant == 1;
         if (collar) DrawPetalRing(c, d with { Shape = PetalShape.Pointed, Pattern = PetalPattern.Solid }, 12, R, 0, Ink.Darken(d.Petal, 0.1f));
         // a pompom is a small dense ball, smaller than the open blooms around it
-        var size = collar ? 0.66f : 0.72f;
+        var size = collar ? 0.6f : 0.72f;
         using var ball = Shapes.Circle(Cx, Cy, R * 0.95f * size);
         Ink.Outlined(c, ball, Ink.Darken(d.Petal, 0.2f), Edge(d.Petal), 2);
         float[] rings = [0.82f * size, 0.6f * size, 0.38f * size];
@@ -526,7 +527,7 @@ internal static class FlowerPainter
         // sideways like a moth's wings
         var moth = d.Variant == 1;
         PetalsAround(c, moth ? [0f, 145f, 215f] : [0f, 130f, 230f], PetalShape.Pointed, R * 0.98f, R * 0.2f, Ink.Darken(d.Petal, 0.06f));
-        PetalsAround(c, moth ? [90f, 270f] : [56f, 304f], PetalShape.Round, R * (moth ? 0.96f : 0.94f), R * (moth ? 0.56f : 0.5f), d.Petal);
+        PetalsAround(c, moth ? [90f, 270f] : [50f, 310f], PetalShape.Round, R * (moth ? 0.96f : 0.94f), R * (moth ? 0.56f : 0.5f), d.Petal);
         using var lip = new SKPath();
         lip.MoveTo(Cx - 14, Cy + 2);
         lip.CubicTo(Cx - 30, Cy + 20, Cx - 20, Cy + 48, Cx, Cy + 46);
