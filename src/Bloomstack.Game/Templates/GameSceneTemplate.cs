@@ -15,7 +15,7 @@ internal static class GameSceneTemplate
     /// <summary>Drawing order of the board's touch blocker: above every table, below a highlighted pot (1000 up).</summary>
     public const int BoardMaskOrder = 500;
 
-    public static GameStart Build(Scene scene)
+    public static GameStart Build(Scene scene, UIBuild ui)
     {
         var uiRoot = scene.CreateNode("UIRoot");
         uiRoot.AddComponent<Canvas>();
@@ -25,8 +25,8 @@ internal static class GameSceneTemplate
         scaler.ReferenceResolution = GameIdentity.ReferenceSize;
         scaler.MatchMode = ScreenMatchMode.Expand;
 
-        var gameScene = BuildGameScene(uiRoot);
-        UI.UISceneTemplate.Build(uiRoot);
+        var gameScene = BuildGameScene(ui, uiRoot);
+        UI.UISceneTemplate.Build(ui, uiRoot);
         scene.CreateNode("Audios");
 
         var startNode = new Node("GameStart");
@@ -36,7 +36,7 @@ internal static class GameSceneTemplate
         return gameStart;
     }
 
-    private static VORNGameScene BuildGameScene(Node uiRoot)
+    private static VORNGameScene BuildGameScene(UIBuild ui, Node uiRoot)
     {
         var root = new Node("VORNGameScene");
         root.Rect.Stretch();
@@ -59,7 +59,7 @@ internal static class GameSceneTemplate
         moveLayer.GetComponent<Canvas>()!.SortOrder = FlowerMoveLayerOrder;
 
         // The keyboard's focus, drawn with the flowers being moved, above the board.
-        var ring = UIBuild.Image(moveLayer, "KeyFocus", Art.UISprites.Ring, new Color(1f, 0.85f, 0.2f));
+        var ring = ui.Image(moveLayer, "KeyFocus", Art.UISprites.Ring, new Color(1f, 0.85f, 0.2f));
         ring.Rect.Center(150, 150);
         ring.Effect = DrawEffect.Glow(new Color(1f, 0.95f, 0.5f), 10);
         ring.RaycastTarget = false;

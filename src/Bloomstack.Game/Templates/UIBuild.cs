@@ -1,26 +1,36 @@
-using System.Numerics;
 using Bloomstack.Engine;
-using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.Templates;
 
 /// <summary>
-/// Small builders for templates written in code: a node with an image, a label, a button, a drawing layer. Each
-/// returns the component so the template can keep it in the panel's field; placement is set on its Rect.
+/// The one builder every template written in code is handed: a node with an image, a label, a button, a drawing
+/// layer, with sprites from the loader it was made with. Each returns the component so the template can keep it in
+/// the panel's field; placement is set on its Rect.
 /// </summary>
-internal static class UIBuild
+internal sealed class UIBuild(ResourceLoader resources)
 {
-    public static Node Node(string name, Node? parent)
+    /// <summary>Registers <paramref name="build"/> under <paramref name="path"/>, handing it this builder.</summary>
+    public void Register(string path, Func<UIBuild, Node> build) => resources.RegisterTemplate(path, () => build(this));
+
+    public Node Node(string name, Node? parent)
     {
         var node = new Node(name);
         if (parent is not null) node.SetParent(parent, worldPositionStays: false);
         return node;
     }
 
-    /// <summary>A sprite from the loader, or null when the path has none (the image then draws flat colour).</summary>
-    public static Sprite? Sprite(string? path) => path is null ? null : GameContext.Services.Resources.GetSprite(path);
+    /// <summary>A child node whose own children <paramref name="children"/> builds, so a screen's nesting shows.</summary>
+    public Node Node(Node parent, string name, Action<Node> children)
+    {
+        var node = Node(name, parent);
+        children(node);
+        return node;
+    }
 
-    public static Image Image(Node parent, string name, string? spritePath, Color? color = null, ImageType type = ImageType.Simple)
+    /// <summary>A sprite from the loader, or null when the path has none (the image then draws flat colour).</summary>
+    public Sprite? Sprite(string? path) => path is null ? null : resources.GetSprite(path);
+
+    public Image Image(Node parent, string name, string? spritePath, Color? color = null, ImageType type = ImageType.Simple)
     {
         var image = Node(name, parent).AddComponent<Image>();
         image.Sprite = Sprite(spritePath);
@@ -29,7 +39,7 @@ internal static class UIBuild
         return image;
     }
 
-    public static Label Label(Node parent, string name, string text, float fontSize, Color color,
+    public Label Label(Node parent, string name, string text, float fontSize, Color color,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var label = Node(name, parent).AddComponent<Label>();
@@ -41,7 +51,7 @@ internal static class UIBuild
     }
 
     /// <summary>A button with a background image and, when given, a centred caption named "Text".</summary>
-    public static Button Button(Node parent, string name, string? spritePath, string? text = null, float fontSize = 48,
+    public Button Button(Node parent, string name, string? spritePath, string? text = null, float fontSize = 48,
         Color? textColor = null, Color? tint = null)
     {
         var image = Image(parent, name, spritePath, tint);
@@ -57,7 +67,7 @@ internal static class UIBuild
     }
 
     /// <summary>A full-size node that draws above its parent's canvas at its own order.</summary>
-    public static Node Layer(Node parent, string name, int sortOrder)
+    public Node Layer(Node parent, string name, int sortOrder)
     {
         var node = Node(name, parent);
         node.Rect.Stretch();
@@ -68,25 +78,15 @@ internal static class UIBuild
     }
 
     /// <summary>A full-screen image that catches every touch below it.</summary>
-    public static Image Blocker(Node parent, string name, Color color)
+    public Image Blocker(Node parent, string name, Color color)
     {
         var image = Image(parent, name, null, color);
         image.Rect.Stretch();
         return image;
     }
 
-    public static Vector2 V(float x, float y) => new(x, y);
-
-    /// <summary>Centres a rectangle at an offset from the top edge's middle of its parent.</summary>
-    public static RectTransform AtTop(this RectTransform rect, float width, float height, float x, float y) =>
-        rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 0.5f), new(x, y), new(width, height));
-
-    /// <summary>Centres a rectangle at an offset from the bottom edge's middle of its parent.</summary>
-    public static RectTransform AtBottom(this RectTransform rect, float width, float height, float x, float y) =>
-        rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(x, y), new(width, height));
-
     /// <summary>An image that only decorates: taps go to whatever lies under it.</summary>
-    public static Image Picture(Node parent, string name, string? spritePath, float width, float height, float x = 0, float y = 0,
+    public Image Picture(Node parent, string name, string? spritePath, float width, float height, float x = 0, float y = 0,
         Color? color = null)
     {
         var image = Image(parent, name, spritePath, color);

@@ -31,26 +31,27 @@ internal sealed class AdvertOverlay : Component
     public static AdvertOverlay Show(Action onFinished)
     {
         var layer = DesktopOverlayLayer.Create("DesktopAdvert", DesktopOverlayLayer.AdvertOrder);
+        var ui = new UIBuild(GameContext.Services.Resources);
         // The backdrop takes every touch so nothing underneath can be pressed while the advert runs.
         layer.AddComponent<Image>().Color = new Color(0.08f, 0.1f, 0.16f, 0.96f);
 
-        var card = UIBuild.Image(layer, "Card", UISprites.Panel);
+        var card = ui.Image(layer, "Card", UISprites.Panel);
         card.Rect.Center(820, 560, 0, 120);
-        UIBuild.Picture(card.Node, "Icon", UISprites.IconVideo, 150, 150, 0, 130);
-        var title = UIBuild.Label(card.Node, "Title", Text(DesktopTexts.AdvertTitle), 64, UIStyle.Ink);
+        ui.Picture(card.Node, "Icon", UISprites.IconVideo, 150, 150, 0, 130);
+        var title = ui.Label(card.Node, "Title", Text(DesktopTexts.AdvertTitle), 64, UIStyle.Ink);
         title.Rect.Center(700, 100, 0, -10);
         title.Bold = true;
 
-        var bar = UIBuild.Image(card.Node, "Bar", UISprites.BarTrack);
+        var bar = ui.Image(card.Node, "Bar", UISprites.BarTrack);
         bar.Rect.Center(620, 50, 0, -110);
-        var fill = UIBuild.Image(bar.Node, "Fill", UISprites.BarGreen, type: ImageType.Filled);
+        var fill = ui.Image(bar.Node, "Fill", UISprites.BarGreen, type: ImageType.Filled);
         fill.Rect.Stretch(5, 5, 5, 5);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var countdown = UIBuild.Label(card.Node, "Countdown", "", UIStyle.SmallSize, UIStyle.Ink);
+        var countdown = ui.Label(card.Node, "Countdown", "", UIStyle.SmallSize, UIStyle.Ink);
         countdown.Rect.Center(620, 60, 0, -185);
 
-        var skip = UIBuild.Button(layer, "Skip", UISprites.ButtonYellow, Text(DesktopTexts.AdvertSkip), 52, UIStyle.Ink);
+        var skip = ui.Button(layer, "Skip", UISprites.ButtonYellow, Text(DesktopTexts.AdvertSkip), 52, UIStyle.Ink);
         skip.Rect.Center(380, 140, 0, -330);
         // Dimmed but opaque until it can be pressed: the screen underneath must not show through.
         skip.DisabledColor = new Color(0.6f, 0.6f, 0.6f, 1f);

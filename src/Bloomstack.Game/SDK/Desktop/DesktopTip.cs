@@ -20,11 +20,12 @@ internal sealed class DesktopTip : Component
     public static DesktopTip Show(string text)
     {
         var layer = DesktopOverlayLayer.Create("DesktopTip", DesktopOverlayLayer.TipOrder);
+        var ui = new UIBuild(GameContext.Services.Resources);
         // The game's own tip box, low on the screen where a device shows its notices; taps go through it.
-        var box = UIBuild.Image(layer, "Box", UISprites.TipBox);
+        var box = ui.Image(layer, "Box", UISprites.TipBox);
         box.Rect.Place(new Vector2(0.5f, 0.15f), new Vector2(0.5f, 0.15f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 120));
         box.RaycastTarget = false;
-        var caption = UIBuild.Label(box.Node, "Text", text, UIStyle.SmallSize, Color.White);
+        var caption = ui.Label(box.Node, "Text", text, UIStyle.SmallSize, Color.White);
         caption.Rect.Stretch(36, 10, 36, 10);
         caption.BestFit = true;
         return layer.AddComponent<DesktopTip>();

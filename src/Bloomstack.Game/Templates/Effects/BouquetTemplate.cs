@@ -12,32 +12,32 @@ namespace Bloomstack.Game.Templates.Effects;
 /// </summary>
 internal static class BouquetTemplate
 {
-    public static Func<Node> Builder(ResourceLoader resources)
+    public static Func<UIBuild, Node> Builder(UIBuild ui)
     {
         var data = new SkeletonData();
-        for (var id = 1; id <= GameSprites.FlowerCount; id++) data.Add(Clip(resources, id));
-        return () => Build(resources, data);
+        for (var id = 1; id <= GameSprites.FlowerCount; id++) data.Add(Clip(ui, id));
+        return builder => Build(builder, data);
     }
 
-    private static Node Build(ResourceLoader resources, SkeletonData data)
+    private static Node Build(UIBuild ui, SkeletonData data)
     {
-        var root = Root("FlowerBouquet", 220, 260);
+        var root = ui.EffectRoot("FlowerBouquet", 220, 260);
         var body = new Node("Body", root);
         body.Rect.Center(220, 260, 0, 70);
-        Image(body, "Left", resources, GameSprites.Flower(1), -44, 40).Rect.LocalRotation = 18;
-        Image(body, "Right", resources, GameSprites.Flower(1), 44, 40).Rect.LocalRotation = -18;
-        Image(body, "Middle", resources, GameSprites.Flower(1), 0, 58);
-        Image(body, "Wrap", resources, UISprites.BouquetWrap, 0, -40);
-        Image(body, "Sparkle", resources, UISprites.Sparkle, 60, 120).Rect.LocalScale = S(0);
+        ui.EffectImage(body, "Left", GameSprites.Flower(1), -44, 40).Rect.LocalRotation = 18;
+        ui.EffectImage(body, "Right", GameSprites.Flower(1), 44, 40).Rect.LocalRotation = -18;
+        ui.EffectImage(body, "Middle", GameSprites.Flower(1), 0, 58);
+        ui.EffectImage(body, "Wrap", UISprites.BouquetWrap, 0, -40);
+        ui.EffectImage(body, "Sparkle", UISprites.Sparkle, 60, 120).Rect.LocalScale = S(0);
         var animation = root.AddComponent<SkeletonAnimation>();
         animation.Data = data;
         root.AddComponent<FlowerBouquetAnim>().Animation = animation;
         return root;
     }
 
-    private static AnimationClip Clip(ResourceLoader resources, int id)
+    private static AnimationClip Clip(UIBuild ui, int id)
     {
-        var flower = resources.GetSprite(GameSprites.Flower(id));
+        var flower = ui.Sprite(GameSprites.Flower(id));
         return new AnimationClipBuilder("flower" + id.ToString(CultureInfo.InvariantCulture), 0.9f)
             .Sprite("Body/Left", (0f, flower))
             .Sprite("Body/Middle", (0f, flower))

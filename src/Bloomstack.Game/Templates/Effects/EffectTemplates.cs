@@ -1,14 +1,13 @@
-using Bloomstack.Engine;
 
 namespace Bloomstack.Game.Templates.Effects;
 
 /// <summary>Registers every effect and guide animation template under its resource path.</summary>
 internal static class EffectTemplates
 {
-    public static void Register(ResourceLoader resources)
+    public static void Register(UIBuild ui)
     {
-        resources.RegisterTemplate("Spines/FlowerBouquet", BouquetTemplate.Builder(resources));
-        PropEffectTemplates.Register(resources);
-        GuideTemplates.Register(resources);
+        ui.Register("Spines/FlowerBouquet", BouquetTemplate.Builder(ui));
+        PropEffectTemplates.Register(ui);
+        GuideTemplates.Register(ui);
     }
 }

@@ -3,10 +3,10 @@ using Bloomstack.Engine;
 
 namespace Bloomstack.Game.Templates.Effects;
 
-/// <summary>Small builders for effect templates: centred images, keyed clips and the auto-playing animation.</summary>
+/// <summary>The builder's pieces for effect templates: centred images, keyed clips and the auto-playing animation.</summary>
 internal static class FxBuild
 {
-    public static Node Root(string name, float width, float height)
+    public static Node EffectRoot(this UIBuild ui, string name, float width, float height)
     {
         var node = new Node(name);
         node.Rect.Center(width, height);
@@ -14,12 +14,12 @@ internal static class FxBuild
     }
 
     /// <summary>An untouchable image centred at (x, y) of its parent, sized to its sprite unless a size is given.</summary>
-    public static Image Image(Node parent, string name, ResourceLoader resources, string sprite, float x = 0, float y = 0,
+    public static Image EffectImage(this UIBuild ui, Node parent, string name, string sprite, float x = 0, float y = 0,
         Vector2? size = null, Color? color = null)
     {
         var node = new Node(name, parent);
         var image = node.AddComponent<Image>();
-        image.Sprite = resources.GetSprite(sprite);
+        image.Sprite = ui.Sprite(sprite);
         image.RaycastTarget = false;
         image.Color = color ?? Color.White;
         if (image.Sprite is { HasBorder: true }) image.Type = ImageType.Sliced;
@@ -29,7 +29,7 @@ internal static class FxBuild
     }
 
     /// <summary>Plays <paramref name="clips"/>' first clip when the effect starts.</summary>
-    public static SkeletonAnimation Animate(Node root, bool loop, params AnimationClip[] clips)
+    public static SkeletonAnimation Animate(this UIBuild ui, Node root, bool loop, params AnimationClip[] clips)
     {
         var animation = root.AddComponent<SkeletonAnimation>();
         animation.Data = new SkeletonData(clips);

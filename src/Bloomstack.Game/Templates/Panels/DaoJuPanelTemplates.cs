@@ -9,29 +9,29 @@ namespace Bloomstack.Game.Templates.Panels;
 internal static class DaoJuPanelTemplates
 {
     /// <summary>"Panels/DaoJuGetVORNPanel": the prop's name, its icon in a glow, what it does, a video button.</summary>
-    public static Node Get()
+    public static Node Get(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<DaoJuGetVORNPanel>();
-        var main = ResultParts.Dialog(root, 880, 860, 40).Node;
-        panel.Title = ResultParts.Ribbon(main, "Title");
-        ResultParts.Rays(main, 420, 110, 0.5f);
-        panel.DaoJu = UIBuild.Picture(main, "DaoJu", null, 160, 160, 0, 110);
-        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 150, -150);
-        panel.FreeGetBtn = ResultParts.VideoButton(main, "FreeGetBtn", 480, 110, textId: 85).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        var (root, panel) = ui.PanelRoot<DaoJuGetVORNPanel>();
+        var main = ui.Dialog(root, 880, 860, 40).Node;
+        panel.Title = ui.Ribbon(main, "Title");
+        ui.Rays(main, 420, 110, 0.5f);
+        panel.DaoJu = ui.Picture(main, "DaoJu", null, 160, 160, 0, 110);
+        panel.Tip = ui.Text(main, "Tip", UIStyle.BodySize, 720, 150, -150);
+        panel.FreeGetBtn = ui.VideoButton(main, "FreeGetBtn", 480, 110, textId: 85).Button;
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 
     /// <summary>"Panels/DaoJuUnlockPanel": the new prop's icon and what it does, and a button to try it.</summary>
-    public static Node Unlock()
+    public static Node Unlock(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<DaoJuUnlockPanel>();
-        var main = ResultParts.Dialog(root, 880, 820, 40).Node;
-        panel.Title = ResultParts.Ribbon(main, "Title");
-        ResultParts.Rays(main, 420, 100, 0.5f);
-        panel.Item = UIBuild.Picture(main, "Item", null, 160, 160, 0, 100);
-        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 140, -105);
-        panel.Get = ResultParts.Button(main, "Get", UISprites.ButtonGreen, 420, 140, 0, 110, textId: SettingPanelTemplates.TryPropTextId).Button;
+        var (root, panel) = ui.PanelRoot<DaoJuUnlockPanel>();
+        var main = ui.Dialog(root, 880, 820, 40).Node;
+        panel.Title = ui.Ribbon(main, "Title");
+        ui.Rays(main, 420, 100, 0.5f);
+        panel.Item = ui.Picture(main, "Item", null, 160, 160, 0, 100);
+        panel.Tip = ui.Text(main, "Tip", UIStyle.BodySize, 720, 140, -105);
+        panel.Get = ui.CandyButton(main, "Get", UISprites.ButtonGreen, 420, 140, 0, 110, textId: SettingPanelTemplates.TryPropTextId).Button;
         return root;
     }
 }

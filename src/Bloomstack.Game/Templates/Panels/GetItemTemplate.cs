@@ -8,13 +8,13 @@ namespace Bloomstack.Game.Templates.Panels;
 /// <summary>"PublicPrefabs/Item": a reward line's glow, icon and count.</summary>
 internal static class GetItemTemplate
 {
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var root = UIBuild.Node("Item", null);
+        var root = ui.Node("Item", null);
         root.Rect.Center(RewardVORNPanel.ItemSpacing, 360);
-        var glow = UIBuild.Picture(root, "Glow", UISprites.Rays, 380, 380, 0, 40, new Color(1f, 0.92f, 0.5f, 0.8f));
-        var icon = UIBuild.Picture(root, "Icon", null, 120, 120, 0, 40);
-        var count = UIBuild.Label(root, "Count", "", 64, Color.White).Outlined(5);
+        var glow = ui.Picture(root, "Glow", UISprites.Rays, 380, 380, 0, 40, new Color(1f, 0.92f, 0.5f, 0.8f));
+        var icon = ui.Picture(root, "Icon", null, 120, 120, 0, 40);
+        var count = ui.Label(root, "Count", "", 64, Color.White).Outlined(5);
         count.Rect.Center(RewardVORNPanel.ItemSpacing, 90, 0, -130);
         count.BestFit = true;
         count.Wrap = false;

@@ -16,34 +16,37 @@ internal static class LuckyDrawVORNPanelTemplate
     private const float WheelSize = 800;
     private const float PrizeRadius = 232;
 
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<LuckyDrawVORNPanel>();
-        var main = ResultParts.Dialog(root, 980, 1010, 60).Node;
-        ResultParts.Ribbon(main, "Caption", textId: 218);
-        panel.CloseBtn = ResultParts.Close(main);
+        var (root, panel) = ui.PanelRoot<LuckyDrawVORNPanel>();
+        var main = ui.Dialog(root, 980, 1010, 60).Node;
+        ui.Ribbon(main, "Caption", textId: 218);
+        panel.CloseBtn = ui.Close(main);
 
-        var wheel = UIBuild.Node("Wheel", main);
-        wheel.Rect.Center(WheelSize, WheelSize, 0, 40);
-        UIBuild.Picture(wheel, "Glow", UISprites.Glow, WheelSize * 1.25f, WheelSize * 1.25f, 0, 0, new Color(1f, 0.9f, 0.6f, 0.8f));
-        // The wheel art runs its sectors clockwise; mirrored, they run the way the pointer counts them.
-        var face = UIBuild.Picture(wheel, "Face", UISprites.Wheel, WheelSize, WheelSize);
-        face.Rect.LocalScale = new Vector3(-1, 1, 1);
-        for (var sector = 0; sector < LuckyDrawVORNPanel.SectorCount; sector++) Prize(wheel, sector);
+        ui.Node(main, "Wheel", wheel =>
+        {
+            wheel.Rect.Center(WheelSize, WheelSize, 0, 40);
+            ui.Picture(wheel, "Glow", UISprites.Glow, WheelSize * 1.25f, WheelSize * 1.25f, 0, 0, new Color(1f, 0.9f, 0.6f, 0.8f));
+            // The wheel art runs its sectors clockwise; mirrored, they run the way the pointer counts them.
+            var face = ui.Picture(wheel, "Face", UISprites.Wheel, WheelSize, WheelSize);
+            face.Rect.LocalScale = new Vector3(-1, 1, 1);
+            for (var sector = 0; sector < LuckyDrawVORNPanel.SectorCount; sector++) Prize(ui, wheel, sector);
 
-        var pointer = UIBuild.Node("Pointer", wheel);
-        pointer.Rect.Center(0, 0);
-        var needle = UIBuild.Picture(pointer, "Needle", UISprites.WheelPointer, 132, 176, 0, 70);
-        needle.Rect.LocalRotation = 180;
-        panel.Pointer = pointer.Rect;
+            panel.Pointer = ui.Node(wheel, "Pointer", pointer =>
+            {
+                pointer.Rect.Center(0, 0);
+                var needle = ui.Picture(pointer, "Needle", UISprites.WheelPointer, 132, 176, 0, 70);
+                needle.Rect.LocalRotation = 180;
+            }).Rect;
+        });
 
-        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.SmallSize, 760, 50, -390);
+        panel.Tip = ui.Text(main, "Tip", UIStyle.SmallSize, 760, 50, -390);
         // The button sits on the dialog's lower edge, so the dialog looks whole while the spin hides it.
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonYellow, 480, 150, 0, 0, textId: 219, fontSize: 60).Button;
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 480, 150, 0, 0, textId: 219, fontSize: 60).Button;
         return root;
     }
 
-    private static void Prize(Node wheel, int sector)
+    private static void Prize(UIBuild ui, Node wheel, int sector)
     {
         var angle = sector * LuckyDrawVORNPanel.SectorDegrees;
         var radians = angle * MathF.PI / 180;
@@ -51,7 +54,7 @@ internal static class LuckyDrawVORNPanelTemplate
         var path = type == ItemVORNType.Gold
             ? GameSprites.Gold(Data.UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "US", 2)
             : GameSprites.Item(type.ToString());
-        var icon = UIBuild.Picture(wheel, "Prize" + sector, path, 150, 150, -MathF.Sin(radians) * PrizeRadius, MathF.Cos(radians) * PrizeRadius);
+        var icon = ui.Picture(wheel, "Prize" + sector, path, 150, 150, -MathF.Sin(radians) * PrizeRadius, MathF.Cos(radians) * PrizeRadius);
         icon.Rect.LocalRotation = angle;
     }
 

@@ -10,22 +10,22 @@ namespace Bloomstack.Game.Templates.Panels;
 /// </summary>
 internal static class LuckyRewardVORNPanelTemplate
 {
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<LuckyRewardVORNPanel>();
+        var (root, panel) = ui.PanelRoot<LuckyRewardVORNPanel>();
         root.GetComponent<Image>()!.Color = new Color(0.05f, 0.02f, 0.08f, 0.78f);
-        var main = ResultParts.Dialog(root, 900, 1020, 40).Node;
-        panel.Rays = ResultParts.Rays(main, 860, 130);
-        ResultParts.Ribbon(main, "Caption", textId: 220);
-        panel.CloseBtn = ResultParts.Close(main);
+        var main = ui.Dialog(root, 900, 1020, 40).Node;
+        panel.Rays = ui.Rays(main, 860, 130);
+        ui.Ribbon(main, "Caption", textId: 220);
+        panel.CloseBtn = ui.Close(main);
 
-        UIBuild.Picture(main, "Gift", UISprites.IconGift, 280, 280, 0, 150);
-        panel.Coin = ResultParts.GoldArt(main, "Coin", 1, 120, -250, -60);
-        panel.Gold = ResultParts.Amount(main, "Gold", 100, 560, -60);
+        ui.Picture(main, "Gift", UISprites.IconGift, 280, 280, 0, 150);
+        panel.Coin = ui.GoldArt(main, "Coin", 1, 120, -250, -60);
+        panel.Gold = ui.Amount(main, "Gold", 100, 560, -60);
 
-        var (allGet, _) = ResultParts.VideoButton(main, "AllGetBtn", 620, 200, textId: 85);
+        var (allGet, _) = ui.VideoButton(main, "AllGetBtn", 620, 200, textId: 85);
         panel.AllGetBtn = allGet;
-        (panel.OnlyGetBtn, panel.OnlyGetText) = ResultParts.PlainButton(main, "OnlyGetBtn", 74);
+        (panel.OnlyGetBtn, panel.OnlyGetText) = ui.PlainButton(main, "OnlyGetBtn", 74);
         return root;
     }
 }

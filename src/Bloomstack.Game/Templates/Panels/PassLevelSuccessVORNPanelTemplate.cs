@@ -10,25 +10,25 @@ namespace Bloomstack.Game.Templates.Panels;
 /// </summary>
 internal static class PassLevelSuccessVORNPanelTemplate
 {
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<PassLevelSuccessVORNPanel>();
-        var main = ResultParts.Dialog(root, 900, 1060, 40).Node;
-        panel.Rays = ResultParts.Rays(main, 820, 60);
-        panel.Level = ResultParts.Ribbon(main, "Level");
-        ResultParts.Text(main, "Heading", 58, 760, 90, 330, textId: 210).Bold = true;
+        var (root, panel) = ui.PanelRoot<PassLevelSuccessVORNPanel>();
+        var main = ui.Dialog(root, 900, 1060, 40).Node;
+        panel.Rays = ui.Rays(main, 820, 60);
+        panel.Level = ui.Ribbon(main, "Level");
+        ui.Text(main, "Heading", 58, 760, 90, 330, textId: 210).Bold = true;
 
-        UIBuild.Picture(main, "Star1", UISprites.IconStar, 120, 120, -170, 205).Rect.LocalRotation = 14;
-        UIBuild.Picture(main, "Star2", UISprites.IconStar, 160, 160, 0, 235);
-        UIBuild.Picture(main, "Star3", UISprites.IconStar, 120, 120, 170, 205).Rect.LocalRotation = -14;
-        ResultParts.GoldArt(main, "Gold", 3, 300, 0, 30);
-        panel.GoldCount = ResultParts.Amount(main, "GoldCount", 96, 700, -160);
+        ui.Picture(main, "Star1", UISprites.IconStar, 120, 120, -170, 205).Rect.LocalRotation = 14;
+        ui.Picture(main, "Star2", UISprites.IconStar, 160, 160, 0, 235);
+        ui.Picture(main, "Star3", UISprites.IconStar, 120, 120, 170, 205).Rect.LocalRotation = -14;
+        ui.GoldArt(main, "Gold", 3, 300, 0, 30);
+        panel.GoldCount = ui.Amount(main, "GoldCount", 96, 700, -160);
 
-        var (allGet, allGetText) = ResultParts.VideoButton(main, "AllGet", 620, 210);
+        var (allGet, allGetText) = ui.VideoButton(main, "AllGet", 620, 210);
         panel.AllGet = allGet;
         panel.AllGetText = allGetText;
 
-        (panel.OnlyGet, panel.OnlyGetText) = ResultParts.PlainButton(main, "OnlyGet", 80);
+        (panel.OnlyGet, panel.OnlyGetText) = ui.PlainButton(main, "OnlyGet", 80);
         return root;
     }
 }

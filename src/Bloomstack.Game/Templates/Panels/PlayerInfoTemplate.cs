@@ -17,9 +17,9 @@ internal static class PlayerInfoTemplate
     private const float Width = 820;
     private const float LineHeight = 100;
 
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var card = UIBuild.Image(UIBuild.Node("PlayerInfo", null), "Card", UISprites.PanelInner);
+        var card = ui.Image(ui.Node("PlayerInfo", null), "Card", UISprites.PanelInner);
         var root = card.Node.Parent!;
         root.Rect.Center(Width, 330);
         card.Rect.Stretch();
@@ -27,28 +27,28 @@ internal static class PlayerInfoTemplate
         var info = root.AddComponent<PlayerInfo>();
 
         var first = ReadingSide(); // -1 left to right, 1 right to left
-        var time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, UIStyle.Ink, first < 0 ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft);
+        var time = ui.Label(root, "Time", "", UIStyle.TinySize, UIStyle.Ink, first < 0 ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft);
         time.Rect.AtTop(Width - 80, 50, 0, -36);
         info.Time = time;
-        info.PassCount = Figure(root, "PassCount", 221, first * 265);
-        info.ChallengeTimes = Figure(root, "ChallengeTimes", 222, 0);
-        info.GoldGetCount = Figure(root, "GoldGetCount", 223, -first * 265);
+        info.PassCount = Figure(ui, root, "PassCount", 221, first * 265);
+        info.ChallengeTimes = Figure(ui, root, "ChallengeTimes", 222, 0);
+        info.GoldGetCount = Figure(ui, root, "GoldGetCount", 223, -first * 265);
 
-        var ticker = UIBuild.Image(root, "PMDPos", UISprites.TipBox);
+        var ticker = ui.Image(root, "PMDPos", UISprites.TipBox);
         ticker.Rect.AtBottom(Width - 40, LineHeight + 10, 0, 64);
         ticker.RaycastTarget = false;
         info.PMDPos = ticker.Node;
         return root;
     }
 
-    private static Label Figure(Node root, string name, int captionId, float x)
+    private static Label Figure(UIBuild ui, Node root, string name, int captionId, float x)
     {
-        var value = UIBuild.Label(root, name, "", 54, UIStyle.Ink);
+        var value = ui.Label(root, name, "", 54, UIStyle.Ink);
         value.Rect.Center(250, 70, x, 48);
         value.Bold = true;
         value.BestFit = true;
         value.Wrap = false;
-        var caption = UIBuild.Label(root, name + "Caption", "", UIStyle.TinySize, UIStyle.Ink.WithAlpha(0.75f));
+        var caption = ui.Label(root, name + "Caption", "", UIStyle.TinySize, UIStyle.Ink.WithAlpha(0.75f));
         caption.Rect.Center(250, 44, x, -4);
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = captionId;
@@ -58,29 +58,29 @@ internal static class PlayerInfoTemplate
     /// <summary>The side a line starts from: -1 for the left, 1 for the right (Arabic, Urdu).</summary>
     private static int ReadingSide() => AccountForm.IsRightToLeft ? 1 : -1;
 
-    public static Node Ticker()
+    public static Node Ticker(UIBuild ui)
     {
-        var root = UIBuild.Node("PMDSimple", null);
+        var root = ui.Node("PMDSimple", null);
         root.Rect.Center(Width - 60, LineHeight);
         root.AddComponent<RectMask>();
-        var scroll = UIBuild.Node("ScrollView", root);
+        var scroll = ui.Node("ScrollView", root);
         scroll.Rect.Center(Width - 60, LineHeight);
         var ticker = root.AddComponent<PMDSimple>();
         ticker.ScrollView = scroll;
-        ticker.PMDItem = Line();
+        ticker.PMDItem = Line(ui);
         ticker.PMDItem.Node.SetParent(scroll, worldPositionStays: false);
         return root;
     }
 
-    public static Node LineTemplate() => Line().Node;
+    public static Node LineTemplate(UIBuild ui) => Line(ui).Node;
 
-    private static PMDItem Line()
+    private static PMDItem Line(UIBuild ui)
     {
-        var root = UIBuild.Node("PMDItem", null);
+        var root = ui.Node("PMDItem", null);
         root.Rect.Center(Width - 60, LineHeight);
         var first = ReadingSide();
-        var head = UIBuild.Picture(root, "HeadImage", UISprites.IconUser, 72, 72, first * ((Width - 60) / 2 - 50), 0);
-        var tip = UIBuild.Label(root, "Tip", "", 34, Color.White, first < 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
+        var head = ui.Picture(root, "HeadImage", UISprites.IconUser, 72, 72, first * ((Width - 60) / 2 - 50), 0);
+        var tip = ui.Label(root, "Tip", "", 34, Color.White, first < 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
         if (first < 0) tip.Rect.Stretch(100, 6, 16, 6);
         else tip.Rect.Stretch(16, 6, 100, 6);
         tip.BestFit = true;

@@ -7,15 +7,15 @@ namespace Bloomstack.Game.Templates.Panels;
 /// <summary>"Panels/RestartVORNPanel": the question, a green button to carry on and a red one to start over.</summary>
 internal static class RestartVORNPanelTemplate
 {
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<RestartVORNPanel>();
-        var main = ResultParts.Dialog(root, 880, 660, 40).Node;
-        ResultParts.Ribbon(main, "Caption", textId: 215);
-        ResultParts.Text(main, "Tip", 50, 740, 220, 40, textId: 217);
-        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UISprites.ButtonGreen, 340, 136, -185, 90, textId: 216, fontSize: 46).Button;
-        panel.RestartBtn = ResultParts.Button(main, "RestartBtn", UISprites.ButtonRed, 340, 136, 185, 90, textId: 215, fontSize: 46).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        var (root, panel) = ui.PanelRoot<RestartVORNPanel>();
+        var main = ui.Dialog(root, 880, 660, 40).Node;
+        ui.Ribbon(main, "Caption", textId: 215);
+        ui.Text(main, "Tip", 50, 740, 220, 40, textId: 217);
+        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 340, 136, -185, 90, textId: 216, fontSize: 46).Button;
+        panel.RestartBtn = ui.CandyButton(main, "RestartBtn", UISprites.ButtonRed, 340, 136, 185, 90, textId: 215, fontSize: 46).Button;
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 }

@@ -6,21 +6,21 @@ namespace Bloomstack.Game.Templates.Panels;
 /// <summary>Registers the level result, lucky and reward panels and the player feed under their paths.</summary>
 internal static class ResultPanelTemplates
 {
-    public static void Register(ResourceLoader resources)
+    public static void Register(UIBuild ui)
     {
-        Panel<PassLevelSuccessVORNPanel>(resources, PassLevelSuccessVORNPanelTemplate.Build);
-        Panel<ReviveVORNPanel>(resources, ReviveVORNPanelTemplate.Build);
-        Panel<RestartVORNPanel>(resources, RestartVORNPanelTemplate.Build);
-        Panel<ComeOnVORNPanel>(resources, ComeOnVORNPanelTemplate.Build);
-        Panel<LuckyDrawVORNPanel>(resources, LuckyDrawVORNPanelTemplate.Build);
-        Panel<LuckyRewardVORNPanel>(resources, LuckyRewardVORNPanelTemplate.Build);
-        Panel<RewardVORNPanel>(resources, RewardVORNPanelTemplate.Build);
-        resources.RegisterTemplate(RewardVORNPanel.ItemTemplatePath, GetItemTemplate.Build);
-        resources.RegisterTemplate(ReviveVORNPanel.PlayerInfoPath, PlayerInfoTemplate.Build);
-        resources.RegisterTemplate(PMDSimple.TemplatePath, PlayerInfoTemplate.Ticker);
-        resources.RegisterTemplate(PMDItem.TemplatePath, PlayerInfoTemplate.LineTemplate);
+        Panel<PassLevelSuccessVORNPanel>(ui, PassLevelSuccessVORNPanelTemplate.Build);
+        Panel<ReviveVORNPanel>(ui, ReviveVORNPanelTemplate.Build);
+        Panel<RestartVORNPanel>(ui, RestartVORNPanelTemplate.Build);
+        Panel<ComeOnVORNPanel>(ui, ComeOnVORNPanelTemplate.Build);
+        Panel<LuckyDrawVORNPanel>(ui, LuckyDrawVORNPanelTemplate.Build);
+        Panel<LuckyRewardVORNPanel>(ui, LuckyRewardVORNPanelTemplate.Build);
+        Panel<RewardVORNPanel>(ui, RewardVORNPanelTemplate.Build);
+        ui.Register(RewardVORNPanel.ItemTemplatePath, GetItemTemplate.Build);
+        ui.Register(ReviveVORNPanel.PlayerInfoPath, PlayerInfoTemplate.Build);
+        ui.Register(PMDSimple.TemplatePath, PlayerInfoTemplate.Ticker);
+        ui.Register(PMDItem.TemplatePath, PlayerInfoTemplate.LineTemplate);
     }
 
     /// <summary>Registers a panel's template under "Panels/" and its class name.</summary>
-    internal static void Panel<T>(ResourceLoader resources, Func<Node> build) => resources.RegisterTemplate("Panels/" + typeof(T).Name, build);
+    internal static void Panel<T>(UIBuild ui, Func<UIBuild, Node> build) => ui.Register("Panels/" + typeof(T).Name, build);
 }

@@ -9,22 +9,22 @@ namespace Bloomstack.Game.Templates.Panels;
 /// <summary>"Panels/RewardVORNPanel": "Received" on a ribbon over the items, in a burst of light; no frame.</summary>
 internal static class RewardVORNPanelTemplate
 {
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<RewardVORNPanel>();
-        var main = UIBuild.Node("main", root);
-        main.Rect.Center(1000, 900, 0, 60);
-        panel.Rays = ResultParts.Rays(main, 980, 0, 0.9f);
-        var ribbon = UIBuild.Image(main, "Title", UISprites.Ribbon);
-        ribbon.Rect.AtTop(700, 170, 0, -40);
-        ribbon.RaycastTarget = false;
-        var caption = UIBuild.Label(ribbon.Node, "Caption", "", 60, Color.White).Outlined(5);
-        caption.Rect.Stretch(110, 62, 110, 26);
-        caption.BestFit = true;
-        caption.Node.AddComponent<TextUtil>().Id = 79;
-        var items = UIBuild.Node("ItemParent", main);
-        items.Rect.Center(0, 0, 0, -40);
-        panel.ItemParent = items;
+        var (root, panel) = ui.PanelRoot<RewardVORNPanel>();
+        ui.Node(root, "main", main =>
+        {
+            main.Rect.Center(1000, 900, 0, 60);
+            panel.Rays = ui.Rays(main, 980, 0, 0.9f);
+            var ribbon = ui.Image(main, "Title", UISprites.Ribbon);
+            ribbon.Rect.AtTop(700, 170, 0, -40);
+            ribbon.RaycastTarget = false;
+            var caption = ui.Label(ribbon.Node, "Caption", "", 60, Color.White).Outlined(5);
+            caption.Rect.Stretch(110, 62, 110, 26);
+            caption.BestFit = true;
+            caption.Node.AddComponent<TextUtil>().Id = 79;
+            panel.ItemParent = ui.Node(main, "ItemParent", items => items.Rect.Center(0, 0, 0, -40));
+        });
         return root;
     }
 }

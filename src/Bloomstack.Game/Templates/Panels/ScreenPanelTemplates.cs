@@ -1,4 +1,3 @@
-using Bloomstack.Engine;
 using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.Panels;
@@ -6,13 +5,13 @@ namespace Bloomstack.Game.Templates.Panels;
 /// <summary>Registers the guide, the prop panels, settings, my level and the rating panel under their paths.</summary>
 internal static class ScreenPanelTemplates
 {
-    public static void Register(ResourceLoader resources)
+    public static void Register(UIBuild ui)
     {
-        ResultPanelTemplates.Panel<GuideVORNPanel>(resources, GuideVORNPanelTemplate.Build);
-        ResultPanelTemplates.Panel<DaoJuGetVORNPanel>(resources, DaoJuPanelTemplates.Get);
-        ResultPanelTemplates.Panel<DaoJuUnlockPanel>(resources, DaoJuPanelTemplates.Unlock);
-        ResultPanelTemplates.Panel<SettingVORNPanel>(resources, SettingPanelTemplates.Setting);
-        ResultPanelTemplates.Panel<MyLevelVORNPanel>(resources, SettingPanelTemplates.MyLevel);
-        ResultPanelTemplates.Panel<AppraiseVORNPanel>(resources, SettingPanelTemplates.Appraise);
+        ResultPanelTemplates.Panel<GuideVORNPanel>(ui, GuideVORNPanelTemplate.Build);
+        ResultPanelTemplates.Panel<DaoJuGetVORNPanel>(ui, DaoJuPanelTemplates.Get);
+        ResultPanelTemplates.Panel<DaoJuUnlockPanel>(ui, DaoJuPanelTemplates.Unlock);
+        ResultPanelTemplates.Panel<SettingVORNPanel>(ui, SettingPanelTemplates.Setting);
+        ResultPanelTemplates.Panel<MyLevelVORNPanel>(ui, SettingPanelTemplates.MyLevel);
+        ResultPanelTemplates.Panel<AppraiseVORNPanel>(ui, SettingPanelTemplates.Appraise);
     }
 }

@@ -23,60 +23,60 @@ internal static class SettingPanelTemplates
     /// "Panels/SettingVORNPanel": the profile card (name, id with its copy button, player level), the two switches,
     /// then my level, records and restart; in development mode the test console below them. Mirrored right to left.
     /// </summary>
-    public static Node Setting()
+    public static Node Setting(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<SettingVORNPanel>();
-        var main = ResultParts.Dialog(root, 900, 1200, 40).Node;
-        ResultParts.Ribbon(main, "Caption", SettingsTextId);
+        var (root, panel) = ui.PanelRoot<SettingVORNPanel>();
+        var main = ui.Dialog(root, 900, 1200, 40).Node;
+        ui.Ribbon(main, "Caption", SettingsTextId);
 
         // Right to left the card reads from the avatar at the right, and sound, the first switch, stands at the right.
         var rtl = AccountForm.IsRightToLeft;
         var side = rtl ? -1 : 1;
         var textAlign = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
-        var card = UIBuild.Image(main, "Profile", UISprites.Card);
+        var card = ui.Image(main, "Profile", UISprites.Card);
         card.Rect.AtTop(780, 230, 0, -250);
         card.RaycastTarget = false;
-        UIBuild.Picture(card.Node, "Avatar", UISprites.IconUser, 130, 130, side * -290, 0);
-        panel.Name = UIBuild.Label(card.Node, "Name", "", UIStyle.BodySize, UIStyle.Ink, textAlign);
+        ui.Picture(card.Node, "Avatar", UISprites.IconUser, 130, 130, side * -290, 0);
+        panel.Name = ui.Label(card.Node, "Name", "", UIStyle.BodySize, UIStyle.Ink, textAlign);
         panel.Name.Bold = true;
         panel.Name.BestFit = true;
         panel.Name.Rect.Center(360, 70, side * -20, 45);
-        panel.Id = UIBuild.Label(card.Node, "Id", "", UIStyle.TinySize, UIStyle.Ink, textAlign);
+        panel.Id = ui.Label(card.Node, "Id", "", UIStyle.TinySize, UIStyle.Ink, textAlign);
         panel.Id.BestFit = true;
         panel.Id.Rect.Center(340, 50, side * -30, -40);
-        var (copy, copyCaption) = ResultParts.Button(card.Node, "CopyBtn", UISprites.ButtonBlue, 170, 80, 0, 0, CopyTextId, 34);
+        var (copy, copyCaption) = ui.CandyButton(card.Node, "CopyBtn", UISprites.ButtonBlue, 170, 80, 0, 0, CopyTextId, 34);
         // A small button: the caption takes most of it, so the taller Arabic lines keep their size.
         copyCaption.Rect.Stretch(16, 8, 16, 12);
         panel.CopyBtn = copy;
         panel.CopyBtn.Rect.Center(170, 80, side * 270, -40);
         UIVORNUtil.AddVORNListener(panel.CopyBtn, panel.Copy);
-        var badge = UIBuild.Image(card.Node, "LevelBadge", UISprites.ButtonYellow);
+        var badge = ui.Image(card.Node, "LevelBadge", UISprites.ButtonYellow);
         badge.Rect.Center(170, 80, side * 270, 45);
         badge.RaycastTarget = false;
-        panel.Level = UIBuild.Label(badge.Node, "Level", "", 38, Color.White).Outlined(3);
+        panel.Level = ui.Label(badge.Node, "Level", "", 38, Color.White).Outlined(3);
         panel.Level.Rect.Stretch(10, 8, 10, 10);
 
-        panel.AudioBtn = Switch(main, "AudioBtn", UISprites.IconMusic, SoundTextId, side * -180, -490);
-        panel.ShakeBtn = Switch(main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, side * 180, -490);
+        panel.AudioBtn = Switch(ui, main, "AudioBtn", UISprites.IconMusic, SoundTextId, side * -180, -490);
+        panel.ShakeBtn = Switch(ui, main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, side * 180, -490);
 
-        panel.MyLevelBtn = Wide(main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
-        panel.GetGoldRecordBtn = Wide(main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -890);
-        panel.RestartBtn = Wide(main, "RestartBtn", UISprites.ButtonRed, 215, -1030);
+        panel.MyLevelBtn = Wide(ui, main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
+        panel.GetGoldRecordBtn = Wide(ui, main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -890);
+        panel.RestartBtn = Wide(ui, main, "RestartBtn", UISprites.ButtonRed, 215, -1030);
         // Below the dialog: the test console of development mode.
-        panel.GMHolder = UIBuild.Node("GMHolder", root);
+        panel.GMHolder = ui.Node("GMHolder", root);
         panel.GMHolder.Rect.Center(560, 230, 0, -800);
-        panel.CloseBtn = ResultParts.Close(main);
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 
     /// <summary>A round switch with its icon and the crossed-out mark ("close") it shows while off, its name below.</summary>
-    private static Button Switch(Node main, string name, string icon, int textId, float x, float y)
+    private static Button Switch(UIBuild ui, Node main, string name, string icon, int textId, float x, float y)
     {
-        var button = UIBuild.Button(main, name, UISprites.ButtonRound);
+        var button = ui.Button(main, name, UISprites.ButtonRound);
         button.Rect.AtTop(170, 170, x, y);
-        UIBuild.Picture(button.Node, "Icon", icon, 96, 96, 0, 6);
-        UIBuild.Picture(button.Node, "close", UISprites.IconClose, 80, 80, 50, -50).Node.SetActive(false);
-        var caption = UIBuild.Label(main, name + "Text", "", UIStyle.BodySize, UIStyle.Ink);
+        ui.Picture(button.Node, "Icon", icon, 96, 96, 0, 6);
+        ui.Picture(button.Node, "close", UISprites.IconClose, 80, 80, 50, -50).Node.SetActive(false);
+        var caption = ui.Label(main, name + "Text", "", UIStyle.BodySize, UIStyle.Ink);
         // Tall enough that the Arabic face, whose lines stand higher, keeps the body size.
         caption.Rect.AtTop(300, 84, x, y - 118);
         caption.BestFit = true;
@@ -84,55 +84,55 @@ internal static class SettingPanelTemplates
         return button;
     }
 
-    private static Button Wide(Node main, string name, string sprite, int textId, float y)
+    private static Button Wide(UIBuild ui, Node main, string name, string sprite, int textId, float y)
     {
-        var (button, _) = ResultParts.Button(main, name, sprite, 560, 120, 0, 0, textId, 46);
+        var (button, _) = ui.CandyButton(main, name, sprite, 560, 120, 0, 0, textId, 46);
         button.Rect.AtTop(560, 120, 0, y);
         return button;
     }
 
     /// <summary>"Panels/MyLevelVORNPanel": the player level, a bar towards the level the main withdrawal asks for.</summary>
-    public static Node MyLevel()
+    public static Node MyLevel(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<MyLevelVORNPanel>();
-        var main = ResultParts.Dialog(root, 880, 720, 40).Node;
-        ResultParts.Ribbon(main, "Caption", MyLevelTextId);
-        UIBuild.Picture(main, "Avatar", UISprites.IconUser, 150, 150, 0, 130);
-        panel.Level = ResultParts.Text(main, "Level", 54, 720, 80, 10);
-        var track = UIBuild.Image(main, "BarBg", UISprites.BarTrack);
+        var (root, panel) = ui.PanelRoot<MyLevelVORNPanel>();
+        var main = ui.Dialog(root, 880, 720, 40).Node;
+        ui.Ribbon(main, "Caption", MyLevelTextId);
+        ui.Picture(main, "Avatar", UISprites.IconUser, 150, 150, 0, 130);
+        panel.Level = ui.Text(main, "Level", 54, 720, 80, 10);
+        var track = ui.Image(main, "BarBg", UISprites.BarTrack);
         track.Rect.Center(680, 64, 0, -90);
         track.RaycastTarget = false;
-        panel.Bar = UIBuild.Image(track.Node, "Bar", UISprites.BarGreen, type: ImageType.Filled);
+        panel.Bar = ui.Image(track.Node, "Bar", UISprites.BarGreen, type: ImageType.Filled);
         panel.Bar.Rect.Stretch(6, 6, 6, 6);
         panel.Bar.FillMethod = FillMethod.Horizontal;
         // Right to left the bar fills from the right.
         if (AccountForm.IsRightToLeft) panel.Bar.FillOrigin = 1;
         panel.Bar.RaycastTarget = false;
-        panel.JinDu = UIBuild.Label(track.Node, "JinDu", "", 34, Color.White).Outlined(3);
+        panel.JinDu = ui.Label(track.Node, "JinDu", "", 34, Color.White).Outlined(3);
         panel.JinDu.Rect.Stretch();
-        panel.ContinueBtn = ResultParts.Button(main, "ContinueBtn", UISprites.ButtonGreen, 420, 140, 0, 90, textId: 216).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 420, 140, 0, 90, textId: 216).Button;
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 
     /// <summary>"Panels/AppraiseVORNPanel": the question, five stars and the confirm button.</summary>
-    public static Node Appraise()
+    public static Node Appraise(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<AppraiseVORNPanel>();
-        var main = ResultParts.Dialog(root, 880, 700, 40).Node;
-        ResultParts.Ribbon(main, "Caption", RateTextId);
-        ResultParts.Text(main, "Tip", UIStyle.BodySize, 720, 140, 120, RateQuestionTextId);
+        var (root, panel) = ui.PanelRoot<AppraiseVORNPanel>();
+        var main = ui.Dialog(root, 880, 700, 40).Node;
+        ui.Ribbon(main, "Caption", RateTextId);
+        ui.Text(main, "Tip", UIStyle.BodySize, 720, 140, 120, RateQuestionTextId);
         // The stars fill in reading order: from the right in Arabic and Urdu.
         var side = AccountForm.IsRightToLeft ? -1 : 1;
         for (var i = 0; i < 5; i++)
         {
-            var star = UIBuild.Button(main, "Star" + i, UISprites.AppraiseStarEmpty);
+            var star = ui.Button(main, "Star" + i, UISprites.AppraiseStarEmpty);
             star.Rect.Center(110, 110, side * (i - 2) * 140, -30);
             panel.StarsBtn.Add(star);
         }
-        var (sure, _) = ResultParts.Button(main, "SureBtn", UISprites.AppraiseButtonOff, 380, 130, 0, 90, RateTextId);
+        var (sure, _) = ui.CandyButton(main, "SureBtn", UISprites.AppraiseButtonOff, 380, 130, 0, 90, RateTextId);
         panel.SureBtn = sure;
-        panel.CloseBtn = ResultParts.Close(main);
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 }

@@ -11,31 +11,31 @@ namespace Bloomstack.Game.Templates.Panels;
 /// </summary>
 internal static class UserGoldGetInfoTemplate
 {
-    public static UserGoldGetInfo Build(Node mainPanel)
+    public static UserGoldGetInfo Build(UIBuild ui, Node mainPanel)
     {
-        var place = UIBuild.Node("UserGoldGetInfoPos", mainPanel);
+        var place = ui.Node("UserGoldGetInfoPos", mainPanel);
         place.Rect.AtTop(0, 0, 0, -150);
-        var card = UIBuild.Image(place, "UserGoldGetInfo", UISprites.Card);
+        var card = ui.Image(place, "UserGoldGetInfo", UISprites.Card);
         card.Rect.Center(940, 190);
         card.RaycastTarget = false;
         // In a right-to-left language the badge leads from the right and the texts end at the left.
         var rtl = AccountForm.IsRightToLeft;
         var align = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
-        var badge = UIBuild.Image(card.Node, "HeadBox", UISprites.ButtonRound, Color.White);
+        var badge = ui.Image(card.Node, "HeadBox", UISprites.ButtonRound, Color.White);
         badge.Rect.Center(140, 140, rtl ? 370 : -370, 0);
         badge.RaycastTarget = false;
-        var head = UIBuild.Picture(badge.Node, "Head", UISprites.IconUser, 104, 104);
-        var tip1 = UIBuild.Label(card.Node, "Tip1", "", 42, UIStyle.Ink, align);
+        var head = ui.Picture(badge.Node, "Head", UISprites.IconUser, 104, 104);
+        var tip1 = ui.Label(card.Node, "Tip1", "", 42, UIStyle.Ink, align);
         tip1.Rect.Stretch(rtl ? 40 : 200, 96, rtl ? 200 : 40, 22);
         tip1.Bold = true;
         tip1.BestFit = true;
         tip1.Wrap = false;
-        var tip2 = UIBuild.Label(card.Node, "Tip2", "", 46, UIStyle.Gold, align).Outlined(4);
+        var tip2 = ui.Label(card.Node, "Tip2", "", 46, UIStyle.Gold, align).Outlined(4);
         tip2.Rect.Stretch(rtl ? 40 : 200, 24, rtl ? 200 : 40, 92);
         tip2.BestFit = true;
         tip2.Wrap = false;
         // Behind the card, bursting down from its lower edge: the player's name and the clock stay clear.
-        var confetti = UIBuild.Node("ConfettiBlastRainbowEffect", place).AddComponent<ParticleBurst>();
+        var confetti = ui.Node("ConfettiBlastRainbowEffect", place).AddComponent<ParticleBurst>();
         confetti.Node.SetAsFirstSibling();
         confetti.Rect.Center(940, 190);
         confetti.Count = 80;

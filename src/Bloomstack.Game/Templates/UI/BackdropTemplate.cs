@@ -21,17 +21,17 @@ internal static class BackdropTemplate
     /// <summary>The meadow's height from the bottom of the screen; the loading screen and the game share it.</summary>
     private const float MeadowHeight = 470;
 
-    public static Node Build(Node layer)
+    public static Node Build(UIBuild ui, Node layer)
     {
-        UIBuild.Picture(layer, "Sky", null, 0, 0, color: Sky).Rect.Stretch();
-        UIBuild.Picture(layer, "Light", UISprites.Glow, 1500, 1500, 0, 380, Color.White.WithAlpha(0.75f));
-        var edge = UIBuild.Picture(layer, "MeadowEdge", null, 0, 0, color: MeadowEdge);
+        ui.Picture(layer, "Sky", null, 0, 0, color: Sky).Rect.Stretch();
+        ui.Picture(layer, "Light", UISprites.Glow, 1500, 1500, 0, 380, Color.White.WithAlpha(0.75f));
+        var edge = ui.Picture(layer, "MeadowEdge", null, 0, 0, color: MeadowEdge);
         edge.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, MeadowHeight + 14));
-        var meadow = UIBuild.Picture(layer, "Meadow", null, 0, 0, color: Meadow);
+        var meadow = ui.Picture(layer, "Meadow", null, 0, 0, color: Meadow);
         meadow.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), new(0, 0), new(0, MeadowHeight));
         foreach (var (x, flower, size, tilt) in Blooms)
         {
-            var bloom = UIBuild.Picture(layer, "Bloom", GameSprites.Flower(flower), size, size * 1.25f);
+            var bloom = ui.Picture(layer, "Bloom", GameSprites.Flower(flower), size, size * 1.25f);
             bloom.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(x, MeadowHeight - size * 0.35f), new(size, size * 1.25f));
             bloom.Rect.LocalRotation = tilt;
         }

@@ -8,16 +8,16 @@ namespace Bloomstack.Game.Templates.UI;
 /// <summary>"PublicPrefabs/GMPanel": the test console's box with its input and its two buttons.</summary>
 internal static class GMPanelTemplate
 {
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var box = UIBuild.Image(UIBuild.Node("GMPanel", null), "Box", null, EditorParts.SheetColor);
+        var box = ui.Image(ui.Node("GMPanel", null), "Box", null, EditorParts.SheetColor);
         var root = box.Node.Parent!;
         root.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(20, 200), new(560, 230));
         box.Rect.Stretch();
         var console = root.AddComponent<GMPanel>();
-        console.Input = EditorParts.Input(box.Node, "Input", 520, 20, 20);
-        console.GetBtn = EditorParts.Button(box.Node, "GetBtn", "Get", 200, 20, 126, UISprites.ButtonGreen);
-        console.LevelEditorBtn = EditorParts.Button(box.Node, "LevelEditorBtn", "Level editor", 300, 240, 126);
+        console.Input = EditorParts.Input(ui, box.Node, "Input", 520, 20, 20);
+        console.GetBtn = EditorParts.Button(ui, box.Node, "GetBtn", "Get", 200, 20, 126, UISprites.ButtonGreen);
+        console.LevelEditorBtn = EditorParts.Button(ui, box.Node, "LevelEditorBtn", "Level editor", 300, 240, 126);
         return root;
     }
 }

@@ -7,29 +7,29 @@ namespace Bloomstack.Game.Templates.UI;
 /// <summary>The loading screen: the logo on a soft garden backdrop, a filling bar and its percentage.</summary>
 internal static class LoadingPanelTemplate
 {
-    public static LoadingPanel Build(Node layer)
+    public static LoadingPanel Build(UIBuild ui, Node layer)
     {
-        UIBuild.Blocker(layer, "Backdrop", BackdropTemplate.Sky);
+        ui.Blocker(layer, "Backdrop", BackdropTemplate.Sky);
         // The same meadow as the game's own backdrop, so its line stays put when the level appears.
-        BackdropTemplate.Build(UIBuild.Node("Scenery", layer).Rect.Stretch().Node);
+        BackdropTemplate.Build(ui, ui.Node("Scenery", layer).Rect.Stretch().Node);
 
-        var logo = UIBuild.Image(layer, "Logo", UISprites.LoadingLogo);
+        var logo = ui.Image(layer, "Logo", UISprites.LoadingLogo);
         logo.Rect.Center(960, 630, 0, 260);
 
-        var slider = UIBuild.Node("Slider", layer).AddComponent<Slider>();
+        var slider = ui.Node("Slider", layer).AddComponent<Slider>();
         slider.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 330), new(760, 64));
         slider.Interactable = false;
-        var track = UIBuild.Image(slider.Node, "Track", UISprites.BarTrack);
+        var track = ui.Image(slider.Node, "Track", UISprites.BarTrack);
         track.Rect.Stretch();
-        var fillArea = UIBuild.Node("FillArea", slider.Node);
+        var fillArea = ui.Node("FillArea", slider.Node);
         fillArea.Rect.Stretch(8, 8, 8, 8);
-        var fill = UIBuild.Image(fillArea, "Fill", UISprites.BarGreen);
+        var fill = ui.Image(fillArea, "Fill", UISprites.BarGreen);
         fill.Rect.Stretch();
         slider.FillRect = fill.Rect;
 
-        var percent = UIBuild.Label(layer, "JinDu", "0.00%", UIStyle.BodySize, Color.White).Outlined();
+        var percent = ui.Label(layer, "JinDu", "0.00%", UIStyle.BodySize, Color.White).Outlined();
         percent.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 420), new(400, 80));
-        var googleTip = UIBuild.Label(layer, "GoogleTip", "", UIStyle.TinySize, UIStyle.Ink);
+        var googleTip = ui.Label(layer, "GoogleTip", "", UIStyle.TinySize, UIStyle.Ink);
         googleTip.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 140), new(900, 120));
 
         var panel = layer.AddComponent<LoadingPanel>();

@@ -15,29 +15,29 @@ internal static class MainPanelPropsTemplate
     private const float Row = 200;
     private const float Size = 196;
 
-    public static void Build(Node root, MainPanel panel)
+    public static void Build(UIBuild ui, Node root, MainPanel panel)
     {
-        panel.EliminateFlowerBtn = Prop(root, "EliminateFlowerBtn", "EliminateFlowers", 25, -375);
-        panel.TimePauseBtn = Prop(root, "TimePauseBtn", "TimePause", 26, -125);
-        panel.ClearObstacleBtn = Prop(root, "ClearObstacleBtn", "ClearObstacle", 27, 125);
-        panel.RefreshFlowersBtn = Prop(root, "RefreshFlowersBtn", "RefreshFlowers", 28, 375);
+        panel.EliminateFlowerBtn = Prop(ui, root, "EliminateFlowerBtn", "EliminateFlowers", 25, -375);
+        panel.TimePauseBtn = Prop(ui, root, "TimePauseBtn", "TimePause", 26, -125);
+        panel.ClearObstacleBtn = Prop(ui, root, "ClearObstacleBtn", "ClearObstacle", 27, 125);
+        panel.RefreshFlowersBtn = Prop(ui, root, "RefreshFlowersBtn", "RefreshFlowers", 28, 375);
     }
 
-    private static Button Prop(Node root, string name, string item, int nameTextId, float x)
+    private static Button Prop(UIBuild ui, Node root, string name, string item, int nameTextId, float x)
     {
-        var button = UIBuild.Button(root, name, UISprites.Card);
+        var button = ui.Button(root, name, UISprites.Card);
         button.Rect.AtBottom(Size, Size, x, Row);
-        UIBuild.Picture(button.Node, "Image", GameSprites.Item(item), 150, 150, 0, 6);
-        var padlock = UIBuild.Picture(button.Node, "Lock", UISprites.IconLock, 110, 110, 0, 6);
+        ui.Picture(button.Node, "Image", GameSprites.Item(item), 150, 150, 0, 6);
+        var padlock = ui.Picture(button.Node, "Lock", UISprites.IconLock, 110, 110, 0, 6);
         padlock.Node.SetActive(false);
 
-        var count = UIBuild.Picture(button.Node, "Count", UISprites.CountBadge, 72, 62, 74, 74);
-        var value = UIBuild.Label(count.Node, "Value", "", 34, Color.White).Outlined(3);
+        var count = ui.Picture(button.Node, "Count", UISprites.CountBadge, 72, 62, 74, 74);
+        var value = ui.Label(count.Node, "Value", "", 34, Color.White).Outlined(3);
         value.Rect.Stretch(4, 2, 4, 4);
-        var plus = UIBuild.Picture(count.Node, "+", UISprites.PlusBadge, 78, 78);
+        var plus = ui.Picture(count.Node, "+", UISprites.PlusBadge, 78, 78);
         plus.Node.SetActive(false);
 
-        var caption = UIBuild.Label(button.Node, "Name", "", 32, Color.White).Outlined(4);
+        var caption = ui.Label(button.Node, "Name", "", 32, Color.White).Outlined(4);
         caption.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 1), new(0, -4), new(Size + 40, 56));
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = nameTextId;

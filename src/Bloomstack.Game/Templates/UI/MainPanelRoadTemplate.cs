@@ -15,60 +15,60 @@ internal static class MainPanelRoadTemplate
     private const float Disc = 96;
     private const float TagWidth = 122;
 
-    public static MainPanelLevelBar Build(Node root)
+    public static MainPanelLevelBar Build(UIBuild ui, Node root)
     {
-        var road = UIBuild.Node("MainPanelLevelBar", root);
+        var road = ui.Node("MainPanelLevelBar", root);
         // Centred, its title on row A between the settings button and the clock, its discs on the row below.
         road.Rect.AtTop(760, 220, 0, MainPanelTemplate.RoadRow + 10);
         var bar = road.AddComponent<MainPanelLevelBar>();
 
-        var title = UIBuild.Label(road, "Level", "", 46, Color.White).Outlined(4);
+        var title = ui.Label(road, "Level", "", 46, Color.White).Outlined(4);
         title.Rect.AtTop(400, 60, 0, MainPanelTemplate.RowA - (MainPanelTemplate.RoadRow + 10 + 110));
         bar.Level = title;
 
-        var levels = UIBuild.Node("Levels", road);
+        var levels = ui.Node("Levels", road);
         levels.Rect.Stretch();
-        for (var i = 1; i <= MainPanelLevelBar.StepCount; i++) Step(levels, i);
+        for (var i = 1; i <= MainPanelLevelBar.StepCount; i++) Step(ui, levels, i);
         bar.Levels = levels;
 
         var sixth = levels.Find("Level6")!;
-        var progress = UIBuild.Image(sixth, "JinDu", UISprites.Bubble);
+        var progress = ui.Image(sixth, "JinDu", UISprites.Bubble);
         // Beside the sixth disc rather than over it: the clock has the top right corner.
         progress.Rect.Center(120, 56, 116, 0);
         progress.RaycastTarget = false;
-        var jinDu = UIBuild.Label(progress.Node, "Value", "", 28, UIStyle.Ink);
+        var jinDu = ui.Label(progress.Node, "Value", "", 28, UIStyle.Ink);
         jinDu.Rect.Stretch(6, 4, 6, 4);
         jinDu.Bold = true;
         progress.Node.SetActive(false);
         bar.Level6JinDu = jinDu;
 
-        var sixthTip = UIBuild.Label(sixth, "Level6Tip", "", UIStyle.TinySize, Color.White);
+        var sixthTip = ui.Label(sixth, "Level6Tip", "", UIStyle.TinySize, Color.White);
         sixthTip.Rect.Center(160, 40, 0, -100);
         sixthTip.Node.SetActive(false);
         bar.Level6Tip = sixthTip;
         return bar;
     }
 
-    private static void Step(Node levels, int i)
+    private static void Step(UIBuild ui, Node levels, int i)
     {
         var x = (i - 3.5f) * Spacing;
-        var step = UIBuild.Node("Level" + i.ToString(CultureInfo.InvariantCulture), levels);
+        var step = ui.Node("Level" + i.ToString(CultureInfo.InvariantCulture), levels);
         step.Rect.Center(Disc, Disc, x, -10);
-        UIBuild.Picture(step, "Image", MainPanelLevelBar.StepSprite, Disc, Disc);
-        var number = UIBuild.Label(step, "Level", i.ToString(CultureInfo.InvariantCulture), 44, UIStyle.Ink);
+        ui.Picture(step, "Image", MainPanelLevelBar.StepSprite, Disc, Disc);
+        var number = ui.Label(step, "Level", i.ToString(CultureInfo.InvariantCulture), 44, UIStyle.Ink);
         number.Rect.Stretch(6, 6, 6, 8);
         number.Bold = true;
         number.BestFit = true;
-        UIBuild.Picture(step, "DuiGou", UISprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
+        ui.Picture(step, "DuiGou", UISprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
         if (i >= 2)
-            UIBuild.Picture(step, "Next", UISprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
+            ui.Picture(step, "Next", UISprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
         if (i is 1 or 2 or 6)
         {
             // Wide enough for "Withdraw" in every language at a readable size.
-            var tip = UIBuild.Image(step, "Tip", UISprites.ButtonGreen);
+            var tip = ui.Image(step, "Tip", UISprites.ButtonGreen);
             tip.Rect.Center(TagWidth, 48, 0, -74);
             tip.RaycastTarget = false;
-            var value = UIBuild.Label(tip.Node, "Value", "", 30, Color.White).Outlined(2);
+            var value = ui.Label(tip.Node, "Value", "", 30, Color.White).Outlined(2);
             value.Rect.Stretch(6, 3, 6, 5);
             value.Wrap = false;
             value.BestFit = true;

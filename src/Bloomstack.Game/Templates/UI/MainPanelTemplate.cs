@@ -28,69 +28,69 @@ internal static class MainPanelTemplate
     public const float SettingX = Left + 52;
     public const float ClockX = Right - 130;
 
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var root = UIBuild.Node(nameof(MainPanel), null);
+        var root = ui.Node(nameof(MainPanel), null);
         root.Rect.Stretch();
         var panel = root.AddComponent<MainPanel>();
 
-        var screenFrost = UIBuild.Image(root, "ScreenFrost", UISprites.FrostOverlay, Color.White.WithAlpha(0.85f));
+        var screenFrost = ui.Image(root, "ScreenFrost", UISprites.FrostOverlay, Color.White.WithAlpha(0.85f));
         screenFrost.Rect.Stretch();
         screenFrost.RaycastTarget = false;
         screenFrost.Node.SetActive(false);
 
-        BuildClock(root, panel);
+        BuildClock(ui, root, panel);
         panel.TimePauseEffects.Add(screenFrost.Node);
 
-        var caption = UIBuild.Label(root, "Level", "", 60, Color.White).Outlined(5);
+        var caption = ui.Label(root, "Level", "", 60, Color.White).Outlined(5);
         caption.Rect.AtTop(480, 100, 0, RowA);
         panel.Level = caption;
-        panel.MainPanelLevelBar = MainPanelRoadTemplate.Build(root);
+        panel.MainPanelLevelBar = MainPanelRoadTemplate.Build(ui, root);
 
-        var setting = UIBuild.Button(root, "SettingBtn", UISprites.ButtonRound);
+        var setting = ui.Button(root, "SettingBtn", UISprites.ButtonRound);
         setting.Rect.AtTop(104, 104, SettingX, RowA);
-        UIBuild.Picture(setting.Node, "Icon", UISprites.IconSettings, 66, 66, 0, 4, Color.White);
+        ui.Picture(setting.Node, "Icon", UISprites.IconSettings, 66, 66, 0, 4, Color.White);
         panel.SettingBtn = setting;
 
-        BuildCurrencyRow(root, panel);
-        BuildProgress(root, panel);
-        MainPanelPropsTemplate.Build(root, panel);
-        BuildIdleHint(root, panel);
-        panel.MainPanelPassLevelTips = PassLevelTipTemplate.Build(root);
-        BuildLuckyBox(root, panel);
-        panel.UserGoldGetInfo = Panels.UserGoldGetInfoTemplate.Build(root);
+        BuildCurrencyRow(ui, root, panel);
+        BuildProgress(ui, root, panel);
+        MainPanelPropsTemplate.Build(ui, root, panel);
+        BuildIdleHint(ui, root, panel);
+        panel.MainPanelPassLevelTips = PassLevelTipTemplate.Build(ui, root);
+        BuildLuckyBox(ui, root, panel);
+        panel.UserGoldGetInfo = Panels.UserGoldGetInfoTemplate.Build(ui, root);
 
-        var skip = UIBuild.Button(root, "SkipLevelBtn", UISprites.ButtonGrey);
+        var skip = ui.Button(root, "SkipLevelBtn", UISprites.ButtonGrey);
         skip.Rect.AtBottom(160, 80, 440, 420);
         panel.SkipLevelBtn = skip;
         return root;
     }
 
     /// <summary>The countdown on a dark plate with its alarm clock; the pause countdown lies over it in blue while it runs.</summary>
-    private static void BuildClock(Node root, MainPanel panel)
+    private static void BuildClock(UIBuild ui, Node root, MainPanel panel)
     {
-        var box = UIBuild.Image(root, "Clock", UISprites.TipBox);
+        var box = ui.Image(root, "Clock", UISprites.TipBox);
         box.Rect.AtTop(260, 104, ClockX, RowA);
         box.RaycastTarget = false;
-        var icon = UIBuild.Picture(box.Node, "Icon", UISprites.IconClock, 84, 84, -86, 4);
+        var icon = ui.Picture(box.Node, "Icon", UISprites.IconClock, 84, 84, -86, 4);
         var wobble = icon.Node.AddComponent<RotationWobble>();
         wobble.Enabled = false;
-        var time = UIBuild.Label(box.Node, "RemainTime", "", 50, new Color(0, 1, 0));
+        var time = ui.Label(box.Node, "RemainTime", "", 50, new Color(0, 1, 0));
         time.Rect.Stretch(96, 6, 14, 6);
         time.Bold = true;
         time.Wrap = false;
         time.BestFit = true;
 
-        var frost = UIBuild.Image(box.Node, "Frost", UISprites.FrostOverlay);
+        var frost = ui.Image(box.Node, "Frost", UISprites.FrostOverlay);
         frost.Rect.Stretch(-18, -18, -18, -18);
         frost.RaycastTarget = false;
         frost.Node.SetActive(false);
 
-        var pause = UIBuild.Image(box.Node, "PauseBox", UISprites.TipBox, new Color(0.35f, 0.72f, 1f));
+        var pause = ui.Image(box.Node, "PauseBox", UISprites.TipBox, new Color(0.35f, 0.72f, 1f));
         pause.Rect.Stretch();
         pause.RaycastTarget = false;
-        UIBuild.Picture(pause.Node, "Icon", GameSprites.Item("TimePause"), 86, 86, -86, 2);
-        var pauseTime = UIBuild.Label(pause.Node, "RemainPauseTime", "", 50, Color.White).Outlined(4);
+        ui.Picture(pause.Node, "Icon", GameSprites.Item("TimePause"), 86, 86, -86, 2);
+        var pauseTime = ui.Label(pause.Node, "RemainPauseTime", "", 50, Color.White).Outlined(4);
         pauseTime.Rect.Stretch(96, 6, 14, 6);
         pauseTime.Wrap = false;
         pauseTime.BestFit = true;
@@ -103,16 +103,16 @@ internal static class MainPanelTemplate
     }
 
     /// <summary>A currency counter on the top row: a card button, its icon in a holder (which pulses) and the value.</summary>
-    private static T Counter<T>(Node root, string iconSprite, float width, float x, float iconSize, float iconX,
+    private static T Counter<T>(UIBuild ui, Node root, string iconSprite, float width, float x, float iconSize, float iconX,
         float valueLeft, float valueRight) where T : ItemBase, new()
     {
-        var card = UIBuild.Button(root, typeof(T).Name, UISprites.Card);
+        var card = ui.Button(root, typeof(T).Name, UISprites.Card);
         card.Rect.AtTop(width, 92, x, RowB);
         var item = card.Node.AddComponent<T>();
-        var holder = UIBuild.Node("IconHolder", card.Node);
+        var holder = ui.Node("IconHolder", card.Node);
         holder.Rect.Center(iconSize, iconSize, iconX, 4);
-        item.Icon = UIBuild.Picture(holder, "Icon", iconSprite, iconSize, iconSize);
-        var value = UIBuild.Label(card.Node, "Value", "", 46, UIStyle.Ink, TextAlignment.MiddleLeft);
+        item.Icon = ui.Picture(holder, "Icon", iconSprite, iconSize, iconSize);
+        var value = ui.Label(card.Node, "Value", "", 46, UIStyle.Ink, TextAlignment.MiddleLeft);
         value.Rect.Stretch(valueLeft, 8, valueRight, 8);
         value.Bold = true;
         value.BestFit = true;
@@ -121,70 +121,70 @@ internal static class MainPanelTemplate
         return item;
     }
 
-    private static void BuildCurrencyRow(Node root, MainPanel panel)
+    private static void BuildCurrencyRow(UIBuild ui, Node root, MainPanel panel)
     {
-        var goldItem = Counter<GoldItem>(root, GameSprites.Gold("US", 1), 360, Left + 180, 96, -150, 110, 20);
+        var goldItem = Counter<GoldItem>(ui, root, GameSprites.Gold("US", 1), 360, Left + 180, 96, -150, 110, 20);
         goldItem.Icon.Node.AddComponent<GoldUtil>();
-        goldItem.GoldHintText = BuildGoldHint(goldItem.Node);
+        goldItem.GoldHintText = BuildGoldHint(ui, goldItem.Node);
         panel.GoldItem = goldItem;
-        panel.CoinItem = Counter<CoinItem>(root, GameSprites.Coin, 240, 0, 80, -82, 88, 18);
+        panel.CoinItem = Counter<CoinItem>(ui, root, GameSprites.Coin, 240, 0, 80, -82, 88, 18);
 
-        var info = UIBuild.Button(root, "InfoBtn", UISprites.IconInfo);
+        var info = ui.Button(root, "InfoBtn", UISprites.IconInfo);
         info.Rect.AtTop(96, 96, 188, RowB);
-        var dot = UIBuild.Picture(info.Node, "RedPoint", UISprites.RedDot, 34, 34, 34, 34);
+        var dot = ui.Picture(info.Node, "RedPoint", UISprites.RedDot, 34, 34, 34, 34);
         panel.InfoBtn = info;
         panel.InfoRedPoints = dot.Node;
 
-        var realLevel = UIBuild.Label(root, "RealLevel", "", UIStyle.TinySize, Color.White).Outlined(3);
+        var realLevel = ui.Label(root, "RealLevel", "", UIStyle.TinySize, Color.White).Outlined(3);
         realLevel.Rect.AtTop(150, 60, Right - 75, RowB);
         panel.RealLevel = realLevel;
     }
 
     /// <summary>The hint bubble hangs under the gold counter, its tail pointing up at it.</summary>
-    private static Label BuildGoldHint(Node gold)
+    private static Label BuildGoldHint(UIBuild ui, Node gold)
     {
-        var bubble = UIBuild.Image(gold, "Hint", UISprites.Bubble);
+        var bubble = ui.Image(gold, "Hint", UISprites.Bubble);
         bubble.Rect.Center(540, 130, 70, -110);
         bubble.RaycastTarget = false;
-        var tail = UIBuild.Picture(bubble.Node, "Tail", UISprites.BubbleTail, 40, 34, -220, 78);
+        var tail = ui.Picture(bubble.Node, "Tail", UISprites.BubbleTail, 40, 34, -220, 78);
         tail.Rect.LocalRotation = 180;
-        var text = UIBuild.Label(bubble.Node, "GoldHintText", "", 30, UIStyle.Ink);
+        var text = ui.Label(bubble.Node, "GoldHintText", "", 30, UIStyle.Ink);
         text.Rect.Stretch(26, 10, 26, 10);
         text.BestFit = true;
         bubble.Node.SetActive(false);
         return text;
     }
 
-    private static void BuildProgress(Node root, MainPanel panel)
+    private static void BuildProgress(UIBuild ui, Node root, MainPanel panel)
     {
-        var box = UIBuild.Image(root, "LevelProgress", UISprites.BarTrack);
+        var box = ui.Image(root, "LevelProgress", UISprites.BarTrack);
         box.Rect.AtTop(330, 50, Right - 165, RowC);
         box.RaycastTarget = false;
-        var fill = UIBuild.Image(box.Node, "LevelProgressBar", UISprites.BarYellow, type: ImageType.Filled);
+        var fill = ui.Image(box.Node, "LevelProgressBar", UISprites.BarYellow, type: ImageType.Filled);
         fill.Rect.Stretch(5, 5, 5, 5);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
-        var flower = UIBuild.Picture(box.Node, "Icon", GameSprites.Flower(1), 70, 86, -160, 8);
+        var flower = ui.Picture(box.Node, "Icon", GameSprites.Flower(1), 70, 86, -160, 8);
         flower.Rect.LocalRotation = 12;
-        var value = UIBuild.Label(box.Node, "LevelProgressValue", "", 30, Color.White).Outlined(3);
+        var value = ui.Label(box.Node, "LevelProgressValue", "", 30, Color.White).Outlined(3);
         value.Rect.Stretch();
         panel.LevelProgressBar = fill;
         panel.LevelProgressValue = value;
     }
 
     /// <summary>A speech card above the props that reminds an idle player how to play.</summary>
-    private static void BuildIdleHint(Node root, MainPanel panel)
+    private static void BuildIdleHint(UIBuild ui, Node root, MainPanel panel)
     {
-        var hint = UIBuild.Image(root, "GuaJiHint", UISprites.Bubble);
+        var hint = ui.Image(root, "GuaJiHint", UISprites.Bubble);
         hint.Rect.AtBottom(900, 190, 0, 430);
-        var hand = UIBuild.Picture(hint.Node, "Hand", UISprites.Hand, 96, 120, -370, -6);
+        var hand = ui.Picture(hint.Node, "Hand", UISprites.Hand, 96, 120, -370, -6);
         hand.Rect.LocalRotation = 20;
-        var text = UIBuild.Label(hint.Node, "Text", "", UIStyle.SmallSize, UIStyle.Ink);
+        var text = ui.Label(hint.Node, "Text", "", UIStyle.SmallSize, UIStyle.Ink);
         text.Rect.Stretch(150, 16, 90, 16);
         text.BestFit = true;
         text.Node.AddComponent<TextUtil>().Id = 41;
-        var close = UIBuild.Button(hint.Node, "GuaJiHintClose", UISprites.ButtonClose);
+        var close = ui.Button(hint.Node, "GuaJiHintClose", UISprites.ButtonClose);
         close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-14, -14), new(76, 76));
         hint.Node.SetActive(false);
         panel.GuaJiHint = hint.Node;
@@ -195,12 +195,12 @@ internal static class MainPanelTemplate
     /// The lucky box and the track it floats along, parked left of the layout and hidden until a flight starts:
     /// a window wider than the layout would otherwise show it sitting still.
     /// </summary>
-    private static void BuildLuckyBox(Node root, MainPanel panel)
+    private static void BuildLuckyBox(UIBuild ui, Node root, MainPanel panel)
     {
-        var track = UIBuild.Node("LuckyBoxTrack", root);
+        var track = ui.Node("LuckyBoxTrack", root);
         track.Rect.Center(160, 160, -900, 0);
         track.SetActive(false);
-        var box = UIBuild.Button(track, "LuckyBoxBtn", UISprites.IconGift);
+        var box = ui.Button(track, "LuckyBoxBtn", UISprites.IconGift);
         box.Rect.Center(140, 140);
         panel.LuckyBoxBtn = box;
     }

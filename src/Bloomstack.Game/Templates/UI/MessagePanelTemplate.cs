@@ -7,20 +7,20 @@ namespace Bloomstack.Game.Templates.UI;
 /// <summary>The message box: a cream frame over a dimmed screen, its text, a round close button and a tick to confirm.</summary>
 internal static class MessagePanelTemplate
 {
-    public static MessagePanel Build(Node layer)
+    public static MessagePanel Build(UIBuild ui, Node layer)
     {
-        UIBuild.Blocker(layer, "Backdrop", UIStyle.Backdrop);
-        var frame = UIBuild.Image(layer, "main", UISprites.Panel);
+        ui.Blocker(layer, "Backdrop", UIStyle.Backdrop);
+        var frame = ui.Image(layer, "main", UISprites.Panel);
         frame.Rect.Center(900, 620, 0, 40);
-        var tip = UIBuild.Label(frame.Node, "Tip", "", UIStyle.BodySize, UIStyle.Ink);
+        var tip = ui.Label(frame.Node, "Tip", "", UIStyle.BodySize, UIStyle.Ink);
         tip.Rect.Stretch(80, 220, 80, 80);
         tip.BestFit = true;
-        var ok = UIBuild.Button(frame.Node, "Ok", UISprites.ButtonGreen);
+        var ok = ui.Button(frame.Node, "Ok", UISprites.ButtonGreen);
         ok.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 70), new(360, 140));
-        var check = UIBuild.Image(ok.Node, "Icon", UISprites.IconCheck);
+        var check = ui.Image(ok.Node, "Icon", UISprites.IconCheck);
         check.Rect.Center(84, 84, 0, 6);
         check.RaycastTarget = false;
-        var close = UIBuild.Button(frame.Node, "Close", UISprites.ButtonClose);
+        var close = ui.Button(frame.Node, "Close", UISprites.ButtonClose);
         close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-30, -30), new(110, 110));
         var panel = layer.AddComponent<MessagePanel>();
         panel.Tip = tip;

@@ -10,35 +10,35 @@ namespace Bloomstack.Game.Templates.UI;
 /// </summary>
 internal static class PassLevelTipTemplate
 {
-    public static MainPanelPassLevelTip Build(Node root)
+    public static MainPanelPassLevelTip Build(UIBuild ui, Node root)
     {
-        var banner = UIBuild.Image(root, "MainPanelPassLevelTips", UISprites.Panel);
+        var banner = ui.Image(root, "MainPanelPassLevelTips", UISprites.Panel);
         banner.Rect.Center(920, 400, -2000, 0);
         banner.RaycastTarget = false;
         var tip = banner.Node.AddComponent<MainPanelPassLevelTip>();
         banner.Node.SetActive(false);
 
-        var ribbon = UIBuild.Picture(banner.Node, "Ribbon", UISprites.Ribbon, 760, 150, 0, 190);
-        var line1 = UIBuild.Label(ribbon.Node, "Level1Tip", "", 44, Color.White).Outlined(4);
+        var ribbon = ui.Picture(banner.Node, "Ribbon", UISprites.Ribbon, 760, 150, 0, 190);
+        var line1 = ui.Label(ribbon.Node, "Level1Tip", "", 44, Color.White).Outlined(4);
         line1.Rect.Stretch(100, 46, 100, 20);
         line1.BestFit = true;
-        var line2 = UIBuild.Label(banner.Node, "Level2Tip", "", UIStyle.BodySize, UIStyle.Ink);
+        var line2 = ui.Label(banner.Node, "Level2Tip", "", UIStyle.BodySize, UIStyle.Ink);
         line2.Rect.Stretch(70, 150, 70, 90);
         line2.Bold = true;
         line2.BestFit = true;
 
-        var pass = UIBuild.Image(banner.Node, "PassTip", UISprites.ButtonGreen);
+        var pass = ui.Image(banner.Node, "PassTip", UISprites.ButtonGreen);
         pass.Rect.AtBottom(640, 100, 0, 90);
         pass.RaycastTarget = false;
-        var passText = UIBuild.Label(pass.Node, "Value", "", UIStyle.SmallSize, Color.White).Outlined(3);
+        var passText = ui.Label(pass.Node, "Value", "", UIStyle.SmallSize, Color.White).Outlined(3);
         passText.Rect.Stretch(30, 14, 30, 18);
         passText.BestFit = true;
 
-        var bubble = UIBuild.Image(banner.Node, "Bubble", UISprites.Bubble);
+        var bubble = ui.Image(banner.Node, "Bubble", UISprites.Bubble);
         bubble.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-60, 10), new(340, 90));
         bubble.Rect.LocalRotation = -6;
         bubble.RaycastTarget = false;
-        var bubbleText = UIBuild.Label(bubble.Node, "Value", "", 30, UIStyle.Ink);
+        var bubbleText = ui.Label(bubble.Node, "Value", "", 30, UIStyle.Ink);
         bubbleText.Rect.Stretch(18, 8, 18, 8);
         bubbleText.Bold = true;
         bubbleText.BestFit = true;

@@ -9,15 +9,15 @@ internal static class TipTemplate
 {
     public const string Path = "PublicPrefabs/Tip";
 
-    public static Node Build()
+    public static Node Build(UIBuild ui)
     {
-        var root = UIBuild.Node("Tip", null);
+        var root = ui.Node("Tip", null);
         root.Rect.Center(860, 130, 0, 160);
-        var box = UIBuild.Image(root, "Box", UISprites.TipBox);
+        var box = ui.Image(root, "Box", UISprites.TipBox);
         box.Rect.Stretch();
         // It floats by: taps go through it.
         box.RaycastTarget = false;
-        var text = UIBuild.Label(root, "Text", "", UIStyle.SmallSize, Color.White);
+        var text = ui.Label(root, "Text", "", UIStyle.SmallSize, Color.White);
         text.Rect.Stretch(36, 10, 36, 10);
         text.BestFit = true;
         root.AddComponent<Tip>().Text = text;

@@ -23,32 +23,32 @@ internal static class UISceneTemplate
     /// <summary>Above the input mask: a retry box must be answerable while a request holds the screen.</summary>
     public const int MessageOrder = 4300;
 
-    public static UIVORNManager Build(Node uiRoot)
+    public static UIVORNManager Build(UIBuild ui, Node uiRoot)
     {
-        BackdropTemplate.Build(UIBuild.Layer(uiRoot, "Backdrop", BackdropOrder)).SetAsFirstSibling();
-        var root = UIBuild.Node("UI", null);
+        BackdropTemplate.Build(ui, ui.Layer(uiRoot, "Backdrop", BackdropOrder)).SetAsFirstSibling();
+        var root = ui.Node("UI", null);
         root.Rect.Stretch();
         var manager = root.AddComponent<UIVORNManager>();
         root.AddComponent<PanelKeyboard>();
-        manager.GameCanvas = UIBuild.Layer(root, "GameCanvas", GameCanvasOrder);
-        manager.PanelCanvas = UIBuild.Layer(root, "PanelCanvas", PanelCanvasOrder);
-        manager.TopCanvas = UIBuild.Layer(root, "TopCanvas", TopCanvasOrder);
-        manager.LoadingPanel = LoadingPanelTemplate.Build(UIBuild.Layer(root, "LoadingPanel", LoadingOrder));
-        manager.WaitPanel = WaitPanelTemplate.Build(UIBuild.Layer(root, "WaitPanel", WaitOrder));
-        manager.MessagePanel = MessagePanelTemplate.Build(UIBuild.Layer(root, "MessagePanel", MessageOrder));
-        manager.Mask = BuildMask(UIBuild.Layer(root, "Mask", MaskOrder));
-        manager.Tip = new Template(TipTemplate.Path, TipTemplate.Build);
+        manager.GameCanvas = ui.Layer(root, "GameCanvas", GameCanvasOrder);
+        manager.PanelCanvas = ui.Layer(root, "PanelCanvas", PanelCanvasOrder);
+        manager.TopCanvas = ui.Layer(root, "TopCanvas", TopCanvasOrder);
+        manager.LoadingPanel = LoadingPanelTemplate.Build(ui, ui.Layer(root, "LoadingPanel", LoadingOrder));
+        manager.WaitPanel = WaitPanelTemplate.Build(ui, ui.Layer(root, "WaitPanel", WaitOrder));
+        manager.MessagePanel = MessagePanelTemplate.Build(ui, ui.Layer(root, "MessagePanel", MessageOrder));
+        manager.Mask = BuildMask(ui, ui.Layer(root, "Mask", MaskOrder));
+        manager.Tip = new Template(TipTemplate.Path, () => TipTemplate.Build(ui));
         root.SetParent(uiRoot, worldPositionStays: false);
         return manager;
     }
 
     /// <summary>An invisible full-screen blocker with a centred tip box ("Tip/Text").</summary>
-    private static Node BuildMask(Node mask)
+    private static Node BuildMask(UIBuild ui, Node mask)
     {
-        UIBuild.Blocker(mask, "Blocker", Color.Clear);
-        var tip = UIBuild.Image(mask, "Tip", UISprites.TipBox);
+        ui.Blocker(mask, "Blocker", Color.Clear);
+        var tip = ui.Image(mask, "Tip", UISprites.TipBox);
         tip.Rect.Center(800, 160);
-        UIBuild.Label(tip.Node, "Text", "", UIStyle.SmallSize, Color.White).Rect.Stretch(28, 12, 28, 12);
+        ui.Label(tip.Node, "Text", "", UIStyle.SmallSize, Color.White).Rect.Stretch(28, 12, 28, 12);
         tip.Node.SetActive(false);
         mask.SetActive(false);
         return mask;

@@ -11,12 +11,12 @@ internal static class UITemplates
     private static readonly Color OutlineColor = new(1f, 0.95f, 0.45f);
     private static readonly Color GlowColor = new(1f, 0.92f, 0.55f);
 
-    public static void Register(ResourceLoader resources)
+    public static void Register(ResourceLoader resources, UIBuild ui)
     {
-        resources.RegisterTemplate(TipTemplate.Path, TipTemplate.Build);
-        resources.RegisterTemplate("Panels/" + nameof(TipPanel), TipPanelTemplate.Build);
-        resources.RegisterTemplate("Panels/" + nameof(MainPanel), MainPanelTemplate.Build);
-        resources.RegisterTemplate(GMPanel.TemplatePath, GMPanelTemplate.Build);
+        ui.Register(TipTemplate.Path, TipTemplate.Build);
+        ui.Register("Panels/" + nameof(TipPanel), TipPanelTemplate.Build);
+        ui.Register("Panels/" + nameof(MainPanel), MainPanelTemplate.Build);
+        ui.Register(GMPanel.TemplatePath, GMPanelTemplate.Build);
         resources.RegisterAsset(UIAnimSettings.ResourcePath, new UIAnimSettings());
         resources.RegisterMaterial("Materials/" + UIVORNUtil.GrayMaterialName, new UIMaterial(DrawEffect.Grey()));
         resources.RegisterMaterial("Materials/" + UIVORNUtil.OutLineMaterialName, new UIMaterial(DrawEffect.Outline(OutlineColor, 4)));

@@ -17,17 +17,17 @@ internal static class EditorParts
     public const float FontSize = 32;
 
     /// <summary>A full-screen root that lets touches through to the board, with the panel component.</summary>
-    public static (Node Root, T Panel) Root<T>() where T : BaseVORNPanel, new()
+    public static (Node Root, T Panel) Root<T>(UIBuild ui) where T : BaseVORNPanel, new()
     {
-        var root = UIBuild.Node(typeof(T).Name, null);
+        var root = ui.Node(typeof(T).Name, null);
         root.Rect.Stretch();
         return (root, root.AddComponent<T>());
     }
 
     /// <summary>A sheet across the screen's whole width at its top or its bottom.</summary>
-    public static Node Sheet(Node root, float height, bool atTop)
+    public static Node Sheet(UIBuild ui, Node root, float height, bool atTop)
     {
-        var sheet = UIBuild.Image(root, "main", null, SheetColor);
+        var sheet = ui.Image(root, "main", null, SheetColor);
         if (atTop) sheet.Rect.Place(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, height));
         else sheet.Rect.Place(new(0, 0), new(1, 0), new(0.5f, 0), Vector2.Zero, new(0, height));
         return sheet.Node;
@@ -37,20 +37,20 @@ internal static class EditorParts
     public static RectTransform At(this RectTransform rect, float width, float height, float x, float y) =>
         rect.Place(new(0, 1), new(0, 1), new(0.5f, 0.5f), new(x + width / 2, -y - height / 2), new(width, height));
 
-    public static Button Button(Node parent, string name, string text, float width, float x, float y, string sprite = UISprites.ButtonBlue)
+    public static Button Button(UIBuild ui, Node parent, string name, string text, float width, float x, float y, string sprite = UISprites.ButtonBlue)
     {
-        var button = UIBuild.Button(parent, name, sprite, text, FontSize);
+        var button = ui.Button(parent, name, sprite, text, FontSize);
         button.Rect.At(width, 84, x, y);
         return button;
     }
 
-    public static InputField Input(Node parent, string name, float width, float x, float y)
+    public static InputField Input(UIBuild ui, Node parent, string name, float width, float x, float y)
     {
-        var box = UIBuild.Image(parent, name, UISprites.InputBox);
+        var box = ui.Image(parent, name, UISprites.InputBox);
         box.Rect.At(width, 84, x, y);
         var field = box.Node.AddComponent<InputField>();
         field.TargetGraphic = box;
-        var text = UIBuild.Label(box.Node, "Text", "", FontSize, NumberInput.Accepted, TextAlignment.MiddleLeft);
+        var text = ui.Label(box.Node, "Text", "", FontSize, NumberInput.Accepted, TextAlignment.MiddleLeft);
         text.Rect.Stretch(18, 6, 18, 6);
         text.Wrap = false;
         field.TextComponent = text;
@@ -59,18 +59,18 @@ internal static class EditorParts
     }
 
     /// <summary>A check box with its caption to the right; the whole of it takes the tap.</summary>
-    public static Toggle Toggle(Node parent, string name, string caption, float width, float x, float y, float height = 84)
+    public static Toggle Toggle(UIBuild ui, Node parent, string name, string caption, float width, float x, float y, float height = 84)
     {
-        var frame = UIBuild.Image(parent, name, null, Color.Clear);
+        var frame = ui.Image(parent, name, null, Color.Clear);
         frame.Rect.At(width, height, x, y);
         var side = Math.Min(64, height - 4);
-        var box = UIBuild.Image(frame.Node, "Box", UISprites.InputBox);
+        var box = ui.Image(frame.Node, "Box", UISprites.InputBox);
         box.Rect.Place(new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(side, side));
         box.RaycastTarget = false;
-        var check = UIBuild.Image(box.Node, "Checkmark", UISprites.IconCheck, new Color(0.25f, 0.7f, 0.3f));
+        var check = ui.Image(box.Node, "Checkmark", UISprites.IconCheck, new Color(0.25f, 0.7f, 0.3f));
         check.Rect.Stretch(6, 6, 6, 6);
         check.RaycastTarget = false;
-        var label = UIBuild.Label(frame.Node, "Label", caption, FontSize, TextColor, TextAlignment.MiddleLeft);
+        var label = ui.Label(frame.Node, "Label", caption, FontSize, TextColor, TextAlignment.MiddleLeft);
         label.Rect.Stretch(side + 12, 0, 0, 0);
         label.RaycastTarget = false;
         label.Wrap = false;
@@ -81,21 +81,21 @@ internal static class EditorParts
         return toggle;
     }
 
-    public static Label Text(Node parent, string name, string text, float width, float height, float x, float y,
+    public static Label Text(UIBuild ui, Node parent, string name, string text, float width, float height, float x, float y,
         TextAlignment alignment = TextAlignment.MiddleLeft)
     {
-        var label = UIBuild.Label(parent, name, text, FontSize, TextColor, alignment);
+        var label = ui.Label(parent, name, text, FontSize, TextColor, alignment);
         label.Rect.At(width, height, x, y);
         label.RaycastTarget = false;
         return label;
     }
 
     /// <summary>A clipped list area that scrolls; returns its content, to which rows are added from the top down.</summary>
-    public static RectTransform Rows(Node parent, float width, float height, float x, float y)
+    public static RectTransform Rows(UIBuild ui, Node parent, float width, float height, float x, float y)
     {
-        var viewport = UIBuild.Image(parent, "Viewport", null, new Color(1, 1, 1, 0.04f));
+        var viewport = ui.Image(parent, "Viewport", null, new Color(1, 1, 1, 0.04f));
         viewport.Rect.At(width, height, x, y);
-        var content = UIBuild.Node("Content", viewport.Node);
+        var content = ui.Node("Content", viewport.Node);
         content.Rect.Place(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 0));
         var scroll = viewport.Node.AddComponent<ScrollView>();
         scroll.Content = content.Rect;
@@ -103,9 +103,9 @@ internal static class EditorParts
     }
 
     /// <summary>A row's root: full width of its list, anchored at the list's top.</summary>
-    public static (Node Row, T Item) Row<T>(float height) where T : Component, new()
+    public static (Node Row, T Item) Row<T>(UIBuild ui, float height) where T : Component, new()
     {
-        var row = UIBuild.Node(typeof(T).Name, null);
+        var row = ui.Node(typeof(T).Name, null);
         row.Rect.Place(new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, height));
         return (row, row.AddComponent<T>());
     }

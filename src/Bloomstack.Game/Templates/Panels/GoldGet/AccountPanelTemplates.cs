@@ -11,77 +11,77 @@ internal static class AccountPanelTemplates
     /// <summary>Tiles for up to four channels; a country shows as many as it has.</summary>
     private const int ToggleCount = 4;
 
-    public static Node UserInfo()
+    public static Node UserInfo(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<UserInfoVORNPanel>();
-        var main = ResultParts.Dialog(root, 940, 1280, 20).Node;
-        ResultParts.Ribbon(main, "Caption", 234);
-        ResultParts.Text(main, "Choose", UIStyle.SmallSize, 800, 70, 470, textId: 252);
-        var group = UIBuild.Node("Toggles", main);
+        var (root, panel) = ui.PanelRoot<UserInfoVORNPanel>();
+        var main = ui.Dialog(root, 940, 1280, 20).Node;
+        ui.Ribbon(main, "Caption", 234);
+        ui.Text(main, "Choose", UIStyle.SmallSize, 800, 70, 470, textId: 252);
+        var group = ui.Node("Toggles", main);
         group.Rect.Center(840, 220, 0, 330);
         var toggleGroup = group.AddComponent<ToggleGroup>();
         for (var i = 0; i < ToggleCount; i++)
-            panel.Toggles.Add(GoldGetParts.ChannelToggle(group, "Toggle" + i, toggleGroup, 170, (i - (ToggleCount - 1) / 2f) * UserInfoVORNPanel.TileSpacing, 0));
+            panel.Toggles.Add(GoldGetParts.ChannelToggle(ui, group, "Toggle" + i, toggleGroup, 170, (i - (ToggleCount - 1) / 2f) * UserInfoVORNPanel.TileSpacing, 0));
 
-        panel.InputName = GoldGetParts.Input(main, "InputName", 780, 150, 235);
-        panel.InputEmail = GoldGetParts.Input(main, "InputEmail", 780, 10, 236);
-        panel.InputAreaNumber = GoldGetParts.Input(main, "InputAreaNumber", 170, 10, 0, -305);
-        panel.InputNumber = GoldGetParts.Input(main, "InputNumber", 590, 10, 237, 95);
-        panel.ChannelInfoBtn = GoldGetParts.CardButton(main, "ChannelInfoBtn", 360, 86, 0, -140, 238);
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonGreen, 500, 146, 0, 100, textId: 239).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        panel.InputName = GoldGetParts.Input(ui, main, "InputName", 780, 150, 235);
+        panel.InputEmail = GoldGetParts.Input(ui, main, "InputEmail", 780, 10, 236);
+        panel.InputAreaNumber = GoldGetParts.Input(ui, main, "InputAreaNumber", 170, 10, 0, -305);
+        panel.InputNumber = GoldGetParts.Input(ui, main, "InputNumber", 590, 10, 237, 95);
+        panel.ChannelInfoBtn = GoldGetParts.CardButton(ui, main, "ChannelInfoBtn", 360, 86, 0, -140, 238);
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 500, 146, 0, 100, textId: 239).Button;
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 
-    public static Node ChannelInfo()
+    public static Node ChannelInfo(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<ChannelInfoVORNPanel>();
-        var main = ResultParts.Dialog(root, 900, 760, 40).Node;
-        ResultParts.Ribbon(main, "Caption", 238);
-        UIBuild.Picture(main, "Other", GameSprites.PayOther, 150, 150, 0, 170).PreserveAspect = true;
-        panel.InputInfo = GoldGetParts.Input(main, "InputInfo", 760, 0, 240);
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 239).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        var (root, panel) = ui.PanelRoot<ChannelInfoVORNPanel>();
+        var main = ui.Dialog(root, 900, 760, 40).Node;
+        ui.Ribbon(main, "Caption", 238);
+        ui.Picture(main, "Other", GameSprites.PayOther, 150, 150, 0, 170).PreserveAspect = true;
+        panel.InputInfo = GoldGetParts.Input(ui, main, "InputInfo", 760, 0, 240);
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 239).Button;
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 
-    public static Node UserInfoSure()
+    public static Node UserInfoSure(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<UserInfoSureVORNPanel>();
-        var main = ResultParts.Dialog(root, 900, 900, 40).Node;
-        ResultParts.Ribbon(main, "Caption", 241);
-        panel.Image = UIBuild.Picture(main, "Image", null, 200, 200, 0, 190);
+        var (root, panel) = ui.PanelRoot<UserInfoSureVORNPanel>();
+        var main = ui.Dialog(root, 900, 900, 40).Node;
+        ui.Ribbon(main, "Caption", 241);
+        panel.Image = ui.Picture(main, "Image", null, 200, 200, 0, 190);
         panel.Image.PreserveAspect = true;
-        var card = UIBuild.Image(main, "TipCard", UISprites.PanelInner);
+        var card = ui.Image(main, "TipCard", UISprites.PanelInner);
         card.Rect.Center(760, 190, 0, -20);
         card.RaycastTarget = false;
-        panel.Tip = UIBuild.Label(card.Node, "Tip", "", UIStyle.BodySize - 4, UIStyle.Ink);
+        panel.Tip = ui.Label(card.Node, "Tip", "", UIStyle.BodySize - 4, UIStyle.Ink);
         panel.Tip.Rect.Stretch(24, 12, 24, 12);
         panel.Tip.BestFit = true;
         panel.Tip.RichText = false;
-        panel.ReEnterBtn = ResultParts.Button(main, "ReEnterBtn", UISprites.ButtonBlue, 330, 136, -190, 90, textId: 242).Button;
-        panel.GetBtn = ResultParts.Button(main, "GetBtn", UISprites.ButtonYellow, 330, 136, 190, 90, textId: 1).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        panel.ReEnterBtn = ui.CandyButton(main, "ReEnterBtn", UISprites.ButtonBlue, 330, 136, -190, 90, textId: 242).Button;
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 330, 136, 190, 90, textId: 1).Button;
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 
-    public static Node Records()
+    public static Node Records(UIBuild ui)
     {
-        var (root, panel) = ResultParts.Root<GetGoldRecordPanel>();
-        var main = ResultParts.Dialog(root, 920, 1000, 40).Node;
-        ResultParts.Ribbon(main, "Caption", 243);
-        var rows = UIBuild.Node("ItemParent", main);
+        var (root, panel) = ui.PanelRoot<GetGoldRecordPanel>();
+        var main = ui.Dialog(root, 920, 1000, 40).Node;
+        ui.Ribbon(main, "Caption", 243);
+        var rows = ui.Node("ItemParent", main);
         rows.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -200), new(800, 500));
         panel.ItemParent = rows;
-        panel.UserInfoBtn = ResultParts.Button(main, "UserInfoBtn", UISprites.ButtonBlue, 460, 136, 0, 90, textId: 244).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        panel.UserInfoBtn = ui.CandyButton(main, "UserInfoBtn", UISprites.ButtonBlue, 460, 136, 0, 90, textId: 244).Button;
+        panel.CloseBtn = ui.Close(main);
         return root;
     }
 
     /// <summary>"Prefabs/GetGoldRecordItem": a card with the title, the amount and date, and the state on the right.</summary>
-    public static Node RecordItem()
+    public static Node RecordItem(UIBuild ui)
     {
-        var card = UIBuild.Image(UIBuild.Node("GetGoldRecordItem", null), "Card", UISprites.PanelInner);
+        var card = ui.Image(ui.Node("GetGoldRecordItem", null), "Card", UISprites.PanelInner);
         var root = card.Node.Parent!;
         root.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, 0), new(800, GetGoldRecordItem.Height - 20));
         card.Rect.Stretch();
@@ -92,17 +92,17 @@ internal static class AccountPanelTemplates
         var edge = rtl ? 1f : 0f;
         var inset = rtl ? -36 : 36;
         var align = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
-        item.Tip = UIBuild.Label(root, "Tip", "", UIStyle.SmallSize, UIStyle.Ink, align).Outlined(3);
+        item.Tip = ui.Label(root, "Tip", "", UIStyle.SmallSize, UIStyle.Ink, align).Outlined(3);
         item.Tip.Rect.Place(new(edge, 1), new(edge, 1), new(edge, 1), new(inset, -20), new(420, 60));
         item.Tip.BestFit = true;
-        item.Count = UIBuild.Label(root, "Count", "", UIStyle.BodySize, UIStyle.Gold, align).Outlined(4);
+        item.Count = ui.Label(root, "Count", "", UIStyle.BodySize, UIStyle.Gold, align).Outlined(4);
         item.Count.Rect.Place(new(edge, 0.5f), new(edge, 0.5f), new(edge, 0.5f), new(inset, -10), new(420, 70));
         item.Count.BestFit = true;
-        item.Time = UIBuild.Label(root, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), align);
+        item.Time = ui.Label(root, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), align);
         item.Time.Rect.Place(new(edge, 0), new(edge, 0), new(edge, 0), new(inset, 14), new(420, 44));
         var buttonX = rtl ? -230 : 230;
-        item.GetBtn = ResultParts.Button(root, "GetBtn", UISprites.ButtonYellow, 260, 110, buttonX, 50, textId: 1, fontSize: 44).Button;
-        item.StateBtn = ResultParts.Button(root, "StateBtn", UISprites.ButtonGrey, 260, 110, buttonX, 50, textId: 79, fontSize: 44).Button;
+        item.GetBtn = ui.CandyButton(root, "GetBtn", UISprites.ButtonYellow, 260, 110, buttonX, 50, textId: 1, fontSize: 44).Button;
+        item.StateBtn = ui.CandyButton(root, "StateBtn", UISprites.ButtonGrey, 260, 110, buttonX, 50, textId: 79, fontSize: 44).Button;
         return root;
     }
 }
@@ -110,25 +110,25 @@ internal static class AccountPanelTemplates
 /// <summary>Registers the withdrawal, progress, account and hint screens under their paths.</summary>
 internal static class GoldGetPanelTemplates
 {
-    public static void Register(ResourceLoader resources)
+    public static void Register(UIBuild ui)
     {
-        Panel<GoldGetVORNPanel>(resources, GoldGetVORNPanelTemplate.Build);
-        Panel<GoldGetSuccessVORNPanel>(resources, GoldGetSuccessVORNPanelTemplate.Build);
-        Panel<GetGoldLevelPanel>(resources, GetGoldLevelPanelTemplate.Build);
-        Panel<GetGoldLevelSuccessPanel>(resources, GetGoldLevelSuccessPanelTemplate.Build);
-        Panel<GetGoldProgress0Panel>(resources, GetGoldProgressTemplates.Variant0);
-        Panel<GetGoldProgress1Panel>(resources, GetGoldProgressTemplates.Variant1);
-        Panel<GetGoldProgress2Panel>(resources, GetGoldProgressTemplates.Variant2);
-        Panel<GetGoldProgress3Panel>(resources, GetGoldProgressTemplates.Variant3);
-        Panel<GetGoldTargetHintVORNPanel>(resources, GetGoldTargetHintVORNPanelTemplate.Build);
-        Panel<PassLevelTooFastHintPanel>(resources, PassLevelTooFastTemplates.Hint);
-        Panel<PassLevelTooFastCheckHintPanel>(resources, PassLevelTooFastTemplates.Check);
-        Panel<UserInfoVORNPanel>(resources, AccountPanelTemplates.UserInfo);
-        Panel<ChannelInfoVORNPanel>(resources, AccountPanelTemplates.ChannelInfo);
-        Panel<UserInfoSureVORNPanel>(resources, AccountPanelTemplates.UserInfoSure);
-        Panel<GetGoldRecordPanel>(resources, AccountPanelTemplates.Records);
-        resources.RegisterTemplate(GetGoldRecordPanel.ItemTemplatePath, AccountPanelTemplates.RecordItem);
+        Panel<GoldGetVORNPanel>(ui, GoldGetVORNPanelTemplate.Build);
+        Panel<GoldGetSuccessVORNPanel>(ui, GoldGetSuccessVORNPanelTemplate.Build);
+        Panel<GetGoldLevelPanel>(ui, GetGoldLevelPanelTemplate.Build);
+        Panel<GetGoldLevelSuccessPanel>(ui, GetGoldLevelSuccessPanelTemplate.Build);
+        Panel<GetGoldProgress0Panel>(ui, GetGoldProgressTemplates.Variant0);
+        Panel<GetGoldProgress1Panel>(ui, GetGoldProgressTemplates.Variant1);
+        Panel<GetGoldProgress2Panel>(ui, GetGoldProgressTemplates.Variant2);
+        Panel<GetGoldProgress3Panel>(ui, GetGoldProgressTemplates.Variant3);
+        Panel<GetGoldTargetHintVORNPanel>(ui, GetGoldTargetHintVORNPanelTemplate.Build);
+        Panel<PassLevelTooFastHintPanel>(ui, PassLevelTooFastTemplates.Hint);
+        Panel<PassLevelTooFastCheckHintPanel>(ui, PassLevelTooFastTemplates.Check);
+        Panel<UserInfoVORNPanel>(ui, AccountPanelTemplates.UserInfo);
+        Panel<ChannelInfoVORNPanel>(ui, AccountPanelTemplates.ChannelInfo);
+        Panel<UserInfoSureVORNPanel>(ui, AccountPanelTemplates.UserInfoSure);
+        Panel<GetGoldRecordPanel>(ui, AccountPanelTemplates.Records);
+        ui.Register(GetGoldRecordPanel.ItemTemplatePath, AccountPanelTemplates.RecordItem);
     }
 
-    private static void Panel<T>(ResourceLoader resources, Func<Node> build) => ResultPanelTemplates.Panel<T>(resources, build);
+    private static void Panel<T>(UIBuild ui, Func<UIBuild, Node> build) => ResultPanelTemplates.Panel<T>(ui, build);
 }

@@ -13,61 +13,61 @@ internal static class GetGoldProgressTemplates
 {
     private const float RowWidth = 760;
 
-    public static Node Variant0()
+    public static Node Variant0(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress0Panel>(4);
-        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
-        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.TinySize + 2, 780, 90, -330);
-        panel.KeFu = ResultParts.Text(main, "KeFu", UIStyle.TinySize, 780, 60, -400);
+        var (root, panel, main) = Frame<GetGoldProgress0Panel>(ui, 4);
+        panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 90, -330);
+        panel.KeFu = ui.Text(main, "KeFu", UIStyle.TinySize, 780, 60, -400);
         return root;
     }
 
-    public static Node Variant1()
+    public static Node Variant1(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress1Panel>(3);
-        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
+        var (root, panel, main) = Frame<GetGoldProgress1Panel>(ui, 3);
+        panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         return root;
     }
 
-    public static Node Variant2()
+    public static Node Variant2(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress2Panel>(3);
-        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
-        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
+        var (root, panel, main) = Frame<GetGoldProgress2Panel>(ui, 3);
+        panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
     }
 
-    public static Node Variant3()
+    public static Node Variant3(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress3Panel>(3);
-        panel.Des = ResultParts.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
-        panel.Tip = ResultParts.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
+        var (root, panel, main) = Frame<GetGoldProgress3Panel>(ui, 3);
+        panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
+        panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
     }
 
-    private static (Node Root, T Panel, Node Main) Frame<T>(int rows) where T : GetGoldProgressBasePanel, new()
+    private static (Node Root, T Panel, Node Main) Frame<T>(UIBuild ui, int rows) where T : GetGoldProgressBasePanel, new()
     {
-        var (root, panel) = ResultParts.Root<T>();
-        var main = ResultParts.Dialog(root, 920, 1300, 20).Node;
-        ResultParts.Ribbon(main, "Caption", 245);
+        var (root, panel) = ui.PanelRoot<T>();
+        var main = ui.Dialog(root, 920, 1300, 20).Node;
+        ui.Ribbon(main, "Caption", 245);
         // The coin leads the balance: at its left, or at its right when reading right to left.
         var side = GoldGetVORNPanel.ReadingSide;
-        ResultParts.GoldArt(main, "GoldIcon", 1, 90, side * -170, 470);
-        var gold = ResultParts.Amount(main, "Gold", 70, 420, 470);
+        ui.GoldArt(main, "GoldIcon", 1, 90, side * -170, 470);
+        var gold = ui.Amount(main, "Gold", 70, 420, 470);
         gold.Rect.AnchoredPosition += new System.Numerics.Vector2(side * 60, 0);
         panel.Gold = gold;
 
         // Four rows sit closer, so the route's texts below still fit.
         var pitch = rows > 3 ? 130 : 150;
-        var card = UIBuild.Image(main, "Step", UISprites.PanelInner);
+        var card = ui.Image(main, "Step", UISprites.PanelInner);
         card.Rect.Center(RowWidth + 60, pitch * rows + 40, 0, 270 - (pitch * rows + 40) / 2f);
         card.RaycastTarget = false;
         panel.Step = card.Node;
         int[] captions = [246, 247, 248, 249];
-        for (var i = 0; i < rows; i++) GoldGetParts.StepRow(card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3);
+        for (var i = 0; i < rows; i++) GoldGetParts.StepRow(ui, card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3);
 
-        panel.SureBtn = ResultParts.Button(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
-        panel.CloseBtn = ResultParts.Close(main);
+        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
+        panel.CloseBtn = ui.Close(main);
         return (root, panel, main);
     }
 }
