@@ -56,10 +56,7 @@ public sealed class LayerTests
     public void No_program_assembly_but_the_window_project_is_compiled_against_the_window_library()
     {
         // The built assemblies, not the project files: a reference that flows in through another project shows here.
-        var compiledAgainst = Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll")
-            .Where(path => Path.GetFileName(path).StartsWith("Bloomstack.", StringComparison.OrdinalIgnoreCase)
-                           && !Path.GetFileName(path).Contains(".Tests", StringComparison.Ordinal)
-                           && !Path.GetFileName(path).StartsWith("Bloomstack.Testing", StringComparison.Ordinal))
+        var compiledAgainst = Repository.ProgramAssemblies()
             .Where(path => References(path).Contains(WindowLibrary))
             .Select(Path.GetFileNameWithoutExtension)
             .ToList();

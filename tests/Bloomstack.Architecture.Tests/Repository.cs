@@ -26,6 +26,14 @@ internal static class Repository
     public static IEnumerable<string> Sources(string projectFolder) =>
         Directory.EnumerateFiles(Path.Combine(Root, projectFolder), "*.cs", SearchOption.AllDirectories).Where(path => !IsBuildOutput(path));
 
+    /// <summary>The compiled assemblies of src/ that landed beside these tests (the desktop program's is bloomstack.dll).</summary>
+    public static IEnumerable<string> ProgramAssemblies() =>
+        Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll")
+            .Where(path => Path.GetFileName(path) is var name
+                           && (name.StartsWith("Bloomstack.", StringComparison.OrdinalIgnoreCase) || name == "bloomstack.dll")
+                           && !name.Contains(".Tests", StringComparison.Ordinal)
+                           && !name.StartsWith("Bloomstack.Testing", StringComparison.Ordinal));
+
     private static IEnumerable<string> Items(string projectFile, string kind) =>
         XDocument.Load(projectFile).Descendants(kind).Select(e => (string?)e.Attribute("Include")).OfType<string>();
 

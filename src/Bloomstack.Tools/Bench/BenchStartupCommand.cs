@@ -8,7 +8,7 @@ namespace Bloomstack.Tools.Bench;
 /// <summary>
 /// Times start-up as a player meets it: each run is a fresh process of the desktop program itself (embedded server,
 /// window, game), watched from inside by <see cref="StartupWatch"/>. It reports when level 1 first shows under the
-/// main screen and when a flower first takes a press, with the resident memory at that moment. New players register
+/// main screen and when a flower first takes a press, with the resident memory at that moment and its peak. New players register
 /// with the server; returning players start on their stored record. --trace prints each run's frames as they change;
 /// --program times another build of the program (a published one, say) instead of the one beside the tools.
 /// </summary>
@@ -51,7 +51,8 @@ internal sealed class BenchStartupCommand : ToolCommand
                 }
                 results.Add(result);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "run {0}: main screen {1:F0} ms, playable {2:F0} ms, resident {3:F0} MB", i + 1, result.ShownMs, result.PlayableMs, result.ResidentMb));
+                    "run {0}: main screen {1:F0} ms, playable {2:F0} ms, resident {3:F0} MB, peak {4:F0} MB",
+                    i + 1, result.ShownMs, result.PlayableMs, result.ResidentMb, result.PeakResidentMb));
             }
         }
         finally
@@ -61,6 +62,7 @@ internal sealed class BenchStartupCommand : ToolCommand
         Report("main screen", results.Select(r => r.ShownMs), "ms");
         Report("playable", results.Select(r => r.PlayableMs), "ms");
         Report("resident", results.Select(r => r.ResidentMb), "MB");
+        Report("peak resident", results.Select(r => r.PeakResidentMb), "MB");
         if (failed == 0) return 0;
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} of {1} runs failed", failed, runs));
         return 1;

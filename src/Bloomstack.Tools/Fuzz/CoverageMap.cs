@@ -1,13 +1,13 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SharpFuzz.Common;
 
 namespace Bloomstack.Tools.Fuzz;
 
 /// <summary>
-/// The edge-hit map that SharpFuzz's instrumentation writes into (see <c>fuzz instrument</c>). It is allocated when
-/// this program loads, before any game code can run: instrumented code writes through the pointer unchecked. Without
-/// instrumented assemblies the map stays empty and the fuzzer runs blind.
+/// The edge-hit map that SharpFuzz's instrumentation writes into (see <c>fuzz instrument</c>). The tools' entry point
+/// installs it before any game code can run: instrumented code writes through the pointer unchecked. It is no module
+/// initializer, because the desktop program loads this assembly as its start-up hook without SharpFuzz beside it.
+/// Without instrumented assemblies the map stays empty and the fuzzer runs blind.
 /// </summary>
 internal static unsafe class CoverageMap
 {
@@ -16,8 +16,7 @@ internal static unsafe class CoverageMap
     private static readonly byte* s_map = Allocate();
     private static readonly byte[] s_seen = new byte[Size];
 
-    [ModuleInitializer]
-    internal static void Install() => _ = s_map;
+    public static void Install() => _ = s_map;
 
     private static byte* Allocate()
     {

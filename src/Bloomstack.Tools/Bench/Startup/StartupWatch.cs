@@ -13,7 +13,7 @@ namespace Bloomstack.Tools.Bench.Startup;
 /// <summary>
 /// Watches a start-up from inside the scene, frame by frame: notes when the main screen stands without the loading
 /// screen, and when a press on a flower of the board would reach that flower (nothing masks it), with the resident
-/// memory then. It prints its result as one JSON line and ends the program.
+/// memory then and the most it has been so far. It prints its result as one JSON line and ends the program.
 /// </summary>
 internal sealed class StartupWatch : Component
 {
@@ -52,7 +52,7 @@ internal sealed class StartupWatch : Component
         if (_shownMs < 0) _shownMs = SinceProcessStart();
         if (!AFlowerTakesPresses()) return;
         _done = true;
-        var result = new StartupResult(_shownMs, SinceProcessStart(), ResidentMegabytes());
+        var result = new StartupResult(_shownMs, SinceProcessStart(), ResidentMegabytes(), PeakResidentMegabytes());
         if (s_trace) NoteMemory();
         Console.WriteLine(JsonSerializer.Serialize(result));
         GameContext.Host.RequestQuit();
@@ -134,6 +134,12 @@ internal sealed class StartupWatch : Component
         using var self = Process.GetCurrentProcess();
         return self.WorkingSet64 / (1024.0 * 1024.0);
     }
+
+    private static double PeakResidentMegabytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
 }
 
-internal sealed record StartupResult(double ShownMs, double PlayableMs, double ResidentMb);
+internal sealed record StartupResult(double ShownMs, double PlayableMs, double ResidentMb, double PeakResidentMb);
