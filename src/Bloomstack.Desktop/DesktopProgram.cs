@@ -18,21 +18,22 @@ internal static class DesktopProgram
 
     public static int Run(DesktopOptions options)
     {
+        var dataDir = options.DataDir ?? GameIdentity.DefaultDataDir();
         try
         {
-            Directory.CreateDirectory(options.DataDir);
+            Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"bloomstack: cannot use the data folder {options.DataDir}: {e.Message}");
+            Console.Error.WriteLine($"bloomstack: cannot use the data folder {dataDir}: {e.Message}");
             return NoDataFolder;
         }
 
         // What the last start compiled is compiled again on spare cores, ahead of the thread that needs it.
-        System.Runtime.ProfileOptimization.SetProfileRoot(options.DataDir);
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
 
-        var (remoteServer, serverError) = GameServerConnection.RemoteFrom(options.Others);
+        var (remoteServer, serverError) = GameServerConnection.RemoteFrom(options.Server);
         if (serverError is not null)
         {
             Console.Error.WriteLine("bloomstack: " + serverError);
@@ -40,27 +41,27 @@ internal static class DesktopProgram
         }
 
         var log = new EngineLog(options.DevMode);
-        var (guard, heldElsewhere) = SingleInstance.Claim(options.DataDir, log);
+        var (guard, heldElsewhere) = SingleInstance.Claim(dataDir, log);
         if (heldElsewhere)
         {
-            Console.Error.WriteLine($"bloomstack: the game is already running on the data folder {options.DataDir}; its window was brought to the front.");
+            Console.Error.WriteLine($"bloomstack: the game is already running on the data folder {dataDir}; its window was brought to the front.");
             return 0;
         }
         using var claimed = guard;
         try
         {
-            log.OpenFile(Path.Combine(options.DataDir, "errors.log"));
+            log.OpenFile(Path.Combine(dataDir, "errors.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game still runs; its errors then only reach the console.
-            log.Warning($"No error log file in {options.DataDir}: {e.Message}");
+            log.Warning($"No error log file in {dataDir}: {e.Message}");
         }
-        using var server = GameServerConnection.Begin(remoteServer, options.DataDir, log);
+        using var server = GameServerConnection.Begin(remoteServer, dataDir, log);
         // The art, the JSON mappings and the fonts come up on workers while the window opens.
-        using var preload = GamePreload.Begin(options.DataDir, log);
+        using var preload = GamePreload.Begin(dataDir, log);
         using var text = new SkiaTextService(log);
-        var hostOptions = new HostOptions { ContentRoot = GameIdentity.FindContentRoot(), DataDir = options.DataDir, DevMode = options.DevMode };
+        var hostOptions = new HostOptions { ContentRoot = GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = options.DevMode };
         var window = new WindowOptions
         {
             Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,
@@ -88,7 +89,7 @@ internal static class DesktopProgram
             host.ClearColor = GameIdentity.ClearColor;
             host.ShowClearFrame();
             if (guard is not null) guard.RaiseRequested += () => host.MainThread.Post(WindowHost.BringToFront);
-            Game.SDK.Desktop.DesktopSdk.CountryOption = Game.SDK.Desktop.DesktopSdk.CountryArgument(options.Others);
+            Game.SDK.Desktop.DesktopSdk.CountryOption = options.Country;
             Game.UI.Panels.DevConsole.EditLevelOnStart = options.EditLevel;
             if (!server.Connect(log)) return NoServer;
             GameBoot.Start(host);

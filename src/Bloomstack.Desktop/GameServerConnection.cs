@@ -26,16 +26,20 @@ internal sealed class GameServerConnection : IDisposable
 
     public const string Variable = "BLOOMSTACK_SERVER";
 
-    /// <summary>The --server address from the leftover options (else from BLOOMSTACK_SERVER), or why it cannot be used.</summary>
-    public static (string? Url, string? Error) RemoteFrom(IReadOnlyList<string> others, string? variable = null)
+    /// <summary>The --server address (else BLOOMSTACK_SERVER's, read now), or why it cannot be used; null for the embedded server.</summary>
+    public static (string? Url, string? Error) RemoteFrom(string? option, string? variable = null)
     {
-        var at = others.ToList().IndexOf(Option);
-        if (at >= 0 && at + 1 >= others.Count) return (null, Option + " needs the server's address, e.g. https://host");
-        var given = at >= 0 ? others[at + 1] : variable ?? Environment.GetEnvironmentVariable(Variable);
+        var given = option ?? variable ?? Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrWhiteSpace(given)) return (null, null);
+        var (url, error) = Checked(given);
+        return option is null && error is not null ? (null, Variable + ": " + error) : (url, error);
+    }
+
+    /// <summary>A server address made plain (no trailing slash), or why the game will not talk to it.</summary>
+    public static (string? Url, string? Error) Checked(string given)
+    {
         var url = given.Trim().TrimEnd('/');
-        if (HttpManager.RefusedAddress(url) is { } reason) return (null, Option + " " + url + " " + reason);
-        return (url, null);
+        return HttpManager.RefusedAddress(url) is { } reason ? (null, $"{Option} {url} {reason}.") : (url, null);
     }
 
     /// <summary>Starts the embedded server in the background (unless a remote one is named), so the window opens meanwhile.</summary>

@@ -20,7 +20,7 @@ public sealed class DesktopProgramTests : IDisposable
         var png = Path.Combine(_folder, "shot.png");
         var data = Path.Combine(_folder, "data");
 
-        var (exitCode, output) = RunProgram(screen.Display, "--screenshot", png, "--exit-after", "2", "--data-dir", data, "--not-yet-known", "value");
+        var (exitCode, output) = RunProgram(screen.Display, "--screenshot", png, "--exit-after", "2", "--data-dir", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var shot = PngPixels.Load(png);

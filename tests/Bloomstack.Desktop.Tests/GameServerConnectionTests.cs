@@ -6,17 +6,15 @@ namespace Bloomstack.Desktop.Tests;
 public sealed class GameServerConnectionTests
 {
     [Theory]
-    [InlineData(new string[0], null, null)]
-    [InlineData(new[] { "--country", "br" }, null, null)]
-    [InlineData(new[] { "--country", "br" }, "https://from.variable.example.org", null, "https://from.variable.example.org/")]
-    [InlineData(new[] { "--server", "https://given.example.org" }, "https://given.example.org", null, "https://from.variable.example.org")]
-    [InlineData(new[] { "--server", "https://game.example.org/" }, "https://game.example.org", null)]
-    [InlineData(new[] { "--server", "http://127.0.0.1:5080" }, "http://127.0.0.1:5080", null)]
-    [InlineData(new[] { "--server", "http://10.1.2.3:5080" }, null, "https is required")]
-    [InlineData(new[] { "--server" }, null, "needs the server's address")]
-    public void The_server_option_names_a_usable_address(string[] others, string? url, string? error, string variable = "")
+    [InlineData(null, null, null, null)]
+    [InlineData(null, "https://from.variable.example.org/", "https://from.variable.example.org", null)]
+    [InlineData("https://given.example.org", "https://from.variable.example.org", "https://given.example.org", null)]
+    [InlineData("http://127.0.0.1:5080/", null, "http://127.0.0.1:5080", null)]
+    [InlineData("http://10.1.2.3:5080", null, null, "https is required")]
+    [InlineData(null, "http://10.1.2.3:5080", null, "BLOOMSTACK_SERVER: --server http://10.1.2.3:5080 uses plain http")]
+    public void The_option_else_the_variable_names_a_usable_address(string? option, string? variable, string? url, string? error)
     {
-        var (found, why) = GameServerConnection.RemoteFrom(others, variable);
+        var (found, why) = GameServerConnection.RemoteFrom(option, variable ?? "");
         Assert.Equal(url, found);
         if (error is null) Assert.Null(why);
         else Assert.Contains(error, why);
