@@ -16,13 +16,43 @@ public static class CommandLineRun
     public static int Invoke(string program, RootCommand root, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = root.Parse(args);
-        if (result.Action is not ParseErrorAction refusal)
+        if (result.Action is not ParseErrorAction)
             return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
-        // The errors and the suggestions, without the whole help page under them.
-        refusal.ShowHelp = false;
-        result.Invoke(new InvocationConfiguration { Output = error, Error = error, EnableDefaultExceptionHandler = false });
+        // One mistyped word makes the words after it unmatched too: only the first is worth a line and a suggestion.
+        var unmatched = result.UnmatchedTokens;
+        foreach (var problem in result.Errors)
+            if (!unmatched.Skip(1).Any(t => problem.Message.Contains($"'{t}'", StringComparison.Ordinal))) error.WriteLine(problem.Message);
+        if (unmatched.Count > 0 && Nearest(result.CommandResult.Command, unmatched[0]) is { } near) error.WriteLine($"Did you mean '{near}'?");
         error.WriteLine($"See '{CommandWords(program, result.CommandResult)} --help'.");
         return UsageError;
+    }
+
+    /// <summary>The command's subcommand or option closest to a mistyped word, if one is close enough to be meant.</summary>
+    private static string? Nearest(Command command, string typed)
+    {
+        var word = typed.Split('=', 2)[0];
+        return command.Subcommands.Select(c => c.Name)
+            .Concat(command.Options.Where(o => !o.Hidden).SelectMany(o => o.Aliases.Prepend(o.Name)))
+            .Select(name => (Name: name, Distance: EditDistance(word, name)))
+            .Where(c => c.Distance <= Math.Max(1, c.Name.Length / 3))
+            .OrderBy(c => c.Distance)
+            .Select(c => c.Name)
+            .FirstOrDefault();
+    }
+
+    /// <summary>Letters to insert, delete or change to turn one word into the other.</summary>
+    private static int EditDistance(string a, string b)
+    {
+        var previous = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var current = new int[b.Length + 1];
+            current[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+                current[j] = Math.Min(Math.Min(current[j - 1], previous[j]) + 1, previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1));
+            previous = current;
+        }
+        return previous[b.Length];
     }
 
     /// <summary>"Bloomstack.Tools bench frame": the words that reach the command the parse stopped in.</summary>

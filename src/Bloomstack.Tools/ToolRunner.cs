@@ -1,9 +1,17 @@
+using System.CommandLine;
+using Bloomstack.Desktop;
+
 namespace Bloomstack.Tools;
 
-/// <summary>Picks the command the arguments name and runs it; the exit code is 2 when the command line is wrong.</summary>
+/// <summary>
+/// The tools program's command line: each command under its words ("bench" then "frame"), help on standard output,
+/// and a wrong command line (a mistyped command or option, with the nearest known one; a value that does not read)
+/// on standard error with exit code 2.
+/// </summary>
 public static class ToolRunner
 {
-    public const int UsageError = 2;
+    public const string Program = "Bloomstack.Tools";
+    public const int UsageError = CommandLineRun.UsageError;
 
     public static readonly IReadOnlyList<ToolCommand> Commands = typeof(ToolCommand).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(ToolCommand)) && !t.IsAbstract)
@@ -11,43 +19,39 @@ public static class ToolRunner
         .OrderBy(c => c.Name, StringComparer.Ordinal)
         .ToList();
 
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) => Run(Commands, args, output, error);
+
+    /// <summary>The same with <paramref name="commands"/> instead of the program's own instances (a test's prepared command).</summary>
+    internal static int Run(IReadOnlyList<ToolCommand> commands, IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        CommandLineRun.Invoke(Program, Root(commands), args, output, error);
+
+    private static RootCommand Root(IReadOnlyList<ToolCommand> commands)
     {
-        // The longest matching name wins, so "bench frame" and "bench server" can sit side by side.
-        var match = Commands
-            .Select(c => (Command: c, Words: c.Name.Split(' ')))
-            .Where(x => x.Words.Length <= args.Count && x.Words.SequenceEqual(args.Take(x.Words.Length)))
-            .OrderByDescending(x => x.Words.Length)
-            .FirstOrDefault();
-
-        if (match.Command is null)
+        var root = new RootCommand("Bloomstack's tools: tables, levels, benches, headless play, screenshots, fuzzing and soaks.");
+        root.SetAction(ShowHelp);
+        // In name order, so "fuzz" exists before "fuzz afl" hangs under it.
+        foreach (var tool in commands)
         {
-            error.WriteLine("usage: Bloomstack.Tools <command> [options]");
-            foreach (var c in Commands) error.WriteLine($"  {c.Name,-18} {c.Summary}");
-            return args.Count == 0 || args[0] is "help" or "--help" ? 0 : UsageError;
+            var words = tool.Name.Split(' ');
+            Command parent = root;
+            foreach (var word in words[..^1])
+            {
+                var group = parent.Subcommands.FirstOrDefault(c => c.Name == word);
+                if (group is null)
+                {
+                    var members = commands.Where(c => c.Name.StartsWith(word + " ", StringComparison.Ordinal)).Select(c => c.Name[(word.Length + 1)..]);
+                    group = new Command(word, string.Join(", ", members));
+                    parent.Subcommands.Add(group);
+                }
+                parent = group;
+            }
+            parent.Subcommands.Add(ToolCommandLine.Build(tool, words[^1]));
         }
-
-        var rest = args.Skip(match.Words.Length).ToList();
-        if (rest.Contains("--help"))
-        {
-            error.WriteLine($"{match.Command.Name}: {match.Command.Summary}");
-            error.WriteLine("usage: " + match.Command.Usage);
-            return 0;
-        }
-        try
-        {
-            return match.Command.Run(rest);
-        }
-        catch (UsageException e)
-        {
-            error.WriteLine($"{match.Command.Name}: {e.Message}");
-            error.WriteLine("usage: " + match.Command.Usage);
-            return UsageError;
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
-        {
-            error.WriteLine($"{match.Command.Name}: {e.Message}");
-            return 1;
-        }
+        var help = new Command("help", "list the commands");
+        help.SetAction(ShowHelp);
+        root.Subcommands.Add(help);
+        return root;
     }
+
+    private static int ShowHelp(ParseResult result) => result.RootCommandResult.Command.Parse(["--help"]).Invoke(result.InvocationConfiguration);
 }

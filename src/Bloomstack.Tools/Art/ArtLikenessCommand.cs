@@ -7,11 +7,14 @@ namespace Bloomstack.Tools.Art;
 internal sealed class ArtLikenessCommand : ToolCommand
 {
     public override string Name => "art likeness";
-    public override string Summary => "list the flower pairs most alike in grey at board size: [--top N]";
+    public override string Summary => "list the flower pairs most alike in grey at board size, closest first";
 
-    public override IReadOnlyList<string> Options => ["--top N"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--top N", "how many pairs to list (default 20)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var top = options.Int("--top", 20, min: 1);
         var pairs = FlowerLikeness.Pairs();

@@ -10,11 +10,17 @@ internal sealed class ArtSheetCommand : ToolCommand
     private const int LabelHeight = 30;
 
     public override string Name => "art sheet";
-    public override string Summary => "write a contact sheet of every generated sprite: --out FILE.png [--filter TEXT] [--scale F] [--grey]";
+    public override string Summary => "write a contact sheet PNG of every generated sprite";
 
-    public override IReadOnlyList<string> Options => ["--out FILE.png", "--filter TEXT", "--scale F", "--grey"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--out FILE.png", "the PNG to write (required)"),
+        new("--filter TEXT", "only the sprites whose path holds TEXT"),
+        new("--scale F", "the size of each sprite, 1 for its own (default 1)"),
+        new("--grey", "show lightness only, to judge shapes apart from colours"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var output = options.Required("--out");
         var filter = options.Text("--filter");

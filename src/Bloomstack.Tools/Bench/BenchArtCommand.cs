@@ -13,11 +13,14 @@ namespace Bloomstack.Tools.Bench;
 internal sealed class BenchArtCommand : ToolCommand
 {
     public override string Name => "bench art";
-    public override string Summary => "time generating, caching and loading every sprite and sound [--each: every sound alone]";
+    public override string Summary => "time generating, caching and loading every sprite and sound";
 
-    public override IReadOnlyList<string> Options => ["--each"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--each", "also time every sound alone"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         using var log = new EngineLog { WriteToStdErr = false };
         var dataDir = Path.Combine(Path.GetTempPath(), "bloomstack-art-bench-" + Guid.NewGuid().ToString("N"));

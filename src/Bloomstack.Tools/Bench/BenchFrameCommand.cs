@@ -18,11 +18,16 @@ internal sealed class BenchFrameCommand : ToolCommand
     private const double RatioTarget = 1.3;
 
     public override string Name => "bench frame";
-    public override string Summary => "engine frame time vs bare window-library draws [--quads 2000] [--labels 200] [--frames 300]";
+    public override string Summary => "main-thread time per frame through the engine against bare window-library draws; needs a display";
 
-    public override IReadOnlyList<string> Options => ["--quads N", "--labels N", "--frames N"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--quads N", "rotated quads a frame (default 2000)"),
+        new("--labels N", "text labels a frame (default 200)"),
+        new("--frames N", "frames measured (default 300)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var quads = options.Int("--quads", 2000, min: 1);
         var labels = options.Int("--labels", 200, min: 1);

@@ -16,12 +16,18 @@ namespace Bloomstack.Tools.Bench;
 internal sealed class BenchGameCommand : ToolCommand
 {
     public override string Name => "bench game";
-    public override string Summary =>
-        "bytes and time per frame of the real game on a level: [--level 12] [--seconds 30] [--drag: hold a flower over the board] [--types: sampled allocations by type]";
+    public override string Summary => "managed bytes and main-thread time per frame of the real game on a level, left untouched";
 
-    public override IReadOnlyList<string> Options => ["--level N", "--seconds S", "--drag", "--types", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--level N", "the level played (default 12)"),
+        new("--seconds S", "game seconds measured (default 30)"),
+        new("--drag", "hold a flower moving over the board all along"),
+        new("--types", "sample the allocations by type"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var level = options.Int("--level", 12, min: 1);
         var seconds = options.Positive("--seconds", 30);

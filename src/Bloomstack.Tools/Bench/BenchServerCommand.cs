@@ -17,12 +17,19 @@ namespace Bloomstack.Tools.Bench;
 public sealed class BenchServerCommand : ToolCommand
 {
     public override string Name => "bench server";
-    public override string Summary => "load the game server: claims and reward reads, requests/s, p50, p99, errors";
+    public override string Summary => "load the game server with claims and reward reads: requests a second, p50, p99, errors";
 
-    public override IReadOnlyList<string> Options =>
-        ["--clients N", "--seconds S", "--rate R", "--store sqlite|postgres", "--db CONNECTION", "--instances N"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--clients N", "players sending at once (default 32)"),
+        new("--seconds S", "how long the load runs (default 10)"),
+        new("--rate R", "R requests a second in all (default: as fast as the server answers)"),
+        new("--store sqlite|postgres", "the server's store (default sqlite, a fresh file)"),
+        new("--db CONNECTION", "with --store postgres: the PostgreSQL server, on which a fresh database is made"),
+        new("--instances N", "server instances sharing the database (default 1; 2 needs --store postgres)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var clients = options.Int("--clients", 32, min: 1);
         var seconds = options.Positive("--seconds", 10);

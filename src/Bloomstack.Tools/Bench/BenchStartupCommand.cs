@@ -15,15 +15,20 @@ namespace Bloomstack.Tools.Bench;
 internal sealed class BenchStartupCommand : ToolCommand
 {
     public override string Name => "bench startup";
-    public override string Summary =>
-        "time process start to the first playable frame of level 1 [--runs 5] [--returning] [--trace] [--program PATH]";
+    public override string Summary => "time from process start to the first playable frame of level 1; needs a display";
 
     /// <summary>The desktop program, copied next to the tools by their project reference, unless --program names one.</summary>
     private string _program = "";
 
-    public override IReadOnlyList<string> Options => ["--runs N", "--returning", "--trace", "--program PATH"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--runs N", "starts measured (default 5)"),
+        new("--returning", "a returning player: every run starts on the record a first run saved"),
+        new("--trace", "print each run's frames as they change"),
+        new("--program PATH", "time this published program instead of the built one"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         _program = Path.GetFullPath(options.Text("--program") ?? Path.Combine(AppContext.BaseDirectory, "bloomstack"));
         if (!File.Exists(_program))

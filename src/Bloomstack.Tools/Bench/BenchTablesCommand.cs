@@ -7,11 +7,15 @@ namespace Bloomstack.Tools.Bench;
 public sealed class BenchTablesCommand : ToolCommand
 {
     public override string Name => "bench tables";
-    public override string Summary => "time loading content/Tables/tables (first load, then warm median) [--runs N]";
+    public override string Summary => "time loading the configuration-table archive, first and warm";
 
-    public override IReadOnlyList<string> Options => ["--runs N", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--runs N", "warm loads measured (default 50)"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var runs = options.Int("--runs", 50, min: 1);
         var path = Path.Combine(options.ContentFolder(), TableVORNManager.ArchivePath);

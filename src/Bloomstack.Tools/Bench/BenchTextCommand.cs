@@ -17,11 +17,15 @@ internal sealed class BenchTextCommand : ToolCommand
     private const int CacheHits = 100_000;
 
     public override string Name => "bench text";
-    public override string Summary => "time new and cached labels per language [--count N] [--scale S]";
+    public override string Summary => "time new and cached labels per language";
 
-    public override IReadOnlyList<string> Options => ["--count N", "--scale S"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--count N", "labels per language (default 4000)"),
+        new("--scale S", "the pixel scale the labels are drawn at (default 0.5)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var count = options.Int("--count", 4000, min: 1);
         var scale = (float)options.Positive("--scale", 0.5);

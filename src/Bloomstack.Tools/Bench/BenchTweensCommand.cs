@@ -11,11 +11,15 @@ namespace Bloomstack.Tools.Bench;
 public sealed class BenchTweensCommand : ToolCommand
 {
     public override string Name => "bench tweens";
-    public override string Summary => "frame cost and allocation of tweens, animations and particles [--nodes N] [--frames N]";
+    public override string Summary => "frame cost and allocation of tweens, animations and particles";
 
-    public override IReadOnlyList<string> Options => ["--nodes N", "--frames N"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--nodes N", "animated nodes (default 2000)"),
+        new("--frames N", "frames measured (default 600)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var nodes = options.Int("--nodes", 2000, min: 1);
         var frames = options.Int("--frames", 600, min: 1);

@@ -7,11 +7,17 @@ namespace Bloomstack.Tools.Fuzz;
 public sealed class FuzzAflCommand : ToolCommand
 {
     public override string Name => "fuzz afl";
-    public override string Summary => "one fuzz target under afl-fuzz (or its seeds for afl-fuzz's input folder)";
+    public override string Summary => "one fuzz target as the program afl-fuzz drives (or its seeds for afl-fuzz's input folder)";
 
-    public override IReadOnlyList<string> Options => ["--target NAME", "--seeds-out DIR", "--cases DIR", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--target NAME", "the target: " + string.Join(", ", FuzzTarget.Names) + " (required)"),
+        new("--seeds-out DIR", "write the target's seeds and kept cases to DIR and end"),
+        new("--cases DIR", "the kept cases (default: tests/fuzz-cases of the checkout)"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var name = options.Required("--target");
         var content = options.ContentFolder();

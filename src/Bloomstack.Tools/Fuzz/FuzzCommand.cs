@@ -9,12 +9,20 @@ namespace Bloomstack.Tools.Fuzz;
 public sealed class FuzzCommand : ToolCommand
 {
     public override string Name => "fuzz";
-    public override string Summary => "fuzz the parsers of outside input: inputs, coverage, findings per target";
+    public override string Summary => "fuzz the parsers that read outside input; exits 1 on a finding";
 
-    public override IReadOnlyList<string> Options =>
-        ["--target NAME", "--inputs N", "--seconds S", "--cases DIR", "--findings DIR", "--seed N", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--target NAME", "the target: " + string.Join(", ", FuzzTarget.Names) + " or all (default all)"),
+        new("--inputs N", "mutated inputs per target at most (default 1000000)"),
+        new("--seconds S", "time per target at most (default 3600)"),
+        new("--cases DIR", "the kept cases (default: tests/fuzz-cases of the checkout)"),
+        new("--findings DIR", "where each finding's input is saved"),
+        new("--seed N", "the random seed of the mutations (default 15)"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var name = options.Text("--target") ?? "all";
         var inputs = options.Int("--inputs", 1_000_000, min: 0);

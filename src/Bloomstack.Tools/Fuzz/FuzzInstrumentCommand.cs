@@ -9,11 +9,14 @@ public sealed class FuzzInstrumentCommand : ToolCommand
     private static readonly string[] Instrumented = ["Bloomstack.Engine.dll", "Bloomstack.Game.dll", "Bloomstack.Server.dll"];
 
     public override string Name => "fuzz instrument";
-    public override string Summary => "copy this program with the game's assemblies instrumented, for coverage-guided fuzzing";
+    public override string Summary => "copy this program with the engine, game and server assemblies instrumented, for coverage-guided fuzzing";
 
-    public override IReadOnlyList<string> Options => ["--out DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--out DIR", "where the instrumented copy goes (required)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var output = Path.GetFullPath(options.Required("--out"));
         var source = AppContext.BaseDirectory;

@@ -8,13 +8,20 @@ namespace Bloomstack.Tools.Levels;
 public sealed class LevelsCheckCommand : ToolCommand
 {
     public override string Name => "levels check";
-    public override string Summary => "prove content/LevelConfigs winnable and within the rules [--levels 1-50] [--dir DIR]";
+    public override string Summary => "prove the level files winnable without props and within the rules";
 
-    public override IReadOnlyList<string> Options => ["--levels 1-50", "--dir DIR", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--levels 1-50", "the levels to check: 7, 1-50 or 1-10,31 (default: all)"),
+        new("--dir DIR", "the folder of the level files (default: the content folder's LevelConfigs)"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var folder = options.Text("--dir") is { } dir ? Path.GetFullPath(dir) : LevelFiles.Folder(options.ContentFolder());
+        // One line for a wrong folder, not a "missing" line for every level.
+        if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no folder {folder}");
         var levels = options.Parsed("--levels", LevelRange.Parse(null, LevelFiles.Count), text => LevelRange.Parse(text, LevelFiles.Count));
         var clock = Stopwatch.StartNew();
         var verdicts = LevelCheck.RunAll(folder, levels);

@@ -7,11 +7,17 @@ namespace Bloomstack.Tools.Levels;
 public sealed class LevelsGenerateCommand : ToolCommand
 {
     public override string Name => "levels generate";
-    public override string Summary => "make content/LevelConfigs from the level plans [--seed N] [--out DIR] [--levels 1-50]";
+    public override string Summary => "make the level files from the level plans";
 
-    public override IReadOnlyList<string> Options => ["--seed N", "--out DIR", "--levels 1-50", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--seed N", "the random seed of the generator"),
+        new("--out DIR", "where to write the level files (default: the content folder's LevelConfigs)"),
+        new("--levels 1-50", "the levels to make: 7, 1-50 or 1-10,31 (default: all)"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var seed = options.Int("--seed", LevelGenerator.DefaultSeed);
         var folder = options.Text("--out") is { } dir ? Path.GetFullPath(dir) : LevelFiles.Folder(options.ContentFolder());

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bloomstack.Desktop;
 using Bloomstack.Game.SDK.Desktop;
 
 namespace Bloomstack.Tools.Play;
@@ -20,13 +21,23 @@ internal sealed class PlayCommand : ToolCommand
 
     public override string Name => "play";
 
-    public override string Summary =>
-        "play levels headless: --levels A-B [--resume] [--server URL] [--video] [--think SECONDS] [--withdraw] [--new-player] [--country CC] [--data-dir DIR] [--content DIR]";
+    public override string Summary => "play levels headless through the real game and its server, one line per level";
 
-    public override IReadOnlyList<string> Options =>
-        ["--levels A-B", "--resume", "--server URL", "--video", "--think SECONDS", "--withdraw", "--new-player", "--country CC", "--data-dir DIR", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--levels A-B", "the levels to play, such as 4 or 1-10 (default 1-10)"),
+        new("--resume", "go on from the level the data folder's record is on instead of moving the player to A"),
+        new("--server URL", "play on this game server instead of one started for the run", OptionValues.ServerAddress),
+        new("--video", "take the rewards that need a video"),
+        new("--think SECONDS", "a person's pace: wait this long before each move, game time held to the wall clock"),
+        new("--withdraw", "after each won level from 3 on, follow the withdrawal screens with a test account, one line per attempt"),
+        new("--new-player", "from an empty data folder and level 1, follow every guide and take the small withdrawals"),
+        new("--country CC", "the player's country, two letters", OptionValues.CountryCode),
+        new("--data-dir DIR", "the player's data folder (default: a fresh temporary one)"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var (first, last) = options.Parsed("--levels", (1, 10), Levels);
         DesktopSdk.CountryOption = options.Text("--country");

@@ -1,3 +1,4 @@
+using Bloomstack.Desktop;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Text;
 using Bloomstack.Engine.Window;
@@ -13,12 +14,19 @@ internal sealed class ShotCommand : ToolCommand
 {
     public override string Name => "shot panel";
 
-    public override string Summary =>
-        "screenshot a result screen in a window: --panel " + string.Join("|", PanelScene.Names) + " --out FILE.png [--after SECONDS] [--country CC]";
+    public override string Summary => "screenshot a result, guide, prop, settings, withdrawal or level editor screen in a window; needs a display";
 
-    public override IReadOnlyList<string> Options => ["--panel NAME", "--out FILE.png", "--after SECONDS", "--country CC", "--server URL", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--panel NAME", "the screen: " + string.Join(", ", PanelScene.Names) + " (required)"),
+        new("--out FILE.png", "the PNG to write (required)"),
+        new("--after SECONDS", "how long the screen runs before the shot (default 14)"),
+        new("--country CC", "the player's country, two letters", OptionValues.CountryCode),
+        new("--server URL", "the game server (default: one started for the shot)", OptionValues.ServerAddress),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var scene = options.Parsed("--panel", null, PanelScene.Named) ?? throw new UsageException("--panel NAME is required");
         var output = Path.GetFullPath(options.Required("--out"));

@@ -16,13 +16,19 @@ internal sealed class SoakKillCommand : ToolCommand
 
     public override string Name => "soak kill";
 
-    public override string Summary =>
-        "kill the headless player at random moments and start it again on its folder: --runs N --levels A-B [--parallel N] [--seed N] [--keep]";
+    public override string Summary => "kill the headless player at random moments and start it again on its folder; exits 1 when a run was stuck";
 
-    public override IReadOnlyList<string> Options =>
-        ["--runs N", "--levels A-B", "--parallel N", "--seed N", "--keep", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--runs N", "runs (default 20)"),
+        new("--levels A-B", "the levels each run plays (default 1-6)"),
+        new("--parallel N", "runs at once (default: a quarter of the cores)"),
+        new("--seed N", "the random seed of the kill moments"),
+        new("--keep", "keep each finished run's data folder"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var runs = options.Int("--runs", 20, min: 1);
         var (first, last) = options.Parsed("--levels", (1, 6), PlayCommand.Levels);

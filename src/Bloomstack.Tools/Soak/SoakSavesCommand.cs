@@ -16,9 +16,14 @@ public sealed class SoakSavesCommand : ToolCommand
     public override string Name => "soak saves";
     public override string Summary => "kill -9 a process that saves the settings store in a loop; each restart must read the last save or the one in flight";
 
-    public override IReadOnlyList<string> Options => ["--runs N", "--dir DIR", "--saver DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--runs N", "kills (default 100)"),
+        new("--dir DIR", "the folder of the store (default: a fresh temporary one, deleted at the end)"),
+        new("--saver DIR", "be the saving process itself, on DIR"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         if (options.Text("--saver") is { } saverDir) return Save(saverDir);
         var runs = options.Int("--runs", 100, min: 1);

@@ -8,9 +8,12 @@ public sealed class TablesBuildCommand : ToolCommand
     public override string Name => "tables build";
     public override string Summary => "build content/Tables/tables from content/tables-src/*.json";
 
-    public override IReadOnlyList<string> Options => ["--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var content = options.ContentFolder();
         var sources = TablesArchive.ReadSources(Path.Combine(content, "tables-src"));

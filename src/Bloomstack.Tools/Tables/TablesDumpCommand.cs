@@ -7,11 +7,16 @@ namespace Bloomstack.Tools.Tables;
 public sealed class TablesDumpCommand : ToolCommand
 {
     public override string Name => "tables dump";
-    public override string Summary => "decrypt content/Tables/tables and print its entries [--out DIR]";
+    public override string Summary => "decrypt the table archive and print its entries";
 
-    public override IReadOnlyList<string> Options => ["--out DIR", "--archive FILE", "--content DIR"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--out DIR", "write the entries as files into DIR instead of printing them"),
+        new("--archive FILE", "the archive to read (default: the content folder's Tables/tables)"),
+        new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var path = options.Text("--archive") ?? Path.Combine(options.ContentFolder(), TableVORNManager.ArchivePath);
         SerializableData data;

@@ -14,11 +14,16 @@ internal sealed class TextSheetCommand : ToolCommand
     private const float FontSize = 40;
 
     public override string Name => "text sheet";
-    public override string Summary => "render sample lines to --out FILE.png [--scale S] [--only zh,ja,...]";
+    public override string Summary => "sample lines in every language as a PNG";
 
-    public override IReadOnlyList<string> Options => ["--out FILE.png", "--scale S", "--only LANGUAGES"];
+    public override IReadOnlyList<ToolOption> Options =>
+    [
+        new("--out FILE.png", "the PNG to write (required)"),
+        new("--scale S", "the pixel scale (default 1)"),
+        new("--only LANGUAGES", "only these languages, such as zh,ja,ar"),
+    ];
 
-    protected override int Execute(ToolOptions options)
+    protected internal override int Execute(ToolOptions options)
     {
         var output = options.Required("--out");
         var scale = (float)options.Positive("--scale", 1);
