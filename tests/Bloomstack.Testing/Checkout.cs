@@ -15,6 +15,9 @@ public static class Checkout
 
     public static string TableSources => Path.Combine(Content, "tables-src");
 
+    /// <summary>The stored and sent formats as files: what the game and the server must keep reading and writing.</summary>
+    public static string Formats => Path.Combine(Root, "tests", "Formats");
+
     public static string Source(string project) => Path.Combine(Root, "src", project);
 
     private static string FindRoot([CallerFilePath] string here = "")

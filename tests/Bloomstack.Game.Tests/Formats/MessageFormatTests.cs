@@ -1,0 +1,101 @@
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Bloomstack.Game.Data;
+using Bloomstack.Game.Net;
+using Bloomstack.Game.SDK;
+using Bloomstack.Game.Tests.SDK;
+using Bloomstack.Game.Tests.Support;
+
+namespace Bloomstack.Game.Tests.Formats;
+
+/// <summary>
+/// The game's side of the fourteen messages, against files: every family sends exactly the request fixture, byte
+/// for byte, and keeps every key and value of the answer fixture when it reads it.
+/// </summary>
+public sealed class MessageFormatTests
+{
+    private sealed record Family(string Path, Func<InfoVORNBase> Create, object[] Args);
+
+    private static readonly Family[] Families =
+    [
+        new("/starter/newer", () => new RegisterVORNInfo(), []),
+        new("/pack/data/cfg", () => new ConfigVORNInfo(), []),
+        new("/check/user/code", () => new CheckUserVORNInfo(), []),
+        new("/funds/details-list", () => new GoldRewardVORNInfo(), [true]),
+        new("/float/target/note", () => new GoldSyncVORNInfo(), []),
+        new("/funds/v1/request-action", () => new GoldGetVORNInfo(), []),
+        new("/funds/v2/request-action", () => new GoldGet1VORNInfo(), [2]),
+        new("/gate/bonus/showcase", () => new PassLevelRewardShowVORNInfo(), []),
+        new("/gate/bonus/mkdraw", () => new PassLevelRewardGetVORNInfo(), [1]),
+        new("/lucky/float/show", () => new LuckyRewardShowVORNInfo(), []),
+        new("/lucky/float/draw", () => new LuckyRewardGetVORNInfo(), [1]),
+        new("/random/red/claim", () => new LuckyDrawGoldGetVORNInfo(), []),
+        new("/tools/extra/claim", () => new ToolsGoldGetVORNInfo(), []),
+        new("/popup/modal/data", () => new PMDVORNInfo(), []),
+    ];
+
+    [Fact]
+    public async Task Every_family_sends_its_request_fixture_and_reads_every_key_of_its_answer_fixture()
+    {
+        await using var server = await FixtureServer.StartAsync();
+        NetSettings.ServerOrigin = server.Origin;
+        try
+        {
+            using var game = TestGame.Start(firstFrame: false);
+            Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 20), "the game did not boot on the fixture answers");
+            AndroidSdk.Use(new RecordingSdk());
+            var faults = new List<string>();
+            foreach (var family in Families)
+            {
+                PutRecordInSampleState();
+                ForgetCachedConfiguration();
+                object? answer = null;
+                var done = false;
+                family.Create().Request(a =>
+                {
+                    answer = a;
+                    done = true;
+                }, family.Args);
+                Assert.True(game.Host.StepUntil(() => done, 15), family.Path + " was not answered");
+
+                var sent = Encoding.UTF8.GetString(server.Body(family.Path) ?? []);
+                var expected = Encoding.UTF8.GetString(FormatFixtures.Request(family.Path));
+                if (sent != expected) faults.Add(family.Path + " sent " + sent + "\n  instead of " + expected);
+                var wire = JsonNode.Parse(FormatFixtures.Answer(family.Path))!;
+                var read = answer is null ? null : JsonNode.Parse(JsonSerializer.Serialize(answer, answer.GetType(), DataJson.Options));
+                if (FormatFixtures.FirstLost(wire, read) is { } missing) faults.Add(family.Path + " answer lost " + missing);
+            }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally
+        {
+            NetSettings.ServerOrigin = "";
+        }
+    }
+
+    /// <summary>One record every body is built from: every value a body carries is set and differs from its default.</summary>
+    private static void PutRecordInSampleState()
+    {
+        var manager = UserVORNManager.Instance;
+        var record = manager.UserVORNData!;
+        record.UUId = "0123456789abcdef0123456789abcdef";
+        record.Gold = 12.4f;
+        record.Level = 8;
+        record.LuckyDrawShowTimes = 5;
+        record.IsDoneOnlineTime = true;
+        var account = record.userVORNInfo;
+        account.GetType = 1;
+        account.Name = "Ana Lima";
+        account.Email = "ana@example.org";
+        account.Number = "5511987654321";
+        account.OtherInfo = "morning only";
+        manager.CountryVORNInfo!.Area = "US";
+    }
+
+    /// <summary>The configuration is asked once per run; the fixture's request is sent again by forgetting the answer kept.</summary>
+    private static void ForgetCachedConfiguration() =>
+        typeof(ConfigVORNInfo).GetFields(BindingFlags.NonPublic | BindingFlags.Static)
+            .Single(f => f.FieldType == typeof(ConfigVORNS2CData)).SetValue(null, null);
+}
