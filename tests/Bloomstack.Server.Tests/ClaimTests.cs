@@ -21,7 +21,8 @@ public sealed class ClaimTests
         var claim = await t.ClaimAsync(id, 2, video: 1, balance: "0.40");
         Assert.Equal(Answer.Ok, claim.Status());
         Assert.Equal(amount * 3, claim.Data().Amount("float_amt"));
-        Assert.Equal(0.40m + amount * 3, claim.Data().Amount("float_balance"));
+        // The balance after the grant is the server's own (the level's merge gold and the reward), not the reported one.
+        Assert.Equal(0.24m + amount * 3, claim.Data().Amount("float_balance"));
         Assert.Equal("", claim.Data().Text("append_amt"));
 
         Assert.Equal(ErrorCode.AlreadyClaimed, (await t.ClaimAsync(id, 2, video: 1)).Status());
@@ -127,9 +128,10 @@ public sealed class ClaimTests
             t.Clock.Advance(TimeSpan.FromMinutes(5));
         }
         await t.PassAsync(id, 3);
+        var before = (await t.PlayerAsync(id)).Balance;
         var bonus = (await t.ClaimAsync(id, 4, timeTag: 1, balance: "10.00")).Data();
         Assert.Equal("5.00", bonus.Text("append_amt"));
-        Assert.Equal(10m + bonus.Amount("float_amt") + 5m, bonus.Amount("float_balance"));
+        Assert.Equal(before + bonus.Amount("float_amt") + 5m, bonus.Amount("float_balance"));
         await t.PassAsync(id, 4);
         Assert.Equal("", (await t.ClaimAsync(id, 5, timeTag: 1)).Data().Text("append_amt"));
     }

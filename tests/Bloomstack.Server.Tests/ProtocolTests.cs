@@ -38,7 +38,8 @@ public sealed class ProtocolTests
         Assert.Equal(["message_status", "status_code", "message_data"], details.EnumerateObject().Select(p => p.Name));
         var data = details.Data();
         Assert.Equal(
-            ["log_days_num", "gates_today", "now_level", "now_account", "bottom_banner", "extend_float", "mark_bal", "show_target_arr", "extend_biz"],
+            ["log_days_num", "gates_today", "now_level", "now_account", "bottom_banner", "extend_float", "mark_bal", "show_target_arr", "extend_biz",
+             "gates_all", "float_balance"],
             data.EnumerateObject().Select(p => p.Name));
         Assert.Matches(@"^\d+\.\d{2}_\d+\.\d{2}_\d+\.\d{2}$", data.Text("extend_float"));
         Assert.Matches(@"^\d+_\d+_\d+\.\d{2}$", data.Text("bottom_banner"));

@@ -39,6 +39,12 @@ public sealed class GoldRewardVORNS2CData
     /// <summary>Filled locally from <see cref="extend_biz"/>; kept in the stored record.</summary>
     public ExtendInfo? ExtendInfo;
 
+    /// <summary>Levels the server counts passed.</summary>
+    public int gates_all;
+
+    /// <summary>The server's balance when it answered; empty from a server that does not send it.</summary>
+    public string float_balance = "";
+
     /// <summary>
     /// Applies freshly received details to the record: counters, the main target's level span, the small withdrawal
     /// amounts, and the value bands decrypted from <see cref="extend_biz"/>. Bands that cannot be decrypted keep the

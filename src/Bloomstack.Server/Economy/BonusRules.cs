@@ -119,7 +119,7 @@ public sealed class BonusRules(Rules rules)
             change.Commit();
             return new Answer<GrantData>
             {
-                message_data = new GrantData { float_amt = Money.Format(decision.Amount), float_balance = Rules.BalanceAfter(reported, decision.Amount) },
+                message_data = new GrantData { float_amt = Money.Format(decision.Amount), float_balance = Money.Format(p.Balance) },
             };
         })) ?? Rules.UnknownUser;
     }

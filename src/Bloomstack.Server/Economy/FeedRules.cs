@@ -42,6 +42,8 @@ public sealed class FeedRules(Rules rules)
                     },
                 ],
                 extend_biz = _extendByCurrency.GetOrAdd(currency, ExtendFor),
+                gates_all = p.GatesAll,
+                float_balance = Money.Format(p.Balance),
             },
         };
 

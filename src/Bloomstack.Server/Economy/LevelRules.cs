@@ -87,7 +87,7 @@ public sealed class LevelRules(Rules rules)
             {
                 message_data = new PassLevelGetData
                 {
-                    float_balance = Rules.BalanceAfter(reported, amount + bonus),
+                    float_balance = Money.Format(p.Balance),
                     float_amt = Money.Format(amount),
                     append_amt = bonus > 0 ? Money.Format(bonus) : "",
                 },
@@ -104,6 +104,7 @@ public sealed class LevelRules(Rules rules)
             gates_today = p.GatesToday,
             float_amt = Money.Format(p.PassOfferAmount),
             video_ref = Money.FormatFactor(p.PassOfferVideo),
+            float_balance = Money.Format(p.Balance),
         },
     };
 

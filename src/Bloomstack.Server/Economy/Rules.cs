@@ -100,7 +100,11 @@ public sealed class Rules
     {
         status_code = code,
         message_status = message,
-        message_data = new ProgressData { gates_all = player.GatesAll, log_days_num = player.LoginDays, gates_today = player.GatesToday },
+        message_data = new ProgressData
+        {
+            gates_all = player.GatesAll, log_days_num = player.LoginDays, gates_today = player.GatesToday,
+            float_balance = Money.Format(player.Balance),
+        },
     };
 
     /// <summary>A count the game sends (levels, spins, claims): never negative, never near overflow.</summary>
@@ -111,9 +115,6 @@ public sealed class Rules
 
     /// <summary>Far beyond any level or spin a player reaches; keeps the arithmetic clear of overflow.</summary>
     public const int MaxCount = 1_000_000;
-
-    /// <summary>The client's balance after a grant, in its own terms (the server's ledger balance leaves out merge gold).</summary>
-    public static string BalanceAfter(decimal reported, decimal granted) => Money.Format(Math.Max(0m, reported) + granted);
 
     public static void RequireFlag(int value, string key)
     {

@@ -34,16 +34,16 @@ public sealed class WithdrawalRules(Rules rules)
     public async Task<object> Main(WithdrawalBody body)
     {
         RequireAccountFields(body);
-        return (await rules.Store.ChangeAsync(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
             var p = rules.AsOfToday(change.Player);
             var economy = rules.Economy;
             if (p.GatesAll < economy.MainTargetLevels || p.LoginDays < economy.MainTargetDays ||
                 rules.PlayerLevel(p) < economy.MainTargetPlayerLevel)
-                return Answer.Error(ErrorCode.RequirementsNotMet, "the main target's requirements are not met");
-            if (!HasAccount(body)) return NoAccount;
+                return Refused(ErrorCode.RequirementsNotMet, "the main target's requirements are not met", p);
+            if (!HasAccount(body)) return NoAccount(p);
             if (change.Withdrawals.Any(w => w.Target == 0 && w.State == WithdrawalState.Pending))
-                return Answer.Error(ErrorCode.WithdrawalPending, "a withdrawal is already waiting");
+                return Refused(ErrorCode.WithdrawalPending, "a withdrawal is already waiting", p);
             return Store(change, body, target: 0, rules.Money.Scale(economy.MainTarget, change.Player.Currency));
         })) ?? Rules.UnknownUser;
     }
@@ -53,13 +53,14 @@ public sealed class WithdrawalRules(Rules rules)
     {
         if (body.ref_id is not (1 or 2)) throw new BadRequestException("ref_id must be 1 or 2");
         RequireAccountFields(body);
-        return (await rules.Store.ChangeAsync(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
         {
-            if (!HasAccount(body)) return NoAccount;
-            if (change.Player.GatesAll < body.ref_id)
-                return Answer.Error(ErrorCode.RequirementsNotMet, "level " + body.ref_id + " is not passed yet");
+            var p = change.Player;
+            if (!HasAccount(body)) return NoAccount(p);
+            if (p.GatesAll < body.ref_id)
+                return Refused(ErrorCode.RequirementsNotMet, "level " + body.ref_id + " is not passed yet", p);
             if (change.Withdrawals.Any(w => w.Target == body.ref_id && w.IsActive))
-                return Answer.Error(ErrorCode.AlreadyClaimed, "this withdrawal was requested before");
+                return Refused(ErrorCode.AlreadyClaimed, "this withdrawal was requested before", p);
             var amount = body.ref_id == 1 ? rules.Economy.SmallTarget1 : rules.Economy.SmallTarget2;
             return Store(change, body, body.ref_id, rules.Money.Scale(amount, change.Player.Currency));
         })) ?? Rules.UnknownUser;
@@ -85,11 +86,10 @@ public sealed class WithdrawalRules(Rules rules)
             return state == WithdrawalState.Paid ? SettleResult.Paid : SettleResult.Refused;
         }) as SettleResult? ?? SettleResult.NotFound;
 
-    private Answer Store(PlayerChange change, WithdrawalBody body, int target, decimal amount)
+    private Answer<BalanceData> Store(PlayerChange change, WithdrawalBody body, int target, decimal amount)
     {
         var p = change.Player;
-        if (p.Balance < amount)
-            return Answer.Error(ErrorCode.BalanceTooLow, "the balance does not cover this withdrawal");
+        if (p.Balance < amount) return Refused(ErrorCode.BalanceTooLow, "the balance does not cover this withdrawal", p);
         var now = rules.Calendar.NowMs;
         rules.RollDay(p);
         var balanceBefore = p.Balance;
@@ -114,14 +114,20 @@ public sealed class WithdrawalRules(Rules rules)
         });
         change.Commit();
         rules.World.Invalidate();
-        return new Answer();
+        return new Answer<BalanceData> { message_data = Balance(p) };
     }
+
+    /// <summary>Every answer to a known player's request carries the balance the game is to show, taken or refused.</summary>
+    private static Answer<BalanceData> Refused(string code, string message, PlayerRecord p) =>
+        new() { status_code = code, message_status = message, message_data = Balance(p) };
+
+    private static BalanceData Balance(PlayerRecord p) => new() { float_balance = Money.Format(p.Balance) };
 
     /// <summary>Somewhere to pay to: an e-mail address, a phone number or a free-text account.</summary>
     private static bool HasAccount(WithdrawalBody body) =>
         body.email.Trim().Length > 0 || body.phoneNumber.Trim().Length > 0 || body.otherInfo.Trim().Length > 0;
 
-    private static Answer NoAccount => Answer.Error(ErrorCode.AccountMissing, "no payment account was given");
+    private static Answer<BalanceData> NoAccount(PlayerRecord p) => Refused(ErrorCode.AccountMissing, "no payment account was given", p);
 
     private static void RequireAccountFields(WithdrawalBody body)
     {

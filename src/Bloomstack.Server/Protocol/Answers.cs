@@ -40,14 +40,24 @@ public sealed class PassLevelShowData
     public required int gates_today { get; init; }
     public required string float_amt { get; init; }
     public required string video_ref { get; init; }
+
+    /// <summary>The server's balance with the level's merge gold: the balance the game shows from now on.</summary>
+    public required string float_balance { get; init; }
 }
 
-/// <summary>Where the server stands on a player's levels: sent with a refused level report.</summary>
+/// <summary>Where the server stands on a player's levels and balance: sent with a refused level report.</summary>
 public sealed class ProgressData
 {
     public required int gates_all { get; init; }
     public required int log_days_num { get; init; }
     public required int gates_today { get; init; }
+    public required string float_balance { get; init; }
+}
+
+/// <summary>The server's balance after a withdrawal request, taken or refused.</summary>
+public sealed class BalanceData
+{
+    public required string float_balance { get; init; }
 }
 
 public sealed class PassLevelGetData
@@ -66,6 +76,8 @@ public sealed class OfferData
 public sealed class GrantData
 {
     public required string float_amt { get; init; }
+
+    /// <summary>The server's balance after the grant.</summary>
     public required string float_balance { get; init; }
 }
 
@@ -80,6 +92,10 @@ public sealed class RewardDetailsData
     public required string mark_bal { get; init; }
     public required List<TargetData> show_target_arr { get; init; }
     public required string extend_biz { get; init; }
+
+    /// <summary>Levels the server counts passed, and its balance: what the game follows at start and before a withdrawal.</summary>
+    public required int gates_all { get; init; }
+    public required string float_balance { get; init; }
 }
 
 public sealed class TargetData

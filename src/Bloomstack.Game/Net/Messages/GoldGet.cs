@@ -44,5 +44,11 @@ public sealed class GoldGetVORNC2S : C2SVORNBase
     }
 }
 
-/// <summary>Status fields only.</summary>
-public sealed class GoldGetVORNS2C : S2CVORNBase;
+/// <summary>The status, and the server's balance once it has taken the request or refused it.</summary>
+public sealed class GoldGetVORNS2C : S2CVORNBase<BalanceAnswerData>;
+
+/// <summary>The balance the server holds for the player after a request.</summary>
+public sealed class BalanceAnswerData
+{
+    public string float_balance = "";
+}

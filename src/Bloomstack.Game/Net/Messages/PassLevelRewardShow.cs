@@ -54,4 +54,7 @@ public sealed class PassLevelRewardShowVORNS2CData
 
     /// <summary>Multiplier of the offer when it is taken with a video.</summary>
     public string video_ref = "";
+
+    /// <summary>The server's balance, the level's merge gold included; empty from a server that does not send it.</summary>
+    public string float_balance = "";
 }
