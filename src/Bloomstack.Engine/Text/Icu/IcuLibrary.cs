@@ -5,7 +5,8 @@ namespace Bloomstack.Engine.Text.Icu;
 /// <summary>
 /// The C API of the system's ICU (the library .NET itself loads for globalisation), for the two Unicode algorithms
 /// text layout needs: bidirectional levels and line-break opportunities. ICU's exports carry its major version as a
-/// suffix (ubidi_open_72), so the library and the suffix are found once, at first use.
+/// suffix (ubidi_open_72), so the library and the suffix are found once, at first use. Its companion library of
+/// the same version holds the plural rules (<see cref="IcuPluralLibrary"/>).
 /// </summary>
 internal sealed unsafe class IcuLibrary
 {
@@ -22,8 +23,11 @@ internal sealed unsafe class IcuLibrary
     public readonly delegate* unmanaged<nint, int> BreakNext;
     public readonly delegate* unmanaged<nint, void> BreakClose;
 
-    private IcuLibrary(nint library, string suffix)
+    private IcuLibrary(nint library, string name, string suffix)
     {
+        Handle = library;
+        Name = name;
+        Suffix = suffix;
         BidiOpen = (delegate* unmanaged<nint>)Export(library, "ubidi_open", suffix);
         BidiClose = (delegate* unmanaged<nint, void>)Export(library, "ubidi_close", suffix);
         BidiSetPara = (delegate* unmanaged<nint, char*, int, byte, byte*, int*, void>)Export(library, "ubidi_setPara", suffix);
@@ -35,6 +39,11 @@ internal sealed unsafe class IcuLibrary
         BreakNext = (delegate* unmanaged<nint, int>)Export(library, "ubrk_next", suffix);
         BreakClose = (delegate* unmanaged<nint, void>)Export(library, "ubrk_close", suffix);
     }
+
+    /// <summary>The library as loaded, the name it was found by and the version suffix of its exports.</summary>
+    public nint Handle { get; }
+    public string Name { get; }
+    public string Suffix { get; }
 
     /// <summary>The loaded library; throws <see cref="InvalidOperationException"/> when the system has no ICU.</summary>
     public static IcuLibrary Instance => Shared.Value;
@@ -51,7 +60,7 @@ internal sealed unsafe class IcuLibrary
         {
             if (!NativeLibrary.TryLoad(name, typeof(IcuLibrary).Assembly, null, out var handle)) continue;
             var suffix = FindSuffix(handle, version);
-            if (suffix is not null) return new IcuLibrary(handle, suffix);
+            if (suffix is not null) return new IcuLibrary(handle, name, suffix);
         }
         throw new InvalidOperationException("Text layout needs the system's ICU library (libicuuc), which was not found.");
     }
@@ -76,5 +85,5 @@ internal sealed unsafe class IcuLibrary
         return null;
     }
 
-    private static nint Export(nint library, string name, string suffix) => NativeLibrary.GetExport(library, name + suffix);
+    internal static nint Export(nint library, string name, string suffix) => NativeLibrary.GetExport(library, name + suffix);
 }
