@@ -13,6 +13,9 @@ internal static class DesktopProgram
     public const int NoServer = 5;
     public const int BadServerOption = 2;
 
+    /// <summary>Where the window stood when the game last ended.</summary>
+    public const string WindowFile = "window.json";
+
     /// <summary>The file in the data folder that records which methods start-up compiles.</summary>
     public const string StartupProfile = "startup.jitprofile";
 
@@ -61,11 +64,13 @@ internal static class DesktopProgram
         // The art, the JSON mappings and the fonts come up on workers while the window opens.
         using var preload = GamePreload.Begin(dataDir, log);
         using var text = new SkiaTextService(log);
+        var windowFile = Path.Combine(dataDir, WindowFile);
         var hostOptions = new HostOptions { ContentRoot = GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = options.DevMode };
         var window = new WindowOptions
         {
             Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,
             ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath,
+            Placement = WindowPlacement.Load(windowFile, log),
         };
         var audio = RaylibAudioOutput.OpenOrSilent(log);
 
@@ -93,7 +98,21 @@ internal static class DesktopProgram
             Game.UI.Panels.DevConsole.EditLevelOnStart = options.EditLevel;
             if (!server.Connect(log)) return NoServer;
             GameBoot.Start(host);
-            return host.Run();
+            var exitCode = host.Run();
+            SavePlacement(host, windowFile, log);
+            return exitCode;
+        }
+    }
+
+    private static void SavePlacement(WindowHost host, string path, EngineLog log)
+    {
+        try
+        {
+            host.Placement.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The window's placement was not saved to {path}: {e.Message}");
         }
     }
 }

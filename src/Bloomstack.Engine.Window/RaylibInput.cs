@@ -37,6 +37,7 @@ public sealed class RaylibInput : IInputSource
     public bool IsKeyPressed(Key key)
     {
         var k = KeyMap.ToRaylib(key);
+        if (k == KeyboardKey.Enter && WindowKeys.AltDown) return false;
         return k != KeyboardKey.Null && (Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k));
     }
 

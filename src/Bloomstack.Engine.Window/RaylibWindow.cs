@@ -23,6 +23,40 @@ public static class RaylibWindow
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
+    /// <summary>Moves and sizes the open window as it was left, on a screen that is there now; fills the screen if it did.</summary>
+    public static void Place(WindowPlacement placement)
+    {
+        var shown = placement.OnScreen(Screens());
+        Raylib.SetWindowSize(shown.Width, shown.Height);
+        Raylib.SetWindowPosition(shown.X, shown.Y);
+        if (shown.Fullscreen && !IsFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The window's own position and size (while it fills the screen: <paramref name="windowed"/>, where it goes back to).</summary>
+    public static WindowPlacement Placement(WindowPlacement? windowed)
+    {
+        if (IsFullscreen && windowed is not null) return windowed with { Fullscreen = true };
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), IsFullscreen);
+    }
+
+    /// <summary>Filling the screen without changing its video mode, so switching is instant and other windows stay.</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>The screens, the main one first.</summary>
+    public static IReadOnlyList<ScreenArea> Screens()
+    {
+        var screens = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
+    }
+
     public static void Close()
     {
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

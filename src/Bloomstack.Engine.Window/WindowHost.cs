@@ -14,6 +14,9 @@ public sealed class WindowHost : GameHost
     private readonly RaylibInput _input = new();
     private readonly WindowStateTracker _state;
     private string? _lastFrameError;
+
+    /// <summary>Where the window goes back to when it leaves fullscreen, taken as it entered.</summary>
+    private WindowPlacement? _windowed;
     private bool _disposed;
 
     private WindowHost(HostOptions options, WindowOptions window, ITextService text, IAudioOutput audio, EngineLog log)
@@ -30,7 +33,13 @@ public sealed class WindowHost : GameHost
         RaylibWindow.Open(window, log);
         try
         {
-            return new WindowHost(options, window, text, audio, log);
+            var host = new WindowHost(options, window, text, audio, log);
+            if (window.Placement is { } placement)
+            {
+                host._windowed = placement with { Fullscreen = false };
+                RaylibWindow.Place(placement);
+            }
+            return host;
         }
         catch
         {
@@ -55,6 +64,7 @@ public sealed class WindowHost : GameHost
             var deltaTime = (float)(now - lastFrameStart);
             lastFrameStart = now;
             _state.Sample(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            if (WindowKeys.FullscreenPressed()) Fullscreen = !Fullscreen;
 
             Raylib.BeginDrawing();
             RunFrameSafely(deltaTime);
@@ -81,6 +91,21 @@ public sealed class WindowHost : GameHost
         Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
         Raylib.EndDrawing();
     }
+
+    /// <summary>Whether the window fills its screen (F11 or Alt+Enter switch it). Main thread only.</summary>
+    public override bool Fullscreen
+    {
+        get => RaylibWindow.IsFullscreen;
+        set
+        {
+            if (value == RaylibWindow.IsFullscreen) return;
+            if (value) _windowed = RaylibWindow.Placement(null);
+            RaylibWindow.ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Where the window is now and how big, for the next start to open it the same. Main thread only.</summary>
+    public WindowPlacement Placement => RaylibWindow.Placement(_windowed);
 
     /// <summary>Shows the window in front of the others, restored if it was minimised. Main thread only.</summary>
     public static void BringToFront()

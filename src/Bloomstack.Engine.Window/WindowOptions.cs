@@ -7,6 +7,9 @@ public sealed record WindowOptions
     public required int Height { get; init; }
     public required string Title { get; init; }
 
+    /// <summary>Where the window was when last closed, restored onto a visible screen; null opens it new at the given size.</summary>
+    public WindowPlacement? Placement { get; init; }
+
     /// <summary>Seconds of real time after the first frame at which the host ends; null runs until closed.</summary>
     public double? ExitAfterSeconds { get; init; }
 

@@ -29,6 +29,24 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void The_window_opens_as_the_player_left_it_in_that_data_folder()
+    {
+        using var screen = VirtualScreen.Acquire();
+        var png = Path.Combine(_folder, "shot.png");
+        var data = Path.Combine(_folder, "data");
+        var placement = Path.Combine(data, DesktopProgram.WindowFile);
+        new Engine.Window.WindowPlacement(120, 80, 800, 700, Fullscreen: false).Save(placement);
+
+        var (exitCode, output) = RunProgram(screen.Display, "--screenshot", png, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var shot = PngPixels.Load(png);
+        Assert.Equal((800, 700), (shot.Width, shot.Height));
+        using var log = new Engine.EngineLog { WriteToStdErr = false };
+        Assert.Equal(new Engine.Window.WindowPlacement(120, 80, 800, 700, false), Engine.Window.WindowPlacement.Load(placement, log));
+    }
+
+    [Fact]
     public void Without_a_display_it_says_so_and_exits_cleanly()
     {
         var data = Path.Combine(_folder, "data");

@@ -5,6 +5,7 @@ using Bloomstack.Testing.Window;
 namespace Bloomstack.Engine.Window.Tests;
 
 /// <summary>A real window on a virtual screen draws a small scene; its screenshot is checked pixel by pixel.</summary>
+[Collection(OneWindow.Name)]
 public sealed class WindowRenderingTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "bloomstack-window-" + Guid.NewGuid().ToString("N"));

@@ -23,6 +23,9 @@ public abstract class GameHost : IDisposable
     public Color ClearColor { get; set; } = Color.Black;
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the game fills the screen; a host without a window only remembers the wish.</summary>
+    public virtual bool Fullscreen { get; set; }
+
     /// <summary>True when the app goes to the background (or comes back: false).</summary>
     public event Action<bool>? ApplicationPause;
 

@@ -5,7 +5,10 @@ namespace Bloomstack.Engine.Window.Tests.Support;
 /// <summary>Real pointer and key events sent to the X server through its test extension, as a user would make them.</summary>
 internal sealed partial class FakeXInput : IDisposable
 {
-    private const ulong KeysymA = 0x61;
+    public const ulong KeysymA = 0x61;
+    public const ulong KeysymReturn = 0xFF0D;
+    public const ulong KeysymF11 = 0xFFC8;
+    public const ulong KeysymAltLeft = 0xFFE9;
     private readonly nint _display;
 
     public FakeXInput(string display)
@@ -19,7 +22,10 @@ internal sealed partial class FakeXInput : IDisposable
 
     public void LeftButton(bool down) => Send(XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0));
 
-    public void KeyA(bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, KeysymA), down ? 1 : 0, 0));
+    public void KeyA(bool down) => Key(KeysymA, down);
+
+    /// <summary>Presses or releases the key of an X keysym (the KeysymX constants).</summary>
+    public void Key(ulong keysym, bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0));
 
     public void Dispose() => _ = XCloseDisplay(_display);
 

@@ -1,0 +1,128 @@
+using Bloomstack.Engine.Window.Tests.Support;
+using Bloomstack.Testing.Window;
+using Raylib_cs;
+
+namespace Bloomstack.Engine.Window.Tests;
+
+/// <summary>The window comes back where the player left it, on a screen that is there, and F11 or Alt+Enter fill the screen.</summary>
+[Collection(OneWindow.Name)]
+public sealed class WindowPlacementTests : IDisposable
+{
+    private static readonly ScreenArea Main = new(0, 0, 1920, 1080);
+    private static readonly ScreenArea Right = new(1920, 0, 1280, 1024);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("bloomstack-placement-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    // Where it was, on either screen.
+    [InlineData(100, 50, 800, 700, 100, 50, 800, 700)]
+    [InlineData(2000, 100, 800, 700, 2000, 100, 800, 700)]
+    // Partly past an edge, but the middle of its top edge can still be grabbed.
+    [InlineData(-300, 500, 800, 700, -300, 500, 800, 700)]
+    // On a screen unplugged since (or above every screen): centred on the main screen.
+    [InlineData(3500, 100, 800, 700, 560, 190, 800, 700)]
+    [InlineData(100, -200, 800, 700, 560, 190, 800, 700)]
+    // Taller than the screen it lands on: it shrinks to fit.
+    [InlineData(2000, 0, 800, 1500, 2000, 0, 800, 1024)]
+    [InlineData(5000, 0, 4000, 3000, 0, 0, 1920, 1080)]
+    public void A_placement_lands_on_a_screen_that_is_there(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
+    {
+        var shown = new WindowPlacement(x, y, w, h, Fullscreen: false).OnScreen([Main, Right]);
+
+        Assert.Equal(new WindowPlacement(ex, ey, ew, eh, false), shown);
+    }
+
+    [Fact]
+    public void A_saved_placement_reads_back_and_a_damaged_one_is_no_placement()
+    {
+        var path = Path.Combine(_folder, "sub", "window.json");
+        var log = new EngineLog { WriteToStdErr = false };
+        var warnings = new List<string>();
+        log.Written += (_, line) => warnings.Add(line);
+
+        new WindowPlacement(10, 20, 800, 700, true).Save(path);
+        Assert.Equal(new WindowPlacement(10, 20, 800, 700, true), WindowPlacement.Load(path, log));
+
+        File.WriteAllText(path, "{\"X\": 1, \"Wid");
+        Assert.Null(WindowPlacement.Load(path, log));
+        Assert.Single(warnings, w => w.Contains(path, StringComparison.Ordinal));
+        Assert.Null(WindowPlacement.Load(Path.Combine(_folder, "none.json"), log));
+    }
+
+    [Fact]
+    public void F11_fills_the_screen_and_alt_enter_brings_the_window_back_where_it_was_without_the_game_seeing_enter()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        using var fake = new FakeXInput(screen.Display);
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        var left = new WindowPlacement(200, 100, 800, 700, Fullscreen: false);
+        var window = new WindowOptions { Title = "placement test", Width = 540, Height = 960, ExitAfterSeconds = 3, Placement = left };
+        Player player;
+        WindowPlacement atEnd;
+
+        using (var host = WindowHost.Open(new HostOptions { ContentRoot = _folder, DataDir = _folder }, window, text, SilentAudioOutput.Instance,
+                   new EngineLog { WriteToStdErr = false }))
+        {
+            player = host.Scene.CreateNode("Player").AddComponent<Player>();
+            player.Fake = fake;
+            player.Host = host;
+            host.Run();
+            atEnd = host.Placement;
+        }
+
+        Assert.Equal(left, player.Opened);
+        Assert.Equal((1280, 1024), player.Filled);
+        Assert.Equal(left with { Fullscreen = true }, player.WhileFilled);
+        Assert.Equal(left, player.Back);
+        Assert.Equal(left, atEnd);
+        Assert.False(player.EnterSeen, "Alt+Enter reached the game as Enter");
+    }
+
+    /// <summary>The player, one step every few frames: F11, then Alt+Enter, looking at the window in between.</summary>
+    private sealed class Player : Component
+    {
+        private int _frame;
+
+        public FakeXInput Fake { get; set; } = null!;
+        public WindowHost Host { get; set; } = null!;
+        public WindowPlacement? Opened { get; private set; }
+        public (int, int) Filled { get; private set; }
+        public WindowPlacement? WhileFilled { get; private set; }
+        public WindowPlacement? Back { get; private set; }
+        public bool EnterSeen { get; private set; }
+
+        protected override void Update()
+        {
+            EnterSeen |= Scene!.Events.Input!.IsKeyPressed(Key.Enter);
+            switch (++_frame)
+            {
+                case 5:
+                    Opened = Host.Placement;
+                    Fake.Key(FakeXInput.KeysymF11, down: true);
+                    break;
+                case 8:
+                    Fake.Key(FakeXInput.KeysymF11, down: false);
+                    break;
+                case 20:
+                    Filled = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    WhileFilled = Host.Placement;
+                    Fake.Key(FakeXInput.KeysymAltLeft, down: true);
+                    break;
+                case 25:
+                    Fake.Key(FakeXInput.KeysymReturn, down: true);
+                    break;
+                case 30:
+                    Fake.Key(FakeXInput.KeysymReturn, down: false);
+                    Fake.Key(FakeXInput.KeysymAltLeft, down: false);
+                    break;
+                case 45:
+                    Back = Host.Placement;
+                    Host.RequestQuit();
+                    break;
+            }
+        }
+    }
+}
