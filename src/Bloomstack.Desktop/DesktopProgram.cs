@@ -16,24 +16,28 @@ internal static class DesktopProgram
     /// <summary>Where the window stood when the game last ended.</summary>
     public const string WindowFile = "window.json";
 
-    /// <summary>The file in the data folder that records which methods start-up compiles.</summary>
+    /// <summary>The file in the cache folder that records which methods start-up compiles.</summary>
     public const string StartupProfile = "startup.jitprofile";
 
     public static int Run(DesktopOptions options)
     {
-        var dataDir = options.DataDir ?? GameIdentity.DefaultDataDir();
-        try
+        var folders = options.DataDir is { } one ? UserFolders.AllIn(one) : GameIdentity.StandardFolders();
+        var dataDir = folders.Data;
+        foreach (var folder in folders.All)
         {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"bloomstack: cannot use the data folder {dataDir}: {e.Message}");
-            return NoDataFolder;
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"bloomstack: cannot use the folder {folder}: {e.Message}");
+                return NoDataFolder;
+            }
         }
 
         // What the last start compiled is compiled again on spare cores, ahead of the thread that needs it.
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.SetProfileRoot(folders.Cache);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfile);
 
         var (remoteServer, serverError) = GameServerConnection.RemoteFrom(options.Server);
@@ -51,21 +55,26 @@ internal static class DesktopProgram
             return 0;
         }
         using var claimed = guard;
+        FolderMigration.Run(folders, log);
         try
         {
-            log.OpenFile(Path.Combine(dataDir, "errors.log"));
+            log.OpenFile(Path.Combine(folders.State, FolderMigration.ErrorLog));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game still runs; its errors then only reach the console.
-            log.Warning($"No error log file in {dataDir}: {e.Message}");
+            log.Warning($"No error log file in {folders.State}: {e.Message}");
         }
         using var server = GameServerConnection.Begin(remoteServer, dataDir, log);
         // The art, the JSON mappings and the fonts come up on workers while the window opens.
-        using var preload = GamePreload.Begin(dataDir, log);
+        using var preload = GamePreload.Begin(folders.Cache, log);
         using var text = new SkiaTextService(log);
-        var windowFile = Path.Combine(dataDir, WindowFile);
-        var hostOptions = new HostOptions { ContentRoot = GameIdentity.FindContentRoot(), DataDir = dataDir, DevMode = options.DevMode };
+        var windowFile = Path.Combine(folders.Config, WindowFile);
+        var hostOptions = new HostOptions
+        {
+            ContentRoot = GameIdentity.FindContentRoot(), DataDir = dataDir, ConfigDir = folders.Config, CacheDir = folders.Cache,
+            StateDir = folders.State, DevMode = options.DevMode,
+        };
         var window = new WindowOptions
         {
             Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,

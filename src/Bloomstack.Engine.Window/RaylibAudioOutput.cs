@@ -20,7 +20,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; without one the game plays silently, which is said once in the log.</summary>
     public static IAudioOutput OpenOrSilent(EngineLog log)
     {
-        Raylib.InitAudioDevice();
+        // A missing sound card is one line of ours, not the sound libraries' many.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (AlsaMessages.Hushed()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(RaylibWindow.LibraryLogLevel(log));
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log);
         log.Warning("No sound device is ready; the game plays without sound.");
         return SilentAudioOutput.Instance;

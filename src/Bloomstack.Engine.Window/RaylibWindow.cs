@@ -14,7 +14,7 @@ public static class RaylibWindow
         if (Raylib.IsWindowReady()) throw new InvalidOperationException("A window is already open in this process.");
         using var display = X11Display.Connect();
         if (display.Problem is { } problem) throw new WindowUnavailableException(problem);
-        Raylib.SetTraceLogLevel(log.DevMode ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(LibraryLogLevel(log));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
@@ -56,6 +56,9 @@ public static class RaylibWindow
         }
         return screens;
     }
+
+    /// <summary>How much of its own the window library prints: its warnings, and in development mode its notes too.</summary>
+    internal static TraceLogLevel LibraryLogLevel(EngineLog log) => log.DevMode ? TraceLogLevel.Info : TraceLogLevel.Warning;
 
     public static void Close()
     {

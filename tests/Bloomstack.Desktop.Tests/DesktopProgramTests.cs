@@ -47,6 +47,48 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_data_folder_given_progress_settings_caches_and_logs_each_go_to_their_own_folder()
+    {
+        using var screen = VirtualScreen.Acquire();
+        var xdg = new Dictionary<string, string>
+        {
+            ["XDG_DATA_HOME"] = Path.Combine(_folder, "data"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config"),
+            ["XDG_CACHE_HOME"] = Path.Combine(_folder, "cache"),
+            ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
+        };
+
+        var (exitCode, output) = RunProgram(screen.Display, xdg, "--exit-after", "2");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        string In(string kind, string name) => Path.Combine(_folder, kind, "bloomstack", name);
+        Assert.True(File.Exists(In("data", "prefs.json")), "no progress in the data folder");
+        Assert.True(File.Exists(In("data", GameServerConnection.DatabaseFile)), "no server database in the data folder");
+        Assert.True(File.Exists(In("config", DesktopProgram.WindowFile)), "no window placement in the settings folder");
+        Assert.True(Directory.Exists(In("cache", Game.Art.GameArt.CacheFolder)), "no art cache in the cache folder");
+        Assert.True(File.Exists(In("state", "errors.log")), "no error log in the logs folder");
+        Assert.False(File.Exists(In("data", "errors.log")) || File.Exists(In("data", DesktopProgram.WindowFile)), "logs or settings in the data folder");
+    }
+
+    [Fact]
+    public void Without_a_sound_device_it_says_so_in_one_line()
+    {
+        using var screen = VirtualScreen.Acquire();
+        // A sound card that is not there, on any machine.
+        var config = Path.Combine(_folder, "asound.conf");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(config, "pcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n");
+
+        var (exitCode, output) = RunProgram(screen.Display, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+            "--exit-after", "0", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("No sound device is ready", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_a_display_it_says_so_and_exits_cleanly()
     {
         var data = Path.Combine(_folder, "data");
@@ -83,9 +125,11 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data, "server.db-wal")), "the embedded server did not stop cleanly");
     }
 
-    private static (int ExitCode, string Output) RunProgram(string display, params string[] args)
+    private static (int ExitCode, string Output) RunProgram(string display, params string[] args) => RunProgram(display, new Dictionary<string, string>(), args);
+
+    private static (int ExitCode, string Output) RunProgram(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        using var process = StartProgram(display, args);
+        using var process = StartProgram(display, environment, args);
         var output = ReadOutput(process);
         if (!process.WaitForExit(60_000))
         {
@@ -102,7 +146,9 @@ public sealed class DesktopProgramTests : IDisposable
         return () => stdout.Result + stderr.Result;
     }
 
-    private static Process StartProgram(string display, params string[] args)
+    private static Process StartProgram(string display, params string[] args) => StartProgram(display, new Dictionary<string, string>(), args);
+
+    private static Process StartProgram(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -115,6 +161,7 @@ public sealed class DesktopProgramTests : IDisposable
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment.Remove("BLOOMSTACK_DEV");
+        foreach (var (name, value) in environment) info.Environment[name] = value;
 
         return Process.Start(info)!;
     }

@@ -1,21 +1,23 @@
 namespace Bloomstack.Engine;
 
-/// <summary>Where the host finds its content and keeps its data, and whether it runs in development mode.</summary>
+/// <summary>
+/// Where the host finds its content and keeps its files, and whether it runs in development mode. The player's
+/// progress lives in <see cref="DataDir"/>; settings, caches and logs have folders of their own when given
+/// (see <see cref="UserFolders"/>), else they share it.
+/// </summary>
 public sealed record HostOptions
 {
+    private readonly string? _configDir;
+    private readonly string? _cacheDir;
+    private readonly string? _stateDir;
+
     public required string ContentRoot { get; init; }
     public required string DataDir { get; init; }
     public bool DevMode { get; init; }
 
-    /// <summary>A folder for a program's data: $XDG_DATA_HOME/<paramref name="folderName"/>, else ~/.local/share/<paramref name="folderName"/>.</summary>
-    public static string UserDataDir(string folderName)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = string.IsNullOrEmpty(xdg)
-            ? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return System.IO.Path.Combine(baseDir, folderName);
-    }
+    public string ConfigDir { get => _configDir ?? DataDir; init => _configDir = value; }
+    public string CacheDir { get => _cacheDir ?? DataDir; init => _cacheDir = value; }
+    public string StateDir { get => _stateDir ?? DataDir; init => _stateDir = value; }
 
     /// <summary>Development mode from the command line (--dev) or the environment (<paramref name="environmentVariable"/>=1).</summary>
     public static bool DevModeFrom(IReadOnlyList<string> args, string environmentVariable) =>

@@ -14,12 +14,12 @@ namespace Bloomstack.Game.Art;
 /// </summary>
 internal static class ArtCache
 {
-    private const string Folder = "art-cache";
+    public const string Folder = "art-cache";
     private const int Magic = 0x54524142; // "BART"
 
     public static string Key { get; } = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
-    public static string FileIn(string dataDir) => Path.Combine(dataDir, Folder, Key + ".bin");
+    public static string FileIn(string cacheDir) => Path.Combine(cacheDir, Folder, Key + ".bin");
 
     public static bool TryLoad(string dataDir, out AtlasSet atlas, out Dictionary<string, AudioClip> clips)
     {

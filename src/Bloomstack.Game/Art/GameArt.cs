@@ -13,6 +13,9 @@ namespace Bloomstack.Game.Art;
 /// </summary>
 public static class GameArt
 {
+    /// <summary>The folder, under the cache folder, that keeps the made art between starts.</summary>
+    public const string CacheFolder = ArtCache.Folder;
+
     private static readonly object Gate = new();
     private static (AtlasSet Atlas, IReadOnlyDictionary<string, AudioClip> Clips)? s_made;
     private static Task<(AtlasSet, IReadOnlyDictionary<string, AudioClip>)>? s_preloaded;
@@ -33,7 +36,7 @@ public static class GameArt
         lock (Gate) return s_preloaded ??= Task.Run(() => Make(cacheDir, log));
     }
 
-    /// <summary>Registers everything; <paramref name="cacheDir"/> (the data folder) keeps the cache, null skips it.</summary>
+    /// <summary>Registers everything; <paramref name="cacheDir"/> (the host's cache folder) keeps the cache, null skips it.</summary>
     public static void Register(ResourceLoader resources, string? cacheDir, EngineLog? log = null)
     {
         var preloaded = TakePreloaded();

@@ -5,8 +5,8 @@ namespace Bloomstack.Game.Data;
 
 /// <summary>
 /// The keys the game needs to open its own data: the table archive's password and the key and IV of the server's
-/// encrypted reward bands. They are settings, not code: an environment variable wins over "settings.json" in the data
-/// folder, which wins over the shipped default.
+/// encrypted reward bands. They are settings, not code: an environment variable wins over "settings.json" in the
+/// settings folder, which wins over the shipped default.
 /// </summary>
 public sealed class KeySettings
 {
@@ -22,21 +22,21 @@ public sealed class KeySettings
     public string ExtendBizKey { get; init; } = DefaultExtendBizKey;
     public string ExtendBizIv { get; init; } = DefaultExtendBizIv;
 
-    /// <summary>The settings of the running session (read once from its data folder), or of the process when none runs.</summary>
+    /// <summary>The settings of the running session (read once from its settings folder), or of the process when none runs.</summary>
     public static KeySettings Current
     {
         get
         {
             if (s_current is not null) return s_current;
-            s_current = Load(GameContext.IsStarted ? GameContext.Host.Options.DataDir : null);
+            s_current = Load(GameContext.IsStarted ? GameContext.Host.Options.ConfigDir : null);
             SessionState.Track(static () => s_current = null);
             return s_current;
         }
     }
 
-    public static KeySettings Load(string? dataDir)
+    public static KeySettings Load(string? configDir)
     {
-        var file = dataDir is null ? null : ReadFile(Path.Combine(dataDir, FileName));
+        var file = configDir is null ? null : ReadFile(Path.Combine(configDir, FileName));
         return new KeySettings
         {
             TablesKey = Pick("BLOOMSTACK_TABLES_KEY", file, "tablesKey", DefaultTablesKey),

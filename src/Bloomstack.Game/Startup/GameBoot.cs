@@ -11,7 +11,7 @@ public static class GameBoot
         GameContext.Begin(host);
         host.ClearColor = GameIdentity.ClearColor;
         Templates.Board.BoardTemplates.Register(host.Services.Resources);
-        Art.GameArt.Register(host.Services.Resources, host.Options.DataDir, host.Log);
+        Art.GameArt.Register(host.Services.Resources, host.Options.CacheDir, host.Log);
         var ui = new Templates.UIBuild(host.Services.Resources);
         Templates.Effects.EffectTemplates.Register(ui);
         Templates.UI.UITemplates.Register(host.Services.Resources, ui);

@@ -14,7 +14,7 @@ public static class GameIdentity
 
     public const string DevModeVariable = EnvironmentPrefix + "DEV";
 
-    /// <summary>The player's data folder's name under the user's data folder.</summary>
+    /// <summary>The game's folder's name under each of the user's folders (data, settings, caches, logs).</summary>
     public const string DataFolderName = "bloomstack";
 
     /// <summary>The screens are laid out on this portrait reference screen.</summary>
@@ -28,8 +28,8 @@ public static class GameIdentity
     /// <summary>What shows where no screen draws (a window wider or taller than the layout).</summary>
     public static readonly Color ClearColor = new(0.98f, 0.95f, 0.90f);
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/bloomstack, else ~/.local/share/bloomstack.</summary>
-    public static string DefaultDataDir() => HostOptions.UserDataDir(DataFolderName);
+    /// <summary>The player's folders: $XDG_DATA_HOME/bloomstack for progress, $XDG_CONFIG_HOME/bloomstack for settings, and so on.</summary>
+    public static UserFolders StandardFolders() => UserFolders.Standard(DataFolderName);
 
     /// <summary>Development mode from the command line (--dev) or the environment (BLOOMSTACK_DEV=1).</summary>
     public static bool DevModeFrom(IReadOnlyList<string> args) => HostOptions.DevModeFrom(args, DevModeVariable);

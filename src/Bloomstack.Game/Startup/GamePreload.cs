@@ -22,11 +22,11 @@ public static class GamePreload
     ];
 
     /// <summary>
-    /// Starts the work for a session about to boot with this data folder; the boot joins what it needs. Disposing
+    /// Starts the work for a session about to boot with this cache folder; the boot joins what it needs. Disposing
     /// waits for the work, so a program that ends early (no window) never ends with it half done underneath.
     /// </summary>
-    public static IDisposable Begin(string dataDir, EngineLog log) =>
-        new Work(Task.WhenAll(Art.GameArt.Preload(dataDir, log), Task.Run(() => WarmJson(log))));
+    public static IDisposable Begin(string cacheDir, EngineLog log) =>
+        new Work(Task.WhenAll(Art.GameArt.Preload(cacheDir, log), Task.Run(() => WarmJson(log))));
 
     // A blank record of each kind written and read back: every mapping and accessor is built, and nothing is kept.
     private static void WarmJson(EngineLog log)
