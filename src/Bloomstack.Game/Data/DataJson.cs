@@ -1,18 +1,19 @@
 using System.Text.Json;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Data;
 
 /// <summary>
-/// How the game's records travel as JSON: public fields by name in declaration order, compact. Without fields
-/// included the serializer would silently write "{}".
+/// How the game's records travel as JSON: public fields by name in declaration order, compact, read by the rule of
+/// <see cref="InputContract"/>. Without fields included the serializer would silently write "{}".
 /// </summary>
 internal static class DataJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-    };
+    /// <summary>
+    /// The player record, the configuration answer and the device's callbacks: a value that does not fit reads as
+    /// the member's default, so one damaged field never costs the rest.
+    /// </summary>
+    public static readonly JsonSerializerOptions Options = InputContract.Options(InputRule.DefaultWhereUnfit);
 
     public static T Parse<T>(string json) =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("Expected a " + typeof(T).Name + " object, got null.");

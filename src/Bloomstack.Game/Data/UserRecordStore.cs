@@ -63,13 +63,12 @@ internal static class UserRecordStore
     {
         try
         {
+            // A field that does not fit (null, another type, a number too large for it) reads as its default.
             record = JsonSerializer.Deserialize<UserVORNData>(text, DataJson.Options);
             error = record is null ? "null record" : "";
-            // A number too large for its float reads as infinity, and a record holding one could never be saved again.
-            if (record is not null) Serialize(record);
             return record is not null;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (JsonException e)
         {
             record = null;
             error = e.Message;

@@ -21,9 +21,9 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
     {
         try
         {
+            // A null or missing field reads as empty: an action that needs no payload still happens.
             var callback = DataJson.Parse<BaseVORNCallbackConfig>(json);
-            // A null payload ("content":null) reads as an empty one: a fault, not a crash of the bridge.
-            var country = callback.action == "getCountryForSdk" ? DataJson.Parse<CountryVORNConfig>(callback.content ?? "") : null;
+            var country = callback.action == "getCountryForSdk" ? DataJson.Parse<CountryVORNConfig>(callback.content) : null;
             fault = null;
             return new Message(callback, country);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 
@@ -9,13 +10,11 @@ namespace Bloomstack.Game.MainLogic.CoreGame;
 /// </summary>
 public static class LevelFile
 {
-    /// <summary>Fields, not properties, are the stored values; without IncludeFields every record writes as {}.</summary>
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-        Converters = { new ObstacleJsonConverterFactory() },
-    };
+    /// <summary>
+    /// Fields, not properties, are the stored values. A board with a value that does not fit (a null table, an
+    /// infinite position, a missing key) is refused whole: a hole in a board would play wrong.
+    /// </summary>
+    public static readonly JsonSerializerOptions Options = InputContract.Options(InputRule.RefuseUnfit, converters: new ObstacleJsonConverterFactory());
 
     /// <summary>The content folder the level files live in.</summary>
     public const string Folder = "LevelConfigs";
@@ -56,34 +55,24 @@ public static class LevelFile
         return level;
     }
 
-    /// <summary>The first fault of the board, or null; null lists read as empty ones on the way.</summary>
+    /// <summary>The first rule of the game the board breaks, or null.</summary>
     private static string? Check(LevelInfo level)
     {
-        level.TableInfos ??= [];
         for (var t = 0; t < level.TableInfos.Count; t++)
         {
             var table = level.TableInfos[t];
-            if (table is null) return $"table {t + 1} is null";
-            // A number too large for a float reads as infinity, which no board can draw nor any save write back.
-            if (!IsFinite(table.Pos) || !IsFinite(table.Size)) return $"table {t + 1} has a position or size out of range";
-            table.FlowerPotInfos ??= [];
             for (var p = 0; p < table.FlowerPotInfos.Count; p++)
             {
                 var pot = table.FlowerPotInfos[p];
                 var where = $"pot {p + 1} of table {t + 1}";
-                if (pot is null) return where + " is null";
                 if (pot.Type is not (0 or 1)) return $"{where} has unknown kind {pot.Type}";
-                if (!IsFinite(pot.Pos) || !IsFinite(pot.Scale)) return where + " has a position or scale out of range";
-                if (pot.LayerInfos is not { Count: > 0 }) return where + " has no layers";
+                if (pot.LayerInfos.Count == 0) return where + " has no layers";
                 var slots = BoardRules.SlotCount(pot.Type);
                 foreach (var layer in pot.LayerInfos)
                 {
-                    if (layer is null) return where + " has a null layer";
-                    layer.FlowerInfos ??= [];
                     var taken = 0;
                     foreach (var flower in layer.FlowerInfos)
                     {
-                        if (flower is null) return $"{where}, layer {layer.Id} has a null flower";
                         if (flower.Index < 0 || flower.Index >= slots)
                             return $"{where}, layer {layer.Id}: slot {flower.Index} is out of range 0..{slots - 1}";
                         if ((taken & 1 << flower.Index) != 0)
@@ -96,8 +85,6 @@ public static class LevelFile
         }
         return null;
     }
-
-    private static bool IsFinite(Vector2Float v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     /// <summary>Links every record to its owner without building views, so the rule queries work on a bare model.</summary>
     private static void Link(LevelInfo level)
