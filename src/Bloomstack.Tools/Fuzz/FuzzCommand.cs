@@ -5,6 +5,7 @@ namespace Bloomstack.Tools.Fuzz;
 /// <summary>
 /// Fuzzes the parsers that read outside input, one target or all: seeds from the shipped content, the kept cases
 /// (earlier findings and handmade inputs), then mutated inputs, coverage-guided when run from `fuzz instrument`'s copy.
+/// Without --seed each run draws its own seed, so runs explore differently; it is printed to come back to a finding.
 /// </summary>
 public sealed class FuzzCommand : ToolCommand
 {
@@ -27,7 +28,7 @@ public sealed class FuzzCommand : ToolCommand
         var name = options.Text("--target") ?? "all";
         var inputs = options.Int("--inputs", 1_000_000, min: 0);
         var time = TimeSpan.FromSeconds(options.Positive("--seconds", 3600));
-        var seed = options.Int("--seed", 15);
+        var seed = options.Text("--seed") is null ? FuzzLoop.NewSeed() : options.Int("--seed", 0);
         var content = options.ContentFolder();
         var cases = options.Text("--cases") ?? KeptCases.DefaultFolder(content);
         var findingsDir = options.Text("--findings") is { } f ? Path.GetFullPath(f) : null;
@@ -42,6 +43,7 @@ public sealed class FuzzCommand : ToolCommand
     {
         using var target = FuzzTarget.Create(name);
         var loop = new FuzzLoop(target, findingsDir, seed);
+        Console.WriteLine($"{name}: seed {seed}");
         var clock = Stopwatch.StartNew();
         var error = Console.Error;
         // The game's error log goes to the console when no game runs; a million refused inputs would bury the report.
@@ -57,9 +59,9 @@ public sealed class FuzzCommand : ToolCommand
             Console.SetError(error);
         }
         var coverage = CoverageMap.Edges > 0 ? $"edges {CoverageMap.Edges}" : "blind (run from `fuzz instrument`'s copy for coverage)";
-        Console.WriteLine($"{name}: {loop.Inputs} inputs in {clock.Elapsed.TotalSeconds:0} s ({loop.Inputs / clock.Elapsed.TotalSeconds:0}/s), corpus {loop.CorpusSize}, {coverage}, findings {loop.Findings.Count}");
+        Console.WriteLine($"{name}: seed {seed}, {loop.Inputs} inputs in {clock.Elapsed.TotalSeconds:0} s ({loop.Inputs / clock.Elapsed.TotalSeconds:0}/s), corpus {loop.CorpusSize}, {coverage}, findings {loop.Findings.Count}");
         foreach (var finding in loop.Findings)
-            Console.WriteLine($"  {finding.Kind}: {finding.Signature}{(finding.SavedAs is null ? "" : " -> " + finding.SavedAs)}");
+            Console.WriteLine($"  {finding.Kind}: {finding.Signature}, {finding.FoundAt}{(finding.SavedAs is null ? "" : " -> " + finding.SavedAs)}");
         return loop.Findings.Count;
     }
 }

@@ -8,9 +8,13 @@ namespace Bloomstack.Tools.Fuzz;
 /// The fuzzing loop over one target: inputs are mutated from a corpus (seeds and kept cases), every input that
 /// takes a new path through instrumented code joins the corpus, and an exception that is not a refusal, an input
 /// that runs over a second, or a heap over 500 MB is a finding, written once per kind to the findings folder.
+/// Run blind, the inputs follow from the seed alone: the seed and an input's number reproduce it.
 /// </summary>
 internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed, TimeSpan? hangLimit = null)
 {
+    /// <summary>A seed for a run that is not told one; every run prints it.</summary>
+    public static int NewSeed() => Random.Shared.Next();
+
     public const long MemoryLimitBytes = 500L * 1024 * 1024;
 
     private readonly TimeSpan _hangLimit = hangLimit ?? TimeSpan.FromSeconds(1);
@@ -19,9 +23,11 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     private readonly Dictionary<string, Finding> _findings = new(StringComparer.Ordinal);
     private readonly Random _random = new(seed);
     private long _started = -1;
+    private long _cases;
     private byte[] _current = [];
 
-    public sealed record Finding(string Kind, string Signature, string Detail, byte[] Input, string? SavedAs);
+    /// <param name="FoundAt">The seed, the input's number and the command that comes to it again (<see cref="Reproduction"/>).</param>
+    public sealed record Finding(string Kind, string Signature, string Detail, byte[] Input, string FoundAt, string? SavedAs);
 
     public IReadOnlyCollection<Finding> Findings => _findings.Values;
     public long Inputs { get; private set; }
@@ -32,6 +38,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     {
         foreach (var input in cases)
         {
+            _cases++;
             RunOne(input);
             _corpus.Add(input);
         }
@@ -41,7 +48,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     public void Fuzz(long inputs, TimeSpan time, Action<string>? progress = null)
     {
         if (_corpus.Count == 0) _corpus.Add([]);
-        var mutator = new Mutator(_random);
+        var mutator = new Mutator(_random, target.HeaderLength);
         var clock = Stopwatch.StartNew();
         var nextReport = TimeSpan.FromSeconds(30);
         using var watchdog = new Timer(_ => WatchForHang(), null, _hangLimit, TimeSpan.FromMilliseconds(250));
@@ -95,7 +102,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     {
         var started = Volatile.Read(ref _started);
         if (started < 0 || Stopwatch.GetElapsedTime(started) < _hangLimit * 2) return;
-        lock (_findings) Save("hang", "still running", _current);
+        lock (_findings) Save("hang", "still running", _current, Reproduction);
     }
 
     private void Record(string kind, string signature, string detail, byte[] input)
@@ -104,7 +111,8 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
         {
             var key = kind + ": " + signature;
             if (_findings.ContainsKey(key)) return;
-            _findings[key] = new Finding(kind, signature, detail, input, Save(kind, signature, input, detail));
+            var foundAt = Reproduction;
+            _findings[key] = new Finding(kind, signature, detail, input, foundAt, Save(kind, signature, input, foundAt + Environment.NewLine + detail));
         }
     }
 
@@ -119,6 +127,10 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
         if (detail is not null) File.WriteAllText(Path.Combine(folder, name + ".txt"), signature + Environment.NewLine + detail);
         return path;
     }
+
+    /// <summary>Where the input just run stands in the run, and the command that runs the same inputs up to it.</summary>
+    public string Reproduction =>
+        $"seed {seed}, input {Inputs} (fuzz --target {target.Name} --seed {seed} --inputs {Math.Max(0, Inputs - _cases)})";
 
     /// <summary>The exception's type and the first frame of our own code: one finding per fault, not per input.</summary>
     private static string Signature(Exception e)

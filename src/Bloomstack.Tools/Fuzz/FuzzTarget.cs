@@ -18,6 +18,9 @@ internal abstract class FuzzTarget : IDisposable
 
     public abstract void Run(byte[] input);
 
+    /// <summary>Bytes in front of each input that pick which of the target's readers takes the rest (a message family).</summary>
+    public virtual int HeaderLength => 0;
+
     /// <summary>Whether an exception is the parser saying no, as its callers expect it to.</summary>
     public virtual bool IsRefusal(Exception e) => false;
 

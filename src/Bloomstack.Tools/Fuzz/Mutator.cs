@@ -2,8 +2,11 @@ using System.Text;
 
 namespace Bloomstack.Tools.Fuzz;
 
-/// <summary>Byte-level mutations of an input: bit flips, odd values, cuts, copies, splices and tokens of the formats fuzzed.</summary>
-internal sealed class Mutator(Random random)
+/// <summary>
+/// Mutations of an input: half of them structure-aware where the input's text (after its header bytes) is JSON, the
+/// others byte-level: bit flips, odd values, cuts, copies, splices and tokens of the formats fuzzed.
+/// </summary>
+internal sealed class Mutator(Random random, int headerLength = 0)
 {
     private static readonly byte[][] Tokens =
     [
@@ -21,13 +24,30 @@ internal sealed class Mutator(Random random)
 
     public const int MaxLength = 1 << 20;
 
+    private readonly JsonMutator _json = new(random);
+
     public byte[] Mutate(byte[] parent, IReadOnlyList<byte[]> corpus)
     {
+        if (random.Next(2) == 0 && MutateStructure(parent) is { } changed)
+            return changed.Length > MaxLength ? changed[..MaxLength] : changed;
         var data = new List<byte>(parent);
         var rounds = 1 << random.Next(0, 4);
         for (var r = 0; r < rounds; r++) MutateOnce(data, corpus);
         if (data.Count > MaxLength) data.RemoveRange(MaxLength, data.Count - MaxLength);
         return [.. data];
+    }
+
+    /// <summary>One or two changes to the JSON after the header; null when that is not JSON.</summary>
+    private byte[]? MutateStructure(byte[] parent)
+    {
+        if (parent.Length < headerLength) return null;
+        var text = _json.Mutate(parent.AsSpan(headerLength));
+        if (text is null) return null;
+        if (random.Next(2) == 0) text = _json.Mutate(text) ?? text;
+        var header = parent[..headerLength];
+        // Now and then the text goes to another of the target's readers (another message family).
+        if (headerLength > 0 && random.Next(8) == 0) header[0] = (byte)random.Next(256);
+        return [.. header, .. text];
     }
 
     private void MutateOnce(List<byte> data, IReadOnlyList<byte[]> corpus)

@@ -1,14 +1,16 @@
 using Bloomstack.Tools.Fuzz;
 using Bloomstack.Tools.Tests.Play;
+using Xunit.Abstractions;
 
 namespace Bloomstack.Tools.Tests.Fuzz;
 
 /// <summary>
 /// Each fuzz target, briefly: its seeds and kept cases (earlier findings among them) run clean, and so do a few
-/// thousand inputs mutated from them with a fixed seed, so a run is the same every time.
+/// thousand inputs mutated from them with a fresh seed each run, so every run of the suite looks somewhere new. A
+/// finding names its seed and the command that comes to it again.
 /// </summary>
 [Collection(GameSessionCollection.Name)]
-public sealed class FuzzTargetTests
+public sealed class FuzzTargetTests(ITestOutputHelper output)
 {
     public static TheoryData<string> Targets => [.. FuzzTarget.Names];
 
@@ -17,11 +19,12 @@ public sealed class FuzzTargetTests
     public void The_kept_cases_and_a_short_run_from_them_find_nothing(string name)
     {
         using var target = FuzzTarget.Create(name);
-        var loop = new FuzzLoop(target, findingsDir: null, seed: 15);
+        var loop = new FuzzLoop(target, findingsDir: null, FuzzLoop.NewSeed());
         target.Start(Checkout.Content);
         loop.RunCases(target.Seeds(Checkout.Content).Concat(KeptCases.Read(KeptCases.DefaultFolder(Checkout.Content), name)));
         loop.Fuzz(3000, TimeSpan.FromSeconds(20));
-        Assert.Empty(loop.Findings.Select(f => f.Kind + ": " + f.Signature + "\n" + f.Detail));
+        output.WriteLine(loop.Reproduction);
+        Assert.Empty(loop.Findings.Select(f => f.Kind + ": " + f.Signature + ", " + f.FoundAt + "\n" + f.Detail));
     }
 }
 
@@ -62,6 +65,46 @@ public sealed class FuzzLoopTests : IDisposable
         var crash = loop.Findings.Single(f => f.Kind == "crash");
         Assert.Equal("InvalidOperationException in ScriptedTarget.Run", crash.Signature);
         Assert.Equal([1, 9], File.ReadAllBytes(crash.SavedAs!));
-        Assert.Contains("a fault", File.ReadAllText(Path.ChangeExtension(crash.SavedAs!, ".txt")));
+        var saved = File.ReadAllText(Path.ChangeExtension(crash.SavedAs!, ".txt"));
+        Assert.Contains("a fault", saved);
+        Assert.Contains("seed 1, input 2 (fuzz --target scripted --seed 1 --inputs 0)", saved);
+    }
+
+    /// <summary>Keeps every input it is given; an input whose text holds a null value is its fault.</summary>
+    private sealed class RecordingTarget : FuzzTarget
+    {
+        public List<string> Seen { get; } = [];
+        public override string Name => "recording";
+        public override int HeaderLength => 1;
+        public override IEnumerable<byte[]> Seeds(string contentRoot) => [[0, .. "{\"a\":\"x\",\"b\":[1,2]}"u8]];
+
+        public override void Run(byte[] input)
+        {
+            Seen.Add(Convert.ToHexString(input));
+            if (System.Text.Encoding.UTF8.GetString(input).Contains(":null", StringComparison.Ordinal)) throw new InvalidOperationException("null");
+        }
+    }
+
+    private static (RecordingTarget Target, FuzzLoop Loop) Run(int seed, long inputs)
+    {
+        var target = new RecordingTarget();
+        var loop = new FuzzLoop(target, findingsDir: null, seed);
+        loop.RunCases(target.Seeds(""));
+        loop.Fuzz(inputs, TimeSpan.FromSeconds(20));
+        return (target, loop);
+    }
+
+    [Fact]
+    public void A_run_is_its_seeds_alone_and_a_finding_names_the_command_that_comes_to_it_again()
+    {
+        var (first, loop) = Run(42, 300);
+        Assert.Equal(first.Seen, Run(42, 300).Target.Seen);
+        Assert.NotEqual(first.Seen, Run(43, 300).Target.Seen);
+
+        var finding = Assert.Single(loop.Findings);
+        var inputs = long.Parse(System.Text.RegularExpressions.Regex.Match(finding.FoundAt, @"--seed 42 --inputs (\d+)\)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var again = Run(42, inputs);
+        Assert.Equal(finding.Input, Assert.Single(again.Loop.Findings).Input);
+        Assert.Equal(Convert.ToHexString(finding.Input), again.Target.Seen[^1]);
     }
 }

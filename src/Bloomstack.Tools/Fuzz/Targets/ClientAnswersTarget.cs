@@ -8,13 +8,12 @@ namespace Bloomstack.Tools.Fuzz.Targets;
 
 /// <summary>
 /// Every server message family's answer handling on the client, in a booted game (the answers apply themselves to
-/// the player record): the first byte picks the family, the rest is the answer text.
+/// the player record): the first byte picks the family in the order of their paths, the rest is the answer text.
 /// </summary>
 internal sealed class ClientAnswersTarget : FuzzTarget
 {
     private static readonly Type[] Families = typeof(InfoVORNBase).Assembly.GetTypes()
         .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(InfoVORNBase<>))
-        .OrderBy(t => t.FullName, StringComparer.Ordinal)
         .ToArray();
 
     private PlaySession? _session;
@@ -25,15 +24,16 @@ internal sealed class ClientAnswersTarget : FuzzTarget
     public override void Start(string contentRoot)
     {
         _session = PlaySession.Start(contentRoot, null, null);
-        _families = [.. Families.Select(t => (InfoVORNBase)Activator.CreateInstance(t)!)];
+        // By path, which stays as it is whatever the classes are called: a kept case keeps naming its family.
+        _families = [.. Families.Select(t => (InfoVORNBase)Activator.CreateInstance(t)!).OrderBy(f => f.Url, StringComparer.Ordinal)];
     }
 
     public override IEnumerable<byte[]> Seeds(string contentRoot)
     {
         // Each family's answer as the server shapes it: its record with every field, a success status and data.
-        for (var i = 0; i < Families.Length; i++)
+        for (var i = 0; i < _families.Length; i++)
         {
-            var answerType = Families[i].BaseType!.GetGenericArguments()[0];
+            var answerType = _families[i].GetType().BaseType!.GetGenericArguments()[0];
             var answer = Activator.CreateInstance(answerType)!;
             if (answer is S2CVORNBase s2c) s2c.status_code = RequestCode.SUCCESS;
             var data = answerType.GetField("message_data");
@@ -42,6 +42,8 @@ internal sealed class ClientAnswersTarget : FuzzTarget
             yield return [(byte)i, .. Encoding.UTF8.GetBytes(text)];
         }
     }
+
+    public override int HeaderLength => 1;
 
     public override void Run(byte[] input)
     {

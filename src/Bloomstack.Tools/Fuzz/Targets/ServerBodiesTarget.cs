@@ -23,6 +23,7 @@ internal sealed class ServerBodiesTarget : FuzzTarget
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "bloomstack-fuzz-" + Guid.NewGuid().ToString("N"));
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private readonly ServerSettings _settings = new();
     private RunningGameServer? _server;
     private string? _lastError;
 
@@ -32,7 +33,7 @@ internal sealed class ServerBodiesTarget : FuzzTarget
         _server = GameServer.StartAsync(new GameServerOptions
         {
             DatabasePath = Path.Combine(_folder, "fuzz.db"),
-            Settings = new ServerSettings(),
+            Settings = _settings,
             ErrorLog = line => _lastError = line,
         }).GetAwaiter().GetResult();
 
@@ -60,6 +61,8 @@ internal sealed class ServerBodiesTarget : FuzzTarget
         return bodies.Select((body, i) => (byte[])[(byte)i, .. Encoding.UTF8.GetBytes(body)]);
     }
 
+    public override int HeaderLength => 1;
+
     public override void Run(byte[] input)
     {
         if (input.Length == 0 || _server is null) return;
@@ -67,7 +70,17 @@ internal sealed class ServerBodiesTarget : FuzzTarget
         _lastError = null;
         using var content = new ByteArrayContent(input, 1, input.Length - 1);
         content.Headers.ContentType = Json;
-        using var response = _http.Send(new HttpRequestMessage(HttpMethod.Post, _server.BaseUrl + path) { Content = content });
+        HttpResponseMessage response;
+        try
+        {
+            response = _http.Send(new HttpRequestMessage(HttpMethod.Post, _server.BaseUrl + path) { Content = content });
+        }
+        catch (HttpRequestException) when (input.Length - 1 > _settings.MaxBodyBytes)
+        {
+            // A body over the limit may be refused before it has all been sent: the connection closes under the sender.
+            return;
+        }
+        using var answered = response;
         if ((int)response.StatusCode >= 500)
             throw new ServerFault($"{(int)response.StatusCode} from {path}", FirstLine(_lastError) ?? "nothing logged");
     }
