@@ -2,9 +2,11 @@ using Raylib_cs;
 
 namespace Bloomstack.Engine.Window;
 
-/// <summary>The engine's keys as the window library names them.</summary>
+/// <summary>The engine's keys as the window library names them, both ways.</summary>
 internal static class KeyMap
 {
+    private static readonly Key[] ByLibraryCode = BuildReverse();
+
     public static KeyboardKey ToRaylib(Key key) => key switch
     {
         Key.Backspace => KeyboardKey.Backspace,
@@ -31,4 +33,18 @@ internal static class KeyMap
         Key.F12 => KeyboardKey.F12,
         _ => KeyboardKey.Null,
     };
+
+    /// <summary>The engine's key for a key code of the library's pressed-key queue; <see cref="Key.None"/> for one it does not use.</summary>
+    public static Key FromRaylib(int code) => (uint)code < (uint)ByLibraryCode.Length ? ByLibraryCode[code] : Key.None;
+
+    /// <summary>Every engine key the library knows, the keys whose auto-repeat is read.</summary>
+    public static readonly Key[] Mapped = Enum.GetValues<Key>().Where(k => ToRaylib(k) != KeyboardKey.Null).ToArray();
+
+    private static Key[] BuildReverse()
+    {
+        var keys = Enum.GetValues<Key>().Where(k => ToRaylib(k) != KeyboardKey.Null).ToArray();
+        var table = new Key[keys.Max(k => (int)ToRaylib(k)) + 1];
+        foreach (var key in keys) table[(int)ToRaylib(key)] = key;
+        return table;
+    }
 }

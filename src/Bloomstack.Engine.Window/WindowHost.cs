@@ -13,6 +13,8 @@ public sealed class WindowHost : GameHost
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
     private readonly WindowStateTracker _state;
+    private readonly ManualResetEventSlim _wake = new();
+    private bool _watched;
     private string? _lastFrameError;
 
     /// <summary>Where the window goes back to when it leaves fullscreen, taken as it entered.</summary>
@@ -54,27 +56,34 @@ public sealed class WindowHost : GameHost
         var exitCode = 0;
         var clock = Stopwatch.StartNew();
         var lastFrameStart = 0.0;
-        var frameRate = -1;
-        while (!QuitRequested && !Raylib.WindowShouldClose())
+        _watched = _input.WatchDevices(_wake.Set);
+        MainThread.Posted += _wake.Set;
+        try
         {
-            var wanted = Scene.Clock.TargetFrameRate > 0 ? Scene.Clock.TargetFrameRate : _window.FallbackFrameRate;
-            if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
-
-            var now = clock.Elapsed.TotalSeconds;
-            var deltaTime = (float)(now - lastFrameStart);
-            lastFrameStart = now;
-            _state.Sample(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            if (WindowKeys.FullscreenPressed()) Fullscreen = !Fullscreen;
-
-            Raylib.BeginDrawing();
-            RunFrameSafely(deltaTime);
-            (Services.Audio as RaylibAudioOutput)?.Update();
-            if (now >= _window.ExitAfterSeconds)
+            while (!QuitRequested && !Raylib.WindowShouldClose())
             {
-                if (_window.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
-                RequestQuit();
+                var wanted = Scene.Clock.TargetFrameRate > 0 ? Scene.Clock.TargetFrameRate : _window.FallbackFrameRate;
+                var now = clock.Elapsed.TotalSeconds;
+                var deltaTime = (float)(now - lastFrameStart);
+                lastFrameStart = now;
+                _state.Sample(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                if (_input.TakeFullscreenRequest()) Fullscreen = !Fullscreen;
+
+                Raylib.BeginDrawing();
+                RunFrameSafely(deltaTime);
+                (Services.Audio as RaylibAudioOutput)?.Update();
+                if (now >= _window.ExitAfterSeconds)
+                {
+                    if (_window.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
+                    RequestQuit();
+                }
+                Present();
+                WaitUntil(clock, now + 1.0 / wanted);
             }
-            Raylib.EndDrawing();
+        }
+        finally
+        {
+            MainThread.Posted -= _wake.Set;
         }
         RaiseQuit();
         return exitCode != 0 ? exitCode : ExitCode;
@@ -89,7 +98,7 @@ public sealed class WindowHost : GameHost
         Raylib.BeginDrawing();
         var (r, g, b, _) = ClearColor.ToBytes();
         Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
-        Raylib.EndDrawing();
+        Present();
     }
 
     /// <summary>Whether the window fills its screen (F11 or Alt+Enter switch it). Main thread only.</summary>
@@ -119,6 +128,8 @@ public sealed class WindowHost : GameHost
         if (_disposed) return;
         _disposed = true;
         _renderer.Dispose();
+        _input.Dispose();
+        _wake.Dispose();
         (Services.Audio as IDisposable)?.Dispose();
         RaylibWindow.Close();
         base.Dispose();
@@ -139,6 +150,34 @@ public sealed class WindowHost : GameHost
             _lastFrameError = text;
         }
     }
+
+    /// <summary>Sends what is batched and shows the frame. The library's own end of frame is not used: the host paces
+    /// frames and polls events itself.</summary>
+    private static void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>
+    /// Waits for a point of the host's clock, taking the window's events as they come: woken by the X server's
+    /// events where they are watched, else polling every few milliseconds, so a quick click still spans two polls.
+    /// </summary>
+    private void WaitUntil(Stopwatch clock, double due)
+    {
+        while (true)
+        {
+            Raylib.PollInputEvents();
+            _input.Collect();
+            var left = due - clock.Elapsed.TotalSeconds;
+            if (left <= 0 || QuitRequested || Raylib.WindowShouldClose()) return;
+            _wake.Wait(TimeSpan.FromSeconds(_watched ? left : Math.Min(left, UnwatchedPollSeconds)));
+            _wake.Reset();
+        }
+    }
+
+    /// <summary>How often events are polled while waiting when the X server cannot be watched.</summary>
+    private const double UnwatchedPollSeconds = 0.002;
 
     private int SaveScreenshot(string path)
     {

@@ -7,6 +7,6 @@ internal static class WindowKeys
 {
     public static bool AltDown => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
-    /// <summary>F11, or Alt+Enter (whose Enter the game never sees).</summary>
-    public static bool FullscreenPressed() => Raylib.IsKeyPressed(KeyboardKey.F11) || (AltDown && Raylib.IsKeyPressed(KeyboardKey.Enter));
+    /// <summary>Whether a key just pressed (a code of the library's pressed-key queue) is F11, or Enter with Alt held (whose Enter the game never sees).</summary>
+    public static bool IsFullscreenKey(int code) => code == (int)KeyboardKey.F11 || (code == (int)KeyboardKey.Enter && AltDown);
 }

@@ -106,6 +106,82 @@ public sealed class WindowRenderingTests : IDisposable
         Assert.True(script.KeyPressSeen, "the A key was never seen as pressed");
     }
 
+    [Fact]
+    public void Presses_and_releases_inside_one_frame_still_click_and_press_keys()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        var errors = new List<string>();
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        using var fake = new FakeXInput(screen.Display);
+        QuickUser script;
+
+        int exitCode;
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 20 }, text, errors))
+        {
+            var button = host.Scene.CreateNode("Button");
+            button.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40, 100), new Vector2(200, 100));
+            button.AddComponent<Image>();
+            script = host.Scene.CreateNode("Script").AddComponent<QuickUser>();
+            script.Fake = fake;
+            script.Host = host;
+            button.AddComponent<Button>().OnClick.AddListener(() => script.Clicks.Add(script.Frame));
+            exitCode = host.Run();
+        }
+
+        Assert.Equal(0, exitCode);
+        Assert.Empty(errors);
+        // Each sent while its frame ran, so both events wait for the same poll.
+        Assert.True(script.Clicks.Count == 2, $"clicks in frames [{string.Join(", ", script.Clicks)}], pointer seen at {script.PointerSeen}");
+        Assert.Equal("aa", script.Typed);
+        Assert.True(script.KeyPressFrames.Count == 2 && script.KeyPressFrames[0] != script.KeyPressFrames[1],
+            $"A pressed in frames [{string.Join(", ", script.KeyPressFrames)}]");
+    }
+
+    /// <summary>Points at the button, then, each time inside one frame, clicks with no time held, clicks held 3 ms, and taps A twice.</summary>
+    private sealed class QuickUser : Component
+    {
+        public FakeXInput Fake { get; set; } = null!;
+        public GameHost Host { get; set; } = null!;
+        public int Frame { get; private set; }
+        public List<int> Clicks { get; } = [];
+        public List<int> KeyPressFrames { get; } = [];
+        public Vector2 PointerSeen { get; private set; }
+        public string Typed { get; private set; } = "";
+
+        protected override void Update()
+        {
+            var input = Scene!.Events.Input!;
+            Typed += input.TypedText.ToString();
+            if (input.IsKeyPressed(Key.A)) KeyPressFrames.Add(Frame);
+            switch (++Frame)
+            {
+                case 5:
+                    var window = Raylib_cs.Raylib.GetWindowPosition();
+                    Fake.MoveTo((int)window.X + 140, (int)window.Y + 960 - 150);
+                    break;
+                case 10:
+                    PointerSeen = input.PointerPosition;
+                    Fake.Click();
+                    break;
+                case 20:
+                    Fake.Click(heldMs: 3);
+                    break;
+                case 30:
+                    // Apart by a few milliseconds, as a script types: two presses of one key stamped the same
+                    // millisecond are taken by the library for an input method's duplicate and the second dropped.
+                    Fake.TapKeyA();
+                    Thread.Sleep(4);
+                    Fake.TapKeyA();
+                    break;
+                case 40:
+                    // Ends by frames, not by the clock: a loaded machine runs fewer frames in a second.
+                    Host.RequestQuit();
+                    break;
+            }
+        }
+    }
+
     /// <summary>Acts as the user, one step every few frames: point at the button, press, release, type "a".</summary>
     private sealed class UserScript : Component
     {

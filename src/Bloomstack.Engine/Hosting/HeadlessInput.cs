@@ -12,10 +12,12 @@ public sealed class HeadlessInput : IInputSource
     private string _typed = "";
     private readonly HashSet<Key> _pressed = [];
     private float _scrollPending;
+    private bool _tapPending;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerPresent { get; private set; }
     public bool PointerDown { get; private set; }
+    public bool PointerTapped { get; private set; }
     public float ScrollDelta { get; private set; }
     public ReadOnlySpan<char> TypedText => _typed;
 
@@ -32,6 +34,13 @@ public sealed class HeadlessInput : IInputSource
     }
 
     public void Release() => PointerDown = false;
+
+    /// <summary>A press and release both before the next frame, as a quick tap on a touchpad makes them.</summary>
+    public void ClickWithinFrame(Vector2 position)
+    {
+        MoveTo(position);
+        _tapPending = true;
+    }
 
     public void Type(string text) => _typedPending.Append(text);
 
@@ -52,6 +61,8 @@ public sealed class HeadlessInput : IInputSource
         _pressedPending.Clear();
         ScrollDelta = _scrollPending;
         _scrollPending = 0;
+        PointerTapped = _tapPending;
+        _tapPending = false;
     }
 
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);

@@ -13,7 +13,14 @@ public sealed class MainThreadQueue
     /// <summary>Work promised by <see cref="Promise"/> and not posted yet (server calls under way).</summary>
     public int Promised => Volatile.Read(ref _promised);
 
-    public void Post(Action action) => _queue.Enqueue(action);
+    /// <summary>Raised on the posting thread after work is queued: a host asleep between frames wakes on it.</summary>
+    public event Action? Posted;
+
+    public void Post(Action action)
+    {
+        _queue.Enqueue(action);
+        Posted?.Invoke();
+    }
 
     /// <summary>
     /// Says that work will be posted later from another thread: a host stepping simulated frames then waits for it
@@ -29,6 +36,7 @@ public sealed class MainThreadQueue
     {
         if (action is not null) _queue.Enqueue(action);
         Interlocked.Decrement(ref _promised);
+        Posted?.Invoke();
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Bloomstack.Engine;
 /// <summary>
 /// Routes the pointer to the topmost raycast target under it and bubbles each event up the hierarchy to the first
 /// handler. A raycast target with no handler above it swallows the event (a blocker). A press that turns into a
-/// drag loses its click. Keyboard input goes to the focused widget.
+/// drag loses its click; a press and release that fell between two frames is a whole click in the next. Keyboard
+/// input goes to the focused widget.
 /// </summary>
 public sealed class EventSystem
 {
@@ -51,6 +52,11 @@ public sealed class EventSystem
         _data.Position = position;
         _data.Used = false;
 
+        if (input.PointerTapped && !down && !_wasDown)
+        {
+            PointerPressed(position);
+            PointerReleased(position);
+        }
         if (down && !_wasDown) PointerPressed(position);
         else if (down && _wasDown && moved) PointerMovedWhilePressed(position);
         if (!down && _wasDown) PointerReleased(position);

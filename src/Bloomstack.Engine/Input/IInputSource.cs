@@ -14,6 +14,13 @@ public interface IInputSource
     Vector2 PointerPosition { get; }
     bool PointerPresent { get; }
     bool PointerDown { get; }
+
+    /// <summary>
+    /// The pointer went down and up again since the last frame, too quickly for <see cref="PointerDown"/> to show
+    /// it: a whole click at <see cref="PointerPosition"/>.
+    /// </summary>
+    bool PointerTapped { get; }
+
     float ScrollDelta { get; }
 
     /// <summary>Characters typed since the last frame.</summary>

@@ -31,6 +31,19 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.Equal(["Above", "Below"], clicks);
     }
 
+    [Fact]
+    public void A_press_and_release_between_two_frames_is_one_whole_click()
+    {
+        var (button, clicks) = Button("Button");
+
+        _t.Input.ClickWithinFrame(TestHost.CenterOf(button.Node));
+        _t.Host.Step();
+        _t.Host.Step();
+
+        Assert.Equal(["Button"], clicks);
+        Assert.False(button.IsPressed);
+    }
+
     [Theory]
     [InlineData("image", false)]
     [InlineData("transparent image", false)]

@@ -27,6 +27,20 @@ internal sealed partial class FakeXInput : IDisposable
     /// <summary>Presses or releases the key of an X keysym (the KeysymX constants).</summary>
     public void Key(ulong keysym, bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0));
 
+    /// <summary>Press and release sent together, as a quick tap or a script makes them; <paramref name="heldMs"/> between the two.</summary>
+    public void Click(int heldMs = 0)
+    {
+        LeftButton(down: true);
+        if (heldMs > 0) Thread.Sleep(heldMs);
+        LeftButton(down: false);
+    }
+
+    public void TapKeyA()
+    {
+        var code = XKeysymToKeycode(_display, KeysymA);
+        Send(XTestFakeKeyEvent(_display, code, 1, 0) & XTestFakeKeyEvent(_display, code, 0, 0));
+    }
+
     public void Dispose() => _ = XCloseDisplay(_display);
 
     private void Send(int ok)
