@@ -67,10 +67,10 @@ public sealed partial class UserVORNManager
                 return;
             }
             SaveData();
-            if (!_isToldOfRegisteringAgain && UIVORNManager.HasInstance)
+            if (!_isToldOfRegisteringAgain && PanelManager.HasInstance)
             {
                 _isToldOfRegisteringAgain = true;
-                UIVORNManager.Instance.ShowPopTip(RegisteredAgainTextId);
+                PanelManager.Instance.ShowPopTip(RegisteredAgainTextId);
             }
             then();
         });
@@ -106,16 +106,16 @@ public sealed partial class UserVORNManager
     private void SyncGold() => RequestVORNManager.Instance.GoldSync();
 
     /// <summary>The main screen's gold counter shows the new balance and floats the gain up.</summary>
-    private static void RefreshGoldItem(float addGold) => MainPanel?.GoldItem.RefreshVORNGold(true, addGold);
+    private static void RefreshGoldItem(float addGold) => MainPanel?.GoldItem.RefreshGold(true, addGold);
 
     /// <summary>The main screen's coin counter shows the new balance; a gain also floats up.</summary>
-    private static void RefreshCoinItem(int coin) => MainPanel?.CoinItem.RefreshVORNCoin(coin > 0, coin);
+    private static void RefreshCoinItem(int coin) => MainPanel?.CoinItem.RefreshCoin(coin > 0, coin);
 
-    private static UI.Panels.MainPanel? MainPanel => UIVORNManager.HasInstance ? UIVORNManager.Instance.MainPanel : null;
+    private static UI.Panels.MainPanel? MainPanel => PanelManager.HasInstance ? PanelManager.Instance.MainPanel : null;
 
     internal static void ShowRetry(Action retry)
     {
-        if (UIVORNManager.HasInstance && UIVORNManager.Instance.MessagePanel is { } box) box.Show(RetryTextId, retry);
+        if (PanelManager.HasInstance && PanelManager.Instance.MessagePanel is { } box) box.Show(RetryTextId, retry);
         else DebugVORNUtil.LogError("No message box to offer a retry with");
     }
 }

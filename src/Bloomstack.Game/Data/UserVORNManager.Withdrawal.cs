@@ -16,7 +16,7 @@ public sealed partial class UserVORNManager
     /// </summary>
     public void GoldGet(int level, bool isGuide)
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         if (level > 2)
         {
             RequestVORNManager.Instance.GoldGet(answer =>
@@ -27,12 +27,12 @@ public sealed partial class UserVORNManager
                     ui.ShowPopTip(RefusedTextId);
                     return;
                 }
-                MainPanel?.GoldItem.RefreshVORNGold(false, 0);
-                ui.ShowVORNPanel<GoldGetSuccessVORNPanel>();
+                MainPanel?.GoldItem.RefreshGold(false, 0);
+                ui.Show<GoldGetSuccessVORNPanel>();
             });
             return;
         }
-        if (isGuide && level >= 1) ui.ShowVORNPanel<GetGoldLevelPanel>(level);
+        if (isGuide && level >= 1) ui.Show<GetGoldLevelPanel>(level);
         else GoldGetFlow.PopHint(GoldGetFlow.GoldHint);
     }
 }

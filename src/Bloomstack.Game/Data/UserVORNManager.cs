@@ -39,7 +39,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     public bool IsGuiding => UserVORNData is { GuideIndex: < 4 };
 
     /// <summary>The balance as the server reads it: two decimals, a point, no grouping.</summary>
-    public string GoldStr => Utils.StringVORNUtil.ToStringFormatUS(UserVORNData?.Gold ?? 0);
+    public string GoldStr => Utils.StringUtil.ToStringFormatUS(UserVORNData?.Gold ?? 0);
 
     /// <summary>Loads the record (or creates a new player's), finds the player's country and starts the server round trip.</summary>
     public void Init()

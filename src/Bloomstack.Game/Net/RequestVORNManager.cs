@@ -18,7 +18,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
     /// <summary>The main panel's gold counter, once the main panel exists.</summary>
-    private static GoldItem? MainGoldItem => UIVORNManager.HasInstance ? UIVORNManager.Instance.MainPanel?.GoldItem : null;
+    private static GoldItem? MainGoldItem => PanelManager.HasInstance ? PanelManager.Instance.MainPanel?.GoldItem : null;
 
     /// <summary>End of start-up: tells the device which countries the server supports.</summary>
     public void Init() => SdkVORNManager.setKsSupportCountry(UserVORNManager.Instance.CurrentConfig.swk);
@@ -105,7 +105,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
                 return;
             }
             action?.Invoke(new GoldRewardVORNS2C { message_data = Record.goldRewardVORNs2CData });
-            MainGoldItem?.RefreshVORNHint();
+            MainGoldItem?.RefreshHint();
         }, isFaceRefresh);
 
     /// <summary>Seconds before a level the server found won too soon is reported again.</summary>

@@ -18,7 +18,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         if (node is null) return;
         node.GetComponent<FlowerBouquetAnim>()?.SetFlower(id);
         node.SiblingIndex = EffectSiblingIndex;
-        TransformVORNUtil.StrandVORNTransform(node.Rect);
+        TransformUtil.ResetTransform(node.Rect);
         node.Rect.LocalScale = Vector3.Zero;
         node.Rect.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(node);
         node.GetOrAddComponent<Canvas>().OverrideSorting = true;
@@ -50,10 +50,10 @@ public sealed class EffectManager : Singleton<EffectManager>
 
     private static Node? PanelEffect(string path, float lifetime)
     {
-        var node = ResourceVORNManager.Instance.InstanceVORNTemplate(path, UIVORNManager.Instance.PanelCanvas, lifetime);
+        var node = ResourceVORNManager.Instance.InstanceVORNTemplate(path, PanelManager.Instance.PanelCanvas, lifetime);
         if (node is null) return null;
         node.SiblingIndex = EffectSiblingIndex;
-        TransformVORNUtil.StrandVORNTransform(node.Rect);
+        TransformUtil.ResetTransform(node.Rect);
         return node;
     }
 }

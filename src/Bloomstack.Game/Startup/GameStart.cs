@@ -36,10 +36,10 @@ public sealed class GameStart : SceneSingleton<GameStart>
     private IEnumerator Init()
     {
         // 1. message box
-        UI.UIVORNManager.Instance.MessagePanel.Init();
+        UI.PanelManager.Instance.MessagePanel.Init();
         yield return null;
         // 2. loading screen
-        UI.UIVORNManager.Instance.LoadingPanel.SetState(true);
+        UI.PanelManager.Instance.LoadingPanel.SetState(true);
         yield return null;
         // 3. configuration tables, once their background decode is done
         yield return new WaitUntil(static () => !Data.TableVORNManager.Instance.IsDecoding);
@@ -56,18 +56,18 @@ public sealed class GameStart : SceneSingleton<GameStart>
         AudioVORNManager.Instance.Init();
         yield return null;
         // 7. message box again, then the player record's server round trip
-        UI.UIVORNManager.Instance.MessagePanel.Init();
+        UI.PanelManager.Instance.MessagePanel.Init();
         // Labels now speak the player's language (fonts and shaping follow it).
         GameContext.Services.Text.CurrentLanguage = Data.UserVORNManager.Instance.CountryVORNInfo?.LanguageCode ?? "en";
         yield return new WaitUntil(static () => Data.UserVORNManager.Instance.IsInitDone);
         yield return null;
         // 8. the board and its first level, then the main panel
         VORNGameScene?.Init();
-        UI.UIVORNManager.Instance.MainPanel = UI.UIVORNManager.Instance.ShowVORNPanel<UI.Panels.MainPanel>();
-        if (UI.UIVORNManager.Instance.MainPanel is { } mainPanel) UI.Panels.DevConsole.Attach(mainPanel);
+        UI.PanelManager.Instance.MainPanel = UI.PanelManager.Instance.Show<UI.Panels.MainPanel>();
+        if (UI.PanelManager.Instance.MainPanel is { } mainPanel) UI.Panels.DevConsole.Attach(mainPanel);
         yield return new WaitForSeconds(0.5f);
         // 9. loading screen off
-        UI.UIVORNManager.Instance.LoadingPanel.SetState(false);
+        UI.PanelManager.Instance.LoadingPanel.SetState(false);
         yield return null;
         // 10. request layer, music
         Net.RequestVORNManager.Instance.Init();
@@ -91,7 +91,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         {
             GameContext.Log.Error(e.Message + " Cause: " + e.InnerException?.GetType().Name + ": " + e.InnerException?.Message);
             GameContext.Host.ExitCode = UnreadableTablesExitCode;
-            UI.UIVORNManager.Instance.MessagePanel.Show(e.Message, GameContext.Host.RequestQuit);
+            UI.PanelManager.Instance.MessagePanel.Show(e.Message, GameContext.Host.RequestQuit);
             return false;
         }
     }

@@ -21,7 +21,7 @@ public sealed class LoadingPanel : Component
     {
         GoogleTip.Node.SetActive(false);
         if (Logo.Sprite is null || !Logo.Sprite.Name.Contains("android", StringComparison.Ordinal))
-            UIVORNManager.Instance.MessagePanel.Show("Logo wrong!!!", null);
+            PanelManager.Instance.MessagePanel.Show("Logo wrong!!!", null);
         Logo.SetNativeSize();
     }
 

@@ -16,8 +16,8 @@ public sealed class MessagePanel : Component
 
     public void Init()
     {
-        UIVORNUtil.AddVORNListener(Ok, OkVORNCallback);
-        UIVORNUtil.AddVORNListener(Close, CloseVORNCallback);
+        UIUtil.AddClickListener(Ok, OkVORNCallback);
+        UIUtil.AddClickListener(Close, CloseVORNCallback);
     }
 
     public void Show(int id, Action? callback, bool isCanClose = false) =>

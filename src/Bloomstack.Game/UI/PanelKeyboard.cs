@@ -24,7 +24,7 @@ public sealed class PanelKeyboard : Component
     {
         var events = Scene!.Events;
         if (events.Input is not { } input) return;
-        var dialog = UIVORNManager.Instance.TopDialog();
+        var dialog = PanelManager.Instance.TopDialog();
         if (dialog != _dialog || _focused is not null && !IsPressable(_focused)) SetFocus(null);
         _dialog = dialog;
         if (dialog is null || events.Focused is not null) return;

@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.UI;
 
 /// <summary>A panel with one text of the text table (its argument) and a close button; it keeps its backdrop's colour.</summary>
-public sealed class TipPanel : BaseVORNPanel
+public sealed class TipPanel : Panel
 {
     public Button CloseBtn = null!;
     public Label Tip = null!;
@@ -14,11 +14,11 @@ public sealed class TipPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _textId = Obj is int id ? id : 0;
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.SetText(Tip, _textId);
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.SetText(Tip, _textId);
     }
 }

@@ -13,7 +13,7 @@ public sealed class UIHollowOutImage : Graphic
     public int TriangleNum = 6;
     public RectTransform? inner_trans;
     public RectTransform outer_trans = null!;
-    public Vector2 inner_vorn_rt, inner_vorn_lb, outer_vorn_rt, outer_vorn_lb;
+    public Vector2 InnerTopRight, InnerBottomLeft, OuterTopRight, OuterBottomLeft;
     public bool realtimeRefresh;
     public bool ShowHollowOut = true;
 
@@ -54,11 +54,11 @@ public sealed class UIHollowOutImage : Graphic
             min = Vector2.Min(min, local);
             max = Vector2.Max(max, local);
         }
-        inner_vorn_lb = min;
-        inner_vorn_rt = max;
+        InnerBottomLeft = min;
+        InnerTopRight = max;
         var outer = outer_trans.LocalRect;
-        outer_vorn_lb = outer.Min;
-        outer_vorn_rt = outer.Max;
+        OuterBottomLeft = outer.Min;
+        OuterTopRight = outer.Max;
     }
 
     /// <summary>Builds the cover: eight frame vertices, then one fan per rounded corner of the hole.</summary>
@@ -67,10 +67,10 @@ public sealed class UIHollowOutImage : Graphic
         mesh.Clear();
         if (Radius < 0) Radius = 0;
         if (TriangleNum < 1) TriangleNum = 1;
-        var l = inner_vorn_lb;
-        var r = inner_vorn_rt;
-        var ol = outer_vorn_lb;
-        var or = outer_vorn_rt;
+        var l = InnerBottomLeft;
+        var r = InnerTopRight;
+        var ol = OuterBottomLeft;
+        var or = OuterTopRight;
         var w = MathF.Abs(l.X - r.X);
         var h = MathF.Abs(l.Y - r.Y);
         var radius = MathF.Min(w * 0.5f, w / Radius);

@@ -138,5 +138,5 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
     /// <summary>The level is in play: started, not won or failing, nothing over the board, no input mask.</summary>
     private bool IsPlaying(int level) =>
         Record.Level == level && Game.LevelInfo is not null && Game.IsStart && !Game.IsSucceed && !Game.IsFailing
-        && UIVORNManager.Instance.ShowMaskCount == 0 && UIVORNManager.Instance.TopPanel() is null && !_panels.IsAdvertShowing;
+        && PanelManager.Instance.ShowMaskCount == 0 && PanelManager.Instance.TopPanel() is null && !_panels.IsAdvertShowing;
 }

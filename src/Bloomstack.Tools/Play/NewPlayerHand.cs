@@ -29,7 +29,7 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
     /// Answers the screens of a first-time player; false for the others (the plain hand answers them), and false
     /// with a problem when a guide points somewhere it offers no tap.
     /// </summary>
-    public bool Answer(BaseVORNPanel panel, out string? problem)
+    public bool Answer(Panel panel, out string? problem)
     {
         problem = null;
         switch (panel)

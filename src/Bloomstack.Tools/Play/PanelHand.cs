@@ -18,7 +18,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
 
     public void ResetLevel() => Revives = LuckyOffers = Spins = 0;
 
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     private AdvertOverlay? Advert => host.Scene.Root.Find("DesktopAdvert")?.GetComponent<AdvertOverlay>();
 
@@ -82,7 +82,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
     }
 
     /// <summary>The dialog has popped in all the way (a panel without one is there at once).</summary>
-    private static bool IsOpened(BaseVORNPanel panel) =>
+    private static bool IsOpened(Panel panel) =>
         panel.Node.Find("main") is not { } main || !panel.PlayAnimator || main.Rect.LocalScale.X >= 0.999f && main.Rect.LocalScale.X <= 1.001f;
 
     private bool Press(Button? button)

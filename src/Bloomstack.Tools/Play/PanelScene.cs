@@ -12,7 +12,7 @@ namespace Bloomstack.Tools.Play;
 /// </summary>
 internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action Act)> Steps, float HoldAt)
 {
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     private static readonly PanelScene[] All =
     [

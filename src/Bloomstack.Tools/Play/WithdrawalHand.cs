@@ -21,7 +21,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
 
     private readonly List<(int Withdrawal, string? Status)> _answers = [];
 
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
@@ -152,10 +152,10 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         host.Step(2);
     }
 
-    private T? Open<T>(float seconds = ScreenSeconds) where T : BaseVORNPanel =>
+    private T? Open<T>(float seconds = ScreenSeconds) where T : Panel =>
         Wait(() => Panels.IsOpenPanel<T>() && IsOpened(Panels.GetUIPanel<T>()!), seconds) ? Panels.GetUIPanel<T>() : null;
 
-    private static bool IsOpened(BaseVORNPanel panel) =>
+    private static bool IsOpened(Panel panel) =>
         panel.Node.Find("main") is not { } main || main.Rect.LocalScale.X is >= 0.999f and <= 1.001f;
 
     /// <summary>Steps until nothing is opening, closing or waiting for the server.</summary>
@@ -168,7 +168,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         return true;
     }
 
-    private static BaseVORNPanel? Top() => Panels.TopPanel();
+    private static Panel? Top() => Panels.TopPanel();
 
     private bool Tap(Button button)
     {

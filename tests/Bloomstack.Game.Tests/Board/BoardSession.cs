@@ -81,7 +81,7 @@ internal sealed class BoardSession : IDisposable
 
     public void WaitForStart()
     {
-        Assert.True(Host.StepUntil(() => Manager.IsStart && !Manager.IsSucceed && UIVORNManager.Instance.ShowMaskCount == 0, 30),
+        Assert.True(Host.StepUntil(() => Manager.IsStart && !Manager.IsSucceed && PanelManager.Instance.ShowMaskCount == 0, 30),
             "the level never finished its start sequence");
     }
 

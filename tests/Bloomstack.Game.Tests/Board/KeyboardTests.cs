@@ -65,11 +65,11 @@ public sealed class KeyboardTests
     public void Tab_walks_the_buttons_of_the_message_box_and_enter_presses_the_focused_one()
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . 3"))));
-        var box = UIVORNManager.Instance.MessagePanel;
+        var box = PanelManager.Instance.MessagePanel;
         var confirmed = 0;
         box.Show("Try again?", () => confirmed++, isCanClose: true);
         s.Host.Step();
-        var keys = UIVORNManager.Instance.Node.GetComponent<PanelKeyboard>()!;
+        var keys = PanelManager.Instance.Node.GetComponent<PanelKeyboard>()!;
 
         Press(s, Key.Tab);
         Assert.Same(box.Close, keys.Focused);

@@ -133,12 +133,12 @@ public sealed class LevelLifecycleTests
         s.Manager.InitLevel(true, 0);
         s.Manager.InitLevel(true, 0);
         // The earlier level is still marked started: wait for the new start to take the mask before waiting it out.
-        Assert.True(s.Host.StepUntil(() => Bloomstack.Game.UI.UIVORNManager.Instance.ShowMaskCount > 0, 30));
+        Assert.True(s.Host.StepUntil(() => Bloomstack.Game.UI.PanelManager.Instance.ShowMaskCount > 0, 30));
         s.WaitForStart();
         s.Host.StepSeconds(2f);
         Assert.Single(s.Manager.VORNGameScene.Node.GetComponentsInChildren<Level>());
         Assert.Equal(2, s.Manager.VORNGameScene.Node.GetComponentsInChildren<FlowerPot>().Count);
-        Assert.Equal(0, Bloomstack.Game.UI.UIVORNManager.Instance.ShowMaskCount);
+        Assert.Equal(0, Bloomstack.Game.UI.PanelManager.Instance.ShowMaskCount);
     }
 
     [Fact]

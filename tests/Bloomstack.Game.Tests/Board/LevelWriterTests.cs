@@ -45,7 +45,7 @@ public sealed class LevelWriterTests
         Assert.Contains("Table/ flowerPots.Length > 1 : 请检查!", s.Game.Errors);
         // The file exists: nothing is written until the replacement is confirmed.
         Assert.False(saved);
-        s.Host.Tap(Bloomstack.Game.UI.UIVORNManager.Instance.MessagePanel.Ok.Node);
+        s.Host.Tap(Bloomstack.Game.UI.PanelManager.Instance.MessagePanel.Ok.Node);
         Assert.True(saved);
         var written = LevelFile.Read(File.ReadAllText(Path.Combine(s.ContentRoot, "LevelConfigs", "Level_4.json")), out _)!;
         Assert.Equal(". 2 .", BoardFixture.Slots(written.TableInfos[0].FlowerPotInfos[0].LayerInfos[0], id => s.Kind(id).ToString(CultureInfo.InvariantCulture)));

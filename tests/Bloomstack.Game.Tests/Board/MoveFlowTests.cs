@@ -179,7 +179,7 @@ public sealed class MoveFlowTests
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
         Assert.True(s.Manager.IsSucceed);
         Assert.True(s.Manager.IsSuccess());
-        Assert.True(Bloomstack.Game.UI.UIVORNManager.Instance.ShowMaskCount > 0);
+        Assert.True(Bloomstack.Game.UI.PanelManager.Instance.ShowMaskCount > 0);
         s.Host.StepSeconds(1.45f);
         // The merge's own bouquet came at 0.5 s; the level's bouquets start 1.5 s after the merge.
         Assert.Equal(1, bouquets.Count);

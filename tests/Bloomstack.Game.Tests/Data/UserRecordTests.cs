@@ -167,11 +167,11 @@ public sealed partial class UserRecordTests
     {
         using var game = TestGame.Start();
         Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 20));
-        var main = Bloomstack.Game.UI.UIVORNManager.Instance.MainPanel!;
+        var main = Bloomstack.Game.UI.PanelManager.Instance.MainPanel!;
         var user = UserVORNManager.Instance;
         user.SetGold(0, false);
         user.AddGold(2.5f, true);
-        Assert.Equal(Bloomstack.Game.UI.UIVORNUtil.GoldVORNFormat(2.5f), main.GoldItem.Value.Text);
+        Assert.Equal(Bloomstack.Game.UI.UIUtil.FormatMoney(2.5f), main.GoldItem.Value.Text);
         user.AddCoin(7, true);
         Assert.Equal("7", main.CoinItem.Value.Text);
     }

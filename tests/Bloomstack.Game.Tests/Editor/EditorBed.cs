@@ -19,7 +19,7 @@ internal sealed class EditorBed : IDisposable
 
     public BoardSession S { get; }
     public HeadlessHost Host => S.Host;
-    public static UIVORNManager Panels => UIVORNManager.Instance;
+    public static PanelManager Panels => PanelManager.Instance;
     public static VORNGameEditorManager EditorManager => VORNGameEditorManager.Instance;
     public static LevelInfo Edited => EditorManager.LevelInfo!;
     public static LevelEditorPanel LevelPanel => Panels.GetUIPanel<LevelEditorPanel>()!;

@@ -197,7 +197,7 @@ public sealed class LevelEditorTests
     {
         using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))));
         e.Load(6);
-        var console = Panels.ShowVORNPanel<SettingVORNPanel>()!.GMPanel!;
+        var console = Panels.Show<SettingVORNPanel>()!.GMPanel!;
         e.Host.StepSeconds(0.5f);
         e.Type(console.Input, "lv 4");
         e.Tap(console.GetBtn);

@@ -13,7 +13,7 @@ namespace Bloomstack.Game.Tests.Guide;
 /// <summary>The tutorial guide over a running level: what it shows, what a tap does, how each kind ends.</summary>
 public sealed class GuideTests
 {
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     private static BoardSession Playing(int level, Action<UserVORNData>? setUp = null, bool waitForStart = true) => BoardSession.Boot(r =>
     {
@@ -32,8 +32,8 @@ public sealed class GuideTests
     private static RectF Hole(GuideVORNPanel guide)
     {
         var mask = guide.HollowOut;
-        var min = mask.Rect.TransformPoint(mask.inner_vorn_lb);
-        var max = mask.Rect.TransformPoint(mask.inner_vorn_rt);
+        var min = mask.Rect.TransformPoint(mask.InnerBottomLeft);
+        var max = mask.Rect.TransformPoint(mask.InnerTopRight);
         return RectF.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
     }
 
@@ -162,7 +162,7 @@ public sealed class GuideTests
     {
         using var s = Playing(4, r => r.RefreshFlowersCount = 1);
         var first = Open(s, 3);
-        Assert.Null(Panels.ShowVORNPanel<GuideVORNPanel>(4));
+        Assert.Null(Panels.Show<GuideVORNPanel>(4));
         Assert.Same(first, Panels.GetUIPanel<GuideVORNPanel>());
         first.ClickAction = null;
         s.Host.Tap(first.Button.Node);

@@ -36,7 +36,7 @@ public sealed class LevelStartGuideTests
                 UserVORNManager.Instance.MainTarget!.riz_gates = level - 1;
             }
         }, Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 ."))));
-        var panels = UIVORNManager.Instance;
+        var panels = PanelManager.Instance;
         Assert.Equal(guide, panels.IsOpenPanel<GuideVORNPanel>() ? panels.GetUIPanel<GuideVORNPanel>()!.GuideIndex : -2);
         var record = s.Record;
         // With the online-time guide showing, the ice guide asked for at the same start is lost, its flag spent all the same.

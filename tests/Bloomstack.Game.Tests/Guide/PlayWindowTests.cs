@@ -21,7 +21,7 @@ public sealed class PlayWindowTests
         var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
         Assert.Equal(UserGoldGetInfo.Off, banner.LastShowTime);
 
-        Game.UI.UIVORNManager.Instance.CloseAllPanel();
+        Game.UI.PanelManager.Instance.CloseAllPanel();
         s.Record.Level = s.Record.LevelId = 4;
         s.Replay();
         Assert.NotEqual(UserGoldGetInfo.Off, banner.LastShowTime);

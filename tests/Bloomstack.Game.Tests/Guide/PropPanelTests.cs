@@ -13,7 +13,7 @@ namespace Bloomstack.Game.Tests.Guide;
 /// <summary>The prop for a video, and the announcement of a prop on its unlock level with the guide it hands over to.</summary>
 public sealed class PropPanelTests
 {
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     private static BoardSession Playing(int level, Action<UserVORNData>? setUp = null) => BoardSession.Start(r =>
     {

@@ -14,7 +14,7 @@ namespace Bloomstack.Game.Tests.Guide;
 /// <summary>Settings from the main screen's button, my level's bar, and the rating offered once after a merge.</summary>
 public sealed class SettingPanelTests
 {
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     private static BoardSession Playing(int level, Action<UserVORNData>? setUp = null) => BoardSession.Start(r =>
     {

@@ -117,9 +117,9 @@ internal sealed class NetBed : IDisposable
     /// <summary>The scene's message box; a bare one of our own while the scene has none.</summary>
     private static MessagePanel EnsureMessageBox(Scene scene)
     {
-        if (UIVORNManager.HasInstance) return UIVORNManager.Instance.MessagePanel;
-        var root = new Node("UIVORNManager");
-        var manager = root.AddComponent<UIVORNManager>();
+        if (PanelManager.HasInstance) return PanelManager.Instance.MessagePanel;
+        var root = new Node("PanelManager");
+        var manager = root.AddComponent<PanelManager>();
         var box = new Node("MessagePanel", root);
         var panel = box.AddComponent<MessagePanel>();
         panel.Tip = new Node("Tip", box).AddComponent<Label>();

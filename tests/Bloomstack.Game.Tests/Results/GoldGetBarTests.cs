@@ -32,7 +32,7 @@ public sealed class GoldGetBarTests
             show_target_arr = [new RewardDetailVORNInfo(), new RewardDetailVORNInfo(),
                 new RewardDetailVORNInfo { target_show = target, riz_gates = gates, StartLevel = 6, LevelCount = gates - 6 }],
         };
-        var node = new Node("GoldGetBar", Game.UI.UIVORNManager.Instance.TopCanvas);
+        var node = new Node("GoldGetBar", Game.UI.PanelManager.Instance.TopCanvas);
         var bar = node.AddComponent<GoldGetBar>();
         bar.Bar = new Node("Bar", node).AddComponent<Image>();
         bar.BarValue = new Node("BarValue", node).AddComponent<Label>();

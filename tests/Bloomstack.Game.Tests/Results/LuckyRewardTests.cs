@@ -43,8 +43,8 @@ public sealed class LuckyRewardTests
         Assert.Equal(0, s.Record.LuckyRewardEliminateTimes);
         var offer = panel.Reward.ItemInfos[0];
         Assert.Equal(3 * offer.Count, offer.MoreCount, 3);
-        Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), panel.Gold.Text);
-        Assert.Equal("Claim " + Game.UI.UIVORNUtil.GoldVORNFormat(offer.Count), panel.OnlyGetText.Text);
+        Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), panel.Gold.Text);
+        Assert.Equal("Claim " + Game.UI.UIUtil.FormatMoney(offer.Count), panel.OnlyGetText.Text);
         Assert.False(panel.CloseBtn.Node.ActiveSelf);
         // The coin and the amount are centred as one group.
         var coin = panel.Coin!.Rect;

@@ -17,14 +17,14 @@ public sealed class PassLevelFlowTests
     public void A_plain_collect_pays_the_offer_shows_the_reward_and_starts_the_next_level()
     {
         using var s = WonLevelFour();
-        var main = Game.UI.UIVORNManager.Instance.MainPanel!;
+        var main = Game.UI.PanelManager.Instance.MainPanel!;
         var shownWhilePlaying = main.RealLevel.Text;
         s.PlayWinningMove();
         var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
         Assert.Equal(5, s.Record.Level);
         Assert.Equal(5, s.Record.LevelId);
         var offer = panel.Reward!.ItemInfos[0];
-        Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), panel.GoldCount.Text);
+        Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), panel.GoldCount.Text);
         var before = s.Record.Gold;
         // Behind the success screen the main screen still shows the level just won.
         Assert.Equal(shownWhilePlaying, main.RealLevel.Text);
@@ -59,7 +59,7 @@ public sealed class PassLevelFlowTests
         s.SitThroughAdvert();
         var reward = s.WaitFor<RewardVORNPanel>();
         Assert.True(panel.Reward.IsMore);
-        Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), reward.GetItems[0].Count.Text);
+        Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), reward.GetItems[0].Count.Text);
         s.WaitForNextStart(5);
 
         var grant = s.Ledger()[^1];
@@ -85,7 +85,7 @@ public sealed class PassLevelFlowTests
         s.Press(panel.AllGet);
         s.SitThroughAdvert();
         var reward = s.WaitFor<RewardVORNPanel>();
-        Assert.Equal(Game.UI.UIVORNUtil.GoldVORNFormat(offer.MoreCount), reward.GetItems[0].Count.Text);
+        Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), reward.GetItems[0].Count.Text);
         s.WaitForNextStart(5);
         Assert.Equal(offer.MoreCount, s.Record.Gold - before, 3);
     }

@@ -93,13 +93,13 @@ public sealed class PlayerFeedTests
         var parts = s.Record.goldRewardVORNs2CData!.bottom_banner.Split('_');
         Assert.Equal(parts[0], info.PassCount.Text);
         Assert.Equal(parts[1], info.ChallengeTimes.Text);
-        Assert.Equal(UIVORNUtil.GoldVORNFormat(float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)), info.GoldGetCount.Text);
+        Assert.Equal(UIUtil.FormatMoney(float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)), info.GoldGetCount.Text);
         Assert.StartsWith("Updated ", info.Time.Text);
         Assert.NotNull(info.PMDPos.GetComponentInChildren<PMDSimple>());
 
         info.Init(1);
         Assert.True(s.Host.StepUntil(() => info.ChallengeTimes.Text == "1", 5));
-        Assert.Equal(UIVORNUtil.GoldVORNFormat(s.Record.Level1Gold), info.GoldGetCount.Text);
+        Assert.Equal(UIUtil.FormatMoney(s.Record.Level1Gold), info.GoldGetCount.Text);
 
         s.Record.configVORNs2CData!.ALPHA = true;
         info.Init(4);
@@ -114,7 +114,7 @@ public sealed class PlayerFeedTests
         Store(3);
         var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
         Assert.Equal(new Vector3(0, 1000, 0), banner.Rect.LocalPosition);
-        ResultBed.Panels.ShowVORNPanel<TipPanel>(58);
+        ResultBed.Panels.Show<TipPanel>(58);
         banner.Push();
         var due = banner.LastShowTime;
         s.Host.Step(2);

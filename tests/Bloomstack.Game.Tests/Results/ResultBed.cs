@@ -12,17 +12,17 @@ namespace Bloomstack.Game.Tests.Results;
 /// </summary>
 internal static class ResultBed
 {
-    public static UIVORNManager Panels => UIVORNManager.Instance;
+    public static PanelManager Panels => PanelManager.Instance;
 
     /// <summary>Steps until the panel is open and its opening animation has ended; fails the test otherwise.</summary>
-    public static T WaitFor<T>(this BoardSession s, float timeout = 20) where T : BaseVORNPanel
+    public static T WaitFor<T>(this BoardSession s, float timeout = 20) where T : Panel
     {
         Assert.True(s.Host.StepUntil(() => Panels.IsOpenPanel<T>(), timeout), typeof(T).Name + " never opened");
         s.Host.StepSeconds(0.5f);
         return Panels.GetUIPanel<T>()!;
     }
 
-    public static void WaitUntilClosed<T>(this BoardSession s, float timeout = 20) where T : BaseVORNPanel =>
+    public static void WaitUntilClosed<T>(this BoardSession s, float timeout = 20) where T : Panel =>
         Assert.True(s.Host.StepUntil(() => !Panels.IsOpenPanel<T>(), timeout), typeof(T).Name + " never closed");
 
     /// <summary>Taps a button where a player would, in the middle.</summary>

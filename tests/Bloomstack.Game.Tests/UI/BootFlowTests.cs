@@ -33,7 +33,7 @@ public sealed class BootFlowTests : IDisposable
 
     private string Content => Path.Combine(_root, "content");
 
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     private RunningGameServer StartServer(string url = "http://127.0.0.1:0")
     {

@@ -10,10 +10,10 @@ public sealed class HollowOutTests
         bool showHole = true)
     {
         var image = new Node("Guide").AddComponent<UIHollowOutImage>();
-        image.outer_vorn_lb = new Vector2(-540, -960);
-        image.outer_vorn_rt = new Vector2(540, 960);
-        image.inner_vorn_lb = holeMin;
-        image.inner_vorn_rt = holeMax;
+        image.OuterBottomLeft = new Vector2(-540, -960);
+        image.OuterTopRight = new Vector2(540, 960);
+        image.InnerBottomLeft = holeMin;
+        image.InnerTopRight = holeMax;
         image.Radius = radius;
         image.TriangleNum = triangles;
         image.ShowHollowOut = showHole;
@@ -86,9 +86,9 @@ public sealed class HollowOutTests
         image.Color = new Color(0.5f, 0, 0, 0.7f);
 
         image.RefreshBounds();
-        Assert.Equal(new Vector2(-60, -110), image.inner_vorn_lb);
-        Assert.Equal(new Vector2(140, -10), image.inner_vorn_rt);
-        Assert.Equal(new Vector2(540, 960), image.outer_vorn_rt);
+        Assert.Equal(new Vector2(-60, -110), image.InnerBottomLeft);
+        Assert.Equal(new Vector2(140, -10), image.InnerTopRight);
+        Assert.Equal(new Vector2(540, 960), image.OuterTopRight);
         var mesh = new UIMesh();
         image.OnPopulateMesh(mesh);
         Assert.Equal(Color.FromBytes(128, 0, 0, 178), mesh.Vertices[0].Color);
@@ -96,6 +96,6 @@ public sealed class HollowOutTests
         image.inner_trans = null;
         hole.Rect.AnchoredPosition = new Vector2(0, 0);
         image.RefreshBounds();
-        Assert.Equal(new Vector2(-60, -110), image.inner_vorn_lb);
+        Assert.Equal(new Vector2(-60, -110), image.InnerBottomLeft);
     }
 }

@@ -68,7 +68,7 @@ public sealed class MainPanelClockTests
     public void An_open_panel_stops_the_clock_but_not_the_time_out()
     {
         using var s = Calm();
-        Panels.ShowVORNPanel<TipPanel>(58);
+        Panels.Show<TipPanel>(58);
         s.Record.RemainTime = 12;
         s.Host.StepSeconds(1.5f);
         Assert.Equal(12, s.Record.RemainTime);
@@ -91,7 +91,7 @@ public sealed class MainPanelClockTests
         Assert.InRange(s.Record.RemainPauseTime, 8.5f, 9.3f);
         Assert.Equal("00:0" + (int)s.Record.RemainPauseTime, Main.RemainPauseTime.Text);
 
-        Panels.ShowVORNPanel<TipPanel>(58);
+        Panels.Show<TipPanel>(58);
         var paused = s.Record.RemainPauseTime;
         s.Host.StepSeconds(1);
         Assert.Equal(paused, s.Record.RemainPauseTime);

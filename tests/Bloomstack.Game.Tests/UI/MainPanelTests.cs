@@ -250,7 +250,7 @@ public sealed class MainPanelTests
         using var s = Start(r => r.Level = level);
         var target = Target(s);
         (target.StartLevel, target.riz_gates) = (6, 18);
-        Main.GoldItem.RefreshVORNHint();
+        Main.GoldItem.RefreshHint();
         Assert.Equal(textId == 49 ? Text(49, 6) : Text(textId), Main.GoldItem.GoldHintText.Text);
     }
 
@@ -263,17 +263,17 @@ public sealed class MainPanelTests
         var hint = Main.GoldItem;
         var minutes = s.Record.configVORNs2CData!.VORNOTM;
 
-        hint.RefreshVORNHint();
+        hint.RefreshHint();
         Assert.Equal(Text(155, minutes), hint.GoldHintText.Text);
 
         s.Record.ComeOnLevel = 1;
         s.Record.Gold = 40;
-        hint.RefreshVORNHint();
-        Assert.Equal(Text(50, UIVORNUtil.GoldVORNFormat(60), UIVORNUtil.GoldVORNFormat(100)), hint.GoldHintText.Text);
+        hint.RefreshHint();
+        Assert.Equal(Text(50, UIUtil.FormatMoney(60), UIUtil.FormatMoney(100)), hint.GoldHintText.Text);
 
         target.target_show = "";
         hint.GoldHintText.Text = "as it was";
-        hint.RefreshVORNHint();
+        hint.RefreshHint();
         Assert.Equal("as it was", hint.GoldHintText.Text);
     }
 
@@ -287,17 +287,17 @@ public sealed class MainPanelTests
                            + item.Node.Children.Count(c => c.Name.EndsWith("(Clone)", StringComparison.Ordinal));
 
         UserVORNManager.Instance.SetGold(s.Record.Gold + 2.5f, true);
-        Assert.Equal(UIVORNUtil.GoldVORNFormat(s.Record.Gold), item.Value.Text);
+        Assert.Equal(UIUtil.FormatMoney(s.Record.Gold), item.Value.Text);
         s.Host.StepSeconds(0.65f);
         Assert.Equal(2, copies());
-        Assert.Contains(item.Node.Children, c => c.GetComponent<Label>()?.Text == "+" + UIVORNUtil.GoldVORNFormat(2.5f));
+        Assert.Contains(item.Node.Children, c => c.GetComponent<Label>()?.Text == "+" + UIUtil.FormatMoney(2.5f));
         Assert.NotEqual(1, holder.Rect.LocalScale.X);
         s.Host.StepSeconds(2.1f);
         Assert.Equal(0, copies());
         Assert.Equal(1, holder.Rect.LocalScale.X);
 
         UserVORNManager.Instance.SetGold(1, true);
-        Assert.Equal(UIVORNUtil.GoldVORNFormat(1), item.Value.Text);
+        Assert.Equal(UIUtil.FormatMoney(1), item.Value.Text);
         s.Host.StepSeconds(0.7f);
         Assert.Equal(0, copies());
     }

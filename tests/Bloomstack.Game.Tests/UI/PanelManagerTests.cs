@@ -13,8 +13,8 @@ public sealed class PanelManagerTests
     public void Opening_an_open_panel_logs_and_leaves_the_first_one_as_it_was()
     {
         using var s = Start();
-        var first = Panels.ShowVORNPanel<TipPanel>(58);
-        Assert.Null(Panels.ShowVORNPanel<TipPanel>(29));
+        var first = Panels.Show<TipPanel>(58);
+        Assert.Null(Panels.Show<TipPanel>(29));
         Assert.Contains("panel exist :TipPanel", s.Game.Errors);
         Assert.Same(first, Panels.GetUIPanel<TipPanel>());
         Assert.Equal(58, first!.Obj);
@@ -29,9 +29,9 @@ public sealed class PanelManagerTests
         Assert.Equal([nameof(MainPanel)], Panels.Panels.Keys);
         Assert.False(Panels.IsExistPanel());
 
-        var panel = Panels.ShowVORNPanel<ProbeAPanel>()!;
+        var panel = Panels.Show<ProbeAPanel>()!;
         Assert.True(Panels.IsExistPanel());
-        panel.CloseVORNPanel();
+        panel.Close();
         s.Host.StepSeconds(0.2f);
         Assert.True(Panels.IsExistPanel());
         Assert.True(Panels.IsOpenPanel<ProbeAPanel>());
@@ -50,9 +50,9 @@ public sealed class PanelManagerTests
         var hidden = 0;
         ProbePanel[] panels =
         [
-            Panels.ShowVORNPanel<ProbeAPanel>(null, () => hidden++)!,
-            Panels.ShowVORNPanel<ProbeBPanel>(null, () => hidden++)!,
-            Panels.ShowVORNPanel<ProbeCPanel>(null, () => hidden++)!,
+            Panels.Show<ProbeAPanel>(null, () => hidden++)!,
+            Panels.Show<ProbeBPanel>(null, () => hidden++)!,
+            Panels.Show<ProbeCPanel>(null, () => hidden++)!,
         ];
 
         Panels.CloseAllPanel();
@@ -70,13 +70,13 @@ public sealed class PanelManagerTests
         using var s = Start();
         RegisterProbe<ProbeAPanel>(s);
         var settings = new UIAnimSettings();
-        var panel = Panels.ShowVORNPanel<ProbeAPanel>()!;
+        var panel = Panels.Show<ProbeAPanel>()!;
         var main = panel.Node.Find("main")!.Rect;
         var title = panel.Node.Find("main/Title")!.Rect;
 
         Assert.Equal(1, panel.Refreshes);
         Assert.Equal(Vector3.Zero, main.LocalScale);
-        Assert.Equal(BaseVORNPanel.BackdropColor, panel.Backdrop.Color);
+        Assert.Equal(Panel.BackdropColor, panel.Backdrop.Color);
         s.Host.StepSeconds(settings.TitleDelayTime - 0.05f);
         Assert.Equal(Vector3.Zero, title.LocalScale);
         Assert.Equal(0, panel.TweenEnds);
@@ -92,11 +92,11 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         RegisterProbe<ProbeCPanel>(s, withMain: false);
-        var panel = Panels.ShowVORNPanel<ProbeCPanel>()!;
+        var panel = Panels.Show<ProbeCPanel>()!;
         s.Host.StepSeconds(1);
         Assert.Equal(0, panel.TweenEnds);
         Assert.Equal(ProbePanel.TemplateBackdrop, panel.Backdrop.Color);
-        panel.CloseVORNPanel();
+        panel.Close();
         Assert.False(Panels.IsOpenPanel<ProbeCPanel>());
         Assert.True(panel.Node.IsDestroyed);
     }
@@ -106,9 +106,9 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         var closed = 0;
-        var tip = Panels.ShowVORNPanel<TipPanel>(58, () => closed++)!;
+        var tip = Panels.Show<TipPanel>(58, () => closed++)!;
         var templateColour = tip.GetComponent<Image>()!.Color;
-        Assert.NotEqual(BaseVORNPanel.BackdropColor, templateColour);
+        Assert.NotEqual(Panel.BackdropColor, templateColour);
         s.Host.StepSeconds(0.5f);
         s.Host.Tap(tip.CloseBtn.Node);
         s.Host.StepSeconds(0.3f);
@@ -133,14 +133,14 @@ public sealed class PanelManagerTests
         RegisterProbe<FaultyPanel>(s);
         s.Host.Services.Resources.RegisterTemplate("Panels/" + nameof(ProbeBPanel), () => throw new InvalidOperationException("broken template"));
 
-        Assert.Null(Panels.ShowVORNPanel<FaultyPanel>());
-        Assert.Null(Panels.ShowVORNPanel<ProbeBPanel>());
+        Assert.Null(Panels.Show<FaultyPanel>());
+        Assert.Null(Panels.Show<ProbeBPanel>());
 
         Assert.Contains(s.Game.Errors, e => e.StartsWith("panel FaultyPanel failed to open", StringComparison.Ordinal));
         Assert.Contains(s.Game.Errors, e => e.Contains("Panels/ProbeBPanel", StringComparison.Ordinal));
         Assert.Equal([nameof(MainPanel)], Panels.Panels.Keys);
         Assert.Null(Panels.PanelCanvas.Find(nameof(FaultyPanel)));
-        Assert.NotNull(Panels.ShowVORNPanel<TipPanel>(58));
+        Assert.NotNull(Panels.Show<TipPanel>(58));
     }
 
     [Theory]
@@ -193,7 +193,7 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         var closed = 0;
-        Panels.ShowVORNPanel<TipPanel>(58, () => closed++);
+        Panels.Show<TipPanel>(58, () => closed++);
         s.Host.StepSeconds(0.5f);
         PressEscape(s);
         Assert.Equal(1, closed);

@@ -58,14 +58,14 @@ public sealed class RightToLeftTests
         using var s = Start();
         InCountry(country, () =>
         {
-            var hub = Panels.ShowVORNPanel<GoldGetVORNPanel>()!;
+            var hub = Panels.Show<GoldGetVORNPanel>()!;
             var side = rightToLeft ? 1 : -1;
             Assert.Equal(side, MathF.Sign(hub.GetGoldRecordBtn.Rect.AnchoredPosition.X));
             Assert.Equal(rightToLeft ? 1 : 0, hub.Progress.FillOrigin);
             // The marker rides the end of the fill, measured from the reading side.
             var fromStart = GoldGetVORNPanel.MarkerStart + GoldGetVORNPanel.MarkerTravel * hub.Progress.FillAmount;
             Assert.Equal(-side * fromStart, hub.ProgressTip.AnchoredPosition.X, 2);
-            var progress = Panels.ShowVORNPanel<GetGoldProgress1Panel>()!;
+            var progress = Panels.Show<GetGoldProgress1Panel>()!;
             Assert.Equal(side, MathF.Sign(progress.Node.FindDeep("GoldIcon")!.Rect.AnchoredPosition.X));
         });
     }

@@ -21,8 +21,8 @@ internal static class UIBed
             setUp?.Invoke(record);
         }, level ?? Level(4, Table(0, Pot("1 2 3"), Pot("1 2 3"), Pot(". . ."))));
 
-    public static UIVORNManager Panels => UIVORNManager.Instance;
-    public static MainPanel Main => UIVORNManager.Instance.MainPanel!;
+    public static PanelManager Panels => PanelManager.Instance;
+    public static MainPanel Main => PanelManager.Instance.MainPanel!;
 
     public static string Text(int id, params object?[] param) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, param);
 
@@ -51,20 +51,20 @@ internal static class UIBed
 }
 
 /// <summary>A panel that counts its life-cycle calls.</summary>
-public abstract class ProbePanel : BaseVORNPanel
+public abstract class ProbePanel : Panel
 {
     public static readonly Color TemplateBackdrop = new(0.2f, 0.4f, 0.6f, 0.5f);
 
     public int Refreshes { get; private set; }
     public int TweenEnds { get; private set; }
     public int Hides { get; private set; }
-    public override void RefreshVORNPanel() => Refreshes++;
-    public override void TweenEndRefreshVORNPanel() => TweenEnds++;
+    public override void OnRefresh() => Refreshes++;
+    public override void OnOpened() => TweenEnds++;
 
-    public override void HideVORNPanel()
+    public override void OnHide()
     {
         Hides++;
-        base.HideVORNPanel();
+        base.OnHide();
     }
 
     public Image Backdrop => GetComponent<Image>()!;
@@ -77,5 +77,5 @@ public sealed class ProbeCPanel : ProbePanel;
 /// <summary>A panel whose opening fails inside its own code.</summary>
 public sealed class FaultyPanel : ProbePanel
 {
-    public override void InitVORNPanel() => throw new InvalidOperationException("probe fault");
+    public override void OnInit() => throw new InvalidOperationException("probe fault");
 }

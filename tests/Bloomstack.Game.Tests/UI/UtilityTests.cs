@@ -30,19 +30,19 @@ public sealed class UtilityTests
     public void Gold_reads_as_the_cultures_money(string culture, float gold, string text)
     {
         using var s = Start();
-        Assert.Equal(text, UIVORNUtil.GoldVORNFormat(gold, culture));
+        Assert.Equal(text, UIUtil.FormatMoney(gold, culture));
     }
 
     [Fact]
     public void Gold_without_a_culture_keeps_using_the_last_one_built_and_a_broken_culture_logs()
     {
         using var s = Start();
-        Assert.Equal("$12.50", UIVORNUtil.GoldVORNFormat(12.5f));
-        Assert.Equal("￥7", UIVORNUtil.GoldVORNFormat(7.5f, "ja-JP"));
+        Assert.Equal("$12.50", UIUtil.FormatMoney(12.5f));
+        Assert.Equal("￥7", UIUtil.FormatMoney(7.5f, "ja-JP"));
         UserVORNManager.Instance.CountryVORNInfo = new CountryVORNInfo { Code = "DE", LanguageCode = "de" };
-        Assert.Equal("￥12", UIVORNUtil.GoldVORNFormat(12.5f));
-        Assert.Equal("12.5", UIVORNUtil.GoldVORNFormat(12.5f, "xx-NOT-A-CULTURE-!"));
-        Assert.Contains(s.Game.Errors, e => e.StartsWith("GoldVORNFormat", StringComparison.Ordinal));
+        Assert.Equal("￥12", UIUtil.FormatMoney(12.5f));
+        Assert.Equal("12.5", UIUtil.FormatMoney(12.5f, "xx-NOT-A-CULTURE-!"));
+        Assert.Contains(s.Game.Errors, e => e.StartsWith("FormatMoney", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -51,8 +51,8 @@ public sealed class UtilityTests
         using var s = Start();
         UserVORNManager.Instance.CountryVORNInfo = new CountryVORNInfo { Code = "DE", LanguageCode = "de" };
         var stamp = (long)(new DateTime(2026, 3, 4, 17, 5, 0) - new DateTime(1970, 1, 1)).TotalSeconds;
-        Assert.Equal("04.03.2026", UIVORNUtil.TimeFormat(stamp));
-        Assert.Equal("04.03.2026 17:05", UIVORNUtil.TimeFormat(stamp, "g"));
+        Assert.Equal("04.03.2026", UIUtil.TimeFormat(stamp));
+        Assert.Equal("04.03.2026 17:05", UIUtil.TimeFormat(stamp, "g"));
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class UtilityTests
     public void Number_texts_read_with_a_decimal_point(string text, float value)
     {
         using var s = Start();
-        Assert.Equal(value, StringVORNUtil.ToFloat(text));
+        Assert.Equal(value, StringUtil.ToFloat(text));
         Assert.Equal(value == 0, s.Game.Errors.Contains("ToFloat fail s:" + text));
     }
 
@@ -72,14 +72,14 @@ public sealed class UtilityTests
     [InlineData(0.004f, "0.00")]
     [InlineData(1000000f, "1000000.00")]
     public void Amounts_for_the_server_have_two_decimals_and_no_grouping(float amount, string text) =>
-        Assert.Equal(text, StringVORNUtil.ToStringFormatUS(amount));
+        Assert.Equal(text, StringUtil.ToStringFormatUS(amount));
 
     [Fact]
     public void Colour_tags_turn_white_and_clone_names_lose_their_suffix()
     {
         Assert.Equal("<color=#FFFFFF>A</color> and <color=#FFFFFF>B</color>",
-            StringVORNUtil.ColorToWhite("<color=#12ab34>A</color> and <color = FF00FF80 >B</color>"));
-        Assert.Equal("Coin", StringVORNUtil.RemoveCloneName("Coin(Clone)(Clone)"));
+            StringUtil.ColorToWhite("<color=#12ab34>A</color> and <color = FF00FF80 >B</color>"));
+        Assert.Equal("Coin", StringUtil.RemoveCloneName("Coin(Clone)(Clone)"));
     }
 
     [Fact]
@@ -88,12 +88,12 @@ public sealed class UtilityTests
         int[] ids = [11, 12, 13, 14, 15];
         for (var i = 0; i < 50; i++)
         {
-            var three = ListVORNUtil.RandomList(ids, 3);
+            var three = ListUtil.RandomList(ids, 3);
             Assert.Equal(3, three.Distinct().Count());
             Assert.Subset(ids.ToHashSet(), three.ToHashSet());
-            Assert.Equal(ids, ListVORNUtil.RandomList(ids).Order());
+            Assert.Equal(ids, ListUtil.RandomList(ids).Order());
         }
-        Assert.Throws<ArgumentOutOfRangeException>(() => ListVORNUtil.RandomList(ids, 6));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ListUtil.RandomList(ids, 6));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class UtilityTests
         using var s = Start();
         var from = new Vector3(300, 300, 0);
         s.Game.Audio.Clear();
-        UIVORNUtil.FlyCoin(from, 0.6f, true, 0.3f, 8);
+        UIUtil.FlyCoin(from, 0.6f, true, 0.3f, 8);
         // On the main screen itself, so any panel open over it (drawn later) covers them.
         var coins = Main.Node.GetComponentsInChildren<Image>().Where(i => i.Sprite == Main.GoldItem.Icon.Sprite && i.Node.Parent == Main.Node).ToList();
         Assert.Equal(8, coins.Count);
@@ -124,10 +124,10 @@ public sealed class UtilityTests
     {
         using var s = Start();
         s.Game.Audio.Clear();
-        UIVORNUtil.FlyCoin();
+        UIUtil.FlyCoin();
         s.Host.Step(2);
         Assert.Equal(1, s.Game.Audio.Count("Reward_fly"));
-        UIVORNUtil.FlyCoin(isPlayAudio: false);
+        UIUtil.FlyCoin(isPlayAudio: false);
         s.Host.Step(2);
         Assert.Equal(1, s.Game.Audio.Count("Reward_fly"));
     }
@@ -138,14 +138,14 @@ public sealed class UtilityTests
         using var s = Start(r => r.EliminateFlowersCount = 1);
         var source = new Node("Prize", Panels.TopCanvas).AddComponent<Image>();
         source.Rect.Center(100, 100);
-        UIVORNUtil.FlyItem(source, ItemVORNType.EliminateFlowers);
+        UIUtil.FlyItem(source, ItemVORNType.EliminateFlowers);
         s.Record.EliminateFlowersCount = 4;
         s.Host.StepSeconds(0.9f);
         Assert.Equal("1", Main.EliminateFlowerBtn.Node.Find("Count/Value")!.GetComponent<Label>()!.Text);
         s.Host.StepSeconds(0.3f);
         Assert.Equal("4", Main.EliminateFlowerBtn.Node.Find("Count/Value")!.GetComponent<Label>()!.Text);
 
-        UIVORNUtil.FlyItem(source, ItemVORNType.Coin);
+        UIUtil.FlyItem(source, ItemVORNType.Coin);
         Assert.Contains("mainPanel image is null itemType:Coin", s.Game.Errors);
     }
 
@@ -155,11 +155,11 @@ public sealed class UtilityTests
         using var s = Start();
         var button = Main.ClearObstacleBtn.Node;
         var images = button.GetComponentsInChildren<Image>();
-        UIVORNUtil.SetGray(button, true);
+        UIUtil.SetGray(button, true);
         Assert.All(images, i => Assert.Equal(DrawEffectKind.Grey, i.Effect.Kind));
-        UIVORNUtil.SetGray(button, false);
+        UIUtil.SetGray(button, false);
         Assert.All(images, i => Assert.Equal(DrawEffectKind.None, i.Effect.Kind));
-        UIVORNUtil.SetOutLineMaterial(button, true);
+        UIUtil.SetOutLineMaterial(button, true);
         Assert.All(images, i => Assert.Equal(DrawEffectKind.Outline, i.Effect.Kind));
     }
 }

@@ -21,7 +21,7 @@ public sealed class WidgetTests
     {
         using var s = Start();
         var button = Main.SettingBtn;
-        UIVORNUtil.AddVORNListener(button, null);
+        UIUtil.AddClickListener(button, null);
         var centre = button.Rect.WorldBounds.Center;
         s.Host.Input.Press(centre);
         s.Host.Step(pressedFrames);
@@ -38,7 +38,7 @@ public sealed class WidgetTests
     {
         using var s = Start();
         var button = Main.SettingBtn;
-        UIVORNUtil.AddVORNListener(button, null);
+        UIUtil.AddClickListener(button, null);
         s.Host.Input.Press(button.Rect.WorldBounds.Center);
         s.Host.Step(5);
         button.Node.SetActive(false);
@@ -53,8 +53,8 @@ public sealed class WidgetTests
     {
         using var s = Start();
         var tapped = new List<string>();
-        UIVORNUtil.AddVORNListener(Main.SettingBtn, () => tapped.Add("setting"));
-        UIVORNUtil.AddVORNListener(Main.LuckyBoxBtn, () => tapped.Add("box"));
+        UIUtil.AddClickListener(Main.SettingBtn, () => tapped.Add("setting"));
+        UIUtil.AddClickListener(Main.LuckyBoxBtn, () => tapped.Add("box"));
         var luckyBoxTrack = Main.LuckyBoxBtn.Node.Parent!;
         luckyBoxTrack.SetActive(true);
         luckyBoxTrack.Rect.LocalPosition = new(0, 200, 0);

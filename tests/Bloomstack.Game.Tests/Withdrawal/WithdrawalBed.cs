@@ -61,7 +61,7 @@ internal static class WithdrawalBed
 
     /// <summary>Every button press blocks input for a moment; a player's next tap comes after it.</summary>
     public static void WaitForInput(this BoardSession s) =>
-        Assert.True(s.Host.StepUntil(() => UIVORNManager.Instance.ShowMaskCount == 0, 5), "input stayed blocked");
+        Assert.True(s.Host.StepUntil(() => PanelManager.Instance.ShowMaskCount == 0, 5), "input stayed blocked");
 
     /// <summary>Waits until input is taken again, then taps the button.</summary>
     public static void Tap(this BoardSession s, Button button)
@@ -72,10 +72,10 @@ internal static class WithdrawalBed
 
     /// <summary>The texts of the pop tips showing now, newest last.</summary>
     public static List<string> PopTips(this BoardSession s) =>
-        [.. UIVORNManager.Instance.TopCanvas.Children.Select(n => n.GetComponent<Tip>()).OfType<Tip>().Select(t => t.Text.Text)];
+        [.. PanelManager.Instance.TopCanvas.Children.Select(n => n.GetComponent<Tip>()).OfType<Tip>().Select(t => t.Text.Text)];
 
     /// <summary>Presses and waits for the next screen to have opened.</summary>
-    public static T PressFor<T>(this BoardSession s, Button button) where T : BaseVORNPanel
+    public static T PressFor<T>(this BoardSession s, Button button) where T : Panel
     {
         s.Tap(button);
         return s.WaitFor<T>();
@@ -83,12 +83,12 @@ internal static class WithdrawalBed
 
     /// <summary>Taps the gold counter and waits for the withdrawal panel.</summary>
     public static Game.UI.Panels.GoldGetVORNPanel TapGoldCounter(this BoardSession s) =>
-        s.PressFor<Game.UI.Panels.GoldGetVORNPanel>(UIVORNManager.Instance.MainPanel!.GoldItem.Click);
+        s.PressFor<Game.UI.Panels.GoldGetVORNPanel>(PanelManager.Instance.MainPanel!.GoldItem.Click);
 
     /// <summary>Closes whatever withdrawal screens are open, at once.</summary>
     public static void CloseAll(this BoardSession s)
     {
-        UIVORNManager.Instance.CloseAllPanel();
+        PanelManager.Instance.CloseAllPanel();
         s.Host.Step(2);
     }
 }

@@ -145,7 +145,7 @@ public sealed class WithdrawalEdgeTests
         {
             s.CloseAll();
             (s.Record.Level, s.Record.ComeOnLevel, s.Record.IsDoneOnlineTime) = (level, comeOnLevel, done);
-            var hub = ResultBed.Panels.ShowVORNPanel<GoldGetVORNPanel>(guided)!;
+            var hub = ResultBed.Panels.Show<GoldGetVORNPanel>(guided)!;
             s.Host.StepSeconds(0.5f);
             s.Tap(hub.GoldGetBtn);
             if (tip is null)
@@ -153,7 +153,7 @@ public sealed class WithdrawalEdgeTests
                 Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<GetGoldLevelPanel>(), 2), why);
                 continue;
             }
-            var expected = tip.Length > 0 ? tip : Game.Utils.StringVORNUtil.ColorToWhite(hub.Tip.Text.Replace('\n', ' '));
+            var expected = tip.Length > 0 ? tip : Game.Utils.StringUtil.ColorToWhite(hub.Tip.Text.Replace('\n', ' '));
             Assert.Equal((why, expected, true), (why, s.PopTips().Last(), ResultBed.Panels.IsOpenPanel<GoldGetVORNPanel>()));
         }
     }
@@ -170,7 +170,7 @@ public sealed class WithdrawalEdgeTests
         Assert.False(s.Record.InfoRedPointIsShow);
         s.Tap(sure.GetBtn);
         s.Host.Step(2);
-        Assert.Equal(Game.Utils.StringVORNUtil.ColorToWhite(GoldGetFlow.GoldHint.Replace('\n', ' ')), s.PopTips().Last());
+        Assert.Equal(Game.Utils.StringUtil.ColorToWhite(GoldGetFlow.GoldHint.Replace('\n', ' ')), s.PopTips().Last());
         Assert.Empty(s.ServerWithdrawals());
         Assert.False(ResultBed.Panels.IsOpenPanel<GetGoldLevelPanel>());
     }

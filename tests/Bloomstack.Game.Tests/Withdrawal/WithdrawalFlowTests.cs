@@ -25,7 +25,7 @@ public sealed class WithdrawalFlowTests
         Assert.True(amount > 0);
 
         // The guide opens the hub on level 1: a full bar.
-        var hub = UIVORNManager.Instance.ShowVORNPanel<GoldGetVORNPanel>(1)!;
+        var hub = PanelManager.Instance.Show<GoldGetVORNPanel>(1)!;
         s.Host.StepSeconds(0.5f);
         Assert.Equal(("1/1", Text(175)), (hub.ProgressValue.Text, hub.ProgressTipValue.Text));
         var entry = s.PressFor<UserInfoVORNPanel>(hub.GoldGetBtn);
@@ -61,7 +61,7 @@ public sealed class WithdrawalFlowTests
 
         // A second opening (the guide again): the server has it already, and the balance is not charged twice.
         s.Host.StepSeconds(1);
-        var again = UIVORNManager.Instance.ShowVORNPanel<GetGoldLevelPanel>(1)!;
+        var again = PanelManager.Instance.Show<GetGoldLevelPanel>(1)!;
         s.Host.StepSeconds(0.5f);
         s.Tap(again.SureBtn);
         s.Host.StepSeconds(2);
@@ -97,11 +97,11 @@ public sealed class WithdrawalFlowTests
             p.Balance = 150;
         });
         s.Host.StepSeconds(1);
-        var view = s.PressFor<UserInfoSureVORNPanel>(UIVORNManager.Instance.MainPanel!.InfoBtn);
+        var view = s.PressFor<UserInfoSureVORNPanel>(PanelManager.Instance.MainPanel!.InfoBtn);
         var success = s.PressFor<GoldGetSuccessVORNPanel>(view.GetBtn);
         Assert.Equal(GoldGetFlow.Money(120), success.Count.Text);
         Assert.Equal(0, s.Record.Gold);
-        Assert.Equal(GoldGetFlow.Money(0), UIVORNManager.Instance.MainPanel!.GoldItem.Value.Text);
+        Assert.Equal(GoldGetFlow.Money(0), PanelManager.Instance.MainPanel!.GoldItem.Value.Text);
         var stored = Assert.Single(s.ServerWithdrawals());
         Assert.Equal((0, WithdrawalState.Pending, "Zoë Ærø", "zoe.aero@example.org"), (stored.Target, stored.State, stored.Name, stored.Email));
         s.Tap(success.SureBtn);
@@ -126,7 +126,7 @@ public sealed class WithdrawalFlowTests
             record.userVORNInfo.Email = "ana@example.org";
             record.Gold = 5;
         });
-        var small = UIVORNManager.Instance.ShowVORNPanel<GetGoldLevelPanel>(1)!;
+        var small = PanelManager.Instance.Show<GetGoldLevelPanel>(1)!;
         s.Host.StepSeconds(0.5f);
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(2)), 10), "no refusal tip");

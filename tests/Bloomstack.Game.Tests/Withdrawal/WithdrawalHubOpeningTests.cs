@@ -12,7 +12,7 @@ namespace Bloomstack.Game.Tests.Withdrawal;
 /// </summary>
 public sealed class WithdrawalHubOpeningTests
 {
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     [Fact]
     public void The_guides_tap_in_the_frame_a_hub_starts_closing_opens_the_guided_hub_which_stays()
@@ -26,10 +26,10 @@ public sealed class WithdrawalHubOpeningTests
         var guide = s.WaitFor<GuideVORNPanel>();
         Assert.Equal(3, s.Record.GuideIndex);
         // A hub an earlier tap opened is on its way out as the player taps the guide's gold counter.
-        var earlier = Panels.ShowVORNPanel<GoldGetVORNPanel>()!;
+        var earlier = Panels.Show<GoldGetVORNPanel>()!;
         s.Host.StepSeconds(0.5f);
-        earlier.CloseVORNPanel();
-        earlier.CloseVORNPanel();
+        earlier.Close();
+        earlier.Close();
         guide.Button.OnClick.Invoke();
 
         s.Host.StepSeconds(1);
@@ -60,11 +60,11 @@ public sealed class WithdrawalHubOpeningTests
         var earlier = before switch
         {
             Before.Nothing => null,
-            Before.OpenGuided => Panels.ShowVORNPanel<GoldGetVORNPanel>(1),
-            _ => Panels.ShowVORNPanel<GoldGetVORNPanel>(),
+            Before.OpenGuided => Panels.Show<GoldGetVORNPanel>(1),
+            _ => Panels.Show<GoldGetVORNPanel>(),
         };
         s.Host.StepSeconds(0.5f);
-        if (before == Before.Closing) earlier!.CloseVORNPanel();
+        if (before == Before.Closing) earlier!.Close();
 
         GoldGetFlow.ShowHub(guidedLevel);
         // Past the closing animation of the earlier one: it took nothing with it.

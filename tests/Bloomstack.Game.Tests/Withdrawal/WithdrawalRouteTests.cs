@@ -192,6 +192,6 @@ public sealed class WithdrawalRouteTests
     private static List<Node> Rows(GetGoldProgressBasePanel panel) =>
         [.. Enumerable.Range(1, panel.Step.ChildCount).Select(i => panel.Step.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))).OfType<Node>()];
 
-    private static BaseVORNPanel? TopPanel() => ResultBed.Panels.Panels.Values.Where(p => p != ResultBed.Panels.MainPanel && !p.IsDestroyed)
+    private static Panel? TopPanel() => ResultBed.Panels.Panels.Values.Where(p => p != ResultBed.Panels.MainPanel && !p.IsDestroyed)
         .OrderBy(p => p.Node.SiblingIndex).LastOrDefault();
 }

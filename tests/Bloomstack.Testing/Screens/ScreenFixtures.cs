@@ -12,7 +12,7 @@ namespace Bloomstack.Testing.Screens;
 /// </summary>
 public static partial class ScreenFixtures
 {
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
     /// <summary>
@@ -71,12 +71,12 @@ public static partial class ScreenFixtures
     public static RewardVORNPanel Reward(GetVORNInfo items) => Open<RewardVORNPanel>(items);
 
     /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
-    public static T Withdrawal<T>(Action<UserVORNData> setUp, object? argument = null) where T : BaseVORNPanel
+    public static T Withdrawal<T>(Action<UserVORNData> setUp, object? argument = null) where T : Panel
     {
         setUp(Record);
         return Open<T>(argument);
     }
 
-    private static T Open<T>(object? argument = null) where T : BaseVORNPanel =>
-        Panels.ShowVORNPanel<T>(argument) ?? throw new InvalidOperationException(typeof(T).Name + " did not open");
+    private static T Open<T>(object? argument = null) where T : Panel =>
+        Panels.Show<T>(argument) ?? throw new InvalidOperationException(typeof(T).Name + " did not open");
 }

@@ -32,7 +32,7 @@ public sealed class ItemVORNManager : Singleton<ItemVORNManager>
         {
             >= ItemVORNType.EliminateFlowers and <= ItemVORNType.Coin =>
                 string.Format(CultureInfo.InvariantCulture, "{0}{1}", prefix, isMore ? itemInfo.MoreCountInt : itemInfo.CountInt),
-            ItemVORNType.Gold => UIVORNUtil.GoldVORNFormat(isMore ? itemInfo.MoreCount : itemInfo.Count),
+            ItemVORNType.Gold => UIUtil.FormatMoney(isMore ? itemInfo.MoreCount : itemInfo.Count),
             _ => "",
         };
     }
@@ -40,8 +40,8 @@ public sealed class ItemVORNManager : Singleton<ItemVORNManager>
     /// <summary>Props fly to their button on the main panel, gold as coins to the gold counter; coins fly nowhere.</summary>
     public void FlyVORNItem(ItemVORNType type, Image image)
     {
-        if (type is >= ItemVORNType.EliminateFlowers and <= ItemVORNType.RefreshFlowers) UIVORNUtil.FlyItem(image, type);
-        else if (type == ItemVORNType.Gold) UIVORNUtil.FlyCoin(image.Rect.Position, 1f, true, 0f);
+        if (type is >= ItemVORNType.EliminateFlowers and <= ItemVORNType.RefreshFlowers) UIUtil.FlyItem(image, type);
+        else if (type == ItemVORNType.Gold) UIUtil.FlyCoin(image.Rect.Position, 1f, true, 0f);
     }
 
     /// <summary>Grants a line: props and coins by their whole count, gold by its exact amount.</summary>

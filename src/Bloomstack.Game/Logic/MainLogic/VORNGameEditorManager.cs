@@ -53,7 +53,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
         if (loaded is null)
         {
             DebugVORNUtil.LogError("Level file " + Files.PathOf(id) + " " + fault);
-            UIVORNManager.Instance.ShowPopTip("level file unreadable: " + fault);
+            PanelManager.Instance.ShowPopTip("level file unreadable: " + fault);
             return;
         }
         LevelInfo = loaded;
@@ -65,7 +65,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
     {
         if (LevelInfo is null)
         {
-            UIVORNManager.Instance.ShowPopTip(NoLevelTip);
+            PanelManager.Instance.ShowPopTip(NoLevelTip);
             return;
         }
         var table = new TableInfo { Size = new Vector2Float(500, 83) };
@@ -101,7 +101,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
     {
         if (LevelInfo?.Level is not { } view)
         {
-            UIVORNManager.Instance.ShowPopTip(NoLevelTip);
+            PanelManager.Instance.ShowPopTip(NoLevelTip);
             return;
         }
         view.SaveData(callback);
@@ -118,7 +118,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
     {
         if (Snapshot() is not { } board)
         {
-            UIVORNManager.Instance.ShowPopTip(NoLevelTip);
+            PanelManager.Instance.ShowPopTip(NoLevelTip);
             return;
         }
         var task = Task.Run(() => LevelVerdict.Of(board, board.Id));

@@ -29,9 +29,9 @@ public sealed partial class VORNGameManager
         if (record.GuideIndex > step && GuideVORNPanel.CallbackAction is not null) return true;
         record.GuideIndex = step;
         // A guide still showing from the success panel moves on to this step by itself.
-        TimeVORNUtils.Instance.UntilCallback(static () => UIVORNManager.Instance.MainPanel is not null, static () =>
+        TimeVORNUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, static () =>
         {
-            if (!UIVORNManager.Instance.IsOpenPanel<GuideVORNPanel>()) UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>();
+            if (!PanelManager.Instance.IsOpenPanel<GuideVORNPanel>()) PanelManager.Instance.Show<GuideVORNPanel>();
         });
         return true;
     }
@@ -43,9 +43,9 @@ public sealed partial class VORNGameManager
     private void OpenLevelGuides()
     {
         var record = Record;
-        var ui = UIVORNManager.Instance;
-        if (IsGuideOnlineTime) ui.ShowVORNPanel<GuideVORNPanel>(12);
-        else if (!string.IsNullOrEmpty(record.ComeOnGold)) ui.ShowVORNPanel<GuideVORNPanel>(10);
+        var ui = PanelManager.Instance;
+        if (IsGuideOnlineTime) ui.Show<GuideVORNPanel>(12);
+        else if (!string.IsNullOrEmpty(record.ComeOnGold)) ui.Show<GuideVORNPanel>(10);
 
         var guide = (record.Level, record.IsGuideMove, record.IsGuideIce, record.IsGuideCobweb, record.IsGuideWeed) switch
         {
@@ -65,6 +65,6 @@ public sealed partial class VORNGameManager
                 DaoJuUnlockPanel.Show();
                 return;
         }
-        if (!ui.IsOpenPanel<GuideVORNPanel>()) ui.ShowVORNPanel<GuideVORNPanel>(guide);
+        if (!ui.IsOpenPanel<GuideVORNPanel>()) ui.Show<GuideVORNPanel>(guide);
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class VORNGameManager
     private void Merged(FlowerPotInfo pot, MoveResult result)
     {
         if (SelectedFlowerInfo is { } selected && !selected.LayerInfo.FlowerInfos.Contains(selected)) SelectedFlowerInfo = null;
-        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
+        PanelManager.Instance.MainPanel?.RefreshClearObstacleBtn();
         AfterMerge();
         if (result.WornPot >= 0 && result.IsIceWorn) AudioVORNManager.Instance.PlayVORNAudio("Obstacle_ice");
         var id = result.MergedKind;
@@ -98,7 +98,7 @@ public sealed partial class VORNGameManager
             if (pot.FlowerPot is { Node.IsDestroyed: false } view)
             {
                 EffectManager.Instance.ShowFlowerBouquet(view.Node, id, MergeBouquetSeconds, pot.TableInfo.BaseLayer + 2);
-                UIVORNUtil.FlyCoin(BoardAbove(view.Rect.Position, MergeCoinsHeight), 1f, true, 0.5f);
+                UIUtil.FlyCoin(BoardAbove(view.Rect.Position, MergeCoinsHeight), 1f, true, 0.5f);
             }
             UserVORNManager.Instance.AddGold(UserVORNManager.Instance.RemoveGoldGet, true);
             AudioVORNManager.Instance.Combo();
@@ -114,7 +114,7 @@ public sealed partial class VORNGameManager
     /// <summary>The counters and checks that follow every merge: the win first.</summary>
     internal void AfterMerge()
     {
-        UIVORNManager.Instance.MainPanel?.RefreshLevelProgress();
+        PanelManager.Instance.MainPanel?.RefreshLevelProgress();
         var record = Record;
         record.MergeCount++;
         record.LuckyDrawShowTimes++;
@@ -130,7 +130,7 @@ public sealed partial class VORNGameManager
         }
         else if (record.GuideIndex == 0)
         {
-            UIVORNManager.Instance.ShowVORNPanel<UI.Panels.GuideVORNPanel>();
+            PanelManager.Instance.Show<UI.Panels.GuideVORNPanel>();
         }
         else if (!UI.Panels.LuckyRewardVORNPanel.TryPop(record) && !UI.Panels.LuckyDrawVORNPanel.TryPop(record))
         {

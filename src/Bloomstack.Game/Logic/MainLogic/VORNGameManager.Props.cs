@@ -28,9 +28,9 @@ public sealed partial class VORNGameManager
             var moveLayer = VORNGameScene.FlowerMoveLayer;
             EffectManager.Instance.ShowFlowerBouquet(moveLayer.Node, id, EliminateBouquetSeconds, EliminateBouquetOrder);
             UserVORNManager.Instance.AddGold(UserVORNManager.Instance.RemoveGoldGet, true);
-            UIVORNUtil.FlyCoin(moveLayer.Position, 0.6f, true, 0f);
+            UIUtil.FlyCoin(moveLayer.Position, 0.6f, true, 0f);
             UI.Panels.GuideVORNPanel.GuideGold();
-            UIVORNManager.Instance.MainPanel?.RefreshLevelProgress();
+            PanelManager.Instance.MainPanel?.RefreshLevelProgress();
             if (!IsSuccess()) return;
             IsSucceed = true;
             Success(1.5f);

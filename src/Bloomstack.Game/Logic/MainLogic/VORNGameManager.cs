@@ -120,15 +120,15 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     {
         LevelInfo?.Init();
         HoldStartMask();
-        TimeVORNUtils.Instance.UntilCallback(static () => UIVORNManager.Instance.MainPanel is not null, () =>
+        TimeVORNUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, () =>
         {
             if (start != _levelStart) return;
             SdkVORNManager.flowerReport("levelstart", "", "");
             var record = Record;
             if (record.Level == 1 && !record.IsGoldGetLevel1 && record.GuideIndex >= 2) record.GuideIndex = 2;
             if (OpensWithdrawalTutorial(record)) return;
-            var mainPanel = UIVORNManager.Instance.MainPanel!;
-            mainPanel.GoldItem.RefreshVORNHint();
+            var mainPanel = PanelManager.Instance.MainPanel!;
+            mainPanel.GoldItem.RefreshHint();
             mainPanel.RefreshLevelProgress();
             mainPanel.RefreshRemainTime1();
             mainPanel.RefreshClearObstacleBtn();
@@ -152,7 +152,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.riz_gates + 1;
         var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
         if (!noPassHint)
-            TimeVORNUtils.Instance.DelayVORNCallback(delayLevelTipTime, () => UIVORNManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
+            TimeVORNUtils.Instance.DelayVORNCallback(delayLevelTipTime, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
         var wait = noPassHint ? 0.5f : delayLevelTipTime + 3f;
         TimeVORNUtils.Instance.DelayVORNCallback(wait, () =>
         {
@@ -166,12 +166,12 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             IsStart = true;
             IsSucceed = false;
             _playingStart = start;
-            UIVORNManager.Instance.MainPanel?.SetDaoJuState();
+            PanelManager.Instance.MainPanel?.SetDaoJuState();
             ReleaseStartMask();
             if (!noPassHint && !_isNextPush)
             {
                 _isNextPush = true;
-                UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.NextPush();
+                PanelManager.Instance.MainPanel?.UserGoldGetInfo.NextPush();
             }
             OpenLevelGuides();
         });
@@ -182,7 +182,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     {
         if (_isStartMasked) return;
         _isStartMasked = true;
-        UIVORNManager.Instance.SetMask(true);
+        PanelManager.Instance.SetMask(true);
     }
 
     /// <summary>Ends the start sequence's hold on the input mask (once, whichever start raised it).</summary>
@@ -190,7 +190,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     {
         if (!_isStartMasked) return;
         _isStartMasked = false;
-        UIVORNManager.Instance.SetMask(false);
+        PanelManager.Instance.SetMask(false);
     }
 
     /// <summary>
@@ -251,7 +251,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     private LevelInfo NoPlayableLevel()
     {
         DebugVORNUtil.LogError("No level file can be played");
-        UIVORNManager.Instance.MessagePanel.Show(NoPlayableLevelText, null);
+        PanelManager.Instance.MessagePanel.Show(NoPlayableLevelText, null);
         return new LevelInfo { Id = Record.LevelId };
     }
 
@@ -295,7 +295,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     {
         FreeOperateTime = 0;
         MainUIGuaJiTime = 0;
-        UIVORNManager.Instance.MainPanel?.SetGuaJiHint(false);
+        PanelManager.Instance.MainPanel?.SetGuaJiHint(false);
     }
 
     /// <summary>
@@ -361,12 +361,12 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             }
         }
         var kinds = ids.Count;
-        if (pots < kinds) return ListVORNUtil.RandomList(ids, pots);
+        if (pots < kinds) return ListUtil.RandomList(ids, pots);
         // More pots than kinds: each round appends a fresh shuffle of the kinds, so a level with many pots and
         // few kinds still gets one bouquet per pot, every kind about equally often.
         while (ids.Count < pots && kinds > 0)
         {
-            var round = ListVORNUtil.RandomList(ids.GetRange(0, kinds));
+            var round = ListUtil.RandomList(ids.GetRange(0, kinds));
             ids.AddRange(round.Take(pots - ids.Count));
         }
         return ids;
@@ -383,18 +383,18 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     public void Success(float delayTime)
     {
         // Held until the server has counted the win, however long that takes; the retry box sits above the mask.
-        UIVORNManager.Instance.SetMask(true);
+        PanelManager.Instance.SetMask(true);
         SdkVORNManager.flowerReport("levelend", "time", ((int)PassLevelTime).ToString(CultureInfo.InvariantCulture));
         TimeVORNUtils.Instance.DelayVORNCallback(delayTime, () =>
         {
             var duration = LevelInfo?.PlayFlowerBouquetTween() ?? 0f;
             TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestVORNManager.Instance.PassLevel(answer =>
             {
-                UIVORNManager.Instance.SetMask(false);
+                PanelManager.Instance.SetMask(false);
                 // The small withdrawals' amounts stay the server's (reward details): it books those, not the balance.
-                if (Record.Level is 2 or 3) UIVORNManager.Instance.CloseAllPanel();
-                UIVORNManager.Instance.ShowVORNPanel<UI.Panels.PassLevelSuccessVORNPanel>(answer);
-                UIVORNManager.Instance.MainPanel?.GoldItem.RefreshVORNHint();
+                if (Record.Level is 2 or 3) PanelManager.Instance.CloseAllPanel();
+                PanelManager.Instance.Show<UI.Panels.PassLevelSuccessVORNPanel>(answer);
+                PanelManager.Instance.MainPanel?.GoldItem.RefreshHint();
                 SdkVORNManager.Vibrate(1000);
             }));
         });
@@ -409,7 +409,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     }
 
     /// <summary>No pot has a free slot: a tip says so, and closing it offers the failure.</summary>
-    internal void OfferNoMovesTip() => UIVORNManager.Instance.ShowVORNPanel<TipPanel>(NoMovesTextId, () => Fail(false));
+    internal void OfferNoMovesTip() => PanelManager.Instance.Show<TipPanel>(NoMovesTextId, () => Fail(false));
 
     /// <summary>Offers the failure once (the revive panel); a board that is won in fact is not failed.</summary>
     public void Fail(bool isTime)
@@ -421,6 +421,6 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         }
         if (IsFailing) return;
         IsFailing = true;
-        UIVORNManager.Instance.ShowVORNPanel<UI.Panels.ReviveVORNPanel>(isTime);
+        PanelManager.Instance.Show<UI.Panels.ReviveVORNPanel>(isTime);
     }
 }

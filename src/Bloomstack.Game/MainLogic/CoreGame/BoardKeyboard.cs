@@ -49,7 +49,7 @@ public sealed class BoardKeyboard : Component
 
     private static bool IsBoardInPlay()
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         return Game is { IsStart: true, IsSucceed: false, IsFailing: false, LevelInfo: not null }
             && !ui.IsExistPanel() && ui.ShowMaskCount == 0 && !ui.MessagePanel.Node.ActiveSelf && !ui.LoadingPanel.Node.ActiveSelf
             && !Game.VORNGameScene.Mask.ActiveSelf;

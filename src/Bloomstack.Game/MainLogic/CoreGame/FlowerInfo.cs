@@ -118,7 +118,7 @@ public sealed class FlowerInfo
         if (Cobweb is null) return;
         Cobweb.Node.Destroy();
         Cobweb = null;
-        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
+        PanelManager.Instance.MainPanel?.RefreshClearObstacleBtn();
     }
 
     public void TweenRefreshFlower() => Flower?.TweenRefresh();

@@ -30,8 +30,8 @@ public sealed class FlowerPot : Component
     public void Init(FlowerPotInfo flowerPotInfo)
     {
         _flowerPotInfo = flowerPotInfo;
-        UIVORNUtil.AddVORNListener(Button, Click, isPlayAnimation: false);
-        UIVORNUtil.AddVORNListener(HighlightBtn, ClickHighlight, isPlayAnimation: false);
+        UIUtil.AddClickListener(Button, Click, isPlayAnimation: false);
+        UIUtil.AddClickListener(HighlightBtn, ClickHighlight, isPlayAnimation: false);
         HighlightBtn.Node.SetActive(false);
         if (VORNGameEditorManager.Instance.IsEditor) Node.GetOrAddComponent<BoardDrag>().Init(() => _flowerPotInfo.SetData(this));
         Rect.AnchoredPosition = flowerPotInfo.Pos.ToVector2();
@@ -62,7 +62,7 @@ public sealed class FlowerPot : Component
     {
         if (VORNGameEditorManager.Instance.IsEditor)
         {
-            UIVORNManager.Instance.ShowVORNPanel<FlowerPotEditorPanel>(_flowerPotInfo);
+            PanelManager.Instance.Show<FlowerPotEditorPanel>(_flowerPotInfo);
             return;
         }
         var game = VORNGameManager.Instance;
@@ -83,7 +83,7 @@ public sealed class FlowerPot : Component
     /// <summary>The pick of the clear-obstacle prop: the main panel ends the choice, then this pot's one obstacle goes.</summary>
     public void ClickHighlight()
     {
-        UIVORNManager.Instance.MainPanel?.ClearObstacleExe(this);
+        PanelManager.Instance.MainPanel?.ClearObstacleExe(this);
         _flowerPotInfo.ClearOneObstacle();
     }
 

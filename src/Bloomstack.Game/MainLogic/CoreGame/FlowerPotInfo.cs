@@ -99,7 +99,7 @@ public sealed class FlowerPotInfo
         if (!IsExistIce()) return;
         IceInfo!.Ice?.PlayTween(IceInfo.Hp - 1);
         IceInfo.Eliminate(ClearObstacleHp);
-        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
+        PanelManager.Instance.MainPanel?.RefreshClearObstacleBtn();
         AudioVORNManager.Instance.PlayVORNAudio("Obstacle_ice");
     }
 
@@ -108,7 +108,7 @@ public sealed class FlowerPotInfo
         if (!IsExistWeed()) return;
         WeedInfo!.Weed?.PlayTween(WeedInfo.Hp - 1);
         WeedInfo.Eliminate(ClearObstacleHp);
-        UIVORNManager.Instance.MainPanel?.RefreshClearObstacleBtn();
+        PanelManager.Instance.MainPanel?.RefreshClearObstacleBtn();
     }
 
     /// <summary>Hit points one clear takes off, as the server configures it.</summary>

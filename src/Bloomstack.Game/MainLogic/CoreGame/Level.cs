@@ -61,15 +61,15 @@ public sealed class Level : Component
             if (files.Save(levelInfo) is { } fault)
             {
                 DebugVORNUtil.LogError("SaveData failed: " + files.PathOf(levelInfo.Id) + ": " + fault);
-                UIVORNManager.Instance.ShowPopTip("save failed: " + fault);
+                PanelManager.Instance.ShowPopTip("save failed: " + fault);
                 return;
             }
             GameContext.Services.Resources.InvalidateText(LevelFile.ResourcePath(levelInfo.Id));
             DebugVORNUtil.Log("SaveData Success! ==> " + LevelFile.Write(levelInfo));
-            UIVORNManager.Instance.ShowPopTip("save success!");
+            PanelManager.Instance.ShowPopTip("save success!");
             callback?.Invoke();
         }
-        if (files.Exists(levelInfo.Id)) UIVORNManager.Instance.MessagePanel.Show("level already exist and need to be replaced?", Write, true);
+        if (files.Exists(levelInfo.Id)) PanelManager.Instance.MessagePanel.Show("level already exist and need to be replaced?", Write, true);
         else Write();
     }
 }

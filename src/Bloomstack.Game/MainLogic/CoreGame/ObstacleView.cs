@@ -32,7 +32,7 @@ public abstract class ObstacleView : Component
     private protected void Bind(ObstacleInfo info)
     {
         _info = info;
-        UIVORNUtil.AddVORNListener(Button, Click, isPlayAnimation: false);
+        UIUtil.AddClickListener(Button, Click, isPlayAnimation: false);
         Refresh();
     }
 

@@ -30,7 +30,7 @@ public sealed class Table : Component
     {
         var button = Node.GetOrAddComponent<Button>();
         button.TargetGraphic ??= GetComponent<Image>();
-        UIVORNUtil.AddVORNListener(button, () => UIVORNManager.Instance.ShowVORNPanel<TableEditorPanel>(_tableInfo), isPlayAnimation: false);
+        UIUtil.AddClickListener(button, () => PanelManager.Instance.Show<TableEditorPanel>(_tableInfo), isPlayAnimation: false);
         Node.GetOrAddComponent<BoardDrag>().Init(() => _tableInfo.SetData(this));
     }
 }

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.Templates.Panels;
 internal static class ResultParts
 {
     /// <summary>A full-screen root with its backdrop image and the panel component.</summary>
-    public static (Node Root, T Panel) PanelRoot<T>(this UIBuild ui) where T : BaseVORNPanel, new()
+    public static (Node Root, T Panel) PanelRoot<T>(this UIBuild ui) where T : Panel, new()
     {
         var root = ui.Node(typeof(T).Name, null);
         root.Rect.Stretch();

@@ -49,7 +49,7 @@ internal static class SettingPanelTemplates
         copyCaption.Rect.Stretch(16, 8, 16, 12);
         panel.CopyBtn = copy;
         panel.CopyBtn.Rect.Center(170, 80, side * 270, -40);
-        UIVORNUtil.AddVORNListener(panel.CopyBtn, panel.Copy);
+        UIUtil.AddClickListener(panel.CopyBtn, panel.Copy);
         var badge = ui.Image(card.Node, "LevelBadge", UISprites.ButtonYellow);
         badge.Rect.Center(170, 80, side * 270, 45);
         badge.RaycastTarget = false;

@@ -23,12 +23,12 @@ internal static class UISceneTemplate
     /// <summary>Above the input mask: a retry box must be answerable while a request holds the screen.</summary>
     public const int MessageOrder = 4300;
 
-    public static UIVORNManager Build(UIBuild ui, Node uiRoot)
+    public static PanelManager Build(UIBuild ui, Node uiRoot)
     {
         BackdropTemplate.Build(ui, ui.Layer(uiRoot, "Backdrop", BackdropOrder)).SetAsFirstSibling();
         var root = ui.Node("UI", null);
         root.Rect.Stretch();
-        var manager = root.AddComponent<UIVORNManager>();
+        var manager = root.AddComponent<PanelManager>();
         root.AddComponent<PanelKeyboard>();
         manager.GameCanvas = ui.Layer(root, "GameCanvas", GameCanvasOrder);
         manager.PanelCanvas = ui.Layer(root, "PanelCanvas", PanelCanvasOrder);

@@ -18,8 +18,8 @@ internal static class UITemplates
         ui.Register("Panels/" + nameof(MainPanel), MainPanelTemplate.Build);
         ui.Register(GMPanel.TemplatePath, GMPanelTemplate.Build);
         resources.RegisterAsset(UIAnimSettings.ResourcePath, new UIAnimSettings());
-        resources.RegisterMaterial("Materials/" + UIVORNUtil.GrayMaterialName, new UIMaterial(DrawEffect.Grey()));
-        resources.RegisterMaterial("Materials/" + UIVORNUtil.OutLineMaterialName, new UIMaterial(DrawEffect.Outline(OutlineColor, 4)));
-        resources.RegisterMaterial("Materials/" + UIVORNUtil.FlowerGlowMaterialName, new UIMaterial(DrawEffect.Glow(GlowColor, 10)));
+        resources.RegisterMaterial("Materials/" + UIUtil.GrayMaterialName, new UIMaterial(DrawEffect.Grey()));
+        resources.RegisterMaterial("Materials/" + UIUtil.OutLineMaterialName, new UIMaterial(DrawEffect.Outline(OutlineColor, 4)));
+        resources.RegisterMaterial("Materials/" + UIUtil.FlowerGlowMaterialName, new UIMaterial(DrawEffect.Glow(GlowColor, 10)));
     }
 }

@@ -8,14 +8,14 @@ public sealed class CoinItem : ItemBase
 {
     private const int TapTextId = 25;
 
-    public override void Init() => UIVORNUtil.AddVORNListener(Click, ClickCallback);
+    public override void Init() => UIUtil.AddClickListener(Click, ClickCallback);
 
     public override void Refresh() => Value.Text = Coins.ToString(CultureInfo.InvariantCulture);
 
-    public void ClickCallback() => UIVORNManager.Instance.ShowPopTip(TapTextId);
+    public void ClickCallback() => PanelManager.Instance.ShowPopTip(TapTextId);
 
     /// <summary>Shows the balance; a gain also pulses the coin and floats its amount up.</summary>
-    public void RefreshVORNCoin(bool isShowTip, int addCoin)
+    public void RefreshCoin(bool isShowTip, int addCoin)
     {
         Refresh();
         if (!isShowTip) return;

@@ -14,63 +14,63 @@ public sealed class GoldItem : ItemBase
 
     public override void Init()
     {
-        UIVORNUtil.AddVORNListener(Click, ClickCallback);
+        UIUtil.AddClickListener(Click, ClickCallback);
         HintGoldHintText();
-        RefreshVORNHint();
+        RefreshHint();
     }
 
-    public override void Refresh() => RefreshVORNGold(false, 0);
+    public override void Refresh() => RefreshGold(false, 0);
 
     /// <summary>Shows the balance; a gain also refreshes the hint, pulses the icon and floats the amount up.</summary>
-    public void RefreshVORNGold(bool isShowTip, float addGold)
+    public void RefreshGold(bool isShowTip, float addGold)
     {
-        Value.Text = UIVORNUtil.GoldVORNFormat(UIRecord.Record.Gold);
+        Value.Text = UIUtil.FormatMoney(UIRecord.Record.Gold);
         if (!isShowTip) return;
-        RefreshVORNHint();
-        PlayGain(1.15f, 140, 50, shrinkCopies: true, "+" + UIVORNUtil.GoldVORNFormat(addGold));
+        RefreshHint();
+        PlayGain(1.15f, 140, 50, shrinkCopies: true, "+" + UIUtil.FormatMoney(addGold));
     }
 
     /// <summary>What stands between the player and the next withdrawal; left as it is without a main target amount.</summary>
-    public void RefreshVORNHint()
+    public void RefreshHint()
     {
         var record = UIRecord.Record;
         var level = record.Level;
         var target = UIRecord.MainTarget;
         if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.riz_gates)
         {
-            UIVORNUtil.SetText(GoldHintText, 48);
+            UIUtil.SetText(GoldHintText, 48);
             return;
         }
         if (target is null) return;
         if (level is >= 3 and <= 5)
         {
-            UIVORNUtil.SetText(GoldHintText, 49, target.StartLevel);
+            UIUtil.SetText(GoldHintText, 49, target.StartLevel);
             return;
         }
         var user = UserVORNManager.Instance;
         var config = UIRecord.Config;
         if (user.IsOnlineTimeTask())
         {
-            if (record.IsDoneOnlineTime) UIVORNUtil.SetText(GoldHintText, 48);
-            else UIVORNUtil.SetText(GoldHintText, 155, config.VORNOTM - user.OnlineTime());
+            if (record.IsDoneOnlineTime) UIUtil.SetText(GoldHintText, 48);
+            else UIUtil.SetText(GoldHintText, 155, config.VORNOTM - user.OnlineTime());
             return;
         }
         if (string.IsNullOrEmpty(target.target_show)) return;
-        var goal = StringVORNUtil.ToFloat(target.target_show);
-        var goalText = UIVORNUtil.GoldVORNFormat(goal);
+        var goal = StringUtil.ToFloat(target.target_show);
+        var goalText = UIUtil.FormatMoney(goal);
         switch (user.GetGoldGetStep())
         {
             case 1:
-                UIVORNUtil.SetText(GoldHintText, 50, UIVORNUtil.GoldVORNFormat(goal - record.Gold), goalText);
+                UIUtil.SetText(GoldHintText, 50, UIUtil.FormatMoney(goal - record.Gold), goalText);
                 break;
             case 2:
-                UIVORNUtil.SetText(GoldHintText, 52, config.VORNEDPL - record.TodayPassLevel, goalText);
+                UIUtil.SetText(GoldHintText, 52, config.VORNEDPL - record.TodayPassLevel, goalText);
                 break;
             case 3:
-                UIVORNUtil.SetText(GoldHintText, 53, goalText);
+                UIUtil.SetText(GoldHintText, 53, goalText);
                 break;
             case 4:
-                UIVORNUtil.SetText(GoldHintText, 51, target.riz_level - record.UserLevel, goalText);
+                UIUtil.SetText(GoldHintText, 51, target.riz_level - record.UserLevel, goalText);
                 break;
         }
     }
@@ -81,11 +81,11 @@ public sealed class GoldItem : ItemBase
     /// </summary>
     public void ClickCallback()
     {
-        if (UIVORNManager.Instance.IsOpenPanel<Panels.GuideVORNPanel>()) return;
+        if (PanelManager.Instance.IsOpenPanel<Panels.GuideVORNPanel>()) return;
         Panels.GoldGetFlow.OpenGoldGetPanel();
     }
 
-    public void ShowGoldHintText() => UIVORNUtil.SetActiveIfChanged(GoldHintText.Node.Parent, true);
+    public void ShowGoldHintText() => UIUtil.SetActiveIfChanged(GoldHintText.Node.Parent, true);
 
-    public void HintGoldHintText() => UIVORNUtil.SetActiveIfChanged(GoldHintText.Node.Parent, false);
+    public void HintGoldHintText() => UIUtil.SetActiveIfChanged(GoldHintText.Node.Parent, false);
 }

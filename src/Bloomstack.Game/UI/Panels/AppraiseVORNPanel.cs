@@ -6,7 +6,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Asks once for a star rating; enough stars lead to the store's review page.</summary>
-public sealed class AppraiseVORNPanel : BaseVORNPanel
+public sealed class AppraiseVORNPanel : Panel
 {
     private const string SpriteFolder = "Atlas/AppraisePanel/";
 
@@ -26,23 +26,23 @@ public sealed class AppraiseVORNPanel : BaseVORNPanel
     {
         if (record.IsAppraise || record.Level < UIRecord.Config.VORNR1) return false;
         record.IsAppraise = true;
-        UIVORNManager.Instance.ShowVORNPanel<AppraiseVORNPanel>();
+        PanelManager.Instance.Show<AppraiseVORNPanel>();
         return true;
     }
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(SureBtn, Sure);
+        base.OnInit();
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.AddClickListener(SureBtn, Sure);
         for (var i = 0; i < StarsBtn.Count; i++)
         {
             var index = i;
-            UIVORNUtil.AddVORNListener(StarsBtn[i], () => ClickStar(index), isPlayAnimation: false);
+            UIUtil.AddClickListener(StarsBtn[i], () => ClickStar(index), isPlayAnimation: false);
         }
     }
 
-    public override void RefreshVORNPanel() => ClickStar(-1);
+    public override void OnRefresh() => ClickStar(-1);
 
     /// <summary>Fills the stars up to the chosen one; the confirm button lights up from the second star.</summary>
     public void ClickStar(int count)
@@ -59,7 +59,7 @@ public sealed class AppraiseVORNPanel : BaseVORNPanel
 
     public void Sure()
     {
-        CloseVORNPanel();
+        Close();
         if (_starVORNCount + 1 >= UIRecord.Config.VORNR2) SdkVORNManager.jumpReview();
     }
 }

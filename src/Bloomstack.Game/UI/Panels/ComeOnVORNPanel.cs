@@ -4,7 +4,7 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Cheers the player on towards the come-on bonus the last level reward announced.</summary>
-public sealed class ComeOnVORNPanel : BaseVORNPanel
+public sealed class ComeOnVORNPanel : Panel
 {
     public Button CloseBtn = null!;
     public Button GetBtn = null!;
@@ -13,25 +13,25 @@ public sealed class ComeOnVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(GetBtn, GetVORNCallback);
+        base.OnInit();
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.AddClickListener(GetBtn, GetVORNCallback);
     }
 
     /// <summary>On to the withdrawal panel, where the bonus counts up.</summary>
     private void GetVORNCallback()
     {
         GoldGetVORNPanel.IsPlayGoldTween = true;
-        CloseVORNPanel();
+        Close();
         GoldGetFlow.OpenGoldGetPanel();
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
-        var bonus = UIVORNUtil.GoldVORNFormat(StringVORNUtil.ToFloat(UIRecord.Record.ComeOnGold));
-        UIVORNUtil.SetText(Tip, 78, Random.Shared.Next(5, 9), bonus);
+        var bonus = UIUtil.FormatMoney(StringUtil.ToFloat(UIRecord.Record.ComeOnGold));
+        UIUtil.SetText(Tip, 78, Random.Shared.Next(5, 9), bonus);
         GoldCount.Text = bonus;
     }
 }

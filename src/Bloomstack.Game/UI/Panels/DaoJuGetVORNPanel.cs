@@ -7,7 +7,7 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>A prop for a reward video, offered when the player taps a prop button with none left.</summary>
-public sealed class DaoJuGetVORNPanel : BaseVORNPanel
+public sealed class DaoJuGetVORNPanel : Panel
 {
     /// <summary>From this level on the prop comes with gold from the server.</summary>
     public const int GoldFromLevel = 3;
@@ -25,17 +25,17 @@ public sealed class DaoJuGetVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(FreeGetBtn, FreeGetVORNCallback);
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        base.OnInit();
+        UIUtil.AddClickListener(FreeGetBtn, FreeGetVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, Close);
         itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
-        UIVORNUtil.SetText(Title, DaoJuText.TitleId(itemVORNType));
+        UIUtil.SetText(Title, DaoJuText.TitleId(itemVORNType));
         DaoJuText.SetTip(Tip, itemVORNType);
         ItemVORNManager.Instance.SetVORNItemIcon(itemVORNType, DaoJu, false, 1.3f);
     }
@@ -49,7 +49,7 @@ public sealed class DaoJuGetVORNPanel : BaseVORNPanel
         SdkVORNManager.showRewardAd(_ =>
         {
             GetDaoJu(kind);
-            CloseVORNPanel();
+            Close();
         }, true);
     }
 
@@ -65,7 +65,7 @@ public sealed class DaoJuGetVORNPanel : BaseVORNPanel
         RequestVORNManager.Instance.ToolsGoldGet(answer =>
         {
             if (answer is { IsSuccess: true, message_data: { } data })
-                info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringVORNUtil.ToFloat(data.float_amt) });
+                info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringUtil.ToFloat(data.float_amt) });
             RewardVORNPanel.Show(info);
         });
     }

@@ -18,10 +18,10 @@ internal static class DaoJuText
     {
         switch (kind)
         {
-            case ItemVORNType.EliminateFlowers: UIVORNUtil.SetText(tip, 30); break;
-            case ItemVORNType.ClearObstacle: UIVORNUtil.SetText(tip, 39); break;
-            case ItemVORNType.TimePause: UIVORNUtil.SetText(tip, 31, UIRecord.Config.VORNTP); break;
-            default: UIVORNUtil.SetText(tip, 40); break;
+            case ItemVORNType.EliminateFlowers: UIUtil.SetText(tip, 30); break;
+            case ItemVORNType.ClearObstacle: UIUtil.SetText(tip, 39); break;
+            case ItemVORNType.TimePause: UIUtil.SetText(tip, 31, UIRecord.Config.VORNTP); break;
+            default: UIUtil.SetText(tip, 40); break;
         }
     }
 

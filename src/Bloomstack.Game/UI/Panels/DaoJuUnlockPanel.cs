@@ -5,7 +5,7 @@ using Bloomstack.Game.Logic.MainLogic;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Announces a prop on the level at which it unlocks, once per prop, and hands over to its guide.</summary>
-public sealed class DaoJuUnlockPanel : BaseVORNPanel
+public sealed class DaoJuUnlockPanel : Panel
 {
     public Button Get = null!;
     public Image Item = null!;
@@ -25,7 +25,7 @@ public sealed class DaoJuUnlockPanel : BaseVORNPanel
     /// </summary>
     public static void Show()
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         if (ui.IsOpenPanel<DaoJuUnlockPanel>()) return;
         var record = UIRecord.Record;
         var levels = UIRecord.Config.VORNIUL;
@@ -33,7 +33,7 @@ public sealed class DaoJuUnlockPanel : BaseVORNPanel
         for (var i = 0; i < levels.Length && i < 4; i++)
         {
             if (levels[i] != record.Level) continue;
-            if (TakeShowFlag(record, i)) ui.ShowVORNPanel<DaoJuUnlockPanel>((ItemVORNType)(i + 1));
+            if (TakeShowFlag(record, i)) ui.Show<DaoJuUnlockPanel>((ItemVORNType)(i + 1));
             return;
         }
     }
@@ -52,13 +52,13 @@ public sealed class DaoJuUnlockPanel : BaseVORNPanel
         return true;
     }
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
-        UIVORNUtil.AddVORNListener(Get, GetEvent);
+        UIUtil.AddClickListener(Get, GetEvent);
         ItemVORNManager.Instance.SetVORNItemIcon(_itemVORNType, Item, false, 1);
-        if (Title is not null) UIVORNUtil.SetText(Title, DaoJuText.TitleId(_itemVORNType));
+        if (Title is not null) UIUtil.SetText(Title, DaoJuText.TitleId(_itemVORNType));
         DaoJuText.SetTip(Tip, _itemVORNType);
         _unlockIndex = DaoJuText.GuideIndex(_itemVORNType);
     }
@@ -66,7 +66,7 @@ public sealed class DaoJuUnlockPanel : BaseVORNPanel
     /// <summary>The prop's guide points at its button; the player's tap there uses the prop.</summary>
     public void GetEvent()
     {
-        UIVORNManager.Instance.HidePanel(PanelName);
-        UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>(_unlockIndex);
+        PanelManager.Instance.HidePanel(PanelName);
+        PanelManager.Instance.Show<GuideVORNPanel>(_unlockIndex);
     }
 }

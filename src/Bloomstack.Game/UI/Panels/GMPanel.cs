@@ -24,8 +24,8 @@ public sealed class GMPanel : Component
 
     protected override void Start()
     {
-        UIVORNUtil.AddVORNListener(GetBtn, Get);
-        UIVORNUtil.AddVORNListener(LevelEditorBtn, LevelEditor);
+        UIUtil.AddClickListener(GetBtn, Get);
+        UIUtil.AddClickListener(LevelEditorBtn, LevelEditor);
         LevelEditorBtn.Node.SetActive(GameContext.DevMode);
     }
 
@@ -38,7 +38,7 @@ public sealed class GMPanel : Component
             // Starting a level would take the board from under the editor and lose its edits.
             if (VORNGameEditorManager.Instance.IsEditor)
             {
-                UIVORNManager.Instance.ShowPopTip(EditorOpenTip);
+                PanelManager.Instance.ShowPopTip(EditorOpenTip);
                 return;
             }
             if (int.TryParse(text.Replace("lv", "", StringComparison.Ordinal).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
@@ -57,10 +57,10 @@ public sealed class GMPanel : Component
         else if (text.Contains("gold", StringComparison.Ordinal))
         {
             var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length > 1) UserVORNManager.Instance.SetGold(StringVORNUtil.ToFloat(words[1]), true);
+            if (words.Length > 1) UserVORNManager.Instance.SetGold(StringUtil.ToFloat(words[1]), true);
         }
-        UIVORNManager.Instance.MainPanel?.RefreshVORNPanel();
-        if (UIVORNManager.Instance.IsOpenPanel<SettingVORNPanel>()) UIVORNManager.Instance.HidePanel<SettingVORNPanel>();
+        PanelManager.Instance.MainPanel?.OnRefresh();
+        if (PanelManager.Instance.IsOpenPanel<SettingVORNPanel>()) PanelManager.Instance.HidePanel<SettingVORNPanel>();
     }
 
     public void LevelEditor() => OpenEditor(null);
@@ -68,14 +68,14 @@ public sealed class GMPanel : Component
     /// <summary>Opens the level editor; with a level number, on that level's file straight away.</summary>
     public static void OpenEditor(int? level)
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         if (ui.IsOpenPanel<LevelEditorPanel>()) return;
         if (level is { } number)
         {
             UserVORNManager.Instance.UserVORNData!.Level = number;
             VORNGameEditorManager.Instance.InitLevel(number);
         }
-        ui.ShowVORNPanel<LevelEditorPanel>(level);
+        ui.Show<LevelEditorPanel>(level);
         // The console sits on the settings panel, which would cover the board being edited.
         if (ui.IsOpenPanel<SettingVORNPanel>()) ui.HidePanel<SettingVORNPanel>();
     }

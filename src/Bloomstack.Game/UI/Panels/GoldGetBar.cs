@@ -28,7 +28,7 @@ public sealed class GoldGetBar : Component
         var start = target!.StartLevel;
         if (level < start)
         {
-            UIVORNUtil.SetText(Tip, 148, start - level);
+            UIUtil.SetText(Tip, 148, start - level);
             Bar.FillAmount = start > 0 ? (float)level / start : 0;
             BarValue.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", level, start);
             return;
@@ -38,19 +38,19 @@ public sealed class GoldGetBar : Component
         {
             if (!string.IsNullOrEmpty(target.target_show))
             {
-                var gold = StringVORNUtil.ToFloat(target.target_show);
+                var gold = StringUtil.ToFloat(target.target_show);
                 if (gold <= record.Gold)
                 {
                     Node.SetActive(false);
                     return;
                 }
                 fill = record.Gold / gold;
-                UIVORNUtil.SetText(Tip, 150, UIVORNUtil.GoldVORNFormat(gold - record.Gold), UIVORNUtil.GoldVORNFormat(gold));
+                UIUtil.SetText(Tip, 150, UIUtil.FormatMoney(gold - record.Gold), UIUtil.FormatMoney(gold));
             }
             else if (level == target.riz_gates + 1)
             {
                 fill = 1;
-                UIVORNUtil.SetText(Tip, 149);
+                UIUtil.SetText(Tip, 149);
             }
             else
             {
@@ -62,7 +62,7 @@ public sealed class GoldGetBar : Component
         {
             var d = level - start;
             fill = d <= 4 ? d / 5f * 0.8f : d / 13f * 0.2f + 0.8f;
-            UIVORNUtil.SetText(Tip, 149);
+            UIUtil.SetText(Tip, 149);
         }
         Bar.FillAmount = fill;
         BarValue.Text = string.Format(CultureInfo.InvariantCulture, "{0:F0}%", fill * 100);

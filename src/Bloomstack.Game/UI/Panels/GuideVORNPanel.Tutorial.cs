@@ -25,7 +25,7 @@ public sealed partial class GuideVORNPanel
                 SetTipValue(143);
                 SetHole(System.Numerics.Vector2.Zero);
                 record.GuideIndex = 1;
-                AfterTip(RefreshVORNPanel);
+                AfterTip(OnRefresh);
                 break;
             case 1:
                 Closebtn.Node.SetActive(false);
@@ -36,8 +36,8 @@ public sealed partial class GuideVORNPanel
                 record.GuideIndex = 2;
                 AfterTip(() =>
                 {
-                    CloseVORNPanel();
-                    UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.Push();
+                    Close();
+                    PanelManager.Instance.MainPanel?.UserGoldGetInfo.Push();
                 });
                 break;
             case 2 or 5:
@@ -47,7 +47,7 @@ public sealed partial class GuideVORNPanel
                 PointAtSmallWithdrawal(record.GuideIndex);
                 break;
             default:
-                if (!PointAtWithdrawal(record.GuideIndex)) UIVORNManager.Instance.HidePanel(PanelName);
+                if (!PointAtWithdrawal(record.GuideIndex)) PanelManager.Instance.HidePanel(PanelName);
                 break;
         }
     }
@@ -60,9 +60,9 @@ public sealed partial class GuideVORNPanel
     /// <summary>Steps 2 and 5: the success panel's video collect; the guide follows on to the gold counter.</summary>
     private void PointAtCollect()
     {
-        if (!UIVORNManager.Instance.Panels.TryGetValue(nameof(PassLevelSuccessVORNPanel), out var shown) || shown is not PassLevelSuccessVORNPanel success)
+        if (!PanelManager.Instance.Panels.TryGetValue(nameof(PassLevelSuccessVORNPanel), out var shown) || shown is not PassLevelSuccessVORNPanel success)
         {
-            UIVORNManager.Instance.HidePanel(PanelName);
+            PanelManager.Instance.HidePanel(PanelName);
             return;
         }
         PointAtPanelButton(success.AllGet);
@@ -72,7 +72,7 @@ public sealed partial class GuideVORNPanel
             success.AllGetVORNCallback();
             TimeVORNUtils.Instance.DelayVORNCallback(AfterCollectSeconds, () =>
             {
-                if (!Node.IsDestroyed) RefreshVORNPanel();
+                if (!Node.IsDestroyed) OnRefresh();
             });
         };
     }
@@ -88,7 +88,7 @@ public sealed partial class GuideVORNPanel
             // The step moves on first: without the withdrawal screens the deferred step starts the level at once.
             Record.GuideIndex++;
             OpenGoldGet(step == 3 ? 1 : 2);
-            CloseVORNPanel();
+            Close();
         };
     }
 
@@ -102,7 +102,7 @@ public sealed partial class GuideVORNPanel
         var record = Record;
         if (step == 3) record.IsGoldReduceLevel1 = true;
         else if (step == 6) record.IsGoldReduceLevel2 = true;
-        UIVORNManager.Instance.MainPanel?.GoldItem.Refresh();
+        PanelManager.Instance.MainPanel?.GoldItem.Refresh();
         VORNGameManager.Instance.InitLevel(true, 0);
     }
 }

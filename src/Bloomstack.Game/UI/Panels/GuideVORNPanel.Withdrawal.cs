@@ -10,14 +10,14 @@ public sealed partial class GuideVORNPanel
     private bool PointAtWithdrawal(int step)
     {
         if (step is not (4 or 7 or 9 or 11 or 13)
-            || !UIVORNManager.Instance.Panels.TryGetValue(nameof(GoldGetVORNPanel), out var shown) || shown is not GoldGetVORNPanel withdrawal)
+            || !PanelManager.Instance.Panels.TryGetValue(nameof(GoldGetVORNPanel), out var shown) || shown is not GoldGetVORNPanel withdrawal)
             return false;
         PointAtPanelButton(withdrawal.GoldGetBtn);
         ClickAction = () =>
         {
             Record.GuideIndex++;
             withdrawal.GoldGetVORNCallback();
-            CloseVORNPanel();
+            Close();
         };
         return true;
     }

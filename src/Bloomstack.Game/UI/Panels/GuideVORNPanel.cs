@@ -10,7 +10,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// widget's own action. Opened with a guide number (props 0-3, animations 4-7, the gold counter 10-12) or without
 /// one for the withdrawal tutorial, which follows the record's <c>GuideIndex</c>.
 /// </summary>
-public sealed partial class GuideVORNPanel : BaseVORNPanel
+public sealed partial class GuideVORNPanel : Panel
 {
     /// <summary>How long an animation guide plays before it closes by itself.</summary>
     public const float AnimationSeconds = 5f;
@@ -57,7 +57,7 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     private static UserVORNData Record => UIRecord.Record;
 
     /// <summary>No opening animation and no backdrop: the hollow-out mask is the guide's only dimming.</summary>
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
         _isOpen = true;
         if (Obj is int index) _guideIndex = index;
@@ -65,13 +65,13 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         _uiHollowOutImage.inner_trans = MaskRect;
         _uiHollowOutImage.Node.SetActive(false);
         Closebtn.Node.SetActive(false);
-        UIVORNUtil.AddVORNListener(Closebtn, CloseEvent);
-        UIVORNUtil.AddVORNListener(Button, Click);
-        UIVORNUtil.AddVORNListener(ButtonFull, Click);
+        UIUtil.AddClickListener(Closebtn, CloseEvent);
+        UIUtil.AddClickListener(Button, Click);
+        UIUtil.AddClickListener(ButtonFull, Click);
         _tweener = Hand.TweenScale(HandPulse, HandPulseSeconds).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         if (ButtonFull is null) return;
         ButtonFull.Node.SetActive(false);
@@ -81,7 +81,7 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     }
 
     /// <summary>The base hide is not run: a hide callback given to the guide is never called.</summary>
-    public override void HideVORNPanel()
+    public override void OnHide()
     {
         if (_tweener is { IsActive: true }) _tweener.Kill();
         _tweener = null;
@@ -90,8 +90,8 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     /// <summary>Opens the gold guide (11) while the record asks for it and nothing but the main screen is open.</summary>
     public static void GuideGold()
     {
-        if (!Record.IsGuideGold || UIVORNManager.Instance.IsExistPanel()) return;
-        UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>(11);
+        if (!Record.IsGuideGold || PanelManager.Instance.IsExistPanel()) return;
+        PanelManager.Instance.Show<GuideVORNPanel>(11);
     }
 
     /// <summary>Runs the stored tutorial step once.</summary>
@@ -135,7 +135,7 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     /// <summary>The arrow and the hole on a prop button; the tap spends the prop as a click on the button would.</summary>
     private void PointAtProp(int index)
     {
-        var main = UIVORNManager.Instance.MainPanel!;
+        var main = PanelManager.Instance.MainPanel!;
         var (button, use) = index switch
         {
             0 => (main.EliminateFlowerBtn, (Action)main.EliminateFlowerCallback),
@@ -156,7 +156,7 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         ClickAction = () =>
         {
             use();
-            CloseVORNPanel();
+            Close();
         };
     }
 
@@ -175,8 +175,8 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         var animation = ResourceVORNManager.Instance.InstanceVORNTemplate(path, Node, -1);
         if (animation is not null)
         {
-            TransformVORNUtil.StrandVORNTransform(animation.Rect);
-            if (animation.Find("Tip")?.GetComponent<Label>() is { } tip) UIVORNUtil.SetText(tip, textId);
+            TransformUtil.ResetTransform(animation.Rect);
+            if (animation.Find("Tip")?.GetComponent<Label>() is { } tip) UIUtil.SetText(tip, textId);
             Closebtn.Node.SetAsLastSibling();
         }
         Hand.Node.Parent!.SetActive(false);
@@ -195,7 +195,7 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     {
         if (!_isOpen) return;
         _isOpen = false;
-        if (UIVORNManager.Instance.Panels.TryGetValue(nameof(GuideVORNPanel), out var shown) && shown == this) CloseVORNPanel();
+        if (PanelManager.Instance.Panels.TryGetValue(nameof(GuideVORNPanel), out var shown) && shown == this) Close();
         if (_guideIndex == 4) PlayLevelBanner();
         else if (_guideIndex == 5) DaoJuUnlockPanel.Show();
     }
@@ -203,15 +203,15 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
     private void CloseEvent()
     {
         _isOpen = false;
-        CloseVORNPanel();
+        Close();
         if (_guideIndex == 5) DaoJuUnlockPanel.Show();
         else if (_guideIndex == 4 && Record.Level != 1) PlayLevelBanner();
     }
 
     private static void PlayLevelBanner()
     {
-        UIVORNManager.Instance.SetMask(true, 3);
-        UIVORNManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh();
+        PanelManager.Instance.SetMask(true, 3);
+        PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh();
     }
 
     /// <summary>Guides 10-12: the tap moves the tutorial on and opens the withdrawal screen with fresh reward details.</summary>
@@ -223,13 +223,13 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         {
             Record.GuideIndex = nextGuideIndex;
             Net.RequestVORNManager.Instance.GoldRewardInfo(_ => OpenGoldGet(Record.Level), isFaceRefresh);
-            CloseVORNPanel();
+            Close();
         };
     }
 
     private void PointAtGoldCounter()
     {
-        var gold = UIVORNManager.Instance.MainPanel!.GoldItem;
+        var gold = PanelManager.Instance.MainPanel!.GoldItem;
         Hand.Node.SetActive(true);
         Button.Node.SetActive(true);
         Arraw.Node.SetActive(false);
@@ -265,7 +265,7 @@ public sealed partial class GuideVORNPanel : BaseVORNPanel
         box.SetActive(id > 0);
         if (id <= 0) return;
         box.Rect.AnchoredPosition = box.Rect.AnchoredPosition with { X = 0 };
-        UIVORNUtil.SetText(TipValue, id);
+        UIUtil.SetText(TipValue, id);
         TimeVORNUtils.Instance.DelayVORNCallback(0, () =>
         {
             if (Node.IsDestroyed) return;

@@ -11,7 +11,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The lucky wheel: six sectors, one spin. The pointer turns six times round and stops on the sector of the
 /// result; a prop the player has not unlocked yet pays gold instead.
 /// </summary>
-public sealed class LuckyDrawVORNPanel : BaseVORNPanel
+public sealed class LuckyDrawVORNPanel : Panel
 {
     public const int SectorCount = 6;
     public const float SectorDegrees = 360f / SectorCount;
@@ -66,22 +66,22 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
         if (record.Level < 3 || now - LastPopTime < UIRecord.Config.VORNLD1) return false;
         record.LuckyDrawEliminateTimes = 0;
         LastPopTime = now;
-        UIVORNManager.Instance.ShowVORNPanel<LuckyDrawVORNPanel>();
+        PanelManager.Instance.Show<LuckyDrawVORNPanel>();
         return true;
     }
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         LastPopTime = Now;
         var record = UIRecord.Record;
         record.LuckyDrawEliminateTimes = 0;
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(GetBtn, Spin);
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.AddClickListener(GetBtn, Spin);
         record.LuckyDrawShowTimes++;
     }
 
-    public override void RefreshVORNPanel() => Tip.Text = "";
+    public override void OnRefresh() => Tip.Text = "";
 
     public void Spin()
     {
@@ -103,7 +103,7 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
             RequestVORNManager.Instance.LuckyDrawGoldGet(answer =>
             {
                 if (answer is not { IsSuccess: true, message_data: { } data }) return;
-                var amount = StringVORNUtil.ToFloat(data.float_amt);
+                var amount = StringUtil.ToFloat(data.float_amt);
                 RewardVORNPanel.Show(Bundle(ItemVORNType.Gold, amount));
             });
         }
@@ -112,7 +112,7 @@ public sealed class LuckyDrawVORNPanel : BaseVORNPanel
             RewardVORNPanel.Show(Bundle(result.Type, result.Count));
         }
         AudioVORNManager.Instance.PlayVORNAudio("SPIN_02");
-        CloseVORNPanel();
+        Close();
         UIRecord.Record.LuckyDrawEliminateTimes = 0;
         LastPopTime = Now;
     }

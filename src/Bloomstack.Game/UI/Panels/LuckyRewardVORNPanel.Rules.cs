@@ -52,9 +52,9 @@ public sealed partial class LuckyRewardVORNPanel
         LastPopTime = now;
         RequestVORNManager.Instance.LuckyRewardShow(answer =>
         {
-            var amount = StringVORNUtil.ToFloat(answer.message_data?.float_amt);
-            var more = StringVORNUtil.ToFloat(answer.message_data?.video_ref) * amount;
-            UIVORNManager.Instance.ShowVORNPanel<LuckyRewardVORNPanel>(new GetVORNInfo
+            var amount = StringUtil.ToFloat(answer.message_data?.float_amt);
+            var more = StringUtil.ToFloat(answer.message_data?.video_ref) * amount;
+            PanelManager.Instance.Show<LuckyRewardVORNPanel>(new GetVORNInfo
             {
                 ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
             });

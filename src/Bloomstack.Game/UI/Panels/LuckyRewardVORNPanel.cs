@@ -11,7 +11,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// A lucky gold offer that a merge brings now and then: a larger amount after a reward video, or the plain one.
 /// Plain takes in a row end in a forced advert, after which the plain take pays the larger amount.
 /// </summary>
-public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
+public sealed partial class LuckyRewardVORNPanel : Panel
 {
     /// <summary>Seconds both take buttons stay locked after a press.</summary>
     public const float ClickLockSeconds = 5f;
@@ -40,26 +40,26 @@ public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
     public override bool IsCustomAlpha => true;
     public override Button? EscapeButton => CloseBtn.Node.ActiveSelf ? CloseBtn : OnlyGetBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _getVORNInfo = Obj as GetVORNInfo ?? new GetVORNInfo();
         _isCanClick = true;
         RewardVORNPanel.TurnRays(Rays);
-        UIVORNUtil.AddVORNListener(AllGetBtn, AllGetCallback);
-        UIVORNUtil.AddVORNListener(OnlyGetBtn, OnlyGetCallback);
+        UIUtil.AddClickListener(AllGetBtn, AllGetCallback);
+        UIUtil.AddClickListener(OnlyGetBtn, OnlyGetCallback);
         // Only a take the server refused offers a way out (see GetReward).
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIUtil.AddClickListener(CloseBtn, Close);
         CloseBtn.Node.SetActive(false);
         ResetRewardData(true);
         AudioVORNManager.Instance.PlayVORNAudio("Reward_appear", 0.2f);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         if (_getVORNInfo.ItemInfos is not [var item, ..]) return;
-        Gold.Text = UIVORNUtil.GoldVORNFormat(item.MoreCount);
-        UIVORNUtil.SetText(OnlyGetText, 15, UIVORNUtil.GoldVORNFormat(item.Count));
+        Gold.Text = UIUtil.FormatMoney(item.MoreCount);
+        UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(item.Count));
         CentreCoinAndAmount();
     }
 
@@ -77,7 +77,7 @@ public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
     }
 
     /// <summary>The offer's quiet time starts when it goes, however it goes.</summary>
-    public override void HideVORNPanel() => ResetRewardData(true);
+    public override void OnHide() => ResetRewardData(true);
 
     public void AllGetCallback()
     {
@@ -125,7 +125,7 @@ public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
                 if (!IsDestroyed) CloseBtn.Node.SetActive(true);
                 return;
             }
-            var amount = StringVORNUtil.ToFloat(data.float_amt);
+            var amount = StringUtil.ToFloat(data.float_amt);
             if (bundle.IsMore)
             {
                 foreach (var item in bundle.ItemInfos) item.MoreCount = amount;
@@ -136,11 +136,11 @@ public sealed partial class LuckyRewardVORNPanel : BaseVORNPanel
                 foreach (var item in bundle.ItemInfos)
                 {
                     item.Count = amount;
-                    UIVORNUtil.FlyCoin(from, 1f, true, 0f, CoinsPerItem);
+                    UIUtil.FlyCoin(from, 1f, true, 0f, CoinsPerItem);
                     TimeVORNUtils.Instance.DelayVORNCallback(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, false));
                 }
             }
-            CloseVORNPanel();
+            Close();
         }, bundle.IsMore ? 1 : 0);
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class MainPanel
     private void Tick(float elapsed)
     {
         var game = Game;
-        if (UIVORNManager.Instance.IsExistPanel()) game.MainUIGuaJiTime = 0;
+        if (PanelManager.Instance.IsExistPanel()) game.MainUIGuaJiTime = 0;
         else
         {
             game.MainUIGuaJiTime += elapsed;
@@ -56,10 +56,10 @@ public sealed partial class MainPanel
     {
         if (GuaJiHint.ActiveSelf) return;
         var record = UIRecord.Record;
-        var panelOpen = UIVORNManager.Instance.IsExistPanel();
+        var panelOpen = PanelManager.Instance.IsExistPanel();
         if (record.RemainPauseTime > 0)
         {
-            UIVORNUtil.SetActiveIfChanged(RemainPauseTime.Node.Parent, true);
+            UIUtil.SetActiveIfChanged(RemainPauseTime.Node.Parent, true);
             if (Game.IsStart && !panelOpen)
             {
                 // The last tick of a pause ends it; what it overshoots is not owed to the next pause.
@@ -69,7 +69,7 @@ public sealed partial class MainPanel
             SetPauseEffects(true);
             return;
         }
-        UIVORNUtil.SetActiveIfChanged(RemainPauseTime.Node.Parent, false);
+        UIUtil.SetActiveIfChanged(RemainPauseTime.Node.Parent, false);
         SetPauseEffects(false);
         if (!panelOpen)
         {
@@ -103,7 +103,7 @@ public sealed partial class MainPanel
 
     private void SetPauseEffects(bool show)
     {
-        foreach (var effect in TimePauseEffects) UIVORNUtil.SetActiveIfChanged(effect, show);
+        foreach (var effect in TimePauseEffects) UIUtil.SetActiveIfChanged(effect, show);
     }
 
     /// <summary>The online-time task beyond the early levels: credit accrues while the player is not idle.</summary>
@@ -122,6 +122,6 @@ public sealed partial class MainPanel
             record.IsDoneOnlineTime = true;
             user.SaveData();
         }
-        GoldItem.RefreshVORNHint();
+        GoldItem.RefreshHint();
     }
 }

@@ -51,10 +51,10 @@ public sealed partial class MainPanel
             static r => r.TimePauseUseTimes++, "Props_Freeze Time", "dong");
         _refresh = new DaoJuButton(RefreshFlowersBtn, 3, static r => r.RefreshFlowersCount, static (r, v) => r.RefreshFlowersCount = v,
             static r => r.RefreshFlowersUseTimes++, "Props_Refresh", "shuaxin");
-        UIVORNUtil.AddVORNListener(EliminateFlowerBtn, EliminateFlowerCallback);
-        UIVORNUtil.AddVORNListener(ClearObstacleBtn, ClearObstacleCallback);
-        UIVORNUtil.AddVORNListener(TimePauseBtn, TimePauseCallback);
-        UIVORNUtil.AddVORNListener(RefreshFlowersBtn, RefreshFlowersCallback);
+        UIUtil.AddClickListener(EliminateFlowerBtn, EliminateFlowerCallback);
+        UIUtil.AddClickListener(ClearObstacleBtn, ClearObstacleCallback);
+        UIUtil.AddClickListener(TimePauseBtn, TimePauseCallback);
+        UIUtil.AddClickListener(RefreshFlowersBtn, RefreshFlowersCallback);
     }
 
     /// <summary>Count, plus badge and lock of the four prop buttons.</summary>
@@ -64,12 +64,12 @@ public sealed partial class MainPanel
         foreach (var prop in (ReadOnlySpan<DaoJuButton>)[_eliminate, _clearObstacle, _timePause, _refresh])
         {
             var count = prop.CountOf(record);
-            UIVORNUtil.SetActiveIfChanged(prop.Plus, count == 0);
+            UIUtil.SetActiveIfChanged(prop.Plus, count == 0);
             prop.Value.Text = count <= 0 ? "" : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var unlocked = record.Level >= prop.UnlockLevel;
-            UIVORNUtil.SetActiveIfChanged(prop.Image, unlocked);
-            UIVORNUtil.SetActiveIfChanged(prop.Count, unlocked);
-            UIVORNUtil.SetActiveIfChanged(prop.Lock, !unlocked);
+            UIUtil.SetActiveIfChanged(prop.Image, unlocked);
+            UIUtil.SetActiveIfChanged(prop.Count, unlocked);
+            UIUtil.SetActiveIfChanged(prop.Lock, !unlocked);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed partial class MainPanel
         var record = UIRecord.Record;
         if (OfferDaoJu(prop, record)) return;
         if (prop == _refresh) Game.FreeOperateTime = 0;
-        UIVORNManager.Instance.SetMask(true, 3);
+        PanelManager.Instance.SetMask(true, 3);
         effect();
         TimeVORNUtils.Instance.DelayVORNCallback(delay, () =>
         {
@@ -110,14 +110,14 @@ public sealed partial class MainPanel
     private static bool OfferDaoJu(DaoJuButton prop, UserVORNData record)
     {
         if (prop.CountOf(record) > 0) return false;
-        UIVORNManager.Instance.ShowVORNPanel<DaoJuGetVORNPanel>((ItemVORNType)(prop.UnlockIndex + 1));
+        PanelManager.Instance.Show<DaoJuGetVORNPanel>((ItemVORNType)(prop.UnlockIndex + 1));
         return true;
     }
 
     private static bool ShowLockTip(DaoJuButton prop)
     {
         if (!prop.Lock.ActiveSelf) return false;
-        UIVORNManager.Instance.ShowPopTip(LockedTextId, prop.UnlockLevel - UIRecord.Record.Level);
+        PanelManager.Instance.ShowPopTip(LockedTextId, prop.UnlockLevel - UIRecord.Record.Level);
         return true;
     }
 
@@ -130,7 +130,7 @@ public sealed partial class MainPanel
         _flowerPotInfos = Game.ClearObstacle(false);
         if (_flowerPotInfos.Count == 0)
         {
-            UIVORNManager.Instance.ShowPopTip(NothingToClearTextId);
+            PanelManager.Instance.ShowPopTip(NothingToClearTextId);
             return;
         }
         Game.VORNGameScene.SetMask(true);
@@ -160,6 +160,6 @@ public sealed partial class MainPanel
     public void RefreshClearObstacleBtn()
     {
         if (UIRecord.Record.Level < _clearObstacle.UnlockLevel) return;
-        UIVORNUtil.SetGray(ClearObstacleBtn.Node, Game.ClearObstacle(false).Count == 0);
+        UIUtil.SetGray(ClearObstacleBtn.Node, Game.ClearObstacle(false).Count == 0);
     }
 }

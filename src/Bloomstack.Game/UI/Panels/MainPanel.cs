@@ -12,7 +12,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The in-level screen over the board for the whole run: the four prop buttons, the level clock, the progress
 /// bar, the level road and captions, the gold and coin counters and the idle hint. It runs the level clock.
 /// </summary>
-public sealed partial class MainPanel : BaseVORNPanel
+public sealed partial class MainPanel : Panel
 {
     public Button EliminateFlowerBtn = null!;
     public Button ClearObstacleBtn = null!;
@@ -47,13 +47,13 @@ public sealed partial class MainPanel : BaseVORNPanel
     private static VORNGameManager Game => VORNGameManager.Instance;
 
     /// <summary>Wires the buttons and sets the screen up; the main panel has no opening animation and no backdrop.</summary>
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
         InitDaoJuButtons();
-        UIVORNUtil.AddVORNListener(LuckyBoxBtn, LuckyBox);
-        UIVORNUtil.AddVORNListener(InfoBtn, Info);
-        UIVORNUtil.AddVORNListener(SettingBtn, SettingVORNCallback);
-        UIVORNUtil.AddVORNListener(GuaJiHintClose, GuaJiHintEvent, isPlayAnimation: false);
+        UIUtil.AddClickListener(LuckyBoxBtn, LuckyBox);
+        UIUtil.AddClickListener(InfoBtn, Info);
+        UIUtil.AddClickListener(SettingBtn, SettingVORNCallback);
+        UIUtil.AddClickListener(GuaJiHintClose, GuaJiHintEvent, isPlayAnimation: false);
         // The first idle hint comes a little later than the ones after it.
         Game.MainUIGuaJiTime = -5;
         RequestVORNManager.Instance.PMD(static _ => { });
@@ -65,7 +65,7 @@ public sealed partial class MainPanel : BaseVORNPanel
         SkipLevelBtn.Node.SetActive(false);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         RefreshLevelProgress();
         RefreshRemainTime(0);
@@ -79,7 +79,7 @@ public sealed partial class MainPanel : BaseVORNPanel
         var barShown = MainPanelLevelBar.Node.ActiveSelf;
         // Without reward details there is no road, and the caption counts plain levels.
         var caption = target is null ? level : level > target.riz_gates ? level - target.LevelCount : Math.Min(level, 6);
-        UIVORNUtil.SetText(Level, 16, caption);
+        UIUtil.SetText(Level, 16, caption);
         Level.Node.SetActive(!barShown);
         RealLevel.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.LevelId);
 
@@ -101,13 +101,13 @@ public sealed partial class MainPanel : BaseVORNPanel
         var record = UIRecord.Record;
         record.InfoRedPointIsShow = false;
         InfoRedPoints.SetActive(false);
-        if (record.userVORNInfo is { IsInit: true }) UIVORNManager.Instance.ShowVORNPanel<UserInfoSureVORNPanel>();
-        else UIVORNManager.Instance.ShowVORNPanel<UserInfoVORNPanel>();
+        if (record.userVORNInfo is { IsInit: true }) PanelManager.Instance.Show<UserInfoSureVORNPanel>();
+        else PanelManager.Instance.Show<UserInfoVORNPanel>();
     }
 
-    public static void SettingVORNCallback() => UIVORNManager.Instance.ShowVORNPanel<SettingVORNPanel>();
+    public static void SettingVORNCallback() => PanelManager.Instance.Show<SettingVORNPanel>();
 
-    public void SetGuaJiHint(bool isShow) => UIVORNUtil.SetActiveIfChanged(GuaJiHint, isShow);
+    public void SetGuaJiHint(bool isShow) => UIUtil.SetActiveIfChanged(GuaJiHint, isShow);
 
     public void GuaJiHintEvent()
     {

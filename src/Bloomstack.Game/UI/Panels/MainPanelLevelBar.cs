@@ -42,7 +42,7 @@ public sealed class MainPanelLevelBar : Component
         var show = target is not null && level <= target.riz_gates;
         Node.SetActive(show);
         if (!show) return;
-        UIVORNUtil.SetText(Level, 16, level);
+        UIUtil.SetText(Level, 16, level);
         RefreshBar();
     }
 
@@ -75,7 +75,7 @@ public sealed class MainPanelLevelBar : Component
                 var box = tip.Node.Parent!;
                 var hide = i <= 2 && i < level;
                 box.SetActive(!hide);
-                if (!hide) UIVORNUtil.SetText(tip, 1);
+                if (!hide) UIUtil.SetText(tip, 1);
             }
         }
         RefreshSixthStep(level, steps[StepCount - 1]);

@@ -61,11 +61,11 @@ public sealed class MainPanelPassLevelTip : Component
         switch (parts.Length)
         {
             case 1:
-                UIVORNUtil.SetText(BubbleValue, 146, start, parts[0]);
+                UIUtil.SetText(BubbleValue, 146, start, parts[0]);
                 bubble.SetActive(true);
                 break;
             case 2:
-                UIVORNUtil.SetText(BubbleValue, 147, start, parts[0], parts[1]);
+                UIUtil.SetText(BubbleValue, 147, start, parts[0], parts[1]);
                 bubble.SetActive(true);
                 break;
             default:
@@ -84,7 +84,7 @@ public sealed class MainPanelPassLevelTip : Component
         // From beyond the window's left edge, which lies further out than the layout's in a wide window.
         var offScreen = -(Node.Parent!.Rect.Size.X + Rect.Size.X) / 2;
         if (offScreen < Rect.AnchoredPosition.X) Rect.AnchoredPosition = new Vector2(offScreen, Rect.AnchoredPosition.Y);
-        var gold = UIVORNManager.Instance.MainPanel?.GoldItem;
+        var gold = PanelManager.Instance.MainPanel?.GoldItem;
         var hint = gold?.GoldHintText.Rect.Position ?? Rect.Position;
         var sequence = Tween.Sequence(Scene!);
         sequence.Append(Rect.TweenLocalMoveX(0, 0.5f).SetEase(Ease.OutBack));
@@ -101,10 +101,10 @@ public sealed class MainPanelPassLevelTip : Component
         Rect.AnchoredPosition = ParkedPosition;
         Rect.LocalScale = Vector3.One;
         Node.SetActive(false);
-        if (UIVORNManager.Instance.MainPanel?.GoldItem is not { } gold) yield break;
+        if (PanelManager.Instance.MainPanel?.GoldItem is not { } gold) yield break;
         gold.ShowGoldHintText();
-        gold.RefreshVORNHint();
-        gold.RefreshVORNGold(false, 0);
+        gold.RefreshHint();
+        gold.RefreshGold(false, 0);
     }
 
     /// <summary>The two lines of the goal: what passing levels leads to next.</summary>
@@ -116,8 +116,8 @@ public sealed class MainPanelPassLevelTip : Component
         if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.riz_gates
             || !string.IsNullOrEmpty(record.ComeOnGold))
         {
-            UIVORNUtil.SetText(Level1Tip, 71);
-            UIVORNUtil.SetText(Level2Tip, 70);
+            UIUtil.SetText(Level1Tip, 71);
+            UIUtil.SetText(Level2Tip, 70);
             return;
         }
         if (target is null) return;
@@ -125,12 +125,12 @@ public sealed class MainPanelPassLevelTip : Component
         var config = UIRecord.Config;
         if (level is >= 3 and <= 5)
         {
-            UIVORNUtil.SetText(Level1Tip, 73, target.StartLevel);
+            UIUtil.SetText(Level1Tip, 73, target.StartLevel);
         }
         else if (user.IsOnlineTimeTask())
         {
-            if (record.IsDoneOnlineTime) UIVORNUtil.SetText(Level1Tip, 71);
-            else UIVORNUtil.SetText(Level1Tip, 154, config.VORNOTM - user.OnlineTime());
+            if (record.IsDoneOnlineTime) UIUtil.SetText(Level1Tip, 71);
+            else UIUtil.SetText(Level1Tip, 154, config.VORNOTM - user.OnlineTime());
         }
         else if (string.IsNullOrEmpty(target.target_show))
         {
@@ -142,21 +142,21 @@ public sealed class MainPanelPassLevelTip : Component
             switch (user.GetGoldGetStep())
             {
                 case 3:
-                    UIVORNUtil.SetText(Level1Tip, 75);
+                    UIUtil.SetText(Level1Tip, 75);
                     break;
                 case 2:
-                    UIVORNUtil.SetText(Level1Tip, 73, config.VORNEDPL - record.TodayPassLevel);
-                    UIVORNUtil.SetText(Level2Tip, 74);
+                    UIUtil.SetText(Level1Tip, 73, config.VORNEDPL - record.TodayPassLevel);
+                    UIUtil.SetText(Level2Tip, 74);
                     return;
                 case 1:
-                    UIVORNUtil.SetText(Level1Tip, 72, UIVORNUtil.GoldVORNFormat(StringVORNUtil.ToFloat(target.target_show)));
+                    UIUtil.SetText(Level1Tip, 72, UIUtil.FormatMoney(StringUtil.ToFloat(target.target_show)));
                     break;
                 default:
-                    UIVORNUtil.SetText(Level1Tip, 76, target.riz_level - record.UserLevel);
+                    UIUtil.SetText(Level1Tip, 76, target.riz_level - record.UserLevel);
                     break;
             }
         }
-        UIVORNUtil.SetText(Level2Tip, 70);
+        UIUtil.SetText(Level2Tip, 70);
     }
 
     /// <summary>What passing the level brings, on the levels before the withdrawal stretch.</summary>
@@ -173,6 +173,6 @@ public sealed class MainPanelPassLevelTip : Component
             _ => (0, 0),
         };
         box.SetActive(id != 0);
-        if (id != 0) UIVORNUtil.SetText(PassTip, id, value);
+        if (id != 0) UIUtil.SetText(PassTip, id, value);
     }
 }

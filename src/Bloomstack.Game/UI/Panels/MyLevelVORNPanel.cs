@@ -4,7 +4,7 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The player level against the level the main withdrawal asks for.</summary>
-public sealed class MyLevelVORNPanel : BaseVORNPanel
+public sealed class MyLevelVORNPanel : Panel
 {
     private const int LevelTextId = 65;
 
@@ -16,18 +16,18 @@ public sealed class MyLevelVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(ContinueBtn, CloseVORNPanel);
+        base.OnInit();
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.AddClickListener(ContinueBtn, Close);
     }
 
     /// <summary>Without reward details (or a target level of 0) the bar stays empty rather than dividing by zero.</summary>
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var level = UIRecord.Record.UserLevel;
-        UIVORNUtil.SetText(Level, LevelTextId, level);
+        UIUtil.SetText(Level, LevelTextId, level);
         var target = UIRecord.MainTarget?.riz_level ?? 0;
         var fill = target > 0 ? (float)level / target : 0;
         Bar.FillAmount = fill;

@@ -17,9 +17,9 @@ public sealed class PMDItem : Component
     public void Init(PMDVORNS2CData data, int level)
     {
         var (times, amount) = level < 3
-            ? ("1", UIVORNUtil.GoldVORNFormat(OwnSmallWithdrawal(level)))
-            : (data.Times, UIVORNUtil.GoldVORNFormat(StringVORNUtil.ToFloat(data.Count)));
-        UIVORNUtil.SetText(Tip, 107, data.Player, times, amount);
+            ? ("1", UIUtil.FormatMoney(OwnSmallWithdrawal(level)))
+            : (data.Times, UIUtil.FormatMoney(StringUtil.ToFloat(data.Count)));
+        UIUtil.SetText(Tip, 107, data.Player, times, amount);
         if (RandomChannelIcon(isBig: false) is { } icon) HeadImage.Sprite = icon;
     }
 

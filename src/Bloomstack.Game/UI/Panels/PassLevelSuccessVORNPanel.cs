@@ -12,7 +12,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// After a won level: the level's reward, taken multiplied after a reward video or plain; either way the reward
 /// screen follows and the next level starts. Opened with the server's pass-level answer.
 /// </summary>
-public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
+public sealed class PassLevelSuccessVORNPanel : Panel
 {
     /// <summary>Seconds the next level's start banner waits for the reward screen.</summary>
     private const float NextLevelTipDelay = 2f;
@@ -41,14 +41,14 @@ public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
 
     private static UserVORNData Record => UIRecord.Record;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _pass = Obj as PassLevelRewardShowVORNS2C;
         RewardVORNPanel.TurnRays(Rays);
-        UIVORNUtil.SetText(Level, 16, Record.Level - 1);
-        UIVORNUtil.AddVORNListener(AllGet, AllGetVORNCallback);
-        UIVORNUtil.AddVORNListener(OnlyGet, OnlyGetVORNCallback);
+        UIUtil.SetText(Level, 16, Record.Level - 1);
+        UIUtil.AddClickListener(AllGet, AllGetVORNCallback);
+        UIUtil.AddClickListener(OnlyGet, OnlyGetVORNCallback);
         var now = TimeVORNUtils.Instance.TimeSeconds;
         if (Record.Level == 2) Record.Level1GoldGetTime = now;
         else if (Record.Level == 3)
@@ -58,51 +58,51 @@ public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
         }
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var record = Record;
         if (_pass?.message_data is not { float_amt.Length: > 0 } data)
         {
             _isToGoldGet = true;
-            GoldCount.Text = UIVORNUtil.GoldVORNFormat(record.Gold);
+            GoldCount.Text = UIUtil.FormatMoney(record.Gold);
             AllGet.Node.Find("ad")?.SetActive(false);
             AllGetText.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             AllGetText.Rect.SetSize(AllGetText.Rect.Size with { X = CentredTextWidth });
             OnlyGet.Node.SetActive(false);
-            UIVORNUtil.SetText(AllGetText, 1);
+            UIUtil.SetText(AllGetText, 1);
         }
         else
         {
-            var amount = StringVORNUtil.ToFloat(data.float_amt);
+            var amount = StringUtil.ToFloat(data.float_amt);
             // The multiplied amount, so that the reward screen shows and grants it even when the claim's answer is lost.
-            var more = StringVORNUtil.ToFloat(data.video_ref) * amount;
+            var more = StringUtil.ToFloat(data.video_ref) * amount;
             _getVORNInfo = new GetVORNInfo
             {
                 ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
             };
-            GoldCount.Text = UIVORNUtil.GoldVORNFormat(more);
-            UIVORNUtil.SetText(OnlyGetText, 15, UIVORNUtil.GoldVORNFormat(amount));
-            UIVORNUtil.SetText(AllGetText, 85);
+            GoldCount.Text = UIUtil.FormatMoney(more);
+            UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(amount));
+            UIUtil.SetText(AllGetText, 85);
         }
         record.LevelId = PassLevelRewardShowVORNS2C.LevelIdFor(record.Level);
         AudioVORNManager.Instance.PlayVORNAudio("Level_Winner");
     }
 
     /// <summary>The main screen shows the next level only once this screen is gone, not behind it while it closes.</summary>
-    public override void HideVORNPanel()
+    public override void OnHide()
     {
-        UIVORNManager.Instance.MainPanel?.RefreshVORNPanel();
-        base.HideVORNPanel();
+        PanelManager.Instance.MainPanel?.OnRefresh();
+        base.OnHide();
     }
 
     /// <summary>On levels 2 and 3 the tutorial takes the player on to the small withdrawals from here.</summary>
-    public override void TweenEndRefreshVORNPanel()
+    public override void OnOpened()
     {
         var record = Record;
         if (record.Level == 2) record.GuideIndex = 2;
         else if (record.Level == 3) record.GuideIndex = 5;
         else return;
-        UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>();
+        PanelManager.Instance.Show<GuideVORNPanel>();
     }
 
     public void AllGetVORNCallback()
@@ -113,7 +113,7 @@ public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
         if (_isToGoldGet)
         {
             // Nothing to collect: the level is over all the same, so the next one starts.
-            CloseVORNPanel();
+            Close();
             NextLevel();
             return;
         }
@@ -123,11 +123,11 @@ public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
             RequestVORNManager.Instance.PassLevelGet(answer =>
             {
                 reward.IsMore = true;
-                if (answer?.message_data is { } granted) reward.ItemInfos[0].MoreCount = StringVORNUtil.ToFloat(granted.float_amt);
+                if (answer?.message_data is { } granted) reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.float_amt);
                 RewardVORNPanel.Show(reward);
                 NextLevel();
             }, 1);
-            CloseVORNPanel();
+            Close();
         }, false);
     }
 
@@ -143,14 +143,14 @@ public sealed class PassLevelSuccessVORNPanel : BaseVORNPanel
             {
                 if (answer?.message_data is { } granted)
                 {
-                    var amount = StringVORNUtil.ToFloat(granted.float_amt);
+                    var amount = StringUtil.ToFloat(granted.float_amt);
                     reward.ItemInfos[0].Count = amount;
                     reward.ItemInfos[0].MoreCount = amount;
                 }
                 NextLevel();
                 RewardVORNPanel.Show(reward);
             }, isForced ? 1 : 0);
-            CloseVORNPanel();
+            Close();
         }, false);
     }
 

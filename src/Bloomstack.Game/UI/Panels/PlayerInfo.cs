@@ -32,18 +32,18 @@ public sealed class PlayerInfo : Component
 
     private void Fill(int level, string banner)
     {
-        UIVORNUtil.SetText(Time, 43, TimeVORNUtils.Instance.GetTimeFormat("", "d"));
+        UIUtil.SetText(Time, 43, TimeVORNUtils.Instance.GetTimeFormat("", "d"));
         var parts = banner.Split('_');
         PassCount.Text = parts[0];
         if (level < 3)
         {
             ChallengeTimes.Text = "1";
-            GoldGetCount.Text = UIVORNUtil.GoldVORNFormat(PMDItem.OwnSmallWithdrawal(level));
+            GoldGetCount.Text = UIUtil.FormatMoney(PMDItem.OwnSmallWithdrawal(level));
         }
         else
         {
             ChallengeTimes.Text = parts.Length > 1 ? parts[1] : "";
-            GoldGetCount.Text = UIVORNUtil.GoldVORNFormat(StringVORNUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
+            GoldGetCount.Text = UIUtil.FormatMoney(StringUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
         }
         Node.SetActive(true);
         var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDSimple.TemplatePath, PMDPos, -1)?.GetComponent<PMDSimple>();

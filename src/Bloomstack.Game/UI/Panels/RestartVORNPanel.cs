@@ -5,7 +5,7 @@ using Bloomstack.Game.SDK;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Asks before the level is started over from the settings; continuing just closes it.</summary>
-public sealed class RestartVORNPanel : BaseVORNPanel
+public sealed class RestartVORNPanel : Panel
 {
     public Button ContinueBtn = null!;
     public Button RestartBtn = null!;
@@ -13,18 +13,18 @@ public sealed class RestartVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(ContinueBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(RestartBtn, Restart);
+        base.OnInit();
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.AddClickListener(ContinueBtn, Close);
+        UIUtil.AddClickListener(RestartBtn, Restart);
     }
 
     /// <summary>Closes this panel and the settings under it at once, and starts the level again.</summary>
     public void Restart()
     {
-        UIVORNManager.Instance.CloseAllPanel();
+        PanelManager.Instance.CloseAllPanel();
         VORNGameManager.Instance.InitLevel(true, 0);
         UIRecord.Record.RestartTimes++;
         SdkVORNManager.flowerReport("replay");

@@ -12,7 +12,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// A lost level: after a reward video the player plays on (more time, or one group of flowers taken off a full
 /// board), or restarts the level. Opened with true when the clock ran out, false when no move was left.
 /// </summary>
-public sealed class ReviveVORNPanel : BaseVORNPanel
+public sealed class ReviveVORNPanel : Panel
 {
     public const string PlayerInfoPath = "Prefabs/PMD/PlayerInfo";
 
@@ -43,13 +43,13 @@ public sealed class ReviveVORNPanel : BaseVORNPanel
 
     private static VORNGameManager Game => VORNGameManager.Instance;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _isTime = Obj is true;
-        UIVORNUtil.AddVORNListener(CloseBtn, RestartVORNCallback);
-        UIVORNUtil.AddVORNListener(RestartBtn, RestartVORNCallback);
-        UIVORNUtil.AddVORNListener(ReviveBtn, ReviveVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, RestartVORNCallback);
+        UIUtil.AddClickListener(RestartBtn, RestartVORNCallback);
+        UIUtil.AddClickListener(ReviveBtn, ReviveVORNCallback);
         AudioVORNManager.Instance.PlayVORNAudio("Level_Failed");
         var record = UIRecord.Record;
         if (_isTime) record.TimeEndFailTimes++;
@@ -57,7 +57,7 @@ public sealed class ReviveVORNPanel : BaseVORNPanel
         SdkVORNManager.flowerReport(_isTime ? "time_over" : "full_over");
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         type1.SetActive(_isTime);
         type2.SetActive(!_isTime);
@@ -80,13 +80,13 @@ public sealed class ReviveVORNPanel : BaseVORNPanel
         {
             var record = UIRecord.Record;
             if (isTime) record.RemainTime += UIRecord.Config.VORNRAT;
-            else UIVORNManager.Instance.SetMask(true, NoMovesMaskSeconds);
+            else PanelManager.Instance.SetMask(true, NoMovesMaskSeconds);
             if (record.Level >= RevivePaysFromLevel)
             {
                 RequestVORNManager.Instance.ToolsGoldGet(answer =>
                 {
                     if (answer is { IsSuccess: true, message_data: { } data })
-                        RewardVORNPanel.Show(Gold(StringVORNUtil.ToFloat(data.float_amt)));
+                        RewardVORNPanel.Show(Gold(StringUtil.ToFloat(data.float_amt)));
                     if (!isTime) RemoveAGroup();
                 });
             }
@@ -95,7 +95,7 @@ public sealed class ReviveVORNPanel : BaseVORNPanel
                 RemoveAGroup();
             }
             Game.IsFailing = false;
-            CloseVORNPanel();
+            Close();
         }, false);
     }
 
@@ -123,7 +123,7 @@ public sealed class ReviveVORNPanel : BaseVORNPanel
         if (_isChosen) return;
         _isChosen = true;
         Game.InitLevel(true, 0);
-        CloseVORNPanel();
+        Close();
         UIRecord.Record.RestartTimes++;
         SdkVORNManager.flowerReport("replay");
     }

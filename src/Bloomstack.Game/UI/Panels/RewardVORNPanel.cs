@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The common reward screen: shows the bundle's items, adds them to the player's stock a second later, flies their
 /// icons to the counters and closes itself. Every reward of the game ends here.
 /// </summary>
-public sealed class RewardVORNPanel : BaseVORNPanel
+public sealed class RewardVORNPanel : Panel
 {
     public const string ItemTemplatePath = "PublicPrefabs/Item";
 
@@ -34,20 +34,20 @@ public sealed class RewardVORNPanel : BaseVORNPanel
     /// </summary>
     public static void Show(GetVORNInfo bundle)
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         if (!ui.IsOpenPanel<RewardVORNPanel>())
         {
-            ui.ShowVORNPanel<RewardVORNPanel>(bundle);
+            ui.Show<RewardVORNPanel>(bundle);
             return;
         }
         foreach (var item in bundle.ItemInfos) ItemVORNManager.Instance.AddVORNItem(item, bundle.IsMore);
         var centre = ui.TopCanvas.Rect.WorldBounds.Center;
-        UIVORNUtil.FlyCoin(new System.Numerics.Vector3(centre, 0), 1f, true, 0f);
+        UIUtil.FlyCoin(new System.Numerics.Vector3(centre, 0), 1f, true, 0f);
     }
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _data = Obj as GetVORNInfo ?? new GetVORNInfo();
         TurnRays(Rays);
     }
@@ -56,7 +56,7 @@ public sealed class RewardVORNPanel : BaseVORNPanel
     internal static void TurnRays(RectTransform? rays) =>
         rays?.TweenRotation(-360, RaysTurnSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var isMore = _data.IsMore;
         foreach (var item in _data.ItemInfos)
@@ -78,9 +78,9 @@ public sealed class RewardVORNPanel : BaseVORNPanel
                 if (!view.IsDestroyed) view.FlyItem();
             TimeVORNUtils.Instance.DelayVORNCallback(CloseAfterFly, () =>
             {
-                CloseVORNPanel();
+                Close();
                 // The gold guide asks that nothing else is open, so it waits for the closing animation.
-                TimeVORNUtils.Instance.UntilCallback(static () => !UIVORNManager.Instance.IsOpenPanel<RewardVORNPanel>(), GuideVORNPanel.GuideGold);
+                TimeVORNUtils.Instance.UntilCallback(static () => !PanelManager.Instance.IsOpenPanel<RewardVORNPanel>(), GuideVORNPanel.GuideGold);
             });
         });
     }

@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The player's name, id and level; the sound and vibration switches; the way to restarting the level, to the
 /// level progress and to the withdrawal records.
 /// </summary>
-public sealed class SettingVORNPanel : BaseVORNPanel
+public sealed class SettingVORNPanel : Panel
 {
     private const int CopiedTextId = 121;
 
@@ -31,19 +31,19 @@ public sealed class SettingVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(AudioBtn, AudioVORNCallback);
-        UIVORNUtil.AddVORNListener(ShakeBtn, ShakeVORNCallback);
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(RestartBtn, RestartVORNCallback);
-        UIVORNUtil.AddVORNListener(MyLevelBtn, MyLevelVORNCallback);
-        UIVORNUtil.AddVORNListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
+        base.OnInit();
+        UIUtil.AddClickListener(AudioBtn, AudioVORNCallback);
+        UIUtil.AddClickListener(ShakeBtn, ShakeVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.AddClickListener(RestartBtn, RestartVORNCallback);
+        UIUtil.AddClickListener(MyLevelBtn, MyLevelVORNCallback);
+        UIUtil.AddClickListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
         if (GMHolder is not null) GMPanel = DevConsole.PlaceIn(GMHolder);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var record = UIRecord.Record;
         Name.Text = record.Name;
@@ -76,20 +76,20 @@ public sealed class SettingVORNPanel : BaseVORNPanel
         RefreshSwitches();
     }
 
-    public void RestartVORNCallback() => UIVORNManager.Instance.ShowVORNPanel<RestartVORNPanel>();
+    public void RestartVORNCallback() => PanelManager.Instance.Show<RestartVORNPanel>();
 
-    public void MyLevelVORNCallback() => UIVORNManager.Instance.ShowVORNPanel<MyLevelVORNPanel>();
+    public void MyLevelVORNCallback() => PanelManager.Instance.Show<MyLevelVORNPanel>();
 
     public void GetGoldRecordVORNCallback()
     {
-        UIVORNManager.Instance.ShowVORNPanel<GetGoldRecordPanel>();
-        CloseVORNPanel();
+        PanelManager.Instance.Show<GetGoldRecordPanel>();
+        Close();
     }
 
     /// <summary>Puts the player's id on the clipboard.</summary>
     public void Copy()
     {
         GameContext.Services.Clipboard.SetText(Id.Text);
-        UIVORNManager.Instance.ShowPopTip(CopiedTextId);
+        PanelManager.Instance.ShowPopTip(CopiedTextId);
     }
 }

@@ -58,7 +58,7 @@ public sealed class UserGoldGetInfo : Component
     /// <summary>Another player's withdrawal from the marquee store, unless the main screen is covered or nothing is stored.</summary>
     public void Show()
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         var entries = PMDVORNInfo.PMD2CDatas;
         if (ui.IsExistPanel() || ui.MainPanel?.GuaJiHint.ActiveSelf == true || entries.Count == 0)
         {
@@ -68,24 +68,24 @@ public sealed class UserGoldGetInfo : Component
         NextPush();
         var entry = entries[Random.Shared.Next(entries.Count)];
         if (PMDItem.RandomChannelIcon(isBig: false) is { } icon) Head.Sprite = icon;
-        UIVORNUtil.SetText(Tip1, 87, entry.Player);
+        UIUtil.SetText(Tip1, 87, entry.Player);
         var level = UIRecord.Record.Level;
-        if (level < 3) UIVORNUtil.SetText(Tip2, 54, UIVORNUtil.GoldVORNFormat(PMDItem.OwnSmallWithdrawal(level)));
-        else UIVORNUtil.SetText(Tip2, 55, UIVORNUtil.GoldVORNFormat(StringVORNUtil.ToFloat(entry.Count)));
+        if (level < 3) UIUtil.SetText(Tip2, 54, UIUtil.FormatMoney(PMDItem.OwnSmallWithdrawal(level)));
+        else UIUtil.SetText(Tip2, 55, UIUtil.FormatMoney(StringUtil.ToFloat(entry.Count)));
         Slide();
     }
 
     /// <summary>The player's own withdrawal, with the badge of the channel the player chose; the schedule stays as it is.</summary>
     public void ShowSelf(float gold)
     {
-        UIVORNUtil.SetText(Tip1, 153);
+        UIUtil.SetText(Tip1, 153);
         var record = UIRecord.Record;
         var channels = TableVORNManager.Instance.PayTableVorn.GetPayChannel(null)?.channel;
         var chosen = record.userVORNInfo.GetType;
         if (channels is not null && chosen >= 0 && chosen < channels.Count && channels[chosen] is { Length: > 0 } channel
             && ResourceVORNManager.Instance.GetPayChannelIcon(channel, false) is { } icon)
             Head.Sprite = icon;
-        UIVORNUtil.SetText(Tip2, 55, UIVORNUtil.GoldVORNFormat(gold));
+        UIUtil.SetText(Tip2, 55, UIUtil.FormatMoney(gold));
         Slide();
     }
 

@@ -48,7 +48,7 @@ internal sealed class StartupWatch : Component
     {
         if (_done) return;
         if (s_trace) NoteChanges();
-        if (!UIVORNManager.HasInstance || UIVORNManager.Instance is not { MainPanel: not null } ui || ui.LoadingPanel.Node.ActiveSelf) return;
+        if (!PanelManager.HasInstance || PanelManager.Instance is not { MainPanel: not null } ui || ui.LoadingPanel.Node.ActiveSelf) return;
         if (_shownMs < 0) _shownMs = SinceProcessStart();
         if (!AFlowerTakesPresses()) return;
         _done = true;
@@ -83,7 +83,7 @@ internal sealed class StartupWatch : Component
     private void NoteChanges()
     {
         var user = UserVORNManager.Instance;
-        var ui = UIVORNManager.HasInstance ? UIVORNManager.Instance : null;
+        var ui = PanelManager.HasInstance ? PanelManager.Instance : null;
         var state = string.Join(' ',
             ui?.LoadingPanel.Node.ActiveSelf == true ? "loading" : "",
             user.CountryCode.Length > 0 ? "country" : "",

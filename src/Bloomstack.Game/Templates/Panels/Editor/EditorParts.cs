@@ -17,7 +17,7 @@ internal static class EditorParts
     public const float FontSize = 32;
 
     /// <summary>A full-screen root that lets touches through to the board, with the panel component.</summary>
-    public static (Node Root, T Panel) Root<T>(UIBuild ui) where T : BaseVORNPanel, new()
+    public static (Node Root, T Panel) Root<T>(UIBuild ui) where T : Panel, new()
     {
         var root = ui.Node(typeof(T).Name, null);
         root.Rect.Stretch();

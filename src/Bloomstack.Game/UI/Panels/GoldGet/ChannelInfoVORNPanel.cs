@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>An account in the player's own words, for a channel the list does not offer.</summary>
-public sealed class ChannelInfoVORNPanel : BaseVORNPanel
+public sealed class ChannelInfoVORNPanel : Panel
 {
     private const int ShortestAccount = 5;
 
@@ -15,17 +15,17 @@ public sealed class ChannelInfoVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _level = Obj is int level ? level : 0;
-        UIVORNUtil.AddVORNListener(GetBtn, GetVORNCallback);
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIUtil.AddClickListener(GetBtn, GetVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, Close);
         InputInfo.CharacterLimit = AccountForm.OtherLimit;
         AccountForm.AlignForLanguage(InputInfo, isFreeText: true);
     }
 
-    public override void RefreshVORNPanel() => InputInfo.Text = UIRecord.Record.userVORNInfo.OtherInfo;
+    public override void OnRefresh() => InputInfo.Text = UIRecord.Record.userVORNInfo.OtherInfo;
 
     /// <summary>An earlier regular account keeps its fields; a first account is this text alone.</summary>
     public void GetVORNCallback()
@@ -33,15 +33,15 @@ public sealed class ChannelInfoVORNPanel : BaseVORNPanel
         var text = AccountForm.CleanName(InputInfo.Text);
         if (AccountForm.Length(text) < ShortestAccount)
         {
-            UIVORNManager.Instance.ShowPopTip(120);
+            PanelManager.Instance.ShowPopTip(120);
             return;
         }
         var record = UIRecord.Record;
         if (record.userVORNInfo.IsInit) record.userVORNInfo.OtherInfo = text;
         else record.userVORNInfo = new Data.UserVORNInfo { IsInit = true, OtherInfo = text };
-        var ui = UIVORNManager.Instance;
-        ui.ShowVORNPanel<UserInfoSureVORNPanel>(_level);
-        CloseVORNPanel();
+        var ui = PanelManager.Instance;
+        ui.Show<UserInfoSureVORNPanel>(_level);
+        Close();
         if (ui.IsOpenPanel<UserInfoVORNPanel>()) ui.HidePanel<UserInfoVORNPanel>();
     }
 }

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The small withdrawal of level 1 or 2: its amount and the button that asks the server for it. What the server
 /// accepts (or says it had already) is booked on the device once; a refusal or no answer books nothing.
 /// </summary>
-public sealed class GetGoldLevelPanel : BaseVORNPanel
+public sealed class GetGoldLevelPanel : Panel
 {
     /// <summary>The server's answer when it has this withdrawal already: the device only catches up.</summary>
     public const string AlreadyClaimed = "ALREADY_CLAIMED";
@@ -25,21 +25,21 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _level = Obj is int level ? level : 0;
-        UIVORNUtil.AddVORNListener(SureBtn, Get);
-        UIVORNUtil.AddVORNListener(CloseBtn, () =>
+        UIUtil.AddClickListener(SureBtn, Get);
+        UIUtil.AddClickListener(CloseBtn, () =>
         {
             GuideVORNPanel.CallbackActionInvoke();
-            CloseVORNPanel();
+            Close();
         });
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
-        UIVORNUtil.SetText(Tip, 126, _level);
+        UIUtil.SetText(Tip, 126, _level);
         GoldCount.Text = GoldGetFlow.Money(Amount(_level));
     }
 
@@ -47,14 +47,14 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
 
     public void Get()
     {
-        CloseVORNPanel();
+        Close();
         var level = _level;
         if (level is not (1 or 2)) return;
         RequestVORNManager.Instance.GoldGet1(answer =>
         {
             GoldGetFlow.ReportAnswer(level, answer);
             if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level);
-            else UIVORNManager.Instance.ShowPopTip(RefusedTextId);
+            else PanelManager.Instance.ShowPopTip(RefusedTextId);
         }, level);
     }
 
@@ -79,9 +79,9 @@ public sealed class GetGoldLevelPanel : BaseVORNPanel
         }
         if (!booked) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
         UserVORNManager.Instance.RealTimeSaveData();
-        var main = UIVORNManager.Instance.MainPanel;
+        var main = PanelManager.Instance.MainPanel;
         main?.UserGoldGetInfo.ShowSelf(amount);
-        main?.GoldItem.RefreshVORNGold(false, 0);
+        main?.GoldItem.RefreshGold(false, 0);
         TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNPanel.CallbackActionInvoke);
     }
 }

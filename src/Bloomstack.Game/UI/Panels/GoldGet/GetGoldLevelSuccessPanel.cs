@@ -4,7 +4,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>A small withdrawal on its way: the account, the channel's badge and the amount.</summary>
-public sealed class GetGoldLevelSuccessPanel : BaseVORNPanel
+public sealed class GetGoldLevelSuccessPanel : Panel
 {
     public Button SureBtn = null!;
     public Label Account = null!;
@@ -15,14 +15,14 @@ public sealed class GetGoldLevelSuccessPanel : BaseVORNPanel
 
     public override Button? EscapeButton => SureBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _level = Obj is int level ? level : 0;
-        UIVORNUtil.AddVORNListener(SureBtn, Get);
+        UIUtil.AddClickListener(SureBtn, Get);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var account = UIRecord.Record.userVORNInfo;
         Account.Text = account.Account;
@@ -35,7 +35,7 @@ public sealed class GetGoldLevelSuccessPanel : BaseVORNPanel
     private void Get()
     {
         TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNPanel.CallbackActionInvoke);
-        UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.ShowSelf(GetGoldLevelPanel.Amount(_level));
-        CloseVORNPanel();
+        PanelManager.Instance.MainPanel?.UserGoldGetInfo.ShowSelf(GetGoldLevelPanel.Amount(_level));
+        Close();
     }
 }

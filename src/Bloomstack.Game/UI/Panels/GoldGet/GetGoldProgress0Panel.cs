@@ -37,22 +37,22 @@ public sealed class GetGoldProgress0Panel : GetGoldProgressBasePanel
         set => s_isShowOnlineTimeHint.Value = value;
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var record = UIRecord.Record;
         record.IsGuideDoneOnlineTime = true;
         StampGoldGetTime();
         Account.RefreshQueueCount();
-        base.RefreshVORNPanel();
+        base.OnRefresh();
         if (Account.GongHao <= 0) Account.GongHao = Random.Shared.Next(AgentNumberFrom, AgentNumberTo);
-        UIVORNUtil.SetText(KeFu, 164, Account.GongHao);
+        UIUtil.SetText(KeFu, 164, Account.GongHao);
         var user = UserVORNManager.Instance;
         var minutes = UIRecord.Config.VORNOTM;
         if (record.IsDoneOnlineTime)
             Des.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(48).Replace('\n', ' ');
         else
-            UIVORNUtil.SetText(Des, 170, user.OnlineTime(), minutes - user.OnlineTime());
-        UIVORNUtil.SetText(Tip, 160, minutes);
+            UIUtil.SetText(Des, 170, user.OnlineTime(), minutes - user.OnlineTime());
+        UIUtil.SetText(Tip, 160, minutes);
         user.RealTimeSaveData();
     }
 
@@ -90,7 +90,7 @@ public sealed class GetGoldProgress0Panel : GetGoldProgressBasePanel
     private System.Collections.IEnumerator ShowTooFastHint()
     {
         yield return new WaitForSecondsRealtime(HintDelaySeconds);
-        if (!IsDestroyed) UIVORNManager.Instance.ShowVORNPanel<PassLevelTooFastHintPanel>();
+        if (!IsDestroyed) PanelManager.Instance.Show<PassLevelTooFastHintPanel>();
     }
 
     /// <summary>The rest of the first showing, after the too-fast hint: row 2 done, row 3 waiting, row 4, the button.</summary>
@@ -118,7 +118,7 @@ public sealed class GetGoldProgress0Panel : GetGoldProgressBasePanel
 
     public override void Sure()
     {
-        CloseVORNPanel();
+        Close();
         if (IsGuide) GoldGetFlow.ShowHub();
     }
 }

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The application-status screen: a column of step rows ("1", "2", ...) with their time stamps, which appear one
 /// after another with a loading mark that turns into a done mark the first time the player sees them.
 /// </summary>
-public abstract class GetGoldProgressBasePanel : BaseVORNPanel
+public abstract class GetGoldProgressBasePanel : Panel
 {
     protected static readonly Vector3 Collapsed = new(1, 0, 1);
 
@@ -24,15 +24,15 @@ public abstract class GetGoldProgressBasePanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(SureBtn, Sure);
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        base.OnInit();
+        UIUtil.AddClickListener(SureBtn, Sure);
+        UIUtil.AddClickListener(CloseBtn, Close);
     }
 
     /// <summary>Stamps the application on the first showing of any variant, then fills the rows.</summary>
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var account = Account;
         if (account.ApplicationTime <= 0)
@@ -50,7 +50,7 @@ public abstract class GetGoldProgressBasePanel : BaseVORNPanel
         if (Account.GoldGetTime <= 0) Account.GoldGetTime = Now;
     }
 
-    public virtual void Sure() => CloseVORNPanel();
+    public virtual void Sure() => Close();
 
     /// <summary>Writes each row's time: row 1 the application, row 2 the account check, row 3 the withdrawal step.</summary>
     public virtual void RefreshSteps()
@@ -66,7 +66,7 @@ public abstract class GetGoldProgressBasePanel : BaseVORNPanel
                 3 => account.GoldGetTime,
                 _ => 0,
             };
-            time.Text = stamp > 0 ? UIVORNUtil.TimeFormat(stamp, "g") : "";
+            time.Text = stamp > 0 ? UIUtil.TimeFormat(stamp, "g") : "";
         }
     }
 

@@ -8,11 +8,11 @@ public sealed class GetGoldProgress1Panel : GetGoldProgressBasePanel
 {
     public Label Des = null!;
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
-        base.RefreshVORNPanel();
+        base.OnRefresh();
         var goal = UIRecord.MainTarget is { } target ? TargetAmount(target) : 0;
-        UIVORNUtil.SetText(Des, 135, Money(goal), Money(Math.Max(0, goal - UIRecord.Record.Gold)));
+        UIUtil.SetText(Des, 135, Money(goal), Money(Math.Max(0, goal - UIRecord.Record.Gold)));
     }
 
     public override void RefreshSteps()
@@ -25,8 +25,8 @@ public sealed class GetGoldProgress1Panel : GetGoldProgressBasePanel
 
     public override void Sure()
     {
-        CloseVORNPanel();
-        if (!string.IsNullOrEmpty(UIRecord.Record.ComeOnGold)) UIVORNManager.Instance.ShowVORNPanel<ComeOnVORNPanel>();
+        Close();
+        if (!string.IsNullOrEmpty(UIRecord.Record.ComeOnGold)) PanelManager.Instance.Show<ComeOnVORNPanel>();
     }
 }
 
@@ -44,18 +44,18 @@ public sealed class GetGoldProgress2Panel : GetGoldProgressBasePanel
         set => s_isGuide.Value = value;
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         StampGoldGetTime();
         Account.RefreshQueueCount();
-        base.RefreshVORNPanel();
+        base.OnRefresh();
         var record = UIRecord.Record;
         var config = UIRecord.Config;
-        UIVORNUtil.SetText(Des, 136, Account.QueueCount, Account.PassRate);
+        UIUtil.SetText(Des, 136, Account.QueueCount, Account.PassRate);
         if (record.TodayPassLevel < config.VORNEDPL)
-            UIVORNUtil.SetText(Tip, 138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - record.TodayPassLevel);
+            UIUtil.SetText(Tip, 138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - record.TodayPassLevel);
         else
-            UIVORNUtil.SetText(Tip, 139, config.VORNLD, config.VORNEDPL);
+            UIUtil.SetText(Tip, 139, config.VORNLD, config.VORNEDPL);
     }
 
     public override void RefreshSteps()
@@ -68,9 +68,9 @@ public sealed class GetGoldProgress2Panel : GetGoldProgressBasePanel
 
     public override void Sure()
     {
-        CloseVORNPanel();
+        Close();
         if (IsGuide) OpenGoldGetPanel();
-        UIVORNManager.Instance.MainPanel?.GoldItem.ShowGoldHintText();
+        PanelManager.Instance.MainPanel?.GoldItem.ShowGoldHintText();
     }
 }
 
@@ -80,14 +80,14 @@ public sealed class GetGoldProgress3Panel : GetGoldProgressBasePanel
     public Label Des = null!;
     public Label Tip = null!;
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         StampGoldGetTime();
         Account.RefreshQueueCount();
-        base.RefreshVORNPanel();
+        base.OnRefresh();
         var needed = UIRecord.MainTarget?.riz_level ?? 0;
-        UIVORNUtil.SetText(Des, 137, needed);
-        UIVORNUtil.SetText(Tip, 140, needed, Math.Max(0, needed - UIRecord.Record.UserLevel));
+        UIUtil.SetText(Des, 137, needed);
+        UIUtil.SetText(Tip, 140, needed, Math.Max(0, needed - UIRecord.Record.UserLevel));
     }
 
     public override void RefreshSteps()

@@ -19,21 +19,21 @@ public sealed class GetGoldRecordItem : Component
         var level = index + 1;
         var record = UIRecord.Record;
         Tip.Text = Data.TableVORNManager.Instance.TextTableVorn.GetTextById(126, level).Replace("FFFF00", "FF0000", StringComparison.Ordinal);
-        UIVORNUtil.AddVORNListener(StateBtn, () => UIVORNManager.Instance.ShowPopTip(79));
+        UIUtil.AddClickListener(StateBtn, () => PanelManager.Instance.ShowPopTip(79));
         Count.Text = GoldGetFlow.Money(GetGoldLevelPanel.Amount(level));
         var stamp = level == 1 ? record.Level1GoldGetTime : record.Level2GoldGetTime;
-        Time.Text = stamp > 0 ? UIVORNUtil.TimeFormat(stamp, "g") : "";
+        Time.Text = stamp > 0 ? UIUtil.TimeFormat(stamp, "g") : "";
         var taken = level == 1 ? record.IsGoldGetLevel1 : record.IsGoldGetLevel2;
         StateBtn.Node.SetActive(taken);
         GetBtn.Node.SetActive(!taken);
-        UIVORNUtil.AddVORNListener(GetBtn, () => Take(level));
+        UIUtil.AddClickListener(GetBtn, () => Take(level));
     }
 
     private static void Take(int level)
     {
-        var ui = UIVORNManager.Instance;
-        if (UIRecord.Record.userVORNInfo.IsInit) ui.ShowVORNPanel<GetGoldLevelPanel>(level);
-        else ui.ShowVORNPanel<UserInfoVORNPanel>(level);
+        var ui = PanelManager.Instance;
+        if (UIRecord.Record.userVORNInfo.IsInit) ui.Show<GetGoldLevelPanel>(level);
+        else ui.Show<UserInfoVORNPanel>(level);
         // At once, without the closing animation.
         ui.HidePanel<GetGoldRecordPanel>();
     }

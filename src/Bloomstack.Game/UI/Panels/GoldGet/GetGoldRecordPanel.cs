@@ -4,7 +4,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The two small withdrawals with their state, and the way to the recorded account.</summary>
-public sealed class GetGoldRecordPanel : BaseVORNPanel
+public sealed class GetGoldRecordPanel : Panel
 {
     public const string ItemTemplatePath = "Prefabs/GetGoldRecordItem";
 
@@ -18,16 +18,16 @@ public sealed class GetGoldRecordPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
-        UIVORNUtil.AddVORNListener(UserInfoBtn, ShowAccount);
+        base.OnInit();
+        UIUtil.AddClickListener(CloseBtn, Close);
+        UIUtil.AddClickListener(UserInfoBtn, ShowAccount);
         UserInfoBtn.Node.SetActive(UIRecord.Record.userVORNInfo.IsInit);
     }
 
     /// <summary>Level 2 shows the first withdrawal's row, level 3 on both.</summary>
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         foreach (var item in Items) item.Node.Destroy();
         Items.Clear();
@@ -45,15 +45,15 @@ public sealed class GetGoldRecordPanel : BaseVORNPanel
 
     private void ShowAccount()
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         if (UIRecord.Record.userVORNInfo.IsInit)
         {
             UserInfoSureVORNPanel.IsHintGoldGet = true;
-            ui.ShowVORNPanel<UserInfoSureVORNPanel>();
+            ui.Show<UserInfoSureVORNPanel>();
         }
         else
         {
-            ui.ShowVORNPanel<UserInfoVORNPanel>();
+            ui.Show<UserInfoVORNPanel>();
         }
     }
 }

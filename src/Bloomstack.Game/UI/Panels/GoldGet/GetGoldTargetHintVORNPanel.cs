@@ -5,7 +5,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>After the come-on bonus counted up: how many players reached the main target, then back to the game.</summary>
-public sealed class GetGoldTargetHintVORNPanel : BaseVORNPanel
+public sealed class GetGoldTargetHintVORNPanel : Panel
 {
     /// <summary>The share of players the hint quotes.</summary>
     public const string Rate = "98.52%";
@@ -15,16 +15,16 @@ public sealed class GetGoldTargetHintVORNPanel : BaseVORNPanel
     public Button ContinueBtn = null!;
     public Label Tip = null!;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(ContinueBtn, Sure);
+        base.OnInit();
+        UIUtil.AddClickListener(ContinueBtn, Sure);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var goal = UIRecord.MainTarget is { } target ? GoldGetFlow.TargetAmount(target) : 0;
-        UIVORNUtil.SetText(Tip, 141, Rate, GoldGetFlow.Money(goal));
+        UIUtil.SetText(Tip, 141, Rate, GoldGetFlow.Money(goal));
         ContinueBtn.Rect.LocalScale = Vector3.Zero;
         ContinueBtn.Rect.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack).SetDelay(2).SetLink(ContinueBtn.Node);
     }
@@ -32,10 +32,10 @@ public sealed class GetGoldTargetHintVORNPanel : BaseVORNPanel
     /// <summary>The main screen's pass hint slides in under a short input block; the withdrawal banner follows.</summary>
     public void Sure()
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         ui.SetMask(true, HoldSeconds);
         ui.MainPanel?.MainPanelPassLevelTips.Refresh();
-        TimeVORNUtils.Instance.DelayVORNCallback(HoldSeconds, () => UIVORNManager.Instance.MainPanel?.UserGoldGetInfo.Push());
-        CloseVORNPanel();
+        TimeVORNUtils.Instance.DelayVORNCallback(HoldSeconds, () => PanelManager.Instance.MainPanel?.UserGoldGetInfo.Push());
+        Close();
     }
 }

@@ -9,7 +9,7 @@ public static class GoldGetFlow
 {
     private static Action<int, string?>? s_answered;
 
-    private static UIVORNManager Panels => UIVORNManager.Instance;
+    private static PanelManager Panels => PanelManager.Instance;
 
     /// <summary>
     /// Hears every withdrawal answer: the withdrawal (0 the main one, 1 or 2 a small one) and the server's status
@@ -42,11 +42,11 @@ public static class GoldGetFlow
             if (guidedLevel is null || Equals(shown.Obj, guidedLevel)) return;
             Panels.HidePanel(nameof(GoldGetVORNPanel));
         }
-        if (guidedLevel is { } level) Panels.ShowVORNPanel<GoldGetVORNPanel>(level);
-        else Panels.ShowVORNPanel<GoldGetVORNPanel>();
+        if (guidedLevel is { } level) Panels.Show<GoldGetVORNPanel>(level);
+        else Panels.Show<GoldGetVORNPanel>();
     }
 
-    public static string Money(float gold) => UIVORNUtil.GoldVORNFormat(gold);
+    public static string Money(float gold) => UIUtil.FormatMoney(gold);
 
     /// <summary>"x/y" with plain integers.</summary>
     public static string Count(float current, float total) =>
@@ -57,11 +57,11 @@ public static class GoldGetFlow
 
     /// <summary>The main target's amount (0 when it has none).</summary>
     public static float TargetAmount(RewardDetailVORNInfo target) =>
-        string.IsNullOrEmpty(target.target_show) ? 0 : StringVORNUtil.ToFloat(target.target_show);
+        string.IsNullOrEmpty(target.target_show) ? 0 : StringUtil.ToFloat(target.target_show);
 
     /// <summary>The gold counter's hint, as the main screen shows it now.</summary>
     public static string GoldHint => Panels.MainPanel?.GoldItem.GoldHintText.Text ?? "";
 
     /// <summary>A hint as a pop tip: on one line, its colours made white for the dark tip.</summary>
-    public static void PopHint(string text) => Panels.ShowPopTip(StringVORNUtil.ColorToWhite(text.Replace('\n', ' ')));
+    public static void PopHint(string text) => Panels.ShowPopTip(StringUtil.ColorToWhite(text.Replace('\n', ' ')));
 }

@@ -4,20 +4,20 @@ using Bloomstack.Game.Data;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>After the main withdrawal was accepted: the amount paid out, and the balance starts again from 0.</summary>
-public sealed class GoldGetSuccessVORNPanel : BaseVORNPanel
+public sealed class GoldGetSuccessVORNPanel : Panel
 {
     public Button SureBtn = null!;
     public Label Count = null!;
 
     public override Button? EscapeButton => SureBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(SureBtn, CloseVORNPanel);
+        base.OnInit();
+        UIUtil.AddClickListener(SureBtn, Close);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         Count.Text = GoldGetFlow.Money(UIRecord.Record.Gold);
         UserVORNManager.Instance.SetGold(0, true);

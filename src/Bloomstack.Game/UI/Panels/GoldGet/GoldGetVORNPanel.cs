@@ -11,7 +11,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The withdrawal hub: the balance, the progress towards the next withdrawal and the button that routes to the
 /// screen the player needs next (account entry, a small withdrawal, a progress panel or a hint).
 /// </summary>
-public sealed class GoldGetVORNPanel : BaseVORNPanel
+public sealed class GoldGetVORNPanel : Panel
 {
     /// <summary>The marker rides from -335 to 335 along the bar.</summary>
     public const float MarkerStart = -335;
@@ -54,40 +54,40 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _level = Obj is int level ? level : UIRecord.Record.Level;
-        UIVORNUtil.AddVORNListener(GoldGetBtn, GoldGetVORNCallback);
-        UIVORNUtil.AddVORNListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNCallback);
+        UIUtil.AddClickListener(GoldGetBtn, GoldGetVORNCallback);
+        UIUtil.AddClickListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
         var stage = target is not null && _level > target.riz_gates ? _level - target.LevelCount : Math.Min(_level, 6);
-        UIVORNUtil.SetText(Title, 16, stage);
+        UIUtil.SetText(Title, 16, stage);
         GoldCount.Text = Money(record.Gold);
         PlayComeOnCountUp();
-        UIVORNUtil.SetText(GoldGetBtnText, 1);
+        UIUtil.SetText(GoldGetBtnText, 1);
 
         ShowProgress(target);
 
         if (target is not null && !string.IsNullOrEmpty(target.target_show) &&
             (string.IsNullOrEmpty(record.ComeOnGold) || IsPlayGoldTween))
-            UIVORNUtil.SetText(GoldGetBtnText, 84);
+            UIUtil.SetText(GoldGetBtnText, 84);
         var info = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
         info?.Init(_level);
         IsPlayGoldTween = false;
-        if (record.IsGuideGold) UIVORNUtil.SetText(Tip, 156);
+        if (record.IsGuideGold) UIUtil.SetText(Tip, 156);
         record.IsGuideGold = false;
     }
 
-    public override void TweenEndRefreshVORNPanel()
+    public override void OnOpened()
     {
-        if (GuideSteps.Contains(UIRecord.Record.GuideIndex)) UIVORNManager.Instance.ShowVORNPanel<GuideVORNPanel>();
+        if (GuideSteps.Contains(UIRecord.Record.GuideIndex)) PanelManager.Instance.Show<GuideVORNPanel>();
     }
 
     /// <summary>The come-on bonus lands at once; the balance shown counts up to it.</summary>
@@ -97,7 +97,7 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
         if (string.IsNullOrEmpty(record.ComeOnGold) || !IsPlayGoldTween) return;
         _isShowTargetHint = true;
         var old = record.Gold;
-        UserVORNManager.Instance.SetGold(StringVORNUtil.ToFloat(record.ComeOnTargetGold), true);
+        UserVORNManager.Instance.SetGold(StringUtil.ToFloat(record.ComeOnTargetGold), true);
         record.ComeOnGold = "";
         var label = GoldCount;
         Tween.Float(Scene!, old, record.Gold, CountUpSeconds, value =>
@@ -115,15 +115,15 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
         ProgressTipValue.Text = "";
         if (_level is 1 or 2)
         {
-            UIVORNUtil.SetText(Tip, 149);
+            UIUtil.SetText(Tip, 149);
             var current = IsGuided ? _level : _level - 1;
             SetBar(Fill(current, _level), Count(current, _level));
-            UIVORNUtil.SetText(ProgressTipValue, 171, _level - current);
+            UIUtil.SetText(ProgressTipValue, 171, _level - current);
         }
         else if (target is null)
         {
             // Before the server has sent its targets there is nothing to measure: the balance alone.
-            UIVORNUtil.SetText(Tip, 149);
+            UIUtil.SetText(Tip, 149);
             SetBar(0, "");
         }
         else if (_level > target.riz_gates && user.IsOnlineTimeTask())
@@ -131,13 +131,13 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
             if (IsGuided)
             {
                 SetBar(1, Count(target.StartLevel, target.StartLevel));
-                UIVORNUtil.SetText(Tip, 156);
+                UIUtil.SetText(Tip, 156);
             }
             else
             {
                 var online = user.OnlineTime();
                 SetBar(Fill(online, config.VORNOTM), Count(online, config.VORNOTM));
-                UIVORNUtil.SetText(ProgressTipValue, 172, config.VORNOTM - online);
+                UIUtil.SetText(ProgressTipValue, 172, config.VORNOTM - online);
                 Tip.Text = GoldHint.Replace('\n', ' ');
             }
         }
@@ -148,17 +148,17 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
             {
                 case 1:
                     SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
-                    UIVORNUtil.SetText(ProgressTipValue, 173, Money(goal - record.Gold));
+                    UIUtil.SetText(ProgressTipValue, 173, Money(goal - record.Gold));
                     if (IsGuided) SetBar(Fill(config.VORNOTM, config.VORNOTM), Count(config.VORNOTM, config.VORNOTM));
                     break;
                 case 2 or 3:
                     SetBar(Fill(record.LoginDay, config.VORNLD), Count(record.LoginDay, config.VORNLD));
-                    UIVORNUtil.SetText(ProgressTipValue, 174, config.VORNLD - record.LoginDay);
+                    UIUtil.SetText(ProgressTipValue, 174, config.VORNLD - record.LoginDay);
                     if (IsGuided) SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
                     break;
                 default:
                     SetBar(Fill(record.UserLevel, target.riz_level), Count(record.UserLevel, target.riz_level));
-                    UIVORNUtil.SetText(ProgressTipValue, 76, target.riz_level - record.UserLevel);
+                    UIUtil.SetText(ProgressTipValue, 76, target.riz_level - record.UserLevel);
                     break;
             }
             tipIsHint = true;
@@ -166,16 +166,16 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
         else
         {
             var start = target.StartLevel;
-            UIVORNUtil.SetText(Tip, 157, start);
+            UIUtil.SetText(Tip, 157, start);
             var current = Math.Min(_level - 1, IsGuided ? start : start - 1);
             SetBar(Fill(current, start), Count(current, start));
-            UIVORNUtil.SetText(ProgressTipValue, 171, start - current);
+            UIUtil.SetText(ProgressTipValue, 171, start - current);
         }
 
         if (Progress.FillAmount >= FullBar)
         {
             _isDoneTask = true;
-            UIVORNUtil.SetText(ProgressTipValue, 175);
+            UIUtil.SetText(ProgressTipValue, 175);
         }
         if (tipIsHint) Tip.Text = GoldHint;
     }
@@ -192,7 +192,7 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
     {
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         var passedLevels = target is not null && record.Level > target.riz_gates;
         if (passedLevels || record.userVORNInfo is { IsInit: true })
         {
@@ -200,14 +200,14 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
             // screen on either route, or the tutorial would never reach the step that starts the next level.
             if (_level is 1 or 2 && IsGuided && !GetGoldProgress0Panel.IsShowOnlineTimeHint)
             {
-                ui.ShowVORNPanel<GetGoldLevelPanel>(_level);
+                ui.Show<GetGoldLevelPanel>(_level);
             }
             else if (target is null || string.IsNullOrEmpty(target.target_show))
             {
                 if (GetGoldProgress0Panel.IsShowOnlineTimeHint)
                 {
                     GetGoldProgress0Panel.IsShowOnlineTimeHint = false;
-                    ui.ShowVORNPanel<PassLevelTooFastCheckHintPanel>();
+                    ui.Show<PassLevelTooFastCheckHintPanel>();
                 }
                 else if (!UserVORNManager.Instance.IsOnlineTimeTask())
                 {
@@ -222,30 +222,30 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
                 else
                 {
                     GetGoldProgress0Panel.IsGuide = IsGuided;
-                    ui.ShowVORNPanel<GetGoldProgress0Panel>();
+                    ui.Show<GetGoldProgress0Panel>();
                 }
             }
             else if (_isShowTargetHint)
             {
-                ui.ShowVORNPanel<GetGoldTargetHintVORNPanel>();
+                ui.Show<GetGoldTargetHintVORNPanel>();
             }
             else
             {
                 switch (UserVORNManager.Instance.GetGoldGetStep())
                 {
                     case 1:
-                        ui.ShowVORNPanel<GetGoldProgress1Panel>();
+                        ui.Show<GetGoldProgress1Panel>();
                         break;
                     case 2 or 3:
                         GetGoldProgress2Panel.IsGuide = IsGuided;
-                        ui.ShowVORNPanel<GetGoldProgress2Panel>();
+                        ui.Show<GetGoldProgress2Panel>();
                         break;
                     default:
-                        ui.ShowVORNPanel<GetGoldProgress3Panel>();
+                        ui.Show<GetGoldProgress3Panel>();
                         break;
                 }
             }
-            CloseVORNPanel();
+            Close();
             return;
         }
         if (UIRecord.Config.ALPHA && !_isDoneTask)
@@ -253,34 +253,34 @@ public sealed class GoldGetVORNPanel : BaseVORNPanel
             ui.ShowPopTip(2);
             return;
         }
-        ui.ShowVORNPanel<UserInfoVORNPanel>(_level);
-        CloseVORNPanel();
+        ui.Show<UserInfoVORNPanel>(_level);
+        Close();
     }
 
     public void GetGoldRecordVORNCallback()
     {
-        if (!ShowPendingHint()) UIVORNManager.Instance.ShowVORNPanel<GetGoldRecordPanel>();
-        CloseVORNPanel();
+        if (!ShowPendingHint()) PanelManager.Instance.Show<GetGoldRecordPanel>();
+        Close();
     }
 
     private void CloseVORNCallback()
     {
         ShowPendingHint();
-        CloseVORNPanel();
+        Close();
     }
 
     /// <summary>A too-fast hint or a target hint that is still owed shows instead of the button's own screen.</summary>
     private bool ShowPendingHint()
     {
-        var ui = UIVORNManager.Instance;
+        var ui = PanelManager.Instance;
         if (GetGoldProgress0Panel.IsShowOnlineTimeHint)
         {
             GetGoldProgress0Panel.IsShowOnlineTimeHint = false;
-            ui.ShowVORNPanel<PassLevelTooFastCheckHintPanel>();
+            ui.Show<PassLevelTooFastCheckHintPanel>();
             return true;
         }
         if (!_isShowTargetHint) return false;
-        ui.ShowVORNPanel<GetGoldTargetHintVORNPanel>();
+        ui.Show<GetGoldTargetHintVORNPanel>();
         return true;
     }
 }

@@ -4,41 +4,41 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>In the middle of the online-time application: levels were passed too fast, so online time is asked for.</summary>
-public sealed class PassLevelTooFastHintPanel : BaseVORNPanel
+public sealed class PassLevelTooFastHintPanel : Panel
 {
     public Button ContinueBtn = null!;
 
     public override Button? EscapeButton => ContinueBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(ContinueBtn, Continue);
+        base.OnInit();
+        UIUtil.AddClickListener(ContinueBtn, Continue);
     }
 
-    public override void RefreshVORNPanel() => GetGoldProgress0Panel.IsShowOnlineTimeHint = true;
+    public override void OnRefresh() => GetGoldProgress0Panel.IsShowOnlineTimeHint = true;
 
     private void Continue()
     {
-        CloseVORNPanel();
-        var ui = UIVORNManager.Instance;
+        Close();
+        var ui = PanelManager.Instance;
         if (ui.IsOpenPanel<GetGoldProgress0Panel>()) ui.GetUIPanel<GetGoldProgress0Panel>()?.PlayProgress();
     }
 }
 
 /// <summary>The too-fast hint once more, for two seconds; then the main screen points back to the levels.</summary>
-public sealed class PassLevelTooFastCheckHintPanel : BaseVORNPanel
+public sealed class PassLevelTooFastCheckHintPanel : Panel
 {
     public const float ShowSeconds = 2;
 
     /// <summary>Part of the layout; the panel closes itself, so nothing listens to it.</summary>
     public Button? CloseBtn;
 
-    public override void RefreshVORNPanel() =>
+    public override void OnRefresh() =>
         TimeVORNUtils.Instance.DelayVORNCallback(ShowSeconds, () =>
         {
             if (IsDestroyed) return;
-            CloseVORNPanel();
-            TimeVORNUtils.Instance.DelayVORNCallback(0.5f, () => UIVORNManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
+            Close();
+            TimeVORNUtils.Instance.DelayVORNCallback(0.5f, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
         });
 }

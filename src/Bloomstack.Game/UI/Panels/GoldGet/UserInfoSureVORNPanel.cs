@@ -6,7 +6,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The recorded account for a last look: withdraw with it, or enter it again. Opened as a view, it only shows.</summary>
-public sealed class UserInfoSureVORNPanel : BaseVORNPanel
+public sealed class UserInfoSureVORNPanel : Panel
 {
     private static readonly SessionFlag s_isHintGoldGet = new();
 
@@ -30,23 +30,23 @@ public sealed class UserInfoSureVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _level = Obj is int level ? level : UIRecord.Record.Level - 1;
         _userVORNInfo = UIRecord.Record.userVORNInfo;
-        UIVORNUtil.AddVORNListener(GetBtn, GetVORNCallback);
+        UIUtil.AddClickListener(GetBtn, GetVORNCallback);
         GetBtn.Node.SetActive(!IsHintGoldGet);
-        UIVORNUtil.AddVORNListener(ReEnterBtn, ReEnter);
-        UIVORNUtil.AddVORNListener(CloseBtn, () =>
+        UIUtil.AddClickListener(ReEnterBtn, ReEnter);
+        UIUtil.AddClickListener(CloseBtn, () =>
         {
-            CloseVORNPanel();
+            Close();
             GuideVORNPanel.CallbackActionInvoke();
             IsHintGoldGet = false;
         });
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var account = _userVORNInfo;
         if (!string.IsNullOrEmpty(account.OtherInfo))
@@ -73,13 +73,13 @@ public sealed class UserInfoSureVORNPanel : BaseVORNPanel
 
     public void GetVORNCallback()
     {
-        CloseVORNPanel();
+        Close();
         UserVORNManager.Instance.GoldGet(_level, HasLevel);
     }
 
     private void ReEnter()
     {
-        UIVORNManager.Instance.ShowVORNPanel<UserInfoVORNPanel>(HasLevel ? _level : null);
-        CloseVORNPanel();
+        PanelManager.Instance.Show<UserInfoVORNPanel>(HasLevel ? _level : null);
+        Close();
     }
 }

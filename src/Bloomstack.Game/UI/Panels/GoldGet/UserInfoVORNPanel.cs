@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// Account entry: one toggle per payment channel of the player's country, and the inputs the chosen channel asks
 /// for. An entry that fails a check shows its tip and keeps what was typed; a good one is stored and confirmed.
 /// </summary>
-public sealed class UserInfoVORNPanel : BaseVORNPanel
+public sealed class UserInfoVORNPanel : Panel
 {
     public const float TileSpacing = 210;
 
@@ -28,15 +28,15 @@ public sealed class UserInfoVORNPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _level = Obj is int level ? level : 0;
-        UIVORNUtil.AddVORNListener(GetBtn, Get);
-        UIVORNUtil.AddVORNListener(ChannelInfoBtn, () => UIVORNManager.Instance.ShowVORNPanel<ChannelInfoVORNPanel>(_level));
-        UIVORNUtil.AddVORNListener(CloseBtn, () =>
+        UIUtil.AddClickListener(GetBtn, Get);
+        UIUtil.AddClickListener(ChannelInfoBtn, () => PanelManager.Instance.Show<ChannelInfoVORNPanel>(_level));
+        UIUtil.AddClickListener(CloseBtn, () =>
         {
-            CloseVORNPanel();
+            Close();
             GuideVORNPanel.CallbackActionInvoke();
             UserInfoSureVORNPanel.IsHintGoldGet = false;
         });
@@ -49,7 +49,7 @@ public sealed class UserInfoVORNPanel : BaseVORNPanel
         AccountForm.AlignForLanguage(InputNumber, isFreeText: false);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var account = UIRecord.Record.userVORNInfo;
         _getType = account.GetType;
@@ -105,7 +105,7 @@ public sealed class UserInfoVORNPanel : BaseVORNPanel
             : 0;
         if (refusal != 0)
         {
-            UIVORNManager.Instance.ShowPopTip(refusal);
+            PanelManager.Instance.ShowPopTip(refusal);
             return;
         }
         var account = UIRecord.Record.userVORNInfo;
@@ -115,8 +115,8 @@ public sealed class UserInfoVORNPanel : BaseVORNPanel
         account.Email = email;
         account.GetType = _getType;
         account.OtherInfo = "";
-        UIVORNManager.Instance.ShowVORNPanel<UserInfoSureVORNPanel>(_level);
-        CloseVORNPanel();
+        PanelManager.Instance.Show<UserInfoSureVORNPanel>(_level);
+        Close();
         UserVORNManager.Instance.RealTimeSaveData();
     }
 }

@@ -17,7 +17,7 @@ public sealed class FlowerEditorItem : Component
     {
         FlowerBtn.TargetGraphic!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(GameSprites.Flower(id));
         Info.Text = id.ToString(CultureInfo.InvariantCulture);
-        UIVORNUtil.AddVORNListener(FlowerBtn, () =>
+        UIUtil.AddClickListener(FlowerBtn, () =>
         {
             if (flowerInfo is not null)
             {
@@ -31,7 +31,7 @@ public sealed class FlowerEditorItem : Component
                 layerInfo.FlowerInfos.Add(flower);
                 flower.Init(layerInfo);
             }
-            UIVORNManager.Instance.HidePanel<FlowerEditorPanel>();
+            PanelManager.Instance.HidePanel<FlowerEditorPanel>();
             FlowerPotEditorItem.RefreshPotPanel();
         });
     }

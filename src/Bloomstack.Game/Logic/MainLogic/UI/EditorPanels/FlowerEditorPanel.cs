@@ -7,7 +7,7 @@ using Bloomstack.Game.UI;
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
 /// <summary>The flower picker of one slot: every flower art to choose from, or clearing the slot.</summary>
-public sealed class FlowerEditorPanel : BaseVORNPanel
+public sealed class FlowerEditorPanel : Panel
 {
     public const string ItemTemplatePath = "PublicPrefabs/FlowerEditorItem";
     public const int Columns = 9;
@@ -28,14 +28,14 @@ public sealed class FlowerEditorPanel : BaseVORNPanel
 
     public override Button? EscapeButton => CloseBtn;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
-        UIVORNUtil.AddVORNListener(DeleteFlowerBtn, DeleteFlowerVORNCallback);
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNCallback);
+        base.OnInit();
+        UIUtil.AddClickListener(DeleteFlowerBtn, DeleteFlowerVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         foreach (var child in Items.Node.Children.ToList()) child.Destroy();
         if (LayerInfo is null) return;
@@ -58,7 +58,7 @@ public sealed class FlowerEditorPanel : BaseVORNPanel
 
     public void CloseVORNCallback()
     {
-        UIVORNManager.Instance.HidePanel<FlowerEditorPanel>();
+        PanelManager.Instance.HidePanel<FlowerEditorPanel>();
         FlowerPotEditorItem.RefreshPotPanel();
     }
 }

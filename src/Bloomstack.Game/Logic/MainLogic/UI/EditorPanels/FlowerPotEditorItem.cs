@@ -49,10 +49,10 @@ public sealed class FlowerPotEditorItem : Component
             cobweb.SetIsOnWithoutNotify(flower is { IsCobweb: true });
             cobweb.OnValueChanged.AddListener(_ => ApplyCobwebs());
             var slot = i;
-            UIVORNUtil.AddVORNListener(button, () => PickFlower(slot));
+            UIUtil.AddClickListener(button, () => PickFlower(slot));
         }
         FlowerPot.TargetGraphic!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(GameSprites.PotIcon(layerInfo.FlowerPotInfo.Type));
-        UIVORNUtil.AddVORNListener(FlowerPot, DeleteLayer);
+        UIUtil.AddClickListener(FlowerPot, DeleteLayer);
     }
 
     private void PickFlower(int slot)
@@ -60,7 +60,7 @@ public sealed class FlowerPotEditorItem : Component
         FlowerEditorPanel.Index = slot;
         FlowerEditorPanel.FlowerInfo = _layerInfo.GetFlowerInfo(slot);
         FlowerEditorPanel.LayerInfo = _layerInfo;
-        UIVORNManager.Instance.ShowVORNPanel<FlowerEditorPanel>();
+        PanelManager.Instance.Show<FlowerEditorPanel>();
     }
 
     /// <summary>The switches decide the layer's cobwebs anew; a switch over an empty slot pins nothing.</summary>
@@ -81,7 +81,7 @@ public sealed class FlowerPotEditorItem : Component
     {
         if (_layerInfo.Id == 0)
         {
-            UIVORNManager.Instance.ShowPopTip(KeepOneLayerTip);
+            PanelManager.Instance.ShowPopTip(KeepOneLayerTip);
             return;
         }
         _layerInfo.Delete();
@@ -90,6 +90,6 @@ public sealed class FlowerPotEditorItem : Component
 
     internal static void RefreshPotPanel()
     {
-        if (UIVORNManager.Instance.IsOpenPanel<FlowerPotEditorPanel>()) UIVORNManager.Instance.RefreshPanel<FlowerPotEditorPanel>();
+        if (PanelManager.Instance.IsOpenPanel<FlowerPotEditorPanel>()) PanelManager.Instance.RefreshPanel<FlowerPotEditorPanel>();
     }
 }

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 /// One pot's panel in the level editor: its scale, ice or weed with hit points (never both), its layers (one
 /// row each, flowers and cobwebs per slot), adding layers and saving.
 /// </summary>
-public sealed class FlowerPotEditorPanel : BaseVORNPanel
+public sealed class FlowerPotEditorPanel : Panel
 {
     public const string RowTemplatePath = "PublicPrefabs/FlowerPotEditorItem";
 
@@ -39,13 +39,13 @@ public sealed class FlowerPotEditorPanel : BaseVORNPanel
 
     public IReadOnlyList<FlowerPotEditorItem> Items => _flowerPotEditorItems.Items;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         var pot = _flowerPotInfo = (FlowerPotInfo)Obj!;
-        UIVORNUtil.AddVORNListener(AddFlowerPotLayerBtn, AddFlowerPotLayerVORNCallback);
-        UIVORNUtil.AddVORNListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNCallback);
+        UIUtil.AddClickListener(AddFlowerPotLayerBtn, AddFlowerPotLayerVORNCallback);
+        UIUtil.AddClickListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
+        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
         NumberInput.Show(FlowerPotScaleInput, pot.Scale.X);
         if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
         if (pot.IsExistWeed()) NumberInput.Show(WeedInput, pot.WeedInfo!.MaxHp);
@@ -104,7 +104,7 @@ public sealed class FlowerPotEditorPanel : BaseVORNPanel
         return false;
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         var pot = _flowerPotInfo;
         Info.Text = pot.FlowerPot is { } view ? VORNGameEditorManager.Instance.GetFlowerCountDic(view.Node) : "";
@@ -125,12 +125,12 @@ public sealed class FlowerPotEditorPanel : BaseVORNPanel
         layer.Layer?.Node.SetAsFirstSibling();
         layer.Show(false);
         pot.LayerInfos.Add(layer);
-        RefreshVORNPanel();
+        OnRefresh();
     }
 
     public void CloseVORNCallback()
     {
-        CloseVORNPanel();
-        if (UIVORNManager.Instance.IsOpenPanel<LevelEditorPanel>()) UIVORNManager.Instance.RefreshPanel<LevelEditorPanel>();
+        Close();
+        if (PanelManager.Instance.IsOpenPanel<LevelEditorPanel>()) PanelManager.Instance.RefreshPanel<LevelEditorPanel>();
     }
 }

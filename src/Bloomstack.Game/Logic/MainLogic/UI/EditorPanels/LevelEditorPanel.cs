@@ -9,7 +9,7 @@ namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 /// The level editor's bar over the board: the level number, a new or loaded level, tables, the solver's verdict,
 /// saving, and closing back to play.
 /// </summary>
-public sealed class LevelEditorPanel : BaseVORNPanel
+public sealed class LevelEditorPanel : Panel
 {
     public const string NoLevelNumberTip = "please input level!";
 
@@ -34,21 +34,21 @@ public sealed class LevelEditorPanel : BaseVORNPanel
     /// <summary>The level number the editor works on.</summary>
     public int Level => _level;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         // Closing before a level was chosen goes back to the level being played.
         _level = Obj is int level ? level : Record.Level;
-        UIVORNUtil.AddVORNListener(AddLevelBtn, AddLevelVORNCallback);
-        UIVORNUtil.AddVORNListener(LoadLevelBtn, LoadLevelVORNCallback);
-        UIVORNUtil.AddVORNListener(AddTableBtn, Editor.AddTable);
-        UIVORNUtil.AddVORNListener(SaveDataBtn, SaveDataVORNCallback);
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNCallback);
-        UIVORNUtil.AddVORNListener(CheckLevelBtn, CheckLevelVORNCallback);
+        UIUtil.AddClickListener(AddLevelBtn, AddLevelVORNCallback);
+        UIUtil.AddClickListener(LoadLevelBtn, LoadLevelVORNCallback);
+        UIUtil.AddClickListener(AddTableBtn, Editor.AddTable);
+        UIUtil.AddClickListener(SaveDataBtn, SaveDataVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
+        UIUtil.AddClickListener(CheckLevelBtn, CheckLevelVORNCallback);
         Verdict.Text = "";
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         LevelInputField.SetTextWithoutNotify(Record.Level.ToString(CultureInfo.InvariantCulture));
         var text = "Level:" + Record.Level.ToString(CultureInfo.InvariantCulture) + "\n";
@@ -64,14 +64,14 @@ public sealed class LevelEditorPanel : BaseVORNPanel
     {
         if (!TryReadLevel()) return;
         Editor.NewLevel(_level);
-        RefreshVORNPanel();
+        OnRefresh();
     }
 
     public void LoadLevelVORNCallback()
     {
         if (!TryReadLevel()) return;
         Editor.InitLevel(_level);
-        RefreshVORNPanel();
+        OnRefresh();
     }
 
     /// <summary>Saves, then checks the saved level: one that cannot be won is kept all the same, with a warning.</summary>
@@ -87,14 +87,14 @@ public sealed class LevelEditorPanel : BaseVORNPanel
         // Play takes the board from the level id: set it too, or the edited level would not be the one played.
         Record.LevelId = _level;
         VORNGameManager.Instance.InitLevel(true, 0);
-        UIVORNManager.Instance.CloseAllPanel();
+        PanelManager.Instance.CloseAllPanel();
     });
 
     private void Check(bool warnWhenNotPassed)
     {
         if (!Editor.IsEditor)
         {
-            UIVORNManager.Instance.ShowPopTip(VORNGameEditorManager.NoLevelTip);
+            PanelManager.Instance.ShowPopTip(VORNGameEditorManager.NoLevelTip);
             return;
         }
         Verdict.Text = "checking...";
@@ -103,7 +103,7 @@ public sealed class LevelEditorPanel : BaseVORNPanel
             if (Node.IsDestroyed) return;
             Verdict.Text = verdict.Summary();
             Verdict.Color = verdict.Passed ? PassedColor : FaultColor;
-            if (warnWhenNotPassed && !verdict.Passed) UIVORNManager.Instance.ShowPopTip("saved, but " + verdict.Summary());
+            if (warnWhenNotPassed && !verdict.Passed) PanelManager.Instance.ShowPopTip("saved, but " + verdict.Summary());
         });
     }
 
@@ -116,7 +116,7 @@ public sealed class LevelEditorPanel : BaseVORNPanel
         var text = LevelInputField.Text.Trim();
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 1)
         {
-            UIVORNManager.Instance.ShowPopTip(NoLevelNumberTip);
+            PanelManager.Instance.ShowPopTip(NoLevelNumberTip);
             return false;
         }
         _level = level;

@@ -33,7 +33,7 @@ public sealed class TableEditorItem : Component
         {
             if (on) SetKind(1);
         });
-        UIVORNUtil.AddVORNListener(DeleteBtn, DeleteVORNCallback);
+        UIUtil.AddClickListener(DeleteBtn, DeleteVORNCallback);
     }
 
     /// <summary>
@@ -59,6 +59,6 @@ public sealed class TableEditorItem : Component
     public void DeleteVORNCallback()
     {
         _flowerPotInfo.DeleteFlowerPot();
-        if (UIVORNManager.Instance.IsOpenPanel<TableEditorPanel>()) UIVORNManager.Instance.RefreshPanel<TableEditorPanel>();
+        if (PanelManager.Instance.IsOpenPanel<TableEditorPanel>()) PanelManager.Instance.RefreshPanel<TableEditorPanel>();
     }
 }

@@ -6,7 +6,7 @@ using Bloomstack.Game.UI;
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
 /// <summary>One table's panel in the level editor: its size, its pots (one row each), adding and saving.</summary>
-public sealed class TableEditorPanel : BaseVORNPanel
+public sealed class TableEditorPanel : Panel
 {
     public const string RowTemplatePath = "PublicPrefabs/TableEditorItem";
 
@@ -33,13 +33,13 @@ public sealed class TableEditorPanel : BaseVORNPanel
 
     public IReadOnlyList<TableEditorItem> Items => _tableEditorItems.Items;
 
-    public override void InitVORNPanel()
+    public override void OnInit()
     {
-        base.InitVORNPanel();
+        base.OnInit();
         _tableInfo = (TableInfo)Obj!;
-        UIVORNUtil.AddVORNListener(AddFlowerPotBtn, AddFlowerPotVORNCallback);
-        UIVORNUtil.AddVORNListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
-        UIVORNUtil.AddVORNListener(CloseBtn, CloseVORNPanel);
+        UIUtil.AddClickListener(AddFlowerPotBtn, AddFlowerPotVORNCallback);
+        UIUtil.AddClickListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
+        UIUtil.AddClickListener(CloseBtn, Close);
         NumberInput.Show(XInput, _tableInfo.Size.X);
         NumberInput.Show(YInput, _tableInfo.Size.Y);
         XInput.OnValueChanged.AddListener(text =>
@@ -58,7 +58,7 @@ public sealed class TableEditorPanel : BaseVORNPanel
         if (_tableInfo.Table is { } table) table.Rect.SizeDelta = new Vector2(x, y);
     }
 
-    public override void RefreshVORNPanel()
+    public override void OnRefresh()
     {
         _tableEditorItems.Clear(Rows);
         foreach (var pot in _tableInfo.FlowerPotInfos) AddRow(pot);

@@ -5,7 +5,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Utils;
 
 /// <summary>Number texts in the game's "en-US" rules, clone names and colour tags.</summary>
-public static partial class StringVORNUtil
+public static partial class StringUtil
 {
     public static readonly CultureInfo USCultureInfo = CultureInfo.GetCultureInfo("en-US");
 

@@ -4,10 +4,10 @@ namespace Bloomstack.Game.UI;
 
 /// <summary>
 /// Base of every panel. A panel is built fresh from its template at each opening, registered under its class name
-/// while open, and destroyed when hidden. Life cycle: InitVORNPanel and RefreshVORNPanel during the open call,
-/// TweenEndRefreshVORNPanel when the opening animation ends, HideVORNPanel just before the view is destroyed.
+/// while open, and destroyed when hidden. Life cycle: OnInit and OnRefresh during the open call,
+/// OnOpened when the opening animation ends, OnHide just before the view is destroyed.
 /// </summary>
-public abstract class BaseVORNPanel : Component
+public abstract class Panel : Component
 {
     /// <summary>Backdrop colour of panels that do not keep their own: black at 220/255.</summary>
     public static readonly Color BackdropColor = new(0, 0, 0, 220f / 255f);
@@ -28,20 +28,20 @@ public abstract class BaseVORNPanel : Component
     /// <summary>The dialog the animations scale, when the template has one.</summary>
     protected Node? Main => Node.Find("main");
 
-    public virtual void InitVORNPanel()
+    public virtual void OnInit()
     {
         if (!PlayAnimator) return;
         var main = Main;
         if (main is null) return;
-        main.AddComponent<PanelTween>().PlayTween(TweenEndRefreshVORNPanel);
+        main.AddComponent<PanelTween>().PlayTween(OnOpened);
         if (!IsCustomAlpha && GetComponent<Image>() is { } backdrop) backdrop.Color = BackdropColor;
     }
 
-    public virtual void RefreshVORNPanel() { }
+    public virtual void OnRefresh() { }
 
-    public virtual void TweenEndRefreshVORNPanel() { }
+    public virtual void OnOpened() { }
 
-    public virtual void HideVORNPanel() => HideAction?.Invoke();
+    public virtual void OnHide() => HideAction?.Invoke();
 
     /// <summary>In its closing animation: still registered under its name, but on its way out.</summary>
     public bool IsClosing { get; private set; }
@@ -50,7 +50,7 @@ public abstract class BaseVORNPanel : Component
     /// Closes the panel: the dialog shrinks away first when the panel animates. A second close while it shrinks
     /// does nothing; a panel hidden before the animation ends (a new opening of it) ends the animation too.
     /// </summary>
-    public void CloseVORNPanel()
+    public void Close()
     {
         if (Node.IsDestroyed || IsClosing) return;
         var main = Main;
@@ -58,9 +58,9 @@ public abstract class BaseVORNPanel : Component
         {
             IsClosing = true;
             main.Rect.TweenScale(System.Numerics.Vector3.Zero, 0.25f).SetEase(Ease.InBack).SetLink(Node)
-                .OnComplete(() => UIVORNManager.Instance.HidePanel(PanelName));
+                .OnComplete(() => PanelManager.Instance.HidePanel(PanelName));
         }
         else
-            UIVORNManager.Instance.HidePanel(PanelName);
+            PanelManager.Instance.HidePanel(PanelName);
     }
 }

@@ -10,7 +10,7 @@ namespace Bloomstack.Game.UI;
 /// request counter, the floating pop tips, and the three screens that live in the scene for good (loading, wait,
 /// message box).
 /// </summary>
-public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
+public sealed class PanelManager : SceneSingleton<PanelManager>
 {
     public Node GameCanvas = null!;
     public Node PanelCanvas = null!;
@@ -22,7 +22,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     public Template Tip = null!;
     public MainPanel? MainPanel;
 
-    public readonly Dictionary<string, BaseVORNPanel> Panels = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, Panel> Panels = new(StringComparer.Ordinal);
 
     private int _showMaskCount;
 
@@ -41,7 +41,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
             case MessagePanel message:
                 Press(message.Close);
                 break;
-            case BaseVORNPanel panel:
+            case Panel panel:
                 Press(panel.EscapeButton);
                 break;
         }
@@ -59,11 +59,11 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
     }
 
     /// <summary>The panel drawn on top of the main one, if any, whatever masks the screen.</summary>
-    public BaseVORNPanel? TopPanel()
+    public Panel? TopPanel()
     {
         var canvas = PanelCanvas;
         for (var i = canvas.ChildCount - 1; i >= 0; i--)
-            if (canvas.GetChild(i).GetComponent<BaseVORNPanel>() is { } panel && panel != MainPanel) return panel;
+            if (canvas.GetChild(i).GetComponent<Panel>() is { } panel && panel != MainPanel) return panel;
         return null;
     }
 
@@ -72,7 +72,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         if (button is { IsActiveAndEnabled: true } && button.IsInteractable()) button.OnClick.Invoke();
     }
 
-    public T? ShowVORNPanel<T>(object? obj = null, Action? hideCallback = null) where T : BaseVORNPanel
+    public T? Show<T>(object? obj = null, Action? hideCallback = null) where T : Panel
     {
         var name = typeof(T).Name;
         if (Panels.TryGetValue(name, out var shown))
@@ -103,8 +103,8 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         panel.HideAction = hideCallback;
         try
         {
-            panel.InitVORNPanel();
-            panel.RefreshVORNPanel();
+            panel.OnInit();
+            panel.OnRefresh();
         }
         catch (Exception e)
         {
@@ -117,7 +117,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         return panel;
     }
 
-    public void HidePanel<T>() where T : BaseVORNPanel => HidePanel(typeof(T).Name);
+    public void HidePanel<T>() where T : Panel => HidePanel(typeof(T).Name);
 
     public void HidePanel(string panelName)
     {
@@ -128,7 +128,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         }
         try
         {
-            panel.HideVORNPanel();
+            panel.OnHide();
         }
         catch (Exception e)
         {
@@ -139,7 +139,7 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         Panels.Remove(panelName);
     }
 
-    public T? GetUIPanel<T>() where T : BaseVORNPanel
+    public T? GetUIPanel<T>() where T : Panel
     {
         var name = typeof(T).Name;
         if (Panels.TryGetValue(name, out var panel)) return (T)panel;
@@ -147,26 +147,26 @@ public sealed class UIVORNManager : SceneSingleton<UIVORNManager>
         return null;
     }
 
-    public bool IsOpenPanel<T>() where T : BaseVORNPanel => Panels.ContainsKey(typeof(T).Name);
+    public bool IsOpenPanel<T>() where T : Panel => Panels.ContainsKey(typeof(T).Name);
 
     /// <summary>The panel of this class that is open and not in its closing animation, if any.</summary>
-    public T? ShownPanel<T>() where T : BaseVORNPanel =>
+    public T? ShownPanel<T>() where T : Panel =>
         Panels.TryGetValue(typeof(T).Name, out var panel) && !panel.IsClosing ? (T)panel : null;
 
     /// <summary>Whether any panel besides the main panel is open.</summary>
     public bool IsExistPanel() => Panels.Count > 1;
 
-    public void RefreshPanel<T>() where T : BaseVORNPanel
+    public void RefreshPanel<T>() where T : Panel
     {
         var name = typeof(T).Name;
-        if (Panels.TryGetValue(name, out var panel)) panel.RefreshVORNPanel();
+        if (Panels.TryGetValue(name, out var panel)) panel.OnRefresh();
         else DebugVORNUtil.LogError("panel not exist :" + name);
     }
 
     /// <summary>Hides every panel but the main one, without closing animations.</summary>
     public void CloseAllPanel()
     {
-        var closing = new List<BaseVORNPanel>();
+        var closing = new List<Panel>();
         foreach (var (key, panel) in Panels)
             if (key != nameof(MainPanel)) closing.Add(panel);
         foreach (var panel in closing) HidePanel(panel.PanelName);

@@ -1,6 +1,6 @@
 namespace Bloomstack.Game.UI;
 
-public static class ListVORNUtil
+public static class ListUtil
 {
     /// <summary>A shuffled copy (every order equally likely), whole or cut to its first <paramref name="count"/> entries.</summary>
     public static List<T> RandomList<T>(IReadOnlyList<T> list, int count = -1)

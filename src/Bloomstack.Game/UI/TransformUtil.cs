@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 
 namespace Bloomstack.Game.UI;
 
-public static class TransformVORNUtil
+public static class TransformUtil
 {
     public static void RemoveAllChildren(Node parent)
     {
@@ -11,7 +11,7 @@ public static class TransformVORNUtil
     }
 
     /// <summary>Puts a freshly built effect or guide animation on its parent's pivot, at full size, upright.</summary>
-    public static void StrandVORNTransform(RectTransform transform)
+    public static void ResetTransform(RectTransform transform)
     {
         transform.LocalPosition = Vector3.Zero;
         transform.LocalScale = Vector3.One;

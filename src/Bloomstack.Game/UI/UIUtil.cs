@@ -12,7 +12,7 @@ namespace Bloomstack.Game.UI;
 /// Class-wide helpers every screen uses: the common click behaviour, show/hide guards, text lookups, the coin
 /// flight, money and date texts in the player's culture, and the grey / outline / glow looks.
 /// </summary>
-public static class UIVORNUtil
+public static class UIUtil
 {
     public const string GrayMaterialName = "GrayMaterial";
     public const string OutLineMaterialName = "OutLineMaterial";
@@ -34,7 +34,7 @@ public static class UIVORNUtil
     /// Gives a button the game's click behaviour: press animation, then on each click a 0.2-second input guard, the
     /// action, the click sound, a short vibration and the idle hint hidden. Earlier listeners are replaced.
     /// </summary>
-    public static void AddVORNListener(Button? button, Action? action, bool isPlayAnimation = true, string audio = "Click")
+    public static void AddClickListener(Button? button, Action? action, bool isPlayAnimation = true, string audio = "Click")
     {
         if (button is null)
         {
@@ -42,15 +42,15 @@ public static class UIVORNUtil
             return;
         }
         button.ColorTint = true;
-        if (isPlayAnimation) button.Node.GetOrAddComponent<ButtonVORNHander>();
+        if (isPlayAnimation) button.Node.GetOrAddComponent<ButtonPress>();
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>
         {
-            UIVORNManager.Instance.SetMask(true, 0.2f);
+            PanelManager.Instance.SetMask(true, 0.2f);
             action?.Invoke();
             AudioVORNManager.Instance.PlayVORNAudio(audio);
             SdkVORNManager.Vibrate(50);
-            if (UIVORNManager.Instance.MainPanel is { } mainPanel) mainPanel.SetGuaJiHint(false);
+            if (PanelManager.Instance.MainPanel is { } mainPanel) mainPanel.SetGuaJiHint(false);
         });
     }
 
@@ -80,7 +80,7 @@ public static class UIVORNUtil
     public static void FlyCoin(Vector3? goldPosition = null, float scale = 0.6f, bool isPlayAudio = true, float audioDelayTime = 0,
         int count = 8)
     {
-        if (goldPosition is { } start && count > 0 && UIVORNManager.Instance.MainPanel is { } main && main.GoldItem.Icon is { } icon)
+        if (goldPosition is { } start && count > 0 && PanelManager.Instance.MainPanel is { } main && main.GoldItem.Icon is { } icon)
         {
             var top = main.Node;
             var target = icon.Rect.Position;
@@ -103,7 +103,7 @@ public static class UIVORNUtil
     /// <summary>A won prop's picture flies into its button on the main panel; the count there updates as it lands.</summary>
     public static void FlyItem(Image item, ItemVORNType itemVORNType)
     {
-        var mainPanel = UIVORNManager.Instance.MainPanel;
+        var mainPanel = PanelManager.Instance.MainPanel;
         var button = itemVORNType switch
         {
             ItemVORNType.EliminateFlowers => mainPanel?.EliminateFlowerBtn,
@@ -118,7 +118,7 @@ public static class UIVORNUtil
             return;
         }
         var copy = ViewCopy.Of(item);
-        copy.Node.SetParent(UIVORNManager.Instance.TopCanvas, worldPositionStays: true);
+        copy.Node.SetParent(PanelManager.Instance.TopCanvas, worldPositionStays: true);
         copy.Rect.Position = item.Rect.Position;
         copy.Rect.TweenScale(target.Rect.LocalScale, ItemFlightSeconds).SetDelay(ItemFirstDelay);
         copy.Rect.TweenMove(target.Rect.Position, ItemFlightSeconds).SetDelay(ItemFirstDelay).OnComplete(() =>
@@ -140,7 +140,7 @@ public static class UIVORNUtil
     /// An amount of gold as the player's currency: the culture's own currency text without ordinary spaces and
     /// without zero decimals. Whole units only where the currency has none in daily use (yen, rupiah, rupee).
     /// </summary>
-    public static string GoldVORNFormat(float gold, string countryLanguageCode = "")
+    public static string FormatMoney(float gold, string countryLanguageCode = "")
     {
         try
         {
@@ -160,7 +160,7 @@ public static class UIVORNUtil
         }
         catch (Exception e)
         {
-            DebugVORNUtil.LogError("GoldVORNFormat " + gold.ToString(CultureInfo.InvariantCulture) + " " + countryLanguageCode + ": " + e.Message);
+            DebugVORNUtil.LogError("FormatMoney " + gold.ToString(CultureInfo.InvariantCulture) + " " + countryLanguageCode + ": " + e.Message);
             return gold.ToString(CultureInfo.InvariantCulture);
         }
     }

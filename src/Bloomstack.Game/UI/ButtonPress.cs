@@ -10,7 +10,7 @@ namespace Bloomstack.Game.UI;
 /// fixed simulation step so the feel does not depend on the frame rate. It follows the button's own pressed
 /// state, which the event system sets before any update runs, so the animation starts in the frame of the press.
 /// </summary>
-public sealed class ButtonVORNHander : Component
+public sealed class ButtonPress : Component
 {
     private readonly float _downScale = 0.85f;
     private readonly float _downDuration = 0.2f;
