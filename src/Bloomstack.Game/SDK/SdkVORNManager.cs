@@ -49,10 +49,10 @@ public static class SdkVORNManager
     public static void showToastByType(int toastType) => AndroidSdk.showToastByType(toastType);
 
     /// <summary>Shows a reward video; a prop's video announces itself with its own toast.</summary>
-    public static void showRewardAd(Action<bool>? onVideoPlayAction, bool isDaoJu)
+    public static void showRewardAd(Action<bool>? onVideoPlayAction, bool isProp)
     {
         OnVideoPlayAction = onVideoPlayAction;
-        showToastByType(isDaoJu ? 1 : 0);
+        showToastByType(isProp ? 1 : 0);
         AndroidSdk.showRewardAd();
     }
 

@@ -13,7 +13,7 @@ public sealed class LoadingPanel : Component
     public Slider Slider = null!;
     public Image Logo = null!;
     public Label GoogleTip = null!;
-    public Label JinDu = null!;
+    public Label Progress = null!;
 
     private bool _isShow;
 
@@ -55,6 +55,6 @@ public sealed class LoadingPanel : Component
     private void SetProgress(float value)
     {
         Slider.Value = value;
-        JinDu.Text = string.Format(CultureInfo.InvariantCulture, "{0:F2}%", Slider.Value * 100);
+        Progress.Text = string.Format(CultureInfo.InvariantCulture, "{0:F2}%", Slider.Value * 100);
     }
 }

@@ -16,8 +16,8 @@ public sealed class MessagePanel : Component
 
     public void Init()
     {
-        UIUtil.AddClickListener(Ok, OkVORNCallback);
-        UIUtil.AddClickListener(Close, CloseVORNCallback);
+        UIUtil.AddClickListener(Ok, OkCallback);
+        UIUtil.AddClickListener(Close, CloseCallback);
     }
 
     public void Show(int id, Action? callback, bool isCanClose = false) =>
@@ -31,11 +31,11 @@ public sealed class MessagePanel : Component
         Close.Node.SetActive(isCanClose);
     }
 
-    private void OkVORNCallback()
+    private void OkCallback()
     {
         Node.SetActive(false);
         OkCallbackAction?.Invoke();
     }
 
-    private void CloseVORNCallback() => Node.SetActive(false);
+    private void CloseCallback() => Node.SetActive(false);
 }

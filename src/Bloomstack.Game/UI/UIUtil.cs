@@ -50,7 +50,7 @@ public static class UIUtil
             action?.Invoke();
             AudioVORNManager.Instance.PlayVORNAudio(audio);
             SdkVORNManager.Vibrate(50);
-            if (PanelManager.Instance.MainPanel is { } mainPanel) mainPanel.SetGuaJiHint(false);
+            if (PanelManager.Instance.MainPanel is { } mainPanel) mainPanel.SetIdleHint(false);
         });
     }
 
@@ -123,7 +123,7 @@ public static class UIUtil
         copy.Rect.TweenScale(target.Rect.LocalScale, ItemFlightSeconds).SetDelay(ItemFirstDelay);
         copy.Rect.TweenMove(target.Rect.Position, ItemFlightSeconds).SetDelay(ItemFirstDelay).OnComplete(() =>
         {
-            mainPanel.SetDaoJuState();
+            mainPanel.SetPropState();
             copy.Node.Destroy();
         });
     }

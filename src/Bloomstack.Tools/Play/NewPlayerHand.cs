@@ -34,9 +34,9 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
         problem = null;
         switch (panel)
         {
-            case GuideVORNPanel guide:
+            case GuidePanel guide:
                 return Follow(guide, out problem);
-            case DaoJuUnlockPanel unlock:
+            case PropUnlockPanel unlock:
                 Note(unlock, "prop unlocked: " + ShownText.Flat(unlock.Title?.Text ?? unlock.ItemVORNType.ToString()) + " - " + ShownText.Flat(unlock.Tip.Text));
                 return Tap(unlock.Get);
             case UserInfoVORNPanel entry:
@@ -55,7 +55,7 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
         }
     }
 
-    private bool Follow(GuideVORNPanel guide, out string? problem)
+    private bool Follow(GuidePanel guide, out string? problem)
     {
         problem = null;
         var pointing = guide.Hand.Node.ActiveInHierarchy || guide.Arraw.Node.ActiveInHierarchy;
@@ -72,7 +72,7 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
         return false;
     }
 
-    private static string Describe(GuideVORNPanel guide) => guide.GuideIndex switch
+    private static string Describe(GuidePanel guide) => guide.GuideIndex switch
     {
         0 => "hammer",
         1 => "freeze",

@@ -37,25 +37,25 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
         if (newPlayer is not null && (newPlayer.Answer(panel, out problem) || problem is not null)) return problem is null;
         switch (panel)
         {
-            case PassLevelSuccessVORNPanel success:
+            case PassLevelSuccessPanel success:
                 return Press(withVideo || !success.OnlyGet.Node.ActiveSelf ? success.AllGet : success.OnlyGet);
-            case LuckyDrawVORNPanel wheel:
+            case LuckyDrawPanel wheel:
                 if (!Press(wheel.GetBtn)) return false;
                 Spins++;
                 return true;
-            case LuckyRewardVORNPanel lucky:
+            case LuckyRewardPanel lucky:
                 if (lucky.CloseBtn.Node.ActiveSelf) return Press(lucky.CloseBtn);
                 if (!lucky.IsCanClick || !Press(withVideo ? lucky.AllGetBtn : lucky.OnlyGetBtn)) return false;
                 LuckyOffers++;
                 return true;
-            case ReviveVORNPanel revive:
+            case RevivePanel revive:
                 Revives++;
                 return Press(revive.ReviveBtn);
             case TipPanel tip:
                 return Press(tip.CloseBtn);
-            case RewardVORNPanel:
+            case RewardPanel:
                 return false;
-            case GuideVORNPanel guide:
+            case GuidePanel guide:
                 return FollowGuide(guide);
             default:
                 if (Press(panel.EscapeButton)) return true;
@@ -65,7 +65,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
     }
 
     /// <summary>A pointing guide is followed by a tap on its hole; its tips and animations end by themselves.</summary>
-    private bool FollowGuide(GuideVORNPanel guide)
+    private bool FollowGuide(GuidePanel guide)
     {
         if (!guide.Button.Node.ActiveInHierarchy || guide.ClickAction is null) return false;
         host.Tap(guide.Button.Node);

@@ -25,7 +25,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("wheel", [(0.5f, () => Wheel())], 1.5f),
         new("wheel-spin", [
             (0.5f, () => Wheel()),
-            (1.5f, () => Panels.GetUIPanel<LuckyDrawVORNPanel>()?.Spin()),
+            (1.5f, () => Panels.GetUIPanel<LuckyDrawPanel>()?.Spin()),
         ], 2.35f),
         new("lucky", [(0.5f, () => Lucky(GoldBundle(Local(0.15f), Local(0.45f))))], 1.5f),
         new("reward", [(0.5f, () => Reward(SampleRewards(Local(1.5f))))], 0.9f),
@@ -65,7 +65,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("prop-unlock", [(0.5f, () => PropUnlock(ItemVORNType.RefreshFlowers))], 1.5f),
         new("settings", [(0.5f, () => Settings())], 1.5f),
         new("my-level", [(0.5f, () => MyLevel())], 1.5f),
-        new("rating", [(0.5f, () => Rating()), (1.2f, () => Panels.GetUIPanel<AppraiseVORNPanel>()?.ClickStar(3))], 1.5f),
+        new("rating", [(0.5f, () => Rating()), (1.2f, () => Panels.GetUIPanel<RatingPanel>()?.ClickStar(3))], 1.5f),
         new("editor-level", [(0.5f, () => Editor(EditorSampleLevel))], 1.5f),
         new("editor-table", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditFirstTable)], 1.5f),
         new("editor-pot", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditIcedPot)], 1.5f),

@@ -30,7 +30,7 @@ internal sealed class EditorBed : IDisposable
     {
         var bed = new EditorBed(BoardSession.Start(played, files));
         bed.Tap(Panels.MainPanel!.SettingBtn);
-        bed.Tap(Panels.GetUIPanel<SettingVORNPanel>()!.GMPanel!.LevelEditorBtn);
+        bed.Tap(Panels.GetUIPanel<SettingPanel>()!.DevConsolePanel!.LevelEditorBtn);
         Assert.True(Panels.IsOpenPanel<LevelEditorPanel>());
         return bed;
     }

@@ -197,11 +197,11 @@ public sealed class LevelEditorTests
     {
         using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))));
         e.Load(6);
-        var console = Panels.Show<SettingVORNPanel>()!.GMPanel!;
+        var console = Panels.Show<SettingPanel>()!.DevConsolePanel!;
         e.Host.StepSeconds(0.5f);
         e.Type(console.Input, "lv 4");
         e.Tap(console.GetBtn);
-        Assert.Contains(GMPanel.EditorOpenTip, UIBed.PopTips());
+        Assert.Contains(DevConsolePanel.EditorOpenTip, UIBed.PopTips());
         Assert.Equal(6, Edited.Id);
         Assert.False(Edited.Level!.Node.IsDestroyed);
     }

@@ -21,7 +21,7 @@ public sealed class GuideTests
         setUp?.Invoke(r);
     }, waitForStart, [Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 .")))]);
 
-    private static GuideVORNPanel Open(BoardSession s, int guide)
+    private static GuidePanel Open(BoardSession s, int guide)
     {
         var panel = ScreenFixtures.Guide(guide);
         s.Host.StepSeconds(0.2f);
@@ -29,7 +29,7 @@ public sealed class GuideTests
     }
 
     /// <summary>The hole of the mask in world space.</summary>
-    private static RectF Hole(GuideVORNPanel guide)
+    private static RectF Hole(GuidePanel guide)
     {
         var mask = guide.HollowOut;
         var min = mask.Rect.TransformPoint(mask.InnerBottomLeft);
@@ -61,13 +61,13 @@ public sealed class GuideTests
         s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 2, 0)));
         s.Host.Tap(main.TimePauseBtn.Node);
         s.Host.StepSeconds(1);
-        Assert.True(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.True(Panels.IsOpenPanel<GuidePanel>());
         Assert.Null(s.Manager.SelectedFlowerInfo);
         Assert.Equal(2, s.Record.EliminateFlowersCount);
 
         s.Host.Tap(Hole(guide).Center);
         s.Host.StepSeconds(1.5f);
-        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.False(Panels.IsOpenPanel<GuidePanel>());
         Assert.Equal(1, s.Record.EliminateFlowersCount);
         Assert.Equal(1, s.Record.EliminateFlowersUseTimes);
     }
@@ -103,14 +103,14 @@ public sealed class GuideTests
         s.Game.Audio.Clear();
 
         if (byButton) s.Press(guide.Closebtn);
-        else s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
+        else s.Host.StepSeconds(GuidePanel.AnimationSeconds);
         // Past the button's own short guard.
         s.Host.StepSeconds(0.3f);
-        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.False(Panels.IsOpenPanel<GuidePanel>());
         Assert.Equal(banner, Panels.ShowMaskCount > 0);
         Assert.Equal(banner ? 1 : 0, s.Game.Audio.Count("Banner_01"));
         // The timer of a guide closed by its button does nothing more.
-        s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
+        s.Host.StepSeconds(GuidePanel.AnimationSeconds);
         Assert.Equal(banner ? 1 : 0, s.Game.Audio.Count("Banner_01"));
     }
 
@@ -122,10 +122,10 @@ public sealed class GuideTests
         using var s = Playing(2);
         s.Record.IsShowliminateFlowers = true;
         var guide = Open(s, 5);
-        Assert.False(Panels.IsOpenPanel<DaoJuUnlockPanel>());
+        Assert.False(Panels.IsOpenPanel<PropUnlockPanel>());
         if (byButton) s.Press(guide.Closebtn);
-        else s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
-        var unlock = s.WaitFor<DaoJuUnlockPanel>();
+        else s.Host.StepSeconds(GuidePanel.AnimationSeconds);
+        var unlock = s.WaitFor<PropUnlockPanel>();
         Assert.Equal(Logic.MainLogic.ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
     }
 
@@ -140,8 +140,8 @@ public sealed class GuideTests
         Open(s, index);
         s.Host.Input.Tap(Engine.Key.Escape);
         s.Host.StepSeconds(0.5f);
-        Assert.Equal(stays, Panels.IsOpenPanel<GuideVORNPanel>());
-        Assert.Equal(!stays, Panels.IsOpenPanel<DaoJuUnlockPanel>());
+        Assert.Equal(stays, Panels.IsOpenPanel<GuidePanel>());
+        Assert.Equal(!stays, Panels.IsOpenPanel<PropUnlockPanel>());
     }
 
     [Fact]
@@ -152,9 +152,9 @@ public sealed class GuideTests
         Panels.CloseAllPanel();
         var newer = Open(s, 0);
         s.Game.Audio.Clear();
-        s.Host.StepSeconds(GuideVORNPanel.AnimationSeconds);
+        s.Host.StepSeconds(GuidePanel.AnimationSeconds);
         Assert.Equal(1, s.Game.Audio.Count("Banner_01"));
-        Assert.Same(newer, Panels.GetUIPanel<GuideVORNPanel>());
+        Assert.Same(newer, Panels.GetUIPanel<GuidePanel>());
     }
 
     [Fact]
@@ -162,12 +162,12 @@ public sealed class GuideTests
     {
         using var s = Playing(4, r => r.RefreshFlowersCount = 1);
         var first = Open(s, 3);
-        Assert.Null(Panels.Show<GuideVORNPanel>(4));
-        Assert.Same(first, Panels.GetUIPanel<GuideVORNPanel>());
+        Assert.Null(Panels.Show<GuidePanel>(4));
+        Assert.Same(first, Panels.GetUIPanel<GuidePanel>());
         first.ClickAction = null;
         s.Host.Tap(first.Button.Node);
         s.Host.StepSeconds(1.5f);
-        Assert.True(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.True(Panels.IsOpenPanel<GuidePanel>());
         Assert.Equal(1, s.Record.RefreshFlowersCount);
     }
 
@@ -183,7 +183,7 @@ public sealed class GuideTests
         banner.LastShowTime = UserGoldGetInfo.Off;
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
         s.Host.StepSeconds(0.3f);
-        var guide = Panels.GetUIPanel<GuideVORNPanel>()!;
+        var guide = Panels.GetUIPanel<GuidePanel>()!;
         Assert.Equal(-1, guide.GuideIndex);
         Assert.Equal(1, s.Record.GuideIndex);
         Assert.True(guide.HollowOut.Node.ActiveSelf);
@@ -197,7 +197,7 @@ public sealed class GuideTests
         Assert.True(guide.TipValue.Node.Parent!.Rect.Size.Y >= 254);
 
         s.Host.StepSeconds(2.2f);
-        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.False(Panels.IsOpenPanel<GuidePanel>());
         Assert.NotEqual(UserGoldGetInfo.Off, banner.LastShowTime);
         Assert.Equal(2, s.Record.GuideIndex);
     }
@@ -212,7 +212,7 @@ public sealed class GuideTests
             r.GuideIndex = 2;
         }, waitForStart: false);
         // The gold counter is lit; the level waits for the guide.
-        var guide = s.WaitFor<GuideVORNPanel>();
+        var guide = s.WaitFor<GuidePanel>();
         Assert.Equal(3, s.Record.GuideIndex);
         Assert.Equal(0, Panels.ShowMaskCount);
         Assert.False(s.Manager.IsPlaying);
@@ -224,17 +224,17 @@ public sealed class GuideTests
         s.Host.Tap(Hole(guide).Center);
         var hub = s.WaitFor<GoldGetVORNPanel>();
         Assert.Equal(4, s.Record.GuideIndex);
-        guide = s.WaitFor<GuideVORNPanel>();
+        guide = s.WaitFor<GuidePanel>();
         Assert.Equal(hub.GoldGetBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
 
         // Leaving the withdrawal untaken ends the step without touching the balance, once.
         Panels.CloseAllPanel();
-        GuideVORNPanel.CallbackActionInvoke();
+        GuidePanel.CallbackActionInvoke();
         Assert.True(s.Record.IsGoldReduceLevel1);
         Assert.Equal(0.3f, s.Record.Gold);
         s.WaitForStart();
         s.Record.IsGoldReduceLevel1 = false;
-        GuideVORNPanel.CallbackActionInvoke();
+        GuidePanel.CallbackActionInvoke();
         Assert.False(s.Record.IsGoldReduceLevel1);
     }
 
@@ -248,7 +248,7 @@ public sealed class GuideTests
         });
         Assert.False(string.IsNullOrEmpty(UserVORNManager.Instance.MainTarget!.target_show));
         ScreenFixtures.Withdrawal<GoldGetVORNPanel>(_ => { }, 2);
-        var guide = s.WaitFor<GuideVORNPanel>();
+        var guide = s.WaitFor<GuidePanel>();
         s.Host.Tap(guide.Button.Rect.WorldBounds.Center);
         Assert.Equal(2, s.WaitFor<GetGoldLevelPanel>().Obj);
         Assert.Equal(8, s.Record.GuideIndex);
@@ -260,24 +260,24 @@ public sealed class GuideTests
         using var s = BoardSession.Start(r => r.Level = r.LevelId = 4,
             Level(4, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."), Pot("3 3 ."), Pot("3 . ."))));
         s.Record.IsGuideGold = false;
-        GuideVORNPanel.GuideGold();
-        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        GuidePanel.GuideGold();
+        Assert.False(Panels.IsOpenPanel<GuidePanel>());
         s.Record.IsGuideGold = true;
         ScreenFixtures.Settings();
-        GuideVORNPanel.GuideGold();
-        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        GuidePanel.GuideGold();
+        Assert.False(Panels.IsOpenPanel<GuidePanel>());
         Panels.CloseAllPanel();
 
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
         s.Host.StepSeconds(1);
-        var guide = Panels.GetUIPanel<GuideVORNPanel>()!;
+        var guide = Panels.GetUIPanel<GuidePanel>()!;
         Assert.Equal(11, guide.GuideIndex);
         AssertNear(GoldCounter(), Hole(guide));
         s.Host.Tap(Hole(guide).Center);
         s.WaitFor<GoldGetVORNPanel>();
         Assert.Equal(11, s.Record.GuideIndex);
         Assert.False(s.Record.IsGuideGold);
-        Assert.Equal(-1, s.WaitFor<GuideVORNPanel>().GuideIndex);
+        Assert.Equal(-1, s.WaitFor<GuidePanel>().GuideIndex);
     }
 
     /// <summary>The gold counter's card with its coin, which stands out of it.</summary>

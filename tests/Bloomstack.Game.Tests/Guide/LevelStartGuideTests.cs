@@ -37,7 +37,7 @@ public sealed class LevelStartGuideTests
             }
         }, Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 ."))));
         var panels = PanelManager.Instance;
-        Assert.Equal(guide, panels.IsOpenPanel<GuideVORNPanel>() ? panels.GetUIPanel<GuideVORNPanel>()!.GuideIndex : -2);
+        Assert.Equal(guide, panels.IsOpenPanel<GuidePanel>() ? panels.GetUIPanel<GuidePanel>()!.GuideIndex : -2);
         var record = s.Record;
         // With the online-time guide showing, the ice guide asked for at the same start is lost, its flag spent all the same.
         Assert.False(level switch { 1 => record.IsGuideMove, 11 => record.IsGuideIce, 31 => record.IsGuideCobweb, 41 => record.IsGuideWeed, _ => false });

@@ -16,7 +16,7 @@ public sealed class PlayWindowTests
             r.Level = r.LevelId = 1;
             r.IsGuideMove = true;
         }, Level(1, Table(0, Pot("1 2 ."), Pot("3 . ."))), Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
-        Assert.True(ResultBed.Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.True(ResultBed.Panels.IsOpenPanel<GuidePanel>());
         Assert.False(s.Record.IsGuideMove);
         var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
         Assert.Equal(UserGoldGetInfo.Off, banner.LastShowTime);
@@ -53,7 +53,7 @@ public sealed class PlayWindowTests
         // StepUntil waits for the server's answer between frames, so a loaded machine cannot run the clock past it.
         Assert.True(s.Host.StepUntil(() =>
         {
-            if (ui.IsOpenPanel<PassLevelSuccessVORNPanel>()) return true;
+            if (ui.IsOpenPanel<PassLevelSuccessPanel>()) return true;
             unmaskedInFlight |= !ui.Mask.ActiveSelf;
             return false;
         }, 20), "no pass-level answer");

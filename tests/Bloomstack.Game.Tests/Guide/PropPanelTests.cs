@@ -35,12 +35,12 @@ public sealed class PropPanelTests
     {
         using var s = Playing(level, r => r.configVORNs2CData!.VORNIUL = levels);
         AllShowFlags(s.Record);
-        DaoJuUnlockPanel.Show();
-        Assert.Equal(announced, Panels.IsOpenPanel<DaoJuUnlockPanel>() ? Panels.GetUIPanel<DaoJuUnlockPanel>()!.ItemVORNType : null);
+        PropUnlockPanel.Show();
+        Assert.Equal(announced, Panels.IsOpenPanel<PropUnlockPanel>() ? Panels.GetUIPanel<PropUnlockPanel>()!.ItemVORNType : null);
         if (announced is null) return;
         Panels.CloseAllPanel();
-        DaoJuUnlockPanel.Show();
-        Assert.False(Panels.IsOpenPanel<DaoJuUnlockPanel>());
+        PropUnlockPanel.Show();
+        Assert.False(Panels.IsOpenPanel<PropUnlockPanel>());
     }
 
     [Fact]
@@ -51,19 +51,19 @@ public sealed class PropPanelTests
             AllShowFlags(r);
             r.EliminateFlowersCount = 1;
         });
-        var unlock = s.WaitFor<DaoJuUnlockPanel>();
+        var unlock = s.WaitFor<PropUnlockPanel>();
         Assert.Equal(ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
         Assert.False(s.Record.IsShowliminateFlowers);
         Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(30), unlock.Tip.Text);
 
         s.Press(unlock.Get);
-        var guide = s.WaitFor<GuideVORNPanel>();
+        var guide = s.WaitFor<GuidePanel>();
         Assert.Equal(0, guide.GuideIndex);
-        Assert.False(Panels.IsOpenPanel<DaoJuUnlockPanel>());
+        Assert.False(Panels.IsOpenPanel<PropUnlockPanel>());
         s.Host.Tap(guide.Button.Node);
         s.Host.StepSeconds(1.5f);
         Assert.Equal(0, s.Record.EliminateFlowersCount);
-        Assert.False(Panels.IsOpenPanel<GuideVORNPanel>());
+        Assert.False(Panels.IsOpenPanel<GuidePanel>());
     }
 
     [Theory]
@@ -73,9 +73,9 @@ public sealed class PropPanelTests
     {
         using var s = Playing(level, r => r.TimePauseCount = 0);
         s.Record.configVORNs2CData!.VORNIUL = [1, 1, 1, 1];
-        Panels.MainPanel!.SetDaoJuState();
+        Panels.MainPanel!.SetPropState();
         s.Press(Panels.MainPanel.TimePauseBtn);
-        var offer = s.WaitFor<DaoJuGetVORNPanel>();
+        var offer = s.WaitFor<PropOfferPanel>();
         Assert.Equal(ItemVORNType.TimePause, offer.itemVORNType);
         Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(26), offer.Title.Text);
         Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(31, s.Record.configVORNs2CData.VORNTP), offer.Tip.Text);
@@ -83,10 +83,10 @@ public sealed class PropPanelTests
 
         s.Press(offer.FreeGetBtn);
         s.SitThroughAdvert();
-        var reward = s.WaitFor<RewardVORNPanel>();
+        var reward = s.WaitFor<RewardPanel>();
         Assert.Equal(withGold ? [ItemVORNType.TimePause, ItemVORNType.Gold] : [ItemVORNType.TimePause],
             reward.GetItems.Select(i => i.ItemInfo.VORNType));
-        s.WaitUntilClosed<RewardVORNPanel>();
+        s.WaitUntilClosed<RewardPanel>();
         Assert.Equal(1, s.Record.TimePauseCount);
         Assert.Equal(withGold ? 1 : 0, s.Ledger().Count(e => e.Kind == LedgerKind.Tools) - toolsBefore);
     }
@@ -98,10 +98,10 @@ public sealed class PropPanelTests
         var offer = ScreenFixtures.PropOffer(ItemVORNType.RefreshFlowers);
         s.Host.StepSeconds(0.5f);
         s.Press(offer.CloseBtn);
-        s.WaitUntilClosed<DaoJuGetVORNPanel>();
+        s.WaitUntilClosed<PropOfferPanel>();
         s.Host.StepSeconds(2);
         Assert.False(s.IsAdvertShowing());
         Assert.Equal(0, s.Record.RefreshFlowersCount);
-        Assert.False(Panels.IsOpenPanel<RewardVORNPanel>());
+        Assert.False(Panels.IsOpenPanel<RewardPanel>());
     }
 }

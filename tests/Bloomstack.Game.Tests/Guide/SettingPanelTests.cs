@@ -35,7 +35,7 @@ public sealed class SettingPanelTests
             r.IsOnAudio = false;
         });
         s.Press(Panels.MainPanel!.SettingBtn);
-        var settings = s.WaitFor<SettingVORNPanel>();
+        var settings = s.WaitFor<SettingPanel>();
         Assert.Equal(("Player_7", s.Record.UUId, "LV.12"), (settings.Name.Text, settings.Id.Text, settings.Level.Text));
         Node AudioMark() => settings.AudioBtn.Node.Find("close")!;
         Node ShakeMark() => settings.ShakeBtn.Node.Find("close")!;
@@ -56,18 +56,18 @@ public sealed class SettingPanelTests
     }
 
     [Theory]
-    [InlineData(nameof(SettingVORNPanel.MyLevelBtn), typeof(MyLevelVORNPanel), true)]
-    [InlineData(nameof(SettingVORNPanel.RestartBtn), typeof(RestartVORNPanel), true)]
-    [InlineData(nameof(SettingVORNPanel.GetGoldRecordBtn), typeof(GetGoldRecordPanel), false)]
+    [InlineData(nameof(SettingPanel.MyLevelBtn), typeof(MyLevelPanel), true)]
+    [InlineData(nameof(SettingPanel.RestartBtn), typeof(RestartPanel), true)]
+    [InlineData(nameof(SettingPanel.GetGoldRecordBtn), typeof(GetGoldRecordPanel), false)]
     public void Settings_lead_to_my_level_restart_and_the_records(string button, Type opens, bool settingsStay)
     {
         using var s = Playing(4);
         var settings = ScreenFixtures.Settings();
         s.Host.StepSeconds(0.5f);
-        s.Press((Button)typeof(SettingVORNPanel).GetField(button)!.GetValue(settings)!);
+        s.Press((Button)typeof(SettingPanel).GetField(button)!.GetValue(settings)!);
         Assert.True(s.Host.StepUntil(() => Panels.Panels.ContainsKey(opens.Name), 5), opens.Name + " never opened");
         s.Host.StepSeconds(0.5f);
-        Assert.Equal(settingsStay, Panels.IsOpenPanel<SettingVORNPanel>());
+        Assert.Equal(settingsStay, Panels.IsOpenPanel<SettingPanel>());
     }
 
     [Theory]
@@ -78,8 +78,8 @@ public sealed class SettingPanelTests
         using var s = BoardSession.Boot(r => r.Level = r.LevelId = 4, true, [Level(4, Table(0, Pot("1 1 ."), Pot("1 . .")))], devMode);
         var settings = ScreenFixtures.Settings();
         s.Host.StepSeconds(0.5f);
-        var console = settings.Node.GetComponentsInChildren<GMPanel>(includeInactive: true);
-        Assert.Equal(devMode, settings.GMPanel is not null);
+        var console = settings.Node.GetComponentsInChildren<DevConsolePanel>(includeInactive: true);
+        Assert.Equal(devMode, settings.DevConsolePanel is not null);
         Assert.Equal(devMode ? 1 : 0, console.Count);
         if (devMode) Assert.True(console[0].GetBtn.IsActiveAndEnabled && console[0].LevelEditorBtn.IsActiveAndEnabled);
     }
@@ -94,7 +94,7 @@ public sealed class SettingPanelTests
         UserVORNManager.Instance.MainTarget!.riz_level = target;
         var panel = ScreenFixtures.MyLevel(userLevel);
         Assert.Equal(fill, panel.Bar.FillAmount, 4);
-        Assert.Equal(text, panel.JinDu.Text);
+        Assert.Equal(text, panel.Progress.Text);
         Assert.Equal(Text(65, userLevel), panel.Level.Text);
     }
 
@@ -119,7 +119,7 @@ public sealed class SettingPanelTests
         Assert.Equal(UIRecordSprite(sure), panel.SureBtn.GetComponent<Image>()!.Sprite);
         s.Host.StepSeconds(0.3f);
         s.Press(panel.SureBtn);
-        s.WaitUntilClosed<AppraiseVORNPanel>();
+        s.WaitUntilClosed<RatingPanel>();
         Assert.Equal(review, sdk.Calls.Contains("jumpReview"));
     }
 
@@ -128,15 +128,15 @@ public sealed class SettingPanelTests
     {
         using var s = Playing(7, r => r.IsAppraise = false);
         s.Record.configVORNs2CData!.VORNR1 = 7;
-        Game.UI.Panels.LuckyRewardVORNPanel.GuardTime = long.MaxValue;
-        Game.UI.Panels.LuckyDrawVORNPanel.LastPopTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
+        Game.UI.Panels.LuckyRewardPanel.GuardTime = long.MaxValue;
+        Game.UI.Panels.LuckyDrawPanel.LastPopTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
-        s.WaitFor<AppraiseVORNPanel>();
+        s.WaitFor<RatingPanel>();
         Assert.True(s.Record.IsAppraise);
         Panels.CloseAllPanel();
         s.DragTo(s.FlowerAt(0, 3, 0), 0, 4, 1);
         s.Host.StepSeconds(1);
-        Assert.False(Panels.IsOpenPanel<AppraiseVORNPanel>());
+        Assert.False(Panels.IsOpenPanel<RatingPanel>());
     }
 
     private static Sprite? UIRecordSprite(string name) => Game.Startup.ResourceVORNManager.Instance.GetVORNSprite("Atlas/AppraisePanel/" + name);

@@ -19,9 +19,9 @@ public sealed class LuckyRewardTests
     {
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
         s.Host.StepSeconds(1.5f);
-        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyRewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyRewardPanel>());
         // The wheel is due as well, but an offer on the same merge comes first.
-        LuckyDrawVORNPanel.LastPopTime = 0;
+        LuckyDrawPanel.LastPopTime = 0;
         s.DragTo(s.FlowerAt(0, 2, 0), 0, 1, 0);
     }
 
@@ -29,7 +29,7 @@ public sealed class LuckyRewardTests
     {
         var s = TwoMerges();
         s.Record.configVORNs2CData!.VORNLR2 = 2;
-        LuckyRewardVORNPanel.GuardTime = 0;
+        LuckyRewardPanel.GuardTime = 0;
         MergeTwice(s);
         return s;
     }
@@ -38,8 +38,8 @@ public sealed class LuckyRewardTests
     public void The_merges_since_the_last_offer_bring_one_and_a_plain_take_flies_its_gold_in()
     {
         using var s = OfferAfterTwoMerges();
-        var panel = s.WaitFor<LuckyRewardVORNPanel>();
-        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyDrawVORNPanel>());
+        var panel = s.WaitFor<LuckyRewardPanel>();
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyDrawPanel>());
         Assert.Equal(0, s.Record.LuckyRewardEliminateTimes);
         var offer = panel.Reward.ItemInfos[0];
         Assert.Equal(3 * offer.Count, offer.MoreCount, 3);
@@ -56,31 +56,31 @@ public sealed class LuckyRewardTests
         var ledger = s.Ledger().Count;
 
         s.Press(panel.OnlyGetBtn);
-        s.WaitUntilClosed<LuckyRewardVORNPanel>();
+        s.WaitUntilClosed<LuckyRewardPanel>();
         s.Host.StepSeconds(1.2f);
-        Assert.False(ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardPanel>());
         var grants = s.Ledger().Skip(ledger).ToList();
         var grant = Assert.Single(grants);
         Assert.Equal(LedgerKind.Lucky, grant.Kind);
         Assert.Equal((float)grant.Amount, s.Record.Gold - before, 3);
         Assert.Equal(1, s.Record.LuckyRewardAbandonTimes);
-        Assert.InRange(LuckyRewardVORNPanel.LastPopTime, TimeVORNUtils.Instance.TimeSeconds - 1, TimeVORNUtils.Instance.TimeSeconds);
+        Assert.InRange(LuckyRewardPanel.LastPopTime, TimeVORNUtils.Instance.TimeSeconds - 1, TimeVORNUtils.Instance.TimeSeconds);
     }
 
     [Fact]
     public void A_video_take_pays_the_larger_amount_through_the_reward_screen()
     {
         using var s = OfferAfterTwoMerges();
-        var panel = s.WaitFor<LuckyRewardVORNPanel>();
+        var panel = s.WaitFor<LuckyRewardPanel>();
         s.Record.LuckyRewardAbandonTimes = 2;
         var offer = panel.Reward.ItemInfos[0];
         var before = s.Record.Gold;
         s.Press(panel.AllGetBtn);
         Assert.Equal(0, s.Record.LuckyRewardAbandonTimes);
         s.SitThroughAdvert();
-        s.WaitFor<RewardVORNPanel>();
-        s.WaitUntilClosed<RewardVORNPanel>();
-        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyRewardVORNPanel>());
+        s.WaitFor<RewardPanel>();
+        s.WaitUntilClosed<RewardPanel>();
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyRewardPanel>());
         Assert.Equal(offer.MoreCount, s.Record.Gold - before, 3);
         Assert.Equal(offer.MoreCount, (float)s.Ledger()[^1].Amount, 3);
     }
@@ -89,7 +89,7 @@ public sealed class LuckyRewardTests
     public void A_take_the_server_refuses_leaves_the_offer_open_with_a_way_out()
     {
         using var s = OfferAfterTwoMerges();
-        var panel = s.WaitFor<LuckyRewardVORNPanel>();
+        var panel = s.WaitFor<LuckyRewardPanel>();
         var taken = false;
         Game.Net.RequestVORNManager.Instance.LuckyRewardGet(_ => taken = true, 0);
         Assert.True(s.Host.StepUntil(() => taken));
@@ -105,7 +105,7 @@ public sealed class LuckyRewardTests
         s.Host.StepSeconds(5);
         Assert.True(panel.IsCanClick);
         s.Press(panel.CloseBtn);
-        s.WaitUntilClosed<LuckyRewardVORNPanel>();
+        s.WaitUntilClosed<LuckyRewardPanel>();
     }
 
     [Theory]
@@ -124,11 +124,11 @@ public sealed class LuckyRewardTests
         s.Record.configVORNs2CData.VORNLR2 = 6;
         s.Record.Level = level;
         s.Record.LuckyRewardEliminateTimes = merges;
-        LuckyRewardVORNPanel.GuardTime = now - guardAgo;
-        LuckyRewardVORNPanel.LastPopTime = now - secondsSinceLast;
-        Assert.Equal(asks, LuckyRewardVORNPanel.TryPop(s.Record));
+        LuckyRewardPanel.GuardTime = now - guardAgo;
+        LuckyRewardPanel.LastPopTime = now - secondsSinceLast;
+        Assert.Equal(asks, LuckyRewardPanel.TryPop(s.Record));
         Assert.Equal(asks ? 0 : merges, s.Record.LuckyRewardEliminateTimes);
-        if (asks) s.WaitFor<LuckyRewardVORNPanel>();
+        if (asks) s.WaitFor<LuckyRewardPanel>();
     }
 
     [Fact]
@@ -143,14 +143,14 @@ public sealed class LuckyRewardTests
         s.Record.LuckyRewardAbandonTimes = 0;
         s.Record.LuckyRewardForcePopVTimes = 0;
         var forced = new List<bool>();
-        for (var take = 0; take < 9; take++) LuckyRewardVORNPanel.OnlyGet(forced.Add, true);
+        for (var take = 0; take < 9; take++) LuckyRewardPanel.OnlyGet(forced.Add, true);
         Assert.Equal([false, false, true, false, false, true, false, false, true], forced);
         Assert.Equal(["showInterAd", "showInterAd", "showRewardAd"], sdk.Calls.Where(c => c.StartsWith("show", StringComparison.Ordinal) && !c.StartsWith("showToast", StringComparison.Ordinal)));
         Assert.Equal(3, s.Record.LuckyRewardForcePopVTimes);
         Assert.Equal(0, s.Record.LuckyRewardAbandonTimes);
 
         // The level reward's plain take counts in the same row, and its quiet time is the level start's guard.
-        LuckyRewardVORNPanel.OnlyGet(forced.Add, false);
-        Assert.InRange(LuckyRewardVORNPanel.GuardTime - TimeVORNUtils.Instance.TimeSeconds, 9, 10);
+        LuckyRewardPanel.OnlyGet(forced.Add, false);
+        Assert.InRange(LuckyRewardPanel.GuardTime - TimeVORNUtils.Instance.TimeSeconds, 9, 10);
     }
 }

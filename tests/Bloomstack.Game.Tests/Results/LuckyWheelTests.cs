@@ -49,18 +49,18 @@ public sealed class LuckyWheelTests
         s.Record.Level = level;
         s.Record.LuckyDrawEliminateTimes = 4;
         var now = TimeVORNUtils.Instance.TimeSeconds;
-        LuckyDrawVORNPanel.LastPopTime = now - secondsSinceLast;
-        Assert.Equal(opens, LuckyDrawVORNPanel.TryPop(s.Record));
-        Assert.Equal(opens, ResultBed.Panels.IsOpenPanel<LuckyDrawVORNPanel>());
+        LuckyDrawPanel.LastPopTime = now - secondsSinceLast;
+        Assert.Equal(opens, LuckyDrawPanel.TryPop(s.Record));
+        Assert.Equal(opens, ResultBed.Panels.IsOpenPanel<LuckyDrawPanel>());
         Assert.Equal(opens ? 0 : 4, s.Record.LuckyDrawEliminateTimes);
-        if (opens) Assert.InRange(LuckyDrawVORNPanel.LastPopTime, now, now + 1);
+        if (opens) Assert.InRange(LuckyDrawPanel.LastPopTime, now, now + 1);
     }
 
     [Fact]
     public void A_spin_that_draws_a_locked_prop_turns_to_a_gold_sector_and_the_server_pays_it()
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
-        LuckyDrawVORNPanel.Dice = new ScriptedRandom(45, 0);
+        LuckyDrawPanel.Dice = new ScriptedRandom(45, 0);
         var shows = s.Record.LuckyDrawShowTimes;
         var panel = ScreenFixtures.Wheel();
         s.Host.StepSeconds(0.5f);
@@ -76,9 +76,9 @@ public sealed class LuckyWheelTests
         s.Host.StepSeconds(1.1f);
         Assert.Equal(3 * 60 - 2160, panel.Pointer.LocalRotation, 2);
 
-        var reward = s.WaitFor<RewardVORNPanel>();
-        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyDrawVORNPanel>());
-        s.WaitUntilClosed<RewardVORNPanel>();
+        var reward = s.WaitFor<RewardPanel>();
+        Assert.False(ResultBed.Panels.IsOpenPanel<LuckyDrawPanel>());
+        s.WaitUntilClosed<RewardPanel>();
         var grant = s.Ledger()[^1];
         Assert.Equal(LedgerKind.Wheel, grant.Kind);
         Assert.Equal((float)grant.Amount, reward.GetItems[0].ItemInfo.Count, 3);
@@ -90,14 +90,14 @@ public sealed class LuckyWheelTests
     public void A_prop_from_the_wheel_is_given_as_drawn()
     {
         using var s = BoardSession.Start(Level(14, Table(0, Pot("1 2 ."), Pot("3 . ."))));
-        LuckyDrawVORNPanel.Dice = new ScriptedRandom(33, 3);
+        LuckyDrawPanel.Dice = new ScriptedRandom(33, 3);
         var shovels = s.Record.ClearObstacleCount;
         var ledger = s.Ledger().Count;
         var panel = ScreenFixtures.Wheel();
         s.Host.StepSeconds(0.5f);
         s.Press(panel.GetBtn);
-        s.WaitFor<RewardVORNPanel>();
-        s.WaitUntilClosed<RewardVORNPanel>();
+        s.WaitFor<RewardPanel>();
+        s.WaitUntilClosed<RewardPanel>();
         Assert.Equal(shovels + 3, s.Record.ClearObstacleCount);
         Assert.Equal(ledger, s.Ledger().Count);
     }
@@ -107,20 +107,20 @@ public sealed class LuckyWheelTests
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         // Two gold spins in a row: the server pays one spin in a while, the second is too soon.
-        LuckyDrawVORNPanel.Dice = new ScriptedRandom(60, 1, 60, 1);
+        LuckyDrawPanel.Dice = new ScriptedRandom(60, 1, 60, 1);
         for (var spin = 0; spin < 2; spin++)
         {
             var ledger = s.Ledger().Count;
             var panel = ScreenFixtures.Wheel();
             s.Host.StepSeconds(0.5f);
             s.Press(panel.GetBtn);
-            s.WaitUntilClosed<LuckyDrawVORNPanel>(5);
+            s.WaitUntilClosed<LuckyDrawPanel>(5);
             // The wheel closes before the server answers; the paid spin's reward screen comes with the answer.
-            if (spin == 0) s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<RewardVORNPanel>(), 5);
+            if (spin == 0) s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<RewardPanel>(), 5);
             else s.Host.StepSeconds(1f);
-            Assert.Equal(spin == 0, ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
+            Assert.Equal(spin == 0, ResultBed.Panels.IsOpenPanel<RewardPanel>());
             Assert.Equal(spin == 0 ? ledger + 1 : ledger, s.Ledger().Count);
-            s.WaitUntilClosed<RewardVORNPanel>();
+            s.WaitUntilClosed<RewardPanel>();
         }
     }
 }

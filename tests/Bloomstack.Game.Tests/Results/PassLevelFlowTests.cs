@@ -20,7 +20,7 @@ public sealed class PassLevelFlowTests
         var main = Game.UI.PanelManager.Instance.MainPanel!;
         var shownWhilePlaying = main.RealLevel.Text;
         s.PlayWinningMove();
-        var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
+        var panel = s.WaitFor<PassLevelSuccessPanel>();
         Assert.Equal(5, s.Record.Level);
         Assert.Equal(5, s.Record.LevelId);
         var offer = panel.Reward!.ItemInfos[0];
@@ -30,10 +30,10 @@ public sealed class PassLevelFlowTests
         Assert.Equal(shownWhilePlaying, main.RealLevel.Text);
 
         s.Press(panel.OnlyGet);
-        var reward = s.WaitFor<RewardVORNPanel>();
+        var reward = s.WaitFor<RewardPanel>();
         Assert.Equal("LV.5", main.RealLevel.Text);
         Assert.False(reward.GetItems[0].Glow.Node.ActiveSelf);
-        s.WaitUntilClosed<RewardVORNPanel>();
+        s.WaitUntilClosed<RewardPanel>();
         s.WaitForNextStart(5);
 
         var grant = s.Ledger()[^1];
@@ -50,14 +50,14 @@ public sealed class PassLevelFlowTests
     {
         using var s = WonLevelFour();
         s.PlayWinningMove();
-        var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
+        var panel = s.WaitFor<PassLevelSuccessPanel>();
         Assert.True(panel.AllGet.Node.Find("ad")!.ActiveSelf);
         var offer = panel.Reward!.ItemInfos[0];
         var before = s.Record.Gold;
 
         s.Press(panel.AllGet);
         s.SitThroughAdvert();
-        var reward = s.WaitFor<RewardVORNPanel>();
+        var reward = s.WaitFor<RewardPanel>();
         Assert.True(panel.Reward.IsMore);
         Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), reward.GetItems[0].Count.Text);
         s.WaitForNextStart(5);
@@ -74,7 +74,7 @@ public sealed class PassLevelFlowTests
     {
         using var s = WonLevelFour();
         s.PlayWinningMove();
-        var panel = s.WaitFor<PassLevelSuccessVORNPanel>();
+        var panel = s.WaitFor<PassLevelSuccessPanel>();
         var offer = panel.Reward!.ItemInfos[0];
         // The offer was taken elsewhere (an answer lost on the way): this claim gets a refusal.
         var taken = false;
@@ -84,7 +84,7 @@ public sealed class PassLevelFlowTests
 
         s.Press(panel.AllGet);
         s.SitThroughAdvert();
-        var reward = s.WaitFor<RewardVORNPanel>();
+        var reward = s.WaitFor<RewardPanel>();
         Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), reward.GetItems[0].Count.Text);
         s.WaitForNextStart(5);
         Assert.Equal(offer.MoreCount, s.Record.Gold - before, 3);
@@ -124,7 +124,7 @@ public sealed class PassLevelFlowTests
         var ledger = s.Ledger().Count;
         s.Press(panel.AllGet);
         s.WaitForNextStart(5);
-        Assert.False(ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardPanel>());
         Assert.Equal(ledger, s.Ledger().Count);
     }
 }

@@ -87,7 +87,7 @@ public sealed class PlayerFeedTests
     public void The_player_strip_fills_from_the_reward_details_and_stays_hidden_in_the_alternative_mode()
     {
         using var s = Playing();
-        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PlayerInfo>()!;
+        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PlayerInfo>()!;
         info.Init(4);
         Assert.True(s.Host.StepUntil(() => info.Node.ActiveSelf, 5));
         var parts = s.Record.goldRewardVORNs2CData!.bottom_banner.Split('_');

@@ -25,19 +25,19 @@ public sealed class ReviveFlowTests
     private static BoardSession FillingUp(int level) =>
         BoardSession.Start(Level(level, Table(0, Pot("1 . .", "1 2 3"), Pot("2 3 ."), Pot("1 4 5"))));
 
-    private static ReviveVORNPanel FillTheLastSlot(BoardSession s)
+    private static RevivePanel FillTheLastSlot(BoardSession s)
     {
         s.DragTo(s.FlowerAt(0, 0, 0), 0, 1, 2);
         var tip = s.WaitFor<TipPanel>();
         s.Press(tip.CloseBtn);
-        return s.WaitFor<ReviveVORNPanel>();
+        return s.WaitFor<RevivePanel>();
     }
 
     [Fact]
     public void A_time_out_at_level_four_revives_with_the_extra_seconds_and_the_clock_runs_again()
     {
         using var s = TimingOut(4);
-        var panel = s.WaitFor<ReviveVORNPanel>();
+        var panel = s.WaitFor<RevivePanel>();
         Assert.True(panel.IsTime);
         Assert.True(panel.type1.ActiveSelf);
         Assert.False(panel.type2.ActiveSelf);
@@ -48,13 +48,13 @@ public sealed class ReviveFlowTests
 
         s.Press(panel.ReviveBtn);
         s.SitThroughAdvert();
-        s.WaitUntilClosed<ReviveVORNPanel>();
+        s.WaitUntilClosed<RevivePanel>();
         Assert.False(s.Manager.IsFailing);
         Assert.Equal(before + 60, s.Record.RemainTime, 2);
         // From level 3 on the server adds a little gold.
-        s.WaitFor<RewardVORNPanel>();
+        s.WaitFor<RewardPanel>();
         Assert.Equal(LedgerKind.Tools, s.Ledger()[^1].Kind);
-        s.WaitUntilClosed<RewardVORNPanel>();
+        s.WaitUntilClosed<RewardPanel>();
         var resumed = s.Record.RemainTime;
         s.Host.StepSeconds(1.5f);
         Assert.InRange(s.Record.RemainTime, resumed - 1.7f, resumed - 0.7f);
@@ -73,12 +73,12 @@ public sealed class ReviveFlowTests
 
         s.Press(panel.ReviveBtn);
         s.SitThroughAdvert();
-        s.WaitUntilClosed<ReviveVORNPanel>();
+        s.WaitUntilClosed<RevivePanel>();
         Assert.False(s.Manager.IsFailing);
         Assert.True(ResultBed.Panels.ShowMaskCount > 0);
         var flowers = s.Board.GetFlowerCount();
         // The group goes about 2.8 s after the tools answer, which also brings the reward screen with its gold.
-        Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<RewardVORNPanel>(), 5), "the tools answer never came");
+        Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<RewardPanel>(), 5), "the tools answer never came");
         s.Host.StepSeconds(2.5f);
         Assert.Equal(flowers, s.Board.GetFlowerCount());
         s.Host.StepSeconds(1f);
@@ -93,17 +93,17 @@ public sealed class ReviveFlowTests
     public void Below_level_three_a_revive_also_closes_the_panel_and_resumes_without_server_gold(bool isTime)
     {
         using var s = isTime ? TimingOut(2) : FillingUp(2);
-        var panel = isTime ? s.WaitFor<ReviveVORNPanel>() : FillTheLastSlot(s);
+        var panel = isTime ? s.WaitFor<RevivePanel>() : FillTheLastSlot(s);
         var ledger = s.Ledger().Count;
         var flowers = s.Board.GetFlowerCount();
 
         s.Press(panel.ReviveBtn);
         s.SitThroughAdvert();
-        s.WaitUntilClosed<ReviveVORNPanel>();
+        s.WaitUntilClosed<RevivePanel>();
         Assert.False(s.Manager.IsFailing);
         s.Host.StepSeconds(3.5f);
         Assert.Equal(isTime ? flowers : flowers - 3, s.Board.GetFlowerCount());
-        Assert.False(ResultBed.Panels.IsOpenPanel<RewardVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardPanel>());
         Assert.Equal(ledger, s.Ledger().Count);
         if (isTime) Assert.InRange(s.Record.RemainTime, 55, 60);
     }
@@ -116,7 +116,7 @@ public sealed class ReviveFlowTests
         using var s = FillingUp(4);
         var panel = FillTheLastSlot(s);
         s.Press(button == "CloseBtn" ? panel.CloseBtn : panel.RestartBtn);
-        s.WaitUntilClosed<ReviveVORNPanel>();
+        s.WaitUntilClosed<RevivePanel>();
         s.WaitForNextStart(4);
         Assert.Equal("2 3 .", s.TopSlots(0, 1));
         Assert.Equal(1, s.Record.RestartTimes);
@@ -132,13 +132,13 @@ public sealed class ReviveFlowTests
         var panel = ScreenFixtures.Restart();
         s.Host.StepSeconds(0.5f);
         s.Press(panel.ContinueBtn);
-        s.WaitUntilClosed<RestartVORNPanel>();
+        s.WaitUntilClosed<RestartPanel>();
         Assert.Equal("1 . .", s.TopSlots(0, 0));
 
         panel = ScreenFixtures.Restart();
         s.Host.StepSeconds(0.5f);
         s.Press(panel.RestartBtn);
-        Assert.False(ResultBed.Panels.IsOpenPanel<RestartVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<RestartPanel>());
         s.WaitForNextStart(4);
         Assert.Equal("1 2 .", s.TopSlots(0, 0));
         Assert.Equal(1, s.Record.RestartTimes);

@@ -16,7 +16,7 @@ public sealed class RewardScreenTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         var gold = s.Record.Gold;
         var hammers = s.Record.EliminateFlowersCount;
-        RewardVORNPanel.Show(new GetVORNInfo
+        RewardPanel.Show(new GetVORNInfo
         {
             ItemInfos =
             [
@@ -25,31 +25,31 @@ public sealed class RewardScreenTests
             ],
             IsMore = true,
         });
-        var screen = ResultBed.Panels.GetUIPanel<RewardVORNPanel>()!;
+        var screen = ResultBed.Panels.GetUIPanel<RewardPanel>()!;
         Assert.Equal(["$1.50", "x4"], screen.GetItems.Select(i => i.Count.Text));
         Assert.NotEqual(screen.GetItems[0].Rect.LocalPosition.X, screen.GetItems[1].Rect.LocalPosition.X);
 
-        RewardVORNPanel.Show(ScreenFixtures.GoldBundle(0.25f, 0.25f));
+        RewardPanel.Show(ScreenFixtures.GoldBundle(0.25f, 0.25f));
         Assert.Equal(gold + 0.25f, s.Record.Gold, 3);
         s.Host.StepSeconds(1.1f);
         Assert.Equal(gold + 1.75f, s.Record.Gold, 3);
         Assert.Equal(hammers + 4, s.Record.EliminateFlowersCount);
-        s.WaitUntilClosed<RewardVORNPanel>(3);
+        s.WaitUntilClosed<RewardPanel>(3);
     }
 
     [Fact]
     public void A_won_level_two_starts_both_lucky_clocks_so_neither_offer_comes_at_once_on_level_three()
     {
         using var s = BoardSession.Start(Level(2, Table(0, Pot("1 1 ."), Pot("1 . ."))), Level(3, Table(0, Pot("2 2 ."), Pot("2 . ."))));
-        LuckyRewardVORNPanel.LastPopTime = 5;
-        LuckyDrawVORNPanel.LastPopTime = 5;
+        LuckyRewardPanel.LastPopTime = 5;
+        LuckyDrawPanel.LastPopTime = 5;
         s.Record.LuckyRewardEliminateTimes = 9;
         s.PlayWinningMove();
-        s.WaitFor<PassLevelSuccessVORNPanel>();
+        s.WaitFor<PassLevelSuccessPanel>();
         var now = TimeVORNUtils.Instance.TimeSeconds;
         Assert.Equal(3, s.Record.Level);
         Assert.Equal(0, s.Record.LuckyRewardEliminateTimes);
-        Assert.InRange(LuckyRewardVORNPanel.LastPopTime, now - 5, now);
-        Assert.InRange(LuckyDrawVORNPanel.LastPopTime, now - 5, now);
+        Assert.InRange(LuckyRewardPanel.LastPopTime, now - 5, now);
+        Assert.InRange(LuckyDrawPanel.LastPopTime, now - 5, now);
     }
 }

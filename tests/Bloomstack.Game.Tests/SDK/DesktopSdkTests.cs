@@ -105,7 +105,7 @@ public sealed class DesktopSdkTests
     {
         using var game = BootedWithReceiver();
         var outcomes = new List<bool>();
-        SdkVORNManager.showRewardAd(outcomes.Add, isDaoJu: false);
+        SdkVORNManager.showRewardAd(outcomes.Add, isProp: false);
         game.Host.Step();
         var overlay = game.Host.Scene.Root.GetComponentsInChildren<AdvertOverlay>().Single();
         Assert.Equal(0, game.Host.Scene.Clock.TimeScale);

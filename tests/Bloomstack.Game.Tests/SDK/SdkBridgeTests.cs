@@ -21,8 +21,8 @@ public sealed class SdkBridgeTests
     public void Adverts_announce_themselves_with_the_toast_of_their_kind_first()
     {
         using var game = Start(out var sdk);
-        SdkVORNManager.showRewardAd(_ => { }, isDaoJu: true);
-        SdkVORNManager.showRewardAd(_ => { }, isDaoJu: false);
+        SdkVORNManager.showRewardAd(_ => { }, isProp: true);
+        SdkVORNManager.showRewardAd(_ => { }, isProp: false);
         SdkVORNManager.showInterAd(_ => { });
         Assert.Equal(["showToastByType:1", "showRewardAd", "showToastByType:0", "showRewardAd", "showToastByType:0", "showInterAd"], sdk.Calls);
     }
@@ -35,7 +35,7 @@ public sealed class SdkBridgeTests
         using var game = Start(out _);
         var replaced = new List<bool>();
         var heard = new List<bool>();
-        SdkVORNManager.showRewardAd(replaced.Add, isDaoJu: false);
+        SdkVORNManager.showRewardAd(replaced.Add, isProp: false);
         SdkVORNManager.showInterAd(heard.Add);
         FlowerSdk.Instance.callback("{\"action\":\"" + action + "\",\"content\":\"\"}");
         FlowerSdk.Instance.callback("{\"action\":\"" + action + "\",\"content\":\"\"}");

@@ -62,7 +62,7 @@ public sealed class BootFlowTests : IDisposable
         var game = Boot(server.Address);
         game.Host.Step();
         Assert.True(Panels.LoadingPanel.Node.ActiveSelf);
-        Assert.Equal("0.00%", Panels.LoadingPanel.JinDu.Text);
+        Assert.Equal("0.00%", Panels.LoadingPanel.Progress.Text);
 
         Assert.True(game.Host.StepUntil(() => Panels.MainPanel is not null, 15), "the main panel never opened");
         Assert.NotNull(VORNGameManager.Instance.LevelInfo);
@@ -70,7 +70,7 @@ public sealed class BootFlowTests : IDisposable
         game.Host.StepSeconds(0.45f);
         Assert.True(Panels.LoadingPanel.Node.ActiveSelf);
         game.Host.StepSeconds(0.3f);
-        Assert.Equal("100.00%", Panels.LoadingPanel.JinDu.Text);
+        Assert.Equal("100.00%", Panels.LoadingPanel.Progress.Text);
         game.Host.StepSeconds(0.2f);
         Assert.False(Panels.LoadingPanel.Node.ActiveSelf);
 
@@ -81,8 +81,8 @@ public sealed class BootFlowTests : IDisposable
         Assert.NotNull(await server.Store.FindPlayerAsync(record.UUId));
         Assert.Equal(9, VORNGameManager.Instance.LevelInfo!.GetFlowerCount());
         // A new player's first level opens with the move guide; the clock waits for it.
-        Assert.True(Panels.IsOpenPanel<GuideVORNPanel>());
-        Assert.True(game.Host.StepUntil(() => !Panels.IsOpenPanel<GuideVORNPanel>(), GuideVORNPanel.AnimationSeconds + 1));
+        Assert.True(Panels.IsOpenPanel<GuidePanel>());
+        Assert.True(game.Host.StepUntil(() => !Panels.IsOpenPanel<GuidePanel>(), GuidePanel.AnimationSeconds + 1));
         var time = record.RemainTime;
         game.Host.StepSeconds(1);
         Assert.True(record.RemainTime < time);

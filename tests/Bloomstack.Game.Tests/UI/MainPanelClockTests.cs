@@ -108,16 +108,16 @@ public sealed class MainPanelClockTests
     public void After_the_idle_seconds_the_hint_shows_and_holds_the_clock_until_it_is_closed()
     {
         using var s = Start(r => r.configVORNs2CData!.VORNGJT = 2);
-        s.Manager.MainUIGuaJiTime = 0;
-        Assert.True(s.Host.StepUntil(() => Main.GuaJiHint.ActiveSelf, 4));
-        Assert.InRange(s.Manager.MainUIGuaJiTime, 2f, 2.5f);
+        s.Manager.IdleTime = 0;
+        Assert.True(s.Host.StepUntil(() => Main.IdleHint.ActiveSelf, 4));
+        Assert.InRange(s.Manager.IdleTime, 2f, 2.5f);
         var held = s.Record.RemainTime;
         s.Host.StepSeconds(1);
         Assert.Equal(held, s.Record.RemainTime);
 
-        s.Host.Tap(Main.GuaJiHintClose.Node);
-        Assert.False(Main.GuaJiHint.ActiveSelf);
-        Assert.True(s.Manager.MainUIGuaJiTime < 0.5f);
+        s.Host.Tap(Main.IdleHintClose.Node);
+        Assert.False(Main.IdleHint.ActiveSelf);
+        Assert.True(s.Manager.IdleTime < 0.5f);
         s.Host.StepSeconds(1);
         Assert.True(s.Record.RemainTime < held);
     }
@@ -126,11 +126,11 @@ public sealed class MainPanelClockTests
     public void A_press_on_the_board_hides_the_idle_hint_and_the_clock_runs_on()
     {
         using var s = Start(r => r.configVORNs2CData!.VORNGJT = 2);
-        s.Manager.MainUIGuaJiTime = 0;
-        Assert.True(s.Host.StepUntil(() => Main.GuaJiHint.ActiveSelf, 4));
+        s.Manager.IdleTime = 0;
+        Assert.True(s.Host.StepUntil(() => Main.IdleHint.ActiveSelf, 4));
 
         s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 0, 0)));
-        Assert.False(Main.GuaJiHint.ActiveSelf);
+        Assert.False(Main.IdleHint.ActiveSelf);
         var running = s.Record.RemainTime;
         s.Host.StepSeconds(1);
         Assert.True(s.Record.RemainTime < running);

@@ -33,7 +33,7 @@ public sealed class MainPanelTests
     public void Locked_props_tell_how_many_levels_are_to_go_and_unlocked_ones_show_their_count()
     {
         using var s = AtLevelThree(r => r.TimePauseCount = 0);
-        Main.SetDaoJuState();
+        Main.SetPropState();
         Assert.Equal((false, true, false, "3"), Look(Main.EliminateFlowerBtn));
         Assert.Equal((false, true, false, "3"), Look(Main.ClearObstacleBtn));
         Assert.Equal((true, false, true, ""), Look(Main.TimePauseBtn));
@@ -49,7 +49,7 @@ public sealed class MainPanelTests
     public void An_unlocked_prop_with_none_left_shows_the_plus_badge_and_spends_nothing()
     {
         using var s = AtLevelThree(r => r.EliminateFlowersCount = 0);
-        Main.SetDaoJuState();
+        Main.SetPropState();
         Assert.Equal((false, true, true, ""), Look(Main.EliminateFlowerBtn));
         var flowers = s.Board.GetFlowerCount();
         s.Host.Tap(Main.EliminateFlowerBtn.Node);
@@ -167,9 +167,9 @@ public sealed class MainPanelTests
         var sixth = bar.Levels.Find("Level6")!;
         sixth.Find("Level")!.GetComponent<Label>()!.Text = "6";
         bar.Refresh();
-        Assert.Equal(progressShown, bar.Level6JinDu.Node.Parent!.ActiveSelf);
+        Assert.Equal(progressShown, bar.Level6Progress.Node.Parent!.ActiveSelf);
         Assert.Equal(label, sixth.Find("Level")!.GetComponent<Label>()!.Text);
-        if (progressShown) Assert.Equal(progress, bar.Level6JinDu.Text);
+        if (progressShown) Assert.Equal(progress, bar.Level6Progress.Text);
     }
 
     [Fact]

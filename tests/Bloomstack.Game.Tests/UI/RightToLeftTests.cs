@@ -18,7 +18,7 @@ public sealed class RightToLeftTests
         using var s = Start();
         InCountry(country, () =>
         {
-            var card = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, Main.Node, -1)!.GetComponent<PlayerInfo>()!;
+            var card = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, Main.Node, -1)!.GetComponent<PlayerInfo>()!;
             var line = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDItem.TemplatePath, Main.Node, -1)!.GetComponent<PMDItem>()!;
             var side = rightToLeft ? 1 : -1;
             Assert.Equal(side, MathF.Sign(card.PassCount.Rect.AnchoredPosition.X));

@@ -98,19 +98,19 @@ public sealed class WidgetTests
         using var s = Start();
         var loading = Panels.LoadingPanel;
         loading.SetState(true);
-        Assert.Equal("0.00%", loading.JinDu.Text);
+        Assert.Equal("0.00%", loading.Progress.Text);
         Assert.True(loading.Node.ActiveSelf);
         var highest = 0.0;
         for (var frame = 0; frame < 120; frame++)
         {
             s.Host.Step();
-            highest = Math.Max(highest, double.Parse(loading.JinDu.Text.TrimEnd('%'), CultureInfo.InvariantCulture));
-            Assert.Matches(@"^\d+\.\d\d%$", loading.JinDu.Text);
+            highest = Math.Max(highest, double.Parse(loading.Progress.Text.TrimEnd('%'), CultureInfo.InvariantCulture));
+            Assert.Matches(@"^\d+\.\d\d%$", loading.Progress.Text);
         }
         Assert.Equal(90.0, highest, 3);
 
         loading.SetState(false);
-        Assert.Equal("100.00%", loading.JinDu.Text);
+        Assert.Equal("100.00%", loading.Progress.Text);
         s.Host.StepSeconds(0.15f);
         Assert.True(loading.Node.ActiveSelf);
         s.Host.StepSeconds(0.1f);

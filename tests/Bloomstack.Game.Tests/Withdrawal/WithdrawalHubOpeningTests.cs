@@ -23,7 +23,7 @@ public sealed class WithdrawalHubOpeningTests
             r.IsGoldReduceLevel1 = false;
             r.GuideIndex = 2;
         }, false, [Level(2, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 .")))]);
-        var guide = s.WaitFor<GuideVORNPanel>();
+        var guide = s.WaitFor<GuidePanel>();
         Assert.Equal(3, s.Record.GuideIndex);
         // A hub an earlier tap opened is on its way out as the player taps the guide's gold counter.
         var earlier = Panels.Show<GoldGetVORNPanel>()!;
@@ -39,7 +39,7 @@ public sealed class WithdrawalHubOpeningTests
         Assert.Equal(1, hub.Obj);
         Assert.Equal(4, s.Record.GuideIndex);
         // Its opening called the guide to the withdraw button.
-        guide = s.WaitFor<GuideVORNPanel>();
+        guide = s.WaitFor<GuidePanel>();
         Assert.Equal(hub.GoldGetBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
         Assert.Empty(s.UnexpectedErrors());
     }

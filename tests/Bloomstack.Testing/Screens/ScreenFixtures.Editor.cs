@@ -15,7 +15,7 @@ public static partial class ScreenFixtures
     /// <summary>The level editor opened straight on a level's file.</summary>
     public static LevelEditorPanel Editor(int level)
     {
-        GMPanel.OpenEditor(level);
+        DevConsolePanel.OpenEditor(level);
         return Panels.GetUIPanel<LevelEditorPanel>() ?? throw new InvalidOperationException("the level editor did not open");
     }
 

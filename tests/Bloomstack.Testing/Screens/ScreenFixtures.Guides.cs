@@ -7,29 +7,29 @@ namespace Bloomstack.Testing.Screens;
 public static partial class ScreenFixtures
 {
     /// <summary>A guide by its number, over the running level.</summary>
-    public static GuideVORNPanel Guide(int index) => Open<GuideVORNPanel>(index);
+    public static GuidePanel Guide(int index) => Open<GuidePanel>(index);
 
     /// <summary>The guide of the record's tutorial step: the first merge's tips at 0, the collect step at 2.</summary>
-    public static GuideVORNPanel GuideStep(int guideIndex)
+    public static GuidePanel GuideStep(int guideIndex)
     {
         Record.GuideIndex = guideIndex;
-        return Open<GuideVORNPanel>();
+        return Open<GuidePanel>();
     }
 
     /// <summary>The prop offered for a video.</summary>
-    public static DaoJuGetVORNPanel PropOffer(ItemVORNType prop) => Open<DaoJuGetVORNPanel>(prop);
+    public static PropOfferPanel PropOffer(ItemVORNType prop) => Open<PropOfferPanel>(prop);
 
     /// <summary>The announcement of a prop on its unlock level.</summary>
-    public static DaoJuUnlockPanel PropUnlock(ItemVORNType prop) => Open<DaoJuUnlockPanel>(prop);
+    public static PropUnlockPanel PropUnlock(ItemVORNType prop) => Open<PropUnlockPanel>(prop);
 
-    public static SettingVORNPanel Settings() => Open<SettingVORNPanel>();
+    public static SettingPanel Settings() => Open<SettingPanel>();
 
     /// <summary>My level, for a player at <paramref name="userLevel"/> (a few levels in unless told).</summary>
-    public static MyLevelVORNPanel MyLevel(int userLevel = 3)
+    public static MyLevelPanel MyLevel(int userLevel = 3)
     {
         Record.UserLevel = userLevel;
-        return Open<MyLevelVORNPanel>();
+        return Open<MyLevelPanel>();
     }
 
-    public static AppraiseVORNPanel Rating() => Open<AppraiseVORNPanel>();
+    public static RatingPanel Rating() => Open<RatingPanel>();
 }

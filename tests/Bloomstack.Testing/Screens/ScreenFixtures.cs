@@ -40,23 +40,23 @@ public static partial class ScreenFixtures
     };
 
     /// <summary>The success panel with the server's answer.</summary>
-    public static PassLevelSuccessVORNPanel Success(PassLevelRewardShowVORNS2C answer) => Open<PassLevelSuccessVORNPanel>(answer);
+    public static PassLevelSuccessPanel Success(PassLevelRewardShowVORNS2C answer) => Open<PassLevelSuccessPanel>(answer);
 
     /// <summary>The revive offer: for a time-out, or for a board with no free slot.</summary>
-    public static ReviveVORNPanel Revive(bool timeUp) => Open<ReviveVORNPanel>(timeUp);
+    public static RevivePanel Revive(bool timeUp) => Open<RevivePanel>(timeUp);
 
-    public static RestartVORNPanel Restart() => Open<RestartVORNPanel>();
+    public static RestartPanel Restart() => Open<RestartPanel>();
 
     /// <summary>The come-on offer with its gold.</summary>
-    public static ComeOnVORNPanel ComeOn(string gold = "5")
+    public static ComeOnPanel ComeOn(string gold = "5")
     {
         Record.ComeOnGold = gold;
-        return Open<ComeOnVORNPanel>();
+        return Open<ComeOnPanel>();
     }
 
-    public static LuckyDrawVORNPanel Wheel() => Open<LuckyDrawVORNPanel>();
+    public static LuckyDrawPanel Wheel() => Open<LuckyDrawPanel>();
 
-    public static LuckyRewardVORNPanel Lucky(GetVORNInfo gold) => Open<LuckyRewardVORNPanel>(gold);
+    public static LuckyRewardPanel Lucky(GetVORNInfo gold) => Open<LuckyRewardPanel>(gold);
 
     /// <summary>Gold and two hammers to collect, plainly or with a video.</summary>
     public static GetVORNInfo SampleRewards(float gold) => new()
@@ -68,7 +68,7 @@ public static partial class ScreenFixtures
         ],
     };
 
-    public static RewardVORNPanel Reward(GetVORNInfo items) => Open<RewardVORNPanel>(items);
+    public static RewardPanel Reward(GetVORNInfo items) => Open<RewardPanel>(items);
 
     /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
     public static T Withdrawal<T>(Action<UserVORNData> setUp, object? argument = null) where T : Panel

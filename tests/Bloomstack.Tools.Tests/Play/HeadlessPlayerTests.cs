@@ -69,11 +69,11 @@ public sealed class HeadlessPlayerTests
         static void GuideWithoutItsTap(PlaySession session)
         {
             var resources = session.Host.Services.Resources;
-            var guide = resources.GetTemplate("Panels/" + nameof(GuideVORNPanel))!;
+            var guide = resources.GetTemplate("Panels/" + nameof(GuidePanel))!;
             resources.RegisterTemplate(guide.Path, () =>
             {
                 var root = guide.Build();
-                root.GetComponent<GuideVORNPanel>()!.Button.Node.SetActive(false);
+                root.GetComponent<GuidePanel>()!.Button.Node.SetActive(false);
                 return root;
             });
         }

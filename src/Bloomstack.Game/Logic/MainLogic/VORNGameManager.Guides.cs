@@ -26,12 +26,12 @@ public sealed partial class VORNGameManager
         ReleaseStartMask();
         // Already on the withdrawal screens of this step (the reward's next level started while the player went
         // on): the pending step starts the level when they close.
-        if (record.GuideIndex > step && GuideVORNPanel.CallbackAction is not null) return true;
+        if (record.GuideIndex > step && GuidePanel.CallbackAction is not null) return true;
         record.GuideIndex = step;
         // A guide still showing from the success panel moves on to this step by itself.
         TimeVORNUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, static () =>
         {
-            if (!PanelManager.Instance.IsOpenPanel<GuideVORNPanel>()) PanelManager.Instance.Show<GuideVORNPanel>();
+            if (!PanelManager.Instance.IsOpenPanel<GuidePanel>()) PanelManager.Instance.Show<GuidePanel>();
         });
         return true;
     }
@@ -44,8 +44,8 @@ public sealed partial class VORNGameManager
     {
         var record = Record;
         var ui = PanelManager.Instance;
-        if (IsGuideOnlineTime) ui.Show<GuideVORNPanel>(12);
-        else if (!string.IsNullOrEmpty(record.ComeOnGold)) ui.Show<GuideVORNPanel>(10);
+        if (IsGuideOnlineTime) ui.Show<GuidePanel>(12);
+        else if (!string.IsNullOrEmpty(record.ComeOnGold)) ui.Show<GuidePanel>(10);
 
         var guide = (record.Level, record.IsGuideMove, record.IsGuideIce, record.IsGuideCobweb, record.IsGuideWeed) switch
         {
@@ -62,9 +62,9 @@ public sealed partial class VORNGameManager
             case 6: record.IsGuideCobweb = false; break;
             case 7: record.IsGuideWeed = false; break;
             default:
-                DaoJuUnlockPanel.Show();
+                PropUnlockPanel.Show();
                 return;
         }
-        if (!ui.IsOpenPanel<GuideVORNPanel>()) ui.Show<GuideVORNPanel>(guide);
+        if (!ui.IsOpenPanel<GuidePanel>()) ui.Show<GuidePanel>(guide);
     }
 }

@@ -103,7 +103,7 @@ public sealed partial class VORNGameManager
             UserVORNManager.Instance.AddGold(UserVORNManager.Instance.RemoveGoldGet, true);
             AudioVORNManager.Instance.Combo();
             SdkVORNManager.Vibrate(60);
-            UI.Panels.GuideVORNPanel.GuideGold();
+            UI.Panels.GuidePanel.GuideGold();
             TimeVORNUtils.Instance.DelayVORNCallback(MergeRevealDelay, () =>
             {
                 if (pot.TableInfo._levelInfo == LevelInfo) pot.ShowLayer();
@@ -130,11 +130,11 @@ public sealed partial class VORNGameManager
         }
         else if (record.GuideIndex == 0)
         {
-            PanelManager.Instance.Show<UI.Panels.GuideVORNPanel>();
+            PanelManager.Instance.Show<UI.Panels.GuidePanel>();
         }
-        else if (!UI.Panels.LuckyRewardVORNPanel.TryPop(record) && !UI.Panels.LuckyDrawVORNPanel.TryPop(record))
+        else if (!UI.Panels.LuckyRewardPanel.TryPop(record) && !UI.Panels.LuckyDrawPanel.TryPop(record))
         {
-            UI.Panels.AppraiseVORNPanel.TryPop(record);
+            UI.Panels.RatingPanel.TryPop(record);
         }
     }
 

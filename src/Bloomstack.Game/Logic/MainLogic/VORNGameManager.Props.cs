@@ -29,7 +29,7 @@ public sealed partial class VORNGameManager
             EffectManager.Instance.ShowFlowerBouquet(moveLayer.Node, id, EliminateBouquetSeconds, EliminateBouquetOrder);
             UserVORNManager.Instance.AddGold(UserVORNManager.Instance.RemoveGoldGet, true);
             UIUtil.FlyCoin(moveLayer.Position, 0.6f, true, 0f);
-            UI.Panels.GuideVORNPanel.GuideGold();
+            UI.Panels.GuidePanel.GuideGold();
             PanelManager.Instance.MainPanel?.RefreshLevelProgress();
             if (!IsSuccess()) return;
             IsSucceed = true;

@@ -36,7 +36,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     public bool IsSkipLevel;
     public FlowerInfo? SelectedFlowerInfo;
     public float FreeOperateTime;
-    public float MainUIGuaJiTime;
+    public float IdleTime;
     public float PassLevelTime;
     public bool IsGuideOnlineTime;
 
@@ -64,7 +64,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     {
         for (var id = 1; id <= FlowerArtCount; id++) FlowerIds.Add(id);
         InitLevel(false, 0);
-        UI.Panels.LuckyDrawVORNPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
+        UI.Panels.LuckyDrawPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
     }
 
     /// <summary>Starts a level: a fresh copy of the level file when replaying, else the saved board if there is one.</summary>
@@ -161,12 +161,12 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             PassLevelTime = 0;
             FreeOperateTime = 0;
             var now = TimeVORNUtils.Instance.TimeSeconds;
-            UI.Panels.LuckyRewardVORNPanel.GuardTime = now + Config.VORNLR3;
-            if (UI.Panels.LuckyRewardVORNPanel.LastPopTime < 1) UI.Panels.LuckyRewardVORNPanel.LastPopTime = now;
+            UI.Panels.LuckyRewardPanel.GuardTime = now + Config.VORNLR3;
+            if (UI.Panels.LuckyRewardPanel.LastPopTime < 1) UI.Panels.LuckyRewardPanel.LastPopTime = now;
             IsStart = true;
             IsSucceed = false;
             _playingStart = start;
-            PanelManager.Instance.MainPanel?.SetDaoJuState();
+            PanelManager.Instance.MainPanel?.SetPropState();
             ReleaseStartMask();
             if (!noPassHint && !_isNextPush)
             {
@@ -294,8 +294,8 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     public void NotePlayerActive()
     {
         FreeOperateTime = 0;
-        MainUIGuaJiTime = 0;
-        PanelManager.Instance.MainPanel?.SetGuaJiHint(false);
+        IdleTime = 0;
+        PanelManager.Instance.MainPanel?.SetIdleHint(false);
     }
 
     /// <summary>
@@ -393,7 +393,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
                 PanelManager.Instance.SetMask(false);
                 // The small withdrawals' amounts stay the server's (reward details): it books those, not the balance.
                 if (Record.Level is 2 or 3) PanelManager.Instance.CloseAllPanel();
-                PanelManager.Instance.Show<UI.Panels.PassLevelSuccessVORNPanel>(answer);
+                PanelManager.Instance.Show<UI.Panels.PassLevelSuccessPanel>(answer);
                 PanelManager.Instance.MainPanel?.GoldItem.RefreshHint();
                 SdkVORNManager.Vibrate(1000);
             }));
@@ -421,6 +421,6 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         }
         if (IsFailing) return;
         IsFailing = true;
-        PanelManager.Instance.Show<UI.Panels.ReviveVORNPanel>(isTime);
+        PanelManager.Instance.Show<UI.Panels.RevivePanel>(isTime);
     }
 }

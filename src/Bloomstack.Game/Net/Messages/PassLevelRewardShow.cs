@@ -34,7 +34,7 @@ public sealed class PassLevelRewardShowVORNS2C : S2CVORNBase<PassLevelRewardShow
         if (record.Level != 3) return;
         // Neither lucky offer comes at once on the first level that has them.
         record.LuckyRewardEliminateTimes = 0;
-        UI.Panels.LuckyRewardVORNPanel.LastPopTime = UI.Panels.LuckyDrawVORNPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
+        UI.Panels.LuckyRewardPanel.LastPopTime = UI.Panels.LuckyDrawPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
     }
 
     /// <summary>Levels past the authored 50 replay level files 20 to 50 at random.</summary>

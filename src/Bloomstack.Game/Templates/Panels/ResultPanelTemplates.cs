@@ -8,15 +8,15 @@ internal static class ResultPanelTemplates
 {
     public static void Register(UIBuild ui)
     {
-        Panel<PassLevelSuccessVORNPanel>(ui, PassLevelSuccessVORNPanelTemplate.Build);
-        Panel<ReviveVORNPanel>(ui, ReviveVORNPanelTemplate.Build);
-        Panel<RestartVORNPanel>(ui, RestartVORNPanelTemplate.Build);
-        Panel<ComeOnVORNPanel>(ui, ComeOnVORNPanelTemplate.Build);
-        Panel<LuckyDrawVORNPanel>(ui, LuckyDrawVORNPanelTemplate.Build);
-        Panel<LuckyRewardVORNPanel>(ui, LuckyRewardVORNPanelTemplate.Build);
-        Panel<RewardVORNPanel>(ui, RewardVORNPanelTemplate.Build);
-        ui.Register(RewardVORNPanel.ItemTemplatePath, GetItemTemplate.Build);
-        ui.Register(ReviveVORNPanel.PlayerInfoPath, PlayerInfoTemplate.Build);
+        Panel<PassLevelSuccessPanel>(ui, PassLevelSuccessPanelTemplate.Build);
+        Panel<RevivePanel>(ui, RevivePanelTemplate.Build);
+        Panel<RestartPanel>(ui, RestartPanelTemplate.Build);
+        Panel<ComeOnPanel>(ui, ComeOnPanelTemplate.Build);
+        Panel<LuckyDrawPanel>(ui, LuckyDrawPanelTemplate.Build);
+        Panel<LuckyRewardPanel>(ui, LuckyRewardPanelTemplate.Build);
+        Panel<RewardPanel>(ui, RewardPanelTemplate.Build);
+        ui.Register(RewardPanel.ItemTemplatePath, GetItemTemplate.Build);
+        ui.Register(RevivePanel.PlayerInfoPath, PlayerInfoTemplate.Build);
         ui.Register(PMDSimple.TemplatePath, PlayerInfoTemplate.Ticker);
         ui.Register(PMDItem.TemplatePath, PlayerInfoTemplate.LineTemplate);
     }

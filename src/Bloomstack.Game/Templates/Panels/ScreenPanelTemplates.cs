@@ -7,11 +7,11 @@ internal static class ScreenPanelTemplates
 {
     public static void Register(UIBuild ui)
     {
-        ResultPanelTemplates.Panel<GuideVORNPanel>(ui, GuideVORNPanelTemplate.Build);
-        ResultPanelTemplates.Panel<DaoJuGetVORNPanel>(ui, DaoJuPanelTemplates.Get);
-        ResultPanelTemplates.Panel<DaoJuUnlockPanel>(ui, DaoJuPanelTemplates.Unlock);
-        ResultPanelTemplates.Panel<SettingVORNPanel>(ui, SettingPanelTemplates.Setting);
-        ResultPanelTemplates.Panel<MyLevelVORNPanel>(ui, SettingPanelTemplates.MyLevel);
-        ResultPanelTemplates.Panel<AppraiseVORNPanel>(ui, SettingPanelTemplates.Appraise);
+        ResultPanelTemplates.Panel<GuidePanel>(ui, GuidePanelTemplate.Build);
+        ResultPanelTemplates.Panel<PropOfferPanel>(ui, PropPanelTemplates.Get);
+        ResultPanelTemplates.Panel<PropUnlockPanel>(ui, PropPanelTemplates.Unlock);
+        ResultPanelTemplates.Panel<SettingPanel>(ui, SettingPanelTemplates.Setting);
+        ResultPanelTemplates.Panel<MyLevelPanel>(ui, SettingPanelTemplates.MyLevel);
+        ResultPanelTemplates.Panel<RatingPanel>(ui, SettingPanelTemplates.Appraise);
     }
 }

@@ -20,12 +20,12 @@ internal static class SettingPanelTemplates
     public const int TryPropTextId = 308;
 
     /// <summary>
-    /// "Panels/SettingVORNPanel": the profile card (name, id with its copy button, player level), the two switches,
+    /// "Panels/SettingPanel": the profile card (name, id with its copy button, player level), the two switches,
     /// then my level, records and restart; in development mode the test console below them. Mirrored right to left.
     /// </summary>
     public static Node Setting(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<SettingVORNPanel>();
+        var (root, panel) = ui.PanelRoot<SettingPanel>();
         var main = ui.Dialog(root, 900, 1200, 40).Node;
         ui.Ribbon(main, "Caption", SettingsTextId);
 
@@ -63,8 +63,8 @@ internal static class SettingPanelTemplates
         panel.GetGoldRecordBtn = Wide(ui, main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -890);
         panel.RestartBtn = Wide(ui, main, "RestartBtn", UISprites.ButtonRed, 215, -1030);
         // Below the dialog: the test console of development mode.
-        panel.GMHolder = ui.Node("GMHolder", root);
-        panel.GMHolder.Rect.Center(560, 230, 0, -800);
+        panel.DevConsoleHolder = ui.Node("DevConsoleHolder", root);
+        panel.DevConsoleHolder.Rect.Center(560, 230, 0, -800);
         panel.CloseBtn = ui.Close(main);
         return root;
     }
@@ -91,10 +91,10 @@ internal static class SettingPanelTemplates
         return button;
     }
 
-    /// <summary>"Panels/MyLevelVORNPanel": the player level, a bar towards the level the main withdrawal asks for.</summary>
+    /// <summary>"Panels/MyLevelPanel": the player level, a bar towards the level the main withdrawal asks for.</summary>
     public static Node MyLevel(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<MyLevelVORNPanel>();
+        var (root, panel) = ui.PanelRoot<MyLevelPanel>();
         var main = ui.Dialog(root, 880, 720, 40).Node;
         ui.Ribbon(main, "Caption", MyLevelTextId);
         ui.Picture(main, "Avatar", UISprites.IconUser, 150, 150, 0, 130);
@@ -108,17 +108,17 @@ internal static class SettingPanelTemplates
         // Right to left the bar fills from the right.
         if (AccountForm.IsRightToLeft) panel.Bar.FillOrigin = 1;
         panel.Bar.RaycastTarget = false;
-        panel.JinDu = ui.Label(track.Node, "JinDu", "", 34, Color.White).Outlined(3);
-        panel.JinDu.Rect.Stretch();
+        panel.Progress = ui.Label(track.Node, "Progress", "", 34, Color.White).Outlined(3);
+        panel.Progress.Rect.Stretch();
         panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 420, 140, 0, 90, textId: 216).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }
 
-    /// <summary>"Panels/AppraiseVORNPanel": the question, five stars and the confirm button.</summary>
+    /// <summary>"Panels/RatingPanel": the question, five stars and the confirm button.</summary>
     public static Node Appraise(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<AppraiseVORNPanel>();
+        var (root, panel) = ui.PanelRoot<RatingPanel>();
         var main = ui.Dialog(root, 880, 700, 40).Node;
         ui.Ribbon(main, "Caption", RateTextId);
         ui.Text(main, "Tip", UIStyle.BodySize, 720, 140, 120, RateQuestionTextId);

@@ -27,7 +27,7 @@ internal static class LoadingPanelTemplate
         fill.Rect.Stretch();
         slider.FillRect = fill.Rect;
 
-        var percent = ui.Label(layer, "JinDu", "0.00%", UIStyle.BodySize, Color.White).Outlined();
+        var percent = ui.Label(layer, "Progress", "0.00%", UIStyle.BodySize, Color.White).Outlined();
         percent.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 420), new(400, 80));
         var googleTip = ui.Label(layer, "GoogleTip", "", UIStyle.TinySize, UIStyle.Ink);
         googleTip.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 140), new(900, 120));
@@ -36,7 +36,7 @@ internal static class LoadingPanelTemplate
         panel.Slider = slider;
         panel.Logo = logo;
         panel.GoogleTip = googleTip;
-        panel.JinDu = percent;
+        panel.Progress = percent;
         layer.SetActive(false);
         return panel;
     }

@@ -32,15 +32,15 @@ internal static class MainPanelRoadTemplate
         bar.Levels = levels;
 
         var sixth = levels.Find("Level6")!;
-        var progress = ui.Image(sixth, "JinDu", UISprites.Bubble);
+        var progress = ui.Image(sixth, "Progress", UISprites.Bubble);
         // Beside the sixth disc rather than over it: the clock has the top right corner.
         progress.Rect.Center(120, 56, 116, 0);
         progress.RaycastTarget = false;
-        var jinDu = ui.Label(progress.Node, "Value", "", 28, UIStyle.Ink);
-        jinDu.Rect.Stretch(6, 4, 6, 4);
-        jinDu.Bold = true;
+        var progressText = ui.Label(progress.Node, "Value", "", 28, UIStyle.Ink);
+        progressText.Rect.Stretch(6, 4, 6, 4);
+        progressText.Bold = true;
         progress.Node.SetActive(false);
-        bar.Level6JinDu = jinDu;
+        bar.Level6Progress = progressText;
 
         var sixthTip = ui.Label(sixth, "Level6Tip", "", UIStyle.TinySize, Color.White);
         sixthTip.Rect.Center(160, 40, 0, -100);

@@ -176,7 +176,7 @@ internal static class MainPanelTemplate
     /// <summary>A speech card above the props that reminds an idle player how to play.</summary>
     private static void BuildIdleHint(UIBuild ui, Node root, MainPanel panel)
     {
-        var hint = ui.Image(root, "GuaJiHint", UISprites.Bubble);
+        var hint = ui.Image(root, "IdleHint", UISprites.Bubble);
         hint.Rect.AtBottom(900, 190, 0, 430);
         var hand = ui.Picture(hint.Node, "Hand", UISprites.Hand, 96, 120, -370, -6);
         hand.Rect.LocalRotation = 20;
@@ -184,11 +184,11 @@ internal static class MainPanelTemplate
         text.Rect.Stretch(150, 16, 90, 16);
         text.BestFit = true;
         text.Node.AddComponent<TextUtil>().Id = 41;
-        var close = ui.Button(hint.Node, "GuaJiHintClose", UISprites.ButtonClose);
+        var close = ui.Button(hint.Node, "IdleHintClose", UISprites.ButtonClose);
         close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-14, -14), new(76, 76));
         hint.Node.SetActive(false);
-        panel.GuaJiHint = hint.Node;
-        panel.GuaJiHintClose = close;
+        panel.IdleHint = hint.Node;
+        panel.IdleHintClose = close;
     }
 
     /// <summary>

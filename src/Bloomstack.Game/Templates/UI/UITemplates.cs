@@ -16,7 +16,7 @@ internal static class UITemplates
         ui.Register(TipTemplate.Path, TipTemplate.Build);
         ui.Register("Panels/" + nameof(TipPanel), TipPanelTemplate.Build);
         ui.Register("Panels/" + nameof(MainPanel), MainPanelTemplate.Build);
-        ui.Register(GMPanel.TemplatePath, GMPanelTemplate.Build);
+        ui.Register(DevConsolePanel.TemplatePath, DevConsolePanelTemplate.Build);
         resources.RegisterAsset(UIAnimSettings.ResourcePath, new UIAnimSettings());
         resources.RegisterMaterial("Materials/" + UIUtil.GrayMaterialName, new UIMaterial(DrawEffect.Grey()));
         resources.RegisterMaterial("Materials/" + UIUtil.OutLineMaterialName, new UIMaterial(DrawEffect.Outline(OutlineColor, 4)));

@@ -81,7 +81,7 @@ public sealed class GoldItem : ItemBase
     /// </summary>
     public void ClickCallback()
     {
-        if (PanelManager.Instance.IsOpenPanel<Panels.GuideVORNPanel>()) return;
+        if (PanelManager.Instance.IsOpenPanel<Panels.GuidePanel>()) return;
         Panels.GoldGetFlow.OpenGoldGetPanel();
     }
 

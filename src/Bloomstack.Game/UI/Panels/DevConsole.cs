@@ -16,15 +16,15 @@ public static class DevConsole
     public static void Attach(MainPanel mainPanel)
     {
         if (!GameContext.DevMode) return;
-        if (EditLevelOnStart is { } level) GMPanel.OpenEditor(level);
+        if (EditLevelOnStart is { } level) DevConsolePanel.OpenEditor(level);
     }
 
     /// <summary>Puts the test console into its place on the settings panel, in development mode only.</summary>
-    public static GMPanel? PlaceIn(Node holder)
+    public static DevConsolePanel? PlaceIn(Node holder)
     {
         if (!GameContext.DevMode) return null;
-        var console = ResourceVORNManager.Instance.InstanceVORNTemplate(GMPanel.TemplatePath, holder, -1);
+        var console = ResourceVORNManager.Instance.InstanceVORNTemplate(DevConsolePanel.TemplatePath, holder, -1);
         console?.Rect.Stretch();
-        return console?.GetComponent<GMPanel>();
+        return console?.GetComponent<DevConsolePanel>();
     }
 }

@@ -38,11 +38,11 @@ public sealed partial class MainPanel
     private void Tick(float elapsed)
     {
         var game = Game;
-        if (PanelManager.Instance.IsExistPanel()) game.MainUIGuaJiTime = 0;
+        if (PanelManager.Instance.IsExistPanel()) game.IdleTime = 0;
         else
         {
-            game.MainUIGuaJiTime += elapsed;
-            if (game.MainUIGuaJiTime > UIRecord.Config.VORNGJT) SetGuaJiHint(true);
+            game.IdleTime += elapsed;
+            if (game.IdleTime > UIRecord.Config.VORNGJT) SetIdleHint(true);
         }
         RefreshRemainTime(elapsed);
         RefreshOnlineTime(elapsed);
@@ -54,7 +54,7 @@ public sealed partial class MainPanel
     /// </summary>
     private void RefreshRemainTime(float elapsed)
     {
-        if (GuaJiHint.ActiveSelf) return;
+        if (IdleHint.ActiveSelf) return;
         var record = UIRecord.Record;
         var panelOpen = PanelManager.Instance.IsExistPanel();
         if (record.RemainPauseTime > 0)
@@ -112,7 +112,7 @@ public sealed partial class MainPanel
         var user = UserVORNManager.Instance;
         var record = UIRecord.Record;
         if (!user.IsInitDone || record.IsDoneOnlineTime || record.goldRewardVORNs2CData is null) return;
-        if (UIRecord.MainTarget is not { } target || record.Level <= target.riz_gates || GuaJiHint.ActiveSelf) return;
+        if (UIRecord.MainTarget is not { } target || record.Level <= target.riz_gates || IdleHint.ActiveSelf) return;
         var config = UIRecord.Config;
         record.OnlineTime += elapsed * config.VORNOTMS;
         var full = config.VORNOTM * 60f;

@@ -12,16 +12,16 @@ public sealed partial class MainPanel
     private const int LockedTextId = 19;
     private const int NothingToClearTextId = 29;
 
-    private DaoJuButton _eliminate = null!;
-    private DaoJuButton _clearObstacle = null!;
-    private DaoJuButton _timePause = null!;
-    private DaoJuButton _refresh = null!;
+    private PropButton _eliminate = null!;
+    private PropButton _clearObstacle = null!;
+    private PropButton _timePause = null!;
+    private PropButton _refresh = null!;
 
     /// <summary>
     /// One prop button: its record count and use counter, the entry of its unlock level, and what spending it
     /// does. The clear-obstacle prop spends only once a pot has been picked, so it has no timed action.
     /// </summary>
-    private sealed class DaoJuButton(Button button, int unlockIndex, Func<UserVORNData, int> count, Action<UserVORNData, int> setCount,
+    private sealed class PropButton(Button button, int unlockIndex, Func<UserVORNData, int> count, Action<UserVORNData, int> setCount,
         Action<UserVORNData> countUse, string sound, string reportEvent)
     {
         public readonly Button Button = button;
@@ -41,15 +41,15 @@ public sealed partial class MainPanel
         public int UnlockLevel => UIRecord.Config.VORNIUL is { } levels && UnlockIndex < levels.Length ? levels[UnlockIndex] : 0;
     }
 
-    private void InitDaoJuButtons()
+    private void InitPropButtons()
     {
-        _eliminate = new DaoJuButton(EliminateFlowerBtn, 0, static r => r.EliminateFlowersCount, static (r, v) => r.EliminateFlowersCount = v,
+        _eliminate = new PropButton(EliminateFlowerBtn, 0, static r => r.EliminateFlowersCount, static (r, v) => r.EliminateFlowersCount = v,
             static r => r.EliminateFlowersUseTimes++, "Props_Hammer", "chuizi");
-        _clearObstacle = new DaoJuButton(ClearObstacleBtn, 1, static r => r.ClearObstacleCount, static (r, v) => r.ClearObstacleCount = v,
+        _clearObstacle = new PropButton(ClearObstacleBtn, 1, static r => r.ClearObstacleCount, static (r, v) => r.ClearObstacleCount = v,
             static r => r.ClearObstacleUseTimes++, "Props_Shovel", "chanzi");
-        _timePause = new DaoJuButton(TimePauseBtn, 2, static r => r.TimePauseCount, static (r, v) => r.TimePauseCount = v,
+        _timePause = new PropButton(TimePauseBtn, 2, static r => r.TimePauseCount, static (r, v) => r.TimePauseCount = v,
             static r => r.TimePauseUseTimes++, "Props_Freeze Time", "dong");
-        _refresh = new DaoJuButton(RefreshFlowersBtn, 3, static r => r.RefreshFlowersCount, static (r, v) => r.RefreshFlowersCount = v,
+        _refresh = new PropButton(RefreshFlowersBtn, 3, static r => r.RefreshFlowersCount, static (r, v) => r.RefreshFlowersCount = v,
             static r => r.RefreshFlowersUseTimes++, "Props_Refresh", "shuaxin");
         UIUtil.AddClickListener(EliminateFlowerBtn, EliminateFlowerCallback);
         UIUtil.AddClickListener(ClearObstacleBtn, ClearObstacleCallback);
@@ -58,10 +58,10 @@ public sealed partial class MainPanel
     }
 
     /// <summary>Count, plus badge and lock of the four prop buttons.</summary>
-    public void SetDaoJuState()
+    public void SetPropState()
     {
         var record = UIRecord.Record;
-        foreach (var prop in (ReadOnlySpan<DaoJuButton>)[_eliminate, _clearObstacle, _timePause, _refresh])
+        foreach (var prop in (ReadOnlySpan<PropButton>)[_eliminate, _clearObstacle, _timePause, _refresh])
         {
             var count = prop.CountOf(record);
             UIUtil.SetActiveIfChanged(prop.Plus, count == 0);
@@ -86,11 +86,11 @@ public sealed partial class MainPanel
     /// A locked prop only says how many levels are still to go. An unlocked one with a count guards the screen,
     /// plays its effect and acts after the delay, and only then takes one off its count.
     /// </summary>
-    private void SpendTimed(DaoJuButton prop, Action effect, float delay, Action act)
+    private void SpendTimed(PropButton prop, Action effect, float delay, Action act)
     {
         if (ShowLockTip(prop)) return;
         var record = UIRecord.Record;
-        if (OfferDaoJu(prop, record)) return;
+        if (OfferProp(prop, record)) return;
         if (prop == _refresh) Game.FreeOperateTime = 0;
         PanelManager.Instance.SetMask(true, 3);
         effect();
@@ -98,7 +98,7 @@ public sealed partial class MainPanel
         {
             act();
             prop.SetCount(record, prop.CountOf(record) - 1);
-            SetDaoJuState();
+            SetPropState();
             UserVORNManager.Instance.RealTimeSaveData();
         });
         AudioVORNManager.Instance.PlayVORNAudio(prop.Sound);
@@ -107,14 +107,14 @@ public sealed partial class MainPanel
     }
 
     /// <summary>With none left, the prop is offered for a video instead.</summary>
-    private static bool OfferDaoJu(DaoJuButton prop, UserVORNData record)
+    private static bool OfferProp(PropButton prop, UserVORNData record)
     {
         if (prop.CountOf(record) > 0) return false;
-        PanelManager.Instance.Show<DaoJuGetVORNPanel>((ItemVORNType)(prop.UnlockIndex + 1));
+        PanelManager.Instance.Show<PropOfferPanel>((ItemVORNType)(prop.UnlockIndex + 1));
         return true;
     }
 
-    private static bool ShowLockTip(DaoJuButton prop)
+    private static bool ShowLockTip(PropButton prop)
     {
         if (!prop.Lock.ActiveSelf) return false;
         PanelManager.Instance.ShowPopTip(LockedTextId, prop.UnlockLevel - UIRecord.Record.Level);
@@ -126,7 +126,7 @@ public sealed partial class MainPanel
     {
         if (ShowLockTip(_clearObstacle)) return;
         var record = UIRecord.Record;
-        if (OfferDaoJu(_clearObstacle, record)) return;
+        if (OfferProp(_clearObstacle, record)) return;
         _flowerPotInfos = Game.ClearObstacle(false);
         if (_flowerPotInfos.Count == 0)
         {
@@ -150,7 +150,7 @@ public sealed partial class MainPanel
         {
             var record = UIRecord.Record;
             if (record.ClearObstacleCount > 0) record.ClearObstacleCount--;
-            SetDaoJuState();
+            SetPropState();
             UserVORNManager.Instance.RealTimeSaveData();
         });
         AudioVORNManager.Instance.PlayVORNAudio(_clearObstacle.Sound);

@@ -35,8 +35,8 @@ public sealed partial class MainPanel : Panel
     public Label Level = null!;
     public Label RealLevel = null!;
     public MainPanelPassLevelTip MainPanelPassLevelTips = null!;
-    public Node GuaJiHint = null!;
-    public Button GuaJiHintClose = null!;
+    public Node IdleHint = null!;
+    public Button IdleHintClose = null!;
     public UserGoldGetInfo UserGoldGetInfo = null!;
 
     private float _delayTime;
@@ -49,19 +49,19 @@ public sealed partial class MainPanel : Panel
     /// <summary>Wires the buttons and sets the screen up; the main panel has no opening animation and no backdrop.</summary>
     public override void OnInit()
     {
-        InitDaoJuButtons();
+        InitPropButtons();
         UIUtil.AddClickListener(LuckyBoxBtn, LuckyBox);
         UIUtil.AddClickListener(InfoBtn, Info);
-        UIUtil.AddClickListener(SettingBtn, SettingVORNCallback);
-        UIUtil.AddClickListener(GuaJiHintClose, GuaJiHintEvent, isPlayAnimation: false);
+        UIUtil.AddClickListener(SettingBtn, SettingCallback);
+        UIUtil.AddClickListener(IdleHintClose, IdleHintEvent, isPlayAnimation: false);
         // The first idle hint comes a little later than the ones after it.
-        Game.MainUIGuaJiTime = -5;
+        Game.IdleTime = -5;
         RequestVORNManager.Instance.PMD(static _ => { });
         GoldItem.Init();
         CoinItem.Init();
         InfoRedPoints.SetActive(UIRecord.Record.InfoRedPointIsShow);
         UserGoldGetInfo.Init();
-        SetDaoJuState();
+        SetPropState();
         SkipLevelBtn.Node.SetActive(false);
     }
 
@@ -105,14 +105,14 @@ public sealed partial class MainPanel : Panel
         else PanelManager.Instance.Show<UserInfoVORNPanel>();
     }
 
-    public static void SettingVORNCallback() => PanelManager.Instance.Show<SettingVORNPanel>();
+    public static void SettingCallback() => PanelManager.Instance.Show<SettingPanel>();
 
-    public void SetGuaJiHint(bool isShow) => UIUtil.SetActiveIfChanged(GuaJiHint, isShow);
+    public void SetIdleHint(bool isShow) => UIUtil.SetActiveIfChanged(IdleHint, isShow);
 
-    public void GuaJiHintEvent()
+    public void IdleHintEvent()
     {
-        GuaJiHint.SetActive(false);
-        Game.MainUIGuaJiTime = 0;
+        IdleHint.SetActive(false);
+        Game.IdleTime = 0;
     }
 
     /// <summary>The lucky box has no reward of its own yet; its tap still clicks, buzzes and hides the idle hint.</summary>

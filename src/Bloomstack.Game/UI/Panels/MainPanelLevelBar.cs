@@ -16,7 +16,7 @@ public sealed class MainPanelLevelBar : Component
 
     public Label Level = null!;
     public Label Level6Tip = null!;
-    public Label Level6JinDu = null!;
+    public Label Level6Progress = null!;
     public Node Levels = null!;
 
     private Tween? _nextTweener;
@@ -85,7 +85,7 @@ public sealed class MainPanelLevelBar : Component
     private void RefreshSixthStep(int level, Step step)
     {
         var start = UIRecord.MainTarget!.StartLevel;
-        var progressBox = Level6JinDu.Node.Parent!;
+        var progressBox = Level6Progress.Node.Parent!;
         if (level <= start)
         {
             progressBox.SetActive(false);
@@ -95,12 +95,12 @@ public sealed class MainPanelLevelBar : Component
         var parts = MainPanelPassLevelTip.BannerBabble(level - start).Split('_');
         if (parts.Length == 1)
         {
-            Level6JinDu.Text = parts[0];
+            Level6Progress.Text = parts[0];
             step.Level.Text = start.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
-            Level6JinDu.Text = parts[1];
+            Level6Progress.Text = parts[1];
             step.Level.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", start, parts[0].Split('/')[0]);
         }
         progressBox.SetActive(true);

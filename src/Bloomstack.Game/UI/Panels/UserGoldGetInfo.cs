@@ -60,7 +60,7 @@ public sealed class UserGoldGetInfo : Component
     {
         var ui = PanelManager.Instance;
         var entries = PMDVORNInfo.PMD2CDatas;
-        if (ui.IsExistPanel() || ui.MainPanel?.GuaJiHint.ActiveSelf == true || entries.Count == 0)
+        if (ui.IsExistPanel() || ui.MainPanel?.IdleHint.ActiveSelf == true || entries.Count == 0)
         {
             LastShowTime += RetrySeconds;
             return;

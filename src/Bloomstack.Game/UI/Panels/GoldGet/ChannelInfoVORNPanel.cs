@@ -19,7 +19,7 @@ public sealed class ChannelInfoVORNPanel : Panel
     {
         base.OnInit();
         _level = Obj is int level ? level : 0;
-        UIUtil.AddClickListener(GetBtn, GetVORNCallback);
+        UIUtil.AddClickListener(GetBtn, GetCallback);
         UIUtil.AddClickListener(CloseBtn, Close);
         InputInfo.CharacterLimit = AccountForm.OtherLimit;
         AccountForm.AlignForLanguage(InputInfo, isFreeText: true);
@@ -28,7 +28,7 @@ public sealed class ChannelInfoVORNPanel : Panel
     public override void OnRefresh() => InputInfo.Text = UIRecord.Record.userVORNInfo.OtherInfo;
 
     /// <summary>An earlier regular account keeps its fields; a first account is this text alone.</summary>
-    public void GetVORNCallback()
+    public void GetCallback()
     {
         var text = AccountForm.CleanName(InputInfo.Text);
         if (AccountForm.Length(text) < ShortestAccount)

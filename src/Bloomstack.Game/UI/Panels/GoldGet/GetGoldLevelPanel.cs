@@ -32,7 +32,7 @@ public sealed class GetGoldLevelPanel : Panel
         UIUtil.AddClickListener(SureBtn, Get);
         UIUtil.AddClickListener(CloseBtn, () =>
         {
-            GuideVORNPanel.CallbackActionInvoke();
+            GuidePanel.CallbackActionInvoke();
             Close();
         });
     }
@@ -82,6 +82,6 @@ public sealed class GetGoldLevelPanel : Panel
         var main = PanelManager.Instance.MainPanel;
         main?.UserGoldGetInfo.ShowSelf(amount);
         main?.GoldItem.RefreshGold(false, 0);
-        TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNPanel.CallbackActionInvoke);
+        TimeVORNUtils.Instance.DelayVORNCallback(1, GuidePanel.CallbackActionInvoke);
     }
 }

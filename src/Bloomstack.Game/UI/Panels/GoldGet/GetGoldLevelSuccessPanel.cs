@@ -34,7 +34,7 @@ public sealed class GetGoldLevelSuccessPanel : Panel
 
     private void Get()
     {
-        TimeVORNUtils.Instance.DelayVORNCallback(1, GuideVORNPanel.CallbackActionInvoke);
+        TimeVORNUtils.Instance.DelayVORNCallback(1, GuidePanel.CallbackActionInvoke);
         PanelManager.Instance.MainPanel?.UserGoldGetInfo.ShowSelf(GetGoldLevelPanel.Amount(_level));
         Close();
     }

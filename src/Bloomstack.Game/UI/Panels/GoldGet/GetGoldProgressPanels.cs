@@ -26,7 +26,7 @@ public sealed class GetGoldProgress1Panel : GetGoldProgressBasePanel
     public override void Sure()
     {
         Close();
-        if (!string.IsNullOrEmpty(UIRecord.Record.ComeOnGold)) PanelManager.Instance.Show<ComeOnVORNPanel>();
+        if (!string.IsNullOrEmpty(UIRecord.Record.ComeOnGold)) PanelManager.Instance.Show<ComeOnPanel>();
     }
 }
 

@@ -58,9 +58,9 @@ public sealed class GoldGetVORNPanel : Panel
     {
         base.OnInit();
         _level = Obj is int level ? level : UIRecord.Record.Level;
-        UIUtil.AddClickListener(GoldGetBtn, GoldGetVORNCallback);
-        UIUtil.AddClickListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
-        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
+        UIUtil.AddClickListener(GoldGetBtn, WithdrawCallback);
+        UIUtil.AddClickListener(GetGoldRecordBtn, WithdrawalRecordsCallback);
+        UIUtil.AddClickListener(CloseBtn, CloseCallback);
     }
 
     public override void OnRefresh()
@@ -78,7 +78,7 @@ public sealed class GoldGetVORNPanel : Panel
         if (target is not null && !string.IsNullOrEmpty(target.target_show) &&
             (string.IsNullOrEmpty(record.ComeOnGold) || IsPlayGoldTween))
             UIUtil.SetText(GoldGetBtnText, 84);
-        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(ReviveVORNPanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
+        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
         info?.Init(_level);
         IsPlayGoldTween = false;
         if (record.IsGuideGold) UIUtil.SetText(Tip, 156);
@@ -87,7 +87,7 @@ public sealed class GoldGetVORNPanel : Panel
 
     public override void OnOpened()
     {
-        if (GuideSteps.Contains(UIRecord.Record.GuideIndex)) PanelManager.Instance.Show<GuideVORNPanel>();
+        if (GuideSteps.Contains(UIRecord.Record.GuideIndex)) PanelManager.Instance.Show<GuidePanel>();
     }
 
     /// <summary>The come-on bonus lands at once; the balance shown counts up to it.</summary>
@@ -188,7 +188,7 @@ public sealed class GoldGetVORNPanel : Panel
     }
 
     /// <summary>The withdraw button: the next screen the player needs, in the order of the rules below.</summary>
-    public void GoldGetVORNCallback()
+    public void WithdrawCallback()
     {
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
@@ -257,13 +257,13 @@ public sealed class GoldGetVORNPanel : Panel
         Close();
     }
 
-    public void GetGoldRecordVORNCallback()
+    public void WithdrawalRecordsCallback()
     {
         if (!ShowPendingHint()) PanelManager.Instance.Show<GetGoldRecordPanel>();
         Close();
     }
 
-    private void CloseVORNCallback()
+    private void CloseCallback()
     {
         ShowPendingHint();
         Close();

@@ -35,13 +35,13 @@ public sealed class UserInfoSureVORNPanel : Panel
         base.OnInit();
         _level = Obj is int level ? level : UIRecord.Record.Level - 1;
         _userVORNInfo = UIRecord.Record.userVORNInfo;
-        UIUtil.AddClickListener(GetBtn, GetVORNCallback);
+        UIUtil.AddClickListener(GetBtn, GetCallback);
         GetBtn.Node.SetActive(!IsHintGoldGet);
         UIUtil.AddClickListener(ReEnterBtn, ReEnter);
         UIUtil.AddClickListener(CloseBtn, () =>
         {
             Close();
-            GuideVORNPanel.CallbackActionInvoke();
+            GuidePanel.CallbackActionInvoke();
             IsHintGoldGet = false;
         });
     }
@@ -71,7 +71,7 @@ public sealed class UserInfoSureVORNPanel : Panel
     /// <summary>A phone number reads left to right in any language: isolated, its plus stays in front.</summary>
     private static string Phone(string area, string number) => "\u2066+" + area + "-" + number + "\u2069";
 
-    public void GetVORNCallback()
+    public void GetCallback()
     {
         Close();
         UserVORNManager.Instance.GoldGet(_level, HasLevel);

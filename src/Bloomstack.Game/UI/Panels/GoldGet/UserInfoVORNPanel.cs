@@ -37,7 +37,7 @@ public sealed class UserInfoVORNPanel : Panel
         UIUtil.AddClickListener(CloseBtn, () =>
         {
             Close();
-            GuideVORNPanel.CallbackActionInvoke();
+            GuidePanel.CallbackActionInvoke();
             UserInfoSureVORNPanel.IsHintGoldGet = false;
         });
         InputName.CharacterLimit = AccountForm.NameLimit;

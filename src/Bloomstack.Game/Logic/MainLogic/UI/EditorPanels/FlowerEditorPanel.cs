@@ -32,7 +32,7 @@ public sealed class FlowerEditorPanel : Panel
     {
         base.OnInit();
         UIUtil.AddClickListener(DeleteFlowerBtn, DeleteFlowerVORNCallback);
-        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, CloseCallback);
     }
 
     public override void OnRefresh()
@@ -53,10 +53,10 @@ public sealed class FlowerEditorPanel : Panel
     public void DeleteFlowerVORNCallback()
     {
         FlowerInfo?.DeleteFlower(false, false);
-        CloseVORNCallback();
+        CloseCallback();
     }
 
-    public void CloseVORNCallback()
+    public void CloseCallback()
     {
         PanelManager.Instance.HidePanel<FlowerEditorPanel>();
         FlowerPotEditorItem.RefreshPotPanel();

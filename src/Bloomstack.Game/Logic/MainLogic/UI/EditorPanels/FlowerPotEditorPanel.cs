@@ -45,7 +45,7 @@ public sealed class FlowerPotEditorPanel : Panel
         var pot = _flowerPotInfo = (FlowerPotInfo)Obj!;
         UIUtil.AddClickListener(AddFlowerPotLayerBtn, AddFlowerPotLayerVORNCallback);
         UIUtil.AddClickListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
-        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, CloseCallback);
         NumberInput.Show(FlowerPotScaleInput, pot.Scale.X);
         if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
         if (pot.IsExistWeed()) NumberInput.Show(WeedInput, pot.WeedInfo!.MaxHp);
@@ -128,7 +128,7 @@ public sealed class FlowerPotEditorPanel : Panel
         OnRefresh();
     }
 
-    public void CloseVORNCallback()
+    public void CloseCallback()
     {
         Close();
         if (PanelManager.Instance.IsOpenPanel<LevelEditorPanel>()) PanelManager.Instance.RefreshPanel<LevelEditorPanel>();

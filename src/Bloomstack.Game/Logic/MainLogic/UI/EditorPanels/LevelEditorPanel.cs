@@ -43,7 +43,7 @@ public sealed class LevelEditorPanel : Panel
         UIUtil.AddClickListener(LoadLevelBtn, LoadLevelVORNCallback);
         UIUtil.AddClickListener(AddTableBtn, Editor.AddTable);
         UIUtil.AddClickListener(SaveDataBtn, SaveDataVORNCallback);
-        UIUtil.AddClickListener(CloseBtn, CloseVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, CloseCallback);
         UIUtil.AddClickListener(CheckLevelBtn, CheckLevelVORNCallback);
         Verdict.Text = "";
     }
@@ -80,7 +80,7 @@ public sealed class LevelEditorPanel : Panel
     public void CheckLevelVORNCallback() => Check(warnWhenNotPassed: false);
 
     /// <summary>Saves, and once the file is written leaves the editor and plays the level afresh.</summary>
-    public void CloseVORNCallback() => Editor.SaveData(() =>
+    public void CloseCallback() => Editor.SaveData(() =>
     {
         Editor.ClearLevel();
         Record.Level = _level;

@@ -11,7 +11,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// A lucky gold offer that a merge brings now and then: a larger amount after a reward video, or the plain one.
 /// Plain takes in a row end in a forced advert, after which the plain take pays the larger amount.
 /// </summary>
-public sealed partial class LuckyRewardVORNPanel : Panel
+public sealed partial class LuckyRewardPanel : Panel
 {
     /// <summary>Seconds both take buttons stay locked after a press.</summary>
     public const float ClickLockSeconds = 5f;
@@ -45,7 +45,7 @@ public sealed partial class LuckyRewardVORNPanel : Panel
         base.OnInit();
         _getVORNInfo = Obj as GetVORNInfo ?? new GetVORNInfo();
         _isCanClick = true;
-        RewardVORNPanel.TurnRays(Rays);
+        RewardPanel.TurnRays(Rays);
         UIUtil.AddClickListener(AllGetBtn, AllGetCallback);
         UIUtil.AddClickListener(OnlyGetBtn, OnlyGetCallback);
         // Only a take the server refused offers a way out (see GetReward).
@@ -129,7 +129,7 @@ public sealed partial class LuckyRewardVORNPanel : Panel
             if (bundle.IsMore)
             {
                 foreach (var item in bundle.ItemInfos) item.MoreCount = amount;
-                RewardVORNPanel.Show(bundle);
+                RewardPanel.Show(bundle);
             }
             else
             {

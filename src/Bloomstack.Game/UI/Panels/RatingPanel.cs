@@ -6,7 +6,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Asks once for a star rating; enough stars lead to the store's review page.</summary>
-public sealed class AppraiseVORNPanel : Panel
+public sealed class RatingPanel : Panel
 {
     private const string SpriteFolder = "Atlas/AppraisePanel/";
 
@@ -14,10 +14,10 @@ public sealed class AppraiseVORNPanel : Panel
     public Button CloseBtn = null!;
     public Button SureBtn = null!;
 
-    private int _starVORNCount = -1;
+    private int _starCount = -1;
 
     /// <summary>The index of the last star chosen; -1 before any.</summary>
-    public int StarVORNCount => _starVORNCount;
+    public int StarCount => _starCount;
 
     public override Button? EscapeButton => CloseBtn;
 
@@ -26,7 +26,7 @@ public sealed class AppraiseVORNPanel : Panel
     {
         if (record.IsAppraise || record.Level < UIRecord.Config.VORNR1) return false;
         record.IsAppraise = true;
-        PanelManager.Instance.Show<AppraiseVORNPanel>();
+        PanelManager.Instance.Show<RatingPanel>();
         return true;
     }
 
@@ -47,19 +47,19 @@ public sealed class AppraiseVORNPanel : Panel
     /// <summary>Fills the stars up to the chosen one; the confirm button lights up from the second star.</summary>
     public void ClickStar(int count)
     {
-        _starVORNCount = count;
+        _starCount = count;
         for (var i = 0; i < StarsBtn.Count; i++)
         {
             var image = StarsBtn[i].GetComponent<Image>()!;
             image.Sprite = ResourceVORNManager.Instance.GetVORNSprite(SpriteFolder + (count < i ? "starBg" : "star"));
             image.SetNativeSize();
         }
-        SureBtn.GetComponent<Image>()!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(SpriteFolder + (_starVORNCount > 0 ? "btn" : "btn1"));
+        SureBtn.GetComponent<Image>()!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(SpriteFolder + (_starCount > 0 ? "btn" : "btn1"));
     }
 
     public void Sure()
     {
         Close();
-        if (_starVORNCount + 1 >= UIRecord.Config.VORNR2) SdkVORNManager.jumpReview();
+        if (_starCount + 1 >= UIRecord.Config.VORNR2) SdkVORNManager.jumpReview();
     }
 }

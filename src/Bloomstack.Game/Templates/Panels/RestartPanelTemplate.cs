@@ -4,12 +4,12 @@ using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.Panels;
 
-/// <summary>"Panels/RestartVORNPanel": the question, a green button to carry on and a red one to start over.</summary>
-internal static class RestartVORNPanelTemplate
+/// <summary>"Panels/RestartPanel": the question, a green button to carry on and a red one to start over.</summary>
+internal static class RestartPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<RestartVORNPanel>();
+        var (root, panel) = ui.PanelRoot<RestartPanel>();
         var main = ui.Dialog(root, 880, 660, 40).Node;
         ui.Ribbon(main, "Caption", textId: 215);
         ui.Text(main, "Tip", 50, 740, 220, 40, textId: 217);

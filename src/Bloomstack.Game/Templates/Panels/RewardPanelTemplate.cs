@@ -6,12 +6,12 @@ using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.Panels;
 
-/// <summary>"Panels/RewardVORNPanel": "Received" on a ribbon over the items, in a burst of light; no frame.</summary>
-internal static class RewardVORNPanelTemplate
+/// <summary>"Panels/RewardPanel": "Received" on a ribbon over the items, in a burst of light; no frame.</summary>
+internal static class RewardPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<RewardVORNPanel>();
+        var (root, panel) = ui.PanelRoot<RewardPanel>();
         ui.Node(root, "main", main =>
         {
             main.Rect.Center(1000, 900, 0, 60);

@@ -4,7 +4,7 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Cheers the player on towards the come-on bonus the last level reward announced.</summary>
-public sealed class ComeOnVORNPanel : Panel
+public sealed class ComeOnPanel : Panel
 {
     public Button CloseBtn = null!;
     public Button GetBtn = null!;
@@ -17,11 +17,11 @@ public sealed class ComeOnVORNPanel : Panel
     {
         base.OnInit();
         UIUtil.AddClickListener(CloseBtn, Close);
-        UIUtil.AddClickListener(GetBtn, GetVORNCallback);
+        UIUtil.AddClickListener(GetBtn, GetCallback);
     }
 
     /// <summary>On to the withdrawal panel, where the bonus counts up.</summary>
-    private void GetVORNCallback()
+    private void GetCallback()
     {
         GoldGetVORNPanel.IsPlayGoldTween = true;
         Close();

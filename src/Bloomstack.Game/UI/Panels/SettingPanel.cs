@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The player's name, id and level; the sound and vibration switches; the way to restarting the level, to the
 /// level progress and to the withdrawal records.
 /// </summary>
-public sealed class SettingVORNPanel : Panel
+public sealed class SettingPanel : Panel
 {
     private const int CopiedTextId = 121;
 
@@ -24,23 +24,23 @@ public sealed class SettingVORNPanel : Panel
     public Label Level = null!;
 
     /// <summary>Where the test console sits in development mode; empty otherwise.</summary>
-    public Node? GMHolder;
+    public Node? DevConsoleHolder;
 
     /// <summary>The test console, in development mode.</summary>
-    public GMPanel? GMPanel;
+    public DevConsolePanel? DevConsolePanel;
 
     public override Button? EscapeButton => CloseBtn;
 
     public override void OnInit()
     {
         base.OnInit();
-        UIUtil.AddClickListener(AudioBtn, AudioVORNCallback);
-        UIUtil.AddClickListener(ShakeBtn, ShakeVORNCallback);
+        UIUtil.AddClickListener(AudioBtn, AudioCallback);
+        UIUtil.AddClickListener(ShakeBtn, ShakeCallback);
         UIUtil.AddClickListener(CloseBtn, Close);
-        UIUtil.AddClickListener(RestartBtn, RestartVORNCallback);
-        UIUtil.AddClickListener(MyLevelBtn, MyLevelVORNCallback);
-        UIUtil.AddClickListener(GetGoldRecordBtn, GetGoldRecordVORNCallback);
-        if (GMHolder is not null) GMPanel = DevConsole.PlaceIn(GMHolder);
+        UIUtil.AddClickListener(RestartBtn, RestartCallback);
+        UIUtil.AddClickListener(MyLevelBtn, MyLevelCallback);
+        UIUtil.AddClickListener(GetGoldRecordBtn, WithdrawalRecordsCallback);
+        if (DevConsoleHolder is not null) DevConsolePanel = DevConsole.PlaceIn(DevConsoleHolder);
     }
 
     public override void OnRefresh()
@@ -60,7 +60,7 @@ public sealed class SettingVORNPanel : Panel
     }
 
     /// <summary>Music and sounds flip each on its own; the music follows its flag at once.</summary>
-    public void AudioVORNCallback()
+    public void AudioCallback()
     {
         var record = UIRecord.Record;
         record.IsOnBGM = !record.IsOnBGM;
@@ -70,17 +70,17 @@ public sealed class SettingVORNPanel : Panel
         RefreshSwitches();
     }
 
-    public void ShakeVORNCallback()
+    public void ShakeCallback()
     {
         UIRecord.Record.IsOnShake = !UIRecord.Record.IsOnShake;
         RefreshSwitches();
     }
 
-    public void RestartVORNCallback() => PanelManager.Instance.Show<RestartVORNPanel>();
+    public void RestartCallback() => PanelManager.Instance.Show<RestartPanel>();
 
-    public void MyLevelVORNCallback() => PanelManager.Instance.Show<MyLevelVORNPanel>();
+    public void MyLevelCallback() => PanelManager.Instance.Show<MyLevelPanel>();
 
-    public void GetGoldRecordVORNCallback()
+    public void WithdrawalRecordsCallback()
     {
         PanelManager.Instance.Show<GetGoldRecordPanel>();
         Close();

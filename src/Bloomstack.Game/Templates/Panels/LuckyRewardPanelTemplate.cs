@@ -5,14 +5,14 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Panels/LuckyRewardVORNPanel": an open gift in a burst of light, the video amount, the video button and the
+/// "Panels/LuckyRewardPanel": an open gift in a burst of light, the video amount, the video button and the
 /// plain take. It keeps its own darker backdrop and opens without the pop-in.
 /// </summary>
-internal static class LuckyRewardVORNPanelTemplate
+internal static class LuckyRewardPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<LuckyRewardVORNPanel>();
+        var (root, panel) = ui.PanelRoot<LuckyRewardPanel>();
         root.GetComponent<Image>()!.Color = new Color(0.05f, 0.02f, 0.08f, 0.78f);
         var main = ui.Dialog(root, 900, 1020, 40).Node;
         panel.Rays = ui.Rays(main, 860, 130);

@@ -5,7 +5,7 @@ using Bloomstack.Game.SDK;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Asks before the level is started over from the settings; continuing just closes it.</summary>
-public sealed class RestartVORNPanel : Panel
+public sealed class RestartPanel : Panel
 {
     public Button ContinueBtn = null!;
     public Button RestartBtn = null!;

@@ -7,7 +7,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The withdrawal tutorial, opened without a guide number: the first-merge tips (steps 0 and 1), then the first two
 /// pass rewards and the two small withdrawals, one step per record <c>GuideIndex</c>.
 /// </summary>
-public sealed partial class GuideVORNPanel
+public sealed partial class GuidePanel
 {
     private const float TipSeconds = 2f;
     private const float AfterCollectSeconds = 0.2f;
@@ -60,7 +60,7 @@ public sealed partial class GuideVORNPanel
     /// <summary>Steps 2 and 5: the success panel's video collect; the guide follows on to the gold counter.</summary>
     private void PointAtCollect()
     {
-        if (!PanelManager.Instance.Panels.TryGetValue(nameof(PassLevelSuccessVORNPanel), out var shown) || shown is not PassLevelSuccessVORNPanel success)
+        if (!PanelManager.Instance.Panels.TryGetValue(nameof(PassLevelSuccessPanel), out var shown) || shown is not PassLevelSuccessPanel success)
         {
             PanelManager.Instance.HidePanel(PanelName);
             return;
@@ -69,7 +69,7 @@ public sealed partial class GuideVORNPanel
         ClickAction = () =>
         {
             Record.GuideIndex++;
-            success.AllGetVORNCallback();
+            success.AllGetCallback();
             TimeVORNUtils.Instance.DelayVORNCallback(AfterCollectSeconds, () =>
             {
                 if (!Node.IsDestroyed) OnRefresh();

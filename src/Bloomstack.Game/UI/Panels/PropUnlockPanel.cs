@@ -5,7 +5,7 @@ using Bloomstack.Game.Logic.MainLogic;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Announces a prop on the level at which it unlocks, once per prop, and hands over to its guide.</summary>
-public sealed class DaoJuUnlockPanel : Panel
+public sealed class PropUnlockPanel : Panel
 {
     public Button Get = null!;
     public Image Item = null!;
@@ -26,14 +26,14 @@ public sealed class DaoJuUnlockPanel : Panel
     public static void Show()
     {
         var ui = PanelManager.Instance;
-        if (ui.IsOpenPanel<DaoJuUnlockPanel>()) return;
+        if (ui.IsOpenPanel<PropUnlockPanel>()) return;
         var record = UIRecord.Record;
         var levels = UIRecord.Config.VORNIUL;
         if (levels is not { Length: > 2 } || record.Level > levels[2]) return;
         for (var i = 0; i < levels.Length && i < 4; i++)
         {
             if (levels[i] != record.Level) continue;
-            if (TakeShowFlag(record, i)) ui.Show<DaoJuUnlockPanel>((ItemVORNType)(i + 1));
+            if (TakeShowFlag(record, i)) ui.Show<PropUnlockPanel>((ItemVORNType)(i + 1));
             return;
         }
     }
@@ -58,15 +58,15 @@ public sealed class DaoJuUnlockPanel : Panel
         _itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
         UIUtil.AddClickListener(Get, GetEvent);
         ItemVORNManager.Instance.SetVORNItemIcon(_itemVORNType, Item, false, 1);
-        if (Title is not null) UIUtil.SetText(Title, DaoJuText.TitleId(_itemVORNType));
-        DaoJuText.SetTip(Tip, _itemVORNType);
-        _unlockIndex = DaoJuText.GuideIndex(_itemVORNType);
+        if (Title is not null) UIUtil.SetText(Title, PropText.TitleId(_itemVORNType));
+        PropText.SetTip(Tip, _itemVORNType);
+        _unlockIndex = PropText.GuideIndex(_itemVORNType);
     }
 
     /// <summary>The prop's guide points at its button; the player's tap there uses the prop.</summary>
     public void GetEvent()
     {
         PanelManager.Instance.HidePanel(PanelName);
-        PanelManager.Instance.Show<GuideVORNPanel>(_unlockIndex);
+        PanelManager.Instance.Show<GuidePanel>(_unlockIndex);
     }
 }

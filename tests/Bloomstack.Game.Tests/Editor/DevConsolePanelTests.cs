@@ -8,7 +8,7 @@ using static Bloomstack.Game.Tests.Board.BoardFixture;
 namespace Bloomstack.Game.Tests.Editor;
 
 /// <summary>The test console's commands, typed into its field on the settings panel.</summary>
-public sealed class GMPanelTests
+public sealed class DevConsolePanelTests
 {
     private static void Settle(BoardSession s) => Assert.True(s.Host.StepUntil(() => PanelManager.Instance.ShowMaskCount == 0, 5));
 
@@ -24,9 +24,9 @@ public sealed class GMPanelTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 3"), Pot("1 2 3"), Pot(". . ."))), Level(3, Table(0, Pot("1 1 ."), Pot("1 . ."))));
         UserVORNManager.Instance.SetGold(1, true);
         s.Host.Tap(PanelManager.Instance.MainPanel!.SettingBtn.Node);
-        Assert.True(s.Host.StepUntil(() => PanelManager.Instance.IsOpenPanel<SettingVORNPanel>(), 5));
+        Assert.True(s.Host.StepUntil(() => PanelManager.Instance.IsOpenPanel<SettingPanel>(), 5));
         s.Host.StepSeconds(0.5f);
-        var console = PanelManager.Instance.GetUIPanel<SettingVORNPanel>()!.GMPanel!;
+        var console = PanelManager.Instance.GetUIPanel<SettingPanel>()!.DevConsolePanel!;
         s.Host.Tap(console.Input.Node);
         s.Host.Input.Type(command);
         s.Host.Step();

@@ -5,14 +5,14 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Panels/PassLevelSuccessVORNPanel": the level on the ribbon, three stars over a bundle of notes in a burst of
+/// "Panels/PassLevelSuccessPanel": the level on the ribbon, three stars over a bundle of notes in a burst of
 /// light, the amount, the video button and, below it, the plain take.
 /// </summary>
-internal static class PassLevelSuccessVORNPanelTemplate
+internal static class PassLevelSuccessPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<PassLevelSuccessVORNPanel>();
+        var (root, panel) = ui.PanelRoot<PassLevelSuccessPanel>();
         var main = ui.Dialog(root, 900, 1060, 40).Node;
         panel.Rays = ui.Rays(main, 820, 60);
         panel.Level = ui.Ribbon(main, "Level");

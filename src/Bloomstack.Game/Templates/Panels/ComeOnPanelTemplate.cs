@@ -4,12 +4,12 @@ using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Game.Templates.Panels;
 
-/// <summary>"Panels/ComeOnVORNPanel": a gift on the ribbon, the cheer, the bonus amount and the withdraw button.</summary>
-internal static class ComeOnVORNPanelTemplate
+/// <summary>"Panels/ComeOnPanel": a gift on the ribbon, the cheer, the bonus amount and the withdraw button.</summary>
+internal static class ComeOnPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<ComeOnVORNPanel>();
+        var (root, panel) = ui.PanelRoot<ComeOnPanel>();
         var main = ui.Dialog(root, 880, 820, 40).Node;
         var ribbon = ui.Ribbon(main, "Caption");
         ui.Picture(ribbon.Node.Parent!, "Gift", UISprites.IconGift, 130, 130, 0, 30);

@@ -11,7 +11,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The lucky wheel: six sectors, one spin. The pointer turns six times round and stops on the sector of the
 /// result; a prop the player has not unlocked yet pays gold instead.
 /// </summary>
-public sealed class LuckyDrawVORNPanel : Panel
+public sealed class LuckyDrawPanel : Panel
 {
     public const int SectorCount = 6;
     public const float SectorDegrees = 360f / SectorCount;
@@ -66,7 +66,7 @@ public sealed class LuckyDrawVORNPanel : Panel
         if (record.Level < 3 || now - LastPopTime < UIRecord.Config.VORNLD1) return false;
         record.LuckyDrawEliminateTimes = 0;
         LastPopTime = now;
-        PanelManager.Instance.Show<LuckyDrawVORNPanel>();
+        PanelManager.Instance.Show<LuckyDrawPanel>();
         return true;
     }
 
@@ -104,12 +104,12 @@ public sealed class LuckyDrawVORNPanel : Panel
             {
                 if (answer is not { IsSuccess: true, message_data: { } data }) return;
                 var amount = StringUtil.ToFloat(data.float_amt);
-                RewardVORNPanel.Show(Bundle(ItemVORNType.Gold, amount));
+                RewardPanel.Show(Bundle(ItemVORNType.Gold, amount));
             });
         }
         else
         {
-            RewardVORNPanel.Show(Bundle(result.Type, result.Count));
+            RewardPanel.Show(Bundle(result.Type, result.Count));
         }
         AudioVORNManager.Instance.PlayVORNAudio("SPIN_02");
         Close();

@@ -6,15 +6,15 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Panels/ReviveVORNPanel": the banner title, then either the time-out body (an alarm clock with the extra
+/// "Panels/RevivePanel": the banner title, then either the time-out body (an alarm clock with the extra
 /// seconds) or the no-move body (the hammer that takes three flowers), the strip of other players, the video
 /// button to play on and the restart button.
 /// </summary>
-internal static class ReviveVORNPanelTemplate
+internal static class RevivePanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<ReviveVORNPanel>();
+        var (root, panel) = ui.PanelRoot<RevivePanel>();
         var main = ui.Dialog(root, 920, 1300, 30).Node;
         var title = ui.Image(main, "Title", UISprites.ReviveTitleTime);
         title.Rect.AtTop(760, 204, 0, 10);

@@ -10,7 +10,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// widget's own action. Opened with a guide number (props 0-3, animations 4-7, the gold counter 10-12) or without
 /// one for the withdrawal tutorial, which follows the record's <c>GuideIndex</c>.
 /// </summary>
-public sealed partial class GuideVORNPanel : Panel
+public sealed partial class GuidePanel : Panel
 {
     /// <summary>How long an animation guide plays before it closes by itself.</summary>
     public const float AnimationSeconds = 5f;
@@ -91,7 +91,7 @@ public sealed partial class GuideVORNPanel : Panel
     public static void GuideGold()
     {
         if (!Record.IsGuideGold || PanelManager.Instance.IsExistPanel()) return;
-        PanelManager.Instance.Show<GuideVORNPanel>(11);
+        PanelManager.Instance.Show<GuidePanel>(11);
     }
 
     /// <summary>Runs the stored tutorial step once.</summary>
@@ -195,16 +195,16 @@ public sealed partial class GuideVORNPanel : Panel
     {
         if (!_isOpen) return;
         _isOpen = false;
-        if (PanelManager.Instance.Panels.TryGetValue(nameof(GuideVORNPanel), out var shown) && shown == this) Close();
+        if (PanelManager.Instance.Panels.TryGetValue(nameof(GuidePanel), out var shown) && shown == this) Close();
         if (_guideIndex == 4) PlayLevelBanner();
-        else if (_guideIndex == 5) DaoJuUnlockPanel.Show();
+        else if (_guideIndex == 5) PropUnlockPanel.Show();
     }
 
     private void CloseEvent()
     {
         _isOpen = false;
         Close();
-        if (_guideIndex == 5) DaoJuUnlockPanel.Show();
+        if (_guideIndex == 5) PropUnlockPanel.Show();
         else if (_guideIndex == 4 && Record.Level != 1) PlayLevelBanner();
     }
 

@@ -12,7 +12,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// After a won level: the level's reward, taken multiplied after a reward video or plain; either way the reward
 /// screen follows and the next level starts. Opened with the server's pass-level answer.
 /// </summary>
-public sealed class PassLevelSuccessVORNPanel : Panel
+public sealed class PassLevelSuccessPanel : Panel
 {
     /// <summary>Seconds the next level's start banner waits for the reward screen.</summary>
     private const float NextLevelTipDelay = 2f;
@@ -45,10 +45,10 @@ public sealed class PassLevelSuccessVORNPanel : Panel
     {
         base.OnInit();
         _pass = Obj as PassLevelRewardShowVORNS2C;
-        RewardVORNPanel.TurnRays(Rays);
+        RewardPanel.TurnRays(Rays);
         UIUtil.SetText(Level, 16, Record.Level - 1);
-        UIUtil.AddClickListener(AllGet, AllGetVORNCallback);
-        UIUtil.AddClickListener(OnlyGet, OnlyGetVORNCallback);
+        UIUtil.AddClickListener(AllGet, AllGetCallback);
+        UIUtil.AddClickListener(OnlyGet, OnlyGetCallback);
         var now = TimeVORNUtils.Instance.TimeSeconds;
         if (Record.Level == 2) Record.Level1GoldGetTime = now;
         else if (Record.Level == 3)
@@ -102,10 +102,10 @@ public sealed class PassLevelSuccessVORNPanel : Panel
         if (record.Level == 2) record.GuideIndex = 2;
         else if (record.Level == 3) record.GuideIndex = 5;
         else return;
-        PanelManager.Instance.Show<GuideVORNPanel>();
+        PanelManager.Instance.Show<GuidePanel>();
     }
 
-    public void AllGetVORNCallback()
+    public void AllGetCallback()
     {
         if (_isCollecting) return;
         _isCollecting = true;
@@ -124,19 +124,19 @@ public sealed class PassLevelSuccessVORNPanel : Panel
             {
                 reward.IsMore = true;
                 if (answer?.message_data is { } granted) reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.float_amt);
-                RewardVORNPanel.Show(reward);
+                RewardPanel.Show(reward);
                 NextLevel();
             }, 1);
             Close();
         }, false);
     }
 
-    public void OnlyGetVORNCallback()
+    public void OnlyGetCallback()
     {
         if (_isCollecting) return;
         _isCollecting = true;
         var reward = _getVORNInfo!;
-        LuckyRewardVORNPanel.OnlyGet(isForced =>
+        LuckyRewardPanel.OnlyGet(isForced =>
         {
             reward.IsMore = isForced;
             RequestVORNManager.Instance.PassLevelGet(answer =>
@@ -148,7 +148,7 @@ public sealed class PassLevelSuccessVORNPanel : Panel
                     reward.ItemInfos[0].MoreCount = amount;
                 }
                 NextLevel();
-                RewardVORNPanel.Show(reward);
+                RewardPanel.Show(reward);
             }, isForced ? 1 : 0);
             Close();
         }, false);

@@ -7,19 +7,19 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Panels/GuideVORNPanel": a clear full-screen catcher (so taps off the hole do nothing), the hollow-out cover with
+/// "Panels/GuidePanel": a clear full-screen catcher (so taps off the hole do nothing), the hollow-out cover with
 /// its hole, the pointer (arrow above, hand below), the tip box, the tap targets and the close button.
 /// </summary>
-internal static class GuideVORNPanelTemplate
+internal static class GuidePanelTemplate
 {
     private static readonly Color Dim = new(0, 0, 0, 0.78f);
 
     public static Node Build(UIBuild ui)
     {
-        var root = ui.Node(nameof(GuideVORNPanel), null);
+        var root = ui.Node(nameof(GuidePanel), null);
         root.Rect.Stretch();
         root.AddComponent<Image>().Color = Color.Clear;
-        var panel = root.AddComponent<GuideVORNPanel>();
+        var panel = root.AddComponent<GuidePanel>();
 
         var mask = ui.Node("Mask", root);
         mask.Rect.Stretch();

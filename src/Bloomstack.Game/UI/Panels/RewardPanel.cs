@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The common reward screen: shows the bundle's items, adds them to the player's stock a second later, flies their
 /// icons to the counters and closes itself. Every reward of the game ends here.
 /// </summary>
-public sealed class RewardVORNPanel : Panel
+public sealed class RewardPanel : Panel
 {
     public const string ItemTemplatePath = "PublicPrefabs/Item";
 
@@ -35,9 +35,9 @@ public sealed class RewardVORNPanel : Panel
     public static void Show(GetVORNInfo bundle)
     {
         var ui = PanelManager.Instance;
-        if (!ui.IsOpenPanel<RewardVORNPanel>())
+        if (!ui.IsOpenPanel<RewardPanel>())
         {
-            ui.Show<RewardVORNPanel>(bundle);
+            ui.Show<RewardPanel>(bundle);
             return;
         }
         foreach (var item in bundle.ItemInfos) ItemVORNManager.Instance.AddVORNItem(item, bundle.IsMore);
@@ -80,7 +80,7 @@ public sealed class RewardVORNPanel : Panel
             {
                 Close();
                 // The gold guide asks that nothing else is open, so it waits for the closing animation.
-                TimeVORNUtils.Instance.UntilCallback(static () => !PanelManager.Instance.IsOpenPanel<RewardVORNPanel>(), GuideVORNPanel.GuideGold);
+                TimeVORNUtils.Instance.UntilCallback(static () => !PanelManager.Instance.IsOpenPanel<RewardPanel>(), GuidePanel.GuideGold);
             });
         });
     }

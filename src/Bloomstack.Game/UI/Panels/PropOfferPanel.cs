@@ -7,7 +7,7 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>A prop for a reward video, offered when the player taps a prop button with none left.</summary>
-public sealed class DaoJuGetVORNPanel : Panel
+public sealed class PropOfferPanel : Panel
 {
     /// <summary>From this level on the prop comes with gold from the server.</summary>
     public const int GoldFromLevel = 3;
@@ -16,7 +16,7 @@ public sealed class DaoJuGetVORNPanel : Panel
     public Label Tip = null!;
     public Button FreeGetBtn = null!;
     public Button CloseBtn = null!;
-    public Image DaoJu = null!;
+    public Image Prop = null!;
 
     public ItemVORNType itemVORNType;
 
@@ -28,45 +28,45 @@ public sealed class DaoJuGetVORNPanel : Panel
     public override void OnInit()
     {
         base.OnInit();
-        UIUtil.AddClickListener(FreeGetBtn, FreeGetVORNCallback);
+        UIUtil.AddClickListener(FreeGetBtn, FreeGetCallback);
         UIUtil.AddClickListener(CloseBtn, Close);
         itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
     }
 
     public override void OnRefresh()
     {
-        UIUtil.SetText(Title, DaoJuText.TitleId(itemVORNType));
-        DaoJuText.SetTip(Tip, itemVORNType);
-        ItemVORNManager.Instance.SetVORNItemIcon(itemVORNType, DaoJu, false, 1.3f);
+        UIUtil.SetText(Title, PropText.TitleId(itemVORNType));
+        PropText.SetTip(Tip, itemVORNType);
+        ItemVORNManager.Instance.SetVORNItemIcon(itemVORNType, Prop, false, 1.3f);
     }
 
     /// <summary>The video's callback comes also when no video could be shown; the prop is granted either way.</summary>
-    public void FreeGetVORNCallback()
+    public void FreeGetCallback()
     {
         if (_isGetting) return;
         _isGetting = true;
         var kind = itemVORNType;
         SdkVORNManager.showRewardAd(_ =>
         {
-            GetDaoJu(kind);
+            GetProp(kind);
             Close();
         }, true);
     }
 
     /// <summary>The prop, and from level 3 on the gold the server adds to it (none when it refuses).</summary>
-    public static void GetDaoJu(ItemVORNType kind)
+    public static void GetProp(ItemVORNType kind)
     {
         var info = new GetVORNInfo { ItemInfos = [new ItemInfo { VORNType = kind, Count = 1 }] };
         if (UIRecord.Record.Level < GoldFromLevel)
         {
-            RewardVORNPanel.Show(info);
+            RewardPanel.Show(info);
             return;
         }
         RequestVORNManager.Instance.ToolsGoldGet(answer =>
         {
             if (answer is { IsSuccess: true, message_data: { } data })
                 info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringUtil.ToFloat(data.float_amt) });
-            RewardVORNPanel.Show(info);
+            RewardPanel.Show(info);
         });
     }
 }

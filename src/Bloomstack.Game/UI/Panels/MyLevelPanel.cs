@@ -4,14 +4,14 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The player level against the level the main withdrawal asks for.</summary>
-public sealed class MyLevelVORNPanel : Panel
+public sealed class MyLevelPanel : Panel
 {
     private const int LevelTextId = 65;
 
     public Button ContinueBtn = null!;
     public Button CloseBtn = null!;
     public Label Level = null!;
-    public Label JinDu = null!;
+    public Label Progress = null!;
     public Image Bar = null!;
 
     public override Button? EscapeButton => CloseBtn;
@@ -31,6 +31,6 @@ public sealed class MyLevelVORNPanel : Panel
         var target = UIRecord.MainTarget?.riz_level ?? 0;
         var fill = target > 0 ? (float)level / target : 0;
         Bar.FillAmount = fill;
-        JinDu.Text = string.Format(CultureInfo.InvariantCulture, "{0:F2}%", fill * 100);
+        Progress.Text = string.Format(CultureInfo.InvariantCulture, "{0:F2}%", fill * 100);
     }
 }

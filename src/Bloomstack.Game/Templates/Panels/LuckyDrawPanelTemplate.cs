@@ -8,17 +8,17 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Panels/LuckyDrawVORNPanel": the six-sector wheel with each sector's prize, the pointer standing on the hub and
+/// "Panels/LuckyDrawPanel": the six-sector wheel with each sector's prize, the pointer standing on the hub and
 /// the spin button. Sector k lies k × 60° counter-clockwise from the top, where the pointer starts.
 /// </summary>
-internal static class LuckyDrawVORNPanelTemplate
+internal static class LuckyDrawPanelTemplate
 {
     private const float WheelSize = 800;
     private const float PrizeRadius = 232;
 
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<LuckyDrawVORNPanel>();
+        var (root, panel) = ui.PanelRoot<LuckyDrawPanel>();
         var main = ui.Dialog(root, 980, 1010, 60).Node;
         ui.Ribbon(main, "Caption", textId: 218);
         panel.CloseBtn = ui.Close(main);
@@ -30,7 +30,7 @@ internal static class LuckyDrawVORNPanelTemplate
             // The wheel art runs its sectors clockwise; mirrored, they run the way the pointer counts them.
             var face = ui.Picture(wheel, "Face", UISprites.Wheel, WheelSize, WheelSize);
             face.Rect.LocalScale = new Vector3(-1, 1, 1);
-            for (var sector = 0; sector < LuckyDrawVORNPanel.SectorCount; sector++) Prize(ui, wheel, sector);
+            for (var sector = 0; sector < LuckyDrawPanel.SectorCount; sector++) Prize(ui, wheel, sector);
 
             panel.Pointer = ui.Node(wheel, "Pointer", pointer =>
             {
@@ -48,7 +48,7 @@ internal static class LuckyDrawVORNPanelTemplate
 
     private static void Prize(UIBuild ui, Node wheel, int sector)
     {
-        var angle = sector * LuckyDrawVORNPanel.SectorDegrees;
+        var angle = sector * LuckyDrawPanel.SectorDegrees;
         var radians = angle * MathF.PI / 180;
         var type = sector is 0 or 3 ? ItemVORNType.Gold : Prop(sector);
         var path = type == ItemVORNType.Gold

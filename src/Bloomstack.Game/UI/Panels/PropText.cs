@@ -3,7 +3,7 @@ using Bloomstack.Game.Logic.MainLogic;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The texts of each prop kind and the prop guide its unlock hands over to.</summary>
-internal static class DaoJuText
+internal static class PropText
 {
     public static int TitleId(ItemVORNType kind) => kind switch
     {

@@ -12,9 +12,9 @@ namespace Bloomstack.Game.UI.Panels;
 /// The test console: "lv N" plays level N, "sl" lets the next success check pass, "gold X" sets the gold; its
 /// editor button (development mode only) opens the level editor.
 /// </summary>
-public sealed class GMPanel : Component
+public sealed class DevConsolePanel : Component
 {
-    public const string TemplatePath = "PublicPrefabs/GMPanel";
+    public const string TemplatePath = "PublicPrefabs/" + nameof(DevConsolePanel);
 
     public const string EditorOpenTip = "close the level editor first";
 
@@ -60,7 +60,7 @@ public sealed class GMPanel : Component
             if (words.Length > 1) UserVORNManager.Instance.SetGold(StringUtil.ToFloat(words[1]), true);
         }
         PanelManager.Instance.MainPanel?.OnRefresh();
-        if (PanelManager.Instance.IsOpenPanel<SettingVORNPanel>()) PanelManager.Instance.HidePanel<SettingVORNPanel>();
+        if (PanelManager.Instance.IsOpenPanel<SettingPanel>()) PanelManager.Instance.HidePanel<SettingPanel>();
     }
 
     public void LevelEditor() => OpenEditor(null);
@@ -77,6 +77,6 @@ public sealed class GMPanel : Component
         }
         ui.Show<LevelEditorPanel>(level);
         // The console sits on the settings panel, which would cover the board being edited.
-        if (ui.IsOpenPanel<SettingVORNPanel>()) ui.HidePanel<SettingVORNPanel>();
+        if (ui.IsOpenPanel<SettingPanel>()) ui.HidePanel<SettingPanel>();
     }
 }

@@ -1,7 +1,7 @@
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>Where the guide meets the withdrawal screens.</summary>
-public sealed partial class GuideVORNPanel
+public sealed partial class GuidePanel
 {
     /// <summary>The withdrawal screen for a level: 1 and 2 are the small guided withdrawals.</summary>
     private static void OpenGoldGet(int level) => GoldGetFlow.ShowHub(level);
@@ -16,7 +16,7 @@ public sealed partial class GuideVORNPanel
         ClickAction = () =>
         {
             Record.GuideIndex++;
-            withdrawal.GoldGetVORNCallback();
+            withdrawal.WithdrawCallback();
             Close();
         };
         return true;

@@ -8,7 +8,7 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>When the lucky reward is offered, and the plain-take rule it shares with the level reward.</summary>
-public sealed partial class LuckyRewardVORNPanel
+public sealed partial class LuckyRewardPanel
 {
     private static long s_lastPopTime;
     private static long s_guardTime;
@@ -54,7 +54,7 @@ public sealed partial class LuckyRewardVORNPanel
         {
             var amount = StringUtil.ToFloat(answer.message_data?.float_amt);
             var more = StringUtil.ToFloat(answer.message_data?.video_ref) * amount;
-            PanelManager.Instance.Show<LuckyRewardVORNPanel>(new GetVORNInfo
+            PanelManager.Instance.Show<LuckyRewardPanel>(new GetVORNInfo
             {
                 ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
             });

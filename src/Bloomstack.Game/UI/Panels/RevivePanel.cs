@@ -12,7 +12,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// A lost level: after a reward video the player plays on (more time, or one group of flowers taken off a full
 /// board), or restarts the level. Opened with true when the clock ran out, false when no move was left.
 /// </summary>
-public sealed class ReviveVORNPanel : Panel
+public sealed class RevivePanel : Panel
 {
     public const string PlayerInfoPath = "Prefabs/PMD/PlayerInfo";
 
@@ -47,9 +47,9 @@ public sealed class ReviveVORNPanel : Panel
     {
         base.OnInit();
         _isTime = Obj is true;
-        UIUtil.AddClickListener(CloseBtn, RestartVORNCallback);
-        UIUtil.AddClickListener(RestartBtn, RestartVORNCallback);
-        UIUtil.AddClickListener(ReviveBtn, ReviveVORNCallback);
+        UIUtil.AddClickListener(CloseBtn, RestartCallback);
+        UIUtil.AddClickListener(RestartBtn, RestartCallback);
+        UIUtil.AddClickListener(ReviveBtn, ReviveCallback);
         AudioVORNManager.Instance.PlayVORNAudio("Level_Failed");
         var record = UIRecord.Record;
         if (_isTime) record.TimeEndFailTimes++;
@@ -71,7 +71,7 @@ public sealed class ReviveVORNPanel : Panel
     /// After the video: the time or the group removal is granted, the failure ends and play resumes. From level 3
     /// on the server adds some gold, shown on the reward screen when it comes.
     /// </summary>
-    public void ReviveVORNCallback()
+    public void ReviveCallback()
     {
         if (_isChosen) return;
         _isChosen = true;
@@ -86,7 +86,7 @@ public sealed class ReviveVORNPanel : Panel
                 RequestVORNManager.Instance.ToolsGoldGet(answer =>
                 {
                     if (answer is { IsSuccess: true, message_data: { } data })
-                        RewardVORNPanel.Show(Gold(StringUtil.ToFloat(data.float_amt)));
+                        RewardPanel.Show(Gold(StringUtil.ToFloat(data.float_amt)));
                     if (!isTime) RemoveAGroup();
                 });
             }
@@ -118,7 +118,7 @@ public sealed class ReviveVORNPanel : Panel
         });
     }
 
-    public void RestartVORNCallback()
+    public void RestartCallback()
     {
         if (_isChosen) return;
         _isChosen = true;
