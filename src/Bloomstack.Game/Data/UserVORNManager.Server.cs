@@ -92,7 +92,7 @@ public sealed partial class UserVORNManager
     /// Gold for one merge: above the marked balance, the value band of the amount above it; otherwise the plain
     /// value of the level.
     /// </summary>
-    public float RemoveGoldGet
+    public float MergeGold
     {
         get
         {

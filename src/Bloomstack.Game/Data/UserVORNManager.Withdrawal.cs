@@ -14,25 +14,25 @@ public sealed partial class UserVORNManager
     /// the success panel pays the balance out. Levels 1 and 2 open their small withdrawal when guided; otherwise, as
     /// for a confirmation without a level, the gold hint says what is still needed.
     /// </summary>
-    public void GoldGet(int level, bool isGuide)
+    public void Withdraw(int level, bool isGuide)
     {
         var ui = PanelManager.Instance;
         if (level > 2)
         {
-            RequestVORNManager.Instance.GoldGet(answer =>
+            RequestVORNManager.Instance.Withdrawal(answer =>
             {
-                GoldGetFlow.ReportAnswer(0, answer);
+                WithdrawalFlow.ReportAnswer(0, answer);
                 if (answer is not { IsSuccess: true })
                 {
                     ui.ShowPopTip(RefusedTextId);
                     return;
                 }
                 MainPanel?.GoldItem.RefreshGold(false, 0);
-                ui.Show<GoldGetSuccessVORNPanel>();
+                ui.Show<WithdrawalSuccessPanel>();
             });
             return;
         }
-        if (isGuide && level >= 1) ui.Show<GetGoldLevelPanel>(level);
-        else GoldGetFlow.PopHint(GoldGetFlow.GoldHint);
+        if (isGuide && level >= 1) ui.Show<SmallWithdrawalPanel>(level);
+        else WithdrawalFlow.PopHint(WithdrawalFlow.GoldHint);
     }
 }

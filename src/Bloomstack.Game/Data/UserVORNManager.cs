@@ -159,7 +159,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     }
 
     /// <summary>Which requirement of the main withdrawal is still open: 1 gold, 2 levels today, 3 login days, 4 player level.</summary>
-    public int GetGoldGetStep()
+    public int GetWithdrawalStep()
     {
         var record = UserVORNData;
         var target = MainTarget;

@@ -163,9 +163,9 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
             if (answer is not null) action?.Invoke(answer);
         });
 
-    public void GoldGet(Action<GoldGetVORNS2C?>? action) => Request<GoldGetVORNInfo, GoldGetVORNS2C>(action);
+    public void Withdrawal(Action<GoldGetVORNS2C?>? action) => Request<GoldGetVORNInfo, GoldGetVORNS2C>(action);
 
-    public void GoldGet1(Action<GoldGetVORNS2C?>? action, int level) => Request<GoldGet1VORNInfo, GoldGetVORNS2C>(action, level);
+    public void SmallWithdrawal(Action<GoldGetVORNS2C?>? action, int level) => Request<GoldGet1VORNInfo, GoldGetVORNS2C>(action, level);
 
     /// <summary>
     /// Whether a level may start: always below level 6; from then on the server's network check, asked until it

@@ -16,7 +16,7 @@ public static class GameBoot
         Templates.Effects.EffectTemplates.Register(ui);
         Templates.UI.UITemplates.Register(host.Services.Resources, ui);
         Templates.Panels.ResultPanelTemplates.Register(ui);
-        Templates.Panels.GoldGetPanelTemplates.Register(ui);
+        Templates.Panels.WithdrawalPanelTemplates.Register(ui);
         Templates.Panels.ScreenPanelTemplates.Register(ui);
         Templates.Panels.Editor.EditorPanelTemplates.Register(ui);
         var gameStart = GameSceneTemplate.Build(host.Scene, ui);

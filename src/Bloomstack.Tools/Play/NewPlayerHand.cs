@@ -39,14 +39,14 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
             case PropUnlockPanel unlock:
                 Note(unlock, "prop unlocked: " + ShownText.Flat(unlock.Title?.Text ?? unlock.ItemVORNType.ToString()) + " - " + ShownText.Flat(unlock.Tip.Text));
                 return Tap(unlock.Get);
-            case UserInfoVORNPanel entry:
+            case AccountPanel entry:
                 Note(entry, "account entry: the test account");
                 account.FillAccount(entry);
                 return Tap(entry.GetBtn);
-            case UserInfoSureVORNPanel sure:
+            case AccountConfirmPanel sure:
                 Note(sure, "account confirmed: " + ShownText.Flat(sure.Tip.Text));
                 return Tap(sure.GetBtn);
-            case GetGoldLevelPanel small:
+            case SmallWithdrawalPanel small:
                 Note(small, "small withdrawal " + small.GoldCount.Text + ": withdraw");
                 return Tap(small.SureBtn);
             default:

@@ -25,14 +25,14 @@ internal sealed class WithdrawalHand(HeadlessHost host)
 
     private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
 
-    public void Listen() => GoldGetFlow.Answered += (withdrawal, status) => _answers.Add((withdrawal, status));
+    public void Listen() => WithdrawalFlow.Answered += (withdrawal, status) => _answers.Add((withdrawal, status));
 
     /// <summary>Follows the screens from the gold counter until the player is back on the board; the lines it printed.</summary>
     public List<string> Attempt(int wonLevel)
     {
         var lines = new List<string>();
         var prefix = "withdraw after level " + wonLevel + ": ";
-        if (!Tap(Panels.MainPanel!.GoldItem.Click) || Open<GoldGetVORNPanel>() is not { } hub)
+        if (!Tap(Panels.MainPanel!.GoldItem.Click) || Open<WithdrawalPanel>() is not { } hub)
             return [prefix + "the withdrawal panel did not open"];
         var route = FollowWithdrawButton(hub);
         lines.Add(prefix + route);
@@ -41,49 +41,49 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         return lines;
     }
 
-    private string FollowWithdrawButton(GoldGetVORNPanel hub)
+    private string FollowWithdrawButton(WithdrawalPanel hub)
     {
         var before = Panels.TopCanvas.ChildCount;
-        if (!Tap(hub.GoldGetBtn)) return "the withdraw button did not answer";
+        if (!Tap(hub.WithdrawBtn)) return "the withdraw button did not answer";
         if (!Settle()) return "the screens did not settle";
         switch (Top())
         {
-            case UserInfoVORNPanel entry:
+            case AccountPanel entry:
                 return EnterAccount(entry);
-            case GetGoldProgressBasePanel progress:
+            case WithdrawalProgressPanel progress:
                 return ReadProgress(progress);
-            case GetGoldTargetHintVORNPanel hint:
+            case WithdrawalTargetHintPanel hint:
                 Wait(() => hint.ContinueBtn.Rect.LocalScale.X >= 0.99f);
                 Tap(hint.ContinueBtn);
                 return "target hint: " + ShownText.Flat(hint.Tip.Text);
             case PassLevelTooFastCheckHintPanel:
                 Wait(() => !Panels.IsOpenPanel<PassLevelTooFastCheckHintPanel>());
                 return "too-fast check";
-            case GetGoldLevelPanel small:
+            case SmallWithdrawalPanel small:
                 return TakeSmall(small);
-            case GoldGetVORNPanel:
+            case WithdrawalPanel:
                 return "refused on the device: " + ShownText.Flat(LastTip(before));
             default:
                 return "no screen followed";
         }
     }
 
-    private string EnterAccount(UserInfoVORNPanel entry)
+    private string EnterAccount(AccountPanel entry)
     {
         var tip = Panels.TopCanvas.ChildCount;
         FillAccount(entry);
         Tap(entry.GetBtn);
-        if (Open<UserInfoSureVORNPanel>() is not { } sure) return "account refused: " + ShownText.Flat(LastTip(tip));
+        if (Open<AccountConfirmPanel>() is not { } sure) return "account refused: " + ShownText.Flat(LastTip(tip));
         var answers = _answers.Count;
         tip = Panels.TopCanvas.ChildCount;
         Tap(sure.GetBtn);
-        Wait(() => _answers.Count > answers || Panels.IsOpenPanel<GetGoldLevelPanel>() || Panels.TopCanvas.ChildCount > tip);
-        if (Panels.IsOpenPanel<GetGoldLevelPanel>()) return "account entered, " + TakeSmall(Panels.GetUIPanel<GetGoldLevelPanel>()!);
+        Wait(() => _answers.Count > answers || Panels.IsOpenPanel<SmallWithdrawalPanel>() || Panels.TopCanvas.ChildCount > tip);
+        if (Panels.IsOpenPanel<SmallWithdrawalPanel>()) return "account entered, " + TakeSmall(Panels.GetUIPanel<SmallWithdrawalPanel>()!);
         return "account entered, " + MainAnswer(answers, tip);
     }
 
     /// <summary>Types the test account into the fields the channel asks for.</summary>
-    public void FillAccount(UserInfoVORNPanel entry)
+    public void FillAccount(AccountPanel entry)
     {
         if (entry.InputName.IsActiveAndEnabled) Type(entry.InputName, TestName);
         if (entry.InputEmail.IsActiveAndEnabled) Type(entry.InputEmail, TestEmail);
@@ -99,10 +99,10 @@ internal sealed class WithdrawalHand(HeadlessHost host)
             host.Step(2);
             return "main withdrawal -> " + status + ", the tip says: " + ShownText.Flat(LastTip(tip));
         }
-        return "main withdrawal -> " + status + (Open<GoldGetSuccessVORNPanel>() is { } success ? ", paid out " + success.Count.Text : "");
+        return "main withdrawal -> " + status + (Open<WithdrawalSuccessPanel>() is { } success ? ", paid out " + success.Count.Text : "");
     }
 
-    private string TakeSmall(GetGoldLevelPanel small)
+    private string TakeSmall(SmallWithdrawalPanel small)
     {
         var which = _answers.Count;
         var amount = small.GoldCount.Text;
@@ -110,10 +110,10 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         Wait(() => _answers.Count > which);
         var status = _answers.Count > which ? _answers[^1].Status ?? "no answer" : "no answer";
         host.Step(2);
-        return "small withdrawal " + ShownText.Flat(small.Tip.Text) + " of " + amount + " -> " + status + ", balance " + GoldGetFlow.Money(Record.Gold);
+        return "small withdrawal " + ShownText.Flat(small.Tip.Text) + " of " + amount + " -> " + status + ", balance " + WithdrawalFlow.Money(Record.Gold);
     }
 
-    private string ReadProgress(GetGoldProgressBasePanel progress)
+    private string ReadProgress(WithdrawalProgressPanel progress)
     {
         var des = progress.Node.FindDeep("Des")?.GetComponent<Label>()?.Text ?? "";
         // The first showing plays its rows, and the online-time route stops half way for its hint.
@@ -124,7 +124,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
             Wait(() => progress.SureBtn.Rect.LocalScale.X >= 0.99f);
         }
         Tap(progress.SureBtn);
-        return "progress " + progress.PanelName.Replace("GetGoldProgress", "", StringComparison.Ordinal).Replace("Panel", "", StringComparison.Ordinal)
+        return "progress " + progress.PanelName.Replace("WithdrawalProgress", "", StringComparison.Ordinal).Replace("Panel", "", StringComparison.Ordinal)
                + ": " + ShownText.Flat(des) + " (queue " + Record.userVORNInfo.QueueCount + ")";
     }
 
@@ -135,11 +135,11 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         for (var row = 0; row < 2; row++)
         {
             CloseEverything();
-            if (!Tap(Panels.MainPanel!.GoldItem.Click) || Open<GoldGetVORNPanel>() is not { } hub) break;
-            if (!Tap(hub.GetGoldRecordBtn) || Open<GetGoldRecordPanel>() is not { } records) break;
+            if (!Tap(Panels.MainPanel!.GoldItem.Click) || Open<WithdrawalPanel>() is not { } hub) break;
+            if (!Tap(hub.WithdrawalRecordsBtn) || Open<WithdrawalRecordsPanel>() is not { } records) break;
             var open = records.Items.FirstOrDefault(item => item.GetBtn.Node.ActiveSelf);
             if (open is null) break;
-            if (!Tap(open.GetBtn) || Open<GetGoldLevelPanel>() is not { } small) break;
+            if (!Tap(open.GetBtn) || Open<SmallWithdrawalPanel>() is not { } small) break;
             lines.Add("records, " + TakeSmall(small));
         }
         return lines;

@@ -256,7 +256,7 @@ public sealed partial class UserRecordTests
                 show_target_arr = [new RewardDetailVORNInfo(), new RewardDetailVORNInfo(), new RewardDetailVORNInfo { target_show = "5.00", riz_days = 5, riz_gates = 30 }],
             },
         };
-        Assert.Equal(step, UserVORNManager.Instance.GetGoldGetStep());
+        Assert.Equal(step, UserVORNManager.Instance.GetWithdrawalStep());
     }
 
     [Theory]

@@ -179,8 +179,8 @@ public sealed class GuideTests
             r.Level = r.LevelId = 4;
             r.GuideIndex = 0;
         }, Level(4, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."))));
-        var banner = Panels.MainPanel!.UserGoldGetInfo;
-        banner.LastShowTime = UserGoldGetInfo.Off;
+        var banner = Panels.MainPanel!.WithdrawalBanner;
+        banner.LastShowTime = WithdrawalBanner.Off;
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
         s.Host.StepSeconds(0.3f);
         var guide = Panels.GetUIPanel<GuidePanel>()!;
@@ -198,7 +198,7 @@ public sealed class GuideTests
 
         s.Host.StepSeconds(2.2f);
         Assert.False(Panels.IsOpenPanel<GuidePanel>());
-        Assert.NotEqual(UserGoldGetInfo.Off, banner.LastShowTime);
+        Assert.NotEqual(WithdrawalBanner.Off, banner.LastShowTime);
         Assert.Equal(2, s.Record.GuideIndex);
     }
 
@@ -222,10 +222,10 @@ public sealed class GuideTests
 
         // The tap opens the small withdrawal of level 1; the guide then points at its button.
         s.Host.Tap(Hole(guide).Center);
-        var hub = s.WaitFor<GoldGetVORNPanel>();
+        var hub = s.WaitFor<WithdrawalPanel>();
         Assert.Equal(4, s.Record.GuideIndex);
         guide = s.WaitFor<GuidePanel>();
-        Assert.Equal(hub.GoldGetBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
+        Assert.Equal(hub.WithdrawBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
 
         // Leaving the withdrawal untaken ends the step without touching the balance, once.
         Panels.CloseAllPanel();
@@ -247,10 +247,10 @@ public sealed class GuideTests
             r.GuideIndex = 7;
         });
         Assert.False(string.IsNullOrEmpty(UserVORNManager.Instance.MainTarget!.target_show));
-        ScreenFixtures.Withdrawal<GoldGetVORNPanel>(_ => { }, 2);
+        ScreenFixtures.Withdrawal<WithdrawalPanel>(_ => { }, 2);
         var guide = s.WaitFor<GuidePanel>();
         s.Host.Tap(guide.Button.Rect.WorldBounds.Center);
-        Assert.Equal(2, s.WaitFor<GetGoldLevelPanel>().Obj);
+        Assert.Equal(2, s.WaitFor<SmallWithdrawalPanel>().Obj);
         Assert.Equal(8, s.Record.GuideIndex);
     }
 
@@ -274,7 +274,7 @@ public sealed class GuideTests
         Assert.Equal(11, guide.GuideIndex);
         AssertNear(GoldCounter(), Hole(guide));
         s.Host.Tap(Hole(guide).Center);
-        s.WaitFor<GoldGetVORNPanel>();
+        s.WaitFor<WithdrawalPanel>();
         Assert.Equal(11, s.Record.GuideIndex);
         Assert.False(s.Record.IsGuideGold);
         Assert.Equal(-1, s.WaitFor<GuidePanel>().GuideIndex);

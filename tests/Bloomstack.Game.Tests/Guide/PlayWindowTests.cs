@@ -18,13 +18,13 @@ public sealed class PlayWindowTests
         }, Level(1, Table(0, Pot("1 2 ."), Pot("3 . ."))), Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         Assert.True(ResultBed.Panels.IsOpenPanel<GuidePanel>());
         Assert.False(s.Record.IsGuideMove);
-        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
-        Assert.Equal(UserGoldGetInfo.Off, banner.LastShowTime);
+        var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
+        Assert.Equal(WithdrawalBanner.Off, banner.LastShowTime);
 
         Game.UI.PanelManager.Instance.CloseAllPanel();
         s.Record.Level = s.Record.LevelId = 4;
         s.Replay();
-        Assert.NotEqual(UserGoldGetInfo.Off, banner.LastShowTime);
+        Assert.NotEqual(WithdrawalBanner.Off, banner.LastShowTime);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class SettingPanelTests
     [Theory]
     [InlineData(nameof(SettingPanel.MyLevelBtn), typeof(MyLevelPanel), true)]
     [InlineData(nameof(SettingPanel.RestartBtn), typeof(RestartPanel), true)]
-    [InlineData(nameof(SettingPanel.GetGoldRecordBtn), typeof(GetGoldRecordPanel), false)]
+    [InlineData(nameof(SettingPanel.WithdrawalRecordsBtn), typeof(WithdrawalRecordsPanel), false)]
     public void Settings_lead_to_my_level_restart_and_the_records(string button, Type opens, bool settingsStay)
     {
         using var s = Playing(4);

@@ -44,9 +44,9 @@ public sealed class GoldValueTests
         var record = new UserVORNData { Level = 7, Gold = 50f, goldRewardVORNs2CData = Details(0.5f, "1_1") };
         UserVORNManager.Instance.UserVORNData = record;
 
-        Assert.Equal(0.10f, UserVORNManager.Instance.RemoveGoldGet);
+        Assert.Equal(0.10f, UserVORNManager.Instance.MergeGold);
         record.goldRewardVORNs2CData.mark_bal = "38.00";
-        Assert.Equal(0.5f, UserVORNManager.Instance.RemoveGoldGet, 4);
+        Assert.Equal(0.5f, UserVORNManager.Instance.MergeGold, 4);
     }
 
     [Fact]

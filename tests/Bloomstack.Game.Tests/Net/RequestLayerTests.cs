@@ -57,9 +57,9 @@ public sealed class RequestLayerTests
         Assert.Equal(1, bed.Requests("/float/target/note") - syncs);
 
         record.userVORNInfo.Email = "ana@example.org";
-        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.GoldGet1(done, 1))!.IsSuccess);
+        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.SmallWithdrawal(done, 1))!.IsSuccess);
         bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
-        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.GoldGet(done))!.IsSuccess);
+        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.Withdrawal(done))!.IsSuccess);
         var stored = bed.StoredWithdrawals(record.UUId);
         Assert.Equal([(1, 1), (0, 3)], stored.Select(w => (w.Target, w.Level)));
         Assert.All(stored, w => Assert.Equal("ana@example.org", w.Email));

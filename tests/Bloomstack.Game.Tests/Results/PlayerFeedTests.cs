@@ -93,13 +93,13 @@ public sealed class PlayerFeedTests
         var parts = s.Record.goldRewardVORNs2CData!.bottom_banner.Split('_');
         Assert.Equal(parts[0], info.PassCount.Text);
         Assert.Equal(parts[1], info.ChallengeTimes.Text);
-        Assert.Equal(UIUtil.FormatMoney(float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)), info.GoldGetCount.Text);
+        Assert.Equal(UIUtil.FormatMoney(float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)), info.WithdrawalCount.Text);
         Assert.StartsWith("Updated ", info.Time.Text);
         Assert.NotNull(info.PMDPos.GetComponentInChildren<PMDSimple>());
 
         info.Init(1);
         Assert.True(s.Host.StepUntil(() => info.ChallengeTimes.Text == "1", 5));
-        Assert.Equal(UIUtil.FormatMoney(s.Record.Level1Gold), info.GoldGetCount.Text);
+        Assert.Equal(UIUtil.FormatMoney(s.Record.Level1Gold), info.WithdrawalCount.Text);
 
         s.Record.configVORNs2CData!.ALPHA = true;
         info.Init(4);
@@ -112,13 +112,13 @@ public sealed class PlayerFeedTests
     {
         using var s = Playing();
         Store(3);
-        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
+        var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
         Assert.Equal(new Vector3(0, 1000, 0), banner.Rect.LocalPosition);
         ResultBed.Panels.Show<TipPanel>(58);
         banner.Push();
         var due = banner.LastShowTime;
         s.Host.Step(2);
-        Assert.Equal(due + UserGoldGetInfo.RetrySeconds, banner.LastShowTime);
+        Assert.Equal(due + WithdrawalBanner.RetrySeconds, banner.LastShowTime);
         Assert.Equal(new Vector3(0, 1000, 0), banner.Rect.LocalPosition);
 
         ResultBed.Panels.HidePanel<TipPanel>();
@@ -140,7 +140,7 @@ public sealed class PlayerFeedTests
     {
         using var s = Playing(2, r => r.Level2Gold = 1f);
         Store(1);
-        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
+        var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
         var scheduled = banner.LastShowTime;
         banner.ShowSelf(1f);
         Assert.Equal(scheduled, banner.LastShowTime);
@@ -156,12 +156,12 @@ public sealed class PlayerFeedTests
     public void The_first_level_start_with_the_pass_hint_schedules_the_banners_once()
     {
         using var s = Playing(4, r => r.IsGuideMove = false);
-        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
+        var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
         var now = TimeVORNUtils.Instance.TimeSeconds;
         Assert.InRange(banner.LastShowTime - now, 89, 180);
-        banner.LastShowTime = UserGoldGetInfo.Off;
+        banner.LastShowTime = WithdrawalBanner.Off;
         s.Replay();
-        Assert.Equal(UserGoldGetInfo.Off, banner.LastShowTime);
+        Assert.Equal(WithdrawalBanner.Off, banner.LastShowTime);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class RightToLeftTests
             var line = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDItem.TemplatePath, Main.Node, -1)!.GetComponent<PMDItem>()!;
             var side = rightToLeft ? 1 : -1;
             Assert.Equal(side, MathF.Sign(card.PassCount.Rect.AnchoredPosition.X));
-            Assert.Equal(-side, MathF.Sign(card.GoldGetCount.Rect.AnchoredPosition.X));
+            Assert.Equal(-side, MathF.Sign(card.WithdrawalCount.Rect.AnchoredPosition.X));
             Assert.Equal(side, MathF.Sign(line.HeadImage.Rect.AnchoredPosition.X));
         });
     }
@@ -58,14 +58,14 @@ public sealed class RightToLeftTests
         using var s = Start();
         InCountry(country, () =>
         {
-            var hub = Panels.Show<GoldGetVORNPanel>()!;
+            var hub = Panels.Show<WithdrawalPanel>()!;
             var side = rightToLeft ? 1 : -1;
-            Assert.Equal(side, MathF.Sign(hub.GetGoldRecordBtn.Rect.AnchoredPosition.X));
+            Assert.Equal(side, MathF.Sign(hub.WithdrawalRecordsBtn.Rect.AnchoredPosition.X));
             Assert.Equal(rightToLeft ? 1 : 0, hub.Progress.FillOrigin);
             // The marker rides the end of the fill, measured from the reading side.
-            var fromStart = GoldGetVORNPanel.MarkerStart + GoldGetVORNPanel.MarkerTravel * hub.Progress.FillAmount;
+            var fromStart = WithdrawalPanel.MarkerStart + WithdrawalPanel.MarkerTravel * hub.Progress.FillAmount;
             Assert.Equal(-side * fromStart, hub.ProgressTip.AnchoredPosition.X, 2);
-            var progress = Panels.Show<GetGoldProgress1Panel>()!;
+            var progress = Panels.Show<WithdrawalProgress1Panel>()!;
             Assert.Equal(side, MathF.Sign(progress.Node.FindDeep("GoldIcon")!.Rect.AnchoredPosition.X));
         });
     }

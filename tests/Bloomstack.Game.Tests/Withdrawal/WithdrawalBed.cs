@@ -82,8 +82,8 @@ internal static class WithdrawalBed
     }
 
     /// <summary>Taps the gold counter and waits for the withdrawal panel.</summary>
-    public static Game.UI.Panels.GoldGetVORNPanel TapGoldCounter(this BoardSession s) =>
-        s.PressFor<Game.UI.Panels.GoldGetVORNPanel>(PanelManager.Instance.MainPanel!.GoldItem.Click);
+    public static Game.UI.Panels.WithdrawalPanel TapGoldCounter(this BoardSession s) =>
+        s.PressFor<Game.UI.Panels.WithdrawalPanel>(PanelManager.Instance.MainPanel!.GoldItem.Click);
 
     /// <summary>Closes whatever withdrawal screens are open, at once.</summary>
     public static void CloseAll(this BoardSession s)

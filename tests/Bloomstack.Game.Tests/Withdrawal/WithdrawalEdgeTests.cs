@@ -32,11 +32,11 @@ public sealed class WithdrawalEdgeTests
         foreach (var (level, guided, value, marker) in cases)
         {
             s.Record.Level = level;
-            var hub = ScreenFixtures.Withdrawal<GoldGetVORNPanel>(_ => { }, guided);
+            var hub = ScreenFixtures.Withdrawal<WithdrawalPanel>(_ => { }, guided);
             Assert.Equal((level, guided, value, marker), (level, guided, hub.ProgressValue.Text, hub.ProgressTipValue.Text));
-            var x = GoldGetVORNPanel.MarkerStart + GoldGetVORNPanel.MarkerTravel * hub.Progress.FillAmount;
+            var x = WithdrawalPanel.MarkerStart + WithdrawalPanel.MarkerTravel * hub.Progress.FillAmount;
             Assert.Equal(x, hub.ProgressTip.AnchoredPosition.X, 2);
-            ResultBed.Panels.HidePanel<GoldGetVORNPanel>();
+            ResultBed.Panels.HidePanel<WithdrawalPanel>();
         }
     }
 
@@ -46,13 +46,13 @@ public sealed class WithdrawalEdgeTests
         using var s = At(9);
         s.Record.configVORNs2CData!.ALPHA = true;
         var hub = s.TapGoldCounter();
-        s.Tap(hub.GoldGetBtn);
+        s.Tap(hub.WithdrawBtn);
         Assert.Equal(Text(2), s.PopTips().Last());
-        Assert.True(ResultBed.Panels.IsOpenPanel<GoldGetVORNPanel>());
+        Assert.True(ResultBed.Panels.IsOpenPanel<WithdrawalPanel>());
 
         s.CloseAll();
         s.Record.configVORNs2CData.ALPHA = false;
-        s.PressFor<UserInfoVORNPanel>(s.TapGoldCounter().GoldGetBtn);
+        s.PressFor<AccountPanel>(s.TapGoldCounter().WithdrawBtn);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class WithdrawalEdgeTests
         {
             s.CloseAll();
             s.Record.userVORNInfo = new UserVORNInfo();
-            var entry = ScreenFixtures.Withdrawal<UserInfoVORNPanel>(_ => { }, 3);
+            var entry = ScreenFixtures.Withdrawal<AccountPanel>(_ => { }, 3);
             s.Host.StepSeconds(0.5f);
             s.Host.Tap(entry.Toggles[channel].Node);
             s.TypeInto(entry.InputName, name);
@@ -92,7 +92,7 @@ public sealed class WithdrawalEdgeTests
             Assert.True(account.IsInit, name + " was refused");
             Assert.Equal(AccountForm.CleanName(name), account.Name);
             Assert.DoesNotContain(' ', account.Number + account.Email);
-            Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<UserInfoSureVORNPanel>(), 2));
+            Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<AccountConfirmPanel>(), 2));
         }
         Assert.Equal("سارا أحمد", AccountForm.CleanName("  سارا   أحمد "));
     }
@@ -101,29 +101,29 @@ public sealed class WithdrawalEdgeTests
     public void Switching_channel_keeps_what_was_typed_and_a_free_text_account_keeps_the_earlier_fields()
     {
         using var s = At(3);
-        var entry = ScreenFixtures.Withdrawal<UserInfoVORNPanel>(_ => { }, 3);
+        var entry = ScreenFixtures.Withdrawal<AccountPanel>(_ => { }, 3);
         s.Host.StepSeconds(0.5f);
         s.TypeInto(entry.InputEmail, "ana@example.org");
         s.Host.Tap(entry.Toggles[BankTransfer].Node);
         s.TypeInto(entry.InputName, "Ana Lima");
         s.TypeInto(entry.InputNumber, "5551234");
-        var sure = s.PressFor<UserInfoSureVORNPanel>(entry.GetBtn);
+        var sure = s.PressFor<AccountConfirmPanel>(entry.GetBtn);
         var account = s.Record.userVORNInfo;
         Assert.Equal(("ana@example.org", "5551234", BankTransfer), (account.Email, account.Number, account.GetType));
 
         // Re-enter, then the free-text account instead.
-        var again = s.PressFor<UserInfoVORNPanel>(sure.ReEnterBtn);
+        var again = s.PressFor<AccountPanel>(sure.ReEnterBtn);
         Assert.Equal("5551234", again.InputNumber.Text);
         s.TypeInto(again.InputNumber, new string('7', 40));
         Assert.Equal("5551234" + new string('7', AccountForm.NumberLimit - 7), again.InputNumber.Text);
-        var other = s.PressFor<ChannelInfoVORNPanel>(again.ChannelInfoBtn);
+        var other = s.PressFor<PaymentChannelPanel>(again.ChannelInfoBtn);
         s.TypeInto(other.InputInfo, "acct");
         s.Tap(other.GetBtn);
         Assert.Equal(Text(120), s.PopTips().Last());
         s.TypeInto(other.InputInfo, " 42 ");
-        sure = s.PressFor<UserInfoSureVORNPanel>(other.GetBtn);
+        sure = s.PressFor<AccountConfirmPanel>(other.GetBtn);
         Assert.Equal("acct 42", sure.Tip.Text);
-        Assert.False(ResultBed.Panels.IsOpenPanel<UserInfoVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<AccountPanel>());
         Assert.Equal(("Ana Lima", "ana@example.org", "5551234", "acct 42"), (account.Name, account.Email, account.Number, account.OtherInfo));
     }
 
@@ -145,16 +145,16 @@ public sealed class WithdrawalEdgeTests
         {
             s.CloseAll();
             (s.Record.Level, s.Record.ComeOnLevel, s.Record.IsDoneOnlineTime) = (level, comeOnLevel, done);
-            var hub = ResultBed.Panels.Show<GoldGetVORNPanel>(guided)!;
+            var hub = ResultBed.Panels.Show<WithdrawalPanel>(guided)!;
             s.Host.StepSeconds(0.5f);
-            s.Tap(hub.GoldGetBtn);
+            s.Tap(hub.WithdrawBtn);
             if (tip is null)
             {
-                Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<GetGoldLevelPanel>(), 2), why);
+                Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<SmallWithdrawalPanel>(), 2), why);
                 continue;
             }
             var expected = tip.Length > 0 ? tip : Game.Utils.StringUtil.ColorToWhite(hub.Tip.Text.Replace('\n', ' '));
-            Assert.Equal((why, expected, true), (why, s.PopTips().Last(), ResultBed.Panels.IsOpenPanel<GoldGetVORNPanel>()));
+            Assert.Equal((why, expected, true), (why, s.PopTips().Last(), ResultBed.Panels.IsOpenPanel<WithdrawalPanel>()));
         }
     }
 
@@ -166,13 +166,13 @@ public sealed class WithdrawalEdgeTests
             record.userVORNInfo.IsInit = true;
             record.userVORNInfo.Email = "ana@example.org";
         });
-        var sure = s.PressFor<UserInfoSureVORNPanel>(ResultBed.Panels.MainPanel!.InfoBtn);
+        var sure = s.PressFor<AccountConfirmPanel>(ResultBed.Panels.MainPanel!.InfoBtn);
         Assert.False(s.Record.InfoRedPointIsShow);
         s.Tap(sure.GetBtn);
         s.Host.Step(2);
-        Assert.Equal(Game.Utils.StringUtil.ColorToWhite(GoldGetFlow.GoldHint.Replace('\n', ' ')), s.PopTips().Last());
+        Assert.Equal(Game.Utils.StringUtil.ColorToWhite(WithdrawalFlow.GoldHint.Replace('\n', ' ')), s.PopTips().Last());
         Assert.Empty(s.ServerWithdrawals());
-        Assert.False(ResultBed.Panels.IsOpenPanel<GetGoldLevelPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<SmallWithdrawalPanel>());
     }
 
     private static readonly int[] TipIds = [94, 95, 96, 106];

@@ -25,10 +25,10 @@ public sealed class WithdrawalFlowTests
         Assert.True(amount > 0);
 
         // The guide opens the hub on level 1: a full bar.
-        var hub = PanelManager.Instance.Show<GoldGetVORNPanel>(1)!;
+        var hub = PanelManager.Instance.Show<WithdrawalPanel>(1)!;
         s.Host.StepSeconds(0.5f);
         Assert.Equal(("1/1", Text(175)), (hub.ProgressValue.Text, hub.ProgressTipValue.Text));
-        var entry = s.PressFor<UserInfoVORNPanel>(hub.GoldGetBtn);
+        var entry = s.PressFor<AccountPanel>(hub.WithdrawBtn);
 
         s.Host.Tap(entry.Toggles[BankTransfer].Node);
         Assert.False(entry.InputEmail.Node.ActiveSelf);
@@ -46,12 +46,12 @@ public sealed class WithdrawalFlowTests
         Assert.False(s.Record.userVORNInfo.IsInit);
 
         s.TypeInto(entry.InputNumber, "1234");
-        var sure = s.PressFor<UserInfoSureVORNPanel>(entry.GetBtn);
+        var sure = s.PressFor<AccountConfirmPanel>(entry.GetBtn);
         Assert.Equal("Ana Lima\n\u2066+1-5551234\u2069", sure.Tip.Text);
         Assert.Equal((true, BankTransfer), (s.Record.userVORNInfo.IsInit, s.Record.userVORNInfo.GetType));
 
-        var small = s.PressFor<GetGoldLevelPanel>(sure.GetBtn);
-        Assert.Equal(GoldGetFlow.Money(amount), small.GoldCount.Text);
+        var small = s.PressFor<SmallWithdrawalPanel>(sure.GetBtn);
+        Assert.Equal(WithdrawalFlow.Money(amount), small.GoldCount.Text);
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel1, 10), "the small withdrawal was never booked");
         Assert.Equal(5 - amount, s.Record.Gold, 3);
@@ -61,7 +61,7 @@ public sealed class WithdrawalFlowTests
 
         // A second opening (the guide again): the server has it already, and the balance is not charged twice.
         s.Host.StepSeconds(1);
-        var again = PanelManager.Instance.Show<GetGoldLevelPanel>(1)!;
+        var again = PanelManager.Instance.Show<SmallWithdrawalPanel>(1)!;
         s.Host.StepSeconds(0.5f);
         s.Tap(again.SureBtn);
         s.Host.StepSeconds(2);
@@ -77,11 +77,11 @@ public sealed class WithdrawalFlowTests
         using var s = At(10);
         s.Record.Gold = 120;
         var hub = s.TapGoldCounter();
-        var entry = s.PressFor<UserInfoVORNPanel>(hub.GoldGetBtn);
+        var entry = s.PressFor<AccountPanel>(hub.WithdrawBtn);
         Assert.True(entry.InputEmail.Node.ActiveSelf);
         s.TypeInto(entry.InputName, "Zoë Ærø");
         s.TypeInto(entry.InputEmail, " zoe.aero@example.org ");
-        var sure = s.PressFor<UserInfoSureVORNPanel>(entry.GetBtn);
+        var sure = s.PressFor<AccountConfirmPanel>(entry.GetBtn);
         Assert.Equal("Zoë Ærø\nzoe.aero@example.org", sure.Tip.Text);
 
         // The server has not seen the target's levels: a refusal, and nothing changes on either side.
@@ -97,15 +97,15 @@ public sealed class WithdrawalFlowTests
             p.Balance = 150;
         });
         s.Host.StepSeconds(1);
-        var view = s.PressFor<UserInfoSureVORNPanel>(PanelManager.Instance.MainPanel!.InfoBtn);
-        var success = s.PressFor<GoldGetSuccessVORNPanel>(view.GetBtn);
-        Assert.Equal(GoldGetFlow.Money(120), success.Count.Text);
+        var view = s.PressFor<AccountConfirmPanel>(PanelManager.Instance.MainPanel!.InfoBtn);
+        var success = s.PressFor<WithdrawalSuccessPanel>(view.GetBtn);
+        Assert.Equal(WithdrawalFlow.Money(120), success.Count.Text);
         Assert.Equal(0, s.Record.Gold);
-        Assert.Equal(GoldGetFlow.Money(0), PanelManager.Instance.MainPanel!.GoldItem.Value.Text);
+        Assert.Equal(WithdrawalFlow.Money(0), PanelManager.Instance.MainPanel!.GoldItem.Value.Text);
         var stored = Assert.Single(s.ServerWithdrawals());
         Assert.Equal((0, WithdrawalState.Pending, "Zoë Ærø", "zoe.aero@example.org"), (stored.Target, stored.State, stored.Name, stored.Email));
         s.Tap(success.SureBtn);
-        s.WaitUntilClosed<GoldGetSuccessVORNPanel>();
+        s.WaitUntilClosed<WithdrawalSuccessPanel>();
 
         UserVORNManagerSave();
         string[] personal = ["Zoë", "zoe.aero", "example.org"];
@@ -126,7 +126,7 @@ public sealed class WithdrawalFlowTests
             record.userVORNInfo.Email = "ana@example.org";
             record.Gold = 5;
         });
-        var small = PanelManager.Instance.Show<GetGoldLevelPanel>(1)!;
+        var small = PanelManager.Instance.Show<SmallWithdrawalPanel>(1)!;
         s.Host.StepSeconds(0.5f);
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(2)), 10), "no refusal tip");

@@ -26,21 +26,21 @@ public sealed class WithdrawalHubOpeningTests
         var guide = s.WaitFor<GuidePanel>();
         Assert.Equal(3, s.Record.GuideIndex);
         // A hub an earlier tap opened is on its way out as the player taps the guide's gold counter.
-        var earlier = Panels.Show<GoldGetVORNPanel>()!;
+        var earlier = Panels.Show<WithdrawalPanel>()!;
         s.Host.StepSeconds(0.5f);
         earlier.Close();
         earlier.Close();
         guide.Button.OnClick.Invoke();
 
         s.Host.StepSeconds(1);
-        Assert.True(Panels.IsOpenPanel<GoldGetVORNPanel>(), string.Join("\n", s.UnexpectedErrors()));
-        var hub = Panels.GetUIPanel<GoldGetVORNPanel>()!;
+        Assert.True(Panels.IsOpenPanel<WithdrawalPanel>(), string.Join("\n", s.UnexpectedErrors()));
+        var hub = Panels.GetUIPanel<WithdrawalPanel>()!;
         Assert.NotSame(earlier, hub);
         Assert.Equal(1, hub.Obj);
         Assert.Equal(4, s.Record.GuideIndex);
         // Its opening called the guide to the withdraw button.
         guide = s.WaitFor<GuidePanel>();
-        Assert.Equal(hub.GoldGetBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
+        Assert.Equal(hub.WithdrawBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
         Assert.Empty(s.UnexpectedErrors());
     }
 
@@ -60,16 +60,16 @@ public sealed class WithdrawalHubOpeningTests
         var earlier = before switch
         {
             Before.Nothing => null,
-            Before.OpenGuided => Panels.Show<GoldGetVORNPanel>(1),
-            _ => Panels.Show<GoldGetVORNPanel>(),
+            Before.OpenGuided => Panels.Show<WithdrawalPanel>(1),
+            _ => Panels.Show<WithdrawalPanel>(),
         };
         s.Host.StepSeconds(0.5f);
         if (before == Before.Closing) earlier!.Close();
 
-        GoldGetFlow.ShowHub(guidedLevel);
+        WithdrawalFlow.ShowHub(guidedLevel);
         // Past the closing animation of the earlier one: it took nothing with it.
         s.Host.StepSeconds(0.5f);
-        var hub = Panels.ShownPanel<GoldGetVORNPanel>();
+        var hub = Panels.ShownPanel<WithdrawalPanel>();
         Assert.NotNull(hub);
         Assert.Equal(isNew, !ReferenceEquals(earlier, hub));
         Assert.Equal(level, hub.Obj as int?);

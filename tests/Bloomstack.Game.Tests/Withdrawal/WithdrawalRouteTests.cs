@@ -23,10 +23,10 @@ public sealed class WithdrawalRouteTests
 
     public static TheoryData<string, int, int, int, Type, int> Steps => new()
     {
-        { "gold still missing", 40, 1, 0, typeof(GetGoldProgress1Panel), 135 },
-        { "login days, levels left today", 150, 1, 3, typeof(GetGoldProgress2Panel), 138 },
-        { "login days, today's levels done", 150, 1, 10, typeof(GetGoldProgress2Panel), 139 },
-        { "player level", 150, 5, 0, typeof(GetGoldProgress3Panel), 140 },
+        { "gold still missing", 40, 1, 0, typeof(WithdrawalProgress1Panel), 135 },
+        { "login days, levels left today", 150, 1, 3, typeof(WithdrawalProgress2Panel), 138 },
+        { "login days, today's levels done", 150, 1, 10, typeof(WithdrawalProgress2Panel), 139 },
+        { "player level", 150, 5, 0, typeof(WithdrawalProgress3Panel), 140 },
     };
 
     [Theory]
@@ -42,17 +42,17 @@ public sealed class WithdrawalRouteTests
             record.UserLevel = 2;
         });
         var hub = s.TapGoldCounter();
-        s.Tap(hub.GoldGetBtn);
-        Assert.True(s.Host.StepUntil(() => TopPanel() is GetGoldProgressBasePanel, 5), why + ": no progress panel");
-        var panel = (GetGoldProgressBasePanel)TopPanel()!;
+        s.Tap(hub.WithdrawBtn);
+        Assert.True(s.Host.StepUntil(() => TopPanel() is WithdrawalProgressPanel, 5), why + ": no progress panel");
+        var panel = (WithdrawalProgressPanel)TopPanel()!;
         Assert.IsType(expected, panel);
         var config = s.Record.configVORNs2CData!;
         var (label, text) = panel switch
         {
-            GetGoldProgress1Panel one => (one.Des, Text(135, GoldGetFlow.Money(100), GoldGetFlow.Money(100 - gold))),
-            GetGoldProgress2Panel two when tipId == 138 => (two.Tip, Text(138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - today)),
-            GetGoldProgress2Panel two => (two.Tip, Text(139, config.VORNLD, config.VORNEDPL)),
-            GetGoldProgress3Panel three => (three.Tip, Text(140, 6, 4)),
+            WithdrawalProgress1Panel one => (one.Des, Text(135, WithdrawalFlow.Money(100), WithdrawalFlow.Money(100 - gold))),
+            WithdrawalProgress2Panel two when tipId == 138 => (two.Tip, Text(138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - today)),
+            WithdrawalProgress2Panel two => (two.Tip, Text(139, config.VORNLD, config.VORNEDPL)),
+            WithdrawalProgress3Panel three => (three.Tip, Text(140, 6, 4)),
             _ => throw new InvalidOperationException(),
         };
         Assert.Equal(text, label.Text);
@@ -70,10 +70,10 @@ public sealed class WithdrawalRouteTests
 
         // The second showing is the finished list, stamped as before.
         s.CloseAll();
-        s.Tap(s.TapGoldCounter().GoldGetBtn);
-        Assert.True(s.Host.StepUntil(() => TopPanel() is GetGoldProgressBasePanel, 5));
+        s.Tap(s.TapGoldCounter().WithdrawBtn);
+        Assert.True(s.Host.StepUntil(() => TopPanel() is WithdrawalProgressPanel, 5));
         s.Host.StepSeconds(0.5f);
-        Assert.All(Rows((GetGoldProgressBasePanel)TopPanel()!), row => Assert.Equal(1f, row.Rect.LocalScale.Y));
+        Assert.All(Rows((WithdrawalProgressPanel)TopPanel()!), row => Assert.Equal(1f, row.Rect.LocalScale.Y));
         Assert.Equal(stamped, (account.ApplicationTime, account.AccountSureTime));
     }
 
@@ -88,16 +88,16 @@ public sealed class WithdrawalRouteTests
         });
         var hub = s.TapGoldCounter();
         Assert.Equal("0/20", hub.ProgressValue.Text);
-        var progress = s.PressFor<GetGoldProgress0Panel>(hub.GoldGetBtn);
+        var progress = s.PressFor<WithdrawalProgress0Panel>(hub.WithdrawBtn);
         Assert.Equal(Text(164, s.Record.userVORNInfo.GongHao), progress.KeFu.Text);
-        Assert.InRange(s.Record.userVORNInfo.GongHao, GetGoldProgress0Panel.AgentNumberFrom, GetGoldProgress0Panel.AgentNumberTo - 1);
+        Assert.InRange(s.Record.userVORNInfo.GongHao, WithdrawalProgress0Panel.AgentNumberFrom, WithdrawalProgress0Panel.AgentNumberTo - 1);
         Assert.True(s.Record.IsGuideDoneOnlineTime);
 
         // Row 2 opens at 2.4 s; the hint two seconds after that.
         s.Host.StepSeconds(3.5f);
         Assert.False(ResultBed.Panels.IsOpenPanel<PassLevelTooFastHintPanel>());
         var hint = s.WaitFor<PassLevelTooFastHintPanel>(2);
-        Assert.True(GetGoldProgress0Panel.IsShowOnlineTimeHint);
+        Assert.True(WithdrawalProgress0Panel.IsShowOnlineTimeHint);
         Assert.Equal(0, progress.Step.Find("3")!.Rect.LocalScale.Y);
         s.Tap(hint.ContinueBtn);
         s.Host.StepSeconds(3.5f);
@@ -106,14 +106,14 @@ public sealed class WithdrawalRouteTests
         Assert.Equal(1f, progress.Step.Find("4")!.Rect.LocalScale.Y);
         Assert.Equal(Vector3.One, progress.SureBtn.Rect.LocalScale);
         s.Tap(progress.SureBtn);
-        s.WaitUntilClosed<GetGoldProgress0Panel>();
+        s.WaitUntilClosed<WithdrawalProgress0Panel>();
 
         // The next press repeats the hint for two seconds instead; the one after goes on as usual.
-        s.Tap(s.TapGoldCounter().GoldGetBtn);
+        s.Tap(s.TapGoldCounter().WithdrawBtn);
         s.WaitFor<PassLevelTooFastCheckHintPanel>();
-        Assert.False(ResultBed.Panels.IsOpenPanel<GoldGetVORNPanel>());
+        Assert.False(ResultBed.Panels.IsOpenPanel<WithdrawalPanel>());
         s.WaitUntilClosed<PassLevelTooFastCheckHintPanel>(3);
-        s.PressFor<GetGoldProgress0Panel>(s.TapGoldCounter().GoldGetBtn);
+        s.PressFor<WithdrawalProgress0Panel>(s.TapGoldCounter().WithdrawBtn);
     }
 
     [Fact]
@@ -127,22 +127,22 @@ public sealed class WithdrawalRouteTests
         });
         var comeOn = ScreenFixtures.ComeOn("5");
         s.Host.StepSeconds(0.5f);
-        var hub = s.PressFor<GoldGetVORNPanel>(comeOn.GetBtn);
+        var hub = s.PressFor<WithdrawalPanel>(comeOn.GetBtn);
         // The balance lands at once; the figure counts up to it.
         Assert.Equal((25.5f, ""), (s.Record.Gold, s.Record.ComeOnGold));
-        Assert.NotEqual(GoldGetFlow.Money(25.5f), hub.GoldCount.Text);
+        Assert.NotEqual(WithdrawalFlow.Money(25.5f), hub.GoldCount.Text);
         s.Host.StepSeconds(1.5f);
-        Assert.Equal(GoldGetFlow.Money(25.5f), hub.GoldCount.Text);
-        Assert.False(GoldGetVORNPanel.IsPlayGoldTween);
+        Assert.Equal(WithdrawalFlow.Money(25.5f), hub.GoldCount.Text);
+        Assert.False(WithdrawalPanel.IsPlayGoldTween);
 
-        var hint = s.PressFor<GetGoldTargetHintVORNPanel>(hub.GoldGetBtn);
-        Assert.Equal(Text(141, GetGoldTargetHintVORNPanel.Rate, GoldGetFlow.Money(100)), hint.Tip.Text);
+        var hint = s.PressFor<WithdrawalTargetHintPanel>(hub.WithdrawBtn);
+        Assert.Equal(Text(141, WithdrawalTargetHintPanel.Rate, WithdrawalFlow.Money(100)), hint.Tip.Text);
         Assert.Equal(Vector3.Zero, hint.ContinueBtn.Rect.LocalScale);
         s.Host.StepSeconds(2.2f);
         s.Tap(hint.ContinueBtn);
         Assert.True(ResultBed.Panels.ShowMaskCount > 0);
-        s.WaitUntilClosed<GetGoldTargetHintVORNPanel>();
-        var banner = ResultBed.Panels.MainPanel!.UserGoldGetInfo;
+        s.WaitUntilClosed<WithdrawalTargetHintPanel>();
+        var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
         Assert.True(s.Host.StepUntil(() => banner.LastShowTime > 0, 4), "the withdrawal banner was never scheduled");
     }
 
@@ -162,16 +162,16 @@ public sealed class WithdrawalRouteTests
             p.GatesAll = 2;
             p.Balance = 10;
         });
-        var records = s.PressFor<GetGoldRecordPanel>(s.TapGoldCounter().GetGoldRecordBtn);
+        var records = s.PressFor<WithdrawalRecordsPanel>(s.TapGoldCounter().WithdrawalRecordsBtn);
         Assert.Equal(2, records.Items.Count);
         Assert.True(records.UserInfoBtn.Node.ActiveSelf);
         Assert.Equal((true, false), (records.Items[0].StateBtn.Node.ActiveSelf, records.Items[0].GetBtn.Node.ActiveSelf));
         Assert.Equal((false, true), (records.Items[1].StateBtn.Node.ActiveSelf, records.Items[1].GetBtn.Node.ActiveSelf));
         Assert.Contains("FF0000", records.Items[1].Tip.Text);
-        Assert.Equal(GoldGetFlow.Money(s.Record.Level2Gold), records.Items[1].Count.Text);
+        Assert.Equal(WithdrawalFlow.Money(s.Record.Level2Gold), records.Items[1].Count.Text);
 
-        var small = s.PressFor<GetGoldLevelPanel>(records.Items[1].GetBtn);
-        Assert.False(ResultBed.Panels.IsOpenPanel<GetGoldRecordPanel>());
+        var small = s.PressFor<SmallWithdrawalPanel>(records.Items[1].GetBtn);
+        Assert.False(ResultBed.Panels.IsOpenPanel<WithdrawalRecordsPanel>());
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel2, 10), "never booked");
         // The server holds the amount now; the device's balance gives it up once, as from any other screen.
@@ -183,13 +183,13 @@ public sealed class WithdrawalRouteTests
         s.Record.IsGoldGetLevel1 = false;
         s.Record.userVORNInfo = new UserVORNInfo();
         s.Host.StepSeconds(1.5f);
-        records = s.PressFor<GetGoldRecordPanel>(s.TapGoldCounter().GetGoldRecordBtn);
+        records = s.PressFor<WithdrawalRecordsPanel>(s.TapGoldCounter().WithdrawalRecordsBtn);
         Assert.False(records.UserInfoBtn.Node.ActiveSelf);
         var row = Assert.Single(records.Items);
-        s.PressFor<UserInfoVORNPanel>(row.GetBtn);
+        s.PressFor<AccountPanel>(row.GetBtn);
     }
 
-    private static List<Node> Rows(GetGoldProgressBasePanel panel) =>
+    private static List<Node> Rows(WithdrawalProgressPanel panel) =>
         [.. Enumerable.Range(1, panel.Step.ChildCount).Select(i => panel.Step.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))).OfType<Node>()];
 
     private static Panel? TopPanel() => ResultBed.Panels.Panels.Values.Where(p => p != ResultBed.Panels.MainPanel && !p.IsDestroyed)

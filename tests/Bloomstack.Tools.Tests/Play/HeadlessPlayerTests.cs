@@ -57,7 +57,7 @@ public sealed class HeadlessPlayerTests
         var booked = await store.WithdrawalsAsync(onServer.Id);
         Assert.Equal([(1, WithdrawalHand.TestName), (2, WithdrawalHand.TestName)], booked.Select(w => (w.Target, w.Name)).OrderBy(t => t.Target));
         // The small-withdrawal screen shows the amount the server books, not the balance the player had then.
-        Assert.Equal(booked.OrderBy(w => w.Target).Select(w => "small withdrawal " + GoldGetFlow.Money((float)w.Amount) + ": withdraw"),
+        Assert.Equal(booked.OrderBy(w => w.Target).Select(w => "small withdrawal " + WithdrawalFlow.Money((float)w.Amount) + ": withdraw"),
             journal.Where(line => line.StartsWith("small withdrawal ", StringComparison.Ordinal)));
         Assert.Empty(session.Errors);
     }

@@ -171,7 +171,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             if (!noPassHint && !_isNextPush)
             {
                 _isNextPush = true;
-                PanelManager.Instance.MainPanel?.UserGoldGetInfo.NextPush();
+                PanelManager.Instance.MainPanel?.WithdrawalBanner.NextPush();
             }
             OpenLevelGuides();
         });

@@ -32,7 +32,7 @@ internal static class PlayerInfoTemplate
         info.Time = time;
         info.PassCount = Figure(ui, root, "PassCount", 221, first * 265);
         info.ChallengeTimes = Figure(ui, root, "ChallengeTimes", 222, 0);
-        info.GoldGetCount = Figure(ui, root, "GoldGetCount", 223, -first * 265);
+        info.WithdrawalCount = Figure(ui, root, "WithdrawalCount", 223, -first * 265);
 
         var ticker = ui.Image(root, "PMDPos", UISprites.TipBox);
         ticker.Rect.AtBottom(Width - 40, LineHeight + 10, 0, 64);

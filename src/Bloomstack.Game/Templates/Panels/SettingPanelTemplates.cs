@@ -60,7 +60,7 @@ internal static class SettingPanelTemplates
         panel.ShakeBtn = Switch(ui, main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, side * 180, -490);
 
         panel.MyLevelBtn = Wide(ui, main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
-        panel.GetGoldRecordBtn = Wide(ui, main, "GetGoldRecordBtn", UISprites.ButtonYellow, RecordsTextId, -890);
+        panel.WithdrawalRecordsBtn = Wide(ui, main, "WithdrawalRecordsBtn", UISprites.ButtonYellow, RecordsTextId, -890);
         panel.RestartBtn = Wide(ui, main, "RestartBtn", UISprites.ButtonRed, 215, -1030);
         // Below the dialog: the test console of development mode.
         panel.DevConsoleHolder = ui.Node("DevConsoleHolder", root);

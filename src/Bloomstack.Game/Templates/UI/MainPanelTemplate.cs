@@ -58,7 +58,7 @@ internal static class MainPanelTemplate
         BuildIdleHint(ui, root, panel);
         panel.MainPanelPassLevelTips = PassLevelTipTemplate.Build(ui, root);
         BuildLuckyBox(ui, root, panel);
-        panel.UserGoldGetInfo = Panels.UserGoldGetInfoTemplate.Build(ui, root);
+        panel.WithdrawalBanner = Panels.WithdrawalBannerTemplate.Build(ui, root);
 
         var skip = ui.Button(root, "SkipLevelBtn", UISprites.ButtonGrey);
         skip.Rect.AtBottom(160, 80, 440, 420);

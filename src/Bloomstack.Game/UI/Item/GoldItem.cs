@@ -58,7 +58,7 @@ public sealed class GoldItem : ItemBase
         if (string.IsNullOrEmpty(target.target_show)) return;
         var goal = StringUtil.ToFloat(target.target_show);
         var goalText = UIUtil.FormatMoney(goal);
-        switch (user.GetGoldGetStep())
+        switch (user.GetWithdrawalStep())
         {
             case 1:
                 UIUtil.SetText(GoldHintText, 50, UIUtil.FormatMoney(goal - record.Gold), goalText);
@@ -82,7 +82,7 @@ public sealed class GoldItem : ItemBase
     public void ClickCallback()
     {
         if (PanelManager.Instance.IsOpenPanel<Panels.GuidePanel>()) return;
-        Panels.GoldGetFlow.OpenGoldGetPanel();
+        Panels.WithdrawalFlow.OpenWithdrawalPanel();
     }
 
     public void ShowGoldHintText() => UIUtil.SetActiveIfChanged(GoldHintText.Node.Parent, true);

@@ -23,9 +23,9 @@ public sealed class ComeOnPanel : Panel
     /// <summary>On to the withdrawal panel, where the bonus counts up.</summary>
     private void GetCallback()
     {
-        GoldGetVORNPanel.IsPlayGoldTween = true;
+        WithdrawalPanel.IsPlayGoldTween = true;
         Close();
-        GoldGetFlow.OpenGoldGetPanel();
+        WithdrawalFlow.OpenWithdrawalPanel();
     }
 
     public override void OnRefresh()

@@ -37,7 +37,7 @@ public sealed partial class GuidePanel
                 AfterTip(() =>
                 {
                     Close();
-                    PanelManager.Instance.MainPanel?.UserGoldGetInfo.Push();
+                    PanelManager.Instance.MainPanel?.WithdrawalBanner.Push();
                 });
                 break;
             case 2 or 5:
@@ -87,7 +87,7 @@ public sealed partial class GuidePanel
         {
             // The step moves on first: without the withdrawal screens the deferred step starts the level at once.
             Record.GuideIndex++;
-            OpenGoldGet(step == 3 ? 1 : 2);
+            OpenWithdrawal(step == 3 ? 1 : 2);
             Close();
         };
     }

@@ -4,15 +4,15 @@ namespace Bloomstack.Game.UI.Panels;
 public sealed partial class GuidePanel
 {
     /// <summary>The withdrawal screen for a level: 1 and 2 are the small guided withdrawals.</summary>
-    private static void OpenGoldGet(int level) => GoldGetFlow.ShowHub(level);
+    private static void OpenWithdrawal(int level) => WithdrawalFlow.ShowHub(level);
 
     /// <summary>Steps 4, 7, 9, 11 and 13: the withdrawal screen's button; false when that screen is not open.</summary>
     private bool PointAtWithdrawal(int step)
     {
         if (step is not (4 or 7 or 9 or 11 or 13)
-            || !PanelManager.Instance.Panels.TryGetValue(nameof(GoldGetVORNPanel), out var shown) || shown is not GoldGetVORNPanel withdrawal)
+            || !PanelManager.Instance.Panels.TryGetValue(nameof(WithdrawalPanel), out var shown) || shown is not WithdrawalPanel withdrawal)
             return false;
-        PointAtPanelButton(withdrawal.GoldGetBtn);
+        PointAtPanelButton(withdrawal.WithdrawBtn);
         ClickAction = () =>
         {
             Record.GuideIndex++;

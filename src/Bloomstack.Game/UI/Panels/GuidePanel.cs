@@ -222,7 +222,7 @@ public sealed partial class GuidePanel : Panel
         ClickAction = () =>
         {
             Record.GuideIndex = nextGuideIndex;
-            Net.RequestVORNManager.Instance.GoldRewardInfo(_ => OpenGoldGet(Record.Level), isFaceRefresh);
+            Net.RequestVORNManager.Instance.GoldRewardInfo(_ => OpenWithdrawal(Record.Level), isFaceRefresh);
             Close();
         };
     }

@@ -37,7 +37,7 @@ public sealed partial class MainPanel : Panel
     public MainPanelPassLevelTip MainPanelPassLevelTips = null!;
     public Node IdleHint = null!;
     public Button IdleHintClose = null!;
-    public UserGoldGetInfo UserGoldGetInfo = null!;
+    public WithdrawalBanner WithdrawalBanner = null!;
 
     private float _delayTime;
     private Tween? _luckyBoxTween1;
@@ -60,7 +60,7 @@ public sealed partial class MainPanel : Panel
         GoldItem.Init();
         CoinItem.Init();
         InfoRedPoints.SetActive(UIRecord.Record.InfoRedPointIsShow);
-        UserGoldGetInfo.Init();
+        WithdrawalBanner.Init();
         SetPropState();
         SkipLevelBtn.Node.SetActive(false);
     }
@@ -101,8 +101,8 @@ public sealed partial class MainPanel : Panel
         var record = UIRecord.Record;
         record.InfoRedPointIsShow = false;
         InfoRedPoints.SetActive(false);
-        if (record.userVORNInfo is { IsInit: true }) PanelManager.Instance.Show<UserInfoSureVORNPanel>();
-        else PanelManager.Instance.Show<UserInfoVORNPanel>();
+        if (record.userVORNInfo is { IsInit: true }) PanelManager.Instance.Show<AccountConfirmPanel>();
+        else PanelManager.Instance.Show<AccountPanel>();
     }
 
     public static void SettingCallback() => PanelManager.Instance.Show<SettingPanel>();

@@ -14,7 +14,7 @@ namespace Bloomstack.Game.UI.Panels;
 public sealed class MainPanelPassLevelTip : Component
 {
     /// <summary>Progress through the withdrawal stretch by level minus its first level: a stage of 8, then its sub-steps.</summary>
-    public static readonly string[] GetGoldBannerBabble =
+    public static readonly string[] BannerBabbles =
     [
         "1/8", "2/8", "3/8", "4/8", "5/8", "6/8", "7/8", "8/8",
         "5/8_1/3", "5/8_2/3", "5/8_3/3",
@@ -35,7 +35,7 @@ public sealed class MainPanelPassLevelTip : Component
     private Routine? _park;
 
     /// <summary>The progress entry of a step; a stretch longer than the table stays on its last entry.</summary>
-    public static string BannerBabble(int index) => GetGoldBannerBabble[Math.Clamp(index, 0, GetGoldBannerBabble.Length - 1)];
+    public static string BannerBabble(int index) => BannerBabbles[Math.Clamp(index, 0, BannerBabbles.Length - 1)];
 
     public void Refresh()
     {
@@ -139,7 +139,7 @@ public sealed class MainPanelPassLevelTip : Component
         }
         else
         {
-            switch (user.GetGoldGetStep())
+            switch (user.GetWithdrawalStep())
             {
                 case 3:
                     UIUtil.SetText(Level1Tip, 75);

@@ -29,7 +29,7 @@ public sealed class PassLevelSuccessPanel : Panel
 
     private PassLevelRewardShowVORNS2C? _pass;
     private GetVORNInfo? _getVORNInfo;
-    private bool _isToGoldGet;
+    private bool _isToWithdrawal;
 
     /// <summary>Set by the first collect: a second press (or Escape while the video plays) must not claim again.</summary>
     private bool _isCollecting;
@@ -63,7 +63,7 @@ public sealed class PassLevelSuccessPanel : Panel
         var record = Record;
         if (_pass?.message_data is not { float_amt.Length: > 0 } data)
         {
-            _isToGoldGet = true;
+            _isToWithdrawal = true;
             GoldCount.Text = UIUtil.FormatMoney(record.Gold);
             AllGet.Node.Find("ad")?.SetActive(false);
             AllGetText.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
@@ -110,7 +110,7 @@ public sealed class PassLevelSuccessPanel : Panel
         if (_isCollecting) return;
         _isCollecting = true;
         Record.LuckyRewardAbandonTimes = 0;
-        if (_isToGoldGet)
+        if (_isToWithdrawal)
         {
             // Nothing to collect: the level is over all the same, so the next one starts.
             Close();

@@ -14,7 +14,7 @@ public sealed class PlayerInfo : Component
     public Label Time = null!;
     public Label PassCount = null!;
     public Label ChallengeTimes = null!;
-    public Label GoldGetCount = null!;
+    public Label WithdrawalCount = null!;
     public Node PMDPos = null!;
 
     /// <summary>The level whose withdrawal the strip stands beside.</summary>
@@ -38,12 +38,12 @@ public sealed class PlayerInfo : Component
         if (level < 3)
         {
             ChallengeTimes.Text = "1";
-            GoldGetCount.Text = UIUtil.FormatMoney(PMDItem.OwnSmallWithdrawal(level));
+            WithdrawalCount.Text = UIUtil.FormatMoney(PMDItem.OwnSmallWithdrawal(level));
         }
         else
         {
             ChallengeTimes.Text = parts.Length > 1 ? parts[1] : "";
-            GoldGetCount.Text = UIUtil.FormatMoney(StringUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
+            WithdrawalCount.Text = UIUtil.FormatMoney(StringUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
         }
         Node.SetActive(true);
         var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDSimple.TemplatePath, PMDPos, -1)?.GetComponent<PMDSimple>();

@@ -17,7 +17,7 @@ public sealed class SettingPanel : Panel
     public Button AudioBtn = null!;
     public Button ShakeBtn = null!;
     public Button CloseBtn = null!;
-    public Button GetGoldRecordBtn = null!;
+    public Button WithdrawalRecordsBtn = null!;
     public Button MyLevelBtn = null!;
     public new Label Name = null!;
     public Label Id = null!;
@@ -39,7 +39,7 @@ public sealed class SettingPanel : Panel
         UIUtil.AddClickListener(CloseBtn, Close);
         UIUtil.AddClickListener(RestartBtn, RestartCallback);
         UIUtil.AddClickListener(MyLevelBtn, MyLevelCallback);
-        UIUtil.AddClickListener(GetGoldRecordBtn, WithdrawalRecordsCallback);
+        UIUtil.AddClickListener(WithdrawalRecordsBtn, WithdrawalRecordsCallback);
         if (DevConsoleHolder is not null) DevConsolePanel = DevConsole.PlaceIn(DevConsoleHolder);
     }
 
@@ -82,7 +82,7 @@ public sealed class SettingPanel : Panel
 
     public void WithdrawalRecordsCallback()
     {
-        PanelManager.Instance.Show<GetGoldRecordPanel>();
+        PanelManager.Instance.Show<WithdrawalRecordsPanel>();
         Close();
     }
 

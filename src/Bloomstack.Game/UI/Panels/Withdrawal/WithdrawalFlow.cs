@@ -5,7 +5,7 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>What the withdrawal screens share: opening the hub on fresh reward details, money and count texts, the hint tip.</summary>
-public static class GoldGetFlow
+public static class WithdrawalFlow
 {
     private static Action<int, string?>? s_answered;
 
@@ -28,7 +28,7 @@ public static class GoldGetFlow
     internal static void ReportAnswer(int withdrawal, S2CVORNBase? answer) => s_answered?.Invoke(withdrawal, answer?.status_code);
 
     /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
-    public static void OpenGoldGetPanel() => RequestVORNManager.Instance.GoldRewardInfo(_ => ShowHub(), false);
+    public static void OpenWithdrawalPanel() => RequestVORNManager.Instance.GoldRewardInfo(_ => ShowHub(), false);
 
     /// <summary>
     /// Opens the withdrawal panel; the guide passes the level of its step. Every opener comes here, so there is
@@ -37,13 +37,13 @@ public static class GoldGetFlow
     /// </summary>
     public static void ShowHub(int? guidedLevel = null)
     {
-        if (Panels.ShownPanel<GoldGetVORNPanel>() is { } shown)
+        if (Panels.ShownPanel<WithdrawalPanel>() is { } shown)
         {
             if (guidedLevel is null || Equals(shown.Obj, guidedLevel)) return;
-            Panels.HidePanel(nameof(GoldGetVORNPanel));
+            Panels.HidePanel(nameof(WithdrawalPanel));
         }
-        if (guidedLevel is { } level) Panels.Show<GoldGetVORNPanel>(level);
-        else Panels.Show<GoldGetVORNPanel>();
+        if (guidedLevel is { } level) Panels.Show<WithdrawalPanel>(level);
+        else Panels.Show<WithdrawalPanel>();
     }
 
     public static string Money(float gold) => UIUtil.FormatMoney(gold);

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The small withdrawal of level 1 or 2: its amount and the button that asks the server for it. What the server
 /// accepts (or says it had already) is booked on the device once; a refusal or no answer books nothing.
 /// </summary>
-public sealed class GetGoldLevelPanel : Panel
+public sealed class SmallWithdrawalPanel : Panel
 {
     /// <summary>The server's answer when it has this withdrawal already: the device only catches up.</summary>
     public const string AlreadyClaimed = "ALREADY_CLAIMED";
@@ -40,7 +40,7 @@ public sealed class GetGoldLevelPanel : Panel
     public override void OnRefresh()
     {
         UIUtil.SetText(Tip, 126, _level);
-        GoldCount.Text = GoldGetFlow.Money(Amount(_level));
+        GoldCount.Text = WithdrawalFlow.Money(Amount(_level));
     }
 
     public static float Amount(int level) => level == 1 ? UIRecord.Record.Level1Gold : UIRecord.Record.Level2Gold;
@@ -50,9 +50,9 @@ public sealed class GetGoldLevelPanel : Panel
         Close();
         var level = _level;
         if (level is not (1 or 2)) return;
-        RequestVORNManager.Instance.GoldGet1(answer =>
+        RequestVORNManager.Instance.SmallWithdrawal(answer =>
         {
-            GoldGetFlow.ReportAnswer(level, answer);
+            WithdrawalFlow.ReportAnswer(level, answer);
             if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level);
             else PanelManager.Instance.ShowPopTip(RefusedTextId);
         }, level);
@@ -80,7 +80,7 @@ public sealed class GetGoldLevelPanel : Panel
         if (!booked) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
         UserVORNManager.Instance.RealTimeSaveData();
         var main = PanelManager.Instance.MainPanel;
-        main?.UserGoldGetInfo.ShowSelf(amount);
+        main?.WithdrawalBanner.ShowSelf(amount);
         main?.GoldItem.RefreshGold(false, 0);
         TimeVORNUtils.Instance.DelayVORNCallback(1, GuidePanel.CallbackActionInvoke);
     }

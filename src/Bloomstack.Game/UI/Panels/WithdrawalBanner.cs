@@ -11,7 +11,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The banner that slides into the main screen now and then with another player's withdrawal (or, at once, the
 /// player's own small one), bursting with confetti. It waits while anything covers the main screen.
 /// </summary>
-public sealed class UserGoldGetInfo : Component
+public sealed class WithdrawalBanner : Component
 {
     public const long Off = -1;
 

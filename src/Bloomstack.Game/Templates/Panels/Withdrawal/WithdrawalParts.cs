@@ -7,7 +7,7 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>The pieces of the withdrawal screens besides the shared dialog parts: bars, inputs, channel toggles, step rows.</summary>
-internal static class GoldGetParts
+internal static class WithdrawalParts
 {
     /// <summary>A framed bar with its fill ("Progress") and the value written over it.</summary>
     public static (Image Fill, Label Value, Node Track) Bar(UIBuild ui, Node parent, float width, float height, float y)

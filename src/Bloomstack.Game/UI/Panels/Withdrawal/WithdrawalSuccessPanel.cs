@@ -4,7 +4,7 @@ using Bloomstack.Game.Data;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>After the main withdrawal was accepted: the amount paid out, and the balance starts again from 0.</summary>
-public sealed class GoldGetSuccessVORNPanel : Panel
+public sealed class WithdrawalSuccessPanel : Panel
 {
     public Button SureBtn = null!;
     public Label Count = null!;
@@ -19,7 +19,7 @@ public sealed class GoldGetSuccessVORNPanel : Panel
 
     public override void OnRefresh()
     {
-        Count.Text = GoldGetFlow.Money(UIRecord.Record.Gold);
+        Count.Text = WithdrawalFlow.Money(UIRecord.Record.Gold);
         UserVORNManager.Instance.SetGold(0, true);
     }
 }

@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Utils;
-using static Bloomstack.Game.UI.Panels.GoldGetFlow;
+using static Bloomstack.Game.UI.Panels.WithdrawalFlow;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -11,7 +11,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The withdrawal hub: the balance, the progress towards the next withdrawal and the button that routes to the
 /// screen the player needs next (account entry, a small withdrawal, a progress panel or a hint).
 /// </summary>
-public sealed class GoldGetVORNPanel : Panel
+public sealed class WithdrawalPanel : Panel
 {
     /// <summary>The marker rides from -335 to 335 along the bar.</summary>
     public const float MarkerStart = -335;
@@ -25,10 +25,10 @@ public sealed class GoldGetVORNPanel : Panel
     private static readonly int[] GuideSteps = [4, 7, 9, 11, 13];
     private static readonly SessionFlag s_isPlayGoldTween = new();
 
-    public Button GoldGetBtn = null!;
+    public Button WithdrawBtn = null!;
     public Button CloseBtn = null!;
-    public Button GetGoldRecordBtn = null!;
-    public Label GoldGetBtnText = null!;
+    public Button WithdrawalRecordsBtn = null!;
+    public Label WithdrawBtnText = null!;
     public Label GoldCount = null!;
     public Label Title = null!;
     public Label Tip = null!;
@@ -58,8 +58,8 @@ public sealed class GoldGetVORNPanel : Panel
     {
         base.OnInit();
         _level = Obj is int level ? level : UIRecord.Record.Level;
-        UIUtil.AddClickListener(GoldGetBtn, WithdrawCallback);
-        UIUtil.AddClickListener(GetGoldRecordBtn, WithdrawalRecordsCallback);
+        UIUtil.AddClickListener(WithdrawBtn, WithdrawCallback);
+        UIUtil.AddClickListener(WithdrawalRecordsBtn, WithdrawalRecordsCallback);
         UIUtil.AddClickListener(CloseBtn, CloseCallback);
     }
 
@@ -71,13 +71,13 @@ public sealed class GoldGetVORNPanel : Panel
         UIUtil.SetText(Title, 16, stage);
         GoldCount.Text = Money(record.Gold);
         PlayComeOnCountUp();
-        UIUtil.SetText(GoldGetBtnText, 1);
+        UIUtil.SetText(WithdrawBtnText, 1);
 
         ShowProgress(target);
 
         if (target is not null && !string.IsNullOrEmpty(target.target_show) &&
             (string.IsNullOrEmpty(record.ComeOnGold) || IsPlayGoldTween))
-            UIUtil.SetText(GoldGetBtnText, 84);
+            UIUtil.SetText(WithdrawBtnText, 84);
         var info = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
         info?.Init(_level);
         IsPlayGoldTween = false;
@@ -144,7 +144,7 @@ public sealed class GoldGetVORNPanel : Panel
         else if (_level > target.riz_gates)
         {
             var goal = TargetAmount(target);
-            switch (user.GetGoldGetStep())
+            switch (user.GetWithdrawalStep())
             {
                 case 1:
                     SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
@@ -198,15 +198,15 @@ public sealed class GoldGetVORNPanel : Panel
         {
             // The tutorial's second small withdrawal comes with an account already recorded: it goes to its own
             // screen on either route, or the tutorial would never reach the step that starts the next level.
-            if (_level is 1 or 2 && IsGuided && !GetGoldProgress0Panel.IsShowOnlineTimeHint)
+            if (_level is 1 or 2 && IsGuided && !WithdrawalProgress0Panel.IsShowOnlineTimeHint)
             {
-                ui.Show<GetGoldLevelPanel>(_level);
+                ui.Show<SmallWithdrawalPanel>(_level);
             }
             else if (target is null || string.IsNullOrEmpty(target.target_show))
             {
-                if (GetGoldProgress0Panel.IsShowOnlineTimeHint)
+                if (WithdrawalProgress0Panel.IsShowOnlineTimeHint)
                 {
-                    GetGoldProgress0Panel.IsShowOnlineTimeHint = false;
+                    WithdrawalProgress0Panel.IsShowOnlineTimeHint = false;
                     ui.Show<PassLevelTooFastCheckHintPanel>();
                 }
                 else if (!UserVORNManager.Instance.IsOnlineTimeTask())
@@ -221,27 +221,27 @@ public sealed class GoldGetVORNPanel : Panel
                 }
                 else
                 {
-                    GetGoldProgress0Panel.IsGuide = IsGuided;
-                    ui.Show<GetGoldProgress0Panel>();
+                    WithdrawalProgress0Panel.IsGuide = IsGuided;
+                    ui.Show<WithdrawalProgress0Panel>();
                 }
             }
             else if (_isShowTargetHint)
             {
-                ui.Show<GetGoldTargetHintVORNPanel>();
+                ui.Show<WithdrawalTargetHintPanel>();
             }
             else
             {
-                switch (UserVORNManager.Instance.GetGoldGetStep())
+                switch (UserVORNManager.Instance.GetWithdrawalStep())
                 {
                     case 1:
-                        ui.Show<GetGoldProgress1Panel>();
+                        ui.Show<WithdrawalProgress1Panel>();
                         break;
                     case 2 or 3:
-                        GetGoldProgress2Panel.IsGuide = IsGuided;
-                        ui.Show<GetGoldProgress2Panel>();
+                        WithdrawalProgress2Panel.IsGuide = IsGuided;
+                        ui.Show<WithdrawalProgress2Panel>();
                         break;
                     default:
-                        ui.Show<GetGoldProgress3Panel>();
+                        ui.Show<WithdrawalProgress3Panel>();
                         break;
                 }
             }
@@ -253,13 +253,13 @@ public sealed class GoldGetVORNPanel : Panel
             ui.ShowPopTip(2);
             return;
         }
-        ui.Show<UserInfoVORNPanel>(_level);
+        ui.Show<AccountPanel>(_level);
         Close();
     }
 
     public void WithdrawalRecordsCallback()
     {
-        if (!ShowPendingHint()) PanelManager.Instance.Show<GetGoldRecordPanel>();
+        if (!ShowPendingHint()) PanelManager.Instance.Show<WithdrawalRecordsPanel>();
         Close();
     }
 
@@ -273,14 +273,14 @@ public sealed class GoldGetVORNPanel : Panel
     private bool ShowPendingHint()
     {
         var ui = PanelManager.Instance;
-        if (GetGoldProgress0Panel.IsShowOnlineTimeHint)
+        if (WithdrawalProgress0Panel.IsShowOnlineTimeHint)
         {
-            GetGoldProgress0Panel.IsShowOnlineTimeHint = false;
+            WithdrawalProgress0Panel.IsShowOnlineTimeHint = false;
             ui.Show<PassLevelTooFastCheckHintPanel>();
             return true;
         }
         if (!_isShowTargetHint) return false;
-        ui.Show<GetGoldTargetHintVORNPanel>();
+        ui.Show<WithdrawalTargetHintPanel>();
         return true;
     }
 }

@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>An account in the player's own words, for a channel the list does not offer.</summary>
-public sealed class ChannelInfoVORNPanel : Panel
+public sealed class PaymentChannelPanel : Panel
 {
     private const int ShortestAccount = 5;
 
@@ -40,8 +40,8 @@ public sealed class ChannelInfoVORNPanel : Panel
         if (record.userVORNInfo.IsInit) record.userVORNInfo.OtherInfo = text;
         else record.userVORNInfo = new Data.UserVORNInfo { IsInit = true, OtherInfo = text };
         var ui = PanelManager.Instance;
-        ui.Show<UserInfoSureVORNPanel>(_level);
+        ui.Show<AccountConfirmPanel>(_level);
         Close();
-        if (ui.IsOpenPanel<UserInfoVORNPanel>()) ui.HidePanel<UserInfoVORNPanel>();
+        if (ui.IsOpenPanel<AccountPanel>()) ui.HidePanel<AccountPanel>();
     }
 }

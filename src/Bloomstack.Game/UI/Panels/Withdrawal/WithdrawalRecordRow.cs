@@ -3,7 +3,7 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>One small withdrawal in the records: its title, amount and date, and "received" or a button to take it.</summary>
-public sealed class GetGoldRecordItem : Component
+public sealed class WithdrawalRecordRow : Component
 {
     public const float Height = 230;
 
@@ -20,7 +20,7 @@ public sealed class GetGoldRecordItem : Component
         var record = UIRecord.Record;
         Tip.Text = Data.TableVORNManager.Instance.TextTableVorn.GetTextById(126, level).Replace("FFFF00", "FF0000", StringComparison.Ordinal);
         UIUtil.AddClickListener(StateBtn, () => PanelManager.Instance.ShowPopTip(79));
-        Count.Text = GoldGetFlow.Money(GetGoldLevelPanel.Amount(level));
+        Count.Text = WithdrawalFlow.Money(SmallWithdrawalPanel.Amount(level));
         var stamp = level == 1 ? record.Level1GoldGetTime : record.Level2GoldGetTime;
         Time.Text = stamp > 0 ? UIUtil.TimeFormat(stamp, "g") : "";
         var taken = level == 1 ? record.IsGoldGetLevel1 : record.IsGoldGetLevel2;
@@ -32,9 +32,9 @@ public sealed class GetGoldRecordItem : Component
     private static void Take(int level)
     {
         var ui = PanelManager.Instance;
-        if (UIRecord.Record.userVORNInfo.IsInit) ui.Show<GetGoldLevelPanel>(level);
-        else ui.Show<UserInfoVORNPanel>(level);
+        if (UIRecord.Record.userVORNInfo.IsInit) ui.Show<SmallWithdrawalPanel>(level);
+        else ui.Show<AccountPanel>(level);
         // At once, without the closing animation.
-        ui.HidePanel<GetGoldRecordPanel>();
+        ui.HidePanel<WithdrawalRecordsPanel>();
     }
 }

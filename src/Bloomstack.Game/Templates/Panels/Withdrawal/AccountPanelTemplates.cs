@@ -13,7 +13,7 @@ internal static class AccountPanelTemplates
 
     public static Node UserInfo(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<UserInfoVORNPanel>();
+        var (root, panel) = ui.PanelRoot<AccountPanel>();
         var main = ui.Dialog(root, 940, 1280, 20).Node;
         ui.Ribbon(main, "Caption", 234);
         ui.Text(main, "Choose", UIStyle.SmallSize, 800, 70, 470, textId: 252);
@@ -21,13 +21,13 @@ internal static class AccountPanelTemplates
         group.Rect.Center(840, 220, 0, 330);
         var toggleGroup = group.AddComponent<ToggleGroup>();
         for (var i = 0; i < ToggleCount; i++)
-            panel.Toggles.Add(GoldGetParts.ChannelToggle(ui, group, "Toggle" + i, toggleGroup, 170, (i - (ToggleCount - 1) / 2f) * UserInfoVORNPanel.TileSpacing, 0));
+            panel.Toggles.Add(WithdrawalParts.ChannelToggle(ui, group, "Toggle" + i, toggleGroup, 170, (i - (ToggleCount - 1) / 2f) * AccountPanel.TileSpacing, 0));
 
-        panel.InputName = GoldGetParts.Input(ui, main, "InputName", 780, 150, 235);
-        panel.InputEmail = GoldGetParts.Input(ui, main, "InputEmail", 780, 10, 236);
-        panel.InputAreaNumber = GoldGetParts.Input(ui, main, "InputAreaNumber", 170, 10, 0, -305);
-        panel.InputNumber = GoldGetParts.Input(ui, main, "InputNumber", 590, 10, 237, 95);
-        panel.ChannelInfoBtn = GoldGetParts.CardButton(ui, main, "ChannelInfoBtn", 360, 86, 0, -140, 238);
+        panel.InputName = WithdrawalParts.Input(ui, main, "InputName", 780, 150, 235);
+        panel.InputEmail = WithdrawalParts.Input(ui, main, "InputEmail", 780, 10, 236);
+        panel.InputAreaNumber = WithdrawalParts.Input(ui, main, "InputAreaNumber", 170, 10, 0, -305);
+        panel.InputNumber = WithdrawalParts.Input(ui, main, "InputNumber", 590, 10, 237, 95);
+        panel.ChannelInfoBtn = WithdrawalParts.CardButton(ui, main, "ChannelInfoBtn", 360, 86, 0, -140, 238);
         panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 500, 146, 0, 100, textId: 239).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
@@ -35,11 +35,11 @@ internal static class AccountPanelTemplates
 
     public static Node ChannelInfo(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<ChannelInfoVORNPanel>();
+        var (root, panel) = ui.PanelRoot<PaymentChannelPanel>();
         var main = ui.Dialog(root, 900, 760, 40).Node;
         ui.Ribbon(main, "Caption", 238);
         ui.Picture(main, "Other", GameSprites.PayOther, 150, 150, 0, 170).PreserveAspect = true;
-        panel.InputInfo = GoldGetParts.Input(ui, main, "InputInfo", 760, 0, 240);
+        panel.InputInfo = WithdrawalParts.Input(ui, main, "InputInfo", 760, 0, 240);
         panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 239).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
@@ -47,7 +47,7 @@ internal static class AccountPanelTemplates
 
     public static Node UserInfoSure(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<UserInfoSureVORNPanel>();
+        var (root, panel) = ui.PanelRoot<AccountConfirmPanel>();
         var main = ui.Dialog(root, 900, 900, 40).Node;
         ui.Ribbon(main, "Caption", 241);
         panel.Image = ui.Picture(main, "Image", null, 200, 200, 0, 190);
@@ -67,7 +67,7 @@ internal static class AccountPanelTemplates
 
     public static Node Records(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<GetGoldRecordPanel>();
+        var (root, panel) = ui.PanelRoot<WithdrawalRecordsPanel>();
         var main = ui.Dialog(root, 920, 1000, 40).Node;
         ui.Ribbon(main, "Caption", 243);
         var rows = ui.Node("ItemParent", main);
@@ -78,15 +78,15 @@ internal static class AccountPanelTemplates
         return root;
     }
 
-    /// <summary>"Prefabs/GetGoldRecordItem": a card with the title, the amount and date, and the state on the right.</summary>
+    /// <summary>"Prefabs/WithdrawalRecordRow": a card with the title, the amount and date, and the state on the right.</summary>
     public static Node RecordItem(UIBuild ui)
     {
-        var card = ui.Image(ui.Node("GetGoldRecordItem", null), "Card", UISprites.PanelInner);
+        var card = ui.Image(ui.Node(nameof(WithdrawalRecordRow), null), "Card", UISprites.PanelInner);
         var root = card.Node.Parent!;
-        root.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, 0), new(800, GetGoldRecordItem.Height - 20));
+        root.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, 0), new(800, WithdrawalRecordRow.Height - 20));
         card.Rect.Stretch();
         card.RaycastTarget = false;
-        var item = root.AddComponent<GetGoldRecordItem>();
+        var item = root.AddComponent<WithdrawalRecordRow>();
         // Right to left, the texts stand at the right edge and the button at the left.
         var rtl = AccountForm.IsRightToLeft;
         var edge = rtl ? 1f : 0f;
@@ -108,26 +108,26 @@ internal static class AccountPanelTemplates
 }
 
 /// <summary>Registers the withdrawal, progress, account and hint screens under their paths.</summary>
-internal static class GoldGetPanelTemplates
+internal static class WithdrawalPanelTemplates
 {
     public static void Register(UIBuild ui)
     {
-        Panel<GoldGetVORNPanel>(ui, GoldGetVORNPanelTemplate.Build);
-        Panel<GoldGetSuccessVORNPanel>(ui, GoldGetSuccessVORNPanelTemplate.Build);
-        Panel<GetGoldLevelPanel>(ui, GetGoldLevelPanelTemplate.Build);
-        Panel<GetGoldLevelSuccessPanel>(ui, GetGoldLevelSuccessPanelTemplate.Build);
-        Panel<GetGoldProgress0Panel>(ui, GetGoldProgressTemplates.Variant0);
-        Panel<GetGoldProgress1Panel>(ui, GetGoldProgressTemplates.Variant1);
-        Panel<GetGoldProgress2Panel>(ui, GetGoldProgressTemplates.Variant2);
-        Panel<GetGoldProgress3Panel>(ui, GetGoldProgressTemplates.Variant3);
-        Panel<GetGoldTargetHintVORNPanel>(ui, GetGoldTargetHintVORNPanelTemplate.Build);
+        Panel<WithdrawalPanel>(ui, WithdrawalPanelTemplate.Build);
+        Panel<WithdrawalSuccessPanel>(ui, WithdrawalSuccessPanelTemplate.Build);
+        Panel<SmallWithdrawalPanel>(ui, SmallWithdrawalPanelTemplate.Build);
+        Panel<SmallWithdrawalSuccessPanel>(ui, SmallWithdrawalSuccessPanelTemplate.Build);
+        Panel<WithdrawalProgress0Panel>(ui, WithdrawalProgressTemplates.Variant0);
+        Panel<WithdrawalProgress1Panel>(ui, WithdrawalProgressTemplates.Variant1);
+        Panel<WithdrawalProgress2Panel>(ui, WithdrawalProgressTemplates.Variant2);
+        Panel<WithdrawalProgress3Panel>(ui, WithdrawalProgressTemplates.Variant3);
+        Panel<WithdrawalTargetHintPanel>(ui, WithdrawalTargetHintPanelTemplate.Build);
         Panel<PassLevelTooFastHintPanel>(ui, PassLevelTooFastTemplates.Hint);
         Panel<PassLevelTooFastCheckHintPanel>(ui, PassLevelTooFastTemplates.Check);
-        Panel<UserInfoVORNPanel>(ui, AccountPanelTemplates.UserInfo);
-        Panel<ChannelInfoVORNPanel>(ui, AccountPanelTemplates.ChannelInfo);
-        Panel<UserInfoSureVORNPanel>(ui, AccountPanelTemplates.UserInfoSure);
-        Panel<GetGoldRecordPanel>(ui, AccountPanelTemplates.Records);
-        ui.Register(GetGoldRecordPanel.ItemTemplatePath, AccountPanelTemplates.RecordItem);
+        Panel<AccountPanel>(ui, AccountPanelTemplates.UserInfo);
+        Panel<PaymentChannelPanel>(ui, AccountPanelTemplates.ChannelInfo);
+        Panel<AccountConfirmPanel>(ui, AccountPanelTemplates.UserInfoSure);
+        Panel<WithdrawalRecordsPanel>(ui, AccountPanelTemplates.Records);
+        ui.Register(WithdrawalRecordsPanel.ItemTemplatePath, AccountPanelTemplates.RecordItem);
     }
 
     private static void Panel<T>(UIBuild ui, Func<UIBuild, Node> build) => ResultPanelTemplates.Panel<T>(ui, build);

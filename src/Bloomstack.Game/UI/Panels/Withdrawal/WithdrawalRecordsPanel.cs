@@ -4,9 +4,9 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The two small withdrawals with their state, and the way to the recorded account.</summary>
-public sealed class GetGoldRecordPanel : Panel
+public sealed class WithdrawalRecordsPanel : Panel
 {
-    public const string ItemTemplatePath = "Prefabs/GetGoldRecordItem";
+    public const string ItemTemplatePath = "Prefabs/" + nameof(WithdrawalRecordRow);
 
     public Button CloseBtn = null!;
     public Button UserInfoBtn = null!;
@@ -14,7 +14,7 @@ public sealed class GetGoldRecordPanel : Panel
     /// <summary>Where the rows go, one under the other.</summary>
     public Node ItemParent = null!;
 
-    public readonly List<GetGoldRecordItem> Items = [];
+    public readonly List<WithdrawalRecordRow> Items = [];
 
     public override Button? EscapeButton => CloseBtn;
 
@@ -34,9 +34,9 @@ public sealed class GetGoldRecordPanel : Panel
         var rows = Math.Clamp(UIRecord.Record.Level - 1, 0, 2);
         for (var i = 0; i < rows; i++)
         {
-            var row = ResourceVORNManager.Instance.InstanceVORNTemplate(ItemTemplatePath, ItemParent, -1)?.GetComponent<GetGoldRecordItem>();
+            var row = ResourceVORNManager.Instance.InstanceVORNTemplate(ItemTemplatePath, ItemParent, -1)?.GetComponent<WithdrawalRecordRow>();
             if (row is null) continue;
-            row.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -i * GetGoldRecordItem.Height);
+            row.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -i * WithdrawalRecordRow.Height);
             row.Init(i);
             row.Node.SetActive(true);
             Items.Add(row);
@@ -48,12 +48,12 @@ public sealed class GetGoldRecordPanel : Panel
         var ui = PanelManager.Instance;
         if (UIRecord.Record.userVORNInfo.IsInit)
         {
-            UserInfoSureVORNPanel.IsHintGoldGet = true;
-            ui.Show<UserInfoSureVORNPanel>();
+            AccountConfirmPanel.IsShowOnly = true;
+            ui.Show<AccountConfirmPanel>();
         }
         else
         {
-            ui.Show<UserInfoVORNPanel>();
+            ui.Show<AccountPanel>();
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// Account entry: one toggle per payment channel of the player's country, and the inputs the chosen channel asks
 /// for. An entry that fails a check shows its tip and keeps what was typed; a good one is stored and confirmed.
 /// </summary>
-public sealed class UserInfoVORNPanel : Panel
+public sealed class AccountPanel : Panel
 {
     public const float TileSpacing = 210;
 
@@ -33,12 +33,12 @@ public sealed class UserInfoVORNPanel : Panel
         base.OnInit();
         _level = Obj is int level ? level : 0;
         UIUtil.AddClickListener(GetBtn, Get);
-        UIUtil.AddClickListener(ChannelInfoBtn, () => PanelManager.Instance.Show<ChannelInfoVORNPanel>(_level));
+        UIUtil.AddClickListener(ChannelInfoBtn, () => PanelManager.Instance.Show<PaymentChannelPanel>(_level));
         UIUtil.AddClickListener(CloseBtn, () =>
         {
             Close();
             GuidePanel.CallbackActionInvoke();
-            UserInfoSureVORNPanel.IsHintGoldGet = false;
+            AccountConfirmPanel.IsShowOnly = false;
         });
         InputName.CharacterLimit = AccountForm.NameLimit;
         InputEmail.CharacterLimit = AccountForm.EmailLimit;
@@ -115,7 +115,7 @@ public sealed class UserInfoVORNPanel : Panel
         account.Email = email;
         account.GetType = _getType;
         account.OtherInfo = "";
-        PanelManager.Instance.Show<UserInfoSureVORNPanel>(_level);
+        PanelManager.Instance.Show<AccountConfirmPanel>(_level);
         Close();
         UserVORNManager.Instance.RealTimeSaveData();
     }

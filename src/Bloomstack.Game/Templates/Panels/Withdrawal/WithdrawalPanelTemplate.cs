@@ -6,29 +6,29 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Panels/GoldGetVORNPanel": the stage on the ribbon, the balance over a bundle of notes, what is missing, the bar
+/// "Panels/WithdrawalPanel": the stage on the ribbon, the balance over a bundle of notes, what is missing, the bar
 /// with its riding marker, the player strip, the withdraw button and the records.
 /// </summary>
-internal static class GoldGetVORNPanelTemplate
+internal static class WithdrawalPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<GoldGetVORNPanel>();
+        var (root, panel) = ui.PanelRoot<WithdrawalPanel>();
         var main = ui.Dialog(root, 940, 1420, 20).Node;
         panel.Title = ui.Ribbon(main, "Caption");
         // Right to left the records sit at the right, where reading starts, and the bar fills from there.
-        var side = GoldGetVORNPanel.ReadingSide;
-        panel.GetGoldRecordBtn = GoldGetParts.CardButton(ui, main, "GetGoldRecordBtn", 200, 80, side * -330, 490, 231);
+        var side = WithdrawalPanel.ReadingSide;
+        panel.WithdrawalRecordsBtn = WithdrawalParts.CardButton(ui, main, "WithdrawalRecordsBtn", 200, 80, side * -330, 490, 231);
         ui.GoldArt(main, "Gold", 3, 230, 0, 430);
         panel.GoldCount = ui.Amount(main, "GoldCount", 96, 760, 270);
         panel.Tip = ui.Text(main, "Tip", UIStyle.SmallSize + 4, 800, 130, 150);
 
-        var (fill, value, track) = GoldGetParts.Bar(ui, main, 720, 60, -20);
+        var (fill, value, track) = WithdrawalParts.Bar(ui, main, 720, 60, -20);
         if (side < 0) fill.FillOrigin = 1;
         panel.Progress = fill;
         panel.ProgressValue = value;
         var marker = ui.Image(track, "ProgressTip", UISprites.Bubble);
-        marker.Rect.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0), new(side * GoldGetVORNPanel.MarkerStart, 44), new(260, 86));
+        marker.Rect.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0), new(side * WithdrawalPanel.MarkerStart, 44), new(260, 86));
         marker.RaycastTarget = false;
         var tail = ui.Picture(marker.Node, "Tail", UISprites.BubbleTail, 34, 28, 0, -50);
         tail.Rect.LocalRotation = 0;
@@ -42,20 +42,20 @@ internal static class GoldGetVORNPanelTemplate
         strip.Rect.Center(820, 330, 0, -260);
         panel.PlayerInfoPos = strip;
 
-        var (button, caption) = ui.CandyButton(main, "GoldGetBtn", UISprites.ButtonYellow, 560, 150, 0, 100);
-        panel.GoldGetBtn = button;
-        panel.GoldGetBtnText = caption;
+        var (button, caption) = ui.CandyButton(main, "WithdrawBtn", UISprites.ButtonYellow, 560, 150, 0, 100);
+        panel.WithdrawBtn = button;
+        panel.WithdrawBtnText = caption;
         panel.CloseBtn = ui.Close(main);
         return root;
     }
 }
 
-/// <summary>"Panels/GoldGetSuccessVORNPanel": the amount requested, in a burst of light, and an OK.</summary>
-internal static class GoldGetSuccessVORNPanelTemplate
+/// <summary>"Panels/WithdrawalSuccessPanel": the amount requested, in a burst of light, and an OK.</summary>
+internal static class WithdrawalSuccessPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<GoldGetSuccessVORNPanel>();
+        var (root, panel) = ui.PanelRoot<WithdrawalSuccessPanel>();
         var main = ui.Dialog(root, 880, 900, 40).Node;
         ui.Ribbon(main, "Caption", 232);
         ui.Rays(main, 700, 110);
@@ -66,12 +66,12 @@ internal static class GoldGetSuccessVORNPanelTemplate
     }
 }
 
-/// <summary>"Panels/GetGoldLevelPanel": the small withdrawal's title, its amount and the withdraw button.</summary>
-internal static class GetGoldLevelPanelTemplate
+/// <summary>"Panels/SmallWithdrawalPanel": the small withdrawal's title, its amount and the withdraw button.</summary>
+internal static class SmallWithdrawalPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<GetGoldLevelPanel>();
+        var (root, panel) = ui.PanelRoot<SmallWithdrawalPanel>();
         var main = ui.Dialog(root, 860, 860, 40).Node;
         panel.Tip = ui.Ribbon(main, "Tip");
         panel.Tip.RichText = true;
@@ -84,12 +84,12 @@ internal static class GetGoldLevelPanelTemplate
     }
 }
 
-/// <summary>"Panels/GetGoldLevelSuccessPanel": the channel's badge, the account and the amount on its way.</summary>
-internal static class GetGoldLevelSuccessPanelTemplate
+/// <summary>"Panels/SmallWithdrawalSuccessPanel": the channel's badge, the account and the amount on its way.</summary>
+internal static class SmallWithdrawalSuccessPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<GetGoldLevelSuccessPanel>();
+        var (root, panel) = ui.PanelRoot<SmallWithdrawalSuccessPanel>();
         var main = ui.Dialog(root, 860, 900, 40).Node;
         ui.Ribbon(main, "Caption", 153);
         panel.PayChannel = ui.Picture(main, "PayChannel", null, 200, 200, 0, 160);
@@ -101,12 +101,12 @@ internal static class GetGoldLevelSuccessPanelTemplate
     }
 }
 
-/// <summary>"Panels/GetGoldTargetHintVORNPanel": the share of players who reached the target, and Continue.</summary>
-internal static class GetGoldTargetHintVORNPanelTemplate
+/// <summary>"Panels/WithdrawalTargetHintPanel": the share of players who reached the target, and Continue.</summary>
+internal static class WithdrawalTargetHintPanelTemplate
 {
     public static Node Build(UIBuild ui)
     {
-        var (root, panel) = ui.PanelRoot<GetGoldTargetHintVORNPanel>();
+        var (root, panel) = ui.PanelRoot<WithdrawalTargetHintPanel>();
         var main = ui.Dialog(root, 860, 760, 40).Node;
         ui.Ribbon(main, "Caption", 84);
         ui.GoldArt(main, "Gold", 3, 220, 0, 150);

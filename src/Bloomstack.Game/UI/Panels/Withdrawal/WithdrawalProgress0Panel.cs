@@ -9,7 +9,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The online-time route: the application, an agent number, the minutes still to be online. The first showing
 /// stops half way with the too-fast hint, which plays the rest of the rows when the player continues.
 /// </summary>
-public sealed class GetGoldProgress0Panel : GetGoldProgressBasePanel
+public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
 {
     public const int AgentNumberFrom = 6_000_000;
     public const int AgentNumberTo = 8_000_000;
@@ -41,7 +41,7 @@ public sealed class GetGoldProgress0Panel : GetGoldProgressBasePanel
     {
         var record = UIRecord.Record;
         record.IsGuideDoneOnlineTime = true;
-        StampGoldGetTime();
+        StampWithdrawalTime();
         Account.RefreshQueueCount();
         base.OnRefresh();
         if (Account.GongHao <= 0) Account.GongHao = Random.Shared.Next(AgentNumberFrom, AgentNumberTo);
@@ -119,6 +119,6 @@ public sealed class GetGoldProgress0Panel : GetGoldProgressBasePanel
     public override void Sure()
     {
         Close();
-        if (IsGuide) GoldGetFlow.ShowHub();
+        if (IsGuide) WithdrawalFlow.ShowHub();
     }
 }

@@ -6,16 +6,16 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Panels/GetGoldProgress0Panel" … "3": the status on the ribbon, the balance, what is required, a column of
+/// "Panels/WithdrawalProgress0Panel" … "3": the status on the ribbon, the balance, what is required, a column of
 /// step rows (application, account, withdrawal; the online-time route adds its check) and an OK.
 /// </summary>
-internal static class GetGoldProgressTemplates
+internal static class WithdrawalProgressTemplates
 {
     private const float RowWidth = 760;
 
     public static Node Variant0(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress0Panel>(ui, 4);
+        var (root, panel, main) = Frame<WithdrawalProgress0Panel>(ui, 4);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 90, -330);
         panel.KeFu = ui.Text(main, "KeFu", UIStyle.TinySize, 780, 60, -400);
@@ -24,14 +24,14 @@ internal static class GetGoldProgressTemplates
 
     public static Node Variant1(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress1Panel>(ui, 3);
+        var (root, panel, main) = Frame<WithdrawalProgress1Panel>(ui, 3);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         return root;
     }
 
     public static Node Variant2(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress2Panel>(ui, 3);
+        var (root, panel, main) = Frame<WithdrawalProgress2Panel>(ui, 3);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
@@ -39,19 +39,19 @@ internal static class GetGoldProgressTemplates
 
     public static Node Variant3(UIBuild ui)
     {
-        var (root, panel, main) = Frame<GetGoldProgress3Panel>(ui, 3);
+        var (root, panel, main) = Frame<WithdrawalProgress3Panel>(ui, 3);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
     }
 
-    private static (Node Root, T Panel, Node Main) Frame<T>(UIBuild ui, int rows) where T : GetGoldProgressBasePanel, new()
+    private static (Node Root, T Panel, Node Main) Frame<T>(UIBuild ui, int rows) where T : WithdrawalProgressPanel, new()
     {
         var (root, panel) = ui.PanelRoot<T>();
         var main = ui.Dialog(root, 920, 1300, 20).Node;
         ui.Ribbon(main, "Caption", 245);
         // The coin leads the balance: at its left, or at its right when reading right to left.
-        var side = GoldGetVORNPanel.ReadingSide;
+        var side = WithdrawalPanel.ReadingSide;
         ui.GoldArt(main, "GoldIcon", 1, 90, side * -170, 470);
         var gold = ui.Amount(main, "Gold", 70, 420, 470);
         gold.Rect.AnchoredPosition += new System.Numerics.Vector2(side * 60, 0);
@@ -64,7 +64,7 @@ internal static class GetGoldProgressTemplates
         card.RaycastTarget = false;
         panel.Step = card.Node;
         int[] captions = [246, 247, 248, 249];
-        for (var i = 0; i < rows; i++) GoldGetParts.StepRow(ui, card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3);
+        for (var i = 0; i < rows; i++) WithdrawalParts.StepRow(ui, card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3);
 
         panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
         panel.CloseBtn = ui.Close(main);

@@ -5,7 +5,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>After the come-on bonus counted up: how many players reached the main target, then back to the game.</summary>
-public sealed class GetGoldTargetHintVORNPanel : Panel
+public sealed class WithdrawalTargetHintPanel : Panel
 {
     /// <summary>The share of players the hint quotes.</summary>
     public const string Rate = "98.52%";
@@ -23,8 +23,8 @@ public sealed class GetGoldTargetHintVORNPanel : Panel
 
     public override void OnRefresh()
     {
-        var goal = UIRecord.MainTarget is { } target ? GoldGetFlow.TargetAmount(target) : 0;
-        UIUtil.SetText(Tip, 141, Rate, GoldGetFlow.Money(goal));
+        var goal = UIRecord.MainTarget is { } target ? WithdrawalFlow.TargetAmount(target) : 0;
+        UIUtil.SetText(Tip, 141, Rate, WithdrawalFlow.Money(goal));
         ContinueBtn.Rect.LocalScale = Vector3.Zero;
         ContinueBtn.Rect.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack).SetDelay(2).SetLink(ContinueBtn.Node);
     }
@@ -35,7 +35,7 @@ public sealed class GetGoldTargetHintVORNPanel : Panel
         var ui = PanelManager.Instance;
         ui.SetMask(true, HoldSeconds);
         ui.MainPanel?.MainPanelPassLevelTips.Refresh();
-        TimeVORNUtils.Instance.DelayVORNCallback(HoldSeconds, () => PanelManager.Instance.MainPanel?.UserGoldGetInfo.Push());
+        TimeVORNUtils.Instance.DelayVORNCallback(HoldSeconds, () => PanelManager.Instance.MainPanel?.WithdrawalBanner.Push());
         Close();
     }
 }

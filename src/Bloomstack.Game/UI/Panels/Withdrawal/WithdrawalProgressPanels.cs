@@ -1,10 +1,10 @@
 using Bloomstack.Engine;
-using static Bloomstack.Game.UI.Panels.GoldGetFlow;
+using static Bloomstack.Game.UI.Panels.WithdrawalFlow;
 
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The gold requirement is still open: how much is missing.</summary>
-public sealed class GetGoldProgress1Panel : GetGoldProgressBasePanel
+public sealed class WithdrawalProgress1Panel : WithdrawalProgressPanel
 {
     public Label Des = null!;
 
@@ -31,7 +31,7 @@ public sealed class GetGoldProgress1Panel : GetGoldProgressBasePanel
 }
 
 /// <summary>The login days: the simulated queue and the levels still to pass today.</summary>
-public sealed class GetGoldProgress2Panel : GetGoldProgressBasePanel
+public sealed class WithdrawalProgress2Panel : WithdrawalProgressPanel
 {
     private static readonly Startup.SessionFlag s_isGuide = new();
 
@@ -46,7 +46,7 @@ public sealed class GetGoldProgress2Panel : GetGoldProgressBasePanel
 
     public override void OnRefresh()
     {
-        StampGoldGetTime();
+        StampWithdrawalTime();
         Account.RefreshQueueCount();
         base.OnRefresh();
         var record = UIRecord.Record;
@@ -69,20 +69,20 @@ public sealed class GetGoldProgress2Panel : GetGoldProgressBasePanel
     public override void Sure()
     {
         Close();
-        if (IsGuide) OpenGoldGetPanel();
+        if (IsGuide) OpenWithdrawalPanel();
         PanelManager.Instance.MainPanel?.GoldItem.ShowGoldHintText();
     }
 }
 
 /// <summary>The player level: which level is needed and how many are missing.</summary>
-public sealed class GetGoldProgress3Panel : GetGoldProgressBasePanel
+public sealed class WithdrawalProgress3Panel : WithdrawalProgressPanel
 {
     public Label Des = null!;
     public Label Tip = null!;
 
     public override void OnRefresh()
     {
-        StampGoldGetTime();
+        StampWithdrawalTime();
         Account.RefreshQueueCount();
         base.OnRefresh();
         var needed = UIRecord.MainTarget?.riz_level ?? 0;

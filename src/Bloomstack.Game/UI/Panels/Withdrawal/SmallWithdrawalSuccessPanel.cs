@@ -4,7 +4,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>A small withdrawal on its way: the account, the channel's badge and the amount.</summary>
-public sealed class GetGoldLevelSuccessPanel : Panel
+public sealed class SmallWithdrawalSuccessPanel : Panel
 {
     public Button SureBtn = null!;
     public Label Account = null!;
@@ -29,13 +29,13 @@ public sealed class GetGoldLevelSuccessPanel : Panel
         if (AccountForm.Channel(account.GetType) is { } channel &&
             ResourceVORNManager.Instance.GetPayChannelIcon(channel, true) is { } icon)
             PayChannel.Sprite = icon;
-        GoldCount.Text = GoldGetFlow.Money(GetGoldLevelPanel.Amount(_level));
+        GoldCount.Text = WithdrawalFlow.Money(SmallWithdrawalPanel.Amount(_level));
     }
 
     private void Get()
     {
         TimeVORNUtils.Instance.DelayVORNCallback(1, GuidePanel.CallbackActionInvoke);
-        PanelManager.Instance.MainPanel?.UserGoldGetInfo.ShowSelf(GetGoldLevelPanel.Amount(_level));
+        PanelManager.Instance.MainPanel?.WithdrawalBanner.ShowSelf(SmallWithdrawalPanel.Amount(_level));
         Close();
     }
 }

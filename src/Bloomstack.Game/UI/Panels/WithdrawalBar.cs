@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// A compact bar of the way to the main withdrawal: levels to its start level, then the share of its levels
 /// passed, then the gold still missing. Shown only for the configuration whose main target needs 18 levels.
 /// </summary>
-public sealed class GoldGetBar : Component
+public sealed class WithdrawalBar : Component
 {
     /// <summary>The main target's level count the bar is laid out for.</summary>
     public const int BarGates = 18;

@@ -7,7 +7,7 @@ using static Bloomstack.Game.Tests.Board.BoardFixture;
 namespace Bloomstack.Game.Tests.Results;
 
 /// <summary>The compact withdrawal bar: hidden, levels to go, the share of the target's levels, the gold to go.</summary>
-public sealed class GoldGetBarTests
+public sealed class WithdrawalBarTests
 {
     [Theory]
     // level, gold, target amount, target levels, shown, value, tip
@@ -32,8 +32,8 @@ public sealed class GoldGetBarTests
             show_target_arr = [new RewardDetailVORNInfo(), new RewardDetailVORNInfo(),
                 new RewardDetailVORNInfo { target_show = target, riz_gates = gates, StartLevel = 6, LevelCount = gates - 6 }],
         };
-        var node = new Node("GoldGetBar", Game.UI.PanelManager.Instance.TopCanvas);
-        var bar = node.AddComponent<GoldGetBar>();
+        var node = new Node("WithdrawalBar", Game.UI.PanelManager.Instance.TopCanvas);
+        var bar = node.AddComponent<WithdrawalBar>();
         bar.Bar = new Node("Bar", node).AddComponent<Image>();
         bar.BarValue = new Node("BarValue", node).AddComponent<Label>();
         bar.Tip = new Node("Tip", node).AddComponent<Label>();

@@ -16,13 +16,13 @@ public sealed class PassLevelTooFastHintPanel : Panel
         UIUtil.AddClickListener(ContinueBtn, Continue);
     }
 
-    public override void OnRefresh() => GetGoldProgress0Panel.IsShowOnlineTimeHint = true;
+    public override void OnRefresh() => WithdrawalProgress0Panel.IsShowOnlineTimeHint = true;
 
     private void Continue()
     {
         Close();
         var ui = PanelManager.Instance;
-        if (ui.IsOpenPanel<GetGoldProgress0Panel>()) ui.GetUIPanel<GetGoldProgress0Panel>()?.PlayProgress();
+        if (ui.IsOpenPanel<WithdrawalProgress0Panel>()) ui.GetUIPanel<WithdrawalProgress0Panel>()?.PlayProgress();
     }
 }
 

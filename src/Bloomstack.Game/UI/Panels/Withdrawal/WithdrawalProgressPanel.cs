@@ -9,7 +9,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// The application-status screen: a column of step rows ("1", "2", ...) with their time stamps, which appear one
 /// after another with a loading mark that turns into a done mark the first time the player sees them.
 /// </summary>
-public abstract class GetGoldProgressBasePanel : Panel
+public abstract class WithdrawalProgressPanel : Panel
 {
     protected static readonly Vector3 Collapsed = new(1, 0, 1);
 
@@ -40,12 +40,12 @@ public abstract class GetGoldProgressBasePanel : Panel
             account.ApplicationTime = Now;
             account.AccountSureTime = Now + 1;
         }
-        if (Gold is not null) Gold.Text = GoldGetFlow.Money(UIRecord.Record.Gold);
+        if (Gold is not null) Gold.Text = WithdrawalFlow.Money(UIRecord.Record.Gold);
         RefreshSteps();
     }
 
     /// <summary>Stamps the withdrawal step on the first showing of variants 0, 2 and 3.</summary>
-    protected static void StampGoldGetTime()
+    protected static void StampWithdrawalTime()
     {
         if (Account.GoldGetTime <= 0) Account.GoldGetTime = Now;
     }

@@ -6,9 +6,9 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The recorded account for a last look: withdraw with it, or enter it again. Opened as a view, it only shows.</summary>
-public sealed class UserInfoSureVORNPanel : Panel
+public sealed class AccountConfirmPanel : Panel
 {
-    private static readonly SessionFlag s_isHintGoldGet = new();
+    private static readonly SessionFlag s_isShowOnly = new();
 
     public Button GetBtn = null!;
     public Button CloseBtn = null!;
@@ -20,10 +20,10 @@ public sealed class UserInfoSureVORNPanel : Panel
     private int _level;
 
     /// <summary>Set by the records panel: the account is only shown, without the withdraw button.</summary>
-    public static bool IsHintGoldGet
+    public static bool IsShowOnly
     {
-        get => s_isHintGoldGet.Value;
-        set => s_isHintGoldGet.Value = value;
+        get => s_isShowOnly.Value;
+        set => s_isShowOnly.Value = value;
     }
 
     private bool HasLevel => Obj is int;
@@ -36,13 +36,13 @@ public sealed class UserInfoSureVORNPanel : Panel
         _level = Obj is int level ? level : UIRecord.Record.Level - 1;
         _userVORNInfo = UIRecord.Record.userVORNInfo;
         UIUtil.AddClickListener(GetBtn, GetCallback);
-        GetBtn.Node.SetActive(!IsHintGoldGet);
+        GetBtn.Node.SetActive(!IsShowOnly);
         UIUtil.AddClickListener(ReEnterBtn, ReEnter);
         UIUtil.AddClickListener(CloseBtn, () =>
         {
             Close();
             GuidePanel.CallbackActionInvoke();
-            IsHintGoldGet = false;
+            IsShowOnly = false;
         });
     }
 
@@ -74,12 +74,12 @@ public sealed class UserInfoSureVORNPanel : Panel
     public void GetCallback()
     {
         Close();
-        UserVORNManager.Instance.GoldGet(_level, HasLevel);
+        UserVORNManager.Instance.Withdraw(_level, HasLevel);
     }
 
     private void ReEnter()
     {
-        PanelManager.Instance.Show<UserInfoVORNPanel>(HasLevel ? _level : null);
+        PanelManager.Instance.Show<AccountPanel>(HasLevel ? _level : null);
         Close();
     }
 }

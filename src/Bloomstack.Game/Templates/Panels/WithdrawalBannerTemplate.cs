@@ -9,13 +9,13 @@ namespace Bloomstack.Game.Templates.Panels;
 /// The withdrawal banner of the main screen: a card hanging from the top edge with a channel badge, the player's
 /// name and the amount, and its confetti. Its resting place is just below the top; it waits above the screen.
 /// </summary>
-internal static class UserGoldGetInfoTemplate
+internal static class WithdrawalBannerTemplate
 {
-    public static UserGoldGetInfo Build(UIBuild ui, Node mainPanel)
+    public static WithdrawalBanner Build(UIBuild ui, Node mainPanel)
     {
         var place = ui.Node("UserGoldGetInfoPos", mainPanel);
         place.Rect.AtTop(0, 0, 0, -150);
-        var card = ui.Image(place, "UserGoldGetInfo", UISprites.Card);
+        var card = ui.Image(place, "WithdrawalBanner", UISprites.Card);
         card.Rect.Center(940, 190);
         card.RaycastTarget = false;
         // In a right-to-left language the badge leads from the right and the texts end at the left.
@@ -45,7 +45,7 @@ internal static class UserGoldGetInfoTemplate
         confetti.MinSpeed = 300;
         confetti.MaxSpeed = 900;
 
-        var banner = card.Node.AddComponent<UserGoldGetInfo>();
+        var banner = card.Node.AddComponent<WithdrawalBanner>();
         banner.Head = head;
         banner.Tip1 = tip1;
         banner.Tip2 = tip2;
