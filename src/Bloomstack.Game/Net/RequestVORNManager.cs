@@ -157,8 +157,8 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
         Request<LuckyRewardGetVORNInfo, LuckyRewardGetVORNS2C>(action, adType);
 
     /// <summary>Marquee lines; only called back when the server sent some.</summary>
-    public void PMD(Action<PMDVORNS2C>? action) =>
-        Request<PMDVORNInfo, PMDVORNS2C>(answer =>
+    public void Marquee(Action<MarqueeAnswer>? action) =>
+        Request<MarqueeCall, MarqueeAnswer>(answer =>
         {
             if (answer is not null) action?.Invoke(answer);
         });

@@ -18,7 +18,7 @@ public static class GamePreload
     [
         typeof(UserVORNData), typeof(UserVORNInfo), typeof(ConfigVORNS2CData), typeof(GoldRewardVORNS2CData), typeof(RewardDetailVORNInfo),
         typeof(ExtendInfo), typeof(BaseVORNCallbackConfig), typeof(CountryVORNConfig), typeof(C2SVORNBase), typeof(ConfigVORNC2S),
-        typeof(RegisterVORNC2S), typeof(RegisterVORNS2C), typeof(GoldRewardVORNS2C), typeof(PMDVORNC2S), typeof(PMDVORNS2C),
+        typeof(RegisterVORNC2S), typeof(RegisterVORNS2C), typeof(GoldRewardVORNS2C), typeof(PMDVORNC2S), typeof(MarqueeAnswer),
     ];
 
     /// <summary>

@@ -33,7 +33,7 @@ public sealed class MessageFormatTests
         new("/lucky/float/draw", () => new LuckyRewardGetVORNInfo(), [1]),
         new("/random/red/claim", () => new LuckyDrawGoldGetVORNInfo(), []),
         new("/tools/extra/claim", () => new ToolsGoldGetVORNInfo(), []),
-        new("/popup/modal/data", () => new PMDVORNInfo(), []),
+        new("/popup/modal/data", () => new MarqueeCall(), []),
     ];
 
     [Fact]

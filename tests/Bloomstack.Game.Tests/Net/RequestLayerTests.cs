@@ -45,7 +45,7 @@ public sealed class RequestLayerTests
         record.LuckyDrawShowTimes = 4;
         Assert.True(bed.Await<LuckyDrawGoldGetVORNS2C?>(done => Requests.LuckyDrawGoldGet(done))!.IsSuccess);
         Assert.True(bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done))!.IsSuccess);
-        Assert.Equal(20, bed.Await<PMDVORNS2C>(done => Requests.PMD(done)).list!.Count);
+        Assert.Equal(20, bed.Await<MarqueeAnswer>(done => Requests.Marquee(done)).list!.Count);
 
         record.Gold = 1.5f;
         var syncs = bed.Requests("/float/target/note");
@@ -239,15 +239,15 @@ public sealed class RequestLayerTests
     {
         using var bed = NetBed.Booted(new ServerSettings { Economy = { MarqueeLines = 70 } });
         // The main panel asks for the marquee as it opens; its lines must land before the store is emptied.
-        Assert.True(bed.Host.StepUntil(() => PMDVORNInfo._S2C is not null), "the main panel's marquee never came");
-        PMDVORNInfo.PMD2CDatas.Clear();
-        PMDVORNInfo.Index = 35;
-        var answer = bed.Await<PMDVORNS2C>(done => Requests.PMD(done));
+        Assert.True(bed.Host.StepUntil(() => MarqueeCall.LastAnswer is not null), "the main panel's marquee never came");
+        MarqueeCall.Entries.Clear();
+        MarqueeCall.Index = 35;
+        var answer = bed.Await<MarqueeAnswer>(done => Requests.Marquee(done));
 
         Assert.Equal(70, answer.list!.Count);
-        Assert.Equal(answer.list.Skip(30), PMDVORNInfo.PMD2CDatas);
-        Assert.Equal(5, PMDVORNInfo.Index);
-        Assert.All(PMDVORNInfo.PMD2CDatas, e => Assert.Matches("^Player_[A-Za-z0-9]{4}$", e.Player));
+        Assert.Equal(answer.list.Skip(30), MarqueeCall.Entries);
+        Assert.Equal(5, MarqueeCall.Index);
+        Assert.All(MarqueeCall.Entries, e => Assert.Matches("^Player_[A-Za-z0-9]{4}$", e.Player));
     }
 
     [Fact]

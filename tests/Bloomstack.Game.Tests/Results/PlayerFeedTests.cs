@@ -20,7 +20,7 @@ public sealed class PlayerFeedTests
             setUp?.Invoke(record);
         }, Level(level, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         // The main panel asks for the marquee as it opens; its lines land before a test fills the store itself.
-        if (s.Host.StepUntil(() => PMDVORNInfo._S2C is not null)) return s;
+        if (s.Host.StepUntil(() => MarqueeCall.LastAnswer is not null)) return s;
         s.Dispose();
         throw new Xunit.Sdk.XunitException("the main panel's marquee never came");
     }
@@ -28,15 +28,15 @@ public sealed class PlayerFeedTests
     /// <summary>Replaces the marquee store with entries named P0, P1, ... and their numbers as amounts.</summary>
     private static void Store(int count)
     {
-        PMDVORNInfo.PMD2CDatas.Clear();
-        PMDVORNInfo.Index = 0;
+        MarqueeCall.Entries.Clear();
+        MarqueeCall.Index = 0;
         for (var i = 0; i < count; i++)
-            PMDVORNInfo.PMD2CDatas.Add(new PMDVORNS2CData { Player = "P" + i, Times = "2", Count = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            MarqueeCall.Entries.Add(new MarqueeEntry { Player = "P" + i, Times = "2", Count = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
     }
 
-    private static PMDSimple Ticker(int level)
+    private static Marquee Ticker(int level)
     {
-        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDSimple.TemplatePath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PMDSimple>()!;
+        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(Marquee.TemplatePath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<Marquee>()!;
         ticker.Init(level);
         return ticker;
     }
@@ -48,19 +48,19 @@ public sealed class PlayerFeedTests
         Store(5);
         var ticker = Ticker(4);
         Assert.Equal(["P0 made withdrawal #2: $1", "P1 made withdrawal #2: $2", "P2 made withdrawal #2: $3"],
-            ticker.PMDItems.Select(l => l.Tip.Text));
-        var y = ticker.PMDItems[0].Rect.LocalPosition.Y;
+            ticker.MarqueeLines.Select(l => l.Tip.Text));
+        var y = ticker.MarqueeLines[0].Rect.LocalPosition.Y;
         s.Host.StepSeconds(1.4f);
-        Assert.Equal(y, ticker.PMDItems[0].Rect.LocalPosition.Y);
+        Assert.Equal(y, ticker.MarqueeLines[0].Rect.LocalPosition.Y);
 
         var shown = new List<string>();
-        var heights = ticker.PMDItems.Select(l => l.Rect.LocalPosition.Y).ToArray();
+        var heights = ticker.MarqueeLines.Select(l => l.Rect.LocalPosition.Y).ToArray();
         for (var frame = 0; frame < 60 * 30; frame++)
         {
             s.Host.Step();
             for (var i = 0; i < heights.Length; i++)
             {
-                var line = ticker.PMDItems[i];
+                var line = ticker.MarqueeLines[i];
                 // A line that dropped wrapped to the bottom with its next entry.
                 if (line.Rect.LocalPosition.Y < heights[i]) shown.Add(line.Tip.Text[..2]);
                 heights[i] = line.Rect.LocalPosition.Y;
@@ -78,7 +78,7 @@ public sealed class PlayerFeedTests
         using var s = Playing(2, r => r.Level2Gold = 1.5f);
         Store(2);
         var ticker = Ticker(2);
-        Assert.Equal("P0 made withdrawal #1: $1.50", ticker.PMDItems[0].Tip.Text);
+        Assert.Equal("P0 made withdrawal #1: $1.50", ticker.MarqueeLines[0].Tip.Text);
         Store(0);
         Assert.False(Ticker(2).Node.ActiveSelf);
     }
@@ -95,7 +95,7 @@ public sealed class PlayerFeedTests
         Assert.Equal(parts[1], info.ChallengeTimes.Text);
         Assert.Equal(UIUtil.FormatMoney(float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)), info.WithdrawalCount.Text);
         Assert.StartsWith("Updated ", info.Time.Text);
-        Assert.NotNull(info.PMDPos.GetComponentInChildren<PMDSimple>());
+        Assert.NotNull(info.MarqueePos.GetComponentInChildren<Marquee>());
 
         info.Init(1);
         Assert.True(s.Host.StepUntil(() => info.ChallengeTimes.Text == "1", 5));
@@ -170,9 +170,9 @@ public sealed class PlayerFeedTests
     public void A_withdrawal_cell_puts_the_highlight_colour_in(int level, string text)
     {
         using var s = Playing(level);
-        var cell = new Node("Cell").AddComponent<PMDCell>();
+        var cell = new Node("Cell").AddComponent<MarqueeCell>();
         cell.Tip = cell.Node.AddComponent<Label>();
-        cell.Init(new PMDVORNS2CData { Player = "Player_Ann", Times = "3", Count = "2.5" });
+        cell.Init(new MarqueeEntry { Player = "Player_Ann", Times = "3", Count = "2.5" });
         Assert.Equal(text, cell.Tip.Text);
     }
 }

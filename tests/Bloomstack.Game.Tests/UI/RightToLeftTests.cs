@@ -19,7 +19,7 @@ public sealed class RightToLeftTests
         InCountry(country, () =>
         {
             var card = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, Main.Node, -1)!.GetComponent<PlayerInfo>()!;
-            var line = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDItem.TemplatePath, Main.Node, -1)!.GetComponent<PMDItem>()!;
+            var line = ResourceVORNManager.Instance.InstanceVORNTemplate(MarqueeLine.TemplatePath, Main.Node, -1)!.GetComponent<MarqueeLine>()!;
             var side = rightToLeft ? 1 : -1;
             Assert.Equal(side, MathF.Sign(card.PassCount.Rect.AnchoredPosition.X));
             Assert.Equal(-side, MathF.Sign(card.WithdrawalCount.Rect.AnchoredPosition.X));

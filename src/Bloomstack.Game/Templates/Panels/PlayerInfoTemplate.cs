@@ -7,8 +7,8 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
-/// "Prefabs/PMD/PlayerInfo": a card with today's date, three figures over their captions, and the ticker below.
-/// "Prefabs/PMD/PMDSimple" is that ticker (a clipped strip) and "Prefabs/PMD/PMDItem" one of its lines. In a
+/// "Prefabs/Marquee/PlayerInfo": a card with today's date, three figures over their captions, and the ticker below.
+/// "Prefabs/Marquee/Marquee" is that ticker (a clipped strip) and "Prefabs/Marquee/MarqueeLine" one of its lines. In a
 /// right-to-left language the card reads from the right: the first figure, the ticker's icon and the text's edge
 /// move to the right, the date to the left.
 /// </summary>
@@ -34,10 +34,10 @@ internal static class PlayerInfoTemplate
         info.ChallengeTimes = Figure(ui, root, "ChallengeTimes", 222, 0);
         info.WithdrawalCount = Figure(ui, root, "WithdrawalCount", 223, -first * 265);
 
-        var ticker = ui.Image(root, "PMDPos", UISprites.TipBox);
+        var ticker = ui.Image(root, "MarqueePos", UISprites.TipBox);
         ticker.Rect.AtBottom(Width - 40, LineHeight + 10, 0, 64);
         ticker.RaycastTarget = false;
-        info.PMDPos = ticker.Node;
+        info.MarqueePos = ticker.Node;
         return root;
     }
 
@@ -60,23 +60,23 @@ internal static class PlayerInfoTemplate
 
     public static Node Ticker(UIBuild ui)
     {
-        var root = ui.Node("PMDSimple", null);
+        var root = ui.Node("Marquee", null);
         root.Rect.Center(Width - 60, LineHeight);
         root.AddComponent<RectMask>();
         var scroll = ui.Node("ScrollView", root);
         scroll.Rect.Center(Width - 60, LineHeight);
-        var ticker = root.AddComponent<PMDSimple>();
+        var ticker = root.AddComponent<Marquee>();
         ticker.ScrollView = scroll;
-        ticker.PMDItem = Line(ui);
-        ticker.PMDItem.Node.SetParent(scroll, worldPositionStays: false);
+        ticker.MarqueeLine = Line(ui);
+        ticker.MarqueeLine.Node.SetParent(scroll, worldPositionStays: false);
         return root;
     }
 
     public static Node LineTemplate(UIBuild ui) => Line(ui).Node;
 
-    private static PMDItem Line(UIBuild ui)
+    private static MarqueeLine Line(UIBuild ui)
     {
-        var root = ui.Node("PMDItem", null);
+        var root = ui.Node("MarqueeLine", null);
         root.Rect.Center(Width - 60, LineHeight);
         var first = ReadingSide();
         var head = ui.Picture(root, "HeadImage", UISprites.IconUser, 72, 72, first * ((Width - 60) / 2 - 50), 0);
@@ -85,7 +85,7 @@ internal static class PlayerInfoTemplate
         else tip.Rect.Stretch(16, 6, 100, 6);
         tip.BestFit = true;
         tip.Wrap = false;
-        var item = root.AddComponent<PMDItem>();
+        var item = root.AddComponent<MarqueeLine>();
         item.HeadImage = head;
         item.Tip = tip;
         return item;

@@ -17,8 +17,8 @@ internal static class ResultPanelTemplates
         Panel<RewardPanel>(ui, RewardPanelTemplate.Build);
         ui.Register(RewardPanel.ItemTemplatePath, GetItemTemplate.Build);
         ui.Register(RevivePanel.PlayerInfoPath, PlayerInfoTemplate.Build);
-        ui.Register(PMDSimple.TemplatePath, PlayerInfoTemplate.Ticker);
-        ui.Register(PMDItem.TemplatePath, PlayerInfoTemplate.LineTemplate);
+        ui.Register(Marquee.TemplatePath, PlayerInfoTemplate.Ticker);
+        ui.Register(MarqueeLine.TemplatePath, PlayerInfoTemplate.LineTemplate);
     }
 
     /// <summary>Registers a panel's template under "Panels/" and its class name.</summary>

@@ -13,7 +13,7 @@ internal static class WithdrawalBannerTemplate
 {
     public static WithdrawalBanner Build(UIBuild ui, Node mainPanel)
     {
-        var place = ui.Node("UserGoldGetInfoPos", mainPanel);
+        var place = ui.Node("WithdrawalBannerPos", mainPanel);
         place.Rect.AtTop(0, 0, 0, -150);
         var card = ui.Image(place, "WithdrawalBanner", UISprites.Card);
         card.Rect.Center(940, 190);

@@ -15,7 +15,7 @@ public sealed class PlayerInfo : Component
     public Label PassCount = null!;
     public Label ChallengeTimes = null!;
     public Label WithdrawalCount = null!;
-    public Node PMDPos = null!;
+    public Node MarqueePos = null!;
 
     /// <summary>The level whose withdrawal the strip stands beside.</summary>
     public void Init(int level)
@@ -38,7 +38,7 @@ public sealed class PlayerInfo : Component
         if (level < 3)
         {
             ChallengeTimes.Text = "1";
-            WithdrawalCount.Text = UIUtil.FormatMoney(PMDItem.OwnSmallWithdrawal(level));
+            WithdrawalCount.Text = UIUtil.FormatMoney(MarqueeLine.OwnSmallWithdrawal(level));
         }
         else
         {
@@ -46,7 +46,7 @@ public sealed class PlayerInfo : Component
             WithdrawalCount.Text = UIUtil.FormatMoney(StringUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
         }
         Node.SetActive(true);
-        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(PMDSimple.TemplatePath, PMDPos, -1)?.GetComponent<PMDSimple>();
+        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(Marquee.TemplatePath, MarqueePos, -1)?.GetComponent<Marquee>();
         ticker?.Init(level);
     }
 }

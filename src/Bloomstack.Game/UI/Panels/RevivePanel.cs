@@ -14,7 +14,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public sealed class RevivePanel : Panel
 {
-    public const string PlayerInfoPath = "Prefabs/PMD/PlayerInfo";
+    public const string PlayerInfoPath = "Prefabs/Marquee/PlayerInfo";
 
     /// <summary>From this level on a revive also brings a little gold from the server.</summary>
     private const int RevivePaysFromLevel = 3;

@@ -59,7 +59,7 @@ public sealed class WithdrawalBanner : Component
     public void Show()
     {
         var ui = PanelManager.Instance;
-        var entries = PMDVORNInfo.PMD2CDatas;
+        var entries = MarqueeCall.Entries;
         if (ui.IsExistPanel() || ui.MainPanel?.IdleHint.ActiveSelf == true || entries.Count == 0)
         {
             LastShowTime += RetrySeconds;
@@ -67,10 +67,10 @@ public sealed class WithdrawalBanner : Component
         }
         NextPush();
         var entry = entries[Random.Shared.Next(entries.Count)];
-        if (PMDItem.RandomChannelIcon(isBig: false) is { } icon) Head.Sprite = icon;
+        if (MarqueeLine.RandomChannelIcon(isBig: false) is { } icon) Head.Sprite = icon;
         UIUtil.SetText(Tip1, 87, entry.Player);
         var level = UIRecord.Record.Level;
-        if (level < 3) UIUtil.SetText(Tip2, 54, UIUtil.FormatMoney(PMDItem.OwnSmallWithdrawal(level)));
+        if (level < 3) UIUtil.SetText(Tip2, 54, UIUtil.FormatMoney(MarqueeLine.OwnSmallWithdrawal(level)));
         else UIUtil.SetText(Tip2, 55, UIUtil.FormatMoney(StringUtil.ToFloat(entry.Count)));
         Slide();
     }

@@ -6,14 +6,14 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>A single withdrawal line with its names in the highlight colour.</summary>
-public sealed class PMDCell : Component
+public sealed class MarqueeCell : Component
 {
     private const string HighlightColour = "#FFCC05";
 
     public Image TipImage = null!;
     public Label Tip = null!;
 
-    public void Init(PMDVORNS2CData data)
+    public void Init(MarqueeEntry data)
     {
         var id = UIRecord.Record.Level < 3 ? 71 : 108;
         var amount = UIUtil.FormatMoney(StringUtil.ToFloat(data.Count));

@@ -7,14 +7,14 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>One line of the withdrawal ticker: a channel badge and who withdrew how often and how much.</summary>
-public sealed class PMDItem : Component
+public sealed class MarqueeLine : Component
 {
-    public const string TemplatePath = "Prefabs/PMD/PMDItem";
+    public const string TemplatePath = "Prefabs/Marquee/MarqueeLine";
 
     public Image HeadImage = null!;
     public Label Tip = null!;
 
-    public void Init(PMDVORNS2CData data, int level)
+    public void Init(MarqueeEntry data, int level)
     {
         var (times, amount) = level < 3
             ? ("1", UIUtil.FormatMoney(OwnSmallWithdrawal(level)))

@@ -9,9 +9,9 @@ namespace Bloomstack.Game.UI.Panels;
 /// A ticker of three lines rolling upwards; it rests for a moment each time a line wraps round to the bottom with
 /// the next entry of the marquee store.
 /// </summary>
-public sealed class PMDSimple : Component
+public sealed class Marquee : Component
 {
-    public const string TemplatePath = "Prefabs/PMD/PMDSimple";
+    public const string TemplatePath = "Prefabs/Marquee/Marquee";
 
     public const float StopTime = 1.5f;
     public const float ScrollSpeed = 150;
@@ -19,9 +19,9 @@ public sealed class PMDSimple : Component
     /// <summary>Distance between two lines; a line that rises one spacing above the first wraps to the bottom.</summary>
     public const float LineSpacing = 120;
 
-    public PMDItem PMDItem = null!;
+    public MarqueeLine MarqueeLine = null!;
     public Node ScrollView = null!;
-    public readonly List<PMDItem> PMDItems = [];
+    public readonly List<MarqueeLine> MarqueeLines = [];
 
     private float _stopRemainTime;
     private bool _isStart;
@@ -31,22 +31,22 @@ public sealed class PMDSimple : Component
     {
         _level = level;
         Rect.LocalPosition = Vector3.Zero;
-        Node.SetActive(PMDVORNInfo.PMD2CDatas.Count > 0);
+        Node.SetActive(MarqueeCall.Entries.Count > 0);
         _isStart = true;
-        if (PMDItems.Count == 0)
+        if (MarqueeLines.Count == 0)
         {
-            PMDItems.Add(PMDItem);
+            MarqueeLines.Add(MarqueeLine);
             for (var i = 2; i <= 3; i++)
             {
-                if (ResourceVORNManager.Instance.InstanceVORNTemplate(PMDItem.TemplatePath, ScrollView, -1)?.GetComponent<PMDItem>() is not { } copy)
+                if (ResourceVORNManager.Instance.InstanceVORNTemplate(MarqueeLine.TemplatePath, ScrollView, -1)?.GetComponent<MarqueeLine>() is not { } copy)
                     continue;
                 copy.Node.Name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                PMDItems.Add(copy);
+                MarqueeLines.Add(copy);
             }
-            for (var i = 0; i < PMDItems.Count; i++)
+            for (var i = 0; i < MarqueeLines.Count; i++)
             {
-                PMDItems[i].Rect.LocalPosition = new Vector3(0, -i * LineSpacing, 0);
-                SetText(PMDItems[i]);
+                MarqueeLines[i].Rect.LocalPosition = new Vector3(0, -i * LineSpacing, 0);
+                SetText(MarqueeLines[i]);
             }
         }
         _stopRemainTime = StopTime;
@@ -58,9 +58,9 @@ public sealed class PMDSimple : Component
         var dt = GameContext.Clock.DeltaTime;
         _stopRemainTime -= dt;
         if (_stopRemainTime >= 0) return;
-        var bottom = -(PMDItems.Count - 1) * LineSpacing;
+        var bottom = -(MarqueeLines.Count - 1) * LineSpacing;
         var overshoot = 0f;
-        foreach (var line in PMDItems)
+        foreach (var line in MarqueeLines)
         {
             var y = line.Rect.LocalPosition.Y + dt * ScrollSpeed;
             if (y >= LineSpacing)
@@ -74,18 +74,18 @@ public sealed class PMDSimple : Component
         }
         // The frame that wraps a line carries the others a little past their places; they rest exactly on them.
         if (overshoot <= 0) return;
-        foreach (var line in PMDItems)
+        foreach (var line in MarqueeLines)
             if (line.Rect.LocalPosition.Y > bottom) line.Rect.LocalPosition -= new Vector3(0, overshoot, 0);
     }
 
     /// <summary>The next entry not shown yet; once all were shown, any but the newest at random.</summary>
-    public void SetText(PMDItem line)
+    public void SetText(MarqueeLine line)
     {
-        var entries = PMDVORNInfo.PMD2CDatas;
+        var entries = MarqueeCall.Entries;
         var n = entries.Count;
         if (n == 0) return;
-        PMDVORNS2CData entry;
-        if (PMDVORNInfo.Index < n) entry = entries[PMDVORNInfo.Index++];
+        MarqueeEntry entry;
+        if (MarqueeCall.Index < n) entry = entries[MarqueeCall.Index++];
         else entry = entries[Random.Shared.Next(Math.Max(1, n - 1))];
         line.Init(entry, _level);
     }

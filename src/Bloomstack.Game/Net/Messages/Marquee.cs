@@ -5,26 +5,26 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Net;
 
 /// <summary>
-/// The withdrawal marquee. Every successful answer adds its lines to <see cref="PMD2CDatas"/>; past 60 entries
+/// The withdrawal marquee. Every successful answer adds its lines to <see cref="Entries"/>; past 60 entries
 /// the oldest 30 go and the read position <see cref="Index"/> moves back with them.
 /// </summary>
-public sealed class PMDVORNInfo : InfoVORNBase<PMDVORNS2C>
+public sealed class MarqueeCall : InfoVORNBase<MarqueeAnswer>
 {
     private const int MaxEntries = 60;
     private const int TrimCount = 30;
 
-    private static PMDVORNS2C? s_s2c;
-    private static readonly List<PMDVORNS2CData> s_pmd2CDatas = [];
+    private static MarqueeAnswer? s_lastAnswer;
+    private static readonly List<MarqueeEntry> s_entries = [];
     private static int s_index;
 
-    public static PMDVORNS2C? _S2C => s_s2c;
+    public static MarqueeAnswer? LastAnswer => s_lastAnswer;
 
-    public static List<PMDVORNS2CData> PMD2CDatas
+    public static List<MarqueeEntry> Entries
     {
         get
         {
             Track();
-            return s_pmd2CDatas;
+            return s_entries;
         }
     }
 
@@ -41,10 +41,10 @@ public sealed class PMDVORNInfo : InfoVORNBase<PMDVORNS2C>
 
     public override string Url => "/popup/modal/data";
 
-    protected override void Send(object[] objs, Action<PMDVORNS2C?>? callback) =>
+    protected override void Send(object[] objs, Action<MarqueeAnswer?>? callback) =>
         Post(new PMDVORNC2S { syn_bal = UserVORNManager.Instance.GoldStr }, callback);
 
-    protected override void OnAnswer(string? text, Action<PMDVORNS2C?>? callback)
+    protected override void OnAnswer(string? text, Action<MarqueeAnswer?>? callback)
     {
         var answer = Parse(text);
         if (answer is null)
@@ -53,17 +53,17 @@ public sealed class PMDVORNInfo : InfoVORNBase<PMDVORNS2C>
             return;
         }
         Track();
-        s_s2c = answer;
+        s_lastAnswer = answer;
         if (answer.IsSuccess) answer.Init();
         if (answer.list is not { } list)
         {
             callback?.Invoke(null);
             return;
         }
-        PMD2CDatas.AddRange(list);
-        if (PMD2CDatas.Count > MaxEntries)
+        Entries.AddRange(list);
+        if (Entries.Count > MaxEntries)
         {
-            PMD2CDatas.RemoveRange(0, TrimCount);
+            Entries.RemoveRange(0, TrimCount);
             Index = Math.Max(0, Index - TrimCount);
         }
         callback?.Invoke(answer);
@@ -71,8 +71,8 @@ public sealed class PMDVORNInfo : InfoVORNBase<PMDVORNS2C>
 
     private static void Track() => SessionState.Track(static () =>
     {
-        s_s2c = null;
-        s_pmd2CDatas.Clear();
+        s_lastAnswer = null;
+        s_entries.Clear();
         s_index = 0;
     });
 }
@@ -82,19 +82,19 @@ public sealed class PMDVORNC2S : C2SVORNBase
     public string syn_bal = "";
 }
 
-public sealed class PMDVORNS2C : S2CVORNBase<List<string>>
+public sealed class MarqueeAnswer : S2CVORNBase<List<string>>
 {
     /// <summary>The entries built from message_data, each with an invented player name.</summary>
-    [JsonIgnore] public List<PMDVORNS2CData>? list;
+    [JsonIgnore] public List<MarqueeEntry>? list;
 
     public override void Init()
     {
         if (message_data is null) return;
-        list = new List<PMDVORNS2CData>(message_data.Count);
+        list = new List<MarqueeEntry>(message_data.Count);
         foreach (var line in message_data)
         {
             var parts = line.Split('_');
-            list.Add(new PMDVORNS2CData
+            list.Add(new MarqueeEntry
             {
                 Player = "Player_" + UserVORNManager.GetPlayerName(),
                 Times = parts[0],
@@ -105,7 +105,7 @@ public sealed class PMDVORNS2C : S2CVORNBase<List<string>>
 }
 
 /// <summary>One marquee entry: a made-up player, how many times, and the amount.</summary>
-public sealed class PMDVORNS2CData
+public sealed class MarqueeEntry
 {
     public string Player = "";
     public string Times = "";
