@@ -1,74 +1,102 @@
-using System.Diagnostics;
-using System.Net.Http.Headers;
-using System.Text;
-using System.Text.Json;
+using System.Globalization;
 using Bloomstack.Server.Hosting;
 using Bloomstack.Server.Settings;
 
 namespace Bloomstack.Tools.Bench;
 
 /// <summary>
-/// Load on the real game server over loopback: concurrent players passing levels and claiming their rewards, with
-/// reward-detail reads in between, for a fixed time. Without --rate each client sends as fast as it is answered
-/// (throughput); with --rate the clients together keep to that many requests per second (latency under load).
-/// With --store postgres the server runs on a fresh database of the PostgreSQL server --db names, and --instances 2
-/// starts two servers on it, each player's requests taking turns between them as behind a load balancer.
+/// Load on the real game server over loopback (<see cref="ServerLoad"/>), each server instance a process of its own
+/// and the load in this one. --anchor loads <see cref="AnchorServer"/> instead, --compare both in turn, round after
+/// round, so the two are read side by side on a machine whose load changes. With --store postgres the servers run
+/// on a fresh database of the PostgreSQL server --db names, --instances N of them on it. --clients and --instances
+/// take lists (32,128): every combination is measured, and a run of more than one ends with a table of medians.
 /// </summary>
 public sealed class BenchServerCommand : ToolCommand
 {
     public override string Name => "bench server";
-    public override string Summary => "load the game server with claims and reward reads: requests a second, p50, p99, errors";
+    public override string Summary => "load the game server or the one-insert anchor: requests/s, p50, p99, server CPU, errors";
 
     public override IReadOnlyList<ToolOption> Options =>
     [
-        new("--clients N", "players sending at once (default 32)"),
-        new("--seconds S", "how long the load runs (default 10)"),
-        new("--rate R", "R requests a second in all (default: as fast as the server answers)"),
-        new("--store sqlite|postgres", "the server's store (default sqlite, a fresh file)"),
-        new("--db CONNECTION", "with --store postgres: the PostgreSQL server, on which a fresh database is made"),
-        new("--instances N", "server instances sharing the database (default 1; 2 needs --store postgres)"),
+        new("--clients N[,N...]", "players sending at once, or a list of counts each measured (default 32)"),
+        new("--seconds S", "how long each measurement runs (default 10)"),
+        new("--rate R", "R requests a second in all (default: as fast as the servers answer)"),
+        new("--store sqlite|postgres", "the server's store (default sqlite, a fresh file each measurement)"),
+        new("--db CONNECTION", "with --store postgres: the PostgreSQL server, on which a fresh database is made; with --serve: the database"),
+        new("--instances N[,N...]", "server processes sharing the database, or a list (default 1; more need --store postgres)"),
+        new("--anchor", "load a minimal API that does one SQLite insert a request, on the same packages, instead"),
+        new("--compare", "load the anchor and the game server in turn, each ratio to the anchor in the table"),
+        new("--rounds N", "measure each combination N times; the table gives the medians (default 1)"),
+        new("--serve", "run one server (or with --anchor the anchor) on --db until standard input closes; what each instance is"),
     ];
 
     protected internal override int Execute(ToolOptions options)
     {
-        var clients = options.Int("--clients", 32, min: 1);
-        var seconds = options.Positive("--seconds", 10);
-        var rate = options.Text("--rate") is null ? (double?)null : options.Positive("--rate", 0);
-        var instances = options.Int("--instances", 1, min: 1);
+        var anchor = options.Flag("--anchor");
         var store = options.Text("--store") ?? "sqlite";
         if (store is not ("sqlite" or "postgres")) throw new UsageException("--store is sqlite or postgres");
-        if (store == "sqlite" && instances > 1) throw new UsageException("a SQLite file serves one instance; --instances 2 needs --store postgres");
-        var postgres = store == "postgres" ? options.Required("--db") : null;
-        return RunAsync(clients, seconds, rate, instances, postgres).GetAwaiter().GetResult();
+        if (options.Flag("--serve")) return ServeAsync(options.Required("--db"), anchor).GetAwaiter().GetResult();
+
+        var run = new BenchRun(
+            options.Parsed("--clients", [32], Counts),
+            options.Parsed("--instances", [1], Counts),
+            TimeSpan.FromSeconds(options.Positive("--seconds", 10)),
+            options.Text("--rate") is null ? null : options.Positive("--rate", 0),
+            options.Int("--rounds", 1, min: 1),
+            store == "postgres" ? options.Required("--db") : null,
+            options.Flag("--compare") ? [Target.Anchor, Target.Game] : anchor ? [Target.Anchor] : [Target.Game]);
+        if (run.Postgres is null && run.Instances.Any(n => n > 1))
+            throw new UsageException("a SQLite file serves one instance; more need --store postgres");
+        if (run.Postgres is not null && run.Targets.Contains(Target.Anchor))
+            throw new UsageException("the anchor runs on SQLite only");
+        return RunAsync(run).GetAwaiter().GetResult();
     }
 
-    private static async Task<int> RunAsync(int clients, double seconds, double? rate, int instances, string? postgres)
+    private enum Target { Anchor, Game }
+
+    private sealed record BenchRun(
+        int[] Clients, int[] Instances, TimeSpan Duration, double? Rate, int Rounds, string? Postgres, Target[] Targets);
+
+    private sealed record Measured(Target Target, int Clients, int Instances, LoadFigures Figures, double ServerCores);
+
+    private static int[] Counts(string text)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
-        await using var database = postgres is null
-            ? BenchDatabase.File(Path.Combine(folder, "bench.db"))
-            : await BenchDatabase.CreatePostgresAsync(postgres);
-        var started = Stopwatch.StartNew();
-        var servers = new List<RunningGameServer>();
-        try
+        var counts = text.Split(',').Select(part =>
+            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+                ? n
+                : throw new ArgumentException($"takes whole numbers of 1 or more, comma-separated, not \"{text}\"")).ToArray();
+        return counts;
+    }
+
+    /// <summary>One server in this process until its input closes: what each instance of a bench run is.</summary>
+    private static async Task<int> ServeAsync(string database, bool anchor)
+    {
+        IAsyncDisposable server;
+        string baseUrl;
+        if (anchor)
         {
-            for (var i = 0; i < instances; i++)
-                servers.Add(await GameServer.StartAsync(new GameServerOptions
-                {
-                    DatabasePath = database.Database,
-                    // The built-in economy, whatever the environment would configure, without the floor between
-                    // level passes and the day's cap on them: each simulated player passes thousands of levels back
-                    // to back.
-                    Settings = WithoutPassLimits(),
-                }));
-            Console.WriteLine($"{instances} server(s) on {servers[0].Database} listening after {started.Elapsed.TotalMilliseconds:0} ms (first start in this process)");
-            return await LoadAsync(servers.Select(s => s.BaseUrl).ToArray(), postgres is null ? database.Database : null, clients, seconds, rate);
+            var started = await AnchorServer.StartAsync(database);
+            (server, baseUrl) = (started, started.BaseUrl);
         }
-        finally
+        else
         {
-            foreach (var server in servers) await server.DisposeAsync();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            var started = await GameServer.StartAsync(new GameServerOptions
+            {
+                DatabasePath = database,
+                // The built-in economy, whatever the environment would configure, without the floor between level
+                // passes and the day's cap on them: each simulated player passes thousands of levels back to back.
+                Settings = WithoutPassLimits(),
+            });
+            (server, baseUrl) = (started, started.BaseUrl);
         }
+        await using (server)
+        {
+            Console.WriteLine(ServerProcess.ListeningLine + baseUrl);
+            while (await Console.In.ReadLineAsync() is not null)
+            {
+            }
+        }
+        return 0;
     }
 
     private static ServerSettings WithoutPassLimits()
@@ -78,145 +106,113 @@ public sealed class BenchServerCommand : ToolCommand
         return settings;
     }
 
-    /// <summary>Drives the servers; for a SQLite file also watches how large its WAL grows.</summary>
-    private static async Task<int> LoadAsync(string[] baseUrls, string? sqliteFile, int clients, double seconds, double? rate)
+    private static async Task<int> RunAsync(BenchRun run)
     {
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
-        var players = new Player[clients];
-        for (var i = 0; i < clients; i++) players[i] = await Player.RegisterAsync(http, baseUrls, i, "bench-device-" + i);
-
-        // A warm-up so the figures are of the running server, not of its first requests and their compilation.
-        await Drive(players, TimeSpan.FromSeconds(Math.Min(2, seconds / 5)), null);
-        foreach (var p in players) p.Reset();
-
-        using var files = sqliteFile is null ? null : new FileSizeWatch(sqliteFile + "-wal", sqliteFile);
-        var elapsed = await Drive(players, TimeSpan.FromSeconds(seconds), rate);
-        files?.Dispose();
-
-        var latencies = players.SelectMany(p => p.Latencies).Order().ToArray();
-        var claims = players.Sum(p => p.Claims);
-        var reads = players.Sum(p => p.Reads);
-        var errors = players.Sum(p => p.Errors);
-        Console.WriteLine(rate is null
-            ? $"{clients} clients as fast as answered for {elapsed.TotalSeconds:0.0} s"
-            : $"{clients} clients at {rate:0} requests/s together for {elapsed.TotalSeconds:0.0} s");
-        Console.WriteLine($"requests/s {latencies.Length / elapsed.TotalSeconds:0}  (pass-level claims/s {claims / elapsed.TotalSeconds:0} counting level passes and reward takes, reward reads/s {reads / elapsed.TotalSeconds:0})");
-        Console.WriteLine($"p50 {Percentile(latencies, 0.50):0.00} ms  p99 {Percentile(latencies, 0.99):0.00} ms  max {latencies.LastOrDefault():0.00} ms");
-        Console.WriteLine($"errors {errors}");
-        if (files is not null)
-            Console.WriteLine($"WAL file largest {files.LargestBytes[0] / 1048576.0:0.0} MB, at the end {files.LastBytes[0] / 1048576.0:0.0} MB; database at the end {files.LastBytes[1] / 1048576.0:0.0} MB");
-        return errors == 0 ? 0 : 1;
+        var results = new List<Measured>();
+        foreach (var clients in run.Clients)
+        foreach (var instances in run.Instances)
+        for (var round = 0; round < run.Rounds; round++)
+        foreach (var target in run.Targets)
+            results.Add(await MeasureAsync(run, target, clients, instances));
+        if (results.Count > 1) PrintMedians(results, run);
+        return results.Sum(r => r.Figures.Errors) == 0 ? 0 : 1;
     }
 
-    private static async Task<TimeSpan> Drive(Player[] players, TimeSpan duration, double? rate)
+    /// <summary>One measurement on a database of its own: start the servers, warm up, load, stop them.</summary>
+    private static async Task<Measured> MeasureAsync(BenchRun run, Target target, int clients, int instances)
     {
-        var clock = Stopwatch.StartNew();
-        var interval = rate is { } r ? TimeSpan.FromSeconds(players.Length / r) : TimeSpan.Zero;
-        await Task.WhenAll(players.Select((p, i) => Task.Run(async () =>
+        var folder = Path.Combine(Path.GetTempPath(), "bloomstack-bench-" + Guid.NewGuid().ToString("N"));
+        var sqliteFile = Path.Combine(folder, "bench.db");
+        try
         {
-            // Paced clients start spread over one interval so their requests do not arrive in bursts.
-            var next = interval * i / players.Length;
-            while (clock.Elapsed < duration)
-            {
-                if (interval > TimeSpan.Zero)
-                {
-                    var wait = next - clock.Elapsed;
-                    if (wait > TimeSpan.Zero) await Task.Delay(wait);
-                    next += interval;
-                }
-                await p.StepAsync();
-            }
-        })));
-        return clock.Elapsed;
-    }
-
-    private static double Percentile(double[] sorted, double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-
-    /// <summary>One player: passes a level, takes its reward, reads the reward details every other level.</summary>
-    private sealed class Player
-    {
-        private static readonly MediaTypeHeaderValue Json = MediaTypeHeaderValue.Parse("application/json;charset=utf-8");
-        private readonly HttpClient _http;
-        private readonly string[] _baseUrls;
-        private readonly string _id;
-        private int _passed;
-        private int _step;
-        private int _sent;
-
-        private Player(HttpClient http, string[] baseUrls, int first, string id)
-        {
-            _http = http;
-            _baseUrls = baseUrls;
-            _sent = first;
-            _id = id;
-        }
-
-        public List<double> Latencies { get; } = [];
-        public int Claims { get; private set; }
-        public int Reads { get; private set; }
-        public int Errors { get; private set; }
-
-        /// <summary>Registers on one server; the player's later requests take turns over all of them from the next one.</summary>
-        public static async Task<Player> RegisterAsync(HttpClient http, string[] baseUrls, int index, string device)
-        {
-            var body = $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{device}\",\"tiv_code\":\"US\",\"confTag\":0,\"rmtTag\":0}}";
-            using var response = await http.PostAsync(baseUrls[index % baseUrls.Length] + "/starter/newer", Content(body));
-            using var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
-            return new Player(http, baseUrls, index + 1, answer.RootElement.GetProperty("message_data").GetProperty("kik_unique_id").GetString()!);
-        }
-
-        public void Reset()
-        {
-            Latencies.Clear();
-            Claims = Reads = Errors = 0;
-        }
-
-        /// <summary>The next request of the cycle: pass, claim, (every other level) read.</summary>
-        public async Task StepAsync()
-        {
-            switch (_step)
-            {
-                case 0:
-                    if (await SendAsync("/gate/bonus/showcase", $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{_id}\",\"report_num\":{_passed},\"syn_bal\":\"1.00\"}}"))
-                        Claims++;
-                    _step = 1;
-                    break;
-                case 1:
-                    _passed++;
-                    if (await SendAsync("/gate/bonus/mkdraw", $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{_id}\",\"act_type\":1,\"report_num\":{_passed + 1},\"syn_bal\":\"1.00\",\"timeTag\":0}}"))
-                        Claims++;
-                    _step = _passed % 2 == 0 ? 2 : 0;
-                    break;
-                default:
-                    if (await SendAsync("/funds/details-list", $"{{\"kik_version\":\"bench\",\"kik_unique_id\":\"{_id}\"}}")) Reads++;
-                    _step = 0;
-                    break;
-            }
-        }
-
-        private async Task<bool> SendAsync(string path, string body)
-        {
-            var started = Stopwatch.GetTimestamp();
-            var ok = false;
+            await using var database = run.Postgres is null ? BenchDatabase.File(sqliteFile) : await BenchDatabase.CreatePostgresAsync(run.Postgres);
+            if (run.Postgres is null) Directory.CreateDirectory(folder);
+            var servers = new List<ServerProcess>();
             try
             {
-                using var response = await _http.PostAsync(_baseUrls[_sent++ % _baseUrls.Length] + path, Content(body));
-                var text = await response.Content.ReadAsStringAsync();
-                ok = response.IsSuccessStatusCode && text.Contains("\"status_code\":\"STATUS_OK\"", StringComparison.Ordinal);
-            }
-            catch (HttpRequestException)
-            {
-            }
-            Latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            if (!ok) Errors++;
-            return ok;
-        }
+                // Instances after the first start once the schema is there; they would only wait for its lock.
+                servers.Add(await ServerProcess.StartAsync(database.Database, target == Target.Anchor));
+                servers.AddRange(await Task.WhenAll(Enumerable.Range(1, instances - 1)
+                    .Select(_ => ServerProcess.StartAsync(database.Database, anchor: false))));
 
-        private static ByteArrayContent Content(string body)
-        {
-            var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
-            content.Headers.ContentType = Json;
-            return content;
+                var warmUp = TimeSpan.FromSeconds(Math.Min(2, run.Duration.TotalSeconds / 5));
+                using var load = await ServerLoad.PrepareAsync(servers.Select(s => s.BaseUrl).ToArray(), clients, warmUp);
+                var cpuBefore = ProcessorTime(servers);
+                using var files = run.Postgres is null ? new FileSizeWatch(sqliteFile + "-wal", sqliteFile) : null;
+                var figures = await load.MeasureAsync(run.Duration, run.Rate);
+                files?.Dispose();
+                var cores = (ProcessorTime(servers) - cpuBefore) / figures.Elapsed;
+
+                var measured = new Measured(target, clients, instances, figures, cores);
+                Print(measured, run.Rate, files);
+                return measured;
+            }
+            finally
+            {
+                foreach (var server in servers) await server.DisposeAsync();
+            }
         }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static TimeSpan ProcessorTime(List<ServerProcess> servers) =>
+        servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime);
+
+    private static string Describe(Target target) => target == Target.Anchor ? "anchor (one insert a request)" : "game server";
+
+    private static void Print(Measured m, double? rate, FileSizeWatch? files)
+    {
+        var f = m.Figures;
+        var seconds = f.Elapsed.TotalSeconds;
+        var pace = rate is null ? "as fast as answered" : $"at {rate:0} requests/s together";
+        Console.WriteLine($"{Describe(m.Target)}, {m.Instances} instance(s), {m.Clients} clients {pace} for {seconds:0.0} s");
+        Console.WriteLine(m.Target == Target.Anchor
+            ? $"requests/s {f.RequestsPerSecond:0}"
+            : $"requests/s {f.RequestsPerSecond:0}  (pass-level claims/s {f.Claims / seconds:0} counting level passes and reward takes, reward reads/s {f.Reads / seconds:0})");
+        Console.WriteLine($"p50 {f.P50Ms:0.00} ms  p99 {f.P99Ms:0.00} ms  max {f.MaxMs:0.00} ms");
+        Console.WriteLine($"server processor {m.ServerCores:0.00} cores, {m.ServerCores * 1e6 / Math.Max(1, f.RequestsPerSecond):0} µs a request");
+        Console.WriteLine($"errors {f.Errors}");
+        if (files is not null && m.Target == Target.Game)
+            Console.WriteLine($"WAL file largest {files.LargestBytes[0] / 1048576.0:0.0} MB, at the end {files.LastBytes[0] / 1048576.0:0.0} MB; database at the end {files.LastBytes[1] / 1048576.0:0.0} MB");
+        Console.WriteLine();
+    }
+
+    /// <summary>The median of each combination's rounds, with the game server's ratio to the anchor and to one instance.</summary>
+    private static void PrintMedians(List<Measured> results, BenchRun run)
+    {
+        Console.WriteLine($"medians of {run.Rounds} round(s)");
+        Console.WriteLine("| what | instances | clients | requests/s | p99 ms | server cores | ratio |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (var group in results.GroupBy(r => (r.Target, r.Clients, r.Instances)))
+        {
+            var (rate, p99, cores) = Medians(group);
+            var ratio = "";
+            if (group.Key.Target == Target.Game && results.Any(r => r.Target == Target.Anchor && r.Clients == group.Key.Clients))
+            {
+                var anchor = Medians(results.Where(r => r.Target == Target.Anchor && r.Clients == group.Key.Clients));
+                ratio = $"{rate / anchor.Rate:0.00}× the anchor, p99 {p99 / anchor.P99:0.00}×";
+            }
+            else if (group.Key.Instances != run.Instances[0])
+            {
+                var first = Medians(results.Where(r => r.Target == group.Key.Target && r.Clients == group.Key.Clients && r.Instances == run.Instances[0]));
+                ratio = $"{rate / first.Rate:0.00}× {run.Instances[0]} instance(s)";
+            }
+            Console.WriteLine($"| {Describe(group.Key.Target)} | {group.Key.Instances} | {group.Key.Clients} | {rate:0} | {p99:0.00} | {cores:0.00} | {ratio} |");
+        }
+    }
+
+    private static (double Rate, double P99, double Cores) Medians(IEnumerable<Measured> runs)
+    {
+        var list = runs.ToList();
+        return (Median(list.Select(r => r.Figures.RequestsPerSecond)), Median(list.Select(r => r.Figures.P99Ms)), Median(list.Select(r => r.ServerCores)));
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }
