@@ -8,13 +8,14 @@ namespace Bloomstack.Server.Storage;
 /// a checkpoint brings never holds up the writer. Rounds are passive and never block a commit. Under steady load a
 /// passive round never catches up with the writer, and SQLite only starts the WAL over once a checkpoint has, so the
 /// file would grow for as long as the load lasts. Once it holds more than the limit, <see cref="WalOverLimit"/> asks
-/// the writer to empty it between two batches: the writer alone can do that without waiting for itself, and by then
-/// the passive rounds have copied nearly everything.
+/// the writer to copy the rest between two batches: right after a round there is little left, and with the writer
+/// between transactions its own passive checkpoint always finishes, so its next transaction starts the WAL over from
+/// the beginning. The file is written over in place rather than emptied, so it is not grown again page by page.
 /// </summary>
 internal sealed class Checkpointer : IDisposable
 {
     private const int WalFrameHeaderBytes = 24;
-    private const string TruncateSql = "PRAGMA wal_checkpoint(TRUNCATE);";
+    private const string PassiveSql = "PRAGMA wal_checkpoint(PASSIVE);";
 
     private readonly SqliteConnection _connection;
     private readonly Thread _thread;
@@ -36,32 +37,33 @@ internal sealed class Checkpointer : IDisposable
     /// <summary>True when the WAL has grown past the limit and the writer should empty it.</summary>
     public bool WalOverLimit => _walOverLimit;
 
-    /// <summary>Empties the WAL on the writer's connection, between its transactions.</summary>
-    public void TruncateOn(SqliteConnection writer)
+    /// <summary>Copies what is left of the WAL on the writer's connection, between its transactions.</summary>
+    public void CatchUpOn(SqliteConnection writer)
     {
         try
         {
-            using var truncate = writer.CreateCommand();
-            truncate.CommandText = TruncateSql;
-            truncate.ExecuteNonQuery();
-            _walOverLimit = false;
+            using var passive = writer.CreateCommand();
+            passive.CommandText = PassiveSql;
+            using var reader = passive.ExecuteReader();
+            // The WAL's frames and those copied: all of them copied, the next transaction starts the WAL over.
+            if (reader.Read() && reader.GetInt64(1) == reader.GetInt64(2)) _walOverLimit = false;
         }
         catch (SqliteException)
         {
-            // A passive round held the checkpoint: the flag stays, and the writer tries again after its next batch.
+            // Busy or briefly unavailable: the flag stays, and the writer tries again after its next batch.
         }
     }
 
     private void Loop()
     {
         using var passive = _connection.CreateCommand();
-        passive.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        passive.CommandText = PassiveSql;
         using var pageSize = _connection.CreateCommand();
         pageSize.CommandText = "PRAGMA page_size;";
         var frameBytes = Convert.ToInt64(pageSize.ExecuteScalar(), CultureInfo.InvariantCulture) + WalFrameHeaderBytes;
         while (!_stop.Wait(_interval))
         {
-            // While the writer is asked to empty the WAL, a passive round would only hold the checkpoint it needs.
+            // While the writer is asked to finish the copy, a round would only hold the checkpoint it needs.
             if (_walOverLimit) continue;
             try
             {

@@ -42,7 +42,7 @@ public sealed class PostgresGameStore : IGameStore
     {
         using var connection = _source.OpenConnection();
         using var transaction = connection.BeginTransaction();
-        Execute(connection, "SELECT pg_advisory_xact_lock(@key)", ("key", SchemaLock));
+        Execute(connection, "SELECT pg_advisory_xact_lock(@key)", ("@key", SchemaLock));
         Execute(connection, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
         using var read = new NpgsqlCommand("SELECT version FROM schema_version", connection);
         var stored = read.ExecuteScalar();
@@ -51,12 +51,12 @@ public sealed class PostgresGameStore : IGameStore
             throw new InvalidOperationException($"The database was written by a newer server (schema {version}).");
         for (var step = version; step < PostgresSchema.Steps.Length; step++) Execute(connection, PostgresSchema.Steps[step]);
         Execute(connection, stored is null ? "INSERT INTO schema_version (version) VALUES (@version)" : "UPDATE schema_version SET version = @version",
-            ("version", PostgresSchema.Steps.Length));
+            ("@version", PostgresSchema.Steps.Length));
         transaction.Commit();
     }
 
     public async ValueTask<PlayerRecord?> FindPlayerAsync(string uniqueId) =>
-        await FirstAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id", StoreRows.ReadPlayer, ("unique_id", uniqueId));
+        await FirstAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id", StoreRows.ReadPlayer, ("@unique_id", uniqueId));
 
     public async Task<PlayerRecord> RegisterDeviceAsync(string deviceId, Func<PlayerRecord> create)
     {
@@ -93,7 +93,7 @@ public sealed class PostgresGameStore : IGameStore
     public async Task<T?> ChangeWithdrawalAsync<T>(long withdrawalId, Func<PlayerChange, WithdrawalRecord, T> decide) where T : class
     {
         await using var command = _source.CreateCommand("SELECT p.unique_id FROM withdrawals w JOIN players p ON p.id = w.player_id WHERE w.id = @id");
-        StoreRows.Set(command, "id", withdrawalId);
+        StoreRows.Set(command, "@id", withdrawalId);
         if (await command.ExecuteScalarAsync() is not string uniqueId) return null;
         // The request is read again under the player's row lock, so the decision sees its state as it is now.
         return await ChangeAsync(uniqueId, change =>
@@ -105,27 +105,27 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     public async Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId) =>
-        await ListAsync($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id", StoreRows.ReadLedger, ("player_id", playerId));
+        await ListAsync($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id", StoreRows.ReadLedger, ("@player_id", playerId));
 
     public async Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId) =>
-        await ListAsync(SelectWithdrawals, StoreRows.ReadWithdrawal, ("player_id", playerId));
+        await ListAsync(SelectWithdrawals, StoreRows.ReadWithdrawal, ("@player_id", playerId));
 
     public async Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count) =>
         await ListAsync(StoreRows.RecentWithdrawals, r => new RecentWithdrawal(r.GetDecimal(0), r.GetString(1), Convert.ToInt32(r.GetInt64(2))),
-            ("rejected", WithdrawalState.Rejected), ("count", count));
+            ("@rejected", WithdrawalState.Rejected), ("@count", count));
 
     public async Task<DayStats> StatsAsync(long day) =>
-        (await FirstAsync(StoreRows.DayStats, r => new DayStats(Convert.ToInt32(r.GetInt64(0)), Convert.ToInt32(r.GetInt64(1))), ("day", day)))!;
+        (await FirstAsync(StoreRows.DayStats, r => new DayStats(Convert.ToInt32(r.GetInt64(0)), Convert.ToInt32(r.GetInt64(1))), ("@day", day)))!;
 
     public async Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count) =>
         await ListAsync(StoreRows.SearchPlayers, StoreRows.ReadPlayer, StoreRows.SearchParameters(text, count));
 
-    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => FirstAsync(StoreRows.PlayerById, StoreRows.ReadPlayer, ("id", playerId));
+    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => FirstAsync(StoreRows.PlayerById, StoreRows.ReadPlayer, ("@id", playerId));
 
-    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => FirstAsync(StoreRows.WithdrawalById, StoreRows.ReadWithdrawal, ("id", withdrawalId));
+    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => FirstAsync(StoreRows.WithdrawalById, StoreRows.ReadWithdrawal, ("@id", withdrawalId));
 
     public async Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) =>
-        await ListAsync(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("pending", WithdrawalState.Pending), ("count", count));
+        await ListAsync(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("@pending", WithdrawalState.Pending), ("@count", count));
 
     public void Dispose() => _source.Dispose();
 
@@ -140,7 +140,7 @@ public sealed class PostgresGameStore : IGameStore
             PlayerRecord player;
             await using (var select = new NpgsqlCommand("BEGIN; " + SelectForUpdate, connection))
             {
-                StoreRows.Set(select, "unique_id", uniqueId);
+                StoreRows.Set(select, "@unique_id", uniqueId);
                 open = true;
                 await using var reader = await select.ExecuteReaderAsync();
                 if (!await reader.ReadAsync()) return null;
@@ -207,7 +207,7 @@ public sealed class PostgresGameStore : IGameStore
     }
 
     private Task<PlayerRecord?> FindByDeviceAsync(string deviceId) =>
-        FirstAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id", StoreRows.ReadPlayer, ("device_id", deviceId));
+        FirstAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id", StoreRows.ReadPlayer, ("@device_id", deviceId));
 
     private async Task<List<T>> ListAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters)
     {
@@ -229,7 +229,7 @@ public sealed class PostgresGameStore : IGameStore
     private static List<WithdrawalRecord> ReadWithdrawals(NpgsqlConnection connection, long playerId)
     {
         using var command = new NpgsqlCommand(SelectWithdrawals, connection);
-        StoreRows.Set(command, "player_id", playerId);
+        StoreRows.Set(command, "@player_id", playerId);
         using var reader = command.ExecuteReader();
         return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
     }

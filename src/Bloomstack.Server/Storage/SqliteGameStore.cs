@@ -14,10 +14,12 @@ namespace Bloomstack.Server.Storage;
 /// </summary>
 public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserver
 {
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(200);
+    // Rounds this close together leave the writer little to copy when it has to finish one.
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(50);
 
-    // Past this the writer empties the WAL between batches even under steady load; the file stays near this size.
-    private const long WalLimitBytes = 32L * 1024 * 1024;
+    // Past this the writer finishes a checkpoint between batches even under steady load, so the WAL starts over; the
+    // file stays near this size. Each time costs the writer the wait for the disk, so not too often.
+    private const long WalLimitBytes = 128L * 1024 * 1024;
 
     private readonly FileStream _lockFile;
     private readonly SqliteConnection _connection;
@@ -74,9 +76,11 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         {
             _connection.Open();
             // NORMAL in WAL mode: a commit does not wait for the disk, a checkpoint does; a power cut may lose the last
-            // commits but never corrupts the file.
+            // commits but never corrupts the file. A WAL started over is written over in place, not grown again page by
+            // page; only past four times the limit (after a burst) is it cut back.
             Execute("PRAGMA busy_timeout = 2000; PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
-                    "PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = 16777216;");
+                    "PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0; " +
+                    $"PRAGMA journal_size_limit = {4 * walLimitBytes};");
             _checkpointer = new Checkpointer(connectionString, checkpointInterval, walLimitBytes);
         }
         catch
@@ -127,7 +131,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
 
     public Task<PlayerRecord> RegisterDeviceAsync(string deviceId, Func<PlayerRecord> create) => _writer.Run(() =>
     {
-        StoreRows.Set(_selectPlayerByDevice, "device_id", deviceId);
+        StoreRows.Set(_selectPlayerByDevice, "@device_id", deviceId);
         using (var reader = _selectPlayerByDevice.ExecuteReader())
             if (reader.Read())
             {
@@ -147,12 +151,12 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
 
     public Task<T?> ChangeWithdrawalAsync<T>(long withdrawalId, Func<PlayerChange, WithdrawalRecord, T> decide) where T : class => _writer.Run(() =>
     {
-        StoreRows.Set(_selectWithdrawal, "id", withdrawalId);
+        StoreRows.Set(_selectWithdrawal, "@id", withdrawalId);
         WithdrawalRecord? request;
         using (var reader = _selectWithdrawal.ExecuteReader())
             request = reader.Read() ? StoreRows.ReadWithdrawal(reader) : null;
         if (request is null) return null;
-        StoreRows.Set(_selectUniqueIdById, "id", request.PlayerId);
+        StoreRows.Set(_selectUniqueIdById, "@id", request.PlayerId);
         var uniqueId = (string)_selectUniqueIdById.ExecuteScalar()!;
         return Decide(uniqueId, change => decide(change, request));
     });
@@ -176,27 +180,27 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     }
 
     public Task<IReadOnlyList<LedgerEntry>> LedgerAsync(long playerId) =>
-        List($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id", StoreRows.ReadLedger, ("player_id", playerId));
+        List($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id", StoreRows.ReadLedger, ("@player_id", playerId));
 
     public Task<IReadOnlyList<WithdrawalRecord>> WithdrawalsAsync(long playerId) =>
         _writer.Run<IReadOnlyList<WithdrawalRecord>>(() => ReadWithdrawals(playerId));
 
     public Task<IReadOnlyList<RecentWithdrawal>> RecentWithdrawalsAsync(int count) =>
         List(StoreRows.RecentWithdrawals, r => new RecentWithdrawal(r.GetDecimal(0), r.GetString(1), r.GetInt32(2)),
-            ("rejected", WithdrawalState.Rejected), ("count", count));
+            ("@rejected", WithdrawalState.Rejected), ("@count", count));
 
     public async Task<DayStats> StatsAsync(long day) =>
-        (await First(StoreRows.DayStats, r => new DayStats(r.GetInt32(0), r.GetInt32(1)), ("day", day)))!;
+        (await First(StoreRows.DayStats, r => new DayStats(r.GetInt32(0), r.GetInt32(1)), ("@day", day)))!;
 
     public Task<IReadOnlyList<PlayerRecord>> SearchPlayersAsync(string text, int count) =>
         List(StoreRows.SearchPlayers, StoreRows.ReadPlayer, StoreRows.SearchParameters(text, count));
 
-    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => First(StoreRows.PlayerById, StoreRows.ReadPlayer, ("id", playerId));
+    public Task<PlayerRecord?> FindPlayerByIdAsync(long playerId) => First(StoreRows.PlayerById, StoreRows.ReadPlayer, ("@id", playerId));
 
-    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => First(StoreRows.WithdrawalById, StoreRows.ReadWithdrawal, ("id", withdrawalId));
+    public Task<WithdrawalRecord?> WithdrawalAsync(long withdrawalId) => First(StoreRows.WithdrawalById, StoreRows.ReadWithdrawal, ("@id", withdrawalId));
 
     public Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) =>
-        List(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("pending", WithdrawalState.Pending), ("count", count));
+        List(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("@pending", WithdrawalState.Pending), ("@count", count));
 
     public void Dispose()
     {
@@ -225,7 +229,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     {
         _uncommitted.Clear();
         ((SqliteBatchWriter.IBatchObserver)this).Begin(null);
-        if (_checkpointer.WalOverLimit) _checkpointer.TruncateOn(_connection);
+        if (_checkpointer.WalOverLimit) _checkpointer.CatchUpOn(_connection);
     }
 
     /// <summary>The player as the batch sees it: its own changes first, then memory, then the file; on the writer thread.</summary>
@@ -233,7 +237,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     {
         if (_uncommitted.TryGetValue(uniqueId, out var changed)) return changed;
         if (_players.TryGetValue(uniqueId, out var known)) return known;
-        StoreRows.Set(_selectPlayer, "unique_id", uniqueId);
+        StoreRows.Set(_selectPlayer, "@unique_id", uniqueId);
         using var reader = _selectPlayer.ExecuteReader();
         if (!reader.Read()) return null;
         var player = StoreRows.ReadPlayer(reader);
@@ -268,7 +272,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
 
     private List<WithdrawalRecord> ReadWithdrawals(long playerId)
     {
-        StoreRows.Set(_selectWithdrawals, "player_id", playerId);
+        StoreRows.Set(_selectWithdrawals, "@player_id", playerId);
         using var reader = _selectWithdrawals.ExecuteReader();
         return StoreRows.ReadAll(reader, StoreRows.ReadWithdrawal);
     }

@@ -4,8 +4,8 @@ namespace Bloomstack.Server.Storage;
 
 /// <summary>
 /// The rows every store keeps, as the SQL both databases understand and the mapping between rows and records.
-/// Parameters are named without a prefix and written @name in the SQL, which SQLite and PostgreSQL both read. A new
-/// column is a new step in both SqliteSchema and PostgresSchema.
+/// Parameters are written @name in the SQL, which SQLite and PostgreSQL both read, and named so (@name) when bound. A
+/// new column is a new step in both SqliteSchema and PostgresSchema.
 /// </summary>
 internal static class StoreRows
 {
@@ -87,11 +87,11 @@ internal static class StoreRows
 
     /// <summary>The parameters of a search: the text itself, and as a LIKE prefix with its wildcards taken literally.</summary>
     public static (string Name, object? Value)[] SearchParameters(string text, int count) =>
-        [("text", text), ("prefix", text.Replace("!", "!!").Replace("%", "!%").Replace("_", "!_") + "%"), ("count", count)];
+        [("@text", text), ("@prefix", text.Replace("!", "!!").Replace("%", "!%").Replace("_", "!_") + "%"), ("@count", count)];
 
     public static void Bind(Parameters command, (string Name, object? Value)[] parameters)
     {
-        foreach (var (name, value) in parameters) Set(command, name, value);
+        foreach (var (name, value) in parameters) command.Set(name, value);
     }
 
     /// <summary>Binds every column of the player (the id too, for an update); the identity columns for an insert.</summary>
@@ -99,113 +99,129 @@ internal static class StoreRows
     {
         if (forInsert)
         {
-            Set(command, "unique_id", p.UniqueId);
-            Set(command, "device_id", p.DeviceId);
-            Set(command, "created_at_ms", p.CreatedAtMs);
+            command.Set("@unique_id", p.UniqueId);
+            command.Set("@device_id", p.DeviceId);
+            command.Set("@created_at_ms", p.CreatedAtMs);
         }
         else
         {
-            Set(command, "id", p.Id);
+            command.Set("@id", p.Id);
         }
-        Set(command, "area", p.Area);
-        Set(command, "currency", p.Currency);
-        Set(command, "conf_tag", p.ConfTag);
-        Set(command, "rmt_tag", p.RmtTag);
-        Set(command, "gates_all", p.GatesAll);
-        Set(command, "gates_today", p.GatesToday);
-        Set(command, "active_day", p.ActiveDay);
-        Set(command, "login_days", p.LoginDays);
-        Set(command, "pass_offer_level", p.PassOfferLevel);
-        Set(command, "pass_offer_amount", p.PassOfferAmount);
-        Set(command, "pass_offer_video", p.PassOfferVideo);
-        Set(command, "pass_offer_claimed", p.PassOfferClaimed);
-        Set(command, "lucky_offer_amount", p.LuckyOfferAmount);
-        Set(command, "lucky_offer_video", p.LuckyOfferVideo);
-        Set(command, "wheel_last_report", p.WheelLastReport);
-        Set(command, "wheel_last_at_ms", p.WheelLastAtMs);
-        Set(command, "tools_day", p.ToolsToday.Day);
-        Set(command, "tools_count", p.ToolsToday.Count);
-        Set(command, "tools_last_at_ms", p.ToolsLastAtMs);
-        Set(command, "online_bonus_given", p.OnlineBonusGiven);
-        Set(command, "target_reported_at_ms", p.TargetReportedAtMs);
-        Set(command, "reported_balance", p.ReportedBalance);
-        Set(command, "balance", p.Balance);
-        Set(command, "wheel_day", p.WheelToday.Day);
-        Set(command, "wheel_count", p.WheelToday.Count);
-        Set(command, "lucky_day", p.LuckyToday.Day);
-        Set(command, "lucky_count", p.LuckyToday.Count);
-        Set(command, "lucky_last_at_ms", p.LuckyLastAtMs);
-        Set(command, "video_day", p.VideoToday.Day);
-        Set(command, "video_count", p.VideoToday.Count);
-        Set(command, "last_pass_at_ms", p.LastPassAtMs);
-        Set(command, "last_seen_at_ms", p.LastSeenAtMs);
-        Set(command, "online_ms", p.OnlineMs);
+        command.Set("@area", p.Area);
+        command.Set("@currency", p.Currency);
+        command.Set("@conf_tag", p.ConfTag);
+        command.Set("@rmt_tag", p.RmtTag);
+        command.Set("@gates_all", p.GatesAll);
+        command.Set("@gates_today", p.GatesToday);
+        command.Set("@active_day", p.ActiveDay);
+        command.Set("@login_days", p.LoginDays);
+        command.Set("@pass_offer_level", p.PassOfferLevel);
+        command.Set("@pass_offer_amount", p.PassOfferAmount);
+        command.Set("@pass_offer_video", p.PassOfferVideo);
+        command.Set("@pass_offer_claimed", p.PassOfferClaimed);
+        command.Set("@lucky_offer_amount", p.LuckyOfferAmount);
+        command.Set("@lucky_offer_video", p.LuckyOfferVideo);
+        command.Set("@wheel_last_report", p.WheelLastReport);
+        command.Set("@wheel_last_at_ms", p.WheelLastAtMs);
+        command.Set("@tools_day", p.ToolsToday.Day);
+        command.Set("@tools_count", p.ToolsToday.Count);
+        command.Set("@tools_last_at_ms", p.ToolsLastAtMs);
+        command.Set("@online_bonus_given", p.OnlineBonusGiven);
+        command.Set("@target_reported_at_ms", p.TargetReportedAtMs);
+        command.Set("@reported_balance", p.ReportedBalance);
+        command.Set("@balance", p.Balance);
+        command.Set("@wheel_day", p.WheelToday.Day);
+        command.Set("@wheel_count", p.WheelToday.Count);
+        command.Set("@lucky_day", p.LuckyToday.Day);
+        command.Set("@lucky_count", p.LuckyToday.Count);
+        command.Set("@lucky_last_at_ms", p.LuckyLastAtMs);
+        command.Set("@video_day", p.VideoToday.Day);
+        command.Set("@video_count", p.VideoToday.Count);
+        command.Set("@last_pass_at_ms", p.LastPassAtMs);
+        command.Set("@last_seen_at_ms", p.LastSeenAtMs);
+        command.Set("@online_ms", p.OnlineMs);
     }
 
     public static void BindLedger(Parameters command, long playerId, LedgerEntry row)
     {
-        Set(command, "player_id", playerId);
-        Set(command, "at_ms", row.AtMs);
-        Set(command, "kind", row.Kind);
-        Set(command, "reference", row.Reference);
-        Set(command, "amount", row.Amount);
-        Set(command, "balance", row.Balance);
-        Set(command, "reported_balance", row.ReportedBalance);
-        Set(command, "note", row.Note);
+        command.Set("@player_id", playerId);
+        command.Set("@at_ms", row.AtMs);
+        command.Set("@kind", row.Kind);
+        command.Set("@reference", row.Reference);
+        command.Set("@amount", row.Amount);
+        command.Set("@balance", row.Balance);
+        command.Set("@reported_balance", row.ReportedBalance);
+        command.Set("@note", row.Note);
     }
 
     public static void BindWithdrawal(Parameters command, long playerId, WithdrawalRecord w)
     {
-        Set(command, "player_id", playerId);
-        Set(command, "at_ms", w.AtMs);
-        Set(command, "day", w.Day);
-        Set(command, "target", w.Target);
-        Set(command, "level", w.Level);
-        Set(command, "amount", w.Amount);
-        Set(command, "currency", w.Currency);
-        Set(command, "channel", w.Channel);
-        Set(command, "name", w.Name);
-        Set(command, "email", w.Email);
-        Set(command, "phone_number", w.PhoneNumber);
-        Set(command, "other_info", w.OtherInfo);
-        Set(command, "state", w.State);
-        Set(command, "reported_balance", w.ReportedBalance);
-        Set(command, "server_balance", w.ServerBalance);
-        Set(command, "held", w.Held);
+        command.Set("@player_id", playerId);
+        command.Set("@at_ms", w.AtMs);
+        command.Set("@day", w.Day);
+        command.Set("@target", w.Target);
+        command.Set("@level", w.Level);
+        command.Set("@amount", w.Amount);
+        command.Set("@currency", w.Currency);
+        command.Set("@channel", w.Channel);
+        command.Set("@name", w.Name);
+        command.Set("@email", w.Email);
+        command.Set("@phone_number", w.PhoneNumber);
+        command.Set("@other_info", w.OtherInfo);
+        command.Set("@state", w.State);
+        command.Set("@reported_balance", w.ReportedBalance);
+        command.Set("@server_balance", w.ServerBalance);
+        command.Set("@held", w.Held);
     }
 
     public static void BindSettlement(Parameters command, long playerId, WithdrawalRecord settled)
     {
-        Set(command, "state", settled.State);
-        Set(command, "settled_at_ms", settled.SettledAtMs);
-        Set(command, "id", settled.Id);
-        Set(command, "player_id", playerId);
-        Set(command, "pending", WithdrawalState.Pending);
+        command.Set("@state", settled.State);
+        command.Set("@settled_at_ms", settled.SettledAtMs);
+        command.Set("@id", settled.Id);
+        command.Set("@player_id", playerId);
+        command.Set("@pending", WithdrawalState.Pending);
     }
 
-    /// <summary>Sets a parameter, adding it the first time, so a prepared command is bound again without new objects.</summary>
-    public static void Set(Parameters target, string name, object? value)
+    /// <summary>Sets one parameter of a command; see <see cref="Parameters.Set"/>.</summary>
+    public static void Set(Parameters target, string name, object? value) => target.Set(name, value);
+
+    /// <summary>
+    /// The parameters of a command or of one command of a batch. Names carry their @, as the SQL writes them: SQLite
+    /// then finds each at once instead of trying every prefix in turn. Parameters are added the first time and set
+    /// again after that, in the order the binder sets them, so a prepared command bound once more finds each where
+    /// it was the last time without a search by name.
+    /// </summary>
+    public struct Parameters
     {
-        var index = target.Collection.IndexOf(name);
-        if (index >= 0)
+        private readonly DbParameterCollection _collection;
+        private readonly DbCommand? _command;
+        private readonly DbBatchCommand? _batchCommand;
+        private int _next;
+
+        private Parameters(DbParameterCollection collection, DbCommand? command, DbBatchCommand? batchCommand)
         {
-            target.Collection[index].Value = value ?? DBNull.Value;
-            return;
+            _collection = collection;
+            _command = command;
+            _batchCommand = batchCommand;
         }
-        var parameter = target.Create();
-        parameter.ParameterName = name;
-        parameter.Value = value ?? DBNull.Value;
-        target.Collection.Add(parameter);
-    }
 
-    /// <summary>The parameters of a command or of one command of a batch.</summary>
-    public readonly struct Parameters(DbParameterCollection collection, Func<DbParameter> create)
-    {
-        public DbParameterCollection Collection { get; } = collection;
-        public Func<DbParameter> Create { get; } = create;
+        public static implicit operator Parameters(DbCommand command) => new(command.Parameters, command, null);
+        public static implicit operator Parameters(DbBatchCommand command) => new(command.Parameters, null, command);
 
-        public static implicit operator Parameters(DbCommand command) => new(command.Parameters, command.CreateParameter);
-        public static implicit operator Parameters(DbBatchCommand command) => new(command.Parameters, command.CreateParameter);
+        public void Set(string name, object? value)
+        {
+            if (name.Length < 2 || name[0] != '@') throw new ArgumentException("a parameter's name starts with @: " + name, nameof(name));
+            var index = _next < _collection.Count && _collection[_next].ParameterName == name ? _next : _collection.IndexOf(name);
+            if (index < 0)
+            {
+                var parameter = _command?.CreateParameter() ?? _batchCommand!.CreateParameter();
+                parameter.ParameterName = name;
+                index = _collection.Add(parameter);
+            }
+            _collection[index].Value = value ?? DBNull.Value;
+            _next = index + 1;
+        }
     }
 
     /// <summary>A player row read with <see cref="PlayerColumns"/>.</summary>
