@@ -2,17 +2,31 @@ using System.Diagnostics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Art.Sound;
 using Bloomstack.Game.Art.Sprites;
+using SkiaSharp;
 
 namespace Bloomstack.Game.Art;
 
 /// <summary>
 /// Registers the generated art and sound under their resource paths. The pixels and samples are made once per
-/// process — read from the data folder's cache when it matches this build, else drawn and synthesised in parallel
+/// process — read from the cache folder's copy when it matches this build, else drawn and synthesised in parallel
 /// and cached — and shared; each session gets its own textures and clips over them, because the window and the
 /// sound device keep their handles on those objects.
 /// </summary>
 public static class GameArt
 {
+    /// <summary>The game's icon as a PNG of <paramref name="size"/> by <paramref name="size"/> pixels, for the window and the desktop.</summary>
+    public static byte[] IconPng(int size)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            LogoArt.DrawIcon(canvas, size);
+        }
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
     /// <summary>The folder, under the cache folder, that keeps the made art between starts.</summary>
     public const string CacheFolder = ArtCache.Folder;
 
