@@ -13,6 +13,9 @@ internal static class DesktopProgram
     public const int NoServer = 5;
     public const int BadServerOption = 2;
 
+    /// <summary>Large enough for a task bar on a high-density screen, small enough to draw in a few milliseconds.</summary>
+    private const int WindowIconSize = 64;
+
     /// <summary>Where the window stood when the game last ended.</summary>
     public const string WindowFile = "window.json";
 
@@ -80,6 +83,7 @@ internal static class DesktopProgram
             Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,
             ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath,
             Placement = WindowPlacement.Load(windowFile, log),
+            IconPng = Game.Art.GameArt.IconPng(WindowIconSize),
         };
         var audio = RaylibAudioOutput.OpenOrSilent(log);
 

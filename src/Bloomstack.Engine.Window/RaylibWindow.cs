@@ -21,6 +21,20 @@ public static class RaylibWindow
             throw new WindowUnavailableException("Could not open a window: it needs OpenGL 3.3 (on Debian: libgl1-mesa-dri).");
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.IconPng is { } icon) SetIcon(icon, log);
+    }
+
+    private static void SetIcon(byte[] png, EngineLog log)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (!Raylib.IsImageValid(image))
+        {
+            log.Warning("The window's icon does not read as a PNG; the window keeps the system's.");
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Moves and sizes the open window as it was left, on a screen that is there now; fills the screen if it did.</summary>

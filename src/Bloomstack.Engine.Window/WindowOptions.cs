@@ -7,6 +7,9 @@ public sealed record WindowOptions
     public required int Height { get; init; }
     public required string Title { get; init; }
 
+    /// <summary>The window's icon as a PNG (square, straight or premultiplied alpha); null keeps the system's.</summary>
+    public byte[]? IconPng { get; init; }
+
     /// <summary>Where the window was when last closed, restored onto a visible screen; null opens it new at the given size.</summary>
     public WindowPlacement? Placement { get; init; }
 

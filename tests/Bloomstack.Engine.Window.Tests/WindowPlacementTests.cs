@@ -81,6 +81,26 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.False(player.EnterSeen, "Alt+Enter reached the game as Enter");
     }
 
+    [Fact]
+    public void The_window_hands_its_icon_to_the_desktop()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        var icon = Path.Combine(_folder, "icon.png");
+        using (var bitmap = new SkiaSharp.SKBitmap(48, 48))
+        {
+            bitmap.Erase(SkiaSharp.SKColors.Orange);
+            using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(icon, png.ToArray());
+        }
+        var window = new WindowOptions { Title = "icon test", Width = 200, Height = 200, ExitAfterSeconds = 0, IconPng = File.ReadAllBytes(icon) };
+
+        using var host = WindowHost.Open(new HostOptions { ContentRoot = _folder, DataDir = _folder }, window, text, SilentAudioOutput.Instance,
+            new EngineLog { WriteToStdErr = false });
+        Assert.Equal((48, 48), XWindowIcon.SizeOf(screen.Display, window.Title));
+    }
+
     /// <summary>The player, one step every few frames: F11, then Alt+Enter, looking at the window in between.</summary>
     private sealed class Player : Component
     {
