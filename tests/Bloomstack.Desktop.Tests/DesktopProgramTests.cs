@@ -58,10 +58,14 @@ public sealed class DesktopProgramTests : IDisposable
             ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
         };
 
-        var (exitCode, output) = RunProgram(screen.Display, xdg, "--exit-after", "2");
-
-        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         string In(string kind, string name) => Path.Combine(_folder, kind, "bloomstack", name);
+        using var process = StartProgram(screen.Display, xdg, "--exit-after", "60");
+        var output = ReadOutput(process);
+        PlayUntilSaved(process, In("data", "prefs.json"));
+        Terminate(process);
+
+        Assert.True(process.WaitForExit(15_000), "still running 15 s after SIGTERM");
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output()}");
         Assert.True(File.Exists(In("data", "prefs.json")), "no progress in the data folder");
         Assert.True(File.Exists(In("data", GameServerConnection.DatabaseFile)), "no server database in the data folder");
         Assert.True(File.Exists(In("config", DesktopProgram.WindowFile)), "no window placement in the settings folder");
@@ -108,14 +112,11 @@ public sealed class DesktopProgramTests : IDisposable
         var prefs = Path.Combine(data, "prefs.json");
         using var process = StartProgram(screen.Display, "--data-dir", data, "--exit-after", "60");
         var output = ReadOutput(process);
-        // Playing: the record has been saved once the player is known.
-        var started = Stopwatch.StartNew();
-        while (!File.Exists(prefs) && started.Elapsed < TimeSpan.FromSeconds(40) && !process.HasExited) Thread.Sleep(100);
-        Assert.True(File.Exists(prefs), "the game never started");
+        PlayUntilSaved(process, prefs);
         Thread.Sleep(1000);
         var signalled = DateTime.UtcNow;
 
-        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        Terminate(process);
 
         // Ignored, it would run on to --exit-after (60 s); the generous wait only allows for a loaded machine.
         Assert.True(process.WaitForExit(15_000), "still running 15 s after SIGTERM");
@@ -123,6 +124,20 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(prefs) >= signalled.AddMilliseconds(-50), "the record was not saved on the way out");
         // A server that stopped cleanly has checkpointed its log into the database.
         Assert.False(File.Exists(Path.Combine(data, "server.db-wal")), "the embedded server did not stop cleanly");
+    }
+
+    /// <summary>Waits while the game starts: the record has been saved once the player is known.</summary>
+    private static void PlayUntilSaved(Process process, string prefs)
+    {
+        var started = Stopwatch.StartNew();
+        while (!File.Exists(prefs) && started.Elapsed < TimeSpan.FromSeconds(40) && !process.HasExited) Thread.Sleep(100);
+        Assert.True(File.Exists(prefs), "the game never started");
+    }
+
+    private static void Terminate(Process process)
+    {
+        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
     }
 
     private static (int ExitCode, string Output) RunProgram(string display, params string[] args) => RunProgram(display, new Dictionary<string, string>(), args);
