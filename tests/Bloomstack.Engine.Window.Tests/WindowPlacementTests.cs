@@ -59,7 +59,8 @@ public sealed class WindowPlacementTests : IDisposable
         using var fake = new FakeXInput(screen.Display);
         using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
         var left = new WindowPlacement(200, 100, 800, 700, Fullscreen: false);
-        var window = new WindowOptions { Title = "placement test", Width = 540, Height = 960, ExitAfterSeconds = 3, Placement = left };
+        // The player ends the run; the time limit only stops a run gone wrong, generously for a loaded machine.
+        var window = new WindowOptions { Title = "placement test", Width = 540, Height = 960, ExitAfterSeconds = 30, Placement = left };
         Player player;
         WindowPlacement atEnd;
 
