@@ -27,7 +27,7 @@ internal static class DebianPackage
 
     /// <summary>Builds the package into <paramref name="outputFolder"/> and returns its path; progress goes to <paramref name="progress"/>.</summary>
     [SupportedOSPlatform("linux")]
-    public static string Build(string checkout, string? published, string outputFolder, string compression, TextWriter progress)
+    public static string Build(string checkout, string? published, bool precompiled, string outputFolder, string compression, TextWriter progress)
     {
         var linux = Path.Combine(checkout, "packaging", "linux");
         var metainfo = Path.Combine(linux, AppId + ".metainfo.xml");
@@ -41,7 +41,8 @@ internal static class DebianPackage
             if (published is null)
             {
                 progress.WriteLine("publishing a self-contained Release build (a minute or so)...");
-                Run("dotnet", ["publish", Path.Combine(checkout, "src", "Bloomstack.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", program, "-nologo"]);
+                Run("dotnet", ["publish", Path.Combine(checkout, "src", "Bloomstack.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", program, "-nologo",
+                    "-p:PublishReadyToRun=" + (precompiled ? "true" : "false")]);
             }
             else
             {

@@ -6,7 +6,8 @@ namespace Bloomstack.Tools.Tests.Package;
 
 /// <summary>
 /// The Debian package built as a release would be, installed by dpkg into a throwaway root, and its launcher
-/// started there without .NET on the path, to a screenshot. The publish is most of its time (half a minute here).
+/// started there without .NET on the path, to a screenshot. The publish is most of its time; without the ahead-of-time
+/// compiled code it is a few seconds of the suite instead of half a minute on every core.
 /// </summary>
 public sealed class DebianPackageTests : IDisposable
 {
@@ -18,7 +19,7 @@ public sealed class DebianPackageTests : IDisposable
     public async Task The_package_installs_with_dpkg_and_its_launcher_starts_the_game_with_no_dotnet_installed()
     {
         var output = Path.Combine(_folder, "out");
-        Assert.Equal(0, new PackageDebCommand().Run(["--out", output, "--compression", "none", "--content", Checkout.Content]));
+        Assert.Equal(0, new PackageDebCommand().Run(["--out", output, "--compression", "none", "--no-precompile", "--content", Checkout.Content]));
         var deb = Assert.Single(Directory.GetFiles(output, "bloomstack_*_amd64.deb"));
 
         var root = Path.Combine(_folder, "root");
