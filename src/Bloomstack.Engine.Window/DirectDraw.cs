@@ -12,6 +12,9 @@ public static class DirectDraw
     /// <summary>Frames as fast as they can be issued: a benchmark times its loops, it does not pace them.</summary>
     public static void Uncap() => Raylib.SetTargetFPS(0);
 
+    /// <summary>Frames paced by the window library at a rate, as a simple game loop would have them.</summary>
+    public static void PaceAt(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
     public static void BeginFrame() => Raylib.BeginDrawing();
 
     /// <summary>Presents the frame (the buffer swap).</summary>
@@ -32,6 +35,15 @@ public static class DirectDraw
         Mipmaps = 1,
         Format = PixelFormat.UncompressedR8G8B8A8,
     });
+
+    /// <summary>Puts straight RGBA pixels (rows top-down) on the GPU, past the engine.</summary>
+    public static unsafe DirectTexture Load(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(rgba));
+        uint id;
+        fixed (byte* data = rgba) id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        return new DirectTexture(new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
 
     /// <summary>Draws <paramref name="source"/> (texture pixels) into <paramref name="target"/>, rotated by
     /// <paramref name="degrees"/> about <paramref name="origin"/> (relative to the target's corner).</summary>

@@ -24,12 +24,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using (AlsaMessages.Hushed()) Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(RaylibWindow.LibraryLogLevel(log));
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput(log);
+        if (Raylib.IsAudioDeviceReady())
+        {
+            // Loops stream in chunks of this many frames (a few tenths of a second), so a host asleep between frames
+            // feeds them a few times a second rather than every frame.
+            Raylib.SetAudioStreamBufferSizeDefault(LoopChunkFrames);
+            return new RaylibAudioOutput(log);
+        }
         log.Warning("No sound device is ready; the game plays without sound.");
         return SilentAudioOutput.Instance;
     }
 
+    private const int LoopChunkFrames = 8192;
+
     public bool IsAvailable => !_disposed;
+
+    /// <summary>Whether loops are streaming: <see cref="Update"/> must then run a few times a second.</summary>
+    public bool HasLoops => _loops.Count > 0;
 
     public IAudioVoice Play(AudioClip clip, bool loop, float volume)
     {

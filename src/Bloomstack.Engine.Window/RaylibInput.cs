@@ -17,6 +17,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private int _rawClicksAccounted;
     private int _libraryPressesUnmatched;
     private bool _fullscreenAsked;
+    private bool _present;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerPresent { get; private set; }
@@ -25,8 +26,8 @@ public sealed class RaylibInput : IInputSource, IDisposable
     public float ScrollDelta => _collected.Scroll;
     public ReadOnlySpan<char> TypedText => _collected.Typed;
 
-    /// <summary>Input collected and not yet handed to a frame.</summary>
-    internal bool HasPending => _collected.HasPending;
+    /// <summary>Input collected and not yet handed to a frame: the pointer moved, came or went, or anything was pressed.</summary>
+    internal bool HasNews => _collected.HasPending || _collected.Position != PointerPosition || _present != PointerPresent;
 
     /// <summary>Watches the X server beside the library; <paramref name="activity"/> is called on another thread as input arrives.</summary>
     internal bool WatchDevices(Action activity)
@@ -58,7 +59,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         foreach (var key in KeyMap.Mapped)
             if (Raylib.IsKeyPressedRepeat(KeyMap.ToRaylib(key)) && !WindowKeys.IsFullscreenKey((int)KeyMap.ToRaylib(key)))
                 _collected.AddKeyPress(key);
-        PointerPresent = down || Raylib.IsCursorOnScreen();
+        _present = down || Raylib.IsCursorOnScreen();
     }
 
     /// <summary>
@@ -88,6 +89,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
     {
         _collected.NextFrame();
         PointerPosition = _collected.Position;
+        PointerPresent = _present;
     }
 
     /// <summary>Held keys repeat: a key counts as pressed on its first frame and on each auto-repeat.</summary>

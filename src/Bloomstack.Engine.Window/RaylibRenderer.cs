@@ -10,15 +10,32 @@ namespace Bloomstack.Engine.Window;
 /// Colours are premultiplied on the way in (see <see cref="PremultipliedAlpha"/>). The projection maps the
 /// engine's y-up logical pixels onto the whole framebuffer, so high-DPI screens need no other care.
 /// </summary>
+/// <remarks>
+/// A frame's calls are recorded first and compared with the last frame's: only the rectangle where they differ is
+/// drawn again, into a picture of the window kept on the GPU, which is then copied to the window. A frame that
+/// draws what the last one drew draws nothing and leaves <see cref="FrameChanged"/> false: there is nothing new to
+/// show. Anything sized differently, or asked for with <see cref="RedrawAll"/>, is drawn whole.
+/// </remarks>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    /// <summary>Logical pixels added around a change, for edges that round outward and filtering at quad borders.</summary>
+    private const float DamageMargin = 2f;
+
     private readonly EngineLog _log;
     private readonly EffectShaders _effects;
     private readonly ConcurrentQueue<uint> _releaseQueue = new();
     private readonly uint _whiteTexture;
     private byte[] _uploadScratch = [];
+    private FrameRecording _recording = new();
+    private FrameRecording _shown = new();
+    private RenderTexture2D _picture;
+    private bool _redrawAll = true;
+    private int _width;
+    private int _height;
+    private Color _clear;
     private DrawEffect _effect;
     private RectF? _clip;
+    private RectF? _scissor;
     private Vector2 _pixelsPerUnit = Vector2.One;
 
     public RaylibRenderer(EngineLog log)
@@ -32,76 +49,169 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
     }
 
+    /// <summary>Whether the last frame drew anything new: only then is there a frame to show.</summary>
+    public bool FrameChanged { get; private set; }
+
+    /// <summary>The part of the window the last frame drew again, in logical pixels (y up); null when nothing.</summary>
+    public RectF? LastDamage { get; private set; }
+
+    /// <summary>Has the next frame drawn whole, as after a resize (the window was uncovered, say).</summary>
+    public void RedrawAll() => _redrawAll = true;
+
     public void BeginFrame(int width, int height, Color clear)
+    {
+        // A frame that failed before its end left a part-recorded frame here; the picture is still the last shown.
+        _recording.Clear();
+        if (width != _width || height != _height || clear != _clear) _redrawAll = true;
+        (_width, _height, _clear) = (width, height, clear);
+        _clip = null;
+    }
+
+    public void SetClip(RectF? screenRect) => _clip = screenRect;
+
+    public void DrawQuad(Texture? texture, in Quad quad, Color color, in DrawEffect effect)
+    {
+        if (texture is { IsDisposed: true }) return;
+        _recording.AddQuad(texture, quad, color, effect, _clip);
+    }
+
+    /// <summary>Indices outside the vertices are skipped when drawn.</summary>
+    public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, in DrawEffect effect)
+    {
+        if (indices.Length < 3 || texture is { IsDisposed: true }) return;
+        _recording.AddTriangles(texture, vertices, indices, effect, _clip);
+    }
+
+    /// <summary>Draws what changed since the last frame into the kept picture and copies the picture to the window.</summary>
+    public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
         while (_releaseQueue.TryDequeue(out var id)) Rlgl.UnloadTexture(id);
+        var renderWidth = Raylib.GetRenderWidth();
+        var renderHeight = Raylib.GetRenderHeight();
+        if (EnsurePicture(renderWidth, renderHeight)) _redrawAll = true;
+        _pixelsPerUnit = ScreenSpace.PixelsPerUnit(_width, _height, renderWidth, renderHeight);
 
-        _pixelsPerUnit = ScreenSpace.PixelsPerUnit(width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var screen = new RectF(0, 0, _width, _height);
+        RectF? damage = _redrawAll ? screen : FrameRecording.Damage(_shown, _recording);
+        if (damage is { } changed && !_redrawAll) damage = Grown(changed, DamageMargin).Intersect(screen);
+        _redrawAll = false;
+        LastDamage = damage is { Width: > 0, Height: > 0 } ? damage : null;
+        FrameChanged = LastDamage is not null;
+        if (LastDamage is { } area) Redraw(area);
+        if (FrameChanged) ShowPicture();
+        (_recording, _shown) = (_shown, _recording);
+    }
+
+    /// <summary>The picture of the window as last drawn, as a PNG: it is whole even when the last frame drew nothing.</summary>
+    public unsafe byte[] EncodePicture()
+    {
+        if (_picture.Id == 0) throw new IOException("Nothing has been drawn yet.");
+        var image = Raylib.LoadImageFromTexture(_picture.Texture);
+        try
+        {
+            // The picture's rows run bottom-up, as the framebuffer's do.
+            Raylib.ImageFlipVertical(ref image);
+            return ScreenCapture.EncodePng(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Rlgl.DrawRenderBatchActive();
+        while (_releaseQueue.TryDequeue(out var id)) Rlgl.UnloadTexture(id);
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _effects.Dispose();
+    }
+
+    /// <summary>Creates the kept picture at the framebuffer's size; true when it is new (and so blank).</summary>
+    private bool EnsurePicture(int width, int height)
+    {
+        if (_picture.Id != 0 && _picture.Texture.Width == width && _picture.Texture.Height == height) return false;
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        return true;
+    }
+
+    private void Redraw(RectF area)
+    {
+        Raylib.BeginTextureMode(_picture);
+        Project();
+        _scissor = null;
+        SetScissor(area);
+        var (r, g, b, _) = _clear.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
+        for (var i = 0; i < _recording.Count; i++)
+        {
+            ref readonly var command = ref _recording[i];
+            var reach = command.Bounds.Intersect(area);
+            if (reach.Width <= 0 || reach.Height <= 0) continue;
+            SetScissor(command.Clip is { } clip ? clip.Intersect(area) : area);
+            Issue(command);
+        }
+        Use(DrawEffect.None);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the kept picture over the whole window, as it stands.</summary>
+    private void ShowPicture()
+    {
+        Project();
+        Rlgl.DisableColorBlend();
+        var quad = new Quad
+        {
+            P0 = new Vector2(0, 0), P1 = new Vector2(0, _height), P2 = new Vector2(_width, _height), P3 = new Vector2(_width, 0),
+        };
+        quad.SetUvRect(Vector2.Zero, Vector2.One);
+        Emit(_picture.Texture.Id, quad, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Project()
+    {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, 0, height, 0, 1);
+        Rlgl.Ortho(0, _width, 0, _height, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         // Mirrored nodes (negative scale) flip the winding; nothing here is ever seen from behind.
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-
-        // A frame that failed half-way may have left an effect or a clip behind.
+        // A frame that failed half-way may have left an effect behind.
         _effect = DrawEffect.None;
         _effects.Use(_effect);
-        _clip = null;
-        Rlgl.DisableScissorTest();
-
-        var (r, g, b, _) = clear.ToBytes();
-        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
     }
 
-    public void SetClip(RectF? screenRect)
+    private void SetScissor(RectF rect)
     {
-        if (screenRect == _clip) return;
+        if (rect == _scissor) return;
         Rlgl.DrawRenderBatchActive();
-        _clip = screenRect;
-        if (screenRect is not { } rect)
-        {
-            Rlgl.DisableScissorTest();
-            return;
-        }
+        _scissor = rect;
         var box = ScreenSpace.ToScissor(rect, _pixelsPerUnit);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
     }
 
-    public void DrawQuad(Texture? texture, in Quad quad, Color color, in DrawEffect effect)
+    private void Issue(in DrawCommand command)
     {
-        var id = Resolve(texture);
+        var id = Resolve(command.Texture);
         if (id == 0) return;
-        Use(effect);
-        var (r, g, b, a) = PremultipliedAlpha.ToBytes(color);
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(quad.Uv0.X, quad.Uv0.Y);
-        Rlgl.Vertex2f(quad.P0.X, quad.P0.Y);
-        Rlgl.TexCoord2f(quad.Uv1.X, quad.Uv1.Y);
-        Rlgl.Vertex2f(quad.P1.X, quad.P1.Y);
-        Rlgl.TexCoord2f(quad.Uv2.X, quad.Uv2.Y);
-        Rlgl.Vertex2f(quad.P2.X, quad.P2.Y);
-        Rlgl.TexCoord2f(quad.Uv3.X, quad.Uv3.Y);
-        Rlgl.Vertex2f(quad.P3.X, quad.P3.Y);
-        Rlgl.End();
-    }
-
-    /// <summary>
-    /// Each triangle goes in as a quad with its last corner repeated, so meshes share the quads' draw call
-    /// instead of opening one of their own. Indices outside the vertices are skipped.
-    /// </summary>
-    public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, in DrawEffect effect)
-    {
-        if (indices.Length < 3) return;
-        var id = Resolve(texture);
-        if (id == 0) return;
-        Use(effect);
+        Use(command.Effect);
+        if (command.VertexCount == 0)
+        {
+            Emit(id, command.Quad, command.Color);
+            return;
+        }
+        // Each triangle goes in as a quad with its last corner repeated, so meshes share the quads' draw call.
+        var vertices = _recording.VerticesOf(command);
+        var indices = _recording.IndicesOf(command);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i + 2 < indices.Length; i += 3)
@@ -116,19 +226,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.End();
     }
 
-    public void EndFrame()
+    private static void Emit(uint texture, in Quad quad, Color color)
     {
-        SetClip(null);
-        Use(DrawEffect.None);
-        Rlgl.DrawRenderBatchActive();
+        var (r, g, b, a) = PremultipliedAlpha.ToBytes(color);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(quad.Uv0.X, quad.Uv0.Y);
+        Rlgl.Vertex2f(quad.P0.X, quad.P0.Y);
+        Rlgl.TexCoord2f(quad.Uv1.X, quad.Uv1.Y);
+        Rlgl.Vertex2f(quad.P1.X, quad.P1.Y);
+        Rlgl.TexCoord2f(quad.Uv2.X, quad.Uv2.Y);
+        Rlgl.Vertex2f(quad.P2.X, quad.P2.Y);
+        Rlgl.TexCoord2f(quad.Uv3.X, quad.Uv3.Y);
+        Rlgl.Vertex2f(quad.P3.X, quad.P3.Y);
+        Rlgl.End();
     }
 
-    public void Dispose()
-    {
-        Rlgl.DrawRenderBatchActive();
-        while (_releaseQueue.TryDequeue(out var id)) Rlgl.UnloadTexture(id);
-        _effects.Dispose();
-    }
+    private static RectF Grown(RectF rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
 
     /// <summary>The GPU texture id a texture was uploaded to, 0 when it has not been drawn yet.</summary>
     public static uint GpuId(Texture texture) => (texture.Native as GpuTexture)?.Id ?? 0;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Bloomstack.Engine.Window;
@@ -13,9 +12,18 @@ public sealed class WindowHost : GameHost
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
     private readonly WindowStateTracker _state;
-    private readonly ManualResetEventSlim _wake = new();
-    private bool _watched;
+    private readonly Func<bool> _hasNews;
+    private readonly Action _feedSound;
+    private (int Width, int Height) _shownSize;
     private string? _lastFrameError;
+
+    /// <summary>Frames run since the window opened, and frames that drew something new and so were shown.</summary>
+    internal long FramesRun { get; private set; }
+
+    internal long FramesShown { get; private set; }
+
+    /// <summary>The part of the window the last frame drew again (logical pixels, y up); null when nothing.</summary>
+    internal RectF? LastDamage => _renderer.LastDamage;
 
     /// <summary>Where the window goes back to when it leaves fullscreen, taken as it entered.</summary>
     private WindowPlacement? _windowed;
@@ -27,6 +35,8 @@ public sealed class WindowHost : GameHost
         _window = window;
         _renderer = new RaylibRenderer(log);
         _state = new WindowStateTracker(this);
+        _hasNews = HasNews;
+        _feedSound = FeedSound;
     }
 
     /// <summary>Opens the window and the host on it; throws <see cref="WindowUnavailableException"/> when there is no window to be had.</summary>
@@ -51,43 +61,68 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>Runs frames until the window is closed, the game quits or the set time is up; 1 when a requested screenshot failed, else the game's <see cref="GameHost.ExitCode"/>.</summary>
+    /// <remarks>
+    /// A frame runs only when something is due: while anything moves, at the display's rate; otherwise the host sleeps
+    /// until the scene's next timed change, input, posted work or a change of the window.
+    /// </remarks>
     public int Run()
     {
         var exitCode = 0;
-        var clock = Stopwatch.StartNew();
-        var lastFrameStart = 0.0;
-        _watched = _input.WatchDevices(_wake.Set);
-        MainThread.Posted += _wake.Set;
+        using var pacer = new FramePacer(_input);
+        MainThread.Posted += pacer.Wake;
         try
         {
+            var lastFrameStart = 0.0;
+            var idle = 0.0;
             while (!QuitRequested && !Raylib.WindowShouldClose())
             {
                 var wanted = Scene.Clock.TargetFrameRate > 0 ? Scene.Clock.TargetFrameRate : _window.FallbackFrameRate;
-                var now = clock.Elapsed.TotalSeconds;
+                var now = pacer.Now;
                 var deltaTime = (float)(now - lastFrameStart);
                 lastFrameStart = now;
                 _state.Sample(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                 if (_input.TakeFullscreenRequest()) Fullscreen = !Fullscreen;
+                _shownSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 Raylib.BeginDrawing();
-                RunFrameSafely(deltaTime);
-                (Services.Audio as RaylibAudioOutput)?.Update();
+                RunFrameSafely(deltaTime, (float)idle);
+                FeedSound();
                 if (now >= _window.ExitAfterSeconds)
                 {
                     if (_window.ScreenshotPath is { } path) exitCode = SaveScreenshot(path);
                     RequestQuit();
                 }
-                Present();
-                WaitUntil(clock, now + 1.0 / wanted);
+                FramesRun++;
+                if (_renderer.FrameChanged)
+                {
+                    Present();
+                    FramesShown++;
+                }
+
+                var due = now + (Scene.NextFrameTime - Scene.Clock.UnscaledTime);
+                if (_window.ExitAfterSeconds is { } exitAt) due = Math.Min(due, exitAt);
+                var pollEvery = Services.Audio is RaylibAudioOutput { HasLoops: true } ? SoundFeedSeconds : double.PositiveInfinity;
+                idle = pacer.WaitForNextFrame(now + 1.0 / wanted, due, _hasNews, _feedSound, pollEvery);
             }
         }
         finally
         {
-            MainThread.Posted -= _wake.Set;
+            MainThread.Posted -= pacer.Wake;
         }
         RaiseQuit();
         return exitCode != 0 ? exitCode : ExitCode;
     }
+
+    /// <summary>How often looping sound is fed while the host sleeps; the streams hold a few times as much.</summary>
+    private const double SoundFeedSeconds = 0.1;
+
+    private void FeedSound() => (Services.Audio as RaylibAudioOutput)?.Update();
+
+    /// <summary>Whether something arrived since the last frame that the next one must show.</summary>
+    private bool HasNews() =>
+        _input.HasNews || MainThread.Pending > 0 || QuitRequested || Raylib.WindowShouldClose()
+        || _shownSize != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())
+        || _state.Differs(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
     /// <summary>
     /// Fills the window with <see cref="GameHost.ClearColor"/> at once, before anything else is ready to draw: a new
@@ -129,18 +164,17 @@ public sealed class WindowHost : GameHost
         _disposed = true;
         _renderer.Dispose();
         _input.Dispose();
-        _wake.Dispose();
         (Services.Audio as IDisposable)?.Dispose();
         RaylibWindow.Close();
         base.Dispose();
     }
 
     /// <summary>A fault in game code costs its frame, not the player's session; a repeating fault is logged once.</summary>
-    private void RunFrameSafely(float deltaTime)
+    private void RunFrameSafely(float deltaTime, float idleSeconds)
     {
         try
         {
-            RunFrame(deltaTime, _input, _renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RunFrame(deltaTime, _input, _renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), idleSeconds);
             _lastFrameError = null;
         }
         catch (Exception e)
@@ -159,31 +193,11 @@ public sealed class WindowHost : GameHost
         Raylib.SwapScreenBuffer();
     }
 
-    /// <summary>
-    /// Waits for a point of the host's clock, taking the window's events as they come: woken by the X server's
-    /// events where they are watched, else polling every few milliseconds, so a quick click still spans two polls.
-    /// </summary>
-    private void WaitUntil(Stopwatch clock, double due)
-    {
-        while (true)
-        {
-            Raylib.PollInputEvents();
-            _input.Collect();
-            var left = due - clock.Elapsed.TotalSeconds;
-            if (left <= 0 || QuitRequested || Raylib.WindowShouldClose()) return;
-            _wake.Wait(TimeSpan.FromSeconds(_watched ? left : Math.Min(left, UnwatchedPollSeconds)));
-            _wake.Reset();
-        }
-    }
-
-    /// <summary>How often events are polled while waiting when the X server cannot be watched.</summary>
-    private const double UnwatchedPollSeconds = 0.002;
-
     private int SaveScreenshot(string path)
     {
         try
         {
-            ScreenCapture.SavePng(path);
+            ScreenCapture.SavePng(path, _renderer.EncodePicture());
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -11,6 +11,9 @@ internal sealed class WindowStateTracker(GameHost host)
     private bool _focused;
     private bool _minimized;
 
+    /// <summary>Whether a sample now would raise an event.</summary>
+    public bool Differs(bool focused, bool minimized) => _sampled && (focused != _focused || minimized != _minimized);
+
     public void Sample(bool focused, bool minimized)
     {
         if (!_sampled)

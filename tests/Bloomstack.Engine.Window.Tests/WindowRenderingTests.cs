@@ -138,6 +138,78 @@ public sealed class WindowRenderingTests : IDisposable
             $"A pressed in frames [{string.Join(", ", script.KeyPressFrames)}]");
     }
 
+    [Fact]
+    public void A_still_window_sleeps_and_a_change_redraws_only_its_rectangle_while_the_screenshot_shows_it_all()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        var png = Path.Combine(_folder, "still.png");
+        var errors = new List<string>();
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        Changer changer;
+
+        int exitCode;
+        long framesRun;
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 1.2, ScreenshotPath = png }, text, errors))
+        {
+            var canvas = host.Scene.CreateNode("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.Rect.Stretch();
+            canvas.AddComponent<Image>().Color = Color.Red;
+            var square = new Node("Square", canvas);
+            square.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(20, 20));
+            changer = square.AddComponent<Changer>();
+            changer.Host = host;
+            exitCode = host.Run();
+            framesRun = host.FramesRun;
+        }
+
+        Assert.Equal(0, exitCode);
+        Assert.Empty(errors);
+        // The first frames, the frame the change is due, the one at the end: not 60 a second.
+        Assert.InRange(framesRun, 3, 10);
+        Assert.True(changer.DamageOfChange is { } d && d.XMin >= 90 && d.XMax <= 130 && d.YMin >= 90 && d.YMax <= 130,
+            $"the change redrew {changer.DamageOfChange}");
+        var shot = PngPixels.Load(png);
+        Assert.Equal(((byte)0, (byte)255, (byte)0), shot.At(110, 110));
+        Assert.Equal(((byte)255, (byte)0, (byte)0), shot.At(300, 300));
+    }
+
+    /// <summary>A blue square that turns green 0.5 s in, asking for just the frames it needs.</summary>
+    private sealed class Changer : Component
+    {
+        private Image _image = null!;
+
+        public WindowHost Host { get; set; } = null!;
+        public RectF? DamageOfChange { get; private set; }
+        private bool _changed;
+
+        protected override void Start()
+        {
+            _image = AddComponent<Image>();
+            _image.Color = Color.Blue;
+        }
+
+        protected override void Update()
+        {
+            if (_changed)
+            {
+                DamageOfChange ??= Host.LastDamage;
+                return;
+            }
+            if (Scene!.Clock.UnscaledTime < 0.5)
+            {
+                Scene.RequestFrameIn(0.5 - Scene.Clock.UnscaledTime);
+                return;
+            }
+            _image.Color = new Color(0, 1, 0);
+            _changed = true;
+            Scene.RequestFrameIn(0.1);
+        }
+
+        protected override bool NeedsEveryFrame => false;
+    }
+
     /// <summary>Points at the button, then, each time inside one frame, clicks with no time held, clicks held 3 ms, and taps A twice.</summary>
     private sealed class QuickUser : Component
     {

@@ -51,6 +51,17 @@ public sealed class SkeletonAnimation : Component
 
     protected internal override void Update() => Advance(Scene!.Clock.DeltaTime * TimeScale);
 
+    /// <summary>Only while a track plays: a finished clip holds its last pose without frames.</summary>
+    protected internal override bool NeedsEveryFrame
+    {
+        get
+        {
+            foreach (var track in _tracks)
+                if (track.Clip is not null) return true;
+            return false;
+        }
+    }
+
     private void Advance(float delta)
     {
         if (delta <= 0) return;

@@ -94,6 +94,8 @@ public sealed class ParticleBurst : Graphic
     /// <summary>Clears every piece at once.</summary>
     public void Stop() => _alive = 0;
 
+    protected internal override bool NeedsEveryFrame => _alive > 0;
+
     protected internal override void Update()
     {
         if (_alive == 0) return;

@@ -39,11 +39,12 @@ public abstract class GameHost : IDisposable
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>One frame: queued main-thread work, the scene's frame, drawing, then pending settings are written.</summary>
-    protected void RunFrame(float unscaledDeltaTime, IInputSource input, IRenderer renderer, int width, int height)
+    /// <remarks><paramref name="idleSeconds"/>: how much of the delta the host slept with nothing due (see <see cref="Scene.RunFrame"/>).</remarks>
+    protected void RunFrame(float unscaledDeltaTime, IInputSource input, IRenderer renderer, int width, int height, float idleSeconds = 0)
     {
         MainThread.Drain(Log);
         Scene.SetScreenSize(width, height);
-        Scene.RunFrame(unscaledDeltaTime, input);
+        Scene.RunFrame(unscaledDeltaTime, input, idleSeconds);
         renderer.BeginFrame(width, height, ClearColor);
         Scene.DrawList.Draw(renderer);
         renderer.EndFrame();

@@ -46,6 +46,14 @@ public abstract class Component
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
     protected internal virtual void Update() { }
+
+    /// <summary>
+    /// Whether Update must run again in the very next frame. A host that runs frames only when something is due reads
+    /// it after each Update of an active component: true (the default) keeps frames coming at the display's rate. A
+    /// component whose Update only reacts to time says false while it waits and asks for the frame it needs
+    /// (<see cref="Scene.RequestFrameIn"/>).
+    /// </summary>
+    protected internal virtual bool NeedsEveryFrame => true;
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 

@@ -10,6 +10,8 @@ public sealed class Scene
     private readonly List<Component> _updateList = [];
     private readonly List<(Node Node, double DueTime)> _destroyLater = [];
     private int _updateListVersion = -1;
+    private double _requestedFrame = double.PositiveInfinity;
+    private bool _updateNeedsFrame;
 
     public Scene(EngineServices services)
     {
@@ -77,17 +79,34 @@ public sealed class Scene
         return delivered;
     }
 
+    /// <summary>
+    /// When the scene next needs a frame, on <see cref="FrameClock.UnscaledTime"/>, as the last frame left it: now or
+    /// earlier (something moves), later (a timed wait, a tween's delay or a requested frame is due then), or never
+    /// (infinity: only input, work posted to the main thread or a new screen size changes anything). A host that
+    /// runs frames only when needed sleeps until then; the headless host runs every frame regardless.
+    /// </summary>
+    public double NextFrameTime { get; private set; }
+
+    /// <summary>Asks for a frame after <paramref name="unscaledSeconds"/> of real time (0: the next one).</summary>
+    public void RequestFrameIn(double unscaledSeconds)
+    {
+        var at = Clock.UnscaledTime + Math.Max(0, unscaledSeconds);
+        if (at < _requestedFrame) _requestedFrame = at;
+        if (at < NextFrameTime) NextFrameTime = at;
+    }
+
     internal void QueueStart(Component c) => _pendingStart.Add(c);
 
     internal void DestroyLater(Node node, float seconds) => _destroyLater.Add((node, Clock.Time + seconds));
 
     /// <summary>
     /// One frame: clock, input, Start of new components, Update in hierarchy order, routines, tweens, timed
-    /// destruction, then layout and the draw list. The host draws afterwards.
+    /// destruction, then layout and the draw list, then when the next frame is due. The host draws afterwards.
+    /// <paramref name="idleSeconds"/> of the delta the host spent asleep with nothing due: they are no stall.
     /// </summary>
-    public void RunFrame(float unscaledDeltaTime, IInputSource input)
+    public void RunFrame(float unscaledDeltaTime, IInputSource input, float idleSeconds = 0)
     {
-        Clock.Advance(unscaledDeltaTime);
+        Clock.Advance(unscaledDeltaTime, idleSeconds);
         Events.Process(input);
         RunStarts();
         RunUpdates();
@@ -95,6 +114,21 @@ public sealed class Scene
         Tweens.Step();
         RunDestroyLater();
         DrawList.Refresh();
+        NextFrameTime = DueTime();
+    }
+
+    private double DueTime()
+    {
+        var requested = _requestedFrame;
+        _requestedFrame = double.PositiveInfinity;
+        var now = Clock.UnscaledTime;
+        if (_updateNeedsFrame || requested <= now) return now;
+        // A component enabled after the starts ran starts in the next frame.
+        foreach (var c in _pendingStart)
+            if (!c.Started && c.IsActiveAndEnabled) return now;
+        var due = Math.Min(requested, Math.Min(Routines.DueTime(), Tweens.DueTime()));
+        foreach (var (_, time) in _destroyLater) due = Math.Min(due, Clock.UnscaledTimeOf(time));
+        return due;
     }
 
     private void RunStarts()
@@ -118,10 +152,13 @@ public sealed class Scene
             CollectUpdatable(Root);
             _updateListVersion = StructureVersion;
         }
+        _updateNeedsFrame = false;
         for (var i = 0; i < _updateList.Count; i++)
         {
             var c = _updateList[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            c.Update();
+            _updateNeedsFrame |= c.NeedsEveryFrame;
         }
     }
 

@@ -21,10 +21,25 @@ public sealed class FrameClock
     public long FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
 
-    internal void Advance(float unscaledDelta)
+    /// <summary>
+    /// When, on the unscaled clock, game time reaches <paramref name="time"/> at the present time scale; never
+    /// (infinity) while game time stands still.
+    /// </summary>
+    public double UnscaledTimeOf(double time)
+    {
+        if (time <= Time) return UnscaledTime;
+        return TimeScale > 0 ? UnscaledTime + (time - Time) / TimeScale : double.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// Moves time on. <paramref name="idleSeconds"/> of the delta were spent waiting on purpose, with nothing due:
+    /// they count in full, and only the rest is held to <see cref="MaximumDeltaTime"/> as a stall.
+    /// </summary>
+    internal void Advance(float unscaledDelta, float idleSeconds = 0)
     {
         if (unscaledDelta < 0) unscaledDelta = 0;
-        UnscaledDeltaTime = MathF.Min(unscaledDelta, MaximumDeltaTime);
+        idleSeconds = Math.Clamp(idleSeconds, 0, unscaledDelta);
+        UnscaledDeltaTime = MathF.Min(unscaledDelta - idleSeconds, MaximumDeltaTime) + idleSeconds;
         DeltaTime = UnscaledDeltaTime * MathF.Max(0, TimeScale);
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;

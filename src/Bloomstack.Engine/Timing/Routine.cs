@@ -27,6 +27,17 @@ public sealed class Routine
         _stack.Clear();
     }
 
+    /// <summary>
+    /// When, on the unscaled clock, this routine can next move: at once unless it waits on a timed wait or on another
+    /// routine (which says for itself).
+    /// </summary>
+    internal double DueTime(FrameClock clock)
+    {
+        if (!IsRunning) return double.PositiveInfinity;
+        if (_waiting is not null) return _waiting.DueTime(clock, _waitStart);
+        return _waitingFor is { IsRunning: true } ? double.PositiveInfinity : clock.UnscaledTime;
+    }
+
     /// <summary>Runs the body until its next wait. Returns false once it has ended.</summary>
     internal bool Resume(FrameClock clock, EngineLog log)
     {

@@ -29,6 +29,14 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>The earliest unscaled time a routine can move at.</summary>
+    internal double DueTime()
+    {
+        var due = double.PositiveInfinity;
+        for (var i = 0; i < _routines.Count; i++) due = Math.Min(due, _routines[i].DueTime(_scene.Clock));
+        return due;
+    }
+
     internal void Step()
     {
         var frame = _scene.Clock.FrameCount;

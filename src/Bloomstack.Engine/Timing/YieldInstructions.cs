@@ -11,6 +11,9 @@ namespace Bloomstack.Engine;
 public abstract class YieldInstruction
 {
     internal abstract bool IsDone(FrameClock clock, in WaitStart start);
+
+    /// <summary>When, on the unscaled clock, the wait can next end: a condition is tested every frame.</summary>
+    internal virtual double DueTime(FrameClock clock, in WaitStart start) => clock.UnscaledTime;
 }
 
 /// <summary>The clock's game and real time when a routine began a wait.</summary>
@@ -21,6 +24,8 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
     public float Seconds { get; } = seconds;
     internal override bool IsDone(FrameClock clock, in WaitStart start) => clock.Time + FrameClock.Epsilon >= start.Time + Seconds;
+
+    internal override double DueTime(FrameClock clock, in WaitStart start) => clock.UnscaledTimeOf(start.Time + Seconds);
 }
 
 /// <summary>Waits seconds of real time, whatever the time scale.</summary>
@@ -29,6 +34,8 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
     public float Seconds { get; } = seconds;
     internal override bool IsDone(FrameClock clock, in WaitStart start) =>
         clock.UnscaledTime + FrameClock.Epsilon >= start.UnscaledTime + Seconds;
+
+    internal override double DueTime(FrameClock clock, in WaitStart start) => start.UnscaledTime + Seconds;
 }
 
 /// <summary>Waits until the condition holds, testing once per frame.</summary>

@@ -76,6 +76,26 @@ public sealed class TweenManager
         _added.Clear();
     }
 
+    /// <summary>
+    /// The earliest unscaled time a tween moves at: at once for one playing, at the end of its delay for one waiting,
+    /// never for a paused one or one on game time while game time stands still.
+    /// </summary>
+    internal double DueTime()
+    {
+        var clock = _scene.Clock;
+        var due = _added.Count > 0 ? clock.UnscaledTime : double.PositiveInfinity;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.Parent is not null || !tween.IsPlaying) continue;
+            var waiting = tween.Delay - tween.Elapsed;
+            var startsAt = waiting <= FrameClock.Epsilon ? 0 : waiting;
+            due = Math.Min(due, tween.RealTime ? clock.UnscaledTime + startsAt : clock.UnscaledTimeOf(clock.Time + startsAt));
+            if (due <= clock.UnscaledTime) return due;
+        }
+        return due;
+    }
+
     /// <summary>Moves one top-level tween on; returns whether it is still running.</summary>
     private bool StepOne(Tween tween, FrameClock clock)
     {

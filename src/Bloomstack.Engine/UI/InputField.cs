@@ -110,10 +110,15 @@ public sealed class InputField : Selectable, IKeyboardFocusable
         if (!_editing || _caretImage is null) return;
         if (_caretDirty) PlaceCaret();
         var period = System.Math.Max(0.01, CaretBlinkPeriod);
-        var shown = (Scene!.Clock.UnscaledTime - _blinkStart) % period < period * 0.5;
+        var phase = (Scene!.Clock.UnscaledTime - _blinkStart) % period;
+        var shown = phase < period * 0.5;
         var color = shown ? CaretColor : CaretColor with { A = 0 };
         if (_caretImage.Color != color) _caretImage.Color = color;
+        // The caret changes only at each half period.
+        Scene.RequestFrameIn((shown ? period * 0.5 : period) - phase);
     }
+
+    protected internal override bool NeedsEveryFrame => _caretDirty;
 
     void IKeyboardFocusable.OnFocus()
     {

@@ -92,6 +92,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         _velocity = 0;
     }
 
+    protected internal override bool NeedsEveryFrame => _dragging || _velocity != 0;
+
     protected internal override void Update()
     {
         if (Content is null || !_dragging && _velocity == 0) return;
