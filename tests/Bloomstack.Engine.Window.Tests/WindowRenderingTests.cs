@@ -85,7 +85,7 @@ public sealed class WindowRenderingTests : IDisposable
         UserScript script;
 
         int exitCode;
-        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 1.5 }, text, errors))
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 20 }, text, errors))
         {
             // A button in the lower-left quarter: a y flip gone wrong puts the pointer in the upper half.
             var button = host.Scene.CreateNode("Button");
@@ -93,6 +93,7 @@ public sealed class WindowRenderingTests : IDisposable
             button.AddComponent<Image>();
             script = host.Scene.CreateNode("Script").AddComponent<UserScript>();
             script.Fake = fake;
+            script.Host = host;
             button.AddComponent<Button>().OnClick.AddListener(() => script.Clicks++);
             exitCode = host.Run();
         }
@@ -260,6 +261,7 @@ public sealed class WindowRenderingTests : IDisposable
         private int _frame;
 
         public FakeXInput Fake { get; set; } = null!;
+        public GameHost Host { get; set; } = null!;
         public int Clicks { get; set; }
         public Vector2 PointerSeen { get; private set; }
         public string Typed { get; private set; } = "";
@@ -289,6 +291,10 @@ public sealed class WindowRenderingTests : IDisposable
                     break;
                 case 25:
                     Fake.KeyA(down: false);
+                    break;
+                case 35:
+                    // Ends by frames, not by the clock: a loaded machine runs fewer frames in a second.
+                    Host.RequestQuit();
                     break;
             }
         }
