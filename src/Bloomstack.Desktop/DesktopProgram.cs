@@ -51,26 +51,10 @@ internal static class DesktopProgram
         }
 
         var log = new EngineLog(options.DevMode);
-        var (guard, heldElsewhere) = SingleInstance.Claim(dataDir, log);
-        if (heldElsewhere)
-        {
-            Console.Error.WriteLine($"bloomstack: the game is already running on the data folder {dataDir}; its window was brought to the front.");
-            return 0;
-        }
-        using var claimed = guard;
-        FolderMigration.Run(folders, log);
-        try
-        {
-            log.OpenFile(Path.Combine(folders.State, FolderMigration.ErrorLog));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game still runs; its errors then only reach the console.
-            log.Warning($"No error log file in {folders.State}: {e.Message}");
-        }
-        using var server = GameServerConnection.Begin(remoteServer, dataDir, log);
-        // The art, the JSON mappings and the fonts come up on workers while the window opens.
-        using var preload = GamePreload.Begin(folders.Cache, log);
+        // The folders, the sound device and the window's icon come up on workers while the window opens.
+        using var claim = new ClaimOnExit(FolderClaim.Begin(folders, remoteServer, log));
+        var audio = Task.Run(() => RaylibAudioOutput.OpenOrSilent(log));
+        var icon = Task.Run(() => Game.Art.GameArt.IconPng(WindowIconSize));
         using var text = new SkiaTextService(log);
         var windowFile = Path.Combine(folders.Config, WindowFile);
         var hostOptions = new HostOptions
@@ -82,39 +66,57 @@ internal static class DesktopProgram
         {
             Title = GameIdentity.Title, Width = GameIdentity.WindowWidth, Height = GameIdentity.WindowHeight,
             ExitAfterSeconds = options.ExitAfterSeconds, ScreenshotPath = options.ScreenshotPath,
-            Placement = WindowPlacement.Load(windowFile, log),
-            IconPng = Game.Art.GameArt.IconPng(WindowIconSize),
+            Placement = WindowPlacement.Load(windowFile, log), StartHidden = true,
         };
-        var audio = RaylibAudioOutput.OpenOrSilent(log);
 
         WindowHost host;
         try
         {
-            host = WindowHost.Open(hostOptions, window, text, audio, log);
+            host = WindowHost.Open(hostOptions, window, text, () => audio.Result, log);
         }
         catch (WindowUnavailableException e)
         {
+            // The error log opens with the folders.
+            _ = claim.Result;
             log.Error(e.Message);
-            (audio as IDisposable)?.Dispose();
+            (audio.Result as IDisposable)?.Dispose();
             log.Dispose();
             return NoWindow;
         }
 
+        var folderClaim = claim.Result;
+        if (folderClaim.HeldElsewhere)
+        {
+            host.Dispose();
+            Console.Error.WriteLine($"bloomstack: the game is already running on the data folder {dataDir}; its window was brought to the front.");
+            return 0;
+        }
+        RaylibWindow.Show();
         using (host)
         using (new QuitSignals(host))
         {
             // The backdrop's colour while the server and the game come up, instead of a black window.
             host.ClearColor = GameIdentity.ClearColor;
             host.ShowClearFrame();
-            if (guard is not null) guard.RaiseRequested += () => host.MainThread.Post(WindowHost.BringToFront);
+            // The icon is drawn on a worker; the window takes it whenever it is ready.
+            icon.ContinueWith(drawn => host.MainThread.Post(() => RaylibWindow.SetIcon(drawn.Result, log)), TaskContinuationOptions.OnlyOnRanToCompletion);
+            if (folderClaim.Guard is { } guard) guard.RaiseRequested += () => host.MainThread.Post(WindowHost.BringToFront);
             Game.SDK.Desktop.DesktopSdk.CountryOption = options.Country;
             Game.UI.Panels.DevConsole.EditLevelOnStart = options.EditLevel;
-            if (!server.Connect(log)) return NoServer;
+            if (!folderClaim.Server!.Connect(log)) return NoServer;
             GameBoot.Start(host);
             var exitCode = host.Run();
             SavePlacement(host, windowFile, log);
             return exitCode;
         }
+    }
+
+    /// <summary>Whatever happens, the folder work is joined and released when the program ends.</summary>
+    private sealed class ClaimOnExit(Task<FolderClaim> claim) : IDisposable
+    {
+        public FolderClaim Result => claim.GetAwaiter().GetResult();
+
+        public void Dispose() => Result.Dispose();
     }
 
     private static void SavePlacement(WindowHost host, string path, EngineLog log)

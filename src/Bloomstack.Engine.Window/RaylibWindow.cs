@@ -15,7 +15,7 @@ public static class RaylibWindow
         using var display = X11Display.Connect();
         if (display.Problem is { } problem) throw new WindowUnavailableException(problem);
         Raylib.SetTraceLogLevel(LibraryLogLevel(log));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.StartHidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window: it needs OpenGL 3.3 (on Debian: libgl1-mesa-dri).");
@@ -24,7 +24,11 @@ public static class RaylibWindow
         if (options.IconPng is { } icon) SetIcon(icon, log);
     }
 
-    private static void SetIcon(byte[] png, EngineLog log)
+    /// <summary>Shows a window opened hidden.</summary>
+    public static void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+    /// <summary>The window's icon from a PNG; a PNG that does not read leaves the system's.</summary>
+    public static void SetIcon(byte[] png, EngineLog log)
     {
         var image = Raylib.LoadImageFromMemory(".png", png);
         if (!Raylib.IsImageValid(image))

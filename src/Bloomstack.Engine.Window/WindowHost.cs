@@ -40,12 +40,16 @@ public sealed class WindowHost : GameHost
     }
 
     /// <summary>Opens the window and the host on it; throws <see cref="WindowUnavailableException"/> when there is no window to be had.</summary>
-    public static WindowHost Open(HostOptions options, WindowOptions window, ITextService text, IAudioOutput audio, EngineLog log)
+    public static WindowHost Open(HostOptions options, WindowOptions window, ITextService text, IAudioOutput audio, EngineLog log) =>
+        Open(options, window, text, () => audio, log);
+
+    /// <summary>As above, with the sound asked for once the window is open, so a sound device opening on a worker overlaps it.</summary>
+    public static WindowHost Open(HostOptions options, WindowOptions window, ITextService text, Func<IAudioOutput> audio, EngineLog log)
     {
         RaylibWindow.Open(window, log);
         try
         {
-            var host = new WindowHost(options, window, text, audio, log);
+            var host = new WindowHost(options, window, text, audio(), log);
             if (window.Placement is { } placement)
             {
                 host._windowed = placement with { Fullscreen = false };

@@ -10,6 +10,9 @@ public sealed record WindowOptions
     /// <summary>The window's icon as a PNG (square, straight or premultiplied alpha); null keeps the system's.</summary>
     public byte[]? IconPng { get; init; }
 
+    /// <summary>The window opens unseen and shows on <see cref="RaylibWindow.Show"/>, when the program knows it will go on.</summary>
+    public bool StartHidden { get; init; }
+
     /// <summary>Where the window was when last closed, restored onto a visible screen; null opens it new at the given size.</summary>
     public WindowPlacement? Placement { get; init; }
 

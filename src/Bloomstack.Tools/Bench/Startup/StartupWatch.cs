@@ -11,8 +11,8 @@ using Bloomstack.Game.UI;
 namespace Bloomstack.Tools.Bench.Startup;
 
 /// <summary>
-/// Watches a start-up from inside the scene, frame by frame: notes when the main screen stands without the loading
-/// screen, and when a press on a flower of the board would reach that flower (nothing masks it), with the resident
+/// Watches a start-up from inside the scene, frame by frame: notes when the boot has done its own work (the main
+/// panel is up), when the main screen stands without the loading screen, and when a press on a flower of the board would reach that flower (nothing masks it), with the resident
 /// memory then and the most it has been so far. It prints its result as one JSON line and ends the program.
 /// </summary>
 internal sealed class StartupWatch : Component
@@ -20,6 +20,7 @@ internal sealed class StartupWatch : Component
     public const string TraceVariable = "BLOOMSTACK_STARTUP_TRACE";
 
     private static readonly bool s_trace = Environment.GetEnvironmentVariable(TraceVariable) == "1";
+    private double _readyMs = -1;
     private double _shownMs = -1;
     private string _lastState = "";
     private bool _done;
@@ -48,11 +49,15 @@ internal sealed class StartupWatch : Component
     {
         if (_done) return;
         if (s_trace) NoteChanges();
-        if (!PanelManager.HasInstance || PanelManager.Instance is not { MainPanel: not null } ui || ui.LoadingPanel.Node.ActiveSelf) return;
+        if (!PanelManager.HasInstance || PanelManager.Instance is not { MainPanel: not null } ui) return;
+        // The boot's own work ends where the main panel comes up: what follows are fixed waits (the loading screen's
+        // last half second, the first level's guide).
+        if (_readyMs < 0) _readyMs = SinceProcessStart();
+        if (ui.LoadingPanel.Node.ActiveSelf) return;
         if (_shownMs < 0) _shownMs = SinceProcessStart();
         if (!AFlowerTakesPresses()) return;
         _done = true;
-        var result = new StartupResult(_shownMs, SinceProcessStart(), ResidentMegabytes(), PeakResidentMegabytes());
+        var result = new StartupResult(_readyMs, _shownMs, SinceProcessStart(), ResidentMegabytes(), PeakResidentMegabytes());
         if (s_trace) NoteMemory();
         Console.WriteLine(JsonSerializer.Serialize(result));
         GameContext.Host.RequestQuit();
@@ -142,4 +147,4 @@ internal sealed class StartupWatch : Component
     }
 }
 
-internal sealed record StartupResult(double ShownMs, double PlayableMs, double ResidentMb, double PeakResidentMb);
+internal sealed record StartupResult(double ReadyMs, double ShownMs, double PlayableMs, double ResidentMb, double PeakResidentMb);
