@@ -34,6 +34,19 @@ public sealed class PostgresStoreTests
         }
     }
 
+    [Theory]
+    [InlineData("Host=db", 32)]
+    [InlineData("Host=db;Maximum Pool Size=100", 100)]
+    [InlineData("host=db;maxpoolsize=8", 8)]
+    [InlineData("Host=db;Minimum Pool Size=50", 50)]
+    public void An_instance_holds_a_few_dozen_connections_unless_told_otherwise(string connectionString, int pool)
+    {
+        var connections = PostgresGameStore.Connections(connectionString);
+
+        Assert.Equal(pool, connections.MaxPoolSize);
+        Assert.False(connections.Multiplexing);
+    }
+
     public static readonly TheoryData<string, Action<PlayerChange>> CarelessDecisions = new()
     {
         { "a second waiting main withdrawal", c => c.RequestWithdrawal(new WithdrawalRecord { Target = 0, Currency = "USD", State = WithdrawalState.Pending }) },

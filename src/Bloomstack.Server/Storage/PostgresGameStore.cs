@@ -17,12 +17,20 @@ public sealed class PostgresGameStore : IGameStore
     private const long SchemaLock = 0x426C_6F6F_6D73;
     private const int MaxAttempts = 5;
 
+    // Each connection is a process of the database server and every commit queues for its WAL: past a few dozen, more
+    // connections cost it more than they bring, and several instances at the driver's own default of 100 each run
+    // out of connections altogether ("too many clients"). Requests beyond these wait for a connection in the pool.
+    private const int DefaultMaxPoolSize = 32;
+
     private static readonly string SelectForUpdate = $"SELECT {StoreRows.PlayerColumns} FROM players WHERE unique_id = @unique_id FOR UPDATE";
     private static readonly string SelectWithdrawals = $"SELECT {StoreRows.WithdrawalColumns} FROM withdrawals WHERE player_id = @player_id ORDER BY id";
 
     private readonly NpgsqlDataSource _source;
 
-    public PostgresGameStore(string connectionString)
+    public PostgresGameStore(string connectionString) => _source = NpgsqlDataSource.Create(Connections(connectionString));
+
+    /// <summary>The connection string as the store connects with it: what it needs set, and its defaults where the string is silent.</summary>
+    internal static NpgsqlConnectionStringBuilder Connections(string connectionString)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         // The same few statements run over and over: prepared once per connection, PostgreSQL plans them once. The
@@ -31,8 +39,15 @@ public sealed class PostgresGameStore : IGameStore
         builder.NoResetOnClose = true;
         // A change opens and closes its transaction in its own statements, which must all run on the one connection.
         builder.Multiplexing = false;
-        _source = NpgsqlDataSource.Create(builder);
+        if (!NamesPoolSize(connectionString)) builder.MaxPoolSize = Math.Max(DefaultMaxPoolSize, builder.MinPoolSize);
+        return builder;
     }
+
+    // Whether the connection string sets the pool's size itself, under any of the driver's spellings.
+    private static bool NamesPoolSize(string connectionString) =>
+        new DbConnectionStringBuilder { ConnectionString = connectionString }.Keys.Cast<string>()
+            .Select(key => key.Replace(" ", "", StringComparison.Ordinal))
+            .Any(key => key.Equals("MaximumPoolSize", StringComparison.OrdinalIgnoreCase) || key.Equals("MaxPoolSize", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
     /// Runs the schema steps this database has not had, in one transaction under an advisory lock, so instances

@@ -135,7 +135,8 @@ public sealed class BenchServerCommand : ToolCommand
                 servers.AddRange(await Task.WhenAll(Enumerable.Range(1, instances - 1)
                     .Select(_ => ServerProcess.StartAsync(database.Database, anchor: false))));
 
-                var warmUp = TimeSpan.FromSeconds(Math.Min(2, run.Duration.TotalSeconds / 5));
+                // Until the servers' code is compiled for good (10 s or so of load), the figures are of the compiler.
+                var warmUp = TimeSpan.FromSeconds(Math.Min(10, run.Duration.TotalSeconds / 2));
                 using var load = await ServerLoad.PrepareAsync(servers.Select(s => s.BaseUrl).ToArray(), clients, warmUp);
                 var cpuBefore = ProcessorTime(servers);
                 using var files = run.Postgres is null ? new FileSizeWatch(sqliteFile + "-wal", sqliteFile) : null;
