@@ -7,28 +7,28 @@ public sealed class ConfigTableVorn : TableVORNBase
 {
     private const string FallbackCode = "US";
 
-    public List<CountryVORNInfo> CountryInfos = [];
+    public List<CountryInfo> CountryInfos = [];
 
     /// <summary>Stores the row of the country set on the start-up object, when there is one.</summary>
     public override void Init()
     {
         if (!GameStart.HasInstance) return;
         var start = GameStart.Instance;
-        start.countryVORNInfo = GetCountryInfo(start.CountryCode.ToString());
+        start.CountryInfo = GetCountryInfo(start.CountryCode.ToString());
     }
 
     /// <summary>The row for the code (any letter case); a code without a row logs and gives the "US" row.</summary>
-    public CountryVORNInfo GetCountryInfo(string countryCode)
+    public CountryInfo GetCountryInfo(string countryCode)
     {
         if (Find(countryCode) is { } row) return row;
         DebugVORNUtil.LogError("CountryInfos not find countryCode:" + countryCode);
         // The shipped table always has a US row; a table without one still leaves the game a usable country.
-        return Find(FallbackCode) ?? new CountryVORNInfo { Code = FallbackCode, Area = "NA", LanguageCode = "en", PhoneAreaNumber = "1", Name = "United States" };
+        return Find(FallbackCode) ?? new CountryInfo { Code = FallbackCode, Area = "NA", LanguageCode = "en", PhoneAreaNumber = "1", Name = "United States" };
     }
 
     public bool IsExistCountryInfo(string countryCode) => Find(countryCode) is not null;
 
-    private CountryVORNInfo? Find(string? countryCode)
+    private CountryInfo? Find(string? countryCode)
     {
         var code = (countryCode ?? "").ToUpperInvariant();
         foreach (var row in CountryInfos)

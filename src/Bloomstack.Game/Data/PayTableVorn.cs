@@ -12,7 +12,7 @@ public sealed class PayTableVorn : TableVORNBase
     /// <summary>The channels of a country (any letter case); an empty country means the player's own.</summary>
     public PayChannel? GetPayChannel(string? country)
     {
-        if (string.IsNullOrEmpty(country)) country = UserVORNManager.Instance.CountryCode;
+        if (string.IsNullOrEmpty(country)) country = PlayerManager.Instance.CountryCode;
         var code = (country ?? "").ToUpperInvariant();
         foreach (var row in payChannels)
             if (row.country == code) return row;

@@ -63,7 +63,7 @@ public sealed class TextInfo
         get
         {
             // Until the player's country is known (the first boot steps) the game speaks English.
-            var language = UserVORNManager.Instance.CountryVORNInfo?.LanguageCode;
+            var language = PlayerManager.Instance.CountryInfo?.LanguageCode;
             var text = language is null ? en : Column(Columns.Contains(language) ? language : "zh");
             return string.IsNullOrEmpty(text) ? en : text;
         }

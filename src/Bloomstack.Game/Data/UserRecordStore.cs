@@ -14,10 +14,10 @@ internal static class UserRecordStore
 {
     public const string Key = "UserData";
 
-    private static readonly string[] PersonalFields = [nameof(UserVORNInfo.Name), nameof(UserVORNInfo.Number), nameof(UserVORNInfo.Email), nameof(UserVORNInfo.OtherInfo)];
+    private static readonly string[] PersonalFields = [nameof(PlayerAccount.Name), nameof(PlayerAccount.Number), nameof(PlayerAccount.Email), nameof(PlayerAccount.OtherInfo)];
 
     /// <summary>The stored record, or null when there is none that reads (a new player).</summary>
-    public static UserVORNData? Load(PrefsStore prefs, string dataDir)
+    public static PlayerRecord? Load(PrefsStore prefs, string dataDir)
     {
         var text = prefs.GetString(Key);
         if (string.IsNullOrEmpty(text)) return null;
@@ -35,9 +35,9 @@ internal static class UserRecordStore
         return null;
     }
 
-    public static string Serialize(UserVORNData record) => DataJson.Write(record);
+    public static string Serialize(PlayerRecord record) => DataJson.Write(record);
 
-    public static void Save(PrefsStore prefs, UserVORNData record)
+    public static void Save(PrefsStore prefs, PlayerRecord record)
     {
         var json = Serialize(record);
         prefs.SetString(Key, json);
@@ -59,12 +59,12 @@ internal static class UserRecordStore
         return root?.ToJsonString() ?? json;
     }
 
-    internal static bool TryParse(string text, out UserVORNData? record, out string error)
+    internal static bool TryParse(string text, out PlayerRecord? record, out string error)
     {
         try
         {
             // A field that does not fit (null, another type, a number too large for it) reads as its default.
-            record = JsonSerializer.Deserialize<UserVORNData>(text, DataJson.Options);
+            record = JsonSerializer.Deserialize<PlayerRecord>(text, DataJson.Options);
             error = record is null ? "null record" : "";
             return record is not null;
         }

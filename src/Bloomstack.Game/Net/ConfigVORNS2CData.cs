@@ -76,7 +76,7 @@ public sealed class ConfigVORNS2CData
     public bool ALPHA;
 
     /// <summary>The day roll-over of the player record, run whenever a configuration arrives.</summary>
-    public void Init() => Data.UserVORNManager.Instance.DayRollOver();
+    public void Init() => Data.PlayerManager.Instance.DayRollOver();
 
     public bool IsPlayAd() => false;
 }

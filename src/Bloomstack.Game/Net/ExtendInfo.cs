@@ -27,7 +27,7 @@ public sealed class ExtendInfo
     public void Init()
     {
         var parts = shuaiXcRatio.Split('_');
-        shuaiXcRatioMin = Data.UserVORNManager.ParseAmount(parts[0]);
-        shuaiXcRatioMax = parts.Length > 1 ? Data.UserVORNManager.ParseAmount(parts[1]) : shuaiXcRatioMin;
+        shuaiXcRatioMin = Data.PlayerManager.ParseAmount(parts[0]);
+        shuaiXcRatioMax = parts.Length > 1 ? Data.PlayerManager.ParseAmount(parts[1]) : shuaiXcRatioMin;
     }
 }

@@ -52,7 +52,7 @@ public sealed class GoldRewardVORNS2CData
     /// </summary>
     public void Init()
     {
-        if (UserVORNManager.Instance.UserVORNData is not { } record) return;
+        if (PlayerManager.Instance.Record is not { } record) return;
         record.UserLevel = now_level;
         record.LoginDay = log_days_num;
         record.TodayPassLevel = gates_today;
@@ -62,9 +62,9 @@ public sealed class GoldRewardVORNS2CData
             main.StartLevel = 6;
             main.LevelCount = main.riz_gates - 6;
         }
-        if (show_target_arr.Count > 0) record.Level1Gold = UserVORNManager.ParseAmount(show_target_arr[0].target_show);
-        if (show_target_arr.Count > 1) record.Level2Gold = UserVORNManager.ParseAmount(show_target_arr[1].target_show);
-        ExtendInfo = DecryptExtendInfo() ?? record.goldRewardVORNs2CData?.ExtendInfo;
+        if (show_target_arr.Count > 0) record.Level1Gold = PlayerManager.ParseAmount(show_target_arr[0].target_show);
+        if (show_target_arr.Count > 1) record.Level2Gold = PlayerManager.ParseAmount(show_target_arr[1].target_show);
+        ExtendInfo = DecryptExtendInfo() ?? record.RewardDetails?.ExtendInfo;
     }
 
     private ExtendInfo? DecryptExtendInfo()
@@ -98,7 +98,7 @@ public sealed class GoldRewardVORNS2CData
                 var factor = extend.shuaiXcRatioMin + (float)Random.Shared.NextDouble() * (extend.shuaiXcRatioMax - extend.shuaiXcRatioMin);
                 return MathF.Max(0.01f, band.value * factor);
             }
-        return LevelGoldValue(UserVORNManager.Instance.UserVORNData?.Level ?? 1);
+        return LevelGoldValue(PlayerManager.Instance.Record?.Level ?? 1);
     }
 
     /// <summary>The plain per-merge gold of a level: the part of <see cref="extend_float"/> for levels 1, 2, and 3 on.</summary>
@@ -106,6 +106,6 @@ public sealed class GoldRewardVORNS2CData
     {
         var parts = extend_float.Split('_');
         var index = Math.Clamp(level - 1, 0, 2);
-        return index < parts.Length ? UserVORNManager.ParseAmount(parts[index]) : 0;
+        return index < parts.Length ? PlayerManager.ParseAmount(parts[index]) : 0;
     }
 }

@@ -24,7 +24,7 @@ public abstract class InfoVORNBase
     public void Request(C2SVORNBase? obj, Action<string?, byte[]?> callback)
     {
         obj ??= new C2SVORNBase();
-        obj.kik_unique_id = UserVORNManager.Instance.UserVORNData?.UUId ?? "";
+        obj.kik_unique_id = PlayerManager.Instance.Record?.UUId ?? "";
         obj.kik_version = SdkVORNManager.getVersionValue();
         var json = JsonSerializer.Serialize(obj, obj.GetType(), DataJson.Options);
         HttpManager.Instance.RequestServerData(RequestVORNManager.Instance.BaseUrl + Url, json, callback, "POST", 3);

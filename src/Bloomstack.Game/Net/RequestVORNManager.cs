@@ -15,13 +15,13 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
     /// <summary>The server's origin followed by the path every message goes under.</summary>
     public string BaseUrl = NetSettings.ServerOrigin + NetSettings.ApiPath;
 
-    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
     /// <summary>The main panel's gold counter, once the main panel exists.</summary>
     private static GoldItem? MainGoldItem => PanelManager.HasInstance ? PanelManager.Instance.MainPanel?.GoldItem : null;
 
     /// <summary>End of start-up: tells the device which countries the server supports.</summary>
-    public void Init() => SdkVORNManager.setKsSupportCountry(UserVORNManager.Instance.CurrentConfig.swk);
+    public void Init() => SdkVORNManager.setKsSupportCountry(PlayerManager.Instance.CurrentConfig.swk);
 
     /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
     public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)
@@ -55,7 +55,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
                 action?.Invoke(false);
                 return;
             }
-            Record.configVORNs2CData = answer;
+            Record.Config = answer;
             answer.Init();
             action?.Invoke(true);
         });
@@ -64,9 +64,9 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
     public void GoldSync()
     {
         var record = Record;
-        var main = UserVORNManager.Instance.MainTarget;
+        var main = PlayerManager.Instance.MainTarget;
         if (record.IsSyncSuccess || main is null || string.IsNullOrEmpty(main.target_show) ||
-            record.Gold < UserVORNManager.ParseAmount(main.target_show))
+            record.Gold < PlayerManager.ParseAmount(main.target_show))
             return;
         Request<GoldSyncVORNInfo, GoldSyncVORNS2C>(answer =>
         {
@@ -91,7 +91,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
         {
             if (answer is { status_code: RequestCode.UnknownUser })
             {
-                UserVORNManager.Instance.RegisterAgain(() =>
+                PlayerManager.Instance.RegisterAgain(() =>
                 {
                     // The refusal sits in the cache: the new identity asks the server.
                     GoldRewardVORNInfo.IsRefresh = true;
@@ -104,7 +104,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
                 ShowRetry(() => GoldRewardInfo(action, isFaceRefresh));
                 return;
             }
-            action?.Invoke(new GoldRewardVORNS2C { message_data = Record.goldRewardVORNs2CData });
+            action?.Invoke(new GoldRewardVORNS2C { message_data = Record.RewardDetails });
             MainGoldItem?.RefreshHint();
         }, isFaceRefresh);
 
@@ -126,13 +126,13 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
                     ShowRetry(() => PassLevel(action));
                     return;
                 case { status_code: RequestCode.UnknownUser }:
-                    UserVORNManager.Instance.RegisterAgain(() => PassLevel(action));
+                    PlayerManager.Instance.RegisterAgain(() => PassLevel(action));
                     return;
                 case { status_code: RequestCode.TooSoon }:
                     Startup.TimeVORNUtils.Instance.DelayVORNCallback(TooSoonRetrySeconds, () => PassLevel(action));
                     return;
             }
-            UserVORNManager.Instance.SaveData();
+            PlayerManager.Instance.SaveData();
             if (!answer.IsSuccess)
             {
                 Startup.DebugVORNUtil.LogError("PassLevel refused: " + answer.status_code + " " + answer.message_status);
@@ -197,5 +197,5 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
         });
     }
 
-    private static void ShowRetry(Action retry) => UserVORNManager.ShowRetry(retry);
+    private static void ShowRetry(Action retry) => PlayerManager.ShowRetry(retry);
 }

@@ -49,7 +49,7 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
                 break;
             case "OnApplicationPause":
             case "OnApplicationQuit":
-                UserVORNManager.Instance.SaveData();
+                PlayerManager.Instance.SaveData();
                 break;
             case "mediationOver":
                 SdkVORNManager.FinishVideo(true);
@@ -60,8 +60,8 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
                 break;
             case "getCountryForSdk":
                 var country = read.Country!;
-                UserVORNManager.Instance.CountryCode = country.countryValue;
-                UserVORNManager.Instance.Area = country.areaValue;
+                PlayerManager.Instance.CountryCode = country.countryValue;
+                PlayerManager.Instance.Area = country.areaValue;
                 break;
         }
     }

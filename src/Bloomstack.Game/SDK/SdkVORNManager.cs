@@ -66,7 +66,7 @@ public static class SdkVORNManager
     /// <summary>Vibrates, unless the player switched vibration off.</summary>
     public static void Vibrate(long duration)
     {
-        if (UserVORNManager.Instance.UserVORNData is { IsOnShake: false }) return;
+        if (PlayerManager.Instance.Record is { IsOnShake: false }) return;
         AndroidSdk.vibration(duration);
     }
 
@@ -75,11 +75,11 @@ public static class SdkVORNManager
     {
         try
         {
-            var record = UserVORNManager.Instance.UserVORNData;
+            var record = PlayerManager.Instance.Record;
             var payload = new Dictionary<string, string>
             {
                 ["level"] = (record?.Level ?? 0).ToString(CultureInfo.InvariantCulture),
-                ["amount"] = UserVORNManager.Instance.GoldStr,
+                ["amount"] = PlayerManager.Instance.GoldStr,
                 ["match"] = (record?.MergeCount ?? 0).ToString(CultureInfo.InvariantCulture),
             };
             if (!string.IsNullOrEmpty(paramKey)) payload[paramKey] = paramValue;

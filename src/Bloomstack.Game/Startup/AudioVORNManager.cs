@@ -32,7 +32,7 @@ public sealed class AudioVORNManager : Singleton<AudioVORNManager>
 
     public void PlayBGM()
     {
-        if (!(UserVORNManager.Instance.UserVORNData?.IsOnBGM ?? true)) return;
+        if (!(PlayerManager.Instance.Record?.IsOnBGM ?? true)) return;
         if (_bgmVORNAudioSource is null || _bgmVORNAudioSource.IsDestroyed)
         {
             var clip = GetClip(BgmName);
@@ -50,7 +50,7 @@ public sealed class AudioVORNManager : Singleton<AudioVORNManager>
 
     public void PlayVORNAudio(string name)
     {
-        if (!(UserVORNManager.Instance.UserVORNData?.IsOnAudio ?? true)) return;
+        if (!(PlayerManager.Instance.Record?.IsOnAudio ?? true)) return;
         var clip = GetClip(name);
         if (clip is null) return;
         var node = new Node("audio-" + name, AudiosNode());

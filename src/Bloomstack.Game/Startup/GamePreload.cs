@@ -16,7 +16,7 @@ public static class GamePreload
 {
     private static readonly Type[] StartRecords =
     [
-        typeof(UserVORNData), typeof(UserVORNInfo), typeof(ConfigVORNS2CData), typeof(GoldRewardVORNS2CData), typeof(RewardDetailVORNInfo),
+        typeof(PlayerRecord), typeof(PlayerAccount), typeof(ConfigVORNS2CData), typeof(GoldRewardVORNS2CData), typeof(RewardDetailVORNInfo),
         typeof(ExtendInfo), typeof(BaseVORNCallbackConfig), typeof(CountryVORNConfig), typeof(C2SVORNBase), typeof(ConfigVORNC2S),
         typeof(RegisterVORNC2S), typeof(RegisterVORNS2C), typeof(GoldRewardVORNS2C), typeof(PMDVORNC2S), typeof(MarqueeAnswer),
     ];

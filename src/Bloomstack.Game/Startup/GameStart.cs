@@ -13,10 +13,10 @@ public sealed class GameStart : SceneSingleton<GameStart>
 {
     public VORNGameScene? VORNGameScene;
 
-    /// <summary>The country set in the scene; the tables store its row in <see cref="countryVORNInfo"/> when they load.</summary>
+    /// <summary>The country set in the scene; the tables store its row in <see cref="CountryInfo"/> when they load.</summary>
     public Data.CountryCode CountryCode = Data.CountryCode.US;
 
-    public Data.CountryVORNInfo? countryVORNInfo;
+    public Data.CountryInfo? CountryInfo;
 
     /// <summary>Set when the last start-up step has run.</summary>
     public bool IsBooted { get; private set; }
@@ -47,10 +47,10 @@ public sealed class GameStart : SceneSingleton<GameStart>
         yield return null;
         // 4. device bridge, then the country it reports
         SDK.SdkVORNManager.Init();
-        yield return new WaitUntil(static () => !string.IsNullOrEmpty(Data.UserVORNManager.Instance.CountryCode));
+        yield return new WaitUntil(static () => !string.IsNullOrEmpty(Data.PlayerManager.Instance.CountryCode));
         yield return null;
         // 5. player record
-        Data.UserVORNManager.Instance.Init();
+        Data.PlayerManager.Instance.Init();
         yield return null;
         // 6. audio
         AudioVORNManager.Instance.Init();
@@ -58,8 +58,8 @@ public sealed class GameStart : SceneSingleton<GameStart>
         // 7. message box again, then the player record's server round trip
         UI.PanelManager.Instance.MessagePanel.Init();
         // Labels now speak the player's language (fonts and shaping follow it).
-        GameContext.Services.Text.CurrentLanguage = Data.UserVORNManager.Instance.CountryVORNInfo?.LanguageCode ?? "en";
-        yield return new WaitUntil(static () => Data.UserVORNManager.Instance.IsInitDone);
+        GameContext.Services.Text.CurrentLanguage = Data.PlayerManager.Instance.CountryInfo?.LanguageCode ?? "en";
+        yield return new WaitUntil(static () => Data.PlayerManager.Instance.IsInitDone);
         yield return null;
         // 8. the board and its first level, then the main panel
         VORNGameScene?.Init();
@@ -105,11 +105,11 @@ public sealed class GameStart : SceneSingleton<GameStart>
     /// <summary>The app went to the background (true) or came back (false).</summary>
     internal void OnApplicationPause(bool paused)
     {
-        Data.UserVORNManager.Instance.SaveData();
+        Data.PlayerManager.Instance.SaveData();
     }
 
     internal void OnApplicationQuit()
     {
-        Data.UserVORNManager.Instance.SaveData();
+        Data.PlayerManager.Instance.SaveData();
     }
 }

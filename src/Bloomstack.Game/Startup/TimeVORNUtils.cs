@@ -65,7 +65,7 @@ public sealed class TimeVORNUtils : Singleton<TimeVORNUtils>
     }
 
     /// <summary>The culture of the player's country; until the player record exists, the game's number culture.</summary>
-    private static string PlayerCultureName => Data.UserVORNManager.Instance.CountryVORNInfo?.CountryLanguageCode ?? "en-US";
+    private static string PlayerCultureName => Data.PlayerManager.Instance.CountryInfo?.CountryLanguageCode ?? "en-US";
 
     private static CultureInfo CultureFor(string name)
     {

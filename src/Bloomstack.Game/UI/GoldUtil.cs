@@ -24,7 +24,7 @@ public sealed class GoldUtil : Component
             DebugVORNUtil.LogError("Image is null !");
             return;
         }
-        var code = UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "US";
+        var code = PlayerManager.Instance.CountryInfo?.GoldCode ?? "US";
         var sprite = ResourceVORNManager.Instance.GetVORNSprite("Atlas/Golds/" + code + (int)GoldType);
         if (sprite is null) return;
         image.Sprite = sprite;

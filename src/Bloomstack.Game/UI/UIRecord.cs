@@ -6,10 +6,10 @@ namespace Bloomstack.Game.UI;
 /// <summary>What the screens read of the player: the record, the server's tuning (or its built-in values) and the main target.</summary>
 internal static class UIRecord
 {
-    public static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    public static PlayerRecord Record => PlayerManager.Instance.Record!;
 
-    public static ConfigVORNS2CData Config => UserVORNManager.Instance.CurrentConfig;
+    public static ConfigVORNS2CData Config => PlayerManager.Instance.CurrentConfig;
 
     /// <summary>The main withdrawal target, when the reward details have arrived.</summary>
-    public static RewardDetailVORNInfo? MainTarget => UserVORNManager.Instance.MainTarget;
+    public static RewardDetailVORNInfo? MainTarget => PlayerManager.Instance.MainTarget;
 }

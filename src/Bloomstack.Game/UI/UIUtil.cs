@@ -184,7 +184,7 @@ public static class UIUtil
             return Keep(CultureInfo.GetCultureInfo(countryLanguageCode));
         }
         if (_culture is not null) return _culture;
-        var country = UserVORNManager.Instance.CountryVORNInfo;
+        var country = PlayerManager.Instance.CountryInfo;
         return country is null ? CultureInfo.GetCultureInfo(DefaultCultureName) : Keep(CultureInfo.GetCultureInfo(country.CountryLanguageCode));
     }
 
@@ -196,7 +196,7 @@ public static class UIUtil
 
     /// <summary>The culture of the player's country; the game's number culture until the country is known.</summary>
     private static string PlayerCultureName() =>
-        UserVORNManager.Instance.CountryVORNInfo?.CountryLanguageCode ?? DefaultCultureName;
+        PlayerManager.Instance.CountryInfo?.CountryLanguageCode ?? DefaultCultureName;
 
     private const string DefaultCultureName = "en-US";
 

@@ -58,7 +58,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
     private double _gameSeconds;
 
     private static VORNGameManager Game => VORNGameManager.Instance;
-    private UserVORNData Record => session.Record;
+    private PlayerRecord Record => session.Record;
 
     /// <summary>Moves the fresh player on to the first level to play, as the test console's level command would.</summary>
     public void StartAt(int level)

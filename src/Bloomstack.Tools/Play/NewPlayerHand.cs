@@ -15,7 +15,7 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
     private readonly List<string> _journal = [];
     private object? _lastNoted;
 
-    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
     /// <summary>The lines written since the last call.</summary>
     public List<string> TakeJournal()

@@ -72,7 +72,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("editor-flower", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditIcedPot), (1.2f, PickFirstFlower)], 1.8f),
     ];
 
-    private static Game.Data.UserVORNData Record => Game.Data.UserVORNManager.Instance.UserVORNData!;
+    private static Game.Data.PlayerRecord Record => Game.Data.PlayerManager.Instance.Record!;
 
     /// <summary>A player past the first level's guides, so that the level start opens nothing over the screen shown.</summary>
     private static void PastTheGuides()
@@ -80,7 +80,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         var record = Record;
         record.GuideIndex = Math.Max(record.GuideIndex, 4);
         record.IsGuideMove = false;
-        record.IsShowliminateFlowers = false;
+        record.IsShowUnlockEliminateFlowers = false;
     }
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -95,7 +95,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     /// <summary>The success panel as after winning level 4: the record has already moved on.</summary>
     private static void Won(PassLevelRewardShowVORNS2C answer)
     {
-        Game.Data.UserVORNManager.Instance.UserVORNData!.Level = 5;
+        Game.Data.PlayerManager.Instance.Record!.Level = 5;
         Success(answer);
     }
 
@@ -110,7 +110,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     private static decimal Scaled(float baseAmount)
     {
         var money = new Server.Economy.Money(new Server.Settings.CurrencySettings());
-        var currency = money.CurrencyOf(Game.Data.UserVORNManager.Instance.CountryCode ?? "");
+        var currency = money.CurrencyOf(Game.Data.PlayerManager.Instance.CountryCode ?? "");
         return money.Scale((decimal)baseAmount, currency);
     }
 }

@@ -41,7 +41,7 @@ internal sealed class PlaySession : IDisposable
     /// <summary>The embedded server, when this session started one.</summary>
     public RunningGameServer? Server => _server;
 
-    public UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    public PlayerRecord Record => PlayerManager.Instance.Record!;
 
     public IReadOnlyList<string> Errors
     {

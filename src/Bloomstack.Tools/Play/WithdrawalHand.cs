@@ -23,7 +23,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
 
     private static PanelManager Panels => PanelManager.Instance;
 
-    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
     public void Listen() => WithdrawalFlow.Answered += (withdrawal, status) => _answers.Add((withdrawal, status));
 
@@ -36,7 +36,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
             return [prefix + "the withdrawal panel did not open"];
         var route = FollowWithdrawButton(hub);
         lines.Add(prefix + route);
-        if (Record.userVORNInfo.IsInit) lines.AddRange(TakeOpenSmallWithdrawals().Select(line => prefix + line));
+        if (Record.Account.IsInit) lines.AddRange(TakeOpenSmallWithdrawals().Select(line => prefix + line));
         CloseEverything();
         return lines;
     }
@@ -125,7 +125,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
         }
         Tap(progress.SureBtn);
         return "progress " + progress.PanelName.Replace("WithdrawalProgress", "", StringComparison.Ordinal).Replace("Panel", "", StringComparison.Ordinal)
-               + ": " + ShownText.Flat(des) + " (queue " + Record.userVORNInfo.QueueCount + ")";
+               + ": " + ShownText.Flat(des) + " (queue " + Record.Account.QueueCount + ")";
     }
 
     /// <summary>The records' rows that still have their withdraw button.</summary>

@@ -61,7 +61,7 @@ public sealed class AudioVORNManagerTests
     public void Switches_off_make_no_sound_objects()
     {
         using var game = TestGame.Start();
-        UserVORNManager.Instance.UserVORNData = new UserVORNData { IsOnAudio = false, IsOnBGM = false };
+        PlayerManager.Instance.Record = new PlayerRecord { IsOnAudio = false, IsOnBGM = false };
         AudioVORNManager.Instance.Init();
         AudioVORNManager.Instance.PlayVORNAudio("Click");
         AudioVORNManager.Instance.Combo();
@@ -73,7 +73,7 @@ public sealed class AudioVORNManagerTests
     public void Music_is_made_once_and_resumes_rather_than_restarts()
     {
         using var game = TestGame.Start();
-        UserVORNManager.Instance.UserVORNData = new UserVORNData();
+        PlayerManager.Instance.Record = new PlayerRecord();
         AudioVORNManager.Instance.Init();
         AudioVORNManager.Instance.PlayBGM();
         AudioVORNManager.Instance.PlayBGM();

@@ -27,18 +27,18 @@ internal sealed class BoardSession : IDisposable
     public HeadlessHost Host => Game.Host;
     public VORNGameManager Manager => VORNGameManager.Instance;
     public LevelInfo Board => Manager.LevelInfo!;
-    public UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    public PlayerRecord Record => PlayerManager.Instance.Record!;
 
     /// <summary>Writes the level files, boots, and plays the record's level (the first file's) until it has started.</summary>
     public static BoardSession Start(LevelInfo first, params LevelInfo[] more) =>
         Start(record => record.Level = record.LevelId = first.Id, [first, .. more]);
 
-    public static BoardSession Start(Action<UserVORNData> setUp, params LevelInfo[] levels) => Boot(setUp, true, levels);
+    public static BoardSession Start(Action<PlayerRecord> setUp, params LevelInfo[] levels) => Boot(setUp, true, levels);
 
     /// <summary>Without waiting for the start: a board that is full from the outset never starts.</summary>
     public static BoardSession StartFull(LevelInfo level) => Boot(record => record.Level = record.LevelId = level.Id, false, [level]);
 
-    public static BoardSession Boot(Action<UserVORNData> setUp, bool waitForStart, LevelInfo[] levels, bool devMode = true)
+    public static BoardSession Boot(Action<PlayerRecord> setUp, bool waitForStart, LevelInfo[] levels, bool devMode = true)
     {
         var contentRoot = Path.Combine(Path.GetTempPath(), "bloomstack-board-" + Guid.NewGuid().ToString("N"));
         foreach (var level in levels) WriteLevel(contentRoot, level.Id, LevelFile.Write(level));
@@ -47,7 +47,7 @@ internal sealed class BoardSession : IDisposable
         var game = TestGame.Start(contentRoot, devMode: devMode);
         var session = new BoardSession(game, contentRoot);
         Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 30), "the game never finished booting");
-        var record = UserVORNManager.Instance.UserVORNData!;
+        var record = PlayerManager.Instance.Record!;
         PastTheTutorials(record);
         setUp(record);
         // The server records one level at a time: it is told the level the fixture starts the player on.
@@ -63,12 +63,12 @@ internal sealed class BoardSession : IDisposable
     /// A player who has seen every guide, announcement and the rating offer, so that a test meets only what it
     /// sets up itself.
     /// </summary>
-    public static void PastTheTutorials(UserVORNData record)
+    public static void PastTheTutorials(PlayerRecord record)
     {
         record.GuideIndex = 8;
         record.IsGuideMove = record.IsGuideIce = record.IsGuideCobweb = record.IsGuideWeed = false;
         record.IsGoldReduceLevel1 = record.IsGoldReduceLevel2 = true;
-        record.IsShowliminateFlowers = record.IsShowUnlockClearObstacle = record.IsShowUnlockTimePause = record.IsShowUnlockRefreshFlowers = false;
+        record.IsShowUnlockEliminateFlowers = record.IsShowUnlockClearObstacle = record.IsShowUnlockTimePause = record.IsShowUnlockRefreshFlowers = false;
         record.IsAppraise = true;
     }
 

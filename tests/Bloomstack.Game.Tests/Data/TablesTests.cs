@@ -28,7 +28,7 @@ public sealed class TablesTests
         Assert.NotNull(tables.PayTableVorn.GetPayChannel("ID"));
         Assert.Equal("Withdraw", tables.TextTableVorn.GetTextById(1));
         // The scene's start-up object gets the row of its own country (US unless set otherwise).
-        Assert.Equal("US", game.GameStart.countryVORNInfo?.Code);
+        Assert.Equal("US", game.GameStart.CountryInfo?.Code);
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class TablesTests
     public void Text_is_taken_from_the_player_language_column(string language, string pt, string expected)
     {
         using var game = TestGame.Start();
-        UserVORNManager.Instance.CountryVORNInfo = new CountryVORNInfo { Code = "BR", LanguageCode = language };
+        PlayerManager.Instance.CountryInfo = new CountryInfo { Code = "BR", LanguageCode = language };
         var row = new TextInfo { Index = 1, zh = "ni hao", en = "hello", pt = pt, fil = "kumusta" };
         Assert.Equal(expected, row.Text);
     }
@@ -110,7 +110,7 @@ public sealed class TablesTests
     {
         using var game = TestGame.Start();
         var pay = LoadShipped().PayTableVorn;
-        UserVORNManager.Instance.CountryCode = "br";
+        PlayerManager.Instance.CountryCode = "br";
         Assert.Equal("BR", pay.GetPayChannel("")!.country);
         Assert.Null(pay.GetPayChannel("XX"));
         Assert.Contains("GetPayChannel not country: XX", game.Errors);
@@ -147,17 +147,17 @@ public sealed class TablesTests
     [InlineData("ES", "es", "es-ES", "ES")]
     public void Country_rows_derive_culture_and_currency_art(string code, string language, string culture, string gold)
     {
-        var row = new CountryVORNInfo { Code = code, LanguageCode = language };
+        var row = new CountryInfo { Code = code, LanguageCode = language };
         Assert.Equal(culture, row.CountryLanguageCode);
-        Assert.Equal(gold, row.GoldVORNCode);
+        Assert.Equal(gold, row.GoldCode);
     }
 
     [Fact]
     public void Records_travel_as_their_fields_in_declaration_order()
     {
-        var json = DataJson.Write(new CountryVORNInfo { Code = "JP", Area = "AS", LanguageCode = "ja", PhoneAreaNumber = "81", Name = "Japan" });
+        var json = DataJson.Write(new CountryInfo { Code = "JP", Area = "AS", LanguageCode = "ja", PhoneAreaNumber = "81", Name = "Japan" });
         Assert.Equal("{\"Code\":\"JP\",\"Area\":\"AS\",\"LanguageCode\":\"ja\",\"PhoneAreaNumber\":\"81\",\"Name\":\"Japan\"}", json);
-        Assert.Equal("{}", JsonSerializer.Serialize(new CountryVORNInfo()));
+        Assert.Equal("{}", JsonSerializer.Serialize(new CountryInfo()));
     }
 
     private static TableVORNManager LoadShipped()

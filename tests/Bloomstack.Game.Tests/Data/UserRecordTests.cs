@@ -13,44 +13,44 @@ public sealed partial class UserRecordTests
     public void A_new_player_gets_the_starting_record()
     {
         using var game = Booted();
-        var record = UserVORNManager.Instance.UserVORNData!;
+        var record = PlayerManager.Instance.Record!;
         Assert.Equal((1, 1), (record.Level, record.LevelId));
         Assert.Equal((3, 3, 3, 3), (record.EliminateFlowersCount, record.ClearObstacleCount, record.TimePauseCount, record.RefreshFlowersCount));
         Assert.True(record.IsOnBGM && record.IsOnAudio && record.IsOnShake);
-        Assert.True(record.IsShowliminateFlowers && record.IsShowUnlockTimePause && record.IsShowUnlockClearObstacle && record.IsShowUnlockRefreshFlowers);
+        Assert.True(record.IsShowUnlockEliminateFlowers && record.IsShowUnlockTimePause && record.IsShowUnlockClearObstacle && record.IsShowUnlockRefreshFlowers);
         Assert.True(record.IsGuideMove && record.IsGuideIce && record.IsGuideCobweb && record.IsGuideWeed && record.InfoRedPointIsShow);
         Assert.Matches("^Player_[A-Za-z]{1}[A-Za-z0-9]{3}$", record.Name);
         Assert.Equal(SdkVORNManager.getDeviceIdValue(), record.UUId);
-        Assert.Null(record.configVORNs2CData);
-        Assert.Null(record.goldRewardVORNs2CData);
-        Assert.NotNull(record.userVORNInfo);
+        Assert.Null(record.Config);
+        Assert.Null(record.RewardDetails);
+        Assert.NotNull(record.Account);
     }
 
     [Fact]
     public void Stored_record_keeps_a_never_configured_player_apart_from_a_configured_one()
     {
-        var fresh = UserRecordStore.Serialize(new UserVORNData());
+        var fresh = UserRecordStore.Serialize(new PlayerRecord());
         Assert.StartsWith("{\"Name\":\"\",\"UUId\":\"\",\"IsVPN\":false,\"IsTestedVPN\":false,\"configVORNs2CData\":null,\"goldRewardVORNs2CData\":null,\"Coin\":0", fresh);
         Assert.DoesNotContain(" ", fresh);
         Assert.Contains("\"RefreshFlowersUseTimes\":0}", fresh);
 
-        var configured = new UserVORNData { configVORNs2CData = new ConfigVORNS2CData { VORNNT = 240 }, Gold = 12.25f };
-        configured.userVORNInfo.Email = "a@b.c";
-        var back = DataJson.Parse<UserVORNData>(UserRecordStore.Serialize(configured));
-        Assert.Equal(240, back.configVORNs2CData!.VORNNT);
+        var configured = new PlayerRecord { Config = new ConfigVORNS2CData { VORNNT = 240 }, Gold = 12.25f };
+        configured.Account.Email = "a@b.c";
+        var back = DataJson.Parse<PlayerRecord>(UserRecordStore.Serialize(configured));
+        Assert.Equal(240, back.Config!.VORNNT);
         Assert.Equal(12.25f, back.Gold);
-        Assert.Equal("a@b.c", back.userVORNInfo.Email);
-        Assert.Null(DataJson.Parse<UserVORNData>(fresh).configVORNs2CData);
+        Assert.Equal("a@b.c", back.Account.Email);
+        Assert.Null(DataJson.Parse<PlayerRecord>(fresh).Config);
     }
 
     [Fact]
     public void Missing_keys_keep_their_defaults_and_unknown_keys_are_ignored()
     {
-        var record = DataJson.Parse<UserVORNData>("{\"Level\":7,\"SomethingNew\":[1,2],\"userVORNInfo\":{\"QueueCount\":12}}");
+        var record = DataJson.Parse<PlayerRecord>("{\"Level\":7,\"SomethingNew\":[1,2],\"userVORNInfo\":{\"QueueCount\":12}}");
         Assert.Equal(7, record.Level);
         Assert.Equal(3, record.TimePauseCount);
         Assert.True(record.IsGuideWeed);
-        Assert.Equal(12, record.userVORNInfo.QueueCount);
+        Assert.Equal(12, record.Account.QueueCount);
     }
 
     [Theory]
@@ -60,9 +60,9 @@ public sealed partial class UserRecordTests
     public void An_unreadable_record_is_kept_aside_and_the_backup_or_a_new_record_takes_over(string stored, bool hasBackup)
     {
         using var game = Booted();
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         var prefs = game.Host.Services.Prefs;
-        user.UserVORNData!.Level = 9;
+        user.Record!.Level = 9;
         user.SaveData();
         if (hasBackup) prefs.SetString("Other", "x"); // the next save moves the good record into the backup
         prefs.Save();
@@ -72,7 +72,7 @@ public sealed partial class UserRecordTests
 
         user.Init();
 
-        Assert.Equal(hasBackup ? 9 : 1, user.UserVORNData!.Level);
+        Assert.Equal(hasBackup ? 9 : 1, user.Record!.Level);
         var kept = Directory.GetFiles(game.DataDir, "userdata-unreadable-*.json");
         Assert.Equal(stored, File.ReadAllText(Assert.Single(kept)));
         Assert.Contains(game.Errors, e => e.StartsWith("UserData unreadable", StringComparison.Ordinal));
@@ -82,27 +82,27 @@ public sealed partial class UserRecordTests
     public void Start_up_restores_a_pending_come_on_bonus_and_clears_the_gold_guide()
     {
         using var game = Booted();
-        var user = UserVORNManager.Instance;
-        user.UserVORNData!.ComeOnGold = "0.5";
-        user.UserVORNData.ComeOnTargetGold = "12.75";
-        user.UserVORNData.IsGuideGold = true;
+        var user = PlayerManager.Instance;
+        user.Record!.ComeOnGold = "0.5";
+        user.Record.ComeOnTargetGold = "12.75";
+        user.Record.IsGuideGold = true;
         user.SaveData();
         user.Init();
-        Assert.Equal(12.75f, user.UserVORNData.Gold);
-        Assert.Equal("", user.UserVORNData.ComeOnGold);
-        Assert.False(user.UserVORNData.IsGuideGold);
+        Assert.Equal(12.75f, user.Record.Gold);
+        Assert.Equal("", user.Record.ComeOnGold);
+        Assert.False(user.Record.IsGuideGold);
     }
 
     [Fact]
     public void A_reported_area_unlike_the_row_replaces_it_in_memory()
     {
         using var game = Booted();
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         var row = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(user.CountryCode);
         var tableArea = row.Area;
         user.Area = "";
         user.Init();
-        Assert.Same(row, user.CountryVORNInfo);
+        Assert.Same(row, user.CountryInfo);
         Assert.Equal("", row.Area);
         Assert.Contains("Area != CountryInfo.Area:" + tableArea, game.Errors);
     }
@@ -114,8 +114,8 @@ public sealed partial class UserRecordTests
         // Server calls log from their own threads while the assertions read.
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
         game.Host.Log.Written += (level, line) => { if (level == LogLevel.Dev) lines.Enqueue(line); };
-        var user = UserVORNManager.Instance;
-        var info = user.UserVORNData!.userVORNInfo;
+        var user = PlayerManager.Instance;
+        var info = user.Record!.Account;
         (info.Name, info.Number, info.Email, info.OtherInfo) = ("Ana Silva", "5511987654321", "ana@mail.test", "");
         user.RealTimeSaveData();
 
@@ -132,7 +132,7 @@ public sealed partial class UserRecordTests
     public void Saving_before_the_record_exists_does_nothing()
     {
         using var game = TestGame.Start();
-        UserVORNManager.Instance.SaveData();
+        PlayerManager.Instance.SaveData();
         game.Host.RaisePause(true);
         Assert.False(game.Host.Services.Prefs.HasKey(UserRecordStore.Key));
     }
@@ -144,10 +144,10 @@ public sealed partial class UserRecordTests
     public void AddGold_never_goes_below_zero(float start, float add, float expected)
     {
         using var game = Booted();
-        var user = UserVORNManager.Instance;
-        user.UserVORNData!.Gold = start;
+        var user = PlayerManager.Instance;
+        user.Record!.Gold = start;
         user.AddGold(add, false);
-        Assert.Equal(expected, user.UserVORNData.Gold);
+        Assert.Equal(expected, user.Record.Gold);
     }
 
     [Theory]
@@ -157,9 +157,9 @@ public sealed partial class UserRecordTests
     public void SetGold_stores_any_value(float gold)
     {
         using var game = Booted();
-        UserVORNManager.Instance.SetGold(gold, true);
-        Assert.Equal(gold, UserVORNManager.Instance.UserVORNData!.Gold);
-        Assert.Equal(gold.ToString("F2", System.Globalization.CultureInfo.InvariantCulture), UserVORNManager.Instance.GoldStr);
+        PlayerManager.Instance.SetGold(gold, true);
+        Assert.Equal(gold, PlayerManager.Instance.Record!.Gold);
+        Assert.Equal(gold.ToString("F2", System.Globalization.CultureInfo.InvariantCulture), PlayerManager.Instance.GoldStr);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed partial class UserRecordTests
         using var game = TestGame.Start();
         Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 20));
         var main = Bloomstack.Game.UI.PanelManager.Instance.MainPanel!;
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         user.SetGold(0, false);
         user.AddGold(2.5f, true);
         Assert.Equal(Bloomstack.Game.UI.UIUtil.FormatMoney(2.5f), main.GoldItem.Value.Text);
@@ -180,10 +180,10 @@ public sealed partial class UserRecordTests
     public void AddCoin_resets_a_negative_balance_and_says_so()
     {
         using var game = Booted();
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         user.AddCoin(4, false);
         user.AddCoin(-10, false);
-        Assert.Equal(0, user.UserVORNData!.Coin);
+        Assert.Equal(0, user.Record!.Coin);
         Assert.Contains("UserData.Coin < 0  0", game.Errors);
     }
 
@@ -200,7 +200,7 @@ public sealed partial class UserRecordTests
     {
         for (var i = 0; i < 200; i++)
         {
-            var info = new UserVORNInfo { QueueCount = start, PassRate = 50 };
+            var info = new PlayerAccount { QueueCount = start, PassRate = 50 };
             info.RefreshQueueCount();
             Assert.InRange(info.QueueCount, min, max);
             if (start <= 0) Assert.InRange(info.PassRate, 90, 95);
@@ -214,7 +214,7 @@ public sealed partial class UserRecordTests
         var seen = new HashSet<int>();
         for (var i = 0; i < 400; i++)
         {
-            var name = UserVORNManager.GetPlayerName();
+            var name = PlayerManager.GetPlayerName();
             var pattern = Array.FindIndex(NamePatterns, p => p.IsMatch(name));
             Assert.True(pattern >= 0, name);
             seen.Add(pattern);
@@ -233,8 +233,8 @@ public sealed partial class UserRecordTests
     public void Online_minutes_are_whole_and_capped(float seconds, int taskMinutes, int expected)
     {
         using var game = TestGame.Start();
-        UserVORNManager.Instance.UserVORNData = new UserVORNData { OnlineTime = seconds, configVORNs2CData = new ConfigVORNS2CData { VORNOTM = taskMinutes } };
-        Assert.Equal(expected, UserVORNManager.Instance.OnlineTime());
+        PlayerManager.Instance.Record = new PlayerRecord { OnlineTime = seconds, Config = new ConfigVORNS2CData { VORNOTM = taskMinutes } };
+        Assert.Equal(expected, PlayerManager.Instance.OnlineTime());
     }
 
     [Theory]
@@ -245,18 +245,18 @@ public sealed partial class UserRecordTests
     public void Withdrawal_step_is_the_first_open_requirement(float gold, int loginDays, int todayPassed, int step)
     {
         using var game = TestGame.Start();
-        UserVORNManager.Instance.UserVORNData = new UserVORNData
+        PlayerManager.Instance.Record = new PlayerRecord
         {
             Gold = gold,
             LoginDay = loginDays,
             TodayPassLevel = todayPassed,
-            configVORNs2CData = new ConfigVORNS2CData { VORNEDPL = 10 },
-            goldRewardVORNs2CData = new GoldRewardVORNS2CData
+            Config = new ConfigVORNS2CData { VORNEDPL = 10 },
+            RewardDetails = new GoldRewardVORNS2CData
             {
                 show_target_arr = [new RewardDetailVORNInfo(), new RewardDetailVORNInfo(), new RewardDetailVORNInfo { target_show = "5.00", riz_days = 5, riz_gates = 30 }],
             },
         };
-        Assert.Equal(step, UserVORNManager.Instance.GetWithdrawalStep());
+        Assert.Equal(step, PlayerManager.Instance.GetWithdrawalStep());
     }
 
     [Theory]
@@ -266,7 +266,7 @@ public sealed partial class UserRecordTests
     [InlineData(false, 0f, 4, 240f)]
     public void ClearData_resets_the_countdown_only_when_told_or_spent(bool force, float remain, int level, float expected)
     {
-        var record = new UserVORNData { RemainTime = remain, RemainPauseTime = 3, Level = level, configVORNs2CData = new ConfigVORNS2CData { VORNNT = 240 } };
+        var record = new PlayerRecord { RemainTime = remain, RemainPauseTime = 3, Level = level, Config = new ConfigVORNS2CData { VORNNT = 240 } };
         record.ClearData(force);
         Assert.Equal(expected, record.RemainTime);
         Assert.Equal(remain == expected && !force ? 3 : 0, record.RemainPauseTime);
@@ -276,22 +276,22 @@ public sealed partial class UserRecordTests
     public void The_day_roll_over_stamps_the_day_once_and_moves_the_queue()
     {
         using var game = TestGame.Start();
-        var record = new UserVORNData { LoginTime = 0 };
-        UserVORNManager.Instance.UserVORNData = record;
-        UserVORNManager.Instance.DayRollOver();
+        var record = new PlayerRecord { LoginTime = 0 };
+        PlayerManager.Instance.Record = record;
+        PlayerManager.Instance.DayRollOver();
         var stamped = record.LoginTime;
         Assert.True(Bloomstack.Game.Startup.TimeVORNUtils.Instance.IsToday(stamped));
-        Assert.InRange(record.userVORNInfo.QueueCount, 8000, 8999);
-        var queue = record.userVORNInfo.QueueCount;
-        UserVORNManager.Instance.DayRollOver();
-        Assert.Equal((stamped, queue), (record.LoginTime, record.userVORNInfo.QueueCount));
+        Assert.InRange(record.Account.QueueCount, 8000, 8999);
+        var queue = record.Account.QueueCount;
+        PlayerManager.Instance.DayRollOver();
+        Assert.Equal((stamped, queue), (record.LoginTime, record.Account.QueueCount));
     }
 
     /// <summary>A session booted past the player record (a new player; no server answers).</summary>
     private static TestGame Booted()
     {
         var game = TestGame.Start();
-        Assert.True(game.Host.StepUntil(() => UserVORNManager.Instance.UserVORNData is not null));
+        Assert.True(game.Host.StepUntil(() => PlayerManager.Instance.Record is not null));
         return game;
     }
 }

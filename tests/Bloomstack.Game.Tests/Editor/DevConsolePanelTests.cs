@@ -22,7 +22,7 @@ public sealed class DevConsolePanelTests
     public void Commands_play_a_level_skip_one_or_set_the_gold(string command, string expected)
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 3"), Pot("1 2 3"), Pot(". . ."))), Level(3, Table(0, Pot("1 1 ."), Pot("1 . ."))));
-        UserVORNManager.Instance.SetGold(1, true);
+        PlayerManager.Instance.SetGold(1, true);
         s.Host.Tap(PanelManager.Instance.MainPanel!.SettingBtn.Node);
         Assert.True(s.Host.StepUntil(() => PanelManager.Instance.IsOpenPanel<SettingPanel>(), 5));
         s.Host.StepSeconds(0.5f);

@@ -78,20 +78,20 @@ public sealed class MessageFormatTests
     /// <summary>One record every body is built from: every value a body carries is set and differs from its default.</summary>
     private static void PutRecordInSampleState()
     {
-        var manager = UserVORNManager.Instance;
-        var record = manager.UserVORNData!;
+        var manager = PlayerManager.Instance;
+        var record = manager.Record!;
         record.UUId = "0123456789abcdef0123456789abcdef";
         record.Gold = 12.4f;
         record.Level = 8;
         record.LuckyDrawShowTimes = 5;
         record.IsDoneOnlineTime = true;
-        var account = record.userVORNInfo;
-        account.GetType = 1;
+        var account = record.Account;
+        account.Channel = 1;
         account.Name = "Ana Lima";
         account.Email = "ana@example.org";
         account.Number = "5511987654321";
         account.OtherInfo = "morning only";
-        manager.CountryVORNInfo!.Area = "US";
+        manager.CountryInfo!.Area = "US";
     }
 
     /// <summary>The configuration is asked once per run; the fixture's request is sent again by forgetting the answer kept.</summary>

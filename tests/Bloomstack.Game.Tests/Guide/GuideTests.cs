@@ -15,7 +15,7 @@ public sealed class GuideTests
 {
     private static PanelManager Panels => PanelManager.Instance;
 
-    private static BoardSession Playing(int level, Action<UserVORNData>? setUp = null, bool waitForStart = true) => BoardSession.Boot(r =>
+    private static BoardSession Playing(int level, Action<PlayerRecord>? setUp = null, bool waitForStart = true) => BoardSession.Boot(r =>
     {
         r.Level = r.LevelId = level;
         setUp?.Invoke(r);
@@ -120,7 +120,7 @@ public sealed class GuideTests
     public void The_ice_guide_ends_with_the_prop_unlock_check(bool byButton)
     {
         using var s = Playing(2);
-        s.Record.IsShowliminateFlowers = true;
+        s.Record.IsShowUnlockEliminateFlowers = true;
         var guide = Open(s, 5);
         Assert.False(Panels.IsOpenPanel<PropUnlockPanel>());
         if (byButton) s.Press(guide.Closebtn);
@@ -136,7 +136,7 @@ public sealed class GuideTests
     public void Escape_ends_an_animation_guide_as_its_button_does_and_leaves_a_pointing_guide_waiting(int index, bool stays)
     {
         using var s = Playing(2);
-        s.Record.IsShowliminateFlowers = true;
+        s.Record.IsShowUnlockEliminateFlowers = true;
         Open(s, index);
         s.Host.Input.Tap(Engine.Key.Escape);
         s.Host.StepSeconds(0.5f);
@@ -243,10 +243,10 @@ public sealed class GuideTests
     {
         using var s = Playing(3, r =>
         {
-            r.userVORNInfo.IsInit = true;
+            r.Account.IsInit = true;
             r.GuideIndex = 7;
         });
-        Assert.False(string.IsNullOrEmpty(UserVORNManager.Instance.MainTarget!.target_show));
+        Assert.False(string.IsNullOrEmpty(PlayerManager.Instance.MainTarget!.target_show));
         ScreenFixtures.Withdrawal<WithdrawalPanel>(_ => { }, 2);
         var guide = s.WaitFor<GuidePanel>();
         s.Host.Tap(guide.Button.Rect.WorldBounds.Center);

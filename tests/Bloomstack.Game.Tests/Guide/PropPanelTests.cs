@@ -15,14 +15,14 @@ public sealed class PropPanelTests
 {
     private static PanelManager Panels => PanelManager.Instance;
 
-    private static BoardSession Playing(int level, Action<UserVORNData>? setUp = null) => BoardSession.Start(r =>
+    private static BoardSession Playing(int level, Action<Game.Data.PlayerRecord>? setUp = null) => BoardSession.Start(r =>
     {
         r.Level = r.LevelId = level;
         setUp?.Invoke(r);
     }, Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 ."))));
 
-    private static void AllShowFlags(UserVORNData r) =>
-        r.IsShowliminateFlowers = r.IsShowUnlockClearObstacle = r.IsShowUnlockTimePause = r.IsShowUnlockRefreshFlowers = true;
+    private static void AllShowFlags(Game.Data.PlayerRecord r) =>
+        r.IsShowUnlockEliminateFlowers = r.IsShowUnlockClearObstacle = r.IsShowUnlockTimePause = r.IsShowUnlockRefreshFlowers = true;
 
     [Theory]
     [InlineData(new[] { 2, 3, 5, 4 }, 5, ItemVORNType.TimePause)]
@@ -33,7 +33,7 @@ public sealed class PropPanelTests
     public void Show_announces_the_first_prop_unlocking_at_the_level_once_and_nothing_above_the_time_pause(int[] levels, int level,
         ItemVORNType? announced)
     {
-        using var s = Playing(level, r => r.configVORNs2CData!.VORNIUL = levels);
+        using var s = Playing(level, r => r.Config!.VORNIUL = levels);
         AllShowFlags(s.Record);
         PropUnlockPanel.Show();
         Assert.Equal(announced, Panels.IsOpenPanel<PropUnlockPanel>() ? Panels.GetUIPanel<PropUnlockPanel>()!.ItemVORNType : null);
@@ -53,7 +53,7 @@ public sealed class PropPanelTests
         });
         var unlock = s.WaitFor<PropUnlockPanel>();
         Assert.Equal(ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
-        Assert.False(s.Record.IsShowliminateFlowers);
+        Assert.False(s.Record.IsShowUnlockEliminateFlowers);
         Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(30), unlock.Tip.Text);
 
         s.Press(unlock.Get);
@@ -72,13 +72,13 @@ public sealed class PropPanelTests
     public void A_prop_button_with_none_left_offers_one_for_a_video_with_gold_from_level_three(int level, bool withGold)
     {
         using var s = Playing(level, r => r.TimePauseCount = 0);
-        s.Record.configVORNs2CData!.VORNIUL = [1, 1, 1, 1];
+        s.Record.Config!.VORNIUL = [1, 1, 1, 1];
         Panels.MainPanel!.SetPropState();
         s.Press(Panels.MainPanel.TimePauseBtn);
         var offer = s.WaitFor<PropOfferPanel>();
         Assert.Equal(ItemVORNType.TimePause, offer.itemVORNType);
         Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(26), offer.Title.Text);
-        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(31, s.Record.configVORNs2CData.VORNTP), offer.Tip.Text);
+        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(31, s.Record.Config.VORNTP), offer.Tip.Text);
         var toolsBefore = s.Ledger().Count(e => e.Kind == LedgerKind.Tools);
 
         s.Press(offer.FreeGetBtn);

@@ -32,7 +32,7 @@ public sealed class GoldValueTests
     public void A_band_above_the_marked_balance_decides_else_the_levels_plain_value(float above, float value, string ratio, int level, float min, float max)
     {
         using var game = TestGame.Start();
-        UserVORNManager.Instance.UserVORNData = new UserVORNData { Level = level };
+        PlayerManager.Instance.Record = new PlayerRecord { Level = level };
         var details = Details(value, ratio);
         for (var i = 0; i < 50; i++) Assert.InRange(details.GetGoldValue(above), min - 1e-6f, max + 1e-6f);
     }
@@ -41,12 +41,12 @@ public sealed class GoldValueTests
     public void Per_merge_gold_follows_the_marked_balance()
     {
         using var game = TestGame.Start();
-        var record = new UserVORNData { Level = 7, Gold = 50f, goldRewardVORNs2CData = Details(0.5f, "1_1") };
-        UserVORNManager.Instance.UserVORNData = record;
+        var record = new PlayerRecord { Level = 7, Gold = 50f, RewardDetails = Details(0.5f, "1_1") };
+        PlayerManager.Instance.Record = record;
 
-        Assert.Equal(0.10f, UserVORNManager.Instance.MergeGold);
-        record.goldRewardVORNs2CData.mark_bal = "38.00";
-        Assert.Equal(0.5f, UserVORNManager.Instance.MergeGold, 4);
+        Assert.Equal(0.10f, PlayerManager.Instance.MergeGold);
+        record.RewardDetails.mark_bal = "38.00";
+        Assert.Equal(0.5f, PlayerManager.Instance.MergeGold, 4);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class GoldValueTests
     {
         using var game = TestGame.Start();
         var previous = Extend(0.5f, "1_1");
-        UserVORNManager.Instance.UserVORNData = new UserVORNData { goldRewardVORNs2CData = new GoldRewardVORNS2CData { ExtendInfo = previous } };
+        PlayerManager.Instance.Record = new PlayerRecord { RewardDetails = new GoldRewardVORNS2CData { ExtendInfo = previous } };
         var answer = new GoldRewardVORNS2C
         {
             status_code = RequestCode.SUCCESS,
@@ -63,7 +63,7 @@ public sealed class GoldValueTests
 
         answer.Init();
 
-        var stored = UserVORNManager.Instance.UserVORNData.goldRewardVORNs2CData;
+        var stored = PlayerManager.Instance.Record.RewardDetails;
         Assert.Same(answer.message_data, stored);
         Assert.Same(previous, stored.ExtendInfo);
         Assert.Equal((6, 24), (stored.show_target_arr[2].StartLevel, stored.show_target_arr[2].LevelCount));

@@ -40,7 +40,7 @@ internal sealed class NetBed : IDisposable
     public GameStart GameStart => Game.GameStart;
     public MessagePanel MessageBox { get; }
     public RecordingSdk Sdk { get; } = new();
-    public UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    public PlayerRecord Record => PlayerManager.Instance.Record!;
     public int MainThreadId { get; } = Environment.CurrentManagedThreadId;
 
     public IReadOnlyList<string> Errors => Game.Errors;

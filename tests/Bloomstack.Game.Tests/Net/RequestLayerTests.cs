@@ -18,11 +18,11 @@ public sealed class RequestLayerTests
         Assert.Matches("^[0-9a-f]{32}$", record.UUId);
 
         Assert.True(bed.Await<bool>(done => Requests.Config(done)));
-        Assert.Equal("ID-BR", record.configVORNs2CData!.swk);
-        Assert.Equal([2, 11, 13, 6], record.configVORNs2CData.VORNIUL);
+        Assert.Equal("ID-BR", record.Config!.swk);
+        Assert.Equal([2, 11, 13, 6], record.Config.VORNIUL);
 
         var details = bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, true)).message_data!;
-        Assert.Same(record.goldRewardVORNs2CData, details);
+        Assert.Same(record.RewardDetails, details);
         Assert.Equal((1, 1), (record.LoginDay, record.UserLevel));
         var main = details.show_target_arr[2];
         Assert.Equal((6, 2 - 6), (main.StartLevel, main.LevelCount));
@@ -35,7 +35,7 @@ public sealed class RequestLayerTests
         Assert.Equal((1, 2, 2), (passed.gates_all, record.Level, record.LevelId));
         Assert.Equal("3", passed.video_ref);
         var taken = bed.Await<PassLevelRewardGetVORNS2C?>(done => Requests.PassLevelGet(done, 1))!.message_data!;
-        Assert.Equal(UserVORNManager.ParseAmount(passed.float_amt) * 3, UserVORNManager.ParseAmount(taken.float_amt), 3);
+        Assert.Equal(PlayerManager.ParseAmount(passed.float_amt) * 3, PlayerManager.ParseAmount(taken.float_amt), 3);
         Assert.Equal(taken.float_balance, record.ComeOnTargetGold);
 
         var offer = bed.Await<LuckyRewardShowS2C>(done => Requests.LuckyRewardShow(done)).message_data!;
@@ -56,7 +56,7 @@ public sealed class RequestLayerTests
         bed.Settle();
         Assert.Equal(1, bed.Requests("/float/target/note") - syncs);
 
-        record.userVORNInfo.Email = "ana@example.org";
+        record.Account.Email = "ana@example.org";
         Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.SmallWithdrawal(done, 1))!.IsSuccess);
         bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
         Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.Withdrawal(done))!.IsSuccess);
@@ -74,11 +74,11 @@ public sealed class RequestLayerTests
     public void The_configuration_is_asked_once_per_run()
     {
         using var bed = NetBed.Booted();
-        var first = bed.Record.configVORNs2CData;
+        var first = bed.Record.Config;
         Assert.True(bed.Await<bool>(done => Requests.Config(done)));
 
         Assert.Equal(1, bed.Requests("/pack/data/cfg"));
-        Assert.Same(first, bed.Record.configVORNs2CData);
+        Assert.Same(first, bed.Record.Config);
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public sealed class RequestLayerTests
         var settings = new ServerSettings { CheckUser = { BlockedAreas = ["XX"] } };
         using var bed = NetBed.Booted(settings);
         bed.Record.UUId = "device-in-xx";
-        UserVORNManager.Instance.CountryVORNInfo!.Area = "XX";
+        PlayerManager.Instance.CountryInfo!.Area = "XX";
         bed.Register();
         bed.Record.Level = 5;
         Assert.True(bed.Await<bool>(done => Requests.CheckUser(done)));

@@ -12,10 +12,10 @@ public sealed class StartupFlowTests
         using var bed = NetBed.Booted();
 
         var record = bed.Record;
-        Assert.True(UserVORNManager.Instance.IsInitDone);
+        Assert.True(PlayerManager.Instance.IsInitDone);
         Assert.NotNull(bed.StoredPlayer(record.UUId));
-        Assert.NotNull(record.configVORNs2CData);
-        Assert.NotNull(record.goldRewardVORNs2CData?.ExtendInfo);
+        Assert.NotNull(record.Config);
+        Assert.NotNull(record.RewardDetails?.ExtendInfo);
         Assert.Equal((1, 1, 1), (bed.Requests("/starter/newer"), bed.Requests("/pack/data/cfg"), bed.Requests("/funds/details-list")));
         var stored = System.Text.Json.JsonDocument.Parse(bed.Host.Services.Prefs.GetString("UserData")).RootElement;
         Assert.Equal(record.UUId, stored.GetProperty("UUId").GetString());
@@ -42,15 +42,15 @@ public sealed class StartupFlowTests
     {
         var first = NetBed.Booted();
         var id = first.Record.UUId;
-        first.Record.configVORNs2CData!.VORNNT = 240;
-        UserVORNManager.Instance.SaveData();
+        first.Record.Config!.VORNNT = 240;
+        PlayerManager.Instance.SaveData();
 
         using var second = first.NextSession();
         NetSettings.ServerOrigin = "http://127.0.0.1:9";
         second.Boot();
 
         Assert.Equal(id, second.Record.UUId);
-        Assert.Equal(240, second.Record.configVORNs2CData!.VORNNT);
+        Assert.Equal(240, second.Record.Config!.VORNNT);
         Assert.Equal(1, second.Requests("/starter/newer"));
         Assert.False(second.IsMessageBoxShown);
     }

@@ -27,7 +27,7 @@ public sealed class WithdrawalBarTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         s.Record.Level = level;
         s.Record.Gold = gold;
-        s.Record.goldRewardVORNs2CData = new GoldRewardVORNS2CData
+        s.Record.RewardDetails = new GoldRewardVORNS2CData
         {
             show_target_arr = [new RewardDetailVORNInfo(), new RewardDetailVORNInfo(),
                 new RewardDetailVORNInfo { target_show = target, riz_gates = gates, StartLevel = 6, LevelCount = gates - 6 }],

@@ -16,15 +16,15 @@ public sealed class DesktopSdkTests
         try
         {
             using var game = TestGame.Start();
-            Assert.True(game.Host.StepUntil(() => UserVORNManager.Instance.UserVORNData is not null));
-            var user = UserVORNManager.Instance;
+            Assert.True(game.Host.StepUntil(() => PlayerManager.Instance.Record is not null));
+            var user = PlayerManager.Instance;
             Assert.Equal("BR", user.CountryCode);
-            Assert.Equal("BR", user.CountryVORNInfo!.Code);
+            Assert.Equal("BR", user.CountryInfo!.Code);
             // The desktop reports the table's own area, so the row is left as it is.
             Assert.Equal("BR", user.Area);
             Assert.DoesNotContain(game.Errors, e => e.StartsWith("Area", StringComparison.Ordinal));
-            Assert.Equal("pt-BR", user.CountryVORNInfo.CountryLanguageCode);
-            Assert.Equal(SdkVORNManager.getDeviceIdValue(), user.UserVORNData!.UUId);
+            Assert.Equal("pt-BR", user.CountryInfo.CountryLanguageCode);
+            Assert.Equal(SdkVORNManager.getDeviceIdValue(), user.Record!.UUId);
         }
         finally
         {
@@ -89,7 +89,7 @@ public sealed class DesktopSdkTests
         Assert.Matches(@"^\d+\.\d+", SdkVORNManager.getVersionValue());
         Assert.DoesNotContain("+", SdkVORNManager.getVersionValue());
 
-        UserVORNManager.Instance.UserVORNData = new UserVORNData { Level = 3, Gold = 2f, MergeCount = 9 };
+        PlayerManager.Instance.Record = new PlayerRecord { Level = 3, Gold = 2f, MergeCount = 9 };
         SdkVORNManager.flowerReport("levelstart");
         SdkVORNManager.flowerReport("levelend", "time", "12");
         var lines = File.ReadAllLines(Path.Combine(game.DataDir, DesktopSdk.EventsFileName));
@@ -144,7 +144,7 @@ public sealed class DesktopSdkTests
         var root = game.Host.Scene.Find(ScreenShake.BoardNode)!;
         var screen = game.Host.Scene.Find("UIRoot")!;
         var rest = root.Rect.AnchoredPosition;
-        UserVORNManager.Instance.UserVORNData!.IsOnShake = true;
+        PlayerManager.Instance.Record!.IsOnShake = true;
         SdkVORNManager.Vibrate(200);
         game.Host.Step(3);
         Assert.True(root.GetComponent<ScreenShake>()!.IsShaking);
@@ -157,7 +157,7 @@ public sealed class DesktopSdkTests
     private static TestGame BootedWithReceiver()
     {
         var game = TestGame.Start();
-        Assert.True(game.Host.StepUntil(() => UserVORNManager.Instance.UserVORNData is not null));
+        Assert.True(game.Host.StepUntil(() => PlayerManager.Instance.Record is not null));
         return game;
     }
 }

@@ -12,7 +12,7 @@ public sealed class SdkBridgeTests
     public void Vibration_reaches_the_device_only_while_switched_on(bool isOnShake, string[] calls)
     {
         using var game = Start(out var sdk);
-        UserVORNManager.Instance.UserVORNData = new UserVORNData { IsOnShake = isOnShake };
+        PlayerManager.Instance.Record = new PlayerRecord { IsOnShake = isOnShake };
         SdkVORNManager.Vibrate(1000);
         Assert.Equal(calls, sdk.Calls);
     }
@@ -47,7 +47,7 @@ public sealed class SdkBridgeTests
     public void Event_payload_carries_level_amount_match_then_the_extra_key_as_strings()
     {
         using var game = Start(out var sdk);
-        UserVORNManager.Instance.UserVORNData = new UserVORNData { Level = 4, Gold = 1.5f, MergeCount = 40 };
+        PlayerManager.Instance.Record = new PlayerRecord { Level = 4, Gold = 1.5f, MergeCount = 40 };
         SdkVORNManager.flowerReport("levelend", "time", "37");
         SdkVORNManager.flowerReport("merge");
         Assert.Equal(("levelend", "{\"level\":\"4\",\"amount\":\"1.50\",\"match\":\"40\",\"time\":\"37\"}"), sdk.Events[0]);
@@ -58,7 +58,7 @@ public sealed class SdkBridgeTests
     public void Callbacks_set_the_country_pause_time_and_shrug_off_bad_text()
     {
         using var game = Start(out _);
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         FlowerSdk.Instance.callback("{\"action\":\"getCountryForSdk\",\"content\":\"{\\\"countryValue\\\":\\\"BR\\\",\\\"areaValue\\\":\\\"SA\\\"}\"}");
         Assert.Equal(("BR", "SA"), (user.CountryCode, user.Area));
 

@@ -76,7 +76,7 @@ public sealed class BootFlowTests : IDisposable
 
         Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5), "the level never started");
         Assert.Equal(0, Panels.ShowMaskCount);
-        var record = UserVORNManager.Instance.UserVORNData!;
+        var record = PlayerManager.Instance.Record!;
         Assert.Equal(1, record.Level);
         Assert.NotNull(await server.Store.FindPlayerAsync(record.UUId));
         Assert.Equal(9, VORNGameManager.Instance.LevelInfo!.GetFlowerCount());
@@ -96,13 +96,13 @@ public sealed class BootFlowTests : IDisposable
         var server = StartServer();
         var first = Boot(server.Address);
         Assert.True(first.Host.StepUntil(() => first.GameStart.IsBooted, 15));
-        UserVORNManager.Instance.UserVORNData!.configVORNs2CData!.VORNNT = 240;
+        PlayerManager.Instance.Record!.Config!.VORNNT = 240;
         first.Host.RaiseQuit();
 
         var second = Boot("http://127.0.0.1:" + FreePort());
         Assert.True(second.Host.StepUntil(() => second.GameStart.IsBooted, 30), "start-up waited for the server");
         Assert.False(Panels.MessagePanel.Node.ActiveSelf);
-        Assert.Equal(240, UserVORNManager.Instance.UserVORNData!.configVORNs2CData!.VORNNT);
+        Assert.Equal(240, PlayerManager.Instance.Record!.Config!.VORNNT);
         Assert.True(second.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5));
         Assert.False(Panels.LoadingPanel.Node.ActiveSelf);
     }

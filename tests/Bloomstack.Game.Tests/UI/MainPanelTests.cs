@@ -12,12 +12,12 @@ namespace Bloomstack.Game.Tests.UI;
 
 public sealed class MainPanelTests
 {
-    private static RewardDetailVORNInfo Target(BoardSession s) => s.Record.goldRewardVORNs2CData!.show_target_arr[2];
+    private static RewardDetailVORNInfo Target(BoardSession s) => s.Record.RewardDetails!.show_target_arr[2];
 
     /// <summary>Level 3 with the props unlocking on levels 2, 3, 5 and 7.</summary>
-    private static BoardSession AtLevelThree(Action<UserVORNData>? more = null) => Start(r =>
+    private static BoardSession AtLevelThree(Action<PlayerRecord>? more = null) => Start(r =>
     {
-        r.configVORNs2CData!.VORNIUL = [2, 3, 5, 7];
+        r.Config!.VORNIUL = [2, 3, 5, 7];
         r.Level = 3;
         more?.Invoke(r);
     });
@@ -87,7 +87,7 @@ public sealed class MainPanelTests
         s.Host.StepSeconds(0.8f);
         Assert.Equal(0, s.Record.RemainPauseTime);
         s.Host.StepSeconds(0.3f);
-        Assert.InRange(s.Record.RemainPauseTime, s.Record.configVORNs2CData!.VORNTP, s.Record.configVORNs2CData.VORNTP + 0.9f);
+        Assert.InRange(s.Record.RemainPauseTime, s.Record.Config!.VORNTP, s.Record.Config.VORNTP + 0.9f);
         Assert.Equal(2, s.Record.TimePauseCount);
     }
 
@@ -110,7 +110,7 @@ public sealed class MainPanelTests
         s.Host.Tap(iced.FlowerPot.HighlightBtn.Node);
         Assert.False(mask.ActiveSelf);
         Assert.False(iced.FlowerPot.HighlightBtn.Node.ActiveSelf);
-        Assert.Equal(8 - s.Record.configVORNs2CData!.VORNCHP, iced.IceInfo!.Hp);
+        Assert.Equal(8 - s.Record.Config!.VORNCHP, iced.IceInfo!.Hp);
         Assert.Equal(3, s.Record.ClearObstacleCount);
         s.Host.StepSeconds(0.6f);
         Assert.Equal(2, s.Record.ClearObstacleCount);
@@ -261,7 +261,7 @@ public sealed class MainPanelTests
         var target = Target(s);
         (target.StartLevel, target.riz_gates, target.target_show) = (6, 18, "100.00");
         var hint = Main.GoldItem;
-        var minutes = s.Record.configVORNs2CData!.VORNOTM;
+        var minutes = s.Record.Config!.VORNOTM;
 
         hint.RefreshHint();
         Assert.Equal(Text(155, minutes), hint.GoldHintText.Text);
@@ -286,7 +286,7 @@ public sealed class MainPanelTests
         var copies = () => holder.Children.Count(c => c.Name.EndsWith("(Clone)", StringComparison.Ordinal))
                            + item.Node.Children.Count(c => c.Name.EndsWith("(Clone)", StringComparison.Ordinal));
 
-        UserVORNManager.Instance.SetGold(s.Record.Gold + 2.5f, true);
+        PlayerManager.Instance.SetGold(s.Record.Gold + 2.5f, true);
         Assert.Equal(UIUtil.FormatMoney(s.Record.Gold), item.Value.Text);
         s.Host.StepSeconds(0.65f);
         Assert.Equal(2, copies());
@@ -296,7 +296,7 @@ public sealed class MainPanelTests
         Assert.Equal(0, copies());
         Assert.Equal(1, holder.Rect.LocalScale.X);
 
-        UserVORNManager.Instance.SetGold(1, true);
+        PlayerManager.Instance.SetGold(1, true);
         Assert.Equal(UIUtil.FormatMoney(1), item.Value.Text);
         s.Host.StepSeconds(0.7f);
         Assert.Equal(0, copies());
@@ -306,7 +306,7 @@ public sealed class MainPanelTests
     public void Coins_count_up_and_a_tap_on_them_pops_their_tip()
     {
         using var s = Start();
-        UserVORNManager.Instance.AddCoin(5, true);
+        PlayerManager.Instance.AddCoin(5, true);
         Assert.Equal(s.Record.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture), Main.CoinItem.Value.Text);
         s.Host.StepSeconds(0.3f);
         s.Host.Tap(Main.CoinItem.Node);

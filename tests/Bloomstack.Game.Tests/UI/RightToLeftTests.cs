@@ -43,7 +43,7 @@ public sealed class RightToLeftTests
             Assert.Equal(side, MathF.Sign(X(settings.AudioBtn.Node)));
             Assert.Equal(-side, MathF.Sign(X(settings.ShakeBtn.Node)));
             Assert.Equal(rightToLeft ? Engine.TextAlignment.MiddleRight : Engine.TextAlignment.MiddleLeft, settings.Id.Alignment);
-            Assert.Equal(UserVORNManager.Instance.UserVORNData!.UUId, settings.Id.Text);
+            Assert.Equal(PlayerManager.Instance.Record!.UUId, settings.Id.Text);
             var rating = ScreenFixtures.Rating();
             Assert.Equal(side, MathF.Sign(X(rating.StarsBtn[0].Node)));
             Assert.Equal(rightToLeft ? 1 : 0, ScreenFixtures.MyLevel().Bar.FillOrigin);
@@ -73,16 +73,16 @@ public sealed class RightToLeftTests
     /// <summary>Runs <paramref name="look"/> with the player in another country; the panels it opens are built for it.</summary>
     private static void InCountry(string country, Action look)
     {
-        var user = UserVORNManager.Instance;
-        var before = user.CountryVORNInfo;
-        user.CountryVORNInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(country);
+        var user = PlayerManager.Instance;
+        var before = user.CountryInfo;
+        user.CountryInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(country);
         try
         {
             look();
         }
         finally
         {
-            user.CountryVORNInfo = before;
+            user.CountryInfo = before;
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Bloomstack.Game.Tests.UI;
 /// </summary>
 internal static class UIBed
 {
-    public static BoardSession Start(Action<UserVORNData>? setUp = null, LevelInfo? level = null) =>
+    public static BoardSession Start(Action<PlayerRecord>? setUp = null, LevelInfo? level = null) =>
         BoardSession.Start(record =>
         {
             record.Level = record.LevelId = level?.Id ?? 4;

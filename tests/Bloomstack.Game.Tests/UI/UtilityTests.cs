@@ -39,7 +39,7 @@ public sealed class UtilityTests
         using var s = Start();
         Assert.Equal("$12.50", UIUtil.FormatMoney(12.5f));
         Assert.Equal("￥7", UIUtil.FormatMoney(7.5f, "ja-JP"));
-        UserVORNManager.Instance.CountryVORNInfo = new CountryVORNInfo { Code = "DE", LanguageCode = "de" };
+        PlayerManager.Instance.CountryInfo = new CountryInfo { Code = "DE", LanguageCode = "de" };
         Assert.Equal("￥12", UIUtil.FormatMoney(12.5f));
         Assert.Equal("12.5", UIUtil.FormatMoney(12.5f, "xx-NOT-A-CULTURE-!"));
         Assert.Contains(s.Game.Errors, e => e.StartsWith("FormatMoney", StringComparison.Ordinal));
@@ -49,7 +49,7 @@ public sealed class UtilityTests
     public void Dates_show_the_wall_clock_reading_of_the_stamp_in_the_players_culture()
     {
         using var s = Start();
-        UserVORNManager.Instance.CountryVORNInfo = new CountryVORNInfo { Code = "DE", LanguageCode = "de" };
+        PlayerManager.Instance.CountryInfo = new CountryInfo { Code = "DE", LanguageCode = "de" };
         var stamp = (long)(new DateTime(2026, 3, 4, 17, 5, 0) - new DateTime(1970, 1, 1)).TotalSeconds;
         Assert.Equal("04.03.2026", UIUtil.TimeFormat(stamp));
         Assert.Equal("04.03.2026 17:05", UIUtil.TimeFormat(stamp, "g"));

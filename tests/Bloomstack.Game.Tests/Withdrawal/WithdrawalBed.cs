@@ -16,7 +16,7 @@ namespace Bloomstack.Game.Tests.Withdrawal;
 internal static class WithdrawalBed
 {
     /// <summary>A game standing on the level, with the record set up as the test needs.</summary>
-    public static BoardSession At(int level, Action<UserVORNData>? setUp = null)
+    public static BoardSession At(int level, Action<Game.Data.PlayerRecord>? setUp = null)
     {
         var s = BoardSession.Start(record =>
         {
@@ -31,7 +31,7 @@ internal static class WithdrawalBed
     public static string Text(int id, params object?[] args) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, args);
 
     /// <summary>Changes what the server has recorded of this player, as if the player had got there by playing.</summary>
-    public static void OnServer(this BoardSession s, Action<PlayerRecord> change)
+    public static void OnServer(this BoardSession s, Action<Server.Storage.PlayerRecord> change)
     {
         var done = LoggedServer.Current.Store.ChangeAsync(s.Record.UUId, c =>
         {

@@ -44,14 +44,14 @@ public sealed class WithdrawalEdgeTests
     public void Without_an_account_the_withdraw_button_asks_for_one_unless_the_alpha_switch_waits_for_a_full_bar()
     {
         using var s = At(9);
-        s.Record.configVORNs2CData!.ALPHA = true;
+        s.Record.Config!.ALPHA = true;
         var hub = s.TapGoldCounter();
         s.Tap(hub.WithdrawBtn);
         Assert.Equal(Text(2), s.PopTips().Last());
         Assert.True(ResultBed.Panels.IsOpenPanel<WithdrawalPanel>());
 
         s.CloseAll();
-        s.Record.configVORNs2CData.ALPHA = false;
+        s.Record.Config.ALPHA = false;
         s.PressFor<AccountPanel>(s.TapGoldCounter().WithdrawBtn);
     }
 
@@ -74,7 +74,7 @@ public sealed class WithdrawalEdgeTests
         foreach (var (channel, name, email, number, refusal) in cases)
         {
             s.CloseAll();
-            s.Record.userVORNInfo = new UserVORNInfo();
+            s.Record.Account = new PlayerAccount();
             var entry = ScreenFixtures.Withdrawal<AccountPanel>(_ => { }, 3);
             s.Host.StepSeconds(0.5f);
             s.Host.Tap(entry.Toggles[channel].Node);
@@ -82,7 +82,7 @@ public sealed class WithdrawalEdgeTests
             if (email.Length > 0) s.TypeInto(entry.InputEmail, email);
             if (number.Length > 0) s.TypeInto(entry.InputNumber, number);
             s.Tap(entry.GetBtn);
-            var account = s.Record.userVORNInfo;
+            var account = s.Record.Account;
             if (refusal != 0)
             {
                 Assert.Equal((name, refusal, false), (name, TipId(s), account.IsInit));
@@ -108,8 +108,8 @@ public sealed class WithdrawalEdgeTests
         s.TypeInto(entry.InputName, "Ana Lima");
         s.TypeInto(entry.InputNumber, "5551234");
         var sure = s.PressFor<AccountConfirmPanel>(entry.GetBtn);
-        var account = s.Record.userVORNInfo;
-        Assert.Equal(("ana@example.org", "5551234", BankTransfer), (account.Email, account.Number, account.GetType));
+        var account = s.Record.Account;
+        Assert.Equal(("ana@example.org", "5551234", BankTransfer), (account.Email, account.Number, account.Channel));
 
         // Re-enter, then the free-text account instead.
         var again = s.PressFor<AccountPanel>(sure.ReEnterBtn);
@@ -131,10 +131,10 @@ public sealed class WithdrawalEdgeTests
     public void On_the_route_without_a_gold_amount_the_withdraw_button_tips_or_opens_the_small_withdrawal_in_the_order_given()
     {
         using var s = At(35);
-        var account = s.Record.userVORNInfo;
+        var account = s.Record.Account;
         account.IsInit = true;
         account.Email = "ana@example.org";
-        s.Record.goldRewardVORNs2CData!.show_target_arr[2].target_show = "";
+        s.Record.RewardDetails!.show_target_arr[2].target_show = "";
         (string Why, int Level, int? Guided, int ComeOnLevel, bool Done, string? Tip) [] cases =
         [
             ("no online-time task: the hub's own tip", 35, null, 5, false, ""),
@@ -163,8 +163,8 @@ public sealed class WithdrawalEdgeTests
     {
         using var s = At(3, record =>
         {
-            record.userVORNInfo.IsInit = true;
-            record.userVORNInfo.Email = "ana@example.org";
+            record.Account.IsInit = true;
+            record.Account.Email = "ana@example.org";
         });
         var sure = s.PressFor<AccountConfirmPanel>(ResultBed.Panels.MainPanel!.InfoBtn);
         Assert.False(s.Record.InfoRedPointIsShow);

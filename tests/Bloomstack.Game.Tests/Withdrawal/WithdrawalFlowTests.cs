@@ -43,12 +43,12 @@ public sealed class WithdrawalFlowTests
         s.Tap(entry.GetBtn);
         Assert.Equal(Text(96), s.PopTips().Last());
         Assert.Equal(("Ana  Lima ", "555"), (entry.InputName.Text, entry.InputNumber.Text));
-        Assert.False(s.Record.userVORNInfo.IsInit);
+        Assert.False(s.Record.Account.IsInit);
 
         s.TypeInto(entry.InputNumber, "1234");
         var sure = s.PressFor<AccountConfirmPanel>(entry.GetBtn);
         Assert.Equal("Ana Lima\n\u2066+1-5551234\u2069", sure.Tip.Text);
-        Assert.Equal((true, BankTransfer), (s.Record.userVORNInfo.IsInit, s.Record.userVORNInfo.GetType));
+        Assert.Equal((true, BankTransfer), (s.Record.Account.IsInit, s.Record.Account.Channel));
 
         var small = s.PressFor<SmallWithdrawalPanel>(sure.GetBtn);
         Assert.Equal(WithdrawalFlow.Money(amount), small.GoldCount.Text);
@@ -107,7 +107,7 @@ public sealed class WithdrawalFlowTests
         s.Tap(success.SureBtn);
         s.WaitUntilClosed<WithdrawalSuccessPanel>();
 
-        UserVORNManagerSave();
+        SaveRecord();
         string[] personal = ["Zoë", "zoe.aero", "example.org"];
         var written = Directory.EnumerateFiles(s.Game.DataDir, "*", SearchOption.AllDirectories)
             .Where(f => !IsPlayerRecord(f)).Select(File.ReadAllText).Concat(s.Game.Errors).Concat(server.Lines).ToList();
@@ -122,8 +122,8 @@ public sealed class WithdrawalFlowTests
         // The server has not seen level 1 passed.
         using var s = At(2, record =>
         {
-            record.userVORNInfo.IsInit = true;
-            record.userVORNInfo.Email = "ana@example.org";
+            record.Account.IsInit = true;
+            record.Account.Email = "ana@example.org";
             record.Gold = 5;
         });
         var small = PanelManager.Instance.Show<SmallWithdrawalPanel>(1)!;
@@ -134,7 +134,7 @@ public sealed class WithdrawalFlowTests
         Assert.Empty(s.ServerWithdrawals());
     }
 
-    private static void UserVORNManagerSave() => Game.Data.UserVORNManager.Instance.SaveData();
+    private static void SaveRecord() => Game.Data.PlayerManager.Instance.SaveData();
 
     /// <summary>The saved player record holds the account on purpose; every other file is a log, a setting or a cache.</summary>
     private static bool IsPlayerRecord(string path) => File.ReadAllText(path).Contains("userVORNInfo", StringComparison.Ordinal);

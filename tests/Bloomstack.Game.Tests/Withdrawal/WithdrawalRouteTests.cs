@@ -14,7 +14,7 @@ namespace Bloomstack.Game.Tests.Withdrawal;
 public sealed class WithdrawalRouteTests
 {
     /// <summary>Past the main target's 30 levels, with an account and a come-on bonus once granted (no online-time task).</summary>
-    private static BoardSession PastTheLevels(Action<UserVORNData> setUp) => At(35, record =>
+    private static BoardSession PastTheLevels(Action<PlayerRecord> setUp) => At(35, record =>
     {
         ScreenFixtures.WithAccount(record);
         record.ComeOnLevel = 20;
@@ -46,7 +46,7 @@ public sealed class WithdrawalRouteTests
         Assert.True(s.Host.StepUntil(() => TopPanel() is WithdrawalProgressPanel, 5), why + ": no progress panel");
         var panel = (WithdrawalProgressPanel)TopPanel()!;
         Assert.IsType(expected, panel);
-        var config = s.Record.configVORNs2CData!;
+        var config = s.Record.Config!;
         var (label, text) = panel switch
         {
             WithdrawalProgress1Panel one => (one.Des, Text(135, WithdrawalFlow.Money(100), WithdrawalFlow.Money(100 - gold))),
@@ -63,7 +63,7 @@ public sealed class WithdrawalRouteTests
         s.Host.StepSeconds(5.5f);
         Assert.All(rows, row => Assert.Equal((1f, true, false), (row.Rect.LocalScale.Y, row.Find("Done")!.ActiveSelf, row.Find("Loading")!.ActiveSelf)));
         Assert.Equal(Vector3.One, panel.SureBtn.Rect.LocalScale);
-        var account = s.Record.userVORNInfo;
+        var account = s.Record.Account;
         var stamped = (account.ApplicationTime, account.AccountSureTime);
         Assert.True(stamped.ApplicationTime > 0 && stamped.AccountSureTime == stamped.ApplicationTime + 1);
         Assert.NotEqual("", rows[0].Find("Content")!.Find("Time")!.GetComponent<Label>()!.Text);
@@ -84,13 +84,13 @@ public sealed class WithdrawalRouteTests
         {
             ScreenFixtures.WithAccount(record);
             // No gold amount on the main target: the online-time route.
-            record.goldRewardVORNs2CData!.show_target_arr[2].target_show = "";
+            record.RewardDetails!.show_target_arr[2].target_show = "";
         });
         var hub = s.TapGoldCounter();
         Assert.Equal("0/20", hub.ProgressValue.Text);
         var progress = s.PressFor<WithdrawalProgress0Panel>(hub.WithdrawBtn);
-        Assert.Equal(Text(164, s.Record.userVORNInfo.GongHao), progress.KeFu.Text);
-        Assert.InRange(s.Record.userVORNInfo.GongHao, WithdrawalProgress0Panel.AgentNumberFrom, WithdrawalProgress0Panel.AgentNumberTo - 1);
+        Assert.Equal(Text(164, s.Record.Account.AgentNumber), progress.KeFu.Text);
+        Assert.InRange(s.Record.Account.AgentNumber, WithdrawalProgress0Panel.AgentNumberFrom, WithdrawalProgress0Panel.AgentNumberTo - 1);
         Assert.True(s.Record.IsGuideDoneOnlineTime);
 
         // Row 2 opens at 2.4 s; the hint two seconds after that.
@@ -181,7 +181,7 @@ public sealed class WithdrawalRouteTests
         // On level 2 only the first withdrawal's row; without an account its button asks for one.
         s.Record.Level = 2;
         s.Record.IsGoldGetLevel1 = false;
-        s.Record.userVORNInfo = new UserVORNInfo();
+        s.Record.Account = new PlayerAccount();
         s.Host.StepSeconds(1.5f);
         records = s.PressFor<WithdrawalRecordsPanel>(s.TapGoldCounter().WithdrawalRecordsBtn);
         Assert.False(records.UserInfoBtn.Node.ActiveSelf);

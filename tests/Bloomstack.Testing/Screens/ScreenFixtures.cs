@@ -13,19 +13,19 @@ namespace Bloomstack.Testing.Screens;
 public static partial class ScreenFixtures
 {
     private static PanelManager Panels => PanelManager.Instance;
-    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
     /// <summary>
     /// A payment account entered before: a name in the country's script, a phone number and an e-mail on the first
     /// channel.
     /// </summary>
-    public static void WithAccount(UserVORNData record)
+    public static void WithAccount(PlayerRecord record)
     {
-        record.userVORNInfo.IsInit = true;
-        record.userVORNInfo.Name = AccountForm.IsRightToLeft ? "سارا أحمد" : "Sam Rivera";
-        record.userVORNInfo.Number = "5550123";
-        record.userVORNInfo.Email = "sam@example.org";
-        record.userVORNInfo.GetType = 0;
+        record.Account.IsInit = true;
+        record.Account.Name = AccountForm.IsRightToLeft ? "سارا أحمد" : "Sam Rivera";
+        record.Account.Number = "5550123";
+        record.Account.Email = "sam@example.org";
+        record.Account.Channel = 0;
     }
 
     /// <summary>Gold to collect: <paramref name="count"/> plainly, <paramref name="more"/> with a video.</summary>
@@ -71,7 +71,7 @@ public static partial class ScreenFixtures
     public static RewardPanel Reward(GetVORNInfo items) => Open<RewardPanel>(items);
 
     /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
-    public static T Withdrawal<T>(Action<UserVORNData> setUp, object? argument = null) where T : Panel
+    public static T Withdrawal<T>(Action<PlayerRecord> setUp, object? argument = null) where T : Panel
     {
         setUp(Record);
         return Open<T>(argument);

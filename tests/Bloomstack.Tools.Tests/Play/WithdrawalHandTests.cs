@@ -20,7 +20,7 @@ public sealed class WithdrawalHandTests
         Assert.Equal(3, lines.Count);
         Assert.Contains("account entered, main withdrawal -> REQUIREMENTS_NOT_MET", lines[0]);
         Assert.All(lines.Skip(1), line => Assert.Contains("-> STATUS_OK, balance ", line));
-        var account = session.Record.userVORNInfo;
+        var account = session.Record.Account;
         Assert.Equal((WithdrawalHand.TestName, WithdrawalHand.TestEmail), (account.Name, account.Email));
         Assert.True(session.Record.IsGoldGetLevel1 && session.Record.IsGoldGetLevel2);
 

@@ -47,8 +47,8 @@ public sealed class ItemVORNManager : Singleton<ItemVORNManager>
     /// <summary>Grants a line: props and coins by their whole count, gold by its exact amount.</summary>
     public void AddVORNItem(ItemInfo itemInfo, bool isMore)
     {
-        var user = UserVORNManager.Instance;
-        var record = user.UserVORNData!;
+        var user = PlayerManager.Instance;
+        var record = user.Record!;
         var n = isMore ? itemInfo.MoreCountInt : itemInfo.CountInt;
         switch (itemInfo.VORNType)
         {
@@ -61,5 +61,5 @@ public sealed class ItemVORNManager : Singleton<ItemVORNManager>
         }
     }
 
-    private static string GoldCode() => UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "";
+    private static string GoldCode() => PlayerManager.Instance.CountryInfo?.GoldCode ?? "";
 }

@@ -17,7 +17,7 @@ public sealed partial class VORNGameManager
     /// Levels 2 and 3 start with the small withdrawal of the level before while it is still to be taken: the guide
     /// takes over and starts the level again once it is done.
     /// </summary>
-    private bool OpensWithdrawalTutorial(UserVORNData record)
+    private bool OpensWithdrawalTutorial(PlayerRecord record)
     {
         int step;
         if (record.Level == 2 && !record.IsGoldReduceLevel1 && record.GuideIndex >= 2) step = 3;

@@ -80,7 +80,7 @@ public sealed partial class VORNGameManager
         if (from != to && !from.IsExistFlower()) from.ShowLayer();
         if (!result.IsMerge)
         {
-            UserVORNManager.Instance.SaveData();
+            PlayerManager.Instance.SaveData();
             return;
         }
         Merged(to.FlowerPotInfo, result);
@@ -100,7 +100,7 @@ public sealed partial class VORNGameManager
                 EffectManager.Instance.ShowFlowerBouquet(view.Node, id, MergeBouquetSeconds, pot.TableInfo.BaseLayer + 2);
                 UIUtil.FlyCoin(BoardAbove(view.Rect.Position, MergeCoinsHeight), 1f, true, 0.5f);
             }
-            UserVORNManager.Instance.AddGold(UserVORNManager.Instance.MergeGold, true);
+            PlayerManager.Instance.AddGold(PlayerManager.Instance.MergeGold, true);
             AudioVORNManager.Instance.Combo();
             SdkVORNManager.Vibrate(60);
             UI.Panels.GuidePanel.GuideGold();

@@ -27,7 +27,7 @@ public sealed partial class VORNGameManager
         {
             var moveLayer = VORNGameScene.FlowerMoveLayer;
             EffectManager.Instance.ShowFlowerBouquet(moveLayer.Node, id, EliminateBouquetSeconds, EliminateBouquetOrder);
-            UserVORNManager.Instance.AddGold(UserVORNManager.Instance.MergeGold, true);
+            PlayerManager.Instance.AddGold(PlayerManager.Instance.MergeGold, true);
             UIUtil.FlyCoin(moveLayer.Position, 0.6f, true, 0f);
             UI.Panels.GuidePanel.GuideGold();
             PanelManager.Instance.MainPanel?.RefreshLevelProgress();

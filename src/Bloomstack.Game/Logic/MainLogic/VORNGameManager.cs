@@ -55,10 +55,10 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     /// <summary>A level is being played: its start sequence has ended and it is not won.</summary>
     public bool IsPlaying => IsStart && !IsSucceed && _playingStart == _levelStart;
 
-    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
     /// <summary>The server's tuning, or its built-in values before the first answer.</summary>
-    internal static ConfigVORNS2CData Config => UserVORNManager.Instance.CurrentConfig;
+    internal static ConfigVORNS2CData Config => PlayerManager.Instance.CurrentConfig;
 
     public void Init()
     {
@@ -76,7 +76,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         IsFailing = false;
         ClearLevel();
 
-        if (UserVORNManager.Instance.UserVORNData is not { } record)
+        if (PlayerManager.Instance.Record is not { } record)
         {
             DebugVORNUtil.LogError("InitLevel: no player record yet");
             return;
@@ -148,7 +148,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             return;
         }
         var record = Record;
-        var mainTarget = UserVORNManager.Instance.MainTarget;
+        var mainTarget = PlayerManager.Instance.MainTarget;
         IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.riz_gates + 1;
         var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
         if (!noPassHint)

@@ -17,7 +17,7 @@ public sealed class ConfigVORNInfo : InfoVORNBase<ConfigVORNS2CData>
             callback?.Invoke(_vorns2C);
             return;
         }
-        Post(new ConfigVORNC2S { tiv_code = UserVORNManager.Instance.CountryVORNInfo?.Area ?? "" }, callback);
+        Post(new ConfigVORNC2S { tiv_code = PlayerManager.Instance.CountryInfo?.Area ?? "" }, callback);
     }
 
     /// <summary>The answer is a bare configuration with no status to test; keys it leaves out keep their defaults.</summary>

@@ -8,7 +8,7 @@ public sealed class GoldGetVORNInfo : InfoVORNBase<GoldGetVORNS2C>
     public override string Url => "/funds/v1/request-action";
 
     protected override void Send(object[] objs, Action<GoldGetVORNS2C?>? callback) =>
-        Post(GoldGetVORNC2S.ForLevel(UserVORNManager.Instance.UserVORNData!.Level), callback);
+        Post(GoldGetVORNC2S.ForLevel(PlayerManager.Instance.Record!.Level), callback);
 }
 
 /// <summary>The small withdrawal of level 1 or 2 (the level is the extra argument).</summary>
@@ -31,11 +31,11 @@ public sealed class GoldGetVORNC2S : C2SVORNBase
 
     internal static GoldGetVORNC2S ForLevel(int level)
     {
-        var account = UserVORNManager.Instance.UserVORNData!.userVORNInfo;
+        var account = PlayerManager.Instance.Record!.Account;
         return new GoldGetVORNC2S
         {
             ref_id = level,
-            channel = account.GetType,
+            channel = account.Channel,
             name = account.Name,
             email = account.Email,
             phoneNumber = account.Number,

@@ -80,9 +80,9 @@ public sealed class GoldRewardVORNS2C : S2CVORNBase<GoldRewardVORNS2CData>
             DebugVORNUtil.LogError("GoldRewardS2CData fail!");
             return;
         }
-        if (UserVORNManager.Instance.UserVORNData is not { } record) return;
+        if (PlayerManager.Instance.Record is not { } record) return;
         // Before the details are replaced: undecryptable bands fall back to the ones held now.
         message_data.Init();
-        record.goldRewardVORNs2CData = message_data;
+        record.RewardDetails = message_data;
     }
 }

@@ -8,7 +8,7 @@ public sealed class GoldSyncVORNInfo : InfoVORNBase<GoldSyncVORNS2C>
     public override string Url => "/float/target/note";
 
     protected override void Send(object[] objs, Action<GoldSyncVORNS2C?>? callback) =>
-        Post(new GoldSyncVORNC2S { syn_bal = UserVORNManager.Instance.GoldStr }, callback);
+        Post(new GoldSyncVORNC2S { syn_bal = PlayerManager.Instance.GoldStr }, callback);
 }
 
 public sealed class GoldSyncVORNC2S : C2SVORNBase

@@ -9,8 +9,8 @@ public sealed class LuckyDrawGoldGetVORNInfo : InfoVORNBase<LuckyDrawGoldGetVORN
 
     protected override void Send(object[] objs, Action<LuckyDrawGoldGetVORNS2C?>? callback) => Post(new LuckyDrawGoldGetVORNC2S
     {
-        report_num = UserVORNManager.Instance.UserVORNData!.LuckyDrawShowTimes,
-        syn_bal = UserVORNManager.Instance.GoldStr,
+        report_num = PlayerManager.Instance.Record!.LuckyDrawShowTimes,
+        syn_bal = PlayerManager.Instance.GoldStr,
     }, callback);
 }
 

@@ -8,7 +8,7 @@ public sealed class LuckyRewardGetVORNInfo : InfoVORNBase<LuckyRewardGetVORNS2C>
     public override string Url => "/lucky/float/draw";
 
     protected override void Send(object[] objs, Action<LuckyRewardGetVORNS2C?>? callback) =>
-        Post(new LuckyRewardGetVORNC2S { act_type = (int)objs[0], syn_bal = UserVORNManager.Instance.GoldStr }, callback);
+        Post(new LuckyRewardGetVORNC2S { act_type = (int)objs[0], syn_bal = PlayerManager.Instance.GoldStr }, callback);
 }
 
 public sealed class LuckyRewardGetVORNC2S : C2SVORNBase

@@ -8,7 +8,7 @@ public sealed class LuckyRewardShowVORNInfo : InfoVORNBase<LuckyRewardShowS2C>
     public override string Url => "/lucky/float/show";
 
     protected override void Send(object[] objs, Action<LuckyRewardShowS2C?>? callback) =>
-        Post(new LuckyRewardShowC2S { syn_bal = UserVORNManager.Instance.GoldStr }, callback);
+        Post(new LuckyRewardShowC2S { syn_bal = PlayerManager.Instance.GoldStr }, callback);
 }
 
 public sealed class LuckyRewardShowC2S : C2SVORNBase

@@ -42,7 +42,7 @@ public sealed class MarqueeCall : InfoVORNBase<MarqueeAnswer>
     public override string Url => "/popup/modal/data";
 
     protected override void Send(object[] objs, Action<MarqueeAnswer?>? callback) =>
-        Post(new PMDVORNC2S { syn_bal = UserVORNManager.Instance.GoldStr }, callback);
+        Post(new PMDVORNC2S { syn_bal = PlayerManager.Instance.GoldStr }, callback);
 
     protected override void OnAnswer(string? text, Action<MarqueeAnswer?>? callback)
     {
@@ -96,7 +96,7 @@ public sealed class MarqueeAnswer : S2CVORNBase<List<string>>
             var parts = line.Split('_');
             list.Add(new MarqueeEntry
             {
-                Player = "Player_" + UserVORNManager.GetPlayerName(),
+                Player = "Player_" + PlayerManager.GetPlayerName(),
                 Times = parts[0],
                 Count = parts.Length > 1 ? parts[1] : "",
             });

@@ -9,12 +9,12 @@ public sealed class PassLevelRewardGetVORNInfo : InfoVORNBase<PassLevelRewardGet
 
     protected override void Send(object[] objs, Action<PassLevelRewardGetVORNS2C?>? callback)
     {
-        var record = UserVORNManager.Instance.UserVORNData!;
+        var record = PlayerManager.Instance.Record!;
         Post(new PassLevelRewardGetVORNC2S
         {
             act_type = (int)objs[0],
             report_num = record.Level,
-            syn_bal = UserVORNManager.Instance.GoldStr,
+            syn_bal = PlayerManager.Instance.GoldStr,
             timeTag = record.IsDoneOnlineTime ? 1 : 0,
         }, callback);
     }
@@ -33,12 +33,12 @@ public sealed class PassLevelRewardGetVORNS2C : S2CVORNBase<PassLevelRewardGetVO
     /// <summary>Keeps a come-on bonus pending until its panel has played it; an empty one clears a pending bonus.</summary>
     public override void Init()
     {
-        if (message_data is not { } data || UserVORNManager.Instance.UserVORNData is not { } record) return;
+        if (message_data is not { } data || PlayerManager.Instance.Record is not { } record) return;
         record.ComeOnTargetGold = data.float_balance;
         record.ComeOnGold = data.append_amt;
         if (data.append_amt.Length == 0) return;
         record.ComeOnLevel = record.Level;
-        UserVORNManager.Instance.SaveData();
+        PlayerManager.Instance.SaveData();
     }
 }
 

@@ -10,8 +10,8 @@ public sealed class PassLevelRewardShowVORNInfo : InfoVORNBase<PassLevelRewardSh
 
     protected override void Send(object[] objs, Action<PassLevelRewardShowVORNS2C?>? callback) => Post(new PassLevelRewardShowVORNC2S
     {
-        report_num = UserVORNManager.Instance.UserVORNData!.Level - 1,
-        syn_bal = UserVORNManager.Instance.GoldStr,
+        report_num = PlayerManager.Instance.Record!.Level - 1,
+        syn_bal = PlayerManager.Instance.GoldStr,
     }, callback);
 }
 
@@ -26,7 +26,7 @@ public sealed class PassLevelRewardShowVORNS2C : S2CVORNBase<PassLevelRewardShow
     /// <summary>Moves the record to the next level as the server counts it.</summary>
     public override void Init()
     {
-        if (message_data is not { } data || UserVORNManager.Instance.UserVORNData is not { } record) return;
+        if (message_data is not { } data || PlayerManager.Instance.Record is not { } record) return;
         record.Level = data.gates_all + 1;
         record.LoginDay = data.log_days_num;
         record.TodayPassLevel = data.gates_today;

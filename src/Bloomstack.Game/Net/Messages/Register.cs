@@ -10,7 +10,7 @@ public sealed class RegisterVORNInfo : InfoVORNBase<RegisterVORNS2C>
 
     protected override void Send(object[] objs, Action<RegisterVORNS2C?>? callback) => Post(new RegisterVORNC2S
     {
-        tiv_code = UserVORNManager.Instance.CountryVORNInfo?.Area ?? "",
+        tiv_code = PlayerManager.Instance.CountryInfo?.Area ?? "",
         confTag = SdkVORNManager.checkEvnArea(),
         rmtTag = SdkVORNManager.checkNetwork(),
     }, callback);

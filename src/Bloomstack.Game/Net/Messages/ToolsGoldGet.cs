@@ -13,7 +13,7 @@ public sealed class ToolsGoldGetVORNInfo : InfoVORNBase<ToolsGoldGetVORNS2C>
     protected override void Send(object[] objs, Action<ToolsGoldGetVORNS2C?>? callback)
     {
         SessionState.Track(static () => s_reportNum = 0);
-        Post(new ToolsGoldGetVORNC2S { report_num = s_reportNum++, syn_bal = UserVORNManager.Instance.GoldStr }, callback);
+        Post(new ToolsGoldGetVORNC2S { report_num = s_reportNum++, syn_bal = PlayerManager.Instance.GoldStr }, callback);
     }
 }
 

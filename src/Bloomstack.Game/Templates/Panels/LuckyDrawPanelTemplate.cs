@@ -52,7 +52,7 @@ internal static class LuckyDrawPanelTemplate
         var radians = angle * MathF.PI / 180;
         var type = sector is 0 or 3 ? ItemVORNType.Gold : Prop(sector);
         var path = type == ItemVORNType.Gold
-            ? GameSprites.Gold(Data.UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "US", 2)
+            ? GameSprites.Gold(Data.PlayerManager.Instance.CountryInfo?.GoldCode ?? "US", 2)
             : GameSprites.Item(type.ToString());
         var icon = ui.Picture(wheel, "Prize" + sector, path, 150, 150, -MathF.Sin(radians) * PrizeRadius, MathF.Cos(radians) * PrizeRadius);
         icon.Rect.LocalRotation = angle;

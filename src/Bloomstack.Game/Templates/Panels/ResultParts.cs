@@ -105,7 +105,7 @@ internal static class ResultParts
     /// <summary>The currency art of the player's country: 1 a coin, 2 a pile, 3 a bundle of notes.</summary>
     public static Image GoldArt(this UIBuild ui, Node parent, string name, int kind, float size, float x, float y)
     {
-        var code = Data.UserVORNManager.Instance.CountryVORNInfo?.GoldVORNCode ?? "US";
+        var code = Data.PlayerManager.Instance.CountryInfo?.GoldCode ?? "US";
         return ui.Picture(parent, name, GameSprites.Gold(code, kind), size, size, x, y);
     }
 

@@ -22,5 +22,5 @@ public sealed class CoinItem : ItemBase
         PlayGain(0.8f, 30, 0, shrinkCopies: false, "+" + addCoin.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static int Coins => UserVORNManager.Instance.UserVORNData?.Coin ?? 0;
+    private static int Coins => PlayerManager.Instance.Record?.Coin ?? 0;
 }

@@ -47,7 +47,7 @@ public sealed class GoldItem : ItemBase
             UIUtil.SetText(GoldHintText, 49, target.StartLevel);
             return;
         }
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         var config = UIRecord.Config;
         if (user.IsOnlineTimeTask())
         {

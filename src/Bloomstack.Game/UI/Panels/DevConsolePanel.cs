@@ -32,7 +32,7 @@ public sealed class DevConsolePanel : Component
     public void Get()
     {
         var text = Input.Text;
-        var record = UserVORNManager.Instance.UserVORNData;
+        var record = PlayerManager.Instance.Record;
         if (record is not null && text.Contains("lv", StringComparison.Ordinal))
         {
             // Starting a level would take the board from under the editor and lose its edits.
@@ -57,7 +57,7 @@ public sealed class DevConsolePanel : Component
         else if (text.Contains("gold", StringComparison.Ordinal))
         {
             var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length > 1) UserVORNManager.Instance.SetGold(StringUtil.ToFloat(words[1]), true);
+            if (words.Length > 1) PlayerManager.Instance.SetGold(StringUtil.ToFloat(words[1]), true);
         }
         PanelManager.Instance.MainPanel?.OnRefresh();
         if (PanelManager.Instance.IsOpenPanel<SettingPanel>()) PanelManager.Instance.HidePanel<SettingPanel>();
@@ -72,7 +72,7 @@ public sealed class DevConsolePanel : Component
         if (ui.IsOpenPanel<LevelEditorPanel>()) return;
         if (level is { } number)
         {
-            UserVORNManager.Instance.UserVORNData!.Level = number;
+            PlayerManager.Instance.Record!.Level = number;
             VORNGameEditorManager.Instance.InitLevel(number);
         }
         ui.Show<LevelEditorPanel>(level);

@@ -54,7 +54,7 @@ public sealed partial class GuidePanel : Panel
     /// <summary>Escape ends an animation guide as its close button does; a pointing guide waits for its tap.</summary>
     public override Button? EscapeButton => Closebtn.Node.ActiveSelf ? Closebtn : null;
 
-    private static UserVORNData Record => UIRecord.Record;
+    private static PlayerRecord Record => UIRecord.Record;
 
     /// <summary>No opening animation and no backdrop: the hollow-out mask is the guide's only dimming.</summary>
     public override void OnInit()

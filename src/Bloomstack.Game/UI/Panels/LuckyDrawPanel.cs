@@ -60,7 +60,7 @@ public sealed class LuckyDrawPanel : Panel
     private static long Now => TimeVORNUtils.Instance.TimeSeconds;
 
     /// <summary>The after-merge check: from level 3 on, once the wheel's interval has passed since it last popped.</summary>
-    public static bool TryPop(UserVORNData record)
+    public static bool TryPop(PlayerRecord record)
     {
         var now = Now;
         if (record.Level < 3 || now - LastPopTime < UIRecord.Config.VORNLD1) return false;

@@ -42,7 +42,7 @@ public sealed partial class LuckyRewardPanel
     /// gone by since the last offer, the server is asked for one, and the panel opens with its amounts. True when
     /// the offer was asked for (the merge's other offers then wait).
     /// </summary>
-    public static bool TryPop(UserVORNData record)
+    public static bool TryPop(PlayerRecord record)
     {
         var config = UIRecord.Config;
         var now = Now;

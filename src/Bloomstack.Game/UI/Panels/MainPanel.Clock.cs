@@ -109,9 +109,9 @@ public sealed partial class MainPanel
     /// <summary>The online-time task beyond the early levels: credit accrues while the player is not idle.</summary>
     private void RefreshOnlineTime(float elapsed)
     {
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         var record = UIRecord.Record;
-        if (!user.IsInitDone || record.IsDoneOnlineTime || record.goldRewardVORNs2CData is null) return;
+        if (!user.IsInitDone || record.IsDoneOnlineTime || record.RewardDetails is null) return;
         if (UIRecord.MainTarget is not { } target || record.Level <= target.riz_gates || IdleHint.ActiveSelf) return;
         var config = UIRecord.Config;
         record.OnlineTime += elapsed * config.VORNOTMS;

@@ -21,8 +21,8 @@ public sealed partial class MainPanel
     /// One prop button: its record count and use counter, the entry of its unlock level, and what spending it
     /// does. The clear-obstacle prop spends only once a pot has been picked, so it has no timed action.
     /// </summary>
-    private sealed class PropButton(Button button, int unlockIndex, Func<UserVORNData, int> count, Action<UserVORNData, int> setCount,
-        Action<UserVORNData> countUse, string sound, string reportEvent)
+    private sealed class PropButton(Button button, int unlockIndex, Func<PlayerRecord, int> count, Action<PlayerRecord, int> setCount,
+        Action<PlayerRecord> countUse, string sound, string reportEvent)
     {
         public readonly Button Button = button;
         public readonly Node Image = button.Node.Find("Image")!;
@@ -34,9 +34,9 @@ public sealed partial class MainPanel
         public readonly string Sound = sound;
         public readonly string ReportEvent = reportEvent;
 
-        public int CountOf(UserVORNData record) => count(record);
-        public void SetCount(UserVORNData record, int value) => setCount(record, value);
-        public void CountUse(UserVORNData record) => countUse(record);
+        public int CountOf(PlayerRecord record) => count(record);
+        public void SetCount(PlayerRecord record, int value) => setCount(record, value);
+        public void CountUse(PlayerRecord record) => countUse(record);
 
         public int UnlockLevel => UIRecord.Config.VORNIUL is { } levels && UnlockIndex < levels.Length ? levels[UnlockIndex] : 0;
     }
@@ -99,7 +99,7 @@ public sealed partial class MainPanel
             act();
             prop.SetCount(record, prop.CountOf(record) - 1);
             SetPropState();
-            UserVORNManager.Instance.RealTimeSaveData();
+            PlayerManager.Instance.RealTimeSaveData();
         });
         AudioVORNManager.Instance.PlayVORNAudio(prop.Sound);
         prop.CountUse(record);
@@ -107,7 +107,7 @@ public sealed partial class MainPanel
     }
 
     /// <summary>With none left, the prop is offered for a video instead.</summary>
-    private static bool OfferProp(PropButton prop, UserVORNData record)
+    private static bool OfferProp(PropButton prop, PlayerRecord record)
     {
         if (prop.CountOf(record) > 0) return false;
         PanelManager.Instance.Show<PropOfferPanel>((ItemVORNType)(prop.UnlockIndex + 1));
@@ -151,7 +151,7 @@ public sealed partial class MainPanel
             var record = UIRecord.Record;
             if (record.ClearObstacleCount > 0) record.ClearObstacleCount--;
             SetPropState();
-            UserVORNManager.Instance.RealTimeSaveData();
+            PlayerManager.Instance.RealTimeSaveData();
         });
         AudioVORNManager.Instance.PlayVORNAudio(_clearObstacle.Sound);
     }

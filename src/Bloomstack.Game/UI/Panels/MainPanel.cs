@@ -101,7 +101,7 @@ public sealed partial class MainPanel : Panel
         var record = UIRecord.Record;
         record.InfoRedPointIsShow = false;
         InfoRedPoints.SetActive(false);
-        if (record.userVORNInfo is { IsInit: true }) PanelManager.Instance.Show<AccountConfirmPanel>();
+        if (record.Account is { IsInit: true }) PanelManager.Instance.Show<AccountConfirmPanel>();
         else PanelManager.Instance.Show<AccountPanel>();
     }
 

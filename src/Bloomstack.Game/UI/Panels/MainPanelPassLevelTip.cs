@@ -121,7 +121,7 @@ public sealed class MainPanelPassLevelTip : Component
             return;
         }
         if (target is null) return;
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         var config = UIRecord.Config;
         if (level is >= 3 and <= 5)
         {

@@ -39,7 +39,7 @@ public sealed class PassLevelSuccessPanel : Panel
     /// <summary>Escape takes the reward plainly, the way a player leaving the screen would.</summary>
     public override Button? EscapeButton => OnlyGet.Node.ActiveSelf ? OnlyGet : AllGet;
 
-    private static UserVORNData Record => UIRecord.Record;
+    private static PlayerRecord Record => UIRecord.Record;
 
     public override void OnInit()
     {

@@ -38,9 +38,9 @@ public sealed class PropUnlockPanel : Panel
         }
     }
 
-    private static bool TakeShowFlag(UserVORNData record, int index)
+    private static bool TakeShowFlag(PlayerRecord record, int index)
     {
-        ref var flag = ref record.IsShowliminateFlowers;
+        ref var flag = ref record.IsShowUnlockEliminateFlowers;
         switch (index)
         {
             case 1: flag = ref record.IsShowUnlockClearObstacle; break;

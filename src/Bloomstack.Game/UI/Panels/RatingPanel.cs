@@ -22,7 +22,7 @@ public sealed class RatingPanel : Panel
     public override Button? EscapeButton => CloseBtn;
 
     /// <summary>Offers the rating once per player, from the configured level on.</summary>
-    public static bool TryPop(UserVORNData record)
+    public static bool TryPop(PlayerRecord record)
     {
         if (record.IsAppraise || record.Level < UIRecord.Config.VORNR1) return false;
         record.IsAppraise = true;

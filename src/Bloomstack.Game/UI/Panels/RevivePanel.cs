@@ -112,7 +112,7 @@ public sealed class RevivePanel : Panel
             {
                 if (game.LevelInfo != level) return;
                 game.EliminateAGroupFlowers();
-                UserVORNManager.Instance.RealTimeSaveData();
+                PlayerManager.Instance.RealTimeSaveData();
                 if (!game.IsSuccess() && game.IsFail()) game.OfferNoMovesTip();
             });
         });

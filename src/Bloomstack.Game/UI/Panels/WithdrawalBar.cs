@@ -22,7 +22,7 @@ public sealed class WithdrawalBar : Component
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
         var level = record.Level;
-        var shown = record.goldRewardVORNs2CData is not null && target is not null && level > 3 && target.riz_gates == BarGates;
+        var shown = record.RewardDetails is not null && target is not null && level > 3 && target.riz_gates == BarGates;
         Node.SetActive(shown);
         if (!shown) return;
         var start = target!.StartLevel;

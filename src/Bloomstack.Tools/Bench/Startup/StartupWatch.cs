@@ -87,12 +87,12 @@ internal sealed class StartupWatch : Component
 
     private void NoteChanges()
     {
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         var ui = PanelManager.HasInstance ? PanelManager.Instance : null;
         var state = string.Join(' ',
             ui?.LoadingPanel.Node.ActiveSelf == true ? "loading" : "",
             user.CountryCode.Length > 0 ? "country" : "",
-            user.UserVORNData is not null ? "record" : "",
+            user.Record is not null ? "record" : "",
             user.IsInitDone ? "server-answered" : "",
             ui?.MainPanel is not null ? "main-panel" : "",
             VORNGameManager.Instance.LevelInfo?.Level is not null ? "board" : "",

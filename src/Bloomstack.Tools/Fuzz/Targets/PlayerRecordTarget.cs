@@ -10,8 +10,8 @@ internal sealed class PlayerRecordTarget : FuzzTarget
 
     public override IEnumerable<byte[]> Seeds(string contentRoot)
     {
-        var returning = new UserVORNData { Level = 12, LevelId = 12, Gold = 1.54f, UUId = "fuzz-player", LoginDay = 3 };
-        return [Encoding.UTF8.GetBytes(UserRecordStore.Serialize(new UserVORNData())), Encoding.UTF8.GetBytes(UserRecordStore.Serialize(returning))];
+        var returning = new PlayerRecord { Level = 12, LevelId = 12, Gold = 1.54f, UUId = "fuzz-player", LoginDay = 3 };
+        return [Encoding.UTF8.GetBytes(UserRecordStore.Serialize(new PlayerRecord())), Encoding.UTF8.GetBytes(UserRecordStore.Serialize(returning))];
     }
 
     public override void Run(byte[] input)

@@ -16,7 +16,7 @@ public sealed class AccountConfirmPanel : Panel
     public Image Image = null!;
     public Label Tip = null!;
 
-    private UserVORNInfo _userVORNInfo = null!;
+    private PlayerAccount _account = null!;
     private int _level;
 
     /// <summary>Set by the records panel: the account is only shown, without the withdraw button.</summary>
@@ -34,7 +34,7 @@ public sealed class AccountConfirmPanel : Panel
     {
         base.OnInit();
         _level = Obj is int level ? level : UIRecord.Record.Level - 1;
-        _userVORNInfo = UIRecord.Record.userVORNInfo;
+        _account = UIRecord.Record.Account;
         UIUtil.AddClickListener(GetBtn, GetCallback);
         GetBtn.Node.SetActive(!IsShowOnly);
         UIUtil.AddClickListener(ReEnterBtn, ReEnter);
@@ -48,7 +48,7 @@ public sealed class AccountConfirmPanel : Panel
 
     public override void OnRefresh()
     {
-        var account = _userVORNInfo;
+        var account = _account;
         if (!string.IsNullOrEmpty(account.OtherInfo))
         {
             Tip.Text = account.OtherInfo;
@@ -56,15 +56,15 @@ public sealed class AccountConfirmPanel : Panel
             return;
         }
         var hasName = !string.IsNullOrEmpty(account.Name);
-        var area = UserVORNManager.Instance.CountryVORNInfo?.PhoneAreaNumber ?? "";
-        Tip.Text = (AccountForm.Info(account.GetType)?.IsEmail ?? false, hasName) switch
+        var area = PlayerManager.Instance.CountryInfo?.PhoneAreaNumber ?? "";
+        Tip.Text = (AccountForm.Info(account.Channel)?.IsEmail ?? false, hasName) switch
         {
             (true, false) => account.Email,
             (true, true) => account.Name + "\n" + account.Email,
             (false, false) => Phone(area, account.Number),
             (false, true) => account.Name + "\n" + Phone(area, account.Number),
         };
-        if (AccountForm.Channel(account.GetType) is { Length: > 0 } channel)
+        if (AccountForm.Channel(account.Channel) is { Length: > 0 } channel)
             Image.Sprite = ResourceVORNManager.Instance.GetPayChannelIcon(channel, true);
     }
 
@@ -74,7 +74,7 @@ public sealed class AccountConfirmPanel : Panel
     public void GetCallback()
     {
         Close();
-        UserVORNManager.Instance.Withdraw(_level, HasLevel);
+        PlayerManager.Instance.Withdraw(_level, HasLevel);
     }
 
     private void ReEnter()

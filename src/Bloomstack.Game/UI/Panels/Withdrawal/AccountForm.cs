@@ -17,7 +17,7 @@ public static class AccountForm
     public const int OtherLimit = 200;
 
     /// <summary>Whether the player's language is written right to left.</summary>
-    public static bool IsRightToLeft => UserVORNManager.Instance.CountryVORNInfo?.LanguageCode is "ar" or "ur";
+    public static bool IsRightToLeft => PlayerManager.Instance.CountryInfo?.LanguageCode is "ar" or "ur";
 
     /// <summary>
     /// In a right-to-left language the prompts and the free texts (names, accounts) start at the right; e-mail

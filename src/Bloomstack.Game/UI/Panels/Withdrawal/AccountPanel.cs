@@ -51,14 +51,14 @@ public sealed class AccountPanel : Panel
 
     public override void OnRefresh()
     {
-        var account = UIRecord.Record.userVORNInfo;
-        _getType = account.GetType;
+        var account = UIRecord.Record.Account;
+        _getType = account.Channel;
         // The stored values fill the inputs once; switching channel afterwards keeps what the player typed.
         InputName.Text = account.Name;
         InputEmail.Text = account.Email;
         InputNumber.Text = account.Number;
         SetInfo();
-        InputAreaNumber.Text = "+" + (UserVORNManager.Instance.CountryVORNInfo?.PhoneAreaNumber ?? "");
+        InputAreaNumber.Text = "+" + (PlayerManager.Instance.CountryInfo?.PhoneAreaNumber ?? "");
         var channels = AccountForm.Channels;
         for (var i = 0; i < Toggles.Count; i++)
         {
@@ -108,15 +108,15 @@ public sealed class AccountPanel : Panel
             PanelManager.Instance.ShowPopTip(refusal);
             return;
         }
-        var account = UIRecord.Record.userVORNInfo;
+        var account = UIRecord.Record.Account;
         account.IsInit = true;
         account.Name = name;
         account.Number = number;
         account.Email = email;
-        account.GetType = _getType;
+        account.Channel = _getType;
         account.OtherInfo = "";
         PanelManager.Instance.Show<AccountConfirmPanel>(_level);
         Close();
-        UserVORNManager.Instance.RealTimeSaveData();
+        PlayerManager.Instance.RealTimeSaveData();
     }
 }

@@ -25,7 +25,7 @@ public sealed class PaymentChannelPanel : Panel
         AccountForm.AlignForLanguage(InputInfo, isFreeText: true);
     }
 
-    public override void OnRefresh() => InputInfo.Text = UIRecord.Record.userVORNInfo.OtherInfo;
+    public override void OnRefresh() => InputInfo.Text = UIRecord.Record.Account.OtherInfo;
 
     /// <summary>An earlier regular account keeps its fields; a first account is this text alone.</summary>
     public void GetCallback()
@@ -37,8 +37,8 @@ public sealed class PaymentChannelPanel : Panel
             return;
         }
         var record = UIRecord.Record;
-        if (record.userVORNInfo.IsInit) record.userVORNInfo.OtherInfo = text;
-        else record.userVORNInfo = new Data.UserVORNInfo { IsInit = true, OtherInfo = text };
+        if (record.Account.IsInit) record.Account.OtherInfo = text;
+        else record.Account = new Data.PlayerAccount { IsInit = true, OtherInfo = text };
         var ui = PanelManager.Instance;
         ui.Show<AccountConfirmPanel>(_level);
         Close();

@@ -77,8 +77,8 @@ public sealed class SmallWithdrawalPanel : Panel
             booked = record.IsGoldGetLevel2;
             record.IsGoldGetLevel2 = record.IsGoldReduceLevel2 = true;
         }
-        if (!booked) UserVORNManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
-        UserVORNManager.Instance.RealTimeSaveData();
+        if (!booked) PlayerManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
+        PlayerManager.Instance.RealTimeSaveData();
         var main = PanelManager.Instance.MainPanel;
         main?.WithdrawalBanner.ShowSelf(amount);
         main?.GoldItem.RefreshGold(false, 0);

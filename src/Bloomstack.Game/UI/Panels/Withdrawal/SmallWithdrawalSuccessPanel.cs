@@ -24,9 +24,9 @@ public sealed class SmallWithdrawalSuccessPanel : Panel
 
     public override void OnRefresh()
     {
-        var account = UIRecord.Record.userVORNInfo;
+        var account = UIRecord.Record.Account;
         Account.Text = account.Account;
-        if (AccountForm.Channel(account.GetType) is { } channel &&
+        if (AccountForm.Channel(account.Channel) is { } channel &&
             ResourceVORNManager.Instance.GetPayChannelIcon(channel, true) is { } icon)
             PayChannel.Sprite = icon;
         GoldCount.Text = WithdrawalFlow.Money(SmallWithdrawalPanel.Amount(_level));

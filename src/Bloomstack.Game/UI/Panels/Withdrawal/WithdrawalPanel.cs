@@ -97,7 +97,7 @@ public sealed class WithdrawalPanel : Panel
         if (string.IsNullOrEmpty(record.ComeOnGold) || !IsPlayGoldTween) return;
         _isShowTargetHint = true;
         var old = record.Gold;
-        UserVORNManager.Instance.SetGold(StringUtil.ToFloat(record.ComeOnTargetGold), true);
+        PlayerManager.Instance.SetGold(StringUtil.ToFloat(record.ComeOnTargetGold), true);
         record.ComeOnGold = "";
         var label = GoldCount;
         Tween.Float(Scene!, old, record.Gold, CountUpSeconds, value =>
@@ -109,7 +109,7 @@ public sealed class WithdrawalPanel : Panel
     private void ShowProgress(Net.RewardDetailVORNInfo? target)
     {
         var record = UIRecord.Record;
-        var user = UserVORNManager.Instance;
+        var user = PlayerManager.Instance;
         var config = UIRecord.Config;
         var tipIsHint = false;
         ProgressTipValue.Text = "";
@@ -194,7 +194,7 @@ public sealed class WithdrawalPanel : Panel
         var target = UIRecord.MainTarget;
         var ui = PanelManager.Instance;
         var passedLevels = target is not null && record.Level > target.riz_gates;
-        if (passedLevels || record.userVORNInfo is { IsInit: true })
+        if (passedLevels || record.Account is { IsInit: true })
         {
             // The tutorial's second small withdrawal comes with an account already recorded: it goes to its own
             // screen on either route, or the tutorial would never reach the step that starts the next level.
@@ -209,7 +209,7 @@ public sealed class WithdrawalPanel : Panel
                     WithdrawalProgress0Panel.IsShowOnlineTimeHint = false;
                     ui.Show<PassLevelTooFastCheckHintPanel>();
                 }
-                else if (!UserVORNManager.Instance.IsOnlineTimeTask())
+                else if (!PlayerManager.Instance.IsOnlineTimeTask())
                 {
                     PopHint(Tip.Text);
                     return;
@@ -231,7 +231,7 @@ public sealed class WithdrawalPanel : Panel
             }
             else
             {
-                switch (UserVORNManager.Instance.GetWithdrawalStep())
+                switch (PlayerManager.Instance.GetWithdrawalStep())
                 {
                     case 1:
                         ui.Show<WithdrawalProgress1Panel>();

@@ -44,9 +44,9 @@ public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
         StampWithdrawalTime();
         Account.RefreshQueueCount();
         base.OnRefresh();
-        if (Account.GongHao <= 0) Account.GongHao = Random.Shared.Next(AgentNumberFrom, AgentNumberTo);
-        UIUtil.SetText(KeFu, 164, Account.GongHao);
-        var user = UserVORNManager.Instance;
+        if (Account.AgentNumber <= 0) Account.AgentNumber = Random.Shared.Next(AgentNumberFrom, AgentNumberTo);
+        UIUtil.SetText(KeFu, 164, Account.AgentNumber);
+        var user = PlayerManager.Instance;
         var minutes = UIRecord.Config.VORNOTM;
         if (record.IsDoneOnlineTime)
             Des.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(48).Replace('\n', ' ');

@@ -18,7 +18,7 @@ public abstract class WithdrawalProgressPanel : Panel
     public Label? Gold;
     public Node Step = null!;
 
-    protected static UserVORNInfo Account => UIRecord.Record.userVORNInfo;
+    protected static PlayerAccount Account => UIRecord.Record.Account;
 
     protected static long Now => TimeVORNUtils.Instance.TimeSeconds;
 

@@ -32,7 +32,7 @@ public sealed class WithdrawalRecordRow : Component
     private static void Take(int level)
     {
         var ui = PanelManager.Instance;
-        if (UIRecord.Record.userVORNInfo.IsInit) ui.Show<SmallWithdrawalPanel>(level);
+        if (UIRecord.Record.Account.IsInit) ui.Show<SmallWithdrawalPanel>(level);
         else ui.Show<AccountPanel>(level);
         // At once, without the closing animation.
         ui.HidePanel<WithdrawalRecordsPanel>();

@@ -23,7 +23,7 @@ public sealed class WithdrawalRecordsPanel : Panel
         base.OnInit();
         UIUtil.AddClickListener(CloseBtn, Close);
         UIUtil.AddClickListener(UserInfoBtn, ShowAccount);
-        UserInfoBtn.Node.SetActive(UIRecord.Record.userVORNInfo.IsInit);
+        UserInfoBtn.Node.SetActive(UIRecord.Record.Account.IsInit);
     }
 
     /// <summary>Level 2 shows the first withdrawal's row, level 3 on both.</summary>
@@ -46,7 +46,7 @@ public sealed class WithdrawalRecordsPanel : Panel
     private void ShowAccount()
     {
         var ui = PanelManager.Instance;
-        if (UIRecord.Record.userVORNInfo.IsInit)
+        if (UIRecord.Record.Account.IsInit)
         {
             AccountConfirmPanel.IsShowOnly = true;
             ui.Show<AccountConfirmPanel>();

@@ -20,6 +20,6 @@ public sealed class WithdrawalSuccessPanel : Panel
     public override void OnRefresh()
     {
         Count.Text = WithdrawalFlow.Money(UIRecord.Record.Gold);
-        UserVORNManager.Instance.SetGold(0, true);
+        PlayerManager.Instance.SetGold(0, true);
     }
 }

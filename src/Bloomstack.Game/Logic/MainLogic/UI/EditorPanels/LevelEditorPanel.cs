@@ -29,7 +29,7 @@ public sealed class LevelEditorPanel : Panel
 
     private static VORNGameEditorManager Editor => VORNGameEditorManager.Instance;
 
-    private static UserVORNData Record => UserVORNManager.Instance.UserVORNData!;
+    private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
     /// <summary>The level number the editor works on.</summary>
     public int Level => _level;

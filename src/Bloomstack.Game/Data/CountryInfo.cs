@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Bloomstack.Game.Data;
 
 /// <summary>A row of the country table: everything the game shows differently per country hangs off it.</summary>
-public sealed class CountryVORNInfo
+public sealed class CountryInfo
 {
     public string Code = "";
     public string Area = "";
@@ -17,7 +17,7 @@ public sealed class CountryVORNInfo
 
     /// <summary>Which family of currency art to show: the euro countries share Germany's, North America and Australia the dollar.</summary>
     [JsonIgnore]
-    public string GoldVORNCode => Code switch
+    public string GoldCode => Code switch
     {
         "DE" or "FR" => "DE",
         "US" or "CA" or "AU" => "US",

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.Data;
 /// Owns the player record: loads or creates it at start-up, registers or configures with the server, keeps the
 /// balances and writes the record after every change that matters.
 /// </summary>
-public sealed partial class UserVORNManager : Singleton<UserVORNManager>
+public sealed partial class PlayerManager : Singleton<PlayerManager>
 {
     private static readonly string[] _codes =
         ["A", "B", "C", "D", "E", "F", "G", "H", "I", "J", "K", "L", "M", "N", "O", "P", "Q", "R", "S", "T", "U", "V", "W", "X", "Y", "Z"];
@@ -17,7 +17,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     /// <summary>True once start-up has a configuration (and, for a new player, the first reward details).</summary>
     public bool IsInitDone;
 
-    public UserVORNData? UserVORNData;
+    public PlayerRecord? Record;
 
     /// <summary>Area reported by the device bridge.</summary>
     public string Area = "";
@@ -25,38 +25,38 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     /// <summary>Two-letter country reported by the device bridge; start-up waits until it is set.</summary>
     public string CountryCode = "";
 
-    public CountryVORNInfo? CountryVORNInfo;
+    public CountryInfo? CountryInfo;
 
     private static ConfigVORNS2CData DefaultConfig { get; } = new();
 
     /// <summary>The record's configuration, or the built-in one before the server first answered.</summary>
-    internal ConfigVORNS2CData CurrentConfig => UserVORNData?.configVORNs2CData ?? DefaultConfig;
+    internal ConfigVORNS2CData CurrentConfig => Record?.Config ?? DefaultConfig;
 
     /// <summary>The main withdrawal target (entry 2 of the reward details), when the server has sent one.</summary>
     public RewardDetailVORNInfo? MainTarget =>
-        UserVORNData?.goldRewardVORNs2CData?.show_target_arr is { Count: > 2 } targets ? targets[2] : null;
+        Record?.RewardDetails?.show_target_arr is { Count: > 2 } targets ? targets[2] : null;
 
-    public bool IsGuiding => UserVORNData is { GuideIndex: < 4 };
+    public bool IsGuiding => Record is { GuideIndex: < 4 };
 
     /// <summary>The balance as the server reads it: two decimals, a point, no grouping.</summary>
-    public string GoldStr => Utils.StringUtil.ToStringFormatUS(UserVORNData?.Gold ?? 0);
+    public string GoldStr => Utils.StringUtil.ToStringFormatUS(Record?.Gold ?? 0);
 
     /// <summary>Loads the record (or creates a new player's), finds the player's country and starts the server round trip.</summary>
     public void Init()
     {
         var prefs = GameContext.Services.Prefs;
-        UserVORNData = UserRecordStore.Load(prefs, GameContext.Host.Options.DataDir) ?? NewRecord();
+        Record = UserRecordStore.Load(prefs, GameContext.Host.Options.DataDir) ?? NewRecord();
 
-        CountryVORNInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(CountryCode);
-        if (Area != CountryVORNInfo.Area)
+        CountryInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(CountryCode);
+        if (Area != CountryInfo.Area)
         {
-            DebugVORNUtil.LogError("Area" + Area + " != CountryInfo.Area:" + CountryVORNInfo.Area);
-            CountryVORNInfo.Area = Area;
+            DebugVORNUtil.LogError("Area" + Area + " != CountryInfo.Area:" + CountryInfo.Area);
+            CountryInfo.Area = Area;
         }
 
         StartServerRoundTrip();
 
-        var record = UserVORNData;
+        var record = Record;
         if (!string.IsNullOrEmpty(record.ComeOnGold))
         {
             // A bonus whose animation was cut short by closing the game is still the player's.
@@ -66,7 +66,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
         record.IsGuideGold = false;
     }
 
-    private static UserVORNData NewRecord() => new()
+    private static PlayerRecord NewRecord() => new()
     {
         UUId = SdkVORNManager.getDeviceIdValue(),
         Name = "Player_" + GetPlayerName(),
@@ -74,11 +74,11 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
 
     public void SaveData()
     {
-        if (UserVORNData is null) return;
+        if (Record is null) return;
         // The board in play goes with the record, so the next start resumes it.
         if (Logic.MainLogic.VORNGameManager.Instance.LevelInfo is { } board)
-            UserVORNData.LevelInfo = MainLogic.CoreGame.LevelFile.Write(board);
-        UserRecordStore.Save(GameContext.Services.Prefs, UserVORNData);
+            Record.LevelInfo = MainLogic.CoreGame.LevelFile.Write(board);
+        UserRecordStore.Save(GameContext.Services.Prefs, Record);
     }
 
     public void RealTimeSaveData() => SaveData();
@@ -86,7 +86,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     /// <summary>Adds to the balance, never below 0, and reports it to the server once it reaches the main target.</summary>
     public void AddGold(float addGold, bool isRefreshUI)
     {
-        if (UserVORNData is not { } record) return;
+        if (Record is not { } record) return;
         var sum = record.Gold + addGold;
         record.Gold = sum <= 0 ? 0 : sum;
         SafelyAfterBalanceChange(() =>
@@ -100,7 +100,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     /// <summary>Sets the balance as given (no clamp, no server report).</summary>
     public void SetGold(float gold, bool isRefreshUI)
     {
-        if (UserVORNData is not { } record) return;
+        if (Record is not { } record) return;
         var rise = gold - record.Gold;
         record.Gold = gold;
         SafelyAfterBalanceChange(() =>
@@ -114,7 +114,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
 
     public void AddCoin(int coin, bool isRefreshUI)
     {
-        if (UserVORNData is not { } record) return;
+        if (Record is not { } record) return;
         record.Coin += coin;
         if (record.Coin < 0)
         {
@@ -161,7 +161,7 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
     /// <summary>Which requirement of the main withdrawal is still open: 1 gold, 2 levels today, 3 login days, 4 player level.</summary>
     public int GetWithdrawalStep()
     {
-        var record = UserVORNData;
+        var record = Record;
         var target = MainTarget;
         if (record is null || target is null || record.Gold < ParseAmount(target.target_show)) return 1;
         if (record.LoginDay < target.riz_days) return record.TodayPassLevel >= CurrentConfig.VORNEDPL ? 3 : 2;
@@ -170,17 +170,17 @@ public sealed partial class UserVORNManager : Singleton<UserVORNManager>
 
     /// <summary>Whether the player is past the main target's levels with no come-on bonus granted: the online-time route.</summary>
     public bool IsOnlineTimeTask() =>
-        UserVORNData is { } record && MainTarget is { } target && record.Level > target.riz_gates && record.ComeOnLevel <= 0;
+        Record is { } record && MainTarget is { } target && record.Level > target.riz_gates && record.ComeOnLevel <= 0;
 
     /// <summary>Whole minutes of online-time credit, at most the task's length.</summary>
-    public int OnlineTime() => Math.Clamp((int)(UserVORNData?.OnlineTime ?? 0) / 60, 0, CurrentConfig.VORNOTM);
+    public int OnlineTime() => Math.Clamp((int)(Record?.OnlineTime ?? 0) / 60, 0, CurrentConfig.VORNOTM);
 
     /// <summary>The day roll-over: on the first configuration of a new day, stamp the day and move the queue on.</summary>
     public void DayRollOver()
     {
-        if (UserVORNData is not { } record || TimeVORNUtils.Instance.IsToday(record.LoginTime)) return;
+        if (Record is not { } record || TimeVORNUtils.Instance.IsToday(record.LoginTime)) return;
         record.LoginTime = TimeVORNUtils.Instance.TimeSeconds;
-        record.userVORNInfo.RefreshQueueCount();
+        record.Account.RefreshQueueCount();
     }
 
     /// <summary>A decimal amount with a point; anything that is not a number reads as 0.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Net;
 
 namespace Bloomstack.Game.Data;
@@ -7,14 +8,14 @@ namespace Bloomstack.Game.Data;
 /// initial values are a new player's. The two server answers stay null until the server first sends them, which
 /// is how start-up tells a registered player from a new one.
 /// </summary>
-public sealed class UserVORNData
+public sealed class PlayerRecord
 {
     public string Name = "";
     public string UUId = "";
     public bool IsVPN;
     public bool IsTestedVPN;
-    public ConfigVORNS2CData? configVORNs2CData;
-    public GoldRewardVORNS2CData? goldRewardVORNs2CData;
+    [JsonPropertyName("configVORNs2CData")] public ConfigVORNS2CData? Config;
+    [JsonPropertyName("goldRewardVORNs2CData")] public GoldRewardVORNS2CData? RewardDetails;
     public int Coin;
     public float Gold;
     public int UserLevel;
@@ -36,14 +37,14 @@ public sealed class UserVORNData
     public int LuckyDrawEliminateTimes;
     public int LuckyRewardAbandonTimes;
     public int LuckyRewardForcePopVTimes;
-    public UserVORNInfo userVORNInfo = new();
+    [JsonPropertyName("userVORNInfo")] public PlayerAccount Account = new();
     public bool InfoRedPointIsShow = true;
     public long LoginTime;
     public int LevelFlowerCount;
     public float RemainTime;
     public float RemainPauseTime;
     public bool IsAppraise;
-    public bool IsShowliminateFlowers = true;
+    [JsonPropertyName("IsShowliminateFlowers")] public bool IsShowUnlockEliminateFlowers = true;
     public bool IsShowUnlockTimePause = true;
     public bool IsShowUnlockClearObstacle = true;
     public bool IsShowUnlockRefreshFlowers = true;
@@ -81,7 +82,7 @@ public sealed class UserVORNData
     public void ClearData(bool isForceReset)
     {
         if (!isForceReset && RemainTime > 0) return;
-        RemainTime = Level == 1 ? 3600 : (configVORNs2CData ?? new ConfigVORNS2CData()).VORNNT;
+        RemainTime = Level == 1 ? 3600 : (Config ?? new ConfigVORNS2CData()).VORNNT;
         RemainPauseTime = 0;
     }
 }

@@ -5,7 +5,7 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Data;
 
 // The confirmed account starts a withdrawal: the main one goes to the server, the small ones through their panel.
-public sealed partial class UserVORNManager
+public sealed partial class PlayerManager
 {
     private const int RefusedTextId = 2;
 

@@ -6,7 +6,7 @@ using Bloomstack.Game.UI;
 namespace Bloomstack.Game.Data;
 
 // The record's round trips with the server: registration, configuration, reward details, the gold report.
-public sealed partial class UserVORNManager
+public sealed partial class PlayerManager
 {
     private const int RetryTextId = 81;
     private const int RegisteredAgainTextId = 253;
@@ -19,11 +19,11 @@ public sealed partial class UserVORNManager
     /// </summary>
     private void StartServerRoundTrip()
     {
-        if (UserVORNData?.configVORNs2CData is not null)
+        if (Record?.Config is not null)
         {
             Config(_ =>
             {
-                UserVORNData.configVORNs2CData?.Init();
+                Record.Config?.Init();
                 IsInitDone = true;
                 RequestVORNManager.Instance.GoldRewardInfo(null, false);
                 SaveData();
@@ -58,7 +58,7 @@ public sealed partial class UserVORNManager
     /// </summary>
     public void RegisterAgain(Action then)
     {
-        UserVORNData!.UUId = SdkVORNManager.getDeviceIdValue();
+        Record!.UUId = SdkVORNManager.getDeviceIdValue();
         RequestVORNManager.Instance.Register(isOk =>
         {
             if (!isOk)
@@ -96,7 +96,7 @@ public sealed partial class UserVORNManager
     {
         get
         {
-            if (UserVORNData is not { goldRewardVORNs2CData: { } details } record) return 0;
+            if (Record is not { RewardDetails: { } details } record) return 0;
             if (details.mark_bal.Length > 0 && record.Gold >= ParseAmount(details.mark_bal))
                 return details.GetGoldValue(record.Gold - ParseAmount(details.mark_bal));
             return details.LevelGoldValue(record.Level);

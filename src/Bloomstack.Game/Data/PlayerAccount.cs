@@ -6,20 +6,21 @@ namespace Bloomstack.Game.Data;
 /// The payment account the player entered and the simulated withdrawal queue. The account fields are personal
 /// data: they are stored and sent to the server, never logged.
 /// </summary>
-public sealed class UserVORNInfo
+public sealed class PlayerAccount
 {
     public bool IsInit;
     public string Name = "";
     public string Number = "";
     public string Email = "";
     public string OtherInfo = "";
-    public new int GetType;
+    /// <summary>The payment channel chosen, an index into the country's channels.</summary>
+    [JsonPropertyName("GetType")] public int Channel;
     public long ApplicationTime;
     public long AccountSureTime;
     public long GoldGetTime;
     public int QueueCount;
     public int PassRate;
-    public int GongHao;
+    [JsonPropertyName("GongHao")] public int AgentNumber;
     public bool GetGold0IsOpened;
     public bool GetGold1IsOpened;
     public bool GetGold2IsOpened;
@@ -34,7 +35,7 @@ public sealed class UserVORNInfo
             if (!string.IsNullOrEmpty(OtherInfo)) return OtherInfo;
             var tables = TableVORNManager.Instance.PayTableVorn;
             var channels = tables.GetPayChannel("")?.channel;
-            var channel = channels is not null && GetType >= 0 && GetType < channels.Count ? channels[GetType] : null;
+            var channel = channels is not null && Channel >= 0 && Channel < channels.Count ? channels[Channel] : null;
             var info = channel is null ? null : tables.GetChannelInfo(channel);
             return info is { IsEmail: true } ? Email : Number;
         }
