@@ -25,7 +25,7 @@ public sealed partial class PlayerManager
             {
                 Record.Config?.Init();
                 IsInitDone = true;
-                RequestVORNManager.Instance.GoldRewardInfo(null, false);
+                RequestManager.Instance.RewardDetails(null, false);
                 SaveData();
             }, false);
             return;
@@ -35,7 +35,7 @@ public sealed partial class PlayerManager
 
     /// <summary>Registers, retrying through the message box until the server answers; then configures.</summary>
     public void Register() =>
-        RequestVORNManager.Instance.Register(isOk =>
+        RequestManager.Instance.Register(isOk =>
         {
             if (!isOk)
             {
@@ -45,7 +45,7 @@ public sealed partial class PlayerManager
             Config(isConfigured =>
             {
                 if (!isConfigured) return;
-                RequestVORNManager.Instance.GoldRewardInfo(_ => IsInitDone = true, true);
+                RequestManager.Instance.RewardDetails(_ => IsInitDone = true, true);
                 SaveData();
             }, true);
         });
@@ -59,7 +59,7 @@ public sealed partial class PlayerManager
     public void RegisterAgain(Action then)
     {
         Record!.UUId = SdkVORNManager.getDeviceIdValue();
-        RequestVORNManager.Instance.Register(isOk =>
+        RequestManager.Instance.Register(isOk =>
         {
             if (!isOk)
             {
@@ -78,7 +78,7 @@ public sealed partial class PlayerManager
 
     /// <summary>Fetches the configuration; with <paramref name="isPopMessageBox"/> a failure offers a retry instead of a callback.</summary>
     public void Config(Action<bool>? callback, bool isPopMessageBox) =>
-        RequestVORNManager.Instance.Config(isOk =>
+        RequestManager.Instance.Config(isOk =>
         {
             if (!isOk && isPopMessageBox)
             {
@@ -103,7 +103,7 @@ public sealed partial class PlayerManager
         }
     }
 
-    private void SyncGold() => RequestVORNManager.Instance.GoldSync();
+    private void SyncGold() => RequestManager.Instance.GoldSync();
 
     /// <summary>The main screen's gold counter shows the new balance and floats the gain up.</summary>
     private static void RefreshGoldItem(float addGold) => MainPanel?.GoldItem.RefreshGold(true, addGold);

@@ -19,7 +19,7 @@ public sealed partial class PlayerManager
         var ui = PanelManager.Instance;
         if (level > 2)
         {
-            RequestVORNManager.Instance.Withdrawal(answer =>
+            RequestManager.Instance.Withdrawal(answer =>
             {
                 WithdrawalFlow.ReportAnswer(0, answer);
                 if (answer is not { IsSuccess: true })

@@ -27,13 +27,13 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
 
     public CountryInfo? CountryInfo;
 
-    private static ConfigVORNS2CData DefaultConfig { get; } = new();
+    private static ConfigAnswer DefaultConfig { get; } = new();
 
     /// <summary>The record's configuration, or the built-in one before the server first answered.</summary>
-    internal ConfigVORNS2CData CurrentConfig => Record?.Config ?? DefaultConfig;
+    internal ConfigAnswer CurrentConfig => Record?.Config ?? DefaultConfig;
 
     /// <summary>The main withdrawal target (entry 2 of the reward details), when the server has sent one.</summary>
-    public RewardDetailVORNInfo? MainTarget =>
+    public TargetData? MainTarget =>
         Record?.RewardDetails?.show_target_arr is { Count: > 2 } targets ? targets[2] : null;
 
     public bool IsGuiding => Record is { GuideIndex: < 4 };

@@ -14,8 +14,8 @@ public sealed class PlayerRecord
     public string UUId = "";
     public bool IsVPN;
     public bool IsTestedVPN;
-    [JsonPropertyName("configVORNs2CData")] public ConfigVORNS2CData? Config;
-    [JsonPropertyName("goldRewardVORNs2CData")] public GoldRewardVORNS2CData? RewardDetails;
+    [JsonPropertyName("configVORNs2CData")] public ConfigAnswer? Config;
+    [JsonPropertyName("goldRewardVORNs2CData")] public RewardDetailsData? RewardDetails;
     public int Coin;
     public float Gold;
     public int UserLevel;
@@ -82,7 +82,7 @@ public sealed class PlayerRecord
     public void ClearData(bool isForceReset)
     {
         if (!isForceReset && RemainTime > 0) return;
-        RemainTime = Level == 1 ? 3600 : (Config ?? new ConfigVORNS2CData()).VORNNT;
+        RemainTime = Level == 1 ? 3600 : (Config ?? new ConfigAnswer()).VORNNT;
         RemainPauseTime = 0;
     }
 }

@@ -16,9 +16,9 @@ public static class GamePreload
 {
     private static readonly Type[] StartRecords =
     [
-        typeof(PlayerRecord), typeof(PlayerAccount), typeof(ConfigVORNS2CData), typeof(GoldRewardVORNS2CData), typeof(RewardDetailVORNInfo),
-        typeof(ExtendInfo), typeof(BaseVORNCallbackConfig), typeof(CountryVORNConfig), typeof(C2SVORNBase), typeof(ConfigVORNC2S),
-        typeof(RegisterVORNC2S), typeof(RegisterVORNS2C), typeof(GoldRewardVORNS2C), typeof(PMDVORNC2S), typeof(MarqueeAnswer),
+        typeof(PlayerRecord), typeof(PlayerAccount), typeof(ConfigAnswer), typeof(RewardDetailsData), typeof(TargetData),
+        typeof(ExtendData), typeof(BaseVORNCallbackConfig), typeof(CountryVORNConfig), typeof(BaseBody), typeof(ConfigBody),
+        typeof(RegisterBody), typeof(RegisterAnswer), typeof(RewardDetailsAnswer), typeof(BalanceBody), typeof(MarqueeAnswer),
     ];
 
     /// <summary>

@@ -70,7 +70,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         UI.PanelManager.Instance.LoadingPanel.SetState(false);
         yield return null;
         // 10. request layer, music
-        Net.RequestVORNManager.Instance.Init();
+        Net.RequestManager.Instance.Init();
         AudioVORNManager.Instance.PlayBGM();
         IsBooted = true;
     }

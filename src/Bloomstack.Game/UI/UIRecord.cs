@@ -8,8 +8,8 @@ internal static class UIRecord
 {
     public static PlayerRecord Record => PlayerManager.Instance.Record!;
 
-    public static ConfigVORNS2CData Config => PlayerManager.Instance.CurrentConfig;
+    public static ConfigAnswer Config => PlayerManager.Instance.CurrentConfig;
 
     /// <summary>The main withdrawal target, when the reward details have arrived.</summary>
-    public static RewardDetailVORNInfo? MainTarget => PlayerManager.Instance.MainTarget;
+    public static TargetData? MainTarget => PlayerManager.Instance.MainTarget;
 }

@@ -67,7 +67,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
         // The server records one level at a time: the embedded one is told where the player starts.
         session.Server?.SetLevelsPassedAsync(Record.UUId, level - 1).GetAwaiter().GetResult();
         Record.Level = level;
-        Record.LevelId = PassLevelRewardShowVORNS2C.LevelIdFor(level);
+        Record.LevelId = PassLevelShowAnswer.LevelIdFor(level);
         Record.LevelInfo = "";
         Game.InitLevel(true, 0);
     }

@@ -93,7 +93,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
     }
 
     /// <summary>The success panel as after winning level 4: the record has already moved on.</summary>
-    private static void Won(PassLevelRewardShowVORNS2C answer)
+    private static void Won(PassLevelShowAnswer answer)
     {
         Game.Data.PlayerManager.Instance.Record!.Level = 5;
         Success(answer);

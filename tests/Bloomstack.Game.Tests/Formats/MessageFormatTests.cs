@@ -16,23 +16,23 @@ namespace Bloomstack.Game.Tests.Formats;
 /// </summary>
 public sealed class MessageFormatTests
 {
-    private sealed record Family(string Path, Func<InfoVORNBase> Create, object[] Args);
+    private sealed record Family(string Path, Func<ServerCall> Create, object[] Args);
 
     private static readonly Family[] Families =
     [
-        new("/starter/newer", () => new RegisterVORNInfo(), []),
-        new("/pack/data/cfg", () => new ConfigVORNInfo(), []),
-        new("/check/user/code", () => new CheckUserVORNInfo(), []),
-        new("/funds/details-list", () => new GoldRewardVORNInfo(), [true]),
-        new("/float/target/note", () => new GoldSyncVORNInfo(), []),
-        new("/funds/v1/request-action", () => new GoldGetVORNInfo(), []),
-        new("/funds/v2/request-action", () => new GoldGet1VORNInfo(), [2]),
-        new("/gate/bonus/showcase", () => new PassLevelRewardShowVORNInfo(), []),
-        new("/gate/bonus/mkdraw", () => new PassLevelRewardGetVORNInfo(), [1]),
-        new("/lucky/float/show", () => new LuckyRewardShowVORNInfo(), []),
-        new("/lucky/float/draw", () => new LuckyRewardGetVORNInfo(), [1]),
-        new("/random/red/claim", () => new LuckyDrawGoldGetVORNInfo(), []),
-        new("/tools/extra/claim", () => new ToolsGoldGetVORNInfo(), []),
+        new("/starter/newer", () => new RegisterCall(), []),
+        new("/pack/data/cfg", () => new ConfigCall(), []),
+        new("/check/user/code", () => new CheckUserCall(), []),
+        new("/funds/details-list", () => new RewardDetailsCall(), [true]),
+        new("/float/target/note", () => new GoldSyncCall(), []),
+        new("/funds/v1/request-action", () => new WithdrawalCall(), []),
+        new("/funds/v2/request-action", () => new SmallWithdrawalCall(), [2]),
+        new("/gate/bonus/showcase", () => new PassLevelShowCall(), []),
+        new("/gate/bonus/mkdraw", () => new PassLevelGetCall(), [1]),
+        new("/lucky/float/show", () => new LuckyRewardShowCall(), []),
+        new("/lucky/float/draw", () => new LuckyRewardGetCall(), [1]),
+        new("/random/red/claim", () => new LuckyDrawGoldCall(), []),
+        new("/tools/extra/claim", () => new PropGoldCall(), []),
         new("/popup/modal/data", () => new MarqueeCall(), []),
     ];
 
@@ -96,6 +96,6 @@ public sealed class MessageFormatTests
 
     /// <summary>The configuration is asked once per run; the fixture's request is sent again by forgetting the answer kept.</summary>
     private static void ForgetCachedConfiguration() =>
-        typeof(ConfigVORNInfo).GetFields(BindingFlags.NonPublic | BindingFlags.Static)
-            .Single(f => f.FieldType == typeof(ConfigVORNS2CData)).SetValue(null, null);
+        typeof(ConfigCall).GetFields(BindingFlags.NonPublic | BindingFlags.Static)
+            .Single(f => f.FieldType == typeof(ConfigAnswer)).SetValue(null, null);
 }

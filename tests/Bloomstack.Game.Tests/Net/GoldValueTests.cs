@@ -6,15 +6,15 @@ namespace Bloomstack.Game.Tests.Net;
 
 public sealed class GoldValueTests
 {
-    private static GoldRewardVORNS2CData Details(float value, string ratio) => new()
+    private static RewardDetailsData Details(float value, string ratio) => new()
     {
         extend_float = "0.30_0.20_0.10",
-        ExtendInfo = Extend(value, ratio),
+        Extension = Extend(value, ratio),
     };
 
-    private static ExtendInfo Extend(float value, string ratio)
+    private static ExtendData Extend(float value, string ratio)
     {
-        var extend = new ExtendInfo
+        var extend = new ExtendData
         {
             shuaiXcRatio = ratio,
             shuaijianList = [new() { le = 0, lh = 10, value = 0 }, new() { le = 10, lh = 20, value = value }],
@@ -54,18 +54,18 @@ public sealed class GoldValueTests
     {
         using var game = TestGame.Start();
         var previous = Extend(0.5f, "1_1");
-        PlayerManager.Instance.Record = new PlayerRecord { RewardDetails = new GoldRewardVORNS2CData { ExtendInfo = previous } };
-        var answer = new GoldRewardVORNS2C
+        PlayerManager.Instance.Record = new PlayerRecord { RewardDetails = new RewardDetailsData { Extension = previous } };
+        var answer = new RewardDetailsAnswer
         {
             status_code = RequestCode.SUCCESS,
-            message_data = new GoldRewardVORNS2CData { extend_biz = "not base64!", show_target_arr = [new(), new(), new() { riz_gates = 30 }] },
+            message_data = new RewardDetailsData { extend_biz = "not base64!", show_target_arr = [new(), new(), new() { riz_gates = 30 }] },
         };
 
         answer.Init();
 
         var stored = PlayerManager.Instance.Record.RewardDetails;
         Assert.Same(answer.message_data, stored);
-        Assert.Same(previous, stored.ExtendInfo);
+        Assert.Same(previous, stored.Extension);
         Assert.Equal((6, 24), (stored.show_target_arr[2].StartLevel, stored.show_target_arr[2].LevelCount));
         Assert.Contains(game.Errors, e => e.StartsWith("Decrypt fail: ", StringComparison.Ordinal));
     }

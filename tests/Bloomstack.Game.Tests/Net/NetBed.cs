@@ -97,7 +97,7 @@ internal sealed class NetBed : IDisposable
     public void Settle(float seconds = 0.5f) => Host.StepUntil(() => false, seconds);
 
     /// <summary>Registers the record's device with the server through the request layer.</summary>
-    public void Register() => Assert.True(Await<bool>(done => RequestVORNManager.Instance.Register(done)));
+    public void Register() => Assert.True(Await<bool>(done => RequestManager.Instance.Register(done)));
 
     public int Requests(string path) => Server.Faults.Seen(path);
 

@@ -7,7 +7,7 @@ namespace Bloomstack.Game.Tests.Net;
 
 public sealed class RequestLayerTests
 {
-    private static RequestVORNManager Requests => RequestVORNManager.Instance;
+    private static RequestManager Requests => RequestManager.Instance;
 
     [Fact]
     public void Every_family_round_trips_through_the_real_server()
@@ -21,30 +21,30 @@ public sealed class RequestLayerTests
         Assert.Equal("ID-BR", record.Config!.swk);
         Assert.Equal([2, 11, 13, 6], record.Config.VORNIUL);
 
-        var details = bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, true)).message_data!;
+        var details = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, true)).message_data!;
         Assert.Same(record.RewardDetails, details);
         Assert.Equal((1, 1), (record.LoginDay, record.UserLevel));
         var main = details.show_target_arr[2];
         Assert.Equal((6, 2 - 6), (main.StartLevel, main.LevelCount));
         Assert.Equal((0.50f, 0.80f), (record.Level1Gold, record.Level2Gold));
         // The server's cipher, the client's key and IV: the value bands arrive readable.
-        Assert.Equal((0.8f, 1.2f), (details.ExtendInfo!.shuaiXcRatioMin, details.ExtendInfo.shuaiXcRatioMax));
-        Assert.Equal(3, details.ExtendInfo.shuaijianList.Count);
+        Assert.Equal((0.8f, 1.2f), (details.Extension!.shuaiXcRatioMin, details.Extension.shuaiXcRatioMax));
+        Assert.Equal(3, details.Extension.shuaijianList.Count);
 
-        var passed = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done)).message_data!;
+        var passed = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done)).message_data!;
         Assert.Equal((1, 2, 2), (passed.gates_all, record.Level, record.LevelId));
         Assert.Equal("3", passed.video_ref);
-        var taken = bed.Await<PassLevelRewardGetVORNS2C?>(done => Requests.PassLevelGet(done, 1))!.message_data!;
+        var taken = bed.Await<PassLevelGetAnswer?>(done => Requests.PassLevelGet(done, 1))!.message_data!;
         Assert.Equal(PlayerManager.ParseAmount(passed.float_amt) * 3, PlayerManager.ParseAmount(taken.float_amt), 3);
         Assert.Equal(taken.float_balance, record.ComeOnTargetGold);
 
-        var offer = bed.Await<LuckyRewardShowS2C>(done => Requests.LuckyRewardShow(done)).message_data!;
-        var lucky = bed.Await<LuckyRewardGetVORNS2C?>(done => Requests.LuckyRewardGet(done, 0))!;
+        var offer = bed.Await<LuckyRewardShowAnswer>(done => Requests.LuckyRewardShow(done)).message_data!;
+        var lucky = bed.Await<LuckyRewardGetAnswer?>(done => Requests.LuckyRewardGet(done, 0))!;
         Assert.Equal(offer.float_amt, lucky.message_data!.float_amt);
 
         record.LuckyDrawShowTimes = 4;
-        Assert.True(bed.Await<LuckyDrawGoldGetVORNS2C?>(done => Requests.LuckyDrawGoldGet(done))!.IsSuccess);
-        Assert.True(bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done))!.IsSuccess);
+        Assert.True(bed.Await<LuckyDrawGoldAnswer?>(done => Requests.LuckyDrawGold(done))!.IsSuccess);
+        Assert.True(bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done))!.IsSuccess);
         Assert.Equal(20, bed.Await<MarqueeAnswer>(done => Requests.Marquee(done)).list!.Count);
 
         record.Gold = 1.5f;
@@ -57,9 +57,9 @@ public sealed class RequestLayerTests
         Assert.Equal(1, bed.Requests("/float/target/note") - syncs);
 
         record.Account.Email = "ana@example.org";
-        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.SmallWithdrawal(done, 1))!.IsSuccess);
-        bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
-        Assert.True(bed.Await<GoldGetVORNS2C?>(done => Requests.Withdrawal(done))!.IsSuccess);
+        Assert.True(bed.Await<WithdrawalAnswer?>(done => Requests.SmallWithdrawal(done, 1))!.IsSuccess);
+        bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
+        Assert.True(bed.Await<WithdrawalAnswer?>(done => Requests.Withdrawal(done))!.IsSuccess);
         var stored = bed.StoredWithdrawals(record.UUId);
         Assert.Equal([(1, 1), (0, 3)], stored.Select(w => (w.Target, w.Level)));
         Assert.All(stored, w => Assert.Equal("ana@example.org", w.Email));
@@ -89,29 +89,29 @@ public sealed class RequestLayerTests
     public void Reward_details_come_from_the_cache_for_a_minute_unless_forced(int secondsLater, bool isFaceRefresh, bool isRefresh, int sent)
     {
         using var bed = NetBed.Booted();
-        bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, false));
+        bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, false));
         var before = bed.Requests("/funds/details-list");
 
-        GoldRewardVORNInfo.VORNs2C!.Time -= secondsLater;
-        GoldRewardVORNInfo.IsRefresh = isRefresh;
-        bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, isFaceRefresh));
+        RewardDetailsCall.LastAnswer!.Time -= secondsLater;
+        RewardDetailsCall.IsRefresh = isRefresh;
+        bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, isFaceRefresh));
 
         Assert.Equal(sent, bed.Requests("/funds/details-list") - before);
-        Assert.False(GoldRewardVORNInfo.IsRefresh);
+        Assert.False(RewardDetailsCall.IsRefresh);
     }
 
     [Fact]
     public void Unforced_reward_details_answer_with_the_stored_ones_when_the_server_is_unreachable()
     {
         using var bed = NetBed.Booted();
-        var stored = bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, true)).message_data;
+        var stored = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, true)).message_data;
         bed.Server.Faults.Add("/funds/details-list", FaultKind.CloseConnection, times: 4);
-        Requests.GoldRewardInfo(_ => Assert.Fail("a forced refresh that failed must not answer"), true);
+        Requests.RewardDetails(_ => Assert.Fail("a forced refresh that failed must not answer"), true);
         Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
 
-        GoldRewardVORNInfo.VORNs2C!.Time -= 120;
+        RewardDetailsCall.LastAnswer!.Time -= 120;
         bed.Server.Faults.Add("/funds/details-list", FaultKind.CloseConnection, times: 4);
-        var answer = bed.Await<GoldRewardVORNS2C>(done => Requests.GoldRewardInfo(done, false));
+        var answer = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, false));
         Assert.Same(stored, answer.message_data);
     }
 
@@ -146,7 +146,7 @@ public sealed class RequestLayerTests
         using var bed = NetBed.Booted();
         bed.Record.Level = 59;
         bed.SetLevelsPassedOnServer(58);
-        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+        var answer = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
         Assert.Equal(59, answer.message_data!.gates_all);
 
@@ -160,12 +160,12 @@ public sealed class RequestLayerTests
     public void A_refused_level_pass_is_not_retried_the_record_follows_the_server_and_the_game_goes_on(int reportedLevel, int expected)
     {
         using var bed = NetBed.Booted();
-        bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
-        bed.Await<PassLevelRewardGetVORNS2C?>(done => Requests.PassLevelGet(done, 0));
+        bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
+        bed.Await<PassLevelGetAnswer?>(done => Requests.PassLevelGet(done, 0));
         bed.Record.Level = reportedLevel;
         var sent = bed.Requests("/gate/bonus/showcase");
 
-        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+        var answer = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
         Assert.False(answer.IsSuccess);
         Assert.Null(answer.message_data);
@@ -179,9 +179,9 @@ public sealed class RequestLayerTests
     {
         var clock = new ServerClock();
         using var bed = NetBed.Booted(new ServerSettings { Economy = { LevelPassMinSeconds = 5 } }, clock);
-        bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+        bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
-        PassLevelRewardShowVORNS2C? answer = null;
+        PassLevelShowAnswer? answer = null;
         Requests.PassLevel(a => answer = a);
         bed.Settle(4f);
         Assert.Null(answer);
@@ -210,7 +210,7 @@ public sealed class RequestLayerTests
         using var bed = NetBed.Booted();
         bed.Record.Gold = 1e30f;
 
-        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+        var answer = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
         Assert.Equal("BAD_REQUEST", answer.status_code);
         Assert.Equal(1, bed.Requests("/gate/bonus/showcase"));
@@ -225,7 +225,7 @@ public sealed class RequestLayerTests
         // The record's id lost: the server answers "user not found" to it.
         bed.Record.UUId = "";
 
-        var answer = bed.Await<PassLevelRewardShowVORNS2C>(done => Requests.PassLevel(done));
+        var answer = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
         Assert.True(answer.IsSuccess);
         Assert.Equal(2, bed.Record.Level);
@@ -254,8 +254,8 @@ public sealed class RequestLayerTests
     public void The_prop_counter_counts_up_from_zero_in_each_run()
     {
         using var bed = NetBed.Booted(new ServerSettings { Economy = { ToolsMinIntervalSeconds = 0 } });
-        bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done));
-        bed.Await<ToolsGoldGetVORNS2C?>(done => Requests.ToolsGoldGet(done));
+        bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done));
+        bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done));
 
         var ledger = bed.StoredLedger(bed.Record.UUId);
         Assert.Equal([0, 1], ledger.Select(r => r.Reference));

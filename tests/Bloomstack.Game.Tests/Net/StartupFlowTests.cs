@@ -15,7 +15,7 @@ public sealed class StartupFlowTests
         Assert.True(PlayerManager.Instance.IsInitDone);
         Assert.NotNull(bed.StoredPlayer(record.UUId));
         Assert.NotNull(record.Config);
-        Assert.NotNull(record.RewardDetails?.ExtendInfo);
+        Assert.NotNull(record.RewardDetails?.Extension);
         Assert.Equal((1, 1, 1), (bed.Requests("/starter/newer"), bed.Requests("/pack/data/cfg"), bed.Requests("/funds/details-list")));
         var stored = System.Text.Json.JsonDocument.Parse(bed.Host.Services.Prefs.GetString("UserData")).RootElement;
         Assert.Equal(record.UUId, stored.GetProperty("UUId").GetString());

@@ -91,7 +91,7 @@ public sealed class LuckyRewardTests
         using var s = OfferAfterTwoMerges();
         var panel = s.WaitFor<LuckyRewardPanel>();
         var taken = false;
-        Game.Net.RequestVORNManager.Instance.LuckyRewardGet(_ => taken = true, 0);
+        Game.Net.RequestManager.Instance.LuckyRewardGet(_ => taken = true, 0);
         Assert.True(s.Host.StepUntil(() => taken));
         s.Press(panel.OnlyGetBtn);
         Assert.True(s.Host.StepUntil(() => panel.CloseBtn.Node.ActiveSelf, 5));

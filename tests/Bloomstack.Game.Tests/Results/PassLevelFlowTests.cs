@@ -78,7 +78,7 @@ public sealed class PassLevelFlowTests
         var offer = panel.Reward!.ItemInfos[0];
         // The offer was taken elsewhere (an answer lost on the way): this claim gets a refusal.
         var taken = false;
-        Game.Net.RequestVORNManager.Instance.PassLevelGet(_ => taken = true, 0);
+        Game.Net.RequestManager.Instance.PassLevelGet(_ => taken = true, 0);
         Assert.True(s.Host.StepUntil(() => taken));
         var before = s.Record.Gold;
 

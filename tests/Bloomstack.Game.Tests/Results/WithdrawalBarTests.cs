@@ -27,10 +27,10 @@ public sealed class WithdrawalBarTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         s.Record.Level = level;
         s.Record.Gold = gold;
-        s.Record.RewardDetails = new GoldRewardVORNS2CData
+        s.Record.RewardDetails = new RewardDetailsData
         {
-            show_target_arr = [new RewardDetailVORNInfo(), new RewardDetailVORNInfo(),
-                new RewardDetailVORNInfo { target_show = target, riz_gates = gates, StartLevel = 6, LevelCount = gates - 6 }],
+            show_target_arr = [new TargetData(), new TargetData(),
+                new TargetData { target_show = target, riz_gates = gates, StartLevel = 6, LevelCount = gates - 6 }],
         };
         var node = new Node("WithdrawalBar", Game.UI.PanelManager.Instance.TopCanvas);
         var bar = node.AddComponent<WithdrawalBar>();

@@ -12,7 +12,7 @@ namespace Bloomstack.Game.Tests.UI;
 
 public sealed class MainPanelTests
 {
-    private static RewardDetailVORNInfo Target(BoardSession s) => s.Record.RewardDetails!.show_target_arr[2];
+    private static TargetData Target(BoardSession s) => s.Record.RewardDetails!.show_target_arr[2];
 
     /// <summary>Level 3 with the props unlocking on levels 2, 3, 5 and 7.</summary>
     private static BoardSession AtLevelThree(Action<PlayerRecord>? more = null) => Start(r =>

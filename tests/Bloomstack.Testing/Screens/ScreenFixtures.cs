@@ -33,14 +33,14 @@ public static partial class ScreenFixtures
         new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = count, MoreCount = more }] };
 
     /// <summary>The server's answer to a won level: the reward amount and the video multiplier ("" for none).</summary>
-    public static PassLevelRewardShowVORNS2C PassAnswer(string amount, string video, int gatesAll = 0) => new()
+    public static PassLevelShowAnswer PassAnswer(string amount, string video, int gatesAll = 0) => new()
     {
         status_code = RequestCode.SUCCESS,
-        message_data = new PassLevelRewardShowVORNS2CData { gates_all = gatesAll, float_amt = amount, video_ref = video },
+        message_data = new PassLevelShowData { gates_all = gatesAll, float_amt = amount, video_ref = video },
     };
 
     /// <summary>The success panel with the server's answer.</summary>
-    public static PassLevelSuccessPanel Success(PassLevelRewardShowVORNS2C answer) => Open<PassLevelSuccessPanel>(answer);
+    public static PassLevelSuccessPanel Success(PassLevelShowAnswer answer) => Open<PassLevelSuccessPanel>(answer);
 
     /// <summary>The revive offer: for a time-out, or for a board with no free slot.</summary>
     public static RevivePanel Revive(bool timeUp) => Open<RevivePanel>(timeUp);

@@ -58,7 +58,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
     /// <summary>The server's tuning, or its built-in values before the first answer.</summary>
-    internal static ConfigVORNS2CData Config => PlayerManager.Instance.CurrentConfig;
+    internal static ConfigAnswer Config => PlayerManager.Instance.CurrentConfig;
 
     public void Init()
     {
@@ -93,7 +93,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         }
 
         var start = ++_levelStart;
-        RequestVORNManager.Instance.CheckUser(isOk =>
+        RequestManager.Instance.CheckUser(isOk =>
         {
             if (isOk && start == _levelStart) BuildAndAnnounce(start, delayLevelTipTime);
         });
@@ -388,7 +388,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         TimeVORNUtils.Instance.DelayVORNCallback(delayTime, () =>
         {
             var duration = LevelInfo?.PlayFlowerBouquetTween() ?? 0f;
-            TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestVORNManager.Instance.PassLevel(answer =>
+            TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestManager.Instance.PassLevel(answer =>
             {
                 PanelManager.Instance.SetMask(false);
                 // The small withdrawals' amounts stay the server's (reward details): it books those, not the balance.

@@ -1,16 +1,16 @@
 namespace Bloomstack.Game.Net;
 
 /// <summary>The network-environment check that decides, from level 6 on, whether levels may start.</summary>
-public sealed class CheckUserVORNInfo : InfoVORNBase<CheckUserVORNS2C>
+public sealed class CheckUserCall : ServerCall<CheckUserAnswer>
 {
     public override string Url => "/check/user/code";
 
-    protected override void Send(object[] objs, Action<CheckUserVORNS2C?>? callback) => Post(null, callback);
+    protected override void Send(object[] objs, Action<CheckUserAnswer?>? callback) => Post(null, callback);
 }
 
-public sealed class CheckUserVORNS2C : S2CVORNBase<CheckUserVORNS2CData>;
+public sealed class CheckUserAnswer : Answer<CheckUserData>;
 
-public sealed class CheckUserVORNS2CData
+public sealed class CheckUserData
 {
     public long mark_time;
 

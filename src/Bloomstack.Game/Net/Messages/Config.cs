@@ -4,36 +4,36 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Net;
 
 /// <summary>The configuration: asked once per run, then answered from memory.</summary>
-public sealed class ConfigVORNInfo : InfoVORNBase<ConfigVORNS2CData>
+public sealed class ConfigCall : ServerCall<ConfigAnswer>
 {
-    private static ConfigVORNS2CData? _vorns2C;
+    private static ConfigAnswer? s_kept;
 
     public override string Url => "/pack/data/cfg";
 
-    protected override void Send(object[] objs, Action<ConfigVORNS2CData?>? callback)
+    protected override void Send(object[] objs, Action<ConfigAnswer?>? callback)
     {
-        if (_vorns2C is not null)
+        if (s_kept is not null)
         {
-            callback?.Invoke(_vorns2C);
+            callback?.Invoke(s_kept);
             return;
         }
-        Post(new ConfigVORNC2S { tiv_code = PlayerManager.Instance.CountryInfo?.Area ?? "" }, callback);
+        Post(new ConfigBody { tiv_code = PlayerManager.Instance.CountryInfo?.Area ?? "" }, callback);
     }
 
     /// <summary>The answer is a bare configuration with no status to test; keys it leaves out keep their defaults.</summary>
-    protected override void OnAnswer(string? text, Action<ConfigVORNS2CData?>? callback)
+    protected override void OnAnswer(string? text, Action<ConfigAnswer?>? callback)
     {
         var answer = Parse(text);
         if (answer is not null)
         {
-            _vorns2C = answer;
-            SessionState.Track(static () => _vorns2C = null);
+            s_kept = answer;
+            SessionState.Track(static () => s_kept = null);
         }
         callback?.Invoke(answer);
     }
 }
 
-public sealed class ConfigVORNC2S : C2SVORNBase
+public sealed class ConfigBody : BaseBody
 {
     public string tiv_code = "";
 }

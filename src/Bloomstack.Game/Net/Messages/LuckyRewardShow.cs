@@ -3,22 +3,17 @@ using Bloomstack.Game.Data;
 namespace Bloomstack.Game.Net;
 
 /// <summary>The lucky-reward offer after a merge.</summary>
-public sealed class LuckyRewardShowVORNInfo : InfoVORNBase<LuckyRewardShowS2C>
+public sealed class LuckyRewardShowCall : ServerCall<LuckyRewardShowAnswer>
 {
     public override string Url => "/lucky/float/show";
 
-    protected override void Send(object[] objs, Action<LuckyRewardShowS2C?>? callback) =>
-        Post(new LuckyRewardShowC2S { syn_bal = PlayerManager.Instance.GoldStr }, callback);
+    protected override void Send(object[] objs, Action<LuckyRewardShowAnswer?>? callback) =>
+        Post(new BalanceBody { syn_bal = PlayerManager.Instance.GoldStr }, callback);
 }
 
-public sealed class LuckyRewardShowC2S : C2SVORNBase
-{
-    public string syn_bal = "";
-}
+public sealed class LuckyRewardShowAnswer : Answer<OfferData>;
 
-public sealed class LuckyRewardShowS2C : S2CVORNBase<LuckyRewardShowS2CData>;
-
-public sealed class LuckyRewardShowS2CData
+public sealed class OfferData
 {
     public string float_amt = "";
     public string video_ref = "";

@@ -8,7 +8,7 @@ namespace Bloomstack.Game.Net;
 /// The withdrawal marquee. Every successful answer adds its lines to <see cref="Entries"/>; past 60 entries
 /// the oldest 30 go and the read position <see cref="Index"/> moves back with them.
 /// </summary>
-public sealed class MarqueeCall : InfoVORNBase<MarqueeAnswer>
+public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
 {
     private const int MaxEntries = 60;
     private const int TrimCount = 30;
@@ -42,7 +42,7 @@ public sealed class MarqueeCall : InfoVORNBase<MarqueeAnswer>
     public override string Url => "/popup/modal/data";
 
     protected override void Send(object[] objs, Action<MarqueeAnswer?>? callback) =>
-        Post(new PMDVORNC2S { syn_bal = PlayerManager.Instance.GoldStr }, callback);
+        Post(new BalanceBody { syn_bal = PlayerManager.Instance.GoldStr }, callback);
 
     protected override void OnAnswer(string? text, Action<MarqueeAnswer?>? callback)
     {
@@ -77,12 +77,7 @@ public sealed class MarqueeCall : InfoVORNBase<MarqueeAnswer>
     });
 }
 
-public sealed class PMDVORNC2S : C2SVORNBase
-{
-    public string syn_bal = "";
-}
-
-public sealed class MarqueeAnswer : S2CVORNBase<List<string>>
+public sealed class MarqueeAnswer : Answer<List<string>>
 {
     /// <summary>The entries built from message_data, each with an invented player name.</summary>
     [JsonIgnore] public List<MarqueeEntry>? list;

@@ -4,11 +4,11 @@ using Bloomstack.Game.SDK;
 namespace Bloomstack.Game.Net;
 
 /// <summary>Registration: the device asks for its server identity.</summary>
-public sealed class RegisterVORNInfo : InfoVORNBase<RegisterVORNS2C>
+public sealed class RegisterCall : ServerCall<RegisterAnswer>
 {
     public override string Url => "/starter/newer";
 
-    protected override void Send(object[] objs, Action<RegisterVORNS2C?>? callback) => Post(new RegisterVORNC2S
+    protected override void Send(object[] objs, Action<RegisterAnswer?>? callback) => Post(new RegisterBody
     {
         tiv_code = PlayerManager.Instance.CountryInfo?.Area ?? "",
         confTag = SdkVORNManager.checkEvnArea(),
@@ -16,16 +16,16 @@ public sealed class RegisterVORNInfo : InfoVORNBase<RegisterVORNS2C>
     }, callback);
 }
 
-public sealed class RegisterVORNC2S : C2SVORNBase
+public sealed class RegisterBody : BaseBody
 {
     public string tiv_code = "";
     public int confTag;
     public int rmtTag;
 }
 
-public sealed class RegisterVORNS2C : S2CVORNBase<RegisterVORNS2CData>;
+public sealed class RegisterAnswer : Answer<RegisterData>;
 
-public sealed class RegisterVORNS2CData
+public sealed class RegisterData
 {
     public string tiv_code = "";
 

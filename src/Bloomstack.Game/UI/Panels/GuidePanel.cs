@@ -222,7 +222,7 @@ public sealed partial class GuidePanel : Panel
         ClickAction = () =>
         {
             Record.GuideIndex = nextGuideIndex;
-            Net.RequestVORNManager.Instance.GoldRewardInfo(_ => OpenWithdrawal(Record.Level), isFaceRefresh);
+            Net.RequestManager.Instance.RewardDetails(_ => OpenWithdrawal(Record.Level), isFaceRefresh);
             Close();
         };
     }

@@ -100,7 +100,7 @@ public sealed class LuckyDrawPanel : Panel
     {
         if (result.Type == ItemVORNType.Gold)
         {
-            RequestVORNManager.Instance.LuckyDrawGoldGet(answer =>
+            RequestManager.Instance.LuckyDrawGold(answer =>
             {
                 if (answer is not { IsSuccess: true, message_data: { } data }) return;
                 var amount = StringUtil.ToFloat(data.float_amt);

@@ -50,7 +50,7 @@ public sealed partial class LuckyRewardPanel
         if (record.LuckyRewardEliminateTimes < config.VORNLR2 && now - LastPopTime < config.VORNLR1) return false;
         record.LuckyRewardEliminateTimes = 0;
         LastPopTime = now;
-        RequestVORNManager.Instance.LuckyRewardShow(answer =>
+        RequestManager.Instance.LuckyRewardShow(answer =>
         {
             var amount = StringUtil.ToFloat(answer.message_data?.float_amt);
             var more = StringUtil.ToFloat(answer.message_data?.video_ref) * amount;

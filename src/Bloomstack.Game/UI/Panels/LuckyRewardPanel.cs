@@ -118,7 +118,7 @@ public sealed partial class LuckyRewardPanel : Panel
     {
         var from = Gold.Rect.Position;
         var bundle = _getVORNInfo;
-        RequestVORNManager.Instance.LuckyRewardGet(answer =>
+        RequestManager.Instance.LuckyRewardGet(answer =>
         {
             if (answer is not { IsSuccess: true, message_data: { } data })
             {

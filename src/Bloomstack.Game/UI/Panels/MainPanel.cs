@@ -56,7 +56,7 @@ public sealed partial class MainPanel : Panel
         UIUtil.AddClickListener(IdleHintClose, IdleHintEvent, isPlayAnimation: false);
         // The first idle hint comes a little later than the ones after it.
         Game.IdleTime = -5;
-        RequestVORNManager.Instance.Marquee(static _ => { });
+        RequestManager.Instance.Marquee(static _ => { });
         GoldItem.Init();
         CoinItem.Init();
         InfoRedPoints.SetActive(UIRecord.Record.InfoRedPointIsShow);

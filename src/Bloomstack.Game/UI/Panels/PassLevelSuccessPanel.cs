@@ -27,7 +27,7 @@ public sealed class PassLevelSuccessPanel : Panel
     public Label GoldCount = null!;
     public RectTransform? Rays;
 
-    private PassLevelRewardShowVORNS2C? _pass;
+    private PassLevelShowAnswer? _pass;
     private GetVORNInfo? _getVORNInfo;
     private bool _isToWithdrawal;
 
@@ -44,7 +44,7 @@ public sealed class PassLevelSuccessPanel : Panel
     public override void OnInit()
     {
         base.OnInit();
-        _pass = Obj as PassLevelRewardShowVORNS2C;
+        _pass = Obj as PassLevelShowAnswer;
         RewardPanel.TurnRays(Rays);
         UIUtil.SetText(Level, 16, Record.Level - 1);
         UIUtil.AddClickListener(AllGet, AllGetCallback);
@@ -54,7 +54,7 @@ public sealed class PassLevelSuccessPanel : Panel
         else if (Record.Level == 3)
         {
             Record.Level2GoldGetTime = now;
-            GoldRewardVORNInfo.IsRefresh = true;
+            RewardDetailsCall.IsRefresh = true;
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class PassLevelSuccessPanel : Panel
             UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(amount));
             UIUtil.SetText(AllGetText, 85);
         }
-        record.LevelId = PassLevelRewardShowVORNS2C.LevelIdFor(record.Level);
+        record.LevelId = PassLevelShowAnswer.LevelIdFor(record.Level);
         AudioVORNManager.Instance.PlayVORNAudio("Level_Winner");
     }
 
@@ -120,7 +120,7 @@ public sealed class PassLevelSuccessPanel : Panel
         var reward = _getVORNInfo!;
         SdkVORNManager.showRewardAd(_ =>
         {
-            RequestVORNManager.Instance.PassLevelGet(answer =>
+            RequestManager.Instance.PassLevelGet(answer =>
             {
                 reward.IsMore = true;
                 if (answer?.message_data is { } granted) reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.float_amt);
@@ -139,7 +139,7 @@ public sealed class PassLevelSuccessPanel : Panel
         LuckyRewardPanel.OnlyGet(isForced =>
         {
             reward.IsMore = isForced;
-            RequestVORNManager.Instance.PassLevelGet(answer =>
+            RequestManager.Instance.PassLevelGet(answer =>
             {
                 if (answer?.message_data is { } granted)
                 {

@@ -23,7 +23,7 @@ public sealed class PlayerInfo : Component
         Rect.LocalPosition = Vector3.Zero;
         Node.SetActive(false);
         if (UIRecord.Config.ALPHA) return;
-        Net.RequestVORNManager.Instance.GoldRewardInfo(answer =>
+        Net.RequestManager.Instance.RewardDetails(answer =>
         {
             if (IsDestroyed) return;
             Fill(level, answer.message_data?.bottom_banner ?? "");

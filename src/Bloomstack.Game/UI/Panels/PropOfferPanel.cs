@@ -62,7 +62,7 @@ public sealed class PropOfferPanel : Panel
             RewardPanel.Show(info);
             return;
         }
-        RequestVORNManager.Instance.ToolsGoldGet(answer =>
+        RequestManager.Instance.PropGold(answer =>
         {
             if (answer is { IsSuccess: true, message_data: { } data })
                 info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringUtil.ToFloat(data.float_amt) });

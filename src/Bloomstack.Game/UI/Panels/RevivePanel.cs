@@ -83,7 +83,7 @@ public sealed class RevivePanel : Panel
             else PanelManager.Instance.SetMask(true, NoMovesMaskSeconds);
             if (record.Level >= RevivePaysFromLevel)
             {
-                RequestVORNManager.Instance.ToolsGoldGet(answer =>
+                RequestManager.Instance.PropGold(answer =>
                 {
                     if (answer is { IsSuccess: true, message_data: { } data })
                         RewardPanel.Show(Gold(StringUtil.ToFloat(data.float_amt)));

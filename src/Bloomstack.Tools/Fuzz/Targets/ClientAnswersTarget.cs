@@ -12,12 +12,12 @@ namespace Bloomstack.Tools.Fuzz.Targets;
 /// </summary>
 internal sealed class ClientAnswersTarget : FuzzTarget
 {
-    private static readonly Type[] Families = typeof(InfoVORNBase).Assembly.GetTypes()
-        .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(InfoVORNBase<>))
+    private static readonly Type[] Families = typeof(ServerCall).Assembly.GetTypes()
+        .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(ServerCall<>))
         .ToArray();
 
     private PlaySession? _session;
-    private InfoVORNBase[] _families = [];
+    private ServerCall[] _families = [];
 
     public override string Name => "client-answers";
 
@@ -25,7 +25,7 @@ internal sealed class ClientAnswersTarget : FuzzTarget
     {
         _session = PlaySession.Start(contentRoot, null, null);
         // By path, which stays as it is whatever the classes are called: a kept case keeps naming its family.
-        _families = [.. Families.Select(t => (InfoVORNBase)Activator.CreateInstance(t)!).OrderBy(f => f.Url, StringComparer.Ordinal)];
+        _families = [.. Families.Select(t => (ServerCall)Activator.CreateInstance(t)!).OrderBy(f => f.Url, StringComparer.Ordinal)];
     }
 
     public override IEnumerable<byte[]> Seeds(string contentRoot)
@@ -35,7 +35,7 @@ internal sealed class ClientAnswersTarget : FuzzTarget
         {
             var answerType = _families[i].GetType().BaseType!.GetGenericArguments()[0];
             var answer = Activator.CreateInstance(answerType)!;
-            if (answer is S2CVORNBase s2c) s2c.status_code = RequestCode.SUCCESS;
+            if (answer is Answer s2c) s2c.status_code = RequestCode.SUCCESS;
             var data = answerType.GetField("message_data");
             if (data is not null && data.FieldType.GetConstructor(Type.EmptyTypes) is { } make) data.SetValue(answer, make.Invoke(null));
             var text = JsonSerializer.Serialize(answer, answerType, DataJson.Options);

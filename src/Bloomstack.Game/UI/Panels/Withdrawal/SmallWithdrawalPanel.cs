@@ -50,7 +50,7 @@ public sealed class SmallWithdrawalPanel : Panel
         Close();
         var level = _level;
         if (level is not (1 or 2)) return;
-        RequestVORNManager.Instance.SmallWithdrawal(answer =>
+        RequestManager.Instance.SmallWithdrawal(answer =>
         {
             WithdrawalFlow.ReportAnswer(level, answer);
             if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level);

@@ -25,10 +25,10 @@ public static class WithdrawalFlow
         remove => s_answered -= value;
     }
 
-    internal static void ReportAnswer(int withdrawal, S2CVORNBase? answer) => s_answered?.Invoke(withdrawal, answer?.status_code);
+    internal static void ReportAnswer(int withdrawal, Answer? answer) => s_answered?.Invoke(withdrawal, answer?.status_code);
 
     /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
-    public static void OpenWithdrawalPanel() => RequestVORNManager.Instance.GoldRewardInfo(_ => ShowHub(), false);
+    public static void OpenWithdrawalPanel() => RequestManager.Instance.RewardDetails(_ => ShowHub(), false);
 
     /// <summary>
     /// Opens the withdrawal panel; the guide passes the level of its step. Every opener comes here, so there is
@@ -56,7 +56,7 @@ public static class WithdrawalFlow
     public static float Fill(float current, float total) => total > 0 ? current / total : 0;
 
     /// <summary>The main target's amount (0 when it has none).</summary>
-    public static float TargetAmount(RewardDetailVORNInfo target) =>
+    public static float TargetAmount(TargetData target) =>
         string.IsNullOrEmpty(target.target_show) ? 0 : StringUtil.ToFloat(target.target_show);
 
     /// <summary>The gold counter's hint, as the main screen shows it now.</summary>

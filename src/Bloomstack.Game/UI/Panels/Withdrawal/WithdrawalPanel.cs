@@ -106,7 +106,7 @@ public sealed class WithdrawalPanel : Panel
         }).SetLink(Node);
     }
 
-    private void ShowProgress(Net.RewardDetailVORNInfo? target)
+    private void ShowProgress(Net.TargetData? target)
     {
         var record = UIRecord.Record;
         var user = PlayerManager.Instance;

@@ -4,7 +4,7 @@ namespace Bloomstack.Game.Net;
 /// The server-tuned numbers of the game. Every field carries its built-in value, which stays whenever an answer
 /// leaves the key out. The answer travels bare (no status fields, no message_data).
 /// </summary>
-public sealed class ConfigVORNS2CData
+public sealed class ConfigAnswer
 {
     /// <summary>Seconds before the main panel's lucky box is offered again.</summary>
     public int VORNLBTI = 120;

@@ -4,7 +4,7 @@ namespace Bloomstack.Game.Net;
 /// The decrypted extension of the reward details: the value bands of per-merge gold above the marked balance and
 /// the random factor range applied to them.
 /// </summary>
-public sealed class ExtendInfo
+public sealed class ExtendData
 {
     /// <summary>Sent by the server; the game does not use it.</summary>
     public int shuaiGtVideo;
@@ -15,7 +15,7 @@ public sealed class ExtendInfo
     /// <summary>Lower and upper random factor, joined by "_".</summary>
     public string shuaiXcRatio = "";
 
-    public List<ExtendGoldInfo> shuaijianList = [];
+    public List<ValueBandData> shuaijianList = [];
 
     /// <summary>Set locally from <see cref="shuaiXcRatio"/>.</summary>
     public float shuaiXcRatioMin;

@@ -10,7 +10,7 @@ namespace Bloomstack.Game.Net;
 /// the player record, decides what counts as success, and for the calls the game cannot do without keeps offering
 /// a retry (message 81) instead of reporting failure.
 /// </summary>
-public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
+public sealed class RequestManager : Startup.Singleton<RequestManager>
 {
     /// <summary>The server's origin followed by the path every message goes under.</summary>
     public string BaseUrl = NetSettings.ServerOrigin + NetSettings.ApiPath;
@@ -25,7 +25,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
 
     /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
     public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)
-        where TInfo : InfoVORNBase<TAnswer>, new()
+        where TInfo : ServerCall<TAnswer>, new()
         where TAnswer : class
     {
         var info = new TInfo();
@@ -35,7 +35,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
 
     /// <summary>True once the server has given the player an identity (now in <c>UUId</c>).</summary>
     public void Register(Action<bool>? action) =>
-        Request<RegisterVORNInfo, RegisterVORNS2C>(answer =>
+        Request<RegisterCall, RegisterAnswer>(answer =>
         {
             if (answer is { IsSuccess: true, message_data.kik_unique_id.Length: > 0 })
             {
@@ -48,7 +48,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
 
     /// <summary>True when a configuration arrived: it is stored in the record after its day roll-over ran.</summary>
     public void Config(Action<bool>? action) =>
-        Request<ConfigVORNInfo, ConfigVORNS2CData>(answer =>
+        Request<ConfigCall, ConfigAnswer>(answer =>
         {
             if (answer is null)
             {
@@ -68,7 +68,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
         if (record.IsSyncSuccess || main is null || string.IsNullOrEmpty(main.target_show) ||
             record.Gold < PlayerManager.ParseAmount(main.target_show))
             return;
-        Request<GoldSyncVORNInfo, GoldSyncVORNS2C>(answer =>
+        Request<GoldSyncCall, GoldSyncAnswer>(answer =>
         {
             if (answer is { IsSuccess: true }) Record.IsSyncSuccess = true;
         });
@@ -76,35 +76,35 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
         MainGoldItem?.ShowGoldHintText();
     }
 
-    public void LuckyDrawGoldGet(Action<LuckyDrawGoldGetVORNS2C?>? action) =>
-        Request<LuckyDrawGoldGetVORNInfo, LuckyDrawGoldGetVORNS2C>(action);
+    public void LuckyDrawGold(Action<LuckyDrawGoldAnswer?>? action) =>
+        Request<LuckyDrawGoldCall, LuckyDrawGoldAnswer>(action);
 
-    public void ToolsGoldGet(Action<ToolsGoldGetVORNS2C?>? action) => Request<ToolsGoldGetVORNInfo, ToolsGoldGetVORNS2C>(action);
+    public void PropGold(Action<PropGoldAnswer?>? action) => Request<PropGoldCall, PropGoldAnswer>(action);
 
     /// <summary>
     /// The reward details, from the 60-second cache unless forced. A forced call retries through the message box
     /// until it succeeds; an unforced one always answers, with the record's details (the previous ones on failure).
     /// An identity the server does not know is registered again first.
     /// </summary>
-    public void GoldRewardInfo(Action<GoldRewardVORNS2C>? action, bool isFaceRefresh) =>
-        Request<GoldRewardVORNInfo, GoldRewardVORNS2C>(answer =>
+    public void RewardDetails(Action<RewardDetailsAnswer>? action, bool isFaceRefresh) =>
+        Request<RewardDetailsCall, RewardDetailsAnswer>(answer =>
         {
             if (answer is { status_code: RequestCode.UnknownUser })
             {
                 PlayerManager.Instance.RegisterAgain(() =>
                 {
                     // The refusal sits in the cache: the new identity asks the server.
-                    GoldRewardVORNInfo.IsRefresh = true;
-                    GoldRewardInfo(action, isFaceRefresh);
+                    RewardDetailsCall.IsRefresh = true;
+                    RewardDetails(action, isFaceRefresh);
                 });
                 return;
             }
             if (answer is not { IsSuccess: true } && isFaceRefresh)
             {
-                ShowRetry(() => GoldRewardInfo(action, isFaceRefresh));
+                ShowRetry(() => RewardDetails(action, isFaceRefresh));
                 return;
             }
-            action?.Invoke(new GoldRewardVORNS2C { message_data = Record.RewardDetails });
+            action?.Invoke(new RewardDetailsAnswer { message_data = Record.RewardDetails });
             MainGoldItem?.RefreshHint();
         }, isFaceRefresh);
 
@@ -117,8 +117,8 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
     /// and the game goes on with no offer to take; an identity the server does not know is registered again first,
     /// and a level won sooner than the server allows is reported again a moment later.
     /// </summary>
-    public void PassLevel(Action<PassLevelRewardShowVORNS2C>? action) =>
-        Request<PassLevelRewardShowVORNInfo, PassLevelRewardShowVORNS2C>(answer =>
+    public void PassLevel(Action<PassLevelShowAnswer>? action) =>
+        Request<PassLevelShowCall, PassLevelShowAnswer>(answer =>
         {
             switch (answer)
             {
@@ -136,25 +136,25 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
             if (!answer.IsSuccess)
             {
                 Startup.DebugVORNUtil.LogError("PassLevel refused: " + answer.status_code + " " + answer.message_status);
-                answer = new PassLevelRewardShowVORNS2C { status_code = answer.status_code, message_data = null };
+                answer = new PassLevelShowAnswer { status_code = answer.status_code, message_data = null };
             }
             action?.Invoke(answer);
         });
 
     /// <summary>The level reward (adType 1 with the video); null unless the server granted it.</summary>
-    public void PassLevelGet(Action<PassLevelRewardGetVORNS2C?>? action, int adType) =>
-        Request<PassLevelRewardGetVORNInfo, PassLevelRewardGetVORNS2C>(answer =>
+    public void PassLevelGet(Action<PassLevelGetAnswer?>? action, int adType) =>
+        Request<PassLevelGetCall, PassLevelGetAnswer>(answer =>
             action?.Invoke(answer is { IsSuccess: true } ? answer : null), adType);
 
     /// <summary>A lucky-reward offer; nothing at all when there is none.</summary>
-    public void LuckyRewardShow(Action<LuckyRewardShowS2C>? action) =>
-        Request<LuckyRewardShowVORNInfo, LuckyRewardShowS2C>(answer =>
+    public void LuckyRewardShow(Action<LuckyRewardShowAnswer>? action) =>
+        Request<LuckyRewardShowCall, LuckyRewardShowAnswer>(answer =>
         {
             if (answer is { IsSuccess: true }) action?.Invoke(answer);
         });
 
-    public void LuckyRewardGet(Action<LuckyRewardGetVORNS2C?>? action, int adType) =>
-        Request<LuckyRewardGetVORNInfo, LuckyRewardGetVORNS2C>(action, adType);
+    public void LuckyRewardGet(Action<LuckyRewardGetAnswer?>? action, int adType) =>
+        Request<LuckyRewardGetCall, LuckyRewardGetAnswer>(action, adType);
 
     /// <summary>Marquee lines; only called back when the server sent some.</summary>
     public void Marquee(Action<MarqueeAnswer>? action) =>
@@ -163,9 +163,9 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
             if (answer is not null) action?.Invoke(answer);
         });
 
-    public void Withdrawal(Action<GoldGetVORNS2C?>? action) => Request<GoldGetVORNInfo, GoldGetVORNS2C>(action);
+    public void Withdrawal(Action<WithdrawalAnswer?>? action) => Request<WithdrawalCall, WithdrawalAnswer>(action);
 
-    public void SmallWithdrawal(Action<GoldGetVORNS2C?>? action, int level) => Request<GoldGet1VORNInfo, GoldGetVORNS2C>(action, level);
+    public void SmallWithdrawal(Action<WithdrawalAnswer?>? action, int level) => Request<SmallWithdrawalCall, WithdrawalAnswer>(action, level);
 
     /// <summary>
     /// Whether a level may start: always below level 6; from then on the server's network check, asked until it
@@ -184,7 +184,7 @@ public sealed class RequestVORNManager : Startup.Singleton<RequestVORNManager>
             action?.Invoke(!record.IsVPN);
             return;
         }
-        Request<CheckUserVORNInfo, CheckUserVORNS2C>(answer =>
+        Request<CheckUserCall, CheckUserAnswer>(answer =>
         {
             if (answer is not { IsSuccess: true, message_data: { } data })
             {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
 
@@ -8,7 +9,7 @@ namespace Bloomstack.Game.Net;
 /// The reward details: withdrawal targets (0 and 1 the small withdrawals of levels 1 and 2, 2 the main target),
 /// per-merge gold values and the day and level counters the server keeps.
 /// </summary>
-public sealed class GoldRewardVORNS2CData
+public sealed class RewardDetailsData
 {
     /// <summary>Login days.</summary>
     public int log_days_num;
@@ -28,16 +29,16 @@ public sealed class GoldRewardVORNS2CData
     /// <summary>Per-merge gold for levels 1, 2 and 3-and-above, joined by "_".</summary>
     public string extend_float = "";
 
-    /// <summary>Balance from which per-merge gold follows the value bands of <see cref="ExtendInfo"/>.</summary>
+    /// <summary>Balance from which per-merge gold follows the value bands of <see cref="Extension"/>.</summary>
     public string mark_bal = "";
 
-    public List<RewardDetailVORNInfo> show_target_arr = [];
+    public List<TargetData> show_target_arr = [];
 
-    /// <summary>Base64 ciphertext of the <see cref="ExtendInfo"/> JSON.</summary>
+    /// <summary>Base64 ciphertext of the <see cref="Extension"/> JSON.</summary>
     public string extend_biz = "";
 
     /// <summary>Filled locally from <see cref="extend_biz"/>; kept in the stored record.</summary>
-    public ExtendInfo? ExtendInfo;
+    [JsonPropertyName("ExtendInfo")] public ExtendData? Extension;
 
     /// <summary>Levels the server counts passed.</summary>
     public int gates_all;
@@ -64,22 +65,22 @@ public sealed class GoldRewardVORNS2CData
         }
         if (show_target_arr.Count > 0) record.Level1Gold = PlayerManager.ParseAmount(show_target_arr[0].target_show);
         if (show_target_arr.Count > 1) record.Level2Gold = PlayerManager.ParseAmount(show_target_arr[1].target_show);
-        ExtendInfo = DecryptExtendInfo() ?? record.RewardDetails?.ExtendInfo;
+        Extension = DecryptExtendInfo() ?? record.RewardDetails?.Extension;
     }
 
-    private ExtendInfo? DecryptExtendInfo()
+    private ExtendData? DecryptExtendInfo()
     {
         var keys = KeySettings.Current;
         if (FileVORNUtil.Decrypt(extend_biz, keys.ExtendBizKey, keys.ExtendBizIv) is not { } json) return null;
         try
         {
-            var info = DataJson.Parse<ExtendInfo>(json);
+            var info = DataJson.Parse<ExtendData>(json);
             info.Init();
             return info;
         }
         catch (JsonException e)
         {
-            DebugVORNUtil.LogError("ExtendInfo unreadable: " + e.Message);
+            DebugVORNUtil.LogError("Extension unreadable: " + e.Message);
             return null;
         }
     }
@@ -90,7 +91,7 @@ public sealed class GoldRewardVORNS2CData
     /// </summary>
     public float GetGoldValue(float gold)
     {
-        if (ExtendInfo is { } extend)
+        if (Extension is { } extend)
             foreach (var band in extend.shuaijianList)
             {
                 if (band.le > gold || gold >= band.lh) continue;

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Bloomstack.Game.Net;
 
 /// <summary>The fields every answer carries (the configuration answer excepted).</summary>
-public class S2CVORNBase
+public class Answer
 {
     public string message_status = "";
     public string status_code = "";
@@ -20,7 +20,7 @@ public class S2CVORNBase
 }
 
 /// <summary>An answer whose data sits under message_data.</summary>
-public class S2CVORNBase<TData> : S2CVORNBase where TData : class
+public class Answer<TData> : Answer where TData : class
 {
     public TData? message_data;
 }

@@ -3,14 +3,14 @@ using Bloomstack.Game.Data;
 namespace Bloomstack.Game.Net;
 
 /// <summary>Taking the level reward, with the video (act_type 1) or without (0).</summary>
-public sealed class PassLevelRewardGetVORNInfo : InfoVORNBase<PassLevelRewardGetVORNS2C>
+public sealed class PassLevelGetCall : ServerCall<PassLevelGetAnswer>
 {
     public override string Url => "/gate/bonus/mkdraw";
 
-    protected override void Send(object[] objs, Action<PassLevelRewardGetVORNS2C?>? callback)
+    protected override void Send(object[] objs, Action<PassLevelGetAnswer?>? callback)
     {
         var record = PlayerManager.Instance.Record!;
-        Post(new PassLevelRewardGetVORNC2S
+        Post(new PassLevelGetBody
         {
             act_type = (int)objs[0],
             report_num = record.Level,
@@ -20,7 +20,7 @@ public sealed class PassLevelRewardGetVORNInfo : InfoVORNBase<PassLevelRewardGet
     }
 }
 
-public sealed class PassLevelRewardGetVORNC2S : C2SVORNBase
+public sealed class PassLevelGetBody : BaseBody
 {
     public int act_type;
     public int report_num;
@@ -28,7 +28,7 @@ public sealed class PassLevelRewardGetVORNC2S : C2SVORNBase
     public int timeTag;
 }
 
-public sealed class PassLevelRewardGetVORNS2C : S2CVORNBase<PassLevelRewardGetVORNS2CData>
+public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
 {
     /// <summary>Keeps a come-on bonus pending until its panel has played it; an empty one clears a pending bonus.</summary>
     public override void Init()
@@ -42,7 +42,7 @@ public sealed class PassLevelRewardGetVORNS2C : S2CVORNBase<PassLevelRewardGetVO
     }
 }
 
-public sealed class PassLevelRewardGetVORNS2CData
+public sealed class PassLevelGetData
 {
     /// <summary>The balance after the grant (and its bonus).</summary>
     public string float_balance = "";

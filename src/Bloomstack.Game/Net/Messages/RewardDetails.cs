@@ -7,21 +7,21 @@ namespace Bloomstack.Game.Net;
 /// The reward details. The last answer serves every call for 60 seconds unless the call forces a refresh or
 /// <see cref="IsRefresh"/> asks for one.
 /// </summary>
-public sealed class GoldRewardVORNInfo : InfoVORNBase<GoldRewardVORNS2C>
+public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
 {
     private const long CacheSeconds = 60;
 
-    private static GoldRewardVORNS2C? s_vorns2C;
+    private static RewardDetailsAnswer? s_lastAnswer;
     private static bool s_isRefresh;
 
     /// <summary>The last answer, stamped with the time it arrived.</summary>
-    public static GoldRewardVORNS2C? VORNs2C
+    public static RewardDetailsAnswer? LastAnswer
     {
-        get => s_vorns2C;
+        get => s_lastAnswer;
         private set
         {
             Track();
-            s_vorns2C = value;
+            s_lastAnswer = value;
         }
     }
 
@@ -38,11 +38,11 @@ public sealed class GoldRewardVORNInfo : InfoVORNBase<GoldRewardVORNS2C>
 
     public override string Url => "/funds/details-list";
 
-    protected override void Send(object[] objs, Action<GoldRewardVORNS2C?>? callback)
+    protected override void Send(object[] objs, Action<RewardDetailsAnswer?>? callback)
     {
         var isFaceRefresh = objs is [bool face, ..] && face;
         var now = TimeVORNUtils.Instance.TimeSeconds;
-        if (VORNs2C is { } kept && now - kept.Time <= CacheSeconds && !isFaceRefresh && !IsRefresh)
+        if (LastAnswer is { } kept && now - kept.Time <= CacheSeconds && !isFaceRefresh && !IsRefresh)
         {
             callback?.Invoke(kept);
             return;
@@ -51,13 +51,13 @@ public sealed class GoldRewardVORNInfo : InfoVORNBase<GoldRewardVORNS2C>
         Post(null, callback);
     }
 
-    protected override void OnAnswer(string? text, Action<GoldRewardVORNS2C?>? callback)
+    protected override void OnAnswer(string? text, Action<RewardDetailsAnswer?>? callback)
     {
         var answer = Parse(text);
         if (answer is not null)
         {
             answer.Time = TimeVORNUtils.Instance.TimeSeconds;
-            VORNs2C = answer;
+            LastAnswer = answer;
             answer.Init();
         }
         callback?.Invoke(answer);
@@ -65,19 +65,19 @@ public sealed class GoldRewardVORNInfo : InfoVORNBase<GoldRewardVORNS2C>
 
     private static void Track() => SessionState.Track(static () =>
     {
-        s_vorns2C = null;
+        s_lastAnswer = null;
         s_isRefresh = false;
     });
 }
 
-public sealed class GoldRewardVORNS2C : S2CVORNBase<GoldRewardVORNS2CData>
+public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>
 {
     /// <summary>A successful answer replaces the record's reward details and the counters they carry.</summary>
     public override void Init()
     {
         if (!IsSuccess || message_data is null)
         {
-            DebugVORNUtil.LogError("GoldRewardS2CData fail!");
+            DebugVORNUtil.LogError("RewardDetails fail!");
             return;
         }
         if (PlayerManager.Instance.Record is not { } record) return;

@@ -4,24 +4,18 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Net;
 
 /// <summary>Level passed: sent right after a win, while the record's level still names the level just won.</summary>
-public sealed class PassLevelRewardShowVORNInfo : InfoVORNBase<PassLevelRewardShowVORNS2C>
+public sealed class PassLevelShowCall : ServerCall<PassLevelShowAnswer>
 {
     public override string Url => "/gate/bonus/showcase";
 
-    protected override void Send(object[] objs, Action<PassLevelRewardShowVORNS2C?>? callback) => Post(new PassLevelRewardShowVORNC2S
+    protected override void Send(object[] objs, Action<PassLevelShowAnswer?>? callback) => Post(new ReportBody
     {
         report_num = PlayerManager.Instance.Record!.Level - 1,
         syn_bal = PlayerManager.Instance.GoldStr,
     }, callback);
 }
 
-public sealed class PassLevelRewardShowVORNC2S : C2SVORNBase
-{
-    public int report_num;
-    public string syn_bal = "";
-}
-
-public sealed class PassLevelRewardShowVORNS2C : S2CVORNBase<PassLevelRewardShowVORNS2CData>
+public sealed class PassLevelShowAnswer : Answer<PassLevelShowData>
 {
     /// <summary>Moves the record to the next level as the server counts it.</summary>
     public override void Init()
@@ -41,7 +35,7 @@ public sealed class PassLevelRewardShowVORNS2C : S2CVORNBase<PassLevelRewardShow
     internal static int LevelIdFor(int level) => level <= 50 ? level : Random.Shared.Next(20, 51);
 }
 
-public sealed class PassLevelRewardShowVORNS2CData
+public sealed class PassLevelShowData
 {
     /// <summary>Levels passed in total.</summary>
     public int gates_all;

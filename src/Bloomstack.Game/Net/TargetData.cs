@@ -1,7 +1,7 @@
 namespace Bloomstack.Game.Net;
 
 /// <summary>One withdrawal target of the reward details: its amount and what it requires.</summary>
-public sealed class RewardDetailVORNInfo
+public sealed class TargetData
 {
     /// <summary>Sent by the server; the game does not use it.</summary>
     public int biz_id;

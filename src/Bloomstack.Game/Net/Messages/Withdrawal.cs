@@ -3,24 +3,24 @@ using Bloomstack.Game.Data;
 namespace Bloomstack.Game.Net;
 
 /// <summary>The main withdrawal request, with the payment account the player entered.</summary>
-public sealed class GoldGetVORNInfo : InfoVORNBase<GoldGetVORNS2C>
+public sealed class WithdrawalCall : ServerCall<WithdrawalAnswer>
 {
     public override string Url => "/funds/v1/request-action";
 
-    protected override void Send(object[] objs, Action<GoldGetVORNS2C?>? callback) =>
-        Post(GoldGetVORNC2S.ForLevel(PlayerManager.Instance.Record!.Level), callback);
+    protected override void Send(object[] objs, Action<WithdrawalAnswer?>? callback) =>
+        Post(WithdrawalBody.ForLevel(PlayerManager.Instance.Record!.Level), callback);
 }
 
 /// <summary>The small withdrawal of level 1 or 2 (the level is the extra argument).</summary>
-public sealed class GoldGet1VORNInfo : InfoVORNBase<GoldGetVORNS2C>
+public sealed class SmallWithdrawalCall : ServerCall<WithdrawalAnswer>
 {
     public override string Url => "/funds/v2/request-action";
 
-    protected override void Send(object[] objs, Action<GoldGetVORNS2C?>? callback) =>
-        Post(GoldGetVORNC2S.ForLevel((int)objs[0]), callback);
+    protected override void Send(object[] objs, Action<WithdrawalAnswer?>? callback) =>
+        Post(WithdrawalBody.ForLevel((int)objs[0]), callback);
 }
 
-public sealed class GoldGetVORNC2S : C2SVORNBase
+public sealed class WithdrawalBody : BaseBody
 {
     public int ref_id;
     public int channel;
@@ -29,10 +29,10 @@ public sealed class GoldGetVORNC2S : C2SVORNBase
     public string phoneNumber = "";
     public string otherInfo = "";
 
-    internal static GoldGetVORNC2S ForLevel(int level)
+    internal static WithdrawalBody ForLevel(int level)
     {
         var account = PlayerManager.Instance.Record!.Account;
-        return new GoldGetVORNC2S
+        return new WithdrawalBody
         {
             ref_id = level,
             channel = account.Channel,
@@ -45,7 +45,7 @@ public sealed class GoldGetVORNC2S : C2SVORNBase
 }
 
 /// <summary>The status, and the server's balance once it has taken the request or refused it.</summary>
-public sealed class GoldGetVORNS2C : S2CVORNBase<BalanceAnswerData>;
+public sealed class WithdrawalAnswer : Answer<BalanceAnswerData>;
 
 /// <summary>The balance the server holds for the player after a request.</summary>
 public sealed class BalanceAnswerData

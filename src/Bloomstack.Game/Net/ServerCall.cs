@@ -6,7 +6,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Net;
 
 /// <summary>One server message family: its path, how it builds its body and how it reads its answer.</summary>
-public abstract class InfoVORNBase
+public abstract class ServerCall
 {
     public virtual string Url => "";
 
@@ -21,18 +21,18 @@ public abstract class InfoVORNBase
     }
 
     /// <summary>Sends a body (a bare one when null) with the player's identity and the app version in front.</summary>
-    public void Request(C2SVORNBase? obj, Action<string?, byte[]?> callback)
+    public void Request(BaseBody? obj, Action<string?, byte[]?> callback)
     {
-        obj ??= new C2SVORNBase();
+        obj ??= new BaseBody();
         obj.kik_unique_id = PlayerManager.Instance.Record?.UUId ?? "";
         obj.kik_version = SdkVORNManager.getVersionValue();
         var json = JsonSerializer.Serialize(obj, obj.GetType(), DataJson.Options);
-        HttpManager.Instance.RequestServerData(RequestVORNManager.Instance.BaseUrl + Url, json, callback, "POST", 3);
+        HttpManager.Instance.RequestServerData(RequestManager.Instance.BaseUrl + Url, json, callback, "POST", 3);
     }
 }
 
 /// <summary>A family whose answer is a <typeparamref name="TAnswer"/>.</summary>
-public abstract class InfoVORNBase<TAnswer> : InfoVORNBase where TAnswer : class
+public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
 {
     public sealed override void Request(Action<object?>? callback, params object[] objs) =>
         Send(objs, callback is null ? null : answer => callback(answer));
@@ -40,7 +40,7 @@ public abstract class InfoVORNBase<TAnswer> : InfoVORNBase where TAnswer : class
     /// <summary>Builds the family's body from the record (and the operation's extra arguments) and sends it.</summary>
     protected abstract void Send(object[] objs, Action<TAnswer?>? callback);
 
-    protected void Post(C2SVORNBase? body, Action<TAnswer?>? callback) => Request(body, (text, _) => OnAnswer(text, callback));
+    protected void Post(BaseBody? body, Action<TAnswer?>? callback) => Request(body, (text, _) => OnAnswer(text, callback));
 
     internal sealed override void Answer(string? text) => OnAnswer(text, null);
 
@@ -48,7 +48,7 @@ public abstract class InfoVORNBase<TAnswer> : InfoVORNBase where TAnswer : class
     protected virtual void OnAnswer(string? text, Action<TAnswer?>? callback)
     {
         var answer = Parse(text);
-        if (answer is S2CVORNBase s2c) s2c.Init();
+        if (answer is Answer s2c) s2c.Init();
         callback?.Invoke(answer);
     }
 

@@ -1,0 +1,17 @@
+using Bloomstack.Game.Data;
+
+namespace Bloomstack.Game.Net;
+
+/// <summary>The gold of a lucky-wheel spin.</summary>
+public sealed class LuckyDrawGoldCall : ServerCall<LuckyDrawGoldAnswer>
+{
+    public override string Url => "/random/red/claim";
+
+    protected override void Send(object[] objs, Action<LuckyDrawGoldAnswer?>? callback) => Post(new ReportBody
+    {
+        report_num = PlayerManager.Instance.Record!.LuckyDrawShowTimes,
+        syn_bal = PlayerManager.Instance.GoldStr,
+    }, callback);
+}
+
+public sealed class LuckyDrawGoldAnswer : Answer<GrantData>;
