@@ -110,7 +110,7 @@ public sealed class ClaimTests
     [Fact]
     public async Task The_online_time_bonus_comes_once_past_the_main_targets_levels_and_the_online_time_the_server_saw()
     {
-        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, OnlineTimeBonus = 5m }, Client = { VORNOTM = 20 } };
+        var settings = new ServerSettings { Economy = { MainTargetLevels = 2, OnlineTimeBonus = 5m }, Client = { OnlineTimeMinutes = 20 } };
         await using var t = await TestServer.StartAsync(settings);
         var id = await t.RegisterAsync();
 

@@ -46,7 +46,7 @@ public sealed class EconomyRuleTests
     [Fact]
     public async Task A_client_that_does_not_play_takes_one_grant_of_each_kind_and_no_more()
     {
-        await using var t = await TestServer.StartAsync(new ServerSettings { Client = { VORNLD1 = 300 }, Economy = { WheelLingerSeconds = 120 } });
+        await using var t = await TestServer.StartAsync(new ServerSettings { Client = { LuckyDrawSeconds = 300 }, Economy = { WheelLingerSeconds = 120 } });
         var id = await t.RegisterAsync();
         var balance = new { kik_version = "1.0", kik_unique_id = id, syn_bal = "0.00" };
 
@@ -79,7 +79,7 @@ public sealed class EconomyRuleTests
     {
         var settings = new ServerSettings
         {
-            Client = { VORNLR1 = 25, VORNLR3 = 10, VORNLD1 = 300 },
+            Client = { LuckyRewardSeconds = 25, LuckyRewardQuietSeconds = 10, LuckyDrawSeconds = 300 },
             Economy = { WheelLingerSeconds = 120, LuckyOffersPerDay = 2, WheelSpinsPerDay = 2 },
         };
         await using var t = await TestServer.StartAsync(settings);

@@ -97,8 +97,8 @@ public sealed partial class PlayerManager
         get
         {
             if (Record is not { RewardDetails: { } details } record) return 0;
-            if (details.mark_bal.Length > 0 && record.Gold >= ParseAmount(details.mark_bal))
-                return details.GetGoldValue(record.Gold - ParseAmount(details.mark_bal));
+            if (details.MarkBalance.Length > 0 && record.Gold >= ParseAmount(details.MarkBalance))
+                return details.GetGoldValue(record.Gold - ParseAmount(details.MarkBalance));
             return details.LevelGoldValue(record.Level);
         }
     }

@@ -34,7 +34,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
 
     /// <summary>The main withdrawal target (entry 2 of the reward details), when the server has sent one.</summary>
     public TargetData? MainTarget =>
-        Record?.RewardDetails?.show_target_arr is { Count: > 2 } targets ? targets[2] : null;
+        Record?.RewardDetails?.Targets is { Count: > 2 } targets ? targets[2] : null;
 
     public bool IsGuiding => Record is { GuideIndex: < 4 };
 
@@ -163,17 +163,17 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     {
         var record = Record;
         var target = MainTarget;
-        if (record is null || target is null || record.Gold < ParseAmount(target.target_show)) return 1;
-        if (record.LoginDay < target.riz_days) return record.TodayPassLevel >= CurrentConfig.VORNEDPL ? 3 : 2;
+        if (record is null || target is null || record.Gold < ParseAmount(target.Amount)) return 1;
+        if (record.LoginDay < target.LoginDays) return record.TodayPassLevel >= CurrentConfig.MainTargetLevelsPerDay ? 3 : 2;
         return 4;
     }
 
     /// <summary>Whether the player is past the main target's levels with no come-on bonus granted: the online-time route.</summary>
     public bool IsOnlineTimeTask() =>
-        Record is { } record && MainTarget is { } target && record.Level > target.riz_gates && record.ComeOnLevel <= 0;
+        Record is { } record && MainTarget is { } target && record.Level > target.Levels && record.ComeOnLevel <= 0;
 
     /// <summary>Whole minutes of online-time credit, at most the task's length.</summary>
-    public int OnlineTime() => Math.Clamp((int)(Record?.OnlineTime ?? 0) / 60, 0, CurrentConfig.VORNOTM);
+    public int OnlineTime() => Math.Clamp((int)(Record?.OnlineTime ?? 0) / 60, 0, CurrentConfig.OnlineTimeMinutes);
 
     /// <summary>The day roll-over: on the first configuration of a new day, stamp the day and move the queue on.</summary>
     public void DayRollOver()

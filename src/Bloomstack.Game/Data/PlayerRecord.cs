@@ -82,7 +82,7 @@ public sealed class PlayerRecord
     public void ClearData(bool isForceReset)
     {
         if (!isForceReset && RemainTime > 0) return;
-        RemainTime = Level == 1 ? 3600 : (Config ?? new ConfigAnswer()).VORNNT;
+        RemainTime = Level == 1 ? 3600 : (Config ?? new ConfigAnswer()).LevelSeconds;
         RemainPauseTime = 0;
     }
 }

@@ -6,6 +6,6 @@ namespace Bloomstack.Game.Net;
 public class BaseBody
 {
     // The serializer writes a derived class's fields first; the base fields lead every body.
-    [JsonPropertyOrder(-2)] public string kik_version = "";
-    [JsonPropertyOrder(-1)] public string kik_unique_id = "";
+    [JsonPropertyName("kik_version")] [JsonPropertyOrder(-2)] public string Version = "";
+    [JsonPropertyName("kik_unique_id")] [JsonPropertyOrder(-1)] public string UniqueId = "";
 }

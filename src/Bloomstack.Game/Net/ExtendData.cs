@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Bloomstack.Game.Net;
 
 /// <summary>
@@ -7,27 +9,27 @@ namespace Bloomstack.Game.Net;
 public sealed class ExtendData
 {
     /// <summary>Sent by the server; the game does not use it.</summary>
-    public int shuaiGtVideo;
+    [JsonPropertyName("shuaiGtVideo")] public int LevelVideoDecay;
 
     /// <summary>Sent by the server; the game does not use it.</summary>
-    public int shuaiLkVideo;
+    [JsonPropertyName("shuaiLkVideo")] public int LuckyVideoDecay;
 
     /// <summary>Lower and upper random factor, joined by "_".</summary>
-    public string shuaiXcRatio = "";
+    [JsonPropertyName("shuaiXcRatio")] public string FactorRange = "";
 
-    public List<ValueBandData> shuaijianList = [];
+    [JsonPropertyName("shuaijianList")] public List<ValueBandData> Bands = [];
 
-    /// <summary>Set locally from <see cref="shuaiXcRatio"/>.</summary>
-    public float shuaiXcRatioMin;
+    /// <summary>Set locally from <see cref="FactorRange"/>.</summary>
+    [JsonPropertyName("shuaiXcRatioMin")] public float FactorMin;
 
-    /// <summary>Set locally from <see cref="shuaiXcRatio"/>.</summary>
-    public float shuaiXcRatioMax;
+    /// <summary>Set locally from <see cref="FactorRange"/>.</summary>
+    [JsonPropertyName("shuaiXcRatioMax")] public float FactorMax;
 
-    /// <summary>Reads the factor range out of <see cref="shuaiXcRatio"/>.</summary>
+    /// <summary>Reads the factor range out of <see cref="FactorRange"/>.</summary>
     public void Init()
     {
-        var parts = shuaiXcRatio.Split('_');
-        shuaiXcRatioMin = Data.PlayerManager.ParseAmount(parts[0]);
-        shuaiXcRatioMax = parts.Length > 1 ? Data.PlayerManager.ParseAmount(parts[1]) : shuaiXcRatioMin;
+        var parts = FactorRange.Split('_');
+        FactorMin = Data.PlayerManager.ParseAmount(parts[0]);
+        FactorMax = parts.Length > 1 ? Data.PlayerManager.ParseAmount(parts[1]) : FactorMin;
     }
 }

@@ -21,7 +21,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     private static GoldItem? MainGoldItem => PanelManager.HasInstance ? PanelManager.Instance.MainPanel?.GoldItem : null;
 
     /// <summary>End of start-up: tells the device which countries the server supports.</summary>
-    public void Init() => SdkVORNManager.setKsSupportCountry(PlayerManager.Instance.CurrentConfig.swk);
+    public void Init() => SdkVORNManager.setKsSupportCountry(PlayerManager.Instance.CurrentConfig.SupportedCountries);
 
     /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
     public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)
@@ -37,9 +37,9 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     public void Register(Action<bool>? action) =>
         Request<RegisterCall, RegisterAnswer>(answer =>
         {
-            if (answer is { IsSuccess: true, message_data.kik_unique_id.Length: > 0 })
+            if (answer is { IsSuccess: true, Data.UniqueId.Length: > 0 })
             {
-                Record.UUId = answer.message_data.kik_unique_id;
+                Record.UUId = answer.Data.UniqueId;
                 action?.Invoke(true);
                 return;
             }
@@ -65,8 +65,8 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     {
         var record = Record;
         var main = PlayerManager.Instance.MainTarget;
-        if (record.IsSyncSuccess || main is null || string.IsNullOrEmpty(main.target_show) ||
-            record.Gold < PlayerManager.ParseAmount(main.target_show))
+        if (record.IsSyncSuccess || main is null || string.IsNullOrEmpty(main.Amount) ||
+            record.Gold < PlayerManager.ParseAmount(main.Amount))
             return;
         Request<GoldSyncCall, GoldSyncAnswer>(answer =>
         {
@@ -89,7 +89,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     public void RewardDetails(Action<RewardDetailsAnswer>? action, bool isFaceRefresh) =>
         Request<RewardDetailsCall, RewardDetailsAnswer>(answer =>
         {
-            if (answer is { status_code: RequestCode.UnknownUser })
+            if (answer is { Code: RequestCode.UnknownUser })
             {
                 PlayerManager.Instance.RegisterAgain(() =>
                 {
@@ -104,7 +104,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                 ShowRetry(() => RewardDetails(action, isFaceRefresh));
                 return;
             }
-            action?.Invoke(new RewardDetailsAnswer { message_data = Record.RewardDetails });
+            action?.Invoke(new RewardDetailsAnswer { Data = Record.RewardDetails });
             MainGoldItem?.RefreshHint();
         }, isFaceRefresh);
 
@@ -125,18 +125,18 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                 case null:
                     ShowRetry(() => PassLevel(action));
                     return;
-                case { status_code: RequestCode.UnknownUser }:
+                case { Code: RequestCode.UnknownUser }:
                     PlayerManager.Instance.RegisterAgain(() => PassLevel(action));
                     return;
-                case { status_code: RequestCode.TooSoon }:
+                case { Code: RequestCode.TooSoon }:
                     Startup.TimeVORNUtils.Instance.DelayVORNCallback(TooSoonRetrySeconds, () => PassLevel(action));
                     return;
             }
             PlayerManager.Instance.SaveData();
             if (!answer.IsSuccess)
             {
-                Startup.DebugVORNUtil.LogError("PassLevel refused: " + answer.status_code + " " + answer.message_status);
-                answer = new PassLevelShowAnswer { status_code = answer.status_code, message_data = null };
+                Startup.DebugVORNUtil.LogError("PassLevel refused: " + answer.Code + " " + answer.Message);
+                answer = new PassLevelShowAnswer { Code = answer.Code, Data = null };
             }
             action?.Invoke(answer);
         });
@@ -186,13 +186,13 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
         }
         Request<CheckUserCall, CheckUserAnswer>(answer =>
         {
-            if (answer is not { IsSuccess: true, message_data: { } data })
+            if (answer is not { IsSuccess: true, Data: { } data })
             {
                 action?.Invoke(false);
                 return;
             }
             Record.IsTestedVPN = true;
-            Record.IsVPN = data.env_pro.ToLowerInvariant().Contains('v');
+            Record.IsVPN = data.Environment.ToLowerInvariant().Contains('v');
             action?.Invoke(!Record.IsVPN);
         });
     }

@@ -12,66 +12,66 @@ namespace Bloomstack.Game.Net;
 public sealed class RewardDetailsData
 {
     /// <summary>Login days.</summary>
-    public int log_days_num;
+    [JsonPropertyName("log_days_num")] public int LoginDays;
 
     /// <summary>Levels passed today.</summary>
-    public int gates_today;
+    [JsonPropertyName("gates_today")] public int LevelsToday;
 
     /// <summary>Player level as the server counts it.</summary>
-    public int now_level;
+    [JsonPropertyName("now_level")] public int PlayerLevel;
 
     /// <summary>Sent by the server; the game does not use it.</summary>
-    public string now_account = "";
+    [JsonPropertyName("now_account")] public string AccountText = "";
 
     /// <summary>Texts of the player-info strip, joined by "_".</summary>
-    public string bottom_banner = "";
+    [JsonPropertyName("bottom_banner")] public string BannerTexts = "";
 
     /// <summary>Per-merge gold for levels 1, 2 and 3-and-above, joined by "_".</summary>
-    public string extend_float = "";
+    [JsonPropertyName("extend_float")] public string LevelGold = "";
 
     /// <summary>Balance from which per-merge gold follows the value bands of <see cref="Extension"/>.</summary>
-    public string mark_bal = "";
+    [JsonPropertyName("mark_bal")] public string MarkBalance = "";
 
-    public List<TargetData> show_target_arr = [];
+    [JsonPropertyName("show_target_arr")] public List<TargetData> Targets = [];
 
     /// <summary>Base64 ciphertext of the <see cref="Extension"/> JSON.</summary>
-    public string extend_biz = "";
+    [JsonPropertyName("extend_biz")] public string ExtendCipher = "";
 
-    /// <summary>Filled locally from <see cref="extend_biz"/>; kept in the stored record.</summary>
+    /// <summary>Filled locally from <see cref="ExtendCipher"/>; kept in the stored record.</summary>
     [JsonPropertyName("ExtendInfo")] public ExtendData? Extension;
 
     /// <summary>Levels the server counts passed.</summary>
-    public int gates_all;
+    [JsonPropertyName("gates_all")] public int LevelsPassed;
 
     /// <summary>The server's balance when it answered; empty from a server that does not send it.</summary>
-    public string float_balance = "";
+    [JsonPropertyName("float_balance")] public string Balance = "";
 
     /// <summary>
     /// Applies freshly received details to the record: counters, the main target's level span, the small withdrawal
-    /// amounts, and the value bands decrypted from <see cref="extend_biz"/>. Bands that cannot be decrypted keep the
+    /// amounts, and the value bands decrypted from <see cref="ExtendCipher"/>. Bands that cannot be decrypted keep the
     /// record's previous ones, so per-merge gold goes on as before.
     /// </summary>
     public void Init()
     {
         if (PlayerManager.Instance.Record is not { } record) return;
-        record.UserLevel = now_level;
-        record.LoginDay = log_days_num;
-        record.TodayPassLevel = gates_today;
-        if (show_target_arr.Count > 2)
+        record.UserLevel = PlayerLevel;
+        record.LoginDay = LoginDays;
+        record.TodayPassLevel = LevelsToday;
+        if (Targets.Count > 2)
         {
-            var main = show_target_arr[2];
+            var main = Targets[2];
             main.StartLevel = 6;
-            main.LevelCount = main.riz_gates - 6;
+            main.LevelCount = main.Levels - 6;
         }
-        if (show_target_arr.Count > 0) record.Level1Gold = PlayerManager.ParseAmount(show_target_arr[0].target_show);
-        if (show_target_arr.Count > 1) record.Level2Gold = PlayerManager.ParseAmount(show_target_arr[1].target_show);
+        if (Targets.Count > 0) record.Level1Gold = PlayerManager.ParseAmount(Targets[0].Amount);
+        if (Targets.Count > 1) record.Level2Gold = PlayerManager.ParseAmount(Targets[1].Amount);
         Extension = DecryptExtendInfo() ?? record.RewardDetails?.Extension;
     }
 
     private ExtendData? DecryptExtendInfo()
     {
         var keys = KeySettings.Current;
-        if (FileVORNUtil.Decrypt(extend_biz, keys.ExtendBizKey, keys.ExtendBizIv) is not { } json) return null;
+        if (FileVORNUtil.Decrypt(ExtendCipher, keys.ExtendBizKey, keys.ExtendBizIv) is not { } json) return null;
         try
         {
             var info = DataJson.Parse<ExtendData>(json);
@@ -86,26 +86,26 @@ public sealed class RewardDetailsData
     }
 
     /// <summary>
-    /// Per-merge gold for a balance this far above <see cref="mark_bal"/>: the first band holding it, scaled by a
+    /// Per-merge gold for a balance this far above <see cref="MarkBalance"/>: the first band holding it, scaled by a
     /// random factor of the band range and at least 0.01; without a paying band, the level's plain value.
     /// </summary>
     public float GetGoldValue(float gold)
     {
         if (Extension is { } extend)
-            foreach (var band in extend.shuaijianList)
+            foreach (var band in extend.Bands)
             {
-                if (band.le > gold || gold >= band.lh) continue;
-                if (band.value <= 0) break;
-                var factor = extend.shuaiXcRatioMin + (float)Random.Shared.NextDouble() * (extend.shuaiXcRatioMax - extend.shuaiXcRatioMin);
-                return MathF.Max(0.01f, band.value * factor);
+                if (band.From > gold || gold >= band.To) continue;
+                if (band.Value <= 0) break;
+                var factor = extend.FactorMin + (float)Random.Shared.NextDouble() * (extend.FactorMax - extend.FactorMin);
+                return MathF.Max(0.01f, band.Value * factor);
             }
         return LevelGoldValue(PlayerManager.Instance.Record?.Level ?? 1);
     }
 
-    /// <summary>The plain per-merge gold of a level: the part of <see cref="extend_float"/> for levels 1, 2, and 3 on.</summary>
+    /// <summary>The plain per-merge gold of a level: the part of <see cref="LevelGold"/> for levels 1, 2, and 3 on.</summary>
     public float LevelGoldValue(int level)
     {
-        var parts = extend_float.Split('_');
+        var parts = LevelGold.Split('_');
         var index = Math.Clamp(level - 1, 0, 2);
         return index < parts.Length ? PlayerManager.ParseAmount(parts[index]) : 0;
     }

@@ -24,8 +24,8 @@ public abstract class ServerCall
     public void Request(BaseBody? obj, Action<string?, byte[]?> callback)
     {
         obj ??= new BaseBody();
-        obj.kik_unique_id = PlayerManager.Instance.Record?.UUId ?? "";
-        obj.kik_version = SdkVORNManager.getVersionValue();
+        obj.UniqueId = PlayerManager.Instance.Record?.UUId ?? "";
+        obj.Version = SdkVORNManager.getVersionValue();
         var json = JsonSerializer.Serialize(obj, obj.GetType(), DataJson.Options);
         HttpManager.Instance.RequestServerData(RequestManager.Instance.BaseUrl + Url, json, callback, "POST", 3);
     }

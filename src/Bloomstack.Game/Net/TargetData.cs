@@ -1,22 +1,24 @@
+using System.Text.Json.Serialization;
+
 namespace Bloomstack.Game.Net;
 
 /// <summary>One withdrawal target of the reward details: its amount and what it requires.</summary>
 public sealed class TargetData
 {
     /// <summary>Sent by the server; the game does not use it.</summary>
-    public int biz_id;
+    [JsonPropertyName("biz_id")] public int Id;
 
     /// <summary>Amount of the target, decimal text with a point.</summary>
-    public string target_show = "";
+    [JsonPropertyName("target_show")] public string Amount = "";
 
     /// <summary>Level the target requires.</summary>
-    public int riz_gates;
+    [JsonPropertyName("riz_gates")] public int Levels;
 
     /// <summary>Login days the target requires.</summary>
-    public int riz_days;
+    [JsonPropertyName("riz_days")] public int LoginDays;
 
     /// <summary>Player level the target requires.</summary>
-    public int riz_level;
+    [JsonPropertyName("riz_level")] public int PlayerLevel;
 
     /// <summary>Set on arrival: the first level that counts towards the main target.</summary>
     public int StartLevel;

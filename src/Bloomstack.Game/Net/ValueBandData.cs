@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Bloomstack.Game.Net;
 
 /// <summary>A value band of per-merge gold: balances from <c>le</c> (inclusive) to <c>lh</c> (exclusive) earn <c>value</c>.</summary>
 public sealed class ValueBandData
 {
-    public int le;
-    public int lh;
-    public float value;
+    [JsonPropertyName("le")] public int From;
+    [JsonPropertyName("lh")] public int To;
+    [JsonPropertyName("value")] public float Value;
 }

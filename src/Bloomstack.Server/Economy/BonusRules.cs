@@ -17,10 +17,10 @@ public sealed class BonusRules(Rules rules)
     /// </summary>
     public async Task<object> LuckyShow(BalanceBody body)
     {
-        var reported = rules.Reported(body.syn_bal);
+        var reported = rules.Reported(body.Balance);
         var client = rules.Settings.Client;
-        var interval = Math.Min(client.VORNLR1, client.VORNLR3) * 1000L;
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        var interval = Math.Min(client.LuckyRewardSeconds, client.LuckyRewardQuietSeconds) * 1000L;
+        return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
@@ -38,10 +38,10 @@ public sealed class BonusRules(Rules rules)
             change.Commit();
             return new Answer<OfferData>
             {
-                message_data = new OfferData
+                Data = new OfferData
                 {
-                    float_amt = Money.Format(p.LuckyOfferAmount.Value),
-                    video_ref = Money.FormatFactor(p.LuckyOfferVideo),
+                    Amount = Money.Format(p.LuckyOfferAmount.Value),
+                    VideoMultiplier = Money.FormatFactor(p.LuckyOfferVideo),
                 },
             };
         })) ?? Rules.UnknownUser;
@@ -50,12 +50,12 @@ public sealed class BonusRules(Rules rules)
     /// <summary>Takes the open lucky-reward offer, multiplied when taken with the video; there is nothing to take twice.</summary>
     public Task<object> LuckyGet(LuckyGetBody body)
     {
-        Rules.RequireFlag(body.act_type, "act_type");
-        return Claim(body.kik_unique_id, body.syn_bal, LedgerKind.Lucky, body.act_type, (p, _) =>
+        Rules.RequireFlag(body.WithVideo, "act_type");
+        return Claim(body.UniqueId, body.Balance, LedgerKind.Lucky, body.WithVideo, (p, _) =>
         {
             if (p.LuckyOfferAmount is not { } offer) return Refuse(ErrorCode.NoOffer, "no lucky reward is open");
             p.LuckyOfferAmount = null;
-            return rules.TakeVideo(p, body.act_type) ? offer * p.LuckyOfferVideo : offer;
+            return rules.TakeVideo(p, body.WithVideo) ? offer * p.LuckyOfferVideo : offer;
         });
     }
 
@@ -66,15 +66,15 @@ public sealed class BonusRules(Rules rules)
     /// </summary>
     public Task<object> Wheel(ReportBody body)
     {
-        Rules.RequireCount(body.report_num, "report_num");
-        var interval = Math.Max(0, rules.Settings.Client.VORNLD1 - rules.Economy.WheelLingerSeconds) * 1000L;
-        return Claim(body.kik_unique_id, body.syn_bal, LedgerKind.Wheel, body.report_num, (p, now) =>
+        Rules.RequireCount(body.Number, "report_num");
+        var interval = Math.Max(0, rules.Settings.Client.LuckyDrawSeconds - rules.Economy.WheelLingerSeconds) * 1000L;
+        return Claim(body.UniqueId, body.Balance, LedgerKind.Wheel, body.Number, (p, now) =>
         {
             var today = rules.Calendar.DayOf(now);
-            if (body.report_num <= p.WheelLastReport) return Refuse(ErrorCode.AlreadyClaimed, "this spin was paid");
+            if (body.Number <= p.WheelLastReport) return Refuse(ErrorCode.AlreadyClaimed, "this spin was paid");
             if (p.WheelLastAtMs > 0 && now - p.WheelLastAtMs < interval) return Refuse(ErrorCode.TooSoon, "the wheel is not ready yet");
             if (p.WheelToday.On(today) >= rules.Economy.WheelSpinsPerDay) return Refuse(ErrorCode.DailyLimit, "no more spins today");
-            p.WheelLastReport = body.report_num;
+            p.WheelLastReport = body.Number;
             p.WheelLastAtMs = now;
             p.WheelToday = p.WheelToday.Plus(today);
             return rules.Money.Draw(rules.Economy.WheelMin, rules.Economy.WheelMax, p.Currency);
@@ -87,8 +87,8 @@ public sealed class BonusRules(Rules rules)
     /// </summary>
     public Task<object> Tools(ReportBody body)
     {
-        Rules.RequireCount(body.report_num, "report_num");
-        return Claim(body.kik_unique_id, body.syn_bal, LedgerKind.Tools, body.report_num, (p, now) =>
+        Rules.RequireCount(body.Number, "report_num");
+        return Claim(body.UniqueId, body.Balance, LedgerKind.Tools, body.Number, (p, now) =>
         {
             var today = rules.Calendar.DayOf(now);
             if (p.ToolsToday.On(today) >= rules.Economy.ToolsClaimsPerDay) return Refuse(ErrorCode.DailyLimit, "no more prop gold today");
@@ -119,7 +119,7 @@ public sealed class BonusRules(Rules rules)
             change.Commit();
             return new Answer<GrantData>
             {
-                message_data = new GrantData { float_amt = Money.Format(decision.Amount), float_balance = Money.Format(p.Balance) },
+                Data = new GrantData { Amount = Money.Format(decision.Amount), Balance = Money.Format(p.Balance) },
             };
         })) ?? Rules.UnknownUser;
     }

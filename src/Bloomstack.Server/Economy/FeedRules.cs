@@ -13,7 +13,7 @@ public sealed class FeedRules(Rules rules)
     public async Task<object> RewardDetails(BaseBody body)
     {
         // Screens ask for the details all through play: the request counts towards the online time.
-        var p = await rules.SeenAsync(body.kik_unique_id);
+        var p = await rules.SeenAsync(body.UniqueId);
         if (p is null) return Rules.UnknownUser;
         var e = rules.Economy;
         var currency = p.Currency;
@@ -21,29 +21,29 @@ public sealed class FeedRules(Rules rules)
         var main = Money.Format(rules.Money.Scale(e.MainTarget, currency));
         return new Answer<RewardDetailsData>
         {
-            message_data = new RewardDetailsData
+            Data = new RewardDetailsData
             {
-                log_days_num = p.LoginDays,
-                gates_today = p.GatesToday,
-                now_level = rules.PlayerLevel(p),
-                now_account = "",
-                bottom_banner = $"{e.BannerBasePassCount + today.Withdrawals}_{e.BannerBaseChallengers + today.ActivePlayers}_{main}",
-                extend_float = string.Join('_', Money.Format(Scaled(e.MergeGoldLevel1)), Money.Format(Scaled(e.MergeGoldLevel2)),
+                LoginDays = p.LoginDays,
+                LevelsToday = p.GatesToday,
+                PlayerLevel = rules.PlayerLevel(p),
+                AccountText = "",
+                BannerTexts = $"{e.BannerBasePassCount + today.Withdrawals}_{e.BannerBaseChallengers + today.ActivePlayers}_{main}",
+                LevelGold = string.Join('_', Money.Format(Scaled(e.MergeGoldLevel1)), Money.Format(Scaled(e.MergeGoldLevel2)),
                     Money.Format(Scaled(e.MergeGoldLater))),
-                mark_bal = Money.Format(Scaled(e.MarkBalance)),
-                show_target_arr =
+                MarkBalance = Money.Format(Scaled(e.MarkBalance)),
+                Targets =
                 [
-                    new TargetData { biz_id = 1, target_show = Money.Format(Scaled(e.SmallTarget1)), riz_gates = 1, riz_days = 1, riz_level = 1 },
-                    new TargetData { biz_id = 2, target_show = Money.Format(Scaled(e.SmallTarget2)), riz_gates = 2, riz_days = 1, riz_level = 1 },
+                    new TargetData { Id = 1, Amount = Money.Format(Scaled(e.SmallTarget1)), Levels = 1, LoginDays = 1, PlayerLevel = 1 },
+                    new TargetData { Id = 2, Amount = Money.Format(Scaled(e.SmallTarget2)), Levels = 2, LoginDays = 1, PlayerLevel = 1 },
                     new TargetData
                     {
-                        biz_id = 3, target_show = main, riz_gates = e.MainTargetLevels, riz_days = e.MainTargetDays,
-                        riz_level = e.MainTargetPlayerLevel,
+                        Id = 3, Amount = main, Levels = e.MainTargetLevels, LoginDays = e.MainTargetDays,
+                        PlayerLevel = e.MainTargetPlayerLevel,
                     },
                 ],
-                extend_biz = _extendByCurrency.GetOrAdd(currency, ExtendFor),
-                gates_all = p.GatesAll,
-                float_balance = Money.Format(p.Balance),
+                ExtendCipher = _extendByCurrency.GetOrAdd(currency, ExtendFor),
+                LevelsPassed = p.GatesAll,
+                Balance = Money.Format(p.Balance),
             },
         };
 
@@ -56,8 +56,8 @@ public sealed class FeedRules(Rules rules)
     /// </summary>
     public async Task<object> Marquee(BalanceBody body)
     {
-        rules.Reported(body.syn_bal);
-        var player = await rules.Store.FindPlayerAsync(body.kik_unique_id);
+        rules.Reported(body.Balance);
+        var player = await rules.Store.FindPlayerAsync(body.UniqueId);
         if (player is null) return Rules.UnknownUser;
         var e = rules.Economy;
         var lines = new List<string>(e.MarqueeLines);
@@ -72,7 +72,7 @@ public sealed class FeedRules(Rules rules)
             var amount = rules.Money.Scale(amounts[Random.Shared.Next(amounts.Count)], player.Currency);
             lines.Add(Random.Shared.Next(1, Math.Max(1, e.MarqueeMaxTimes) + 1) + "_" + Money.Format(amount));
         }
-        return new Answer<List<string>> { message_data = lines };
+        return new Answer<List<string>> { Data = lines };
     }
 
     private string ExtendFor(string currency)
@@ -81,14 +81,14 @@ public sealed class FeedRules(Rules rules)
         var factor = rules.Money.Factor(currency);
         var extend = new ExtendData
         {
-            shuaiGtVideo = (int)e.VideoMultiplier,
-            shuaiLkVideo = (int)e.VideoMultiplier,
-            shuaiXcRatio = Money.FormatFactor(e.BandFactorMin) + "_" + Money.FormatFactor(e.BandFactorMax),
-            shuaijianList = e.EffectiveValueBands.Select(b => new ValueBandData
+            LevelVideoDecay = (int)e.VideoMultiplier,
+            LuckyVideoDecay = (int)e.VideoMultiplier,
+            FactorRange = Money.FormatFactor(e.BandFactorMin) + "_" + Money.FormatFactor(e.BandFactorMax),
+            Bands = e.EffectiveValueBands.Select(b => new ValueBandData
             {
-                le = (int)Math.Round(b.From * factor),
-                lh = (int)Math.Min(int.MaxValue, Math.Round(b.To * factor)),
-                value = (float)Math.Round(b.Value * factor, 4),
+                From = (int)Math.Round(b.From * factor),
+                To = (int)Math.Min(int.MaxValue, Math.Round(b.To * factor)),
+                Value = (float)Math.Round(b.Value * factor, 4),
             }).ToList(),
         };
         return rules.Cipher.Encrypt(JsonSerializer.Serialize(extend));

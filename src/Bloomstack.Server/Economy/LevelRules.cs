@@ -15,12 +15,12 @@ public sealed class LevelRules(Rules rules)
     /// </summary>
     public async Task<object> Show(ReportBody body)
     {
-        Rules.RequireCount(body.report_num, "report_num");
-        var reported = rules.Reported(body.syn_bal);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        Rules.RequireCount(body.Number, "report_num");
+        var reported = rules.Reported(body.Balance);
+        return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
-            var level = body.report_num + 1;
+            var level = body.Number + 1;
             if (level == p.PassOfferLevel && level == p.GatesAll && !p.PassOfferClaimed) return Offer(p);
             if (level <= p.GatesAll)
                 return Rules.Refused(ErrorCode.LevelAlreadyPassed, "level " + level + " was passed before", p);
@@ -55,28 +55,28 @@ public sealed class LevelRules(Rules rules)
     /// </summary>
     public async Task<object> Get(PassLevelGetBody body)
     {
-        Rules.RequireFlag(body.act_type, "act_type");
-        Rules.RequireFlag(body.timeTag, "timeTag");
-        Rules.RequireCount(body.report_num, "report_num");
-        var reported = rules.Reported(body.syn_bal);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        Rules.RequireFlag(body.WithVideo, "act_type");
+        Rules.RequireFlag(body.OnlineTimeDone, "timeTag");
+        Rules.RequireCount(body.Level, "report_num");
+        var reported = rules.Reported(body.Balance);
+        return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
-            if (p.PassOfferLevel == 0 || body.report_num != p.PassOfferLevel + 1)
-                return Answer.Error(ErrorCode.NoOffer, "no level reward is open for level " + (body.report_num - 1));
+            if (p.PassOfferLevel == 0 || body.Level != p.PassOfferLevel + 1)
+                return Answer.Error(ErrorCode.NoOffer, "no level reward is open for level " + (body.Level - 1));
             if (p.PassOfferClaimed)
                 return Answer.Error(ErrorCode.AlreadyClaimed, "the reward of level " + p.PassOfferLevel + " was taken");
 
             rules.RollDay(p);
             p.ReportedBalance = reported;
             var now = rules.Calendar.NowMs;
-            var amount = rules.TakeVideo(p, body.act_type) ? p.PassOfferAmount * p.PassOfferVideo : p.PassOfferAmount;
+            var amount = rules.TakeVideo(p, body.WithVideo) ? p.PassOfferAmount * p.PassOfferVideo : p.PassOfferAmount;
             change.Grant(LedgerKind.PassLevel, p.PassOfferLevel, amount, now);
             p.PassOfferClaimed = true;
 
             var bonus = 0m;
-            if (body.timeTag == 1 && !p.OnlineBonusGiven && p.GatesAll >= rules.Economy.MainTargetLevels &&
-                p.OnlineMs >= rules.Settings.Client.VORNOTM * 60_000L)
+            if (body.OnlineTimeDone == 1 && !p.OnlineBonusGiven && p.GatesAll >= rules.Economy.MainTargetLevels &&
+                p.OnlineMs >= rules.Settings.Client.OnlineTimeMinutes * 60_000L)
             {
                 bonus = rules.Money.Scale(rules.Economy.OnlineTimeBonus, p.Currency);
                 change.Grant(LedgerKind.ComeOn, p.PassOfferLevel, bonus, now);
@@ -85,11 +85,11 @@ public sealed class LevelRules(Rules rules)
             change.Commit();
             return new Answer<PassLevelGetData>
             {
-                message_data = new PassLevelGetData
+                Data = new PassLevelGetData
                 {
-                    float_balance = Money.Format(p.Balance),
-                    float_amt = Money.Format(amount),
-                    append_amt = bonus > 0 ? Money.Format(bonus) : "",
+                    Balance = Money.Format(p.Balance),
+                    Amount = Money.Format(amount),
+                    BonusAmount = bonus > 0 ? Money.Format(bonus) : "",
                 },
             };
         })) ?? Rules.UnknownUser;
@@ -97,14 +97,14 @@ public sealed class LevelRules(Rules rules)
 
     private static Answer<PassLevelShowData> Offer(PlayerRecord p) => new()
     {
-        message_data = new PassLevelShowData
+        Data = new PassLevelShowData
         {
-            gates_all = p.GatesAll,
-            log_days_num = p.LoginDays,
-            gates_today = p.GatesToday,
-            float_amt = Money.Format(p.PassOfferAmount),
-            video_ref = Money.FormatFactor(p.PassOfferVideo),
-            float_balance = Money.Format(p.Balance),
+            LevelsPassed = p.GatesAll,
+            LoginDays = p.LoginDays,
+            LevelsToday = p.GatesToday,
+            Amount = Money.Format(p.PassOfferAmount),
+            VideoMultiplier = Money.FormatFactor(p.PassOfferVideo),
+            Balance = Money.Format(p.Balance),
         },
     };
 

@@ -16,9 +16,9 @@ public sealed class PlayerRules(Rules rules)
     /// </summary>
     public async Task<object> Register(RegisterBody body)
     {
-        var deviceId = body.kik_unique_id.Trim();
+        var deviceId = body.UniqueId.Trim();
         if (deviceId.Length is 0 or > MaxIdLength) throw new BadRequestException("kik_unique_id must be 1 to 128 characters");
-        var area = body.tiv_code.Trim();
+        var area = body.Area.Trim();
         if (area.Length > MaxAreaLength) throw new BadRequestException("tiv_code is too long");
 
         var player = await rules.Store.RegisterDeviceAsync(deviceId, () => new PlayerRecord
@@ -26,13 +26,13 @@ public sealed class PlayerRules(Rules rules)
             UniqueId = RandomNumberGenerator.GetHexString(32, lowercase: true),
             Area = area,
             Currency = rules.Money.CurrencyOf(area),
-            ConfTag = body.confTag,
-            RmtTag = body.rmtTag,
+            ConfTag = body.EnvironmentCheck,
+            RmtTag = body.NetworkCheck,
             CreatedAtMs = rules.Calendar.NowMs,
             ActiveDay = rules.Calendar.Today,
             LoginDays = 1,
         });
-        return new Answer<RegisterData> { message_data = new RegisterData { tiv_code = player.Area, kik_unique_id = player.UniqueId } };
+        return new Answer<RegisterData> { Data = new RegisterData { Area = player.Area, UniqueId = player.UniqueId } };
     }
 
     /// <summary>
@@ -41,20 +41,20 @@ public sealed class PlayerRules(Rules rules)
     /// </summary>
     public async Task<object> Config(ConfigBody body)
     {
-        await rules.SeenAsync(body.kik_unique_id);
+        await rules.SeenAsync(body.UniqueId);
         return rules.Settings.Client.ToAnswer();
     }
 
     public async Task<object> CheckUser(BaseBody body)
     {
-        var player = await rules.Store.FindPlayerAsync(body.kik_unique_id);
+        var player = await rules.Store.FindPlayerAsync(body.UniqueId);
         if (player is null) return Rules.UnknownUser;
         var check = rules.Settings.CheckUser;
         var blocked = check.BlockedAreas.Contains(player.Area, StringComparer.OrdinalIgnoreCase) ||
                       check.BlockedNetworkTags.Contains(player.RmtTag);
         return new Answer<CheckUserData>
         {
-            message_data = new CheckUserData { mark_time = rules.Calendar.NowMs, env_pro = blocked ? check.BlockText : check.PassText },
+            Data = new CheckUserData { CheckedAt = rules.Calendar.NowMs, Environment = blocked ? check.BlockText : check.PassText },
         };
     }
 }

@@ -98,12 +98,12 @@ public sealed class Rules
     /// <summary>A refusal of a level report that tells the client where the server stands.</summary>
     public static Answer<ProgressData> Refused(string code, string message, PlayerRecord player) => new()
     {
-        status_code = code,
-        message_status = message,
-        message_data = new ProgressData
+        Code = code,
+        Message = message,
+        Data = new ProgressData
         {
-            gates_all = player.GatesAll, log_days_num = player.LoginDays, gates_today = player.GatesToday,
-            float_balance = Money.Format(player.Balance),
+            LevelsPassed = player.GatesAll, LoginDays = player.LoginDays, LevelsToday = player.GatesToday,
+            Balance = Money.Format(player.Balance),
         },
     };
 

@@ -16,8 +16,8 @@ public sealed class WithdrawalRules(Rules rules)
 
     public async Task<object> Sync(BalanceBody body)
     {
-        var reported = rules.Reported(body.syn_bal);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        var reported = rules.Reported(body.Balance);
+        return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
@@ -26,7 +26,7 @@ public sealed class WithdrawalRules(Rules rules)
             if (p.TargetReportedAtMs == 0) p.TargetReportedAtMs = now;
             change.Note(LedgerKind.TargetReport, 0, reported, now);
             change.Commit();
-            return new Answer<EmptyData> { message_data = new EmptyData() };
+            return new Answer<EmptyData> { Data = new EmptyData() };
         })) ?? Rules.UnknownUser;
     }
 
@@ -34,7 +34,7 @@ public sealed class WithdrawalRules(Rules rules)
     public async Task<object> Main(WithdrawalBody body)
     {
         RequireAccountFields(body);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = rules.AsOfToday(change.Player);
             var economy = rules.Economy;
@@ -51,18 +51,18 @@ public sealed class WithdrawalRules(Rules rules)
     /// <summary>The small withdrawal of level 1 or 2: once each, after that level is passed.</summary>
     public async Task<object> Small(WithdrawalBody body)
     {
-        if (body.ref_id is not (1 or 2)) throw new BadRequestException("ref_id must be 1 or 2");
+        if (body.Level is not (1 or 2)) throw new BadRequestException("ref_id must be 1 or 2");
         RequireAccountFields(body);
-        return (await rules.Store.ChangeAsync<Answer>(body.kik_unique_id, change =>
+        return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
             if (!HasAccount(body)) return NoAccount(p);
-            if (p.GatesAll < body.ref_id)
-                return Refused(ErrorCode.RequirementsNotMet, "level " + body.ref_id + " is not passed yet", p);
-            if (change.Withdrawals.Any(w => w.Target == body.ref_id && w.IsActive))
+            if (p.GatesAll < body.Level)
+                return Refused(ErrorCode.RequirementsNotMet, "level " + body.Level + " is not passed yet", p);
+            if (change.Withdrawals.Any(w => w.Target == body.Level && w.IsActive))
                 return Refused(ErrorCode.AlreadyClaimed, "this withdrawal was requested before", p);
-            var amount = body.ref_id == 1 ? rules.Economy.SmallTarget1 : rules.Economy.SmallTarget2;
-            return Store(change, body, body.ref_id, rules.Money.Scale(amount, change.Player.Currency));
+            var amount = body.Level == 1 ? rules.Economy.SmallTarget1 : rules.Economy.SmallTarget2;
+            return Store(change, body, body.Level, rules.Money.Scale(amount, change.Player.Currency));
         })) ?? Rules.UnknownUser;
     }
 
@@ -100,40 +100,40 @@ public sealed class WithdrawalRules(Rules rules)
             AtMs = now,
             Day = rules.Calendar.Today,
             Target = target,
-            Level = body.ref_id,
+            Level = body.Level,
             Amount = amount,
             Currency = p.Currency,
-            Channel = body.channel,
-            Name = body.name.Trim(),
-            Email = body.email.Trim(),
-            PhoneNumber = body.phoneNumber.Trim(),
-            OtherInfo = body.otherInfo.Trim(),
+            Channel = body.Channel,
+            Name = body.Name.Trim(),
+            Email = body.Email.Trim(),
+            PhoneNumber = body.PhoneNumber.Trim(),
+            OtherInfo = body.OtherInfo.Trim(),
             ReportedBalance = p.ReportedBalance,
             ServerBalance = balanceBefore,
             Held = true,
         });
         change.Commit();
         rules.World.Invalidate();
-        return new Answer<BalanceData> { message_data = Balance(p) };
+        return new Answer<BalanceData> { Data = Balance(p) };
     }
 
     /// <summary>Every answer to a known player's request carries the balance the game is to show, taken or refused.</summary>
     private static Answer<BalanceData> Refused(string code, string message, PlayerRecord p) =>
-        new() { status_code = code, message_status = message, message_data = Balance(p) };
+        new() { Code = code, Message = message, Data = Balance(p) };
 
-    private static BalanceData Balance(PlayerRecord p) => new() { float_balance = Money.Format(p.Balance) };
+    private static BalanceData Balance(PlayerRecord p) => new() { Balance = Money.Format(p.Balance) };
 
     /// <summary>Somewhere to pay to: an e-mail address, a phone number or a free-text account.</summary>
     private static bool HasAccount(WithdrawalBody body) =>
-        body.email.Trim().Length > 0 || body.phoneNumber.Trim().Length > 0 || body.otherInfo.Trim().Length > 0;
+        body.Email.Trim().Length > 0 || body.PhoneNumber.Trim().Length > 0 || body.OtherInfo.Trim().Length > 0;
 
     private static Answer<BalanceData> NoAccount(PlayerRecord p) => Refused(ErrorCode.AccountMissing, "no payment account was given", p);
 
     private static void RequireAccountFields(WithdrawalBody body)
     {
-        if (body.channel is < 0 or > MaxChannel) throw new BadRequestException("channel must be from 0 to " + MaxChannel);
-        if (body.name.Length > MaxAccountFieldLength || body.email.Length > MaxAccountFieldLength ||
-            body.phoneNumber.Length > MaxAccountFieldLength || body.otherInfo.Length > MaxAccountFieldLength)
+        if (body.Channel is < 0 or > MaxChannel) throw new BadRequestException("channel must be from 0 to " + MaxChannel);
+        if (body.Name.Length > MaxAccountFieldLength || body.Email.Length > MaxAccountFieldLength ||
+            body.PhoneNumber.Length > MaxAccountFieldLength || body.OtherInfo.Length > MaxAccountFieldLength)
             throw new BadRequestException("an account field is too long");
     }
 }

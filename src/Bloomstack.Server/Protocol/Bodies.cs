@@ -1,58 +1,60 @@
+using System.Text.Json.Serialization;
+
 namespace Bloomstack.Server.Protocol;
 
 // The request bodies, keyed exactly as the game sends them. Every key is required: a body without one is refused.
 
 public class BaseBody
 {
-    public required string kik_version { get; init; }
-    public required string kik_unique_id { get; init; }
+    [JsonPropertyName("kik_version")] public required string Version { get; init; }
+    [JsonPropertyName("kik_unique_id")] public required string UniqueId { get; init; }
 }
 
 public sealed class RegisterBody : BaseBody
 {
-    public required string tiv_code { get; init; }
-    public required int confTag { get; init; }
-    public required int rmtTag { get; init; }
+    [JsonPropertyName("tiv_code")] public required string Area { get; init; }
+    [JsonPropertyName("confTag")] public required int EnvironmentCheck { get; init; }
+    [JsonPropertyName("rmtTag")] public required int NetworkCheck { get; init; }
 }
 
 public sealed class ConfigBody : BaseBody
 {
-    public required string tiv_code { get; init; }
+    [JsonPropertyName("tiv_code")] public required string Area { get; init; }
 }
 
 /// <summary>Gold sync, lucky-reward offer and marquee: the player's balance only.</summary>
 public sealed class BalanceBody : BaseBody
 {
-    public required string syn_bal { get; init; }
+    [JsonPropertyName("syn_bal")] public required string Balance { get; init; }
 }
 
 /// <summary>Level passed, wheel spin and prop gold: a number the family defines, and the balance.</summary>
 public sealed class ReportBody : BaseBody
 {
-    public required int report_num { get; init; }
-    public required string syn_bal { get; init; }
+    [JsonPropertyName("report_num")] public required int Number { get; init; }
+    [JsonPropertyName("syn_bal")] public required string Balance { get; init; }
 }
 
 public sealed class PassLevelGetBody : BaseBody
 {
-    public required int act_type { get; init; }
-    public required int report_num { get; init; }
-    public required string syn_bal { get; init; }
-    public required int timeTag { get; init; }
+    [JsonPropertyName("act_type")] public required int WithVideo { get; init; }
+    [JsonPropertyName("report_num")] public required int Level { get; init; }
+    [JsonPropertyName("syn_bal")] public required string Balance { get; init; }
+    [JsonPropertyName("timeTag")] public required int OnlineTimeDone { get; init; }
 }
 
 public sealed class LuckyGetBody : BaseBody
 {
-    public required int act_type { get; init; }
-    public required string syn_bal { get; init; }
+    [JsonPropertyName("act_type")] public required int WithVideo { get; init; }
+    [JsonPropertyName("syn_bal")] public required string Balance { get; init; }
 }
 
 public sealed class WithdrawalBody : BaseBody
 {
-    public required int ref_id { get; init; }
-    public required int channel { get; init; }
-    public required string name { get; init; }
-    public required string email { get; init; }
-    public required string phoneNumber { get; init; }
-    public required string otherInfo { get; init; }
+    [JsonPropertyName("ref_id")] public required int Level { get; init; }
+    [JsonPropertyName("channel")] public required int Channel { get; init; }
+    [JsonPropertyName("name")] public required string Name { get; init; }
+    [JsonPropertyName("email")] public required string Email { get; init; }
+    [JsonPropertyName("phoneNumber")] public required string PhoneNumber { get; init; }
+    [JsonPropertyName("otherInfo")] public required string OtherInfo { get; init; }
 }

@@ -1,4 +1,5 @@
 using Bloomstack.Server.Protocol;
+using Microsoft.Extensions.Configuration;
 
 namespace Bloomstack.Server.Settings;
 
@@ -9,49 +10,49 @@ namespace Bloomstack.Server.Settings;
 /// </summary>
 public sealed class ClientConfigSettings
 {
-    public int VORNLBTI { get; set; } = 120;
-    public int VORNCHP { get; set; } = 5;
-    public int VORNNT { get; set; } = 300;
-    public int VORNTP { get; set; } = 20;
+    [ConfigurationKeyName("VORNLBTI")] public int LuckyBoxSeconds { get; set; } = 120;
+    [ConfigurationKeyName("VORNCHP")] public int ClearObstacleHits { get; set; } = 5;
+    [ConfigurationKeyName("VORNNT")] public int LevelSeconds { get; set; } = 300;
+    [ConfigurationKeyName("VORNTP")] public int TimePauseSeconds { get; set; } = 20;
 
     /// <summary>Seconds since the last lucky reward offer after which a merge offers it again.</summary>
-    public int VORNLR1 { get; set; } = 180;
+    [ConfigurationKeyName("VORNLR1")] public int LuckyRewardSeconds { get; set; } = 180;
 
     /// <summary>Merges since the last lucky reward offer after which a merge offers it again.</summary>
-    public int VORNLR2 { get; set; } = 20;
+    [ConfigurationKeyName("VORNLR2")] public int LuckyRewardMerges { get; set; } = 20;
 
     /// <summary>Seconds without a lucky reward offer after one closes or a level starts.</summary>
-    public int VORNLR3 { get; set; } = 30;
+    [ConfigurationKeyName("VORNLR3")] public int LuckyRewardQuietSeconds { get; set; } = 30;
 
-    public int VORNLRFP { get; set; } = 3;
-    public int VORNLRFV { get; set; } = 5;
+    [ConfigurationKeyName("VORNLRFP")] public int DeclinesBeforeAdvert { get; set; } = 3;
+    [ConfigurationKeyName("VORNLRFV")] public int AdvertsBeforeVideo { get; set; } = 5;
 
     /// <summary>Seconds between two lucky wheels.</summary>
-    public int VORNLD1 { get; set; } = 600;
+    [ConfigurationKeyName("VORNLD1")] public int LuckyDrawSeconds { get; set; } = 600;
 
-    public int VORNLD2 { get; set; } = 30;
-    public int VORNR1 { get; set; } = 7;
-    public int VORNR2 { get; set; } = 4;
-    public int VORNRAT { get; set; } = 60;
+    [ConfigurationKeyName("VORNLD2")] public int LuckyDrawSecondsUnused { get; set; } = 30;
+    [ConfigurationKeyName("VORNR1")] public int RatingFirstLevel { get; set; } = 7;
+    [ConfigurationKeyName("VORNR2")] public int RatingStoreStars { get; set; } = 4;
+    [ConfigurationKeyName("VORNRAT")] public int ReviveSeconds { get; set; } = 60;
 
     /// <summary>Null until configured, so that a configured list replaces the default rather than extending it.</summary>
-    public int[]? VORNIUL { get; set; }
+    [ConfigurationKeyName("VORNIUL")] public int[]? PropUnlockLevels { get; set; }
 
-    public int[]? VORNUPT { get; set; }
-    public int VORNLD { get; set; } = 5;
-    public int VORNEDPL { get; set; } = 10;
-    public string swk { get; set; } = "ID-BR";
-    public int VORNOTM { get; set; } = 20;
-    public float VORNOTMS { get; set; } = 0.6f;
-    public int VORNGJT { get; set; } = 15;
-    public bool ALPHA { get; set; }
+    [ConfigurationKeyName("VORNUPT")] public int[]? BannerPauseSeconds { get; set; }
+    [ConfigurationKeyName("VORNLD")] public int MainTargetLoginDays { get; set; } = 5;
+    [ConfigurationKeyName("VORNEDPL")] public int MainTargetLevelsPerDay { get; set; } = 10;
+    [ConfigurationKeyName("swk")] public string SupportedCountries { get; set; } = "ID-BR";
+    [ConfigurationKeyName("VORNOTM")] public int OnlineTimeMinutes { get; set; } = 20;
+    [ConfigurationKeyName("VORNOTMS")] public float OnlineTimeCredit { get; set; } = 0.6f;
+    [ConfigurationKeyName("VORNGJT")] public int IdleHintSeconds { get; set; } = 15;
+    [ConfigurationKeyName("ALPHA")] public bool AlternativeMode { get; set; }
 
     public ConfigAnswer ToAnswer() => new()
     {
-        VORNLBTI = VORNLBTI, VORNCHP = VORNCHP, VORNNT = VORNNT, VORNTP = VORNTP, VORNLR1 = VORNLR1, VORNLR2 = VORNLR2,
-        VORNLR3 = VORNLR3, VORNLRFP = VORNLRFP, VORNLRFV = VORNLRFV, VORNLD1 = VORNLD1, VORNLD2 = VORNLD2,
-        VORNR1 = VORNR1, VORNR2 = VORNR2, VORNRAT = VORNRAT, VORNIUL = VORNIUL ?? [2, 11, 13, 6],
-        VORNUPT = VORNUPT ?? [90, 180], VORNLD = VORNLD, VORNEDPL = VORNEDPL, swk = swk, VORNOTM = VORNOTM,
-        VORNOTMS = VORNOTMS, VORNGJT = VORNGJT, ALPHA = ALPHA,
+        LuckyBoxSeconds = LuckyBoxSeconds, ClearObstacleHits = ClearObstacleHits, LevelSeconds = LevelSeconds, TimePauseSeconds = TimePauseSeconds, LuckyRewardSeconds = LuckyRewardSeconds, LuckyRewardMerges = LuckyRewardMerges,
+        LuckyRewardQuietSeconds = LuckyRewardQuietSeconds, DeclinesBeforeAdvert = DeclinesBeforeAdvert, AdvertsBeforeVideo = AdvertsBeforeVideo, LuckyDrawSeconds = LuckyDrawSeconds, LuckyDrawSecondsUnused = LuckyDrawSecondsUnused,
+        RatingFirstLevel = RatingFirstLevel, RatingStoreStars = RatingStoreStars, ReviveSeconds = ReviveSeconds, PropUnlockLevels = PropUnlockLevels ?? [2, 11, 13, 6],
+        BannerPauseSeconds = BannerPauseSeconds ?? [90, 180], MainTargetLoginDays = MainTargetLoginDays, MainTargetLevelsPerDay = MainTargetLevelsPerDay, SupportedCountries = SupportedCountries, OnlineTimeMinutes = OnlineTimeMinutes,
+        OnlineTimeCredit = OnlineTimeCredit, IdleHintSeconds = IdleHintSeconds, AlternativeMode = AlternativeMode,
     };
 }

@@ -15,7 +15,7 @@ public sealed class LevelLifecycleTests
     public void Level_files_follow_the_level_number_with_the_alpha_swaps(int level, bool alpha, string path)
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."))));
-        s.Record.Config = new Game.Net.ConfigAnswer { ALPHA = alpha };
+        s.Record.Config = new Game.Net.ConfigAnswer { AlternativeMode = alpha };
         Assert.Equal(path, s.Manager.GetLevelConfigPath(level));
     }
 

@@ -149,7 +149,7 @@ public sealed class PropTests
         using var s = BoardSession.Start(r =>
         {
             r.Level = r.LevelId = 4;
-            r.Config = new Game.Net.ConfigAnswer { VORNTP = 30 };
+            r.Config = new Game.Net.ConfigAnswer { TimePauseSeconds = 30 };
         }, Level(4, Table(0, Pot("1 1 ."))));
         s.Record.RemainPauseTime = 1;
         s.Manager.TimePause();

@@ -34,10 +34,10 @@ public sealed partial class UserRecordTests
         Assert.DoesNotContain(" ", fresh);
         Assert.Contains("\"RefreshFlowersUseTimes\":0}", fresh);
 
-        var configured = new PlayerRecord { Config = new ConfigAnswer { VORNNT = 240 }, Gold = 12.25f };
+        var configured = new PlayerRecord { Config = new ConfigAnswer { LevelSeconds = 240 }, Gold = 12.25f };
         configured.Account.Email = "a@b.c";
         var back = DataJson.Parse<PlayerRecord>(UserRecordStore.Serialize(configured));
-        Assert.Equal(240, back.Config!.VORNNT);
+        Assert.Equal(240, back.Config!.LevelSeconds);
         Assert.Equal(12.25f, back.Gold);
         Assert.Equal("a@b.c", back.Account.Email);
         Assert.Null(DataJson.Parse<PlayerRecord>(fresh).Config);
@@ -233,7 +233,7 @@ public sealed partial class UserRecordTests
     public void Online_minutes_are_whole_and_capped(float seconds, int taskMinutes, int expected)
     {
         using var game = TestGame.Start();
-        PlayerManager.Instance.Record = new PlayerRecord { OnlineTime = seconds, Config = new ConfigAnswer { VORNOTM = taskMinutes } };
+        PlayerManager.Instance.Record = new PlayerRecord { OnlineTime = seconds, Config = new ConfigAnswer { OnlineTimeMinutes = taskMinutes } };
         Assert.Equal(expected, PlayerManager.Instance.OnlineTime());
     }
 
@@ -250,10 +250,10 @@ public sealed partial class UserRecordTests
             Gold = gold,
             LoginDay = loginDays,
             TodayPassLevel = todayPassed,
-            Config = new ConfigAnswer { VORNEDPL = 10 },
+            Config = new ConfigAnswer { MainTargetLevelsPerDay = 10 },
             RewardDetails = new RewardDetailsData
             {
-                show_target_arr = [new TargetData(), new TargetData(), new TargetData { target_show = "5.00", riz_days = 5, riz_gates = 30 }],
+                Targets = [new TargetData(), new TargetData(), new TargetData { Amount = "5.00", LoginDays = 5, Levels = 30 }],
             },
         };
         Assert.Equal(step, PlayerManager.Instance.GetWithdrawalStep());
@@ -266,7 +266,7 @@ public sealed partial class UserRecordTests
     [InlineData(false, 0f, 4, 240f)]
     public void ClearData_resets_the_countdown_only_when_told_or_spent(bool force, float remain, int level, float expected)
     {
-        var record = new PlayerRecord { RemainTime = remain, RemainPauseTime = 3, Level = level, Config = new ConfigAnswer { VORNNT = 240 } };
+        var record = new PlayerRecord { RemainTime = remain, RemainPauseTime = 3, Level = level, Config = new ConfigAnswer { LevelSeconds = 240 } };
         record.ClearData(force);
         Assert.Equal(expected, record.RemainTime);
         Assert.Equal(remain == expected && !force ? 3 : 0, record.RemainPauseTime);

@@ -182,7 +182,7 @@ public sealed class LevelEditorTests
     {
         // With the server's alpha setting level 1 plays the file of level 22, so that is the file level 1 edits.
         using var e = Start(Played, Level(22, Table(0, Pot("1 1 ."), Pot("1 . ."))));
-        e.S.Record.Config = new Game.Net.ConfigAnswer { ALPHA = true };
+        e.S.Record.Config = new Game.Net.ConfigAnswer { AlternativeMode = true };
         e.Load(1);
         Assert.Equal(22, Edited.Id);
         Assert.Equal("1 1 .", Slots(Edited.TableInfos[0].FlowerPotInfos[0].LayerInfos[0]));

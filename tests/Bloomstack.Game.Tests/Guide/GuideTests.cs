@@ -246,7 +246,7 @@ public sealed class GuideTests
             r.Account.IsInit = true;
             r.GuideIndex = 7;
         });
-        Assert.False(string.IsNullOrEmpty(PlayerManager.Instance.MainTarget!.target_show));
+        Assert.False(string.IsNullOrEmpty(PlayerManager.Instance.MainTarget!.Amount));
         ScreenFixtures.Withdrawal<WithdrawalPanel>(_ => { }, 2);
         var guide = s.WaitFor<GuidePanel>();
         s.Host.Tap(guide.Button.Rect.WorldBounds.Center);

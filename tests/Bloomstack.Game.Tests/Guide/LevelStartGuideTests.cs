@@ -33,7 +33,7 @@ public sealed class LevelStartGuideTests
             r.IsGuideDoneOnlineTime = due != Due.OnlineTime;
             if (due == Due.OnlineTime)
             {
-                PlayerManager.Instance.MainTarget!.riz_gates = level - 1;
+                PlayerManager.Instance.MainTarget!.Levels = level - 1;
             }
         }, Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 ."))));
         var panels = PanelManager.Instance;

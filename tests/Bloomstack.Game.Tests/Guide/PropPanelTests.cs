@@ -33,7 +33,7 @@ public sealed class PropPanelTests
     public void Show_announces_the_first_prop_unlocking_at_the_level_once_and_nothing_above_the_time_pause(int[] levels, int level,
         ItemVORNType? announced)
     {
-        using var s = Playing(level, r => r.Config!.VORNIUL = levels);
+        using var s = Playing(level, r => r.Config!.PropUnlockLevels = levels);
         AllShowFlags(s.Record);
         PropUnlockPanel.Show();
         Assert.Equal(announced, Panels.IsOpenPanel<PropUnlockPanel>() ? Panels.GetUIPanel<PropUnlockPanel>()!.ItemVORNType : null);
@@ -72,13 +72,13 @@ public sealed class PropPanelTests
     public void A_prop_button_with_none_left_offers_one_for_a_video_with_gold_from_level_three(int level, bool withGold)
     {
         using var s = Playing(level, r => r.TimePauseCount = 0);
-        s.Record.Config!.VORNIUL = [1, 1, 1, 1];
+        s.Record.Config!.PropUnlockLevels = [1, 1, 1, 1];
         Panels.MainPanel!.SetPropState();
         s.Press(Panels.MainPanel.TimePauseBtn);
         var offer = s.WaitFor<PropOfferPanel>();
         Assert.Equal(ItemVORNType.TimePause, offer.itemVORNType);
         Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(26), offer.Title.Text);
-        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(31, s.Record.Config.VORNTP), offer.Tip.Text);
+        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(31, s.Record.Config.TimePauseSeconds), offer.Tip.Text);
         var toolsBefore = s.Ledger().Count(e => e.Kind == LedgerKind.Tools);
 
         s.Press(offer.FreeGetBtn);

@@ -91,7 +91,7 @@ public sealed class SettingPanelTests
     public void My_level_fills_its_bar_towards_the_main_targets_player_level(int userLevel, int target, float fill, string text)
     {
         using var s = Playing(4);
-        PlayerManager.Instance.MainTarget!.riz_level = target;
+        PlayerManager.Instance.MainTarget!.PlayerLevel = target;
         var panel = ScreenFixtures.MyLevel(userLevel);
         Assert.Equal(fill, panel.Bar.FillAmount, 4);
         Assert.Equal(text, panel.Progress.Text);
@@ -110,7 +110,7 @@ public sealed class SettingPanelTests
         using var s = Playing(4);
         var sdk = new RecordingSdk();
         AndroidSdk.Use(sdk);
-        s.Record.Config!.VORNR2 = goodFrom;
+        s.Record.Config!.RatingStoreStars = goodFrom;
         var panel = ScreenFixtures.Rating();
         s.Host.StepSeconds(0.5f);
         if (star >= 0) s.Press(panel.StarsBtn[star]);
@@ -127,7 +127,7 @@ public sealed class SettingPanelTests
     public void A_merge_from_the_rating_level_on_offers_the_rating_once()
     {
         using var s = Playing(7, r => r.IsAppraise = false);
-        s.Record.Config!.VORNR1 = 7;
+        s.Record.Config!.RatingFirstLevel = 7;
         Game.UI.Panels.LuckyRewardPanel.GuardTime = long.MaxValue;
         Game.UI.Panels.LuckyDrawPanel.LastPopTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);

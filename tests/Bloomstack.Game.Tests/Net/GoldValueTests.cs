@@ -8,7 +8,7 @@ public sealed class GoldValueTests
 {
     private static RewardDetailsData Details(float value, string ratio) => new()
     {
-        extend_float = "0.30_0.20_0.10",
+        LevelGold = "0.30_0.20_0.10",
         Extension = Extend(value, ratio),
     };
 
@@ -16,8 +16,8 @@ public sealed class GoldValueTests
     {
         var extend = new ExtendData
         {
-            shuaiXcRatio = ratio,
-            shuaijianList = [new() { le = 0, lh = 10, value = 0 }, new() { le = 10, lh = 20, value = value }],
+            FactorRange = ratio,
+            Bands = [new() { From = 0, To = 10, Value = 0 }, new() { From = 10, To = 20, Value = value }],
         };
         extend.Init();
         return extend;
@@ -45,7 +45,7 @@ public sealed class GoldValueTests
         PlayerManager.Instance.Record = record;
 
         Assert.Equal(0.10f, PlayerManager.Instance.MergeGold);
-        record.RewardDetails.mark_bal = "38.00";
+        record.RewardDetails.MarkBalance = "38.00";
         Assert.Equal(0.5f, PlayerManager.Instance.MergeGold, 4);
     }
 
@@ -57,16 +57,16 @@ public sealed class GoldValueTests
         PlayerManager.Instance.Record = new PlayerRecord { RewardDetails = new RewardDetailsData { Extension = previous } };
         var answer = new RewardDetailsAnswer
         {
-            status_code = RequestCode.SUCCESS,
-            message_data = new RewardDetailsData { extend_biz = "not base64!", show_target_arr = [new(), new(), new() { riz_gates = 30 }] },
+            Code = RequestCode.SUCCESS,
+            Data = new RewardDetailsData { ExtendCipher = "not base64!", Targets = [new(), new(), new() { Levels = 30 }] },
         };
 
         answer.Init();
 
         var stored = PlayerManager.Instance.Record.RewardDetails;
-        Assert.Same(answer.message_data, stored);
+        Assert.Same(answer.Data, stored);
         Assert.Same(previous, stored.Extension);
-        Assert.Equal((6, 24), (stored.show_target_arr[2].StartLevel, stored.show_target_arr[2].LevelCount));
+        Assert.Equal((6, 24), (stored.Targets[2].StartLevel, stored.Targets[2].LevelCount));
         Assert.Contains(game.Errors, e => e.StartsWith("Decrypt fail: ", StringComparison.Ordinal));
     }
 

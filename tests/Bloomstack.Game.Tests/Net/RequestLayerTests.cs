@@ -18,29 +18,29 @@ public sealed class RequestLayerTests
         Assert.Matches("^[0-9a-f]{32}$", record.UUId);
 
         Assert.True(bed.Await<bool>(done => Requests.Config(done)));
-        Assert.Equal("ID-BR", record.Config!.swk);
-        Assert.Equal([2, 11, 13, 6], record.Config.VORNIUL);
+        Assert.Equal("ID-BR", record.Config!.SupportedCountries);
+        Assert.Equal([2, 11, 13, 6], record.Config.PropUnlockLevels);
 
-        var details = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, true)).message_data!;
+        var details = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, true)).Data!;
         Assert.Same(record.RewardDetails, details);
         Assert.Equal((1, 1), (record.LoginDay, record.UserLevel));
-        var main = details.show_target_arr[2];
+        var main = details.Targets[2];
         Assert.Equal((6, 2 - 6), (main.StartLevel, main.LevelCount));
         Assert.Equal((0.50f, 0.80f), (record.Level1Gold, record.Level2Gold));
         // The server's cipher, the client's key and IV: the value bands arrive readable.
-        Assert.Equal((0.8f, 1.2f), (details.Extension!.shuaiXcRatioMin, details.Extension.shuaiXcRatioMax));
-        Assert.Equal(3, details.Extension.shuaijianList.Count);
+        Assert.Equal((0.8f, 1.2f), (details.Extension!.FactorMin, details.Extension.FactorMax));
+        Assert.Equal(3, details.Extension.Bands.Count);
 
-        var passed = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done)).message_data!;
-        Assert.Equal((1, 2, 2), (passed.gates_all, record.Level, record.LevelId));
-        Assert.Equal("3", passed.video_ref);
-        var taken = bed.Await<PassLevelGetAnswer?>(done => Requests.PassLevelGet(done, 1))!.message_data!;
-        Assert.Equal(PlayerManager.ParseAmount(passed.float_amt) * 3, PlayerManager.ParseAmount(taken.float_amt), 3);
-        Assert.Equal(taken.float_balance, record.ComeOnTargetGold);
+        var passed = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done)).Data!;
+        Assert.Equal((1, 2, 2), (passed.LevelsPassed, record.Level, record.LevelId));
+        Assert.Equal("3", passed.VideoMultiplier);
+        var taken = bed.Await<PassLevelGetAnswer?>(done => Requests.PassLevelGet(done, 1))!.Data!;
+        Assert.Equal(PlayerManager.ParseAmount(passed.Amount) * 3, PlayerManager.ParseAmount(taken.Amount), 3);
+        Assert.Equal(taken.Balance, record.ComeOnTargetGold);
 
-        var offer = bed.Await<LuckyRewardShowAnswer>(done => Requests.LuckyRewardShow(done)).message_data!;
+        var offer = bed.Await<LuckyRewardShowAnswer>(done => Requests.LuckyRewardShow(done)).Data!;
         var lucky = bed.Await<LuckyRewardGetAnswer?>(done => Requests.LuckyRewardGet(done, 0))!;
-        Assert.Equal(offer.float_amt, lucky.message_data!.float_amt);
+        Assert.Equal(offer.Amount, lucky.Data!.Amount);
 
         record.LuckyDrawShowTimes = 4;
         Assert.True(bed.Await<LuckyDrawGoldAnswer?>(done => Requests.LuckyDrawGold(done))!.IsSuccess);
@@ -104,7 +104,7 @@ public sealed class RequestLayerTests
     public void Unforced_reward_details_answer_with_the_stored_ones_when_the_server_is_unreachable()
     {
         using var bed = NetBed.Booted();
-        var stored = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, true)).message_data;
+        var stored = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, true)).Data;
         bed.Server.Faults.Add("/funds/details-list", FaultKind.CloseConnection, times: 4);
         Requests.RewardDetails(_ => Assert.Fail("a forced refresh that failed must not answer"), true);
         Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
@@ -112,7 +112,7 @@ public sealed class RequestLayerTests
         RewardDetailsCall.LastAnswer!.Time -= 120;
         bed.Server.Faults.Add("/funds/details-list", FaultKind.CloseConnection, times: 4);
         var answer = bed.Await<RewardDetailsAnswer>(done => Requests.RewardDetails(done, false));
-        Assert.Same(stored, answer.message_data);
+        Assert.Same(stored, answer.Data);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class RequestLayerTests
         bed.SetLevelsPassedOnServer(58);
         var answer = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
-        Assert.Equal(59, answer.message_data!.gates_all);
+        Assert.Equal(59, answer.Data!.LevelsPassed);
 
         Assert.Equal(60, bed.Record.Level);
         Assert.InRange(bed.Record.LevelId, 20, 50);
@@ -168,7 +168,7 @@ public sealed class RequestLayerTests
         var answer = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
         Assert.False(answer.IsSuccess);
-        Assert.Null(answer.message_data);
+        Assert.Null(answer.Data);
         Assert.False(bed.IsMessageBoxShown);
         Assert.Equal(sent + 1, bed.Requests("/gate/bonus/showcase"));
         Assert.Equal(expected, bed.Record.Level);
@@ -212,7 +212,7 @@ public sealed class RequestLayerTests
 
         var answer = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
 
-        Assert.Equal("BAD_REQUEST", answer.status_code);
+        Assert.Equal("BAD_REQUEST", answer.Code);
         Assert.Equal(1, bed.Requests("/gate/bonus/showcase"));
         Assert.False(bed.IsMessageBoxShown);
         Assert.Equal(1, bed.Record.Level);

@@ -42,7 +42,7 @@ public sealed class StartupFlowTests
     {
         var first = NetBed.Booted();
         var id = first.Record.UUId;
-        first.Record.Config!.VORNNT = 240;
+        first.Record.Config!.LevelSeconds = 240;
         PlayerManager.Instance.SaveData();
 
         using var second = first.NextSession();
@@ -50,7 +50,7 @@ public sealed class StartupFlowTests
         second.Boot();
 
         Assert.Equal(id, second.Record.UUId);
-        Assert.Equal(240, second.Record.Config!.VORNNT);
+        Assert.Equal(240, second.Record.Config!.LevelSeconds);
         Assert.Equal(1, second.Requests("/starter/newer"));
         Assert.False(second.IsMessageBoxShown);
     }

@@ -28,7 +28,7 @@ public sealed class LuckyRewardTests
     private static BoardSession OfferAfterTwoMerges()
     {
         var s = TwoMerges();
-        s.Record.Config!.VORNLR2 = 2;
+        s.Record.Config!.LuckyRewardMerges = 2;
         LuckyRewardPanel.GuardTime = 0;
         MergeTwice(s);
         return s;
@@ -120,8 +120,8 @@ public sealed class LuckyRewardTests
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         var now = TimeVORNUtils.Instance.TimeSeconds;
-        s.Record.Config!.VORNLR1 = 25;
-        s.Record.Config.VORNLR2 = 6;
+        s.Record.Config!.LuckyRewardSeconds = 25;
+        s.Record.Config.LuckyRewardMerges = 6;
         s.Record.Level = level;
         s.Record.LuckyRewardEliminateTimes = merges;
         LuckyRewardPanel.GuardTime = now - guardAgo;
@@ -137,9 +137,9 @@ public sealed class LuckyRewardTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         var sdk = new RecordingSdk();
         AndroidSdk.Use(sdk);
-        s.Record.Config!.VORNLRFP = 3;
-        s.Record.Config.VORNLRFV = 2;
-        s.Record.Config.VORNLR3 = 10;
+        s.Record.Config!.DeclinesBeforeAdvert = 3;
+        s.Record.Config.AdvertsBeforeVideo = 2;
+        s.Record.Config.LuckyRewardQuietSeconds = 10;
         s.Record.LuckyRewardAbandonTimes = 0;
         s.Record.LuckyRewardForcePopVTimes = 0;
         var forced = new List<bool>();

@@ -45,7 +45,7 @@ public sealed class LuckyWheelTests
     public void A_merge_opens_the_wheel_from_level_three_once_its_interval_has_passed(int level, int secondsSinceLast, bool opens)
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
-        s.Record.Config!.VORNLD1 = 300;
+        s.Record.Config!.LuckyDrawSeconds = 300;
         s.Record.Level = level;
         s.Record.LuckyDrawEliminateTimes = 4;
         var now = TimeVORNUtils.Instance.TimeSeconds;

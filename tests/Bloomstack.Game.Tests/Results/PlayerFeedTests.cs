@@ -90,7 +90,7 @@ public sealed class PlayerFeedTests
         var info = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PlayerInfo>()!;
         info.Init(4);
         Assert.True(s.Host.StepUntil(() => info.Node.ActiveSelf, 5));
-        var parts = s.Record.RewardDetails!.bottom_banner.Split('_');
+        var parts = s.Record.RewardDetails!.BannerTexts.Split('_');
         Assert.Equal(parts[0], info.PassCount.Text);
         Assert.Equal(parts[1], info.ChallengeTimes.Text);
         Assert.Equal(UIUtil.FormatMoney(float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)), info.WithdrawalCount.Text);
@@ -101,7 +101,7 @@ public sealed class PlayerFeedTests
         Assert.True(s.Host.StepUntil(() => info.ChallengeTimes.Text == "1", 5));
         Assert.Equal(UIUtil.FormatMoney(s.Record.Level1Gold), info.WithdrawalCount.Text);
 
-        s.Record.Config!.ALPHA = true;
+        s.Record.Config!.AlternativeMode = true;
         info.Init(4);
         s.Host.StepSeconds(0.5f);
         Assert.False(info.Node.ActiveSelf);

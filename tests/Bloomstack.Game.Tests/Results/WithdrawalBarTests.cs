@@ -29,8 +29,8 @@ public sealed class WithdrawalBarTests
         s.Record.Gold = gold;
         s.Record.RewardDetails = new RewardDetailsData
         {
-            show_target_arr = [new TargetData(), new TargetData(),
-                new TargetData { target_show = target, riz_gates = gates, StartLevel = 6, LevelCount = gates - 6 }],
+            Targets = [new TargetData(), new TargetData(),
+                new TargetData { Amount = target, Levels = gates, StartLevel = 6, LevelCount = gates - 6 }],
         };
         var node = new Node("WithdrawalBar", Game.UI.PanelManager.Instance.TopCanvas);
         var bar = node.AddComponent<WithdrawalBar>();

@@ -96,13 +96,13 @@ public sealed class BootFlowTests : IDisposable
         var server = StartServer();
         var first = Boot(server.Address);
         Assert.True(first.Host.StepUntil(() => first.GameStart.IsBooted, 15));
-        PlayerManager.Instance.Record!.Config!.VORNNT = 240;
+        PlayerManager.Instance.Record!.Config!.LevelSeconds = 240;
         first.Host.RaiseQuit();
 
         var second = Boot("http://127.0.0.1:" + FreePort());
         Assert.True(second.Host.StepUntil(() => second.GameStart.IsBooted, 30), "start-up waited for the server");
         Assert.False(Panels.MessagePanel.Node.ActiveSelf);
-        Assert.Equal(240, PlayerManager.Instance.Record!.Config!.VORNNT);
+        Assert.Equal(240, PlayerManager.Instance.Record!.Config!.LevelSeconds);
         Assert.True(second.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5));
         Assert.False(Panels.LoadingPanel.Node.ActiveSelf);
     }

@@ -8,7 +8,7 @@ namespace Bloomstack.Game.Tests.UI;
 public sealed class MainPanelClockTests
 {
     /// <summary>A level whose idle hint never comes, so the clock is the only thing moving.</summary>
-    private static BoardSession Calm() => Start(r => r.Config!.VORNGJT = 100_000);
+    private static BoardSession Calm() => Start(r => r.Config!.IdleHintSeconds = 100_000);
 
     /// <summary>Steps frames until the level time has been counted once more.</summary>
     private static void NextTick(BoardSession s)
@@ -107,7 +107,7 @@ public sealed class MainPanelClockTests
     [Fact]
     public void After_the_idle_seconds_the_hint_shows_and_holds_the_clock_until_it_is_closed()
     {
-        using var s = Start(r => r.Config!.VORNGJT = 2);
+        using var s = Start(r => r.Config!.IdleHintSeconds = 2);
         s.Manager.IdleTime = 0;
         Assert.True(s.Host.StepUntil(() => Main.IdleHint.ActiveSelf, 4));
         Assert.InRange(s.Manager.IdleTime, 2f, 2.5f);
@@ -125,7 +125,7 @@ public sealed class MainPanelClockTests
     [Fact]
     public void A_press_on_the_board_hides_the_idle_hint_and_the_clock_runs_on()
     {
-        using var s = Start(r => r.Config!.VORNGJT = 2);
+        using var s = Start(r => r.Config!.IdleHintSeconds = 2);
         s.Manager.IdleTime = 0;
         Assert.True(s.Host.StepUntil(() => Main.IdleHint.ActiveSelf, 4));
 
@@ -139,17 +139,17 @@ public sealed class MainPanelClockTests
     [Fact]
     public void Online_time_is_credited_beyond_the_target_levels_and_completes_the_task()
     {
-        using var s = Start(r => r.Config!.VORNGJT = 100_000);
-        var target = s.Record.RewardDetails!.show_target_arr[2];
-        s.Record.Level = target.riz_gates + 1;
+        using var s = Start(r => r.Config!.IdleHintSeconds = 100_000);
+        var target = s.Record.RewardDetails!.Targets[2];
+        s.Record.Level = target.Levels + 1;
         var config = s.Record.Config!;
         // A tick of 0.4 s credits 0.4 × the speed factor.
-        s.Record.OnlineTime = config.VORNOTM * 60 - 0.1f;
+        s.Record.OnlineTime = config.OnlineTimeMinutes * 60 - 0.1f;
         NextTick(s);
         Assert.True(s.Record.IsDoneOnlineTime);
-        Assert.Equal(config.VORNOTM * 60, s.Record.OnlineTime);
+        Assert.Equal(config.OnlineTimeMinutes * 60, s.Record.OnlineTime);
 
-        s.Record.Level = target.riz_gates;
+        s.Record.Level = target.Levels;
         s.Record.IsDoneOnlineTime = false;
         s.Record.OnlineTime = 0;
         s.Host.StepSeconds(2);

@@ -12,12 +12,12 @@ namespace Bloomstack.Game.Tests.UI;
 
 public sealed class MainPanelTests
 {
-    private static TargetData Target(BoardSession s) => s.Record.RewardDetails!.show_target_arr[2];
+    private static TargetData Target(BoardSession s) => s.Record.RewardDetails!.Targets[2];
 
     /// <summary>Level 3 with the props unlocking on levels 2, 3, 5 and 7.</summary>
     private static BoardSession AtLevelThree(Action<PlayerRecord>? more = null) => Start(r =>
     {
-        r.Config!.VORNIUL = [2, 3, 5, 7];
+        r.Config!.PropUnlockLevels = [2, 3, 5, 7];
         r.Level = 3;
         more?.Invoke(r);
     });
@@ -87,7 +87,7 @@ public sealed class MainPanelTests
         s.Host.StepSeconds(0.8f);
         Assert.Equal(0, s.Record.RemainPauseTime);
         s.Host.StepSeconds(0.3f);
-        Assert.InRange(s.Record.RemainPauseTime, s.Record.Config!.VORNTP, s.Record.Config.VORNTP + 0.9f);
+        Assert.InRange(s.Record.RemainPauseTime, s.Record.Config!.TimePauseSeconds, s.Record.Config.TimePauseSeconds + 0.9f);
         Assert.Equal(2, s.Record.TimePauseCount);
     }
 
@@ -110,7 +110,7 @@ public sealed class MainPanelTests
         s.Host.Tap(iced.FlowerPot.HighlightBtn.Node);
         Assert.False(mask.ActiveSelf);
         Assert.False(iced.FlowerPot.HighlightBtn.Node.ActiveSelf);
-        Assert.Equal(8 - s.Record.Config!.VORNCHP, iced.IceInfo!.Hp);
+        Assert.Equal(8 - s.Record.Config!.ClearObstacleHits, iced.IceInfo!.Hp);
         Assert.Equal(3, s.Record.ClearObstacleCount);
         s.Host.StepSeconds(0.6f);
         Assert.Equal(2, s.Record.ClearObstacleCount);
@@ -162,7 +162,7 @@ public sealed class MainPanelTests
     {
         using var s = Start(r => r.Level = level);
         var target = Target(s);
-        (target.StartLevel, target.riz_gates) = (6, 40);
+        (target.StartLevel, target.Levels) = (6, 40);
         var bar = Main.MainPanelLevelBar;
         var sixth = bar.Levels.Find("Level6")!;
         sixth.Find("Level")!.GetComponent<Label>()!.Text = "6";
@@ -177,7 +177,7 @@ public sealed class MainPanelTests
     {
         using var s = Start(r => r.Level = 30);
         var target = Target(s);
-        (target.riz_gates, target.LevelCount) = (20, 14);
+        (target.Levels, target.LevelCount) = (20, 14);
         s.Record.LevelId = 30;
         Panels.RefreshPanel<MainPanel>();
         Assert.False(Main.MainPanelLevelBar.Node.ActiveSelf);
@@ -196,7 +196,7 @@ public sealed class MainPanelTests
     {
         using var s = Start(r => r.Level = 6 + stepsIn);
         var target = Target(s);
-        (target.StartLevel, target.riz_gates) = (6, 30);
+        (target.StartLevel, target.Levels) = (6, 30);
         Main.MainPanelPassLevelTips.Refresh();
         var bubble = Main.MainPanelPassLevelTips.BubbleValue;
         Assert.True(bubble.Node.Parent!.ActiveSelf);
@@ -249,7 +249,7 @@ public sealed class MainPanelTests
     {
         using var s = Start(r => r.Level = level);
         var target = Target(s);
-        (target.StartLevel, target.riz_gates) = (6, 18);
+        (target.StartLevel, target.Levels) = (6, 18);
         Main.GoldItem.RefreshHint();
         Assert.Equal(textId == 49 ? Text(49, 6) : Text(textId), Main.GoldItem.GoldHintText.Text);
     }
@@ -259,9 +259,9 @@ public sealed class MainPanelTests
     {
         using var s = Start(r => r.Level = 25);
         var target = Target(s);
-        (target.StartLevel, target.riz_gates, target.target_show) = (6, 18, "100.00");
+        (target.StartLevel, target.Levels, target.Amount) = (6, 18, "100.00");
         var hint = Main.GoldItem;
-        var minutes = s.Record.Config!.VORNOTM;
+        var minutes = s.Record.Config!.OnlineTimeMinutes;
 
         hint.RefreshHint();
         Assert.Equal(Text(155, minutes), hint.GoldHintText.Text);
@@ -271,7 +271,7 @@ public sealed class MainPanelTests
         hint.RefreshHint();
         Assert.Equal(Text(50, UIUtil.FormatMoney(60), UIUtil.FormatMoney(100)), hint.GoldHintText.Text);
 
-        target.target_show = "";
+        target.Amount = "";
         hint.GoldHintText.Text = "as it was";
         hint.RefreshHint();
         Assert.Equal("as it was", hint.GoldHintText.Text);

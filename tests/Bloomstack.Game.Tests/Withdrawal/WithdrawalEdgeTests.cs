@@ -44,14 +44,14 @@ public sealed class WithdrawalEdgeTests
     public void Without_an_account_the_withdraw_button_asks_for_one_unless_the_alpha_switch_waits_for_a_full_bar()
     {
         using var s = At(9);
-        s.Record.Config!.ALPHA = true;
+        s.Record.Config!.AlternativeMode = true;
         var hub = s.TapGoldCounter();
         s.Tap(hub.WithdrawBtn);
         Assert.Equal(Text(2), s.PopTips().Last());
         Assert.True(ResultBed.Panels.IsOpenPanel<WithdrawalPanel>());
 
         s.CloseAll();
-        s.Record.Config.ALPHA = false;
+        s.Record.Config.AlternativeMode = false;
         s.PressFor<AccountPanel>(s.TapGoldCounter().WithdrawBtn);
     }
 
@@ -134,7 +134,7 @@ public sealed class WithdrawalEdgeTests
         var account = s.Record.Account;
         account.IsInit = true;
         account.Email = "ana@example.org";
-        s.Record.RewardDetails!.show_target_arr[2].target_show = "";
+        s.Record.RewardDetails!.Targets[2].Amount = "";
         (string Why, int Level, int? Guided, int ComeOnLevel, bool Done, string? Tip) [] cases =
         [
             ("no online-time task: the hub's own tip", 35, null, 5, false, ""),

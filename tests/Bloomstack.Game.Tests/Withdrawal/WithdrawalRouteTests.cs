@@ -50,8 +50,8 @@ public sealed class WithdrawalRouteTests
         var (label, text) = panel switch
         {
             WithdrawalProgress1Panel one => (one.Des, Text(135, WithdrawalFlow.Money(100), WithdrawalFlow.Money(100 - gold))),
-            WithdrawalProgress2Panel two when tipId == 138 => (two.Tip, Text(138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - today)),
-            WithdrawalProgress2Panel two => (two.Tip, Text(139, config.VORNLD, config.VORNEDPL)),
+            WithdrawalProgress2Panel two when tipId == 138 => (two.Tip, Text(138, config.MainTargetLoginDays, config.MainTargetLevelsPerDay, config.MainTargetLevelsPerDay - today)),
+            WithdrawalProgress2Panel two => (two.Tip, Text(139, config.MainTargetLoginDays, config.MainTargetLevelsPerDay)),
             WithdrawalProgress3Panel three => (three.Tip, Text(140, 6, 4)),
             _ => throw new InvalidOperationException(),
         };
@@ -84,7 +84,7 @@ public sealed class WithdrawalRouteTests
         {
             ScreenFixtures.WithAccount(record);
             // No gold amount on the main target: the online-time route.
-            record.RewardDetails!.show_target_arr[2].target_show = "";
+            record.RewardDetails!.Targets[2].Amount = "";
         });
         var hub = s.TapGoldCounter();
         Assert.Equal("0/20", hub.ProgressValue.Text);

@@ -35,8 +35,8 @@ public static partial class ScreenFixtures
     /// <summary>The server's answer to a won level: the reward amount and the video multiplier ("" for none).</summary>
     public static PassLevelShowAnswer PassAnswer(string amount, string video, int gatesAll = 0) => new()
     {
-        status_code = RequestCode.SUCCESS,
-        message_data = new PassLevelShowData { gates_all = gatesAll, float_amt = amount, video_ref = video },
+        Code = RequestCode.SUCCESS,
+        Data = new PassLevelShowData { LevelsPassed = gatesAll, Amount = amount, VideoMultiplier = video },
     };
 
     /// <summary>The success panel with the server's answer.</summary>

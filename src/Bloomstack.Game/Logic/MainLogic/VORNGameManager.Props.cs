@@ -67,7 +67,7 @@ public sealed partial class VORNGameManager
         return pots;
     }
 
-    public void TimePause() => Record.RemainPauseTime += Config.VORNTP + TimePauseSlack;
+    public void TimePause() => Record.RemainPauseTime += Config.TimePauseSeconds + TimePauseSlack;
 
     /// <summary>Reshuffles the kinds of the top and second layers' flowers; no merge follows until a flower is moved.</summary>
     public void RefreshFlowers()

@@ -149,7 +149,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         }
         var record = Record;
         var mainTarget = PlayerManager.Instance.MainTarget;
-        IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.riz_gates + 1;
+        IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.Levels + 1;
         var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
         if (!noPassHint)
             TimeVORNUtils.Instance.DelayVORNCallback(delayLevelTipTime, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
@@ -161,7 +161,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             PassLevelTime = 0;
             FreeOperateTime = 0;
             var now = TimeVORNUtils.Instance.TimeSeconds;
-            UI.Panels.LuckyRewardPanel.GuardTime = now + Config.VORNLR3;
+            UI.Panels.LuckyRewardPanel.GuardTime = now + Config.LuckyRewardQuietSeconds;
             if (UI.Panels.LuckyRewardPanel.LastPopTime < 1) UI.Panels.LuckyRewardPanel.LastPopTime = now;
             IsStart = true;
             IsSucceed = false;
@@ -336,7 +336,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     /// </summary>
     public static int LevelFileNumber(int levelId)
     {
-        if (!Config.ALPHA) return levelId;
+        if (!Config.AlternativeMode) return levelId;
         return levelId switch { 1 => 22, 2 => 21, _ => levelId };
     }
 

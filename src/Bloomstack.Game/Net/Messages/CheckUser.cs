@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Bloomstack.Game.Net;
 
 /// <summary>The network-environment check that decides, from level 6 on, whether levels may start.</summary>
@@ -12,8 +14,8 @@ public sealed class CheckUserAnswer : Answer<CheckUserData>;
 
 public sealed class CheckUserData
 {
-    public long mark_time;
+    [JsonPropertyName("mark_time")] public long CheckedAt;
 
     /// <summary>Any text containing a "v" (either case) means the check failed.</summary>
-    public string env_pro = "";
+    [JsonPropertyName("env_pro")] public string Environment = "";
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
 
@@ -17,7 +18,7 @@ public sealed class ConfigCall : ServerCall<ConfigAnswer>
             callback?.Invoke(s_kept);
             return;
         }
-        Post(new ConfigBody { tiv_code = PlayerManager.Instance.CountryInfo?.Area ?? "" }, callback);
+        Post(new ConfigBody { Area = PlayerManager.Instance.CountryInfo?.Area ?? "" }, callback);
     }
 
     /// <summary>The answer is a bare configuration with no status to test; keys it leaves out keep their defaults.</summary>
@@ -35,5 +36,5 @@ public sealed class ConfigCall : ServerCall<ConfigAnswer>
 
 public sealed class ConfigBody : BaseBody
 {
-    public string tiv_code = "";
+    [JsonPropertyName("tiv_code")] public string Area = "";
 }

@@ -8,7 +8,7 @@ public sealed class GoldSyncCall : ServerCall<GoldSyncAnswer>
     public override string Url => "/float/target/note";
 
     protected override void Send(object[] objs, Action<GoldSyncAnswer?>? callback) =>
-        Post(new BalanceBody { syn_bal = PlayerManager.Instance.GoldStr }, callback);
+        Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
 }
 
 public sealed class GoldSyncAnswer : Answer<EmptyData>;

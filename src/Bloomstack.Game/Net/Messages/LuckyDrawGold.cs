@@ -9,8 +9,8 @@ public sealed class LuckyDrawGoldCall : ServerCall<LuckyDrawGoldAnswer>
 
     protected override void Send(object[] objs, Action<LuckyDrawGoldAnswer?>? callback) => Post(new ReportBody
     {
-        report_num = PlayerManager.Instance.Record!.LuckyDrawShowTimes,
-        syn_bal = PlayerManager.Instance.GoldStr,
+        Number = PlayerManager.Instance.Record!.LuckyDrawShowTimes,
+        Balance = PlayerManager.Instance.GoldStr,
     }, callback);
 }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Net;
@@ -8,13 +9,13 @@ public sealed class LuckyRewardGetCall : ServerCall<LuckyRewardGetAnswer>
     public override string Url => "/lucky/float/draw";
 
     protected override void Send(object[] objs, Action<LuckyRewardGetAnswer?>? callback) =>
-        Post(new LuckyGetBody { act_type = (int)objs[0], syn_bal = PlayerManager.Instance.GoldStr }, callback);
+        Post(new LuckyGetBody { WithVideo = (int)objs[0], Balance = PlayerManager.Instance.GoldStr }, callback);
 }
 
 public sealed class LuckyGetBody : BaseBody
 {
-    public int act_type;
-    public string syn_bal = "";
+    [JsonPropertyName("act_type")] public int WithVideo;
+    [JsonPropertyName("syn_bal")] public string Balance = "";
 }
 
 public sealed class LuckyRewardGetAnswer : Answer<GrantData>;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Net;
@@ -8,13 +9,13 @@ public sealed class LuckyRewardShowCall : ServerCall<LuckyRewardShowAnswer>
     public override string Url => "/lucky/float/show";
 
     protected override void Send(object[] objs, Action<LuckyRewardShowAnswer?>? callback) =>
-        Post(new BalanceBody { syn_bal = PlayerManager.Instance.GoldStr }, callback);
+        Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
 }
 
 public sealed class LuckyRewardShowAnswer : Answer<OfferData>;
 
 public sealed class OfferData
 {
-    public string float_amt = "";
-    public string video_ref = "";
+    [JsonPropertyName("float_amt")] public string Amount = "";
+    [JsonPropertyName("video_ref")] public string VideoMultiplier = "";
 }

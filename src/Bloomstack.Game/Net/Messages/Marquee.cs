@@ -42,7 +42,7 @@ public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
     public override string Url => "/popup/modal/data";
 
     protected override void Send(object[] objs, Action<MarqueeAnswer?>? callback) =>
-        Post(new BalanceBody { syn_bal = PlayerManager.Instance.GoldStr }, callback);
+        Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
 
     protected override void OnAnswer(string? text, Action<MarqueeAnswer?>? callback)
     {
@@ -84,9 +84,9 @@ public sealed class MarqueeAnswer : Answer<List<string>>
 
     public override void Init()
     {
-        if (message_data is null) return;
-        list = new List<MarqueeEntry>(message_data.Count);
-        foreach (var line in message_data)
+        if (Data is null) return;
+        list = new List<MarqueeEntry>(Data.Count);
+        foreach (var line in Data)
         {
             var parts = line.Split('_');
             list.Add(new MarqueeEntry

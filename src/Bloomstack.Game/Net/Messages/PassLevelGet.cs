@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Net;
@@ -12,20 +13,20 @@ public sealed class PassLevelGetCall : ServerCall<PassLevelGetAnswer>
         var record = PlayerManager.Instance.Record!;
         Post(new PassLevelGetBody
         {
-            act_type = (int)objs[0],
-            report_num = record.Level,
-            syn_bal = PlayerManager.Instance.GoldStr,
-            timeTag = record.IsDoneOnlineTime ? 1 : 0,
+            WithVideo = (int)objs[0],
+            Level = record.Level,
+            Balance = PlayerManager.Instance.GoldStr,
+            OnlineTimeDone = record.IsDoneOnlineTime ? 1 : 0,
         }, callback);
     }
 }
 
 public sealed class PassLevelGetBody : BaseBody
 {
-    public int act_type;
-    public int report_num;
-    public string syn_bal = "";
-    public int timeTag;
+    [JsonPropertyName("act_type")] public int WithVideo;
+    [JsonPropertyName("report_num")] public int Level;
+    [JsonPropertyName("syn_bal")] public string Balance = "";
+    [JsonPropertyName("timeTag")] public int OnlineTimeDone;
 }
 
 public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
@@ -33,10 +34,10 @@ public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
     /// <summary>Keeps a come-on bonus pending until its panel has played it; an empty one clears a pending bonus.</summary>
     public override void Init()
     {
-        if (message_data is not { } data || PlayerManager.Instance.Record is not { } record) return;
-        record.ComeOnTargetGold = data.float_balance;
-        record.ComeOnGold = data.append_amt;
-        if (data.append_amt.Length == 0) return;
+        if (Data is not { } data || PlayerManager.Instance.Record is not { } record) return;
+        record.ComeOnTargetGold = data.Balance;
+        record.ComeOnGold = data.BonusAmount;
+        if (data.BonusAmount.Length == 0) return;
         record.ComeOnLevel = record.Level;
         PlayerManager.Instance.SaveData();
     }
@@ -45,11 +46,11 @@ public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
 public sealed class PassLevelGetData
 {
     /// <summary>The balance after the grant (and its bonus).</summary>
-    public string float_balance = "";
+    [JsonPropertyName("float_balance")] public string Balance = "";
 
     /// <summary>Gold granted.</summary>
-    public string float_amt = "";
+    [JsonPropertyName("float_amt")] public string Amount = "";
 
     /// <summary>Come-on bonus; empty when there is none.</summary>
-    public string append_amt = "";
+    [JsonPropertyName("append_amt")] public string BonusAmount = "";
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
 
@@ -10,8 +11,8 @@ public sealed class PassLevelShowCall : ServerCall<PassLevelShowAnswer>
 
     protected override void Send(object[] objs, Action<PassLevelShowAnswer?>? callback) => Post(new ReportBody
     {
-        report_num = PlayerManager.Instance.Record!.Level - 1,
-        syn_bal = PlayerManager.Instance.GoldStr,
+        Number = PlayerManager.Instance.Record!.Level - 1,
+        Balance = PlayerManager.Instance.GoldStr,
     }, callback);
 }
 
@@ -20,10 +21,10 @@ public sealed class PassLevelShowAnswer : Answer<PassLevelShowData>
     /// <summary>Moves the record to the next level as the server counts it.</summary>
     public override void Init()
     {
-        if (message_data is not { } data || PlayerManager.Instance.Record is not { } record) return;
-        record.Level = data.gates_all + 1;
-        record.LoginDay = data.log_days_num;
-        record.TodayPassLevel = data.gates_today;
+        if (Data is not { } data || PlayerManager.Instance.Record is not { } record) return;
+        record.Level = data.LevelsPassed + 1;
+        record.LoginDay = data.LoginDays;
+        record.TodayPassLevel = data.LevelsToday;
         record.LevelId = LevelIdFor(record.Level);
         if (record.Level != 3) return;
         // Neither lucky offer comes at once on the first level that has them.
@@ -38,17 +39,17 @@ public sealed class PassLevelShowAnswer : Answer<PassLevelShowData>
 public sealed class PassLevelShowData
 {
     /// <summary>Levels passed in total.</summary>
-    public int gates_all;
+    [JsonPropertyName("gates_all")] public int LevelsPassed;
 
-    public int log_days_num;
-    public int gates_today;
+    [JsonPropertyName("log_days_num")] public int LoginDays;
+    [JsonPropertyName("gates_today")] public int LevelsToday;
 
     /// <summary>Gold offered for the level.</summary>
-    public string float_amt = "";
+    [JsonPropertyName("float_amt")] public string Amount = "";
 
     /// <summary>Multiplier of the offer when it is taken with a video.</summary>
-    public string video_ref = "";
+    [JsonPropertyName("video_ref")] public string VideoMultiplier = "";
 
     /// <summary>The server's balance, the level's merge gold included; empty from a server that does not send it.</summary>
-    public string float_balance = "";
+    [JsonPropertyName("float_balance")] public string Balance = "";
 }

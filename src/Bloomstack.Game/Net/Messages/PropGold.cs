@@ -13,7 +13,7 @@ public sealed class PropGoldCall : ServerCall<PropGoldAnswer>
     protected override void Send(object[] objs, Action<PropGoldAnswer?>? callback)
     {
         SessionState.Track(static () => s_reportNum = 0);
-        Post(new ReportBody { report_num = s_reportNum++, syn_bal = PlayerManager.Instance.GoldStr }, callback);
+        Post(new ReportBody { Number = s_reportNum++, Balance = PlayerManager.Instance.GoldStr }, callback);
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.SDK;
 
@@ -10,25 +11,25 @@ public sealed class RegisterCall : ServerCall<RegisterAnswer>
 
     protected override void Send(object[] objs, Action<RegisterAnswer?>? callback) => Post(new RegisterBody
     {
-        tiv_code = PlayerManager.Instance.CountryInfo?.Area ?? "",
-        confTag = SdkVORNManager.checkEvnArea(),
-        rmtTag = SdkVORNManager.checkNetwork(),
+        Area = PlayerManager.Instance.CountryInfo?.Area ?? "",
+        EnvironmentCheck = SdkVORNManager.checkEvnArea(),
+        NetworkCheck = SdkVORNManager.checkNetwork(),
     }, callback);
 }
 
 public sealed class RegisterBody : BaseBody
 {
-    public string tiv_code = "";
-    public int confTag;
-    public int rmtTag;
+    [JsonPropertyName("tiv_code")] public string Area = "";
+    [JsonPropertyName("confTag")] public int EnvironmentCheck;
+    [JsonPropertyName("rmtTag")] public int NetworkCheck;
 }
 
 public sealed class RegisterAnswer : Answer<RegisterData>;
 
 public sealed class RegisterData
 {
-    public string tiv_code = "";
+    [JsonPropertyName("tiv_code")] public string Area = "";
 
     /// <summary>The player's server identity.</summary>
-    public string kik_unique_id = "";
+    [JsonPropertyName("kik_unique_id")] public string UniqueId = "";
 }

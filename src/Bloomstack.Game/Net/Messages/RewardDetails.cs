@@ -75,14 +75,14 @@ public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>
     /// <summary>A successful answer replaces the record's reward details and the counters they carry.</summary>
     public override void Init()
     {
-        if (!IsSuccess || message_data is null)
+        if (!IsSuccess || Data is null)
         {
             DebugVORNUtil.LogError("RewardDetails fail!");
             return;
         }
         if (PlayerManager.Instance.Record is not { } record) return;
         // Before the details are replaced: undecryptable bands fall back to the ones held now.
-        message_data.Init();
-        record.RewardDetails = message_data;
+        Data.Init();
+        record.RewardDetails = Data;
     }
 }

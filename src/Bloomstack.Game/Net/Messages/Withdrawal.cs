@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Net;
@@ -22,33 +23,33 @@ public sealed class SmallWithdrawalCall : ServerCall<WithdrawalAnswer>
 
 public sealed class WithdrawalBody : BaseBody
 {
-    public int ref_id;
-    public int channel;
-    public string name = "";
-    public string email = "";
-    public string phoneNumber = "";
-    public string otherInfo = "";
+    [JsonPropertyName("ref_id")] public int Level;
+    [JsonPropertyName("channel")] public int Channel;
+    [JsonPropertyName("name")] public string Name = "";
+    [JsonPropertyName("email")] public string Email = "";
+    [JsonPropertyName("phoneNumber")] public string PhoneNumber = "";
+    [JsonPropertyName("otherInfo")] public string OtherInfo = "";
 
     internal static WithdrawalBody ForLevel(int level)
     {
         var account = PlayerManager.Instance.Record!.Account;
         return new WithdrawalBody
         {
-            ref_id = level,
-            channel = account.Channel,
-            name = account.Name,
-            email = account.Email,
-            phoneNumber = account.Number,
-            otherInfo = account.OtherInfo,
+            Level = level,
+            Channel = account.Channel,
+            Name = account.Name,
+            Email = account.Email,
+            PhoneNumber = account.Number,
+            OtherInfo = account.OtherInfo,
         };
     }
 }
 
 /// <summary>The status, and the server's balance once it has taken the request or refused it.</summary>
-public sealed class WithdrawalAnswer : Answer<BalanceAnswerData>;
+public sealed class WithdrawalAnswer : Answer<BalanceData>;
 
 /// <summary>The balance the server holds for the player after a request.</summary>
-public sealed class BalanceAnswerData
+public sealed class BalanceData
 {
-    public string float_balance = "";
+    [JsonPropertyName("float_balance")] public string Balance = "";
 }

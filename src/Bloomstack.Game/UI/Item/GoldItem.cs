@@ -36,7 +36,7 @@ public sealed class GoldItem : ItemBase
         var record = UIRecord.Record;
         var level = record.Level;
         var target = UIRecord.MainTarget;
-        if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.riz_gates)
+        if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.Levels)
         {
             UIUtil.SetText(GoldHintText, 48);
             return;
@@ -52,11 +52,11 @@ public sealed class GoldItem : ItemBase
         if (user.IsOnlineTimeTask())
         {
             if (record.IsDoneOnlineTime) UIUtil.SetText(GoldHintText, 48);
-            else UIUtil.SetText(GoldHintText, 155, config.VORNOTM - user.OnlineTime());
+            else UIUtil.SetText(GoldHintText, 155, config.OnlineTimeMinutes - user.OnlineTime());
             return;
         }
-        if (string.IsNullOrEmpty(target.target_show)) return;
-        var goal = StringUtil.ToFloat(target.target_show);
+        if (string.IsNullOrEmpty(target.Amount)) return;
+        var goal = StringUtil.ToFloat(target.Amount);
         var goalText = UIUtil.FormatMoney(goal);
         switch (user.GetWithdrawalStep())
         {
@@ -64,13 +64,13 @@ public sealed class GoldItem : ItemBase
                 UIUtil.SetText(GoldHintText, 50, UIUtil.FormatMoney(goal - record.Gold), goalText);
                 break;
             case 2:
-                UIUtil.SetText(GoldHintText, 52, config.VORNEDPL - record.TodayPassLevel, goalText);
+                UIUtil.SetText(GoldHintText, 52, config.MainTargetLevelsPerDay - record.TodayPassLevel, goalText);
                 break;
             case 3:
                 UIUtil.SetText(GoldHintText, 53, goalText);
                 break;
             case 4:
-                UIUtil.SetText(GoldHintText, 51, target.riz_level - record.UserLevel, goalText);
+                UIUtil.SetText(GoldHintText, 51, target.PlayerLevel - record.UserLevel, goalText);
                 break;
         }
     }

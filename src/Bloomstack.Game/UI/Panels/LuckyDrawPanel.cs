@@ -63,7 +63,7 @@ public sealed class LuckyDrawPanel : Panel
     public static bool TryPop(PlayerRecord record)
     {
         var now = Now;
-        if (record.Level < 3 || now - LastPopTime < UIRecord.Config.VORNLD1) return false;
+        if (record.Level < 3 || now - LastPopTime < UIRecord.Config.LuckyDrawSeconds) return false;
         record.LuckyDrawEliminateTimes = 0;
         LastPopTime = now;
         PanelManager.Instance.Show<LuckyDrawPanel>();
@@ -88,7 +88,7 @@ public sealed class LuckyDrawPanel : Panel
         if (Result is not null) return;
         CloseBtn.Node.SetActive(false);
         GetBtn.Node.SetActive(false);
-        var result = WheelResult.Draw(Dice, UIRecord.Record.Level, UIRecord.Config.VORNIUL);
+        var result = WheelResult.Draw(Dice, UIRecord.Record.Level, UIRecord.Config.PropUnlockLevels);
         Result = result;
         Pointer.TweenRotation(Pointer.LocalRotation + result.Sector * SectorDegrees + SpinDegrees, SpinSeconds)
             .OnComplete(() => TimeVORNUtils.Instance.DelayVORNCallback(ResultDelay, () => Pay(result)));
@@ -102,8 +102,8 @@ public sealed class LuckyDrawPanel : Panel
         {
             RequestManager.Instance.LuckyDrawGold(answer =>
             {
-                if (answer is not { IsSuccess: true, message_data: { } data }) return;
-                var amount = StringUtil.ToFloat(data.float_amt);
+                if (answer is not { IsSuccess: true, Data: { } data }) return;
+                var amount = StringUtil.ToFloat(data.Amount);
                 RewardPanel.Show(Bundle(ItemVORNType.Gold, amount));
             });
         }

@@ -47,13 +47,13 @@ public sealed partial class LuckyRewardPanel
         var config = UIRecord.Config;
         var now = Now;
         if (record.Level <= 2 || now <= GuardTime) return false;
-        if (record.LuckyRewardEliminateTimes < config.VORNLR2 && now - LastPopTime < config.VORNLR1) return false;
+        if (record.LuckyRewardEliminateTimes < config.LuckyRewardMerges && now - LastPopTime < config.LuckyRewardSeconds) return false;
         record.LuckyRewardEliminateTimes = 0;
         LastPopTime = now;
         RequestManager.Instance.LuckyRewardShow(answer =>
         {
-            var amount = StringUtil.ToFloat(answer.message_data?.float_amt);
-            var more = StringUtil.ToFloat(answer.message_data?.video_ref) * amount;
+            var amount = StringUtil.ToFloat(answer.Data?.Amount);
+            var more = StringUtil.ToFloat(answer.Data?.VideoMultiplier) * amount;
             PanelManager.Instance.Show<LuckyRewardPanel>(new GetVORNInfo
             {
                 ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
@@ -73,13 +73,13 @@ public sealed partial class LuckyRewardPanel
         var config = UIRecord.Config;
         var isForced = false;
         record.LuckyRewardAbandonTimes++;
-        if (record.LuckyRewardAbandonTimes >= config.VORNLRFP)
+        if (record.LuckyRewardAbandonTimes >= config.DeclinesBeforeAdvert)
         {
             record.LuckyRewardAbandonTimes = 0;
             record.LuckyRewardForcePopVTimes++;
             isForced = true;
             Action<bool> adDone = _ => ResetRewardData(isLuckyReward);
-            if (record.LuckyRewardForcePopVTimes > config.VORNLRFV) SdkVORNManager.showRewardAd(adDone, false);
+            if (record.LuckyRewardForcePopVTimes > config.AdvertsBeforeVideo) SdkVORNManager.showRewardAd(adDone, false);
             else SdkVORNManager.showInterAd(adDone);
         }
         ResetRewardData(isLuckyReward);
@@ -90,7 +90,7 @@ public sealed partial class LuckyRewardPanel
     public static void ResetRewardData(bool isLuckyReward)
     {
         if (isLuckyReward) LastPopTime = Now;
-        else GuardTime = Now + UIRecord.Config.VORNLR3;
+        else GuardTime = Now + UIRecord.Config.LuckyRewardQuietSeconds;
     }
 
     private static void Track() => SessionState.Track(static () =>

@@ -120,12 +120,12 @@ public sealed partial class LuckyRewardPanel : Panel
         var bundle = _getVORNInfo;
         RequestManager.Instance.LuckyRewardGet(answer =>
         {
-            if (answer is not { IsSuccess: true, message_data: { } data })
+            if (answer is not { IsSuccess: true, Data: { } data })
             {
                 if (!IsDestroyed) CloseBtn.Node.SetActive(true);
                 return;
             }
-            var amount = StringUtil.ToFloat(data.float_amt);
+            var amount = StringUtil.ToFloat(data.Amount);
             if (bundle.IsMore)
             {
                 foreach (var item in bundle.ItemInfos) item.MoreCount = amount;

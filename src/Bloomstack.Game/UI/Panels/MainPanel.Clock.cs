@@ -42,7 +42,7 @@ public sealed partial class MainPanel
         else
         {
             game.IdleTime += elapsed;
-            if (game.IdleTime > UIRecord.Config.VORNGJT) SetIdleHint(true);
+            if (game.IdleTime > UIRecord.Config.IdleHintSeconds) SetIdleHint(true);
         }
         RefreshRemainTime(elapsed);
         RefreshOnlineTime(elapsed);
@@ -112,10 +112,10 @@ public sealed partial class MainPanel
         var user = PlayerManager.Instance;
         var record = UIRecord.Record;
         if (!user.IsInitDone || record.IsDoneOnlineTime || record.RewardDetails is null) return;
-        if (UIRecord.MainTarget is not { } target || record.Level <= target.riz_gates || IdleHint.ActiveSelf) return;
+        if (UIRecord.MainTarget is not { } target || record.Level <= target.Levels || IdleHint.ActiveSelf) return;
         var config = UIRecord.Config;
-        record.OnlineTime += elapsed * config.VORNOTMS;
-        var full = config.VORNOTM * 60f;
+        record.OnlineTime += elapsed * config.OnlineTimeCredit;
+        var full = config.OnlineTimeMinutes * 60f;
         if (record.OnlineTime >= full)
         {
             record.OnlineTime = full;

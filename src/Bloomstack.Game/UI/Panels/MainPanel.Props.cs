@@ -38,7 +38,7 @@ public sealed partial class MainPanel
         public void SetCount(PlayerRecord record, int value) => setCount(record, value);
         public void CountUse(PlayerRecord record) => countUse(record);
 
-        public int UnlockLevel => UIRecord.Config.VORNIUL is { } levels && UnlockIndex < levels.Length ? levels[UnlockIndex] : 0;
+        public int UnlockLevel => UIRecord.Config.PropUnlockLevels is { } levels && UnlockIndex < levels.Length ? levels[UnlockIndex] : 0;
     }
 
     private void InitPropButtons()

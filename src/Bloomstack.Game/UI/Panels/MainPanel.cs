@@ -78,7 +78,7 @@ public sealed partial class MainPanel : Panel
         var level = record.Level;
         var barShown = MainPanelLevelBar.Node.ActiveSelf;
         // Without reward details there is no road, and the caption counts plain levels.
-        var caption = target is null ? level : level > target.riz_gates ? level - target.LevelCount : Math.Min(level, 6);
+        var caption = target is null ? level : level > target.Levels ? level - target.LevelCount : Math.Min(level, 6);
         UIUtil.SetText(Level, 16, caption);
         Level.Node.SetActive(!barShown);
         RealLevel.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.LevelId);
@@ -135,6 +135,6 @@ public sealed partial class MainPanel : Panel
         box.LocalPosition = Vector3.Zero;
         _luckyBoxTween1 = track.TweenLocalMoveX(900, 20).SetEase(Ease.Linear).SetDelay(delayTime + 5)
             .OnStart(() => _luckyBoxTween2 = box.TweenLocalMoveY(-100, 2.25f).SetEase(Ease.Linear).SetLoops(10, LoopType.Yoyo))
-            .OnComplete(() => ResetLuckBox(UIRecord.Config.VORNLBTI));
+            .OnComplete(() => ResetLuckBox(UIRecord.Config.LuckyBoxSeconds));
     }
 }

@@ -39,7 +39,7 @@ public sealed class MainPanelLevelBar : Component
     {
         var target = UIRecord.MainTarget;
         var level = UIRecord.Record.Level;
-        var show = target is not null && level <= target.riz_gates;
+        var show = target is not null && level <= target.Levels;
         Node.SetActive(show);
         if (!show) return;
         UIUtil.SetText(Level, 16, level);

@@ -51,7 +51,7 @@ public sealed class MainPanelPassLevelTip : Component
         var bubble = BubbleValue.Node.Parent!;
         var target = UIRecord.MainTarget;
         var level = UIRecord.Record.Level;
-        if (target is null || level - target.StartLevel < 1 || level > target.riz_gates)
+        if (target is null || level - target.StartLevel < 1 || level > target.Levels)
         {
             bubble.SetActive(false);
             return;
@@ -113,7 +113,7 @@ public sealed class MainPanelPassLevelTip : Component
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
         var level = record.Level;
-        if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.riz_gates
+        if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.Levels
             || !string.IsNullOrEmpty(record.ComeOnGold))
         {
             UIUtil.SetText(Level1Tip, 71);
@@ -130,9 +130,9 @@ public sealed class MainPanelPassLevelTip : Component
         else if (user.IsOnlineTimeTask())
         {
             if (record.IsDoneOnlineTime) UIUtil.SetText(Level1Tip, 71);
-            else UIUtil.SetText(Level1Tip, 154, config.VORNOTM - user.OnlineTime());
+            else UIUtil.SetText(Level1Tip, 154, config.OnlineTimeMinutes - user.OnlineTime());
         }
-        else if (string.IsNullOrEmpty(target.target_show))
+        else if (string.IsNullOrEmpty(target.Amount))
         {
             DebugVORNUtil.LogError("data.target_show is null");
             return;
@@ -145,14 +145,14 @@ public sealed class MainPanelPassLevelTip : Component
                     UIUtil.SetText(Level1Tip, 75);
                     break;
                 case 2:
-                    UIUtil.SetText(Level1Tip, 73, config.VORNEDPL - record.TodayPassLevel);
+                    UIUtil.SetText(Level1Tip, 73, config.MainTargetLevelsPerDay - record.TodayPassLevel);
                     UIUtil.SetText(Level2Tip, 74);
                     return;
                 case 1:
-                    UIUtil.SetText(Level1Tip, 72, UIUtil.FormatMoney(StringUtil.ToFloat(target.target_show)));
+                    UIUtil.SetText(Level1Tip, 72, UIUtil.FormatMoney(StringUtil.ToFloat(target.Amount)));
                     break;
                 default:
-                    UIUtil.SetText(Level1Tip, 76, target.riz_level - record.UserLevel);
+                    UIUtil.SetText(Level1Tip, 76, target.PlayerLevel - record.UserLevel);
                     break;
             }
         }

@@ -28,7 +28,7 @@ public sealed class MyLevelPanel : Panel
     {
         var level = UIRecord.Record.UserLevel;
         UIUtil.SetText(Level, LevelTextId, level);
-        var target = UIRecord.MainTarget?.riz_level ?? 0;
+        var target = UIRecord.MainTarget?.PlayerLevel ?? 0;
         var fill = target > 0 ? (float)level / target : 0;
         Bar.FillAmount = fill;
         Progress.Text = string.Format(CultureInfo.InvariantCulture, "{0:F2}%", fill * 100);

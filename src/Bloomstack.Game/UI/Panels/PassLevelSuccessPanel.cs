@@ -61,7 +61,7 @@ public sealed class PassLevelSuccessPanel : Panel
     public override void OnRefresh()
     {
         var record = Record;
-        if (_pass?.message_data is not { float_amt.Length: > 0 } data)
+        if (_pass?.Data is not { Amount.Length: > 0 } data)
         {
             _isToWithdrawal = true;
             GoldCount.Text = UIUtil.FormatMoney(record.Gold);
@@ -73,9 +73,9 @@ public sealed class PassLevelSuccessPanel : Panel
         }
         else
         {
-            var amount = StringUtil.ToFloat(data.float_amt);
+            var amount = StringUtil.ToFloat(data.Amount);
             // The multiplied amount, so that the reward screen shows and grants it even when the claim's answer is lost.
-            var more = StringUtil.ToFloat(data.video_ref) * amount;
+            var more = StringUtil.ToFloat(data.VideoMultiplier) * amount;
             _getVORNInfo = new GetVORNInfo
             {
                 ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
@@ -123,7 +123,7 @@ public sealed class PassLevelSuccessPanel : Panel
             RequestManager.Instance.PassLevelGet(answer =>
             {
                 reward.IsMore = true;
-                if (answer?.message_data is { } granted) reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.float_amt);
+                if (answer?.Data is { } granted) reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.Amount);
                 RewardPanel.Show(reward);
                 NextLevel();
             }, 1);
@@ -141,9 +141,9 @@ public sealed class PassLevelSuccessPanel : Panel
             reward.IsMore = isForced;
             RequestManager.Instance.PassLevelGet(answer =>
             {
-                if (answer?.message_data is { } granted)
+                if (answer?.Data is { } granted)
                 {
-                    var amount = StringUtil.ToFloat(granted.float_amt);
+                    var amount = StringUtil.ToFloat(granted.Amount);
                     reward.ItemInfos[0].Count = amount;
                     reward.ItemInfos[0].MoreCount = amount;
                 }

@@ -22,11 +22,11 @@ public sealed class PlayerInfo : Component
     {
         Rect.LocalPosition = Vector3.Zero;
         Node.SetActive(false);
-        if (UIRecord.Config.ALPHA) return;
+        if (UIRecord.Config.AlternativeMode) return;
         Net.RequestManager.Instance.RewardDetails(answer =>
         {
             if (IsDestroyed) return;
-            Fill(level, answer.message_data?.bottom_banner ?? "");
+            Fill(level, answer.Data?.BannerTexts ?? "");
         }, false);
     }
 

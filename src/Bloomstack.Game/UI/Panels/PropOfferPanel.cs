@@ -64,8 +64,8 @@ public sealed class PropOfferPanel : Panel
         }
         RequestManager.Instance.PropGold(answer =>
         {
-            if (answer is { IsSuccess: true, message_data: { } data })
-                info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringUtil.ToFloat(data.float_amt) });
+            if (answer is { IsSuccess: true, Data: { } data })
+                info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringUtil.ToFloat(data.Amount) });
             RewardPanel.Show(info);
         });
     }

@@ -20,7 +20,7 @@ internal static class PropText
         {
             case ItemVORNType.EliminateFlowers: UIUtil.SetText(tip, 30); break;
             case ItemVORNType.ClearObstacle: UIUtil.SetText(tip, 39); break;
-            case ItemVORNType.TimePause: UIUtil.SetText(tip, 31, UIRecord.Config.VORNTP); break;
+            case ItemVORNType.TimePause: UIUtil.SetText(tip, 31, UIRecord.Config.TimePauseSeconds); break;
             default: UIUtil.SetText(tip, 40); break;
         }
     }

@@ -28,7 +28,7 @@ public sealed class PropUnlockPanel : Panel
         var ui = PanelManager.Instance;
         if (ui.IsOpenPanel<PropUnlockPanel>()) return;
         var record = UIRecord.Record;
-        var levels = UIRecord.Config.VORNIUL;
+        var levels = UIRecord.Config.PropUnlockLevels;
         if (levels is not { Length: > 2 } || record.Level > levels[2]) return;
         for (var i = 0; i < levels.Length && i < 4; i++)
         {

@@ -24,7 +24,7 @@ public sealed class RatingPanel : Panel
     /// <summary>Offers the rating once per player, from the configured level on.</summary>
     public static bool TryPop(PlayerRecord record)
     {
-        if (record.IsAppraise || record.Level < UIRecord.Config.VORNR1) return false;
+        if (record.IsAppraise || record.Level < UIRecord.Config.RatingFirstLevel) return false;
         record.IsAppraise = true;
         PanelManager.Instance.Show<RatingPanel>();
         return true;
@@ -60,6 +60,6 @@ public sealed class RatingPanel : Panel
     public void Sure()
     {
         Close();
-        if (_starCount + 1 >= UIRecord.Config.VORNR2) SdkVORNManager.jumpReview();
+        if (_starCount + 1 >= UIRecord.Config.RatingStoreStars) SdkVORNManager.jumpReview();
     }
 }

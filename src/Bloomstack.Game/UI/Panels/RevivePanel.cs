@@ -62,7 +62,7 @@ public sealed class RevivePanel : Panel
         type1.SetActive(_isTime);
         type2.SetActive(!_isTime);
         Title.Sprite = ResourceVORNManager.Instance.GetVORNSprite("Atlas/RevivePanel/" + (_isTime ? "title" : "title1"));
-        AddTime.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}s", UIRecord.Config.VORNRAT);
+        AddTime.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}s", UIRecord.Config.ReviveSeconds);
         var info = ResourceVORNManager.Instance.InstanceVORNTemplate(PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
         info?.Init(UIRecord.Record.Level);
     }
@@ -79,14 +79,14 @@ public sealed class RevivePanel : Panel
         SdkVORNManager.showRewardAd(_ =>
         {
             var record = UIRecord.Record;
-            if (isTime) record.RemainTime += UIRecord.Config.VORNRAT;
+            if (isTime) record.RemainTime += UIRecord.Config.ReviveSeconds;
             else PanelManager.Instance.SetMask(true, NoMovesMaskSeconds);
             if (record.Level >= RevivePaysFromLevel)
             {
                 RequestManager.Instance.PropGold(answer =>
                 {
-                    if (answer is { IsSuccess: true, message_data: { } data })
-                        RewardPanel.Show(Gold(StringUtil.ToFloat(data.float_amt)));
+                    if (answer is { IsSuccess: true, Data: { } data })
+                        RewardPanel.Show(Gold(StringUtil.ToFloat(data.Amount)));
                     if (!isTime) RemoveAGroup();
                 });
             }

@@ -46,7 +46,7 @@ public sealed class WithdrawalBanner : Component
     /// <summary>Schedules the next banner a random number of seconds from now, within the configured range.</summary>
     public void NextPush()
     {
-        var range = UIRecord.Config.VORNUPT;
+        var range = UIRecord.Config.BannerPauseSeconds;
         var min = range.Length > 0 ? range[0] : 0;
         var max = range.Length > 1 ? range[1] : min + 1;
         LastShowTime = Now + Random.Shared.Next(min, Math.Max(min + 1, max));

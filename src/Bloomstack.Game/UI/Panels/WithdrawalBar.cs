@@ -22,7 +22,7 @@ public sealed class WithdrawalBar : Component
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
         var level = record.Level;
-        var shown = record.RewardDetails is not null && target is not null && level > 3 && target.riz_gates == BarGates;
+        var shown = record.RewardDetails is not null && target is not null && level > 3 && target.Levels == BarGates;
         Node.SetActive(shown);
         if (!shown) return;
         var start = target!.StartLevel;
@@ -34,11 +34,11 @@ public sealed class WithdrawalBar : Component
             return;
         }
         float fill;
-        if (level > target.riz_gates)
+        if (level > target.Levels)
         {
-            if (!string.IsNullOrEmpty(target.target_show))
+            if (!string.IsNullOrEmpty(target.Amount))
             {
-                var gold = StringUtil.ToFloat(target.target_show);
+                var gold = StringUtil.ToFloat(target.Amount);
                 if (gold <= record.Gold)
                 {
                     Node.SetActive(false);
@@ -47,7 +47,7 @@ public sealed class WithdrawalBar : Component
                 fill = record.Gold / gold;
                 UIUtil.SetText(Tip, 150, UIUtil.FormatMoney(gold - record.Gold), UIUtil.FormatMoney(gold));
             }
-            else if (level == target.riz_gates + 1)
+            else if (level == target.Levels + 1)
             {
                 fill = 1;
                 UIUtil.SetText(Tip, 149);

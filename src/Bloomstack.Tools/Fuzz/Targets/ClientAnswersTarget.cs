@@ -35,8 +35,8 @@ internal sealed class ClientAnswersTarget : FuzzTarget
         {
             var answerType = _families[i].GetType().BaseType!.GetGenericArguments()[0];
             var answer = Activator.CreateInstance(answerType)!;
-            if (answer is Answer s2c) s2c.status_code = RequestCode.SUCCESS;
-            var data = answerType.GetField("message_data");
+            if (answer is Answer s2c) s2c.Code = RequestCode.SUCCESS;
+            var data = answerType.GetField(nameof(Answer<object>.Data));
             if (data is not null && data.FieldType.GetConstructor(Type.EmptyTypes) is { } make) data.SetValue(answer, make.Invoke(null));
             var text = JsonSerializer.Serialize(answer, answerType, DataJson.Options);
             yield return [(byte)i, .. Encoding.UTF8.GetBytes(text)];

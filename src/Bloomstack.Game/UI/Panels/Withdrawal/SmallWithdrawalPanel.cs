@@ -53,7 +53,7 @@ public sealed class SmallWithdrawalPanel : Panel
         RequestManager.Instance.SmallWithdrawal(answer =>
         {
             WithdrawalFlow.ReportAnswer(level, answer);
-            if (answer is { IsSuccess: true } or { status_code: AlreadyClaimed }) Book(level);
+            if (answer is { IsSuccess: true } or { Code: AlreadyClaimed }) Book(level);
             else PanelManager.Instance.ShowPopTip(RefusedTextId);
         }, level);
     }

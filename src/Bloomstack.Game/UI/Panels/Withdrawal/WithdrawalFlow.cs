@@ -25,7 +25,7 @@ public static class WithdrawalFlow
         remove => s_answered -= value;
     }
 
-    internal static void ReportAnswer(int withdrawal, Answer? answer) => s_answered?.Invoke(withdrawal, answer?.status_code);
+    internal static void ReportAnswer(int withdrawal, Answer? answer) => s_answered?.Invoke(withdrawal, answer?.Code);
 
     /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
     public static void OpenWithdrawalPanel() => RequestManager.Instance.RewardDetails(_ => ShowHub(), false);
@@ -57,7 +57,7 @@ public static class WithdrawalFlow
 
     /// <summary>The main target's amount (0 when it has none).</summary>
     public static float TargetAmount(TargetData target) =>
-        string.IsNullOrEmpty(target.target_show) ? 0 : StringUtil.ToFloat(target.target_show);
+        string.IsNullOrEmpty(target.Amount) ? 0 : StringUtil.ToFloat(target.Amount);
 
     /// <summary>The gold counter's hint, as the main screen shows it now.</summary>
     public static string GoldHint => Panels.MainPanel?.GoldItem.GoldHintText.Text ?? "";

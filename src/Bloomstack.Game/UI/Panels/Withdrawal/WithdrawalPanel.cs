@@ -67,7 +67,7 @@ public sealed class WithdrawalPanel : Panel
     {
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
-        var stage = target is not null && _level > target.riz_gates ? _level - target.LevelCount : Math.Min(_level, 6);
+        var stage = target is not null && _level > target.Levels ? _level - target.LevelCount : Math.Min(_level, 6);
         UIUtil.SetText(Title, 16, stage);
         GoldCount.Text = Money(record.Gold);
         PlayComeOnCountUp();
@@ -75,7 +75,7 @@ public sealed class WithdrawalPanel : Panel
 
         ShowProgress(target);
 
-        if (target is not null && !string.IsNullOrEmpty(target.target_show) &&
+        if (target is not null && !string.IsNullOrEmpty(target.Amount) &&
             (string.IsNullOrEmpty(record.ComeOnGold) || IsPlayGoldTween))
             UIUtil.SetText(WithdrawBtnText, 84);
         var info = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
@@ -126,7 +126,7 @@ public sealed class WithdrawalPanel : Panel
             UIUtil.SetText(Tip, 149);
             SetBar(0, "");
         }
-        else if (_level > target.riz_gates && user.IsOnlineTimeTask())
+        else if (_level > target.Levels && user.IsOnlineTimeTask())
         {
             if (IsGuided)
             {
@@ -136,12 +136,12 @@ public sealed class WithdrawalPanel : Panel
             else
             {
                 var online = user.OnlineTime();
-                SetBar(Fill(online, config.VORNOTM), Count(online, config.VORNOTM));
-                UIUtil.SetText(ProgressTipValue, 172, config.VORNOTM - online);
+                SetBar(Fill(online, config.OnlineTimeMinutes), Count(online, config.OnlineTimeMinutes));
+                UIUtil.SetText(ProgressTipValue, 172, config.OnlineTimeMinutes - online);
                 Tip.Text = GoldHint.Replace('\n', ' ');
             }
         }
-        else if (_level > target.riz_gates)
+        else if (_level > target.Levels)
         {
             var goal = TargetAmount(target);
             switch (user.GetWithdrawalStep())
@@ -149,16 +149,16 @@ public sealed class WithdrawalPanel : Panel
                 case 1:
                     SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
                     UIUtil.SetText(ProgressTipValue, 173, Money(goal - record.Gold));
-                    if (IsGuided) SetBar(Fill(config.VORNOTM, config.VORNOTM), Count(config.VORNOTM, config.VORNOTM));
+                    if (IsGuided) SetBar(Fill(config.OnlineTimeMinutes, config.OnlineTimeMinutes), Count(config.OnlineTimeMinutes, config.OnlineTimeMinutes));
                     break;
                 case 2 or 3:
-                    SetBar(Fill(record.LoginDay, config.VORNLD), Count(record.LoginDay, config.VORNLD));
-                    UIUtil.SetText(ProgressTipValue, 174, config.VORNLD - record.LoginDay);
+                    SetBar(Fill(record.LoginDay, config.MainTargetLoginDays), Count(record.LoginDay, config.MainTargetLoginDays));
+                    UIUtil.SetText(ProgressTipValue, 174, config.MainTargetLoginDays - record.LoginDay);
                     if (IsGuided) SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
                     break;
                 default:
-                    SetBar(Fill(record.UserLevel, target.riz_level), Count(record.UserLevel, target.riz_level));
-                    UIUtil.SetText(ProgressTipValue, 76, target.riz_level - record.UserLevel);
+                    SetBar(Fill(record.UserLevel, target.PlayerLevel), Count(record.UserLevel, target.PlayerLevel));
+                    UIUtil.SetText(ProgressTipValue, 76, target.PlayerLevel - record.UserLevel);
                     break;
             }
             tipIsHint = true;
@@ -193,7 +193,7 @@ public sealed class WithdrawalPanel : Panel
         var record = UIRecord.Record;
         var target = UIRecord.MainTarget;
         var ui = PanelManager.Instance;
-        var passedLevels = target is not null && record.Level > target.riz_gates;
+        var passedLevels = target is not null && record.Level > target.Levels;
         if (passedLevels || record.Account is { IsInit: true })
         {
             // The tutorial's second small withdrawal comes with an account already recorded: it goes to its own
@@ -202,7 +202,7 @@ public sealed class WithdrawalPanel : Panel
             {
                 ui.Show<SmallWithdrawalPanel>(_level);
             }
-            else if (target is null || string.IsNullOrEmpty(target.target_show))
+            else if (target is null || string.IsNullOrEmpty(target.Amount))
             {
                 if (WithdrawalProgress0Panel.IsShowOnlineTimeHint)
                 {
@@ -248,7 +248,7 @@ public sealed class WithdrawalPanel : Panel
             Close();
             return;
         }
-        if (UIRecord.Config.ALPHA && !_isDoneTask)
+        if (UIRecord.Config.AlternativeMode && !_isDoneTask)
         {
             ui.ShowPopTip(2);
             return;

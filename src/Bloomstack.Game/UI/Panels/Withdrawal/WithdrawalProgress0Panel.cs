@@ -47,7 +47,7 @@ public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
         if (Account.AgentNumber <= 0) Account.AgentNumber = Random.Shared.Next(AgentNumberFrom, AgentNumberTo);
         UIUtil.SetText(KeFu, 164, Account.AgentNumber);
         var user = PlayerManager.Instance;
-        var minutes = UIRecord.Config.VORNOTM;
+        var minutes = UIRecord.Config.OnlineTimeMinutes;
         if (record.IsDoneOnlineTime)
             Des.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(48).Replace('\n', ' ');
         else

@@ -52,10 +52,10 @@ public sealed class WithdrawalProgress2Panel : WithdrawalProgressPanel
         var record = UIRecord.Record;
         var config = UIRecord.Config;
         UIUtil.SetText(Des, 136, Account.QueueCount, Account.PassRate);
-        if (record.TodayPassLevel < config.VORNEDPL)
-            UIUtil.SetText(Tip, 138, config.VORNLD, config.VORNEDPL, config.VORNEDPL - record.TodayPassLevel);
+        if (record.TodayPassLevel < config.MainTargetLevelsPerDay)
+            UIUtil.SetText(Tip, 138, config.MainTargetLoginDays, config.MainTargetLevelsPerDay, config.MainTargetLevelsPerDay - record.TodayPassLevel);
         else
-            UIUtil.SetText(Tip, 139, config.VORNLD, config.VORNEDPL);
+            UIUtil.SetText(Tip, 139, config.MainTargetLoginDays, config.MainTargetLevelsPerDay);
     }
 
     public override void RefreshSteps()
@@ -85,7 +85,7 @@ public sealed class WithdrawalProgress3Panel : WithdrawalProgressPanel
         StampWithdrawalTime();
         Account.RefreshQueueCount();
         base.OnRefresh();
-        var needed = UIRecord.MainTarget?.riz_level ?? 0;
+        var needed = UIRecord.MainTarget?.PlayerLevel ?? 0;
         UIUtil.SetText(Des, 137, needed);
         UIUtil.SetText(Tip, 140, needed, Math.Max(0, needed - UIRecord.Record.UserLevel));
     }
