@@ -33,7 +33,7 @@ public sealed class PlayerAccount
         get
         {
             if (!string.IsNullOrEmpty(OtherInfo)) return OtherInfo;
-            var tables = TableVORNManager.Instance.PayTableVorn;
+            var tables = TableManager.Instance.PayTable;
             var channels = tables.GetPayChannel("")?.channel;
             var channel = channels is not null && Channel >= 0 && Channel < channels.Count ? channels[Channel] : null;
             var info = channel is null ? null : tables.GetChannelInfo(channel);

@@ -47,7 +47,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         var prefs = GameContext.Services.Prefs;
         Record = UserRecordStore.Load(prefs, GameContext.Host.Options.DataDir) ?? NewRecord();
 
-        CountryInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(CountryCode);
+        CountryInfo = TableManager.Instance.ConfigTable.GetCountryInfo(CountryCode);
         if (Area != CountryInfo.Area)
         {
             DebugVORNUtil.LogError("Area" + Area + " != CountryInfo.Area:" + CountryInfo.Area);

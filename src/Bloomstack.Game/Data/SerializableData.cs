@@ -14,7 +14,7 @@ public sealed class SerializableData
             // Entry names come from a file: never let one climb out of the folder it is written to.
             if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal))
                 throw new InvalidDataException("Archive entry name is not a plain file name: " + name);
-            FileVORNUtil.WriteAllBytes(path + name, bytes);
+            FileUtil.WriteAllBytes(path + name, bytes);
         }
     }
 }

@@ -17,8 +17,8 @@ internal static class TablesArchive
     }
 
     public static byte[] Build(SerializableData data, string password) =>
-        FileVORNUtil.AESEncrypt(FileVORNUtil.Compress(FileVORNUtil.SerializeTables(data)), password);
+        FileUtil.AESEncrypt(FileUtil.Compress(FileUtil.SerializeTables(data)), password);
 
     public static SerializableData Open(byte[] archive, string password) =>
-        FileVORNUtil.DeserializeTables(FileVORNUtil.AESDecrypt(archive, password));
+        FileUtil.DeserializeTables(FileUtil.AESDecrypt(archive, password));
 }

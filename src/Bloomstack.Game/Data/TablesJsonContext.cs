@@ -7,9 +7,9 @@ namespace Bloomstack.Game.Data;
 /// mapping would cost more than the rest of the archive together.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
-[JsonSerializable(typeof(ConfigTableVorn))]
-[JsonSerializable(typeof(PayTableVorn))]
-[JsonSerializable(typeof(TextTableVorn))]
+[JsonSerializable(typeof(ConfigTable))]
+[JsonSerializable(typeof(PayTable))]
+[JsonSerializable(typeof(TextTable))]
 internal sealed partial class TablesJsonContext : JsonSerializerContext
 {
 }

@@ -81,7 +81,7 @@ internal static class UserRecordStore
         var path = Path.Combine(dataDir, "userdata-unreadable-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".json");
         try
         {
-            FileVORNUtil.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+            FileUtil.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
             return Path.GetFileName(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -71,7 +71,7 @@ public sealed class RewardDetailsData
     private ExtendData? DecryptExtendInfo()
     {
         var keys = KeySettings.Current;
-        if (FileVORNUtil.Decrypt(ExtendCipher, keys.ExtendBizKey, keys.ExtendBizIv) is not { } json) return null;
+        if (FileUtil.Decrypt(ExtendCipher, keys.ExtendBizKey, keys.ExtendBizIv) is not { } json) return null;
         try
         {
             var info = DataJson.Parse<ExtendData>(json);

@@ -29,7 +29,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         CultureInfo.CurrentCulture = culture;
         CultureInfo.CurrentUICulture = culture;
         // The table archive decodes in the background while the first steps draw the loading screen.
-        Data.TableVORNManager.Instance.BeginLoad();
+        Data.TableManager.Instance.BeginLoad();
         this.StartRoutine(Init());
     }
 
@@ -42,7 +42,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         UI.PanelManager.Instance.LoadingPanel.SetState(true);
         yield return null;
         // 3. configuration tables, once their background decode is done
-        yield return new WaitUntil(static () => !Data.TableVORNManager.Instance.IsDecoding);
+        yield return new WaitUntil(static () => !Data.TableManager.Instance.IsDecoding);
         if (!TablesReady()) yield break;
         yield return null;
         // 4. device bridge, then the country it reports
@@ -84,7 +84,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
     {
         try
         {
-            Data.TableVORNManager.Instance.Init();
+            Data.TableManager.Instance.Init();
             return true;
         }
         catch (Data.TablesUnreadableException e)

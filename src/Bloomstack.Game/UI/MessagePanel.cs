@@ -21,7 +21,7 @@ public sealed class MessagePanel : Component
     }
 
     public void Show(int id, Action? callback, bool isCanClose = false) =>
-        Show(TableVORNManager.Instance.TextTableVorn.GetTextById(id), callback, isCanClose);
+        Show(TableManager.Instance.TextTable.GetTextById(id), callback, isCanClose);
 
     public void Show(string str, Action? callback, bool isCanClose = false)
     {

@@ -16,6 +16,6 @@ public sealed class TextUtil : Component
             DebugVORNUtil.LogError("TextUtil on " + Name + " has no label, text id " + Id);
             return;
         }
-        label.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(Id);
+        label.Text = TableManager.Instance.TextTable.GetTextById(Id);
     }
 }

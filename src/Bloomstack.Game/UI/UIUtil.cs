@@ -69,7 +69,7 @@ public static class UIUtil
             DebugVORNUtil.LogError("SetText label is null id:" + id);
             return;
         }
-        label.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(id, param);
+        label.Text = TableManager.Instance.TextTable.GetTextById(id, param);
     }
 
     /// <summary>

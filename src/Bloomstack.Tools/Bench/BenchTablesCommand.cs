@@ -18,7 +18,7 @@ public sealed class BenchTablesCommand : ToolCommand
     protected internal override int Execute(ToolOptions options)
     {
         var runs = options.Int("--runs", 50, min: 1);
-        var path = Path.Combine(options.ContentFolder(), TableVORNManager.ArchivePath);
+        var path = Path.Combine(options.ContentFolder(), TableManager.ArchivePath);
         var key = KeySettings.Load(null).TablesKey;
 
         // The first load is what a player's start-up pays: file read and every first-time cost included.
@@ -40,7 +40,7 @@ public sealed class BenchTablesCommand : ToolCommand
 
     private static void Load(string path, string key)
     {
-        var tables = new TableVORNManager();
-        tables.Load(FileVORNUtil.AESDecrypt(File.ReadAllBytes(path), key));
+        var tables = new TableManager();
+        tables.Load(FileUtil.AESDecrypt(File.ReadAllBytes(path), key));
     }
 }

@@ -18,9 +18,9 @@ public sealed class TablesBuildCommand : ToolCommand
         var content = options.ContentFolder();
         var sources = TablesArchive.ReadSources(Path.Combine(content, "tables-src"));
         var archive = TablesArchive.Build(sources, KeySettings.Load(null).TablesKey);
-        var target = Path.Combine(content, TableVORNManager.ArchivePath);
+        var target = Path.Combine(content, TableManager.ArchivePath);
         var unchanged = File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(archive);
-        if (!unchanged) FileVORNUtil.WriteAllBytes(target, archive);
+        if (!unchanged) FileUtil.WriteAllBytes(target, archive);
         Console.WriteLine($"{(unchanged ? "unchanged" : "wrote")} {target}: {archive.Length} bytes, entries {string.Join(", ", sources.datas.Keys)}");
         return 0;
     }

@@ -18,7 +18,7 @@ public sealed class TablesDumpCommand : ToolCommand
 
     protected internal override int Execute(ToolOptions options)
     {
-        var path = options.Text("--archive") ?? Path.Combine(options.ContentFolder(), TableVORNManager.ArchivePath);
+        var path = options.Text("--archive") ?? Path.Combine(options.ContentFolder(), TableManager.ArchivePath);
         SerializableData data;
         try
         {

@@ -19,7 +19,7 @@ public sealed class NrbfTablesCodecTests
     public void Reference_serializer_reads_what_the_writer_writes(string[] names)
     {
         var data = Sample(names);
-        var bytes = FileVORNUtil.SerializeTables(data);
+        var bytes = FileUtil.SerializeTables(data);
 #pragma warning disable SYSLIB0011
         var read = (SerializableData)new BinaryFormatter().Deserialize(new MemoryStream(bytes));
 #pragma warning restore SYSLIB0011
@@ -42,7 +42,7 @@ public sealed class NrbfTablesCodecTests
     public void Writer_is_deterministic()
     {
         var data = Sample(["a.json", "b.json"]);
-        Assert.Equal(FileVORNUtil.SerializeTables(data), FileVORNUtil.SerializeTables(Sample(["a.json", "b.json"])));
+        Assert.Equal(FileUtil.SerializeTables(data), FileUtil.SerializeTables(Sample(["a.json", "b.json"])));
     }
 
     [Fact]

@@ -22,11 +22,11 @@ public sealed class TablesTests
     public void Shipped_tables_load_at_start_up()
     {
         using var game = TestGame.Start();
-        TableVORNManager.Instance.Init();
-        var tables = TableVORNManager.Instance;
-        Assert.Equal(22, tables.ConfigTableVorn.CountryInfos.Count);
-        Assert.NotNull(tables.PayTableVorn.GetPayChannel("ID"));
-        Assert.Equal("Withdraw", tables.TextTableVorn.GetTextById(1));
+        TableManager.Instance.Init();
+        var tables = TableManager.Instance;
+        Assert.Equal(22, tables.ConfigTable.CountryInfos.Count);
+        Assert.NotNull(tables.PayTable.GetPayChannel("ID"));
+        Assert.Equal("Withdraw", tables.TextTable.GetTextById(1));
         // The scene's start-up object gets the row of its own country (US unless set otherwise).
         Assert.Equal("US", game.GameStart.CountryInfo?.Code);
     }
@@ -41,7 +41,7 @@ public sealed class TablesTests
     [InlineData("other.json", null)]
     public void An_entry_is_read_as_the_table_its_name_names_before_the_first_dot(string entry, string? table)
     {
-        var manager = new TableVORNManager();
+        var manager = new TableManager();
         var json = table switch
         {
             "config" => "{\"CountryInfos\":[{\"Code\":\"ZZ\"}]}",
@@ -50,22 +50,22 @@ public sealed class TablesTests
         };
         var data = new SerializableData();
         data.datas[entry] = Encoding.UTF8.GetBytes(json);
-        manager.Load(FileVORNUtil.Compress(FileVORNUtil.SerializeTables(data)));
+        manager.Load(FileUtil.Compress(FileUtil.SerializeTables(data)));
 
-        Assert.Equal(table == "config", manager.ConfigTableVorn.IsExistCountryInfo("ZZ"));
-        Assert.Equal(table == "pay", manager.PayTableVorn.payChannels.Count == 1);
-        Assert.Equal(table == "text", manager.TextTableVorn.list.Count == 1);
+        Assert.Equal(table == "config", manager.ConfigTable.IsExistCountryInfo("ZZ"));
+        Assert.Equal(table == "pay", manager.PayTable.payChannels.Count == 1);
+        Assert.Equal(table == "text", manager.TextTable.list.Count == 1);
     }
 
     [Fact]
     public void A_later_entry_of_the_same_kind_replaces_an_earlier_one()
     {
-        var manager = new TableVORNManager();
+        var manager = new TableManager();
         var data = new SerializableData();
         data.datas["text.a"] = Encoding.UTF8.GetBytes("{\"list\":[{\"Index\":1,\"en\":\"first\"}]}");
         data.datas["text.b"] = Encoding.UTF8.GetBytes("{\"list\":[{\"Index\":1,\"en\":\"second\"}]}");
-        manager.Load(FileVORNUtil.Compress(FileVORNUtil.SerializeTables(data)));
-        Assert.Equal("second", manager.TextTableVorn.list.Single().en);
+        manager.Load(FileUtil.Compress(FileUtil.SerializeTables(data)));
+        Assert.Equal("second", manager.TextTable.list.Single().en);
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class TablesTests
     public void Text_lookup_fills_values_and_shows_the_number_of_a_missing_row()
     {
         using var game = TestGame.Start();
-        var table = new TextTableVorn { list = [new TextInfo { Index = 5, en = "Level {0} of {1}" }, new TextInfo { Index = 6, en = "Needs {0}" }] };
+        var table = new TextTable { list = [new TextInfo { Index = 5, en = "Level {0} of {1}" }, new TextInfo { Index = 6, en = "Needs {0}" }] };
         Assert.Equal("Level 3 of 1.5", table.GetTextById(5, 3, 1.5f));
         Assert.Equal("999999", table.GetTextById(999999));
         // A caller that gives too few values gets the raw text and an error line instead of a crash.
@@ -98,7 +98,7 @@ public sealed class TablesTests
     public void Country_lookup_ignores_case_and_falls_back_to_the_US_row()
     {
         using var game = TestGame.Start();
-        var table = LoadShipped().ConfigTableVorn;
+        var table = LoadShipped().ConfigTable;
         Assert.Equal("BR", table.GetCountryInfo("br").Code);
         Assert.Equal("US", table.GetCountryInfo("Zq").Code);
         Assert.Contains("CountryInfos not find countryCode:Zq", game.Errors);
@@ -109,7 +109,7 @@ public sealed class TablesTests
     public void Payment_lookups_use_the_player_country_and_match_channels_exactly()
     {
         using var game = TestGame.Start();
-        var pay = LoadShipped().PayTableVorn;
+        var pay = LoadShipped().PayTable;
         PlayerManager.Instance.CountryCode = "br";
         Assert.Equal("BR", pay.GetPayChannel("")!.country);
         Assert.Null(pay.GetPayChannel("XX"));
@@ -160,9 +160,9 @@ public sealed class TablesTests
         Assert.Equal("{}", JsonSerializer.Serialize(new CountryInfo()));
     }
 
-    private static TableVORNManager LoadShipped()
+    private static TableManager LoadShipped()
     {
-        TableVORNManager.Instance.Init();
-        return TableVORNManager.Instance;
+        TableManager.Instance.Init();
+        return TableManager.Instance;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class TextTableContentTests
 {
     private static readonly string[] Languages = ["zh", "en", "ja", "pt", "ko", "de", "fr", "id", "ru", "bn", "ne", "ar", "ur", "es", "hi", "fil"];
 
-    private static readonly List<TextInfo> Rows = JsonSerializer.Deserialize<TextTableVorn>(
+    private static readonly List<TextInfo> Rows = JsonSerializer.Deserialize<TextTable>(
         File.ReadAllBytes(Path.Combine(Checkout.TableSources, "text.json")), DataJson.Options)!.list;
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed partial class UserRecordTests
     {
         using var game = Booted();
         var user = PlayerManager.Instance;
-        var row = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(user.CountryCode);
+        var row = TableManager.Instance.ConfigTable.GetCountryInfo(user.CountryCode);
         var tableArea = row.Area;
         user.Area = "";
         user.Init();

@@ -49,7 +49,7 @@ public sealed class StoredFormatTests
     {
         var archive = File.ReadAllBytes(Path.Combine(Checkout.Content, "Tables", "tables"));
         var key = KeySettings.DefaultTablesKey;
-        var serialised = FileVORNUtil.Decompress(FileVORNUtil.AESDecrypt(archive, key));
+        var serialised = FileUtil.Decompress(FileUtil.AESDecrypt(archive, key));
 
         var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(serialised));
         Assert.Equal("Bloomstack.Game.Data.SerializableData", root.TypeName.FullName);
@@ -65,9 +65,9 @@ public sealed class StoredFormatTests
     public void Every_key_and_value_of_the_tables_is_read()
     {
         var data = TablesArchive.Open(File.ReadAllBytes(Path.Combine(Checkout.Content, "Tables", "tables")), KeySettings.DefaultTablesKey);
-        AssertReadWhole(data.datas["config.json"], TablesJsonContext.Default.ConfigTableVorn);
-        AssertReadWhole(data.datas["pay.json"], TablesJsonContext.Default.PayTableVorn);
-        AssertReadWhole(data.datas["text.json"], TablesJsonContext.Default.TextTableVorn);
+        AssertReadWhole(data.datas["config.json"], TablesJsonContext.Default.ConfigTable);
+        AssertReadWhole(data.datas["pay.json"], TablesJsonContext.Default.PayTable);
+        AssertReadWhole(data.datas["text.json"], TablesJsonContext.Default.TextTable);
     }
 
     private static void AssertReadWhole<T>(byte[] entry, JsonTypeInfo<T> type)

@@ -288,5 +288,5 @@ public sealed class GuideTests
         return RectF.FromMinMax(Vector2.Min(card.Min, coin.Min), Vector2.Max(card.Max, coin.Max));
     }
 
-    private static string Text(int id) => TableVORNManager.Instance.TextTableVorn.GetTextById(id);
+    private static string Text(int id) => TableManager.Instance.TextTable.GetTextById(id);
 }

@@ -54,7 +54,7 @@ public sealed class PropPanelTests
         var unlock = s.WaitFor<PropUnlockPanel>();
         Assert.Equal(ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
         Assert.False(s.Record.IsShowUnlockEliminateFlowers);
-        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(30), unlock.Tip.Text);
+        Assert.Equal(TableManager.Instance.TextTable.GetTextById(30), unlock.Tip.Text);
 
         s.Press(unlock.Get);
         var guide = s.WaitFor<GuidePanel>();
@@ -77,8 +77,8 @@ public sealed class PropPanelTests
         s.Press(Panels.MainPanel.TimePauseBtn);
         var offer = s.WaitFor<PropOfferPanel>();
         Assert.Equal(ItemVORNType.TimePause, offer.itemVORNType);
-        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(26), offer.Title.Text);
-        Assert.Equal(TableVORNManager.Instance.TextTableVorn.GetTextById(31, s.Record.Config.TimePauseSeconds), offer.Tip.Text);
+        Assert.Equal(TableManager.Instance.TextTable.GetTextById(26), offer.Title.Text);
+        Assert.Equal(TableManager.Instance.TextTable.GetTextById(31, s.Record.Config.TimePauseSeconds), offer.Tip.Text);
         var toolsBefore = s.Ledger().Count(e => e.Kind == LedgerKind.Tools);
 
         s.Press(offer.FreeGetBtn);

@@ -22,7 +22,7 @@ public sealed class SettingPanelTests
         setUp?.Invoke(r);
     }, Level(level, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."), Pot("3 3 ."), Pot("3 . ."))));
 
-    private static string Text(int id, params object?[] args) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, args);
+    private static string Text(int id, params object?[] args) => TableManager.Instance.TextTable.GetTextById(id, args);
 
     [Fact]
     public void Settings_show_the_player_switch_sound_and_vibration_each_on_its_own_and_copy_the_id()

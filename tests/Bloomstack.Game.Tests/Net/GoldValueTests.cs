@@ -77,7 +77,7 @@ public sealed class GoldValueTests
         var server = new Bloomstack.Server.Economy.TextCipher(new Bloomstack.Server.Settings.CipherSettings().Key, new Bloomstack.Server.Settings.CipherSettings().Iv);
         const string text = "{\"shuaiXcRatio\":\"0.8_1.2\",\"note\":\"złoty ¥ ₹ ৳\"}";
 
-        Assert.Equal(text, FileVORNUtil.Decrypt(server.Encrypt(text), keys.ExtendBizKey, keys.ExtendBizIv));
-        Assert.Equal(text, server.Decrypt(FileVORNUtil.Encrypt(text, keys.ExtendBizKey, keys.ExtendBizIv)));
+        Assert.Equal(text, FileUtil.Decrypt(server.Encrypt(text), keys.ExtendBizKey, keys.ExtendBizIv));
+        Assert.Equal(text, server.Decrypt(FileUtil.Encrypt(text, keys.ExtendBizKey, keys.ExtendBizIv)));
     }
 }

@@ -75,7 +75,7 @@ public sealed class RightToLeftTests
     {
         var user = PlayerManager.Instance;
         var before = user.CountryInfo;
-        user.CountryInfo = TableVORNManager.Instance.ConfigTableVorn.GetCountryInfo(country);
+        user.CountryInfo = TableManager.Instance.ConfigTable.GetCountryInfo(country);
         try
         {
             look();

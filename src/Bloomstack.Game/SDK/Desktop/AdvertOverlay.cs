@@ -94,5 +94,5 @@ internal sealed class AdvertOverlay : Component
         _onFinished();
     }
 
-    private static string Text(int id, params object?[] param) => TableVORNManager.Instance.TextTableVorn.GetTextById(id, param);
+    private static string Text(int id, params object?[] param) => TableManager.Instance.TextTable.GetTextById(id, param);
 }

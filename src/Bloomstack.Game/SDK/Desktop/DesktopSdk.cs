@@ -78,7 +78,7 @@ public sealed class DesktopSdk : INativeSdk
     public void getCountryForSdk()
     {
         var code = DesktopCountry.Resolve(CountryOption);
-        var tables = TableVORNManager.Instance.ConfigTableVorn;
+        var tables = TableManager.Instance.ConfigTable;
         var area = tables.GetCountryInfo(tables.IsExistCountryInfo(code) ? code : DesktopCountry.Fallback).Area;
         var content = DataJson.Write(new CountryVORNConfig { countryValue = code, areaValue = area });
         GameContext.Host.MainThread.Post(() => Send("getCountryForSdk", content));
@@ -154,5 +154,5 @@ public sealed class DesktopSdk : INativeSdk
     private static string Metadata(string key, string fallback) =>
         Build.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value is { Length: > 0 } value ? value : fallback;
 
-    private static string Text(int id) => TableVORNManager.Instance.TextTableVorn.GetTextById(id);
+    private static string Text(int id) => TableManager.Instance.TextTable.GetTextById(id);
 }

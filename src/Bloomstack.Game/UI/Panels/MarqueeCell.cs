@@ -18,7 +18,7 @@ public sealed class MarqueeCell : Component
         var id = UIRecord.Record.Level < 3 ? 71 : 108;
         var amount = UIUtil.FormatMoney(StringUtil.ToFloat(data.Count));
         // The made-up names and money texts never hold "#C", so the colour can go in after the values.
-        Tip.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(id, data.Player, data.Times, amount)
+        Tip.Text = TableManager.Instance.TextTable.GetTextById(id, data.Player, data.Times, amount)
             .Replace("#C", HighlightColour, StringComparison.Ordinal);
     }
 }

@@ -29,7 +29,7 @@ public sealed class MarqueeLine : Component
     /// <summary>The icon of a payment channel of the player's country, picked at random; none when there is no such sprite.</summary>
     internal static Sprite? RandomChannelIcon(bool isBig)
     {
-        var channel = TableVORNManager.Instance.PayTableVorn.GetPayChannel(null)?.RandomChannel;
+        var channel = TableManager.Instance.PayTable.GetPayChannel(null)?.RandomChannel;
         return string.IsNullOrEmpty(channel) ? null : ResourceVORNManager.Instance.GetPayChannelIcon(channel, isBig);
     }
 }

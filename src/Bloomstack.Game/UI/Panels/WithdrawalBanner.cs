@@ -80,7 +80,7 @@ public sealed class WithdrawalBanner : Component
     {
         UIUtil.SetText(Tip1, 153);
         var record = UIRecord.Record;
-        var channels = TableVORNManager.Instance.PayTableVorn.GetPayChannel(null)?.channel;
+        var channels = TableManager.Instance.PayTable.GetPayChannel(null)?.channel;
         var chosen = record.Account.Channel;
         if (channels is not null && chosen >= 0 && chosen < channels.Count && channels[chosen] is { Length: > 0 } channel
             && ResourceVORNManager.Instance.GetPayChannelIcon(channel, false) is { } icon)

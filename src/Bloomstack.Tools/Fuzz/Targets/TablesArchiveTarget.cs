@@ -12,9 +12,9 @@ internal sealed class TablesArchiveTarget : FuzzTarget
 {
     public override string Name => "tables-archive";
 
-    public override IEnumerable<byte[]> Seeds(string contentRoot) => [File.ReadAllBytes(Path.Combine(contentRoot, TableVORNManager.ArchivePath))];
+    public override IEnumerable<byte[]> Seeds(string contentRoot) => [File.ReadAllBytes(Path.Combine(contentRoot, TableManager.ArchivePath))];
 
-    public override void Run(byte[] input) => TableVORNManager.Decode(FileVORNUtil.AESDecrypt(input, KeySettings.DefaultTablesKey));
+    public override void Run(byte[] input) => TableManager.Decode(FileUtil.AESDecrypt(input, KeySettings.DefaultTablesKey));
 
     public override bool IsRefusal(Exception e) => IsLayerRefusal(e);
 
@@ -30,19 +30,19 @@ internal sealed class TablesNrbfTarget : FuzzTarget
 
     public override IEnumerable<byte[]> Seeds(string contentRoot)
     {
-        var archive = File.ReadAllBytes(Path.Combine(contentRoot, TableVORNManager.ArchivePath));
+        var archive = File.ReadAllBytes(Path.Combine(contentRoot, TableManager.ArchivePath));
         var tables = TablesArchive.Open(archive, KeySettings.DefaultTablesKey);
         // The whole archive, and small ones of one table each, which mutate faster.
-        yield return FileVORNUtil.SerializeTables(tables);
+        yield return FileUtil.SerializeTables(tables);
         foreach (var (name, bytes) in tables.datas)
         {
             var one = new SerializableData();
             one.datas[name] = bytes.Length > 4096 ? bytes[..4096] : bytes;
-            yield return FileVORNUtil.SerializeTables(one);
+            yield return FileUtil.SerializeTables(one);
         }
     }
 
-    public override void Run(byte[] input) => TableVORNManager.Parse(NrbfTablesCodec.Read(input));
+    public override void Run(byte[] input) => TableManager.Parse(NrbfTablesCodec.Read(input));
 
     public override bool IsRefusal(Exception e) => TablesArchiveTarget.IsLayerRefusal(e);
 }

@@ -30,13 +30,13 @@ public static class AccountForm
         if (isFreeText && field.TextComponent is { } text) text.Alignment = Engine.TextAlignment.MiddleRight;
     }
 
-    public static IReadOnlyList<string?> Channels => TableVORNManager.Instance.PayTableVorn.GetPayChannel("")?.channel ?? [];
+    public static IReadOnlyList<string?> Channels => TableManager.Instance.PayTable.GetPayChannel("")?.channel ?? [];
 
     /// <summary>The key of the country's channel at an index, or null.</summary>
     public static string? Channel(int index) => Channels is var list && index >= 0 && index < list.Count ? list[index] : null;
 
     public static ChannelInfo? Info(int index) =>
-        Channel(index) is { Length: > 0 } key ? TableVORNManager.Instance.PayTableVorn.GetChannelInfo(key) : null;
+        Channel(index) is { Length: > 0 } key ? TableManager.Instance.PayTable.GetChannelInfo(key) : null;
 
     /// <summary>A name as one line: runs of whitespace become one blank, none at either end.</summary>
     public static string CleanName(string text)

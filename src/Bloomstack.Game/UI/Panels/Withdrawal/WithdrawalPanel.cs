@@ -216,7 +216,7 @@ public sealed class WithdrawalPanel : Panel
                 }
                 else if (record.IsDoneOnlineTime)
                 {
-                    PopHint(TableVORNManager.Instance.TextTableVorn.GetTextById(48));
+                    PopHint(TableManager.Instance.TextTable.GetTextById(48));
                     return;
                 }
                 else

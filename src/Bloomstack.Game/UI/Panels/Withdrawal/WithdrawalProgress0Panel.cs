@@ -49,7 +49,7 @@ public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
         var user = PlayerManager.Instance;
         var minutes = UIRecord.Config.OnlineTimeMinutes;
         if (record.IsDoneOnlineTime)
-            Des.Text = TableVORNManager.Instance.TextTableVorn.GetTextById(48).Replace('\n', ' ');
+            Des.Text = TableManager.Instance.TextTable.GetTextById(48).Replace('\n', ' ');
         else
             UIUtil.SetText(Des, 170, user.OnlineTime(), minutes - user.OnlineTime());
         UIUtil.SetText(Tip, 160, minutes);

@@ -18,7 +18,7 @@ public sealed class WithdrawalRecordRow : Component
     {
         var level = index + 1;
         var record = UIRecord.Record;
-        Tip.Text = Data.TableVORNManager.Instance.TextTableVorn.GetTextById(126, level).Replace("FFFF00", "FF0000", StringComparison.Ordinal);
+        Tip.Text = Data.TableManager.Instance.TextTable.GetTextById(126, level).Replace("FFFF00", "FF0000", StringComparison.Ordinal);
         UIUtil.AddClickListener(StateBtn, () => PanelManager.Instance.ShowPopTip(79));
         Count.Text = WithdrawalFlow.Money(SmallWithdrawalPanel.Amount(level));
         var stamp = level == 1 ? record.Level1GoldGetTime : record.Level2GoldGetTime;

@@ -5,14 +5,14 @@ using Bloomstack.Game.Tests.Support;
 
 namespace Bloomstack.Game.Tests.Data;
 
-public sealed class FileVORNUtilTests
+public sealed class FileUtilTests
 {
     [Theory]
     [InlineData("e07b4c16a95d2f38", "66857b9ece5645de0c5a3eb7f96c4b82041cec2b2be31f5d8334544ce3651d11")]
     [InlineData("pässwörd", "cafd34ba18311a07e51c4f9d30947f7b96cf3a9dac5a6305c54fc8726deeb07b")]
     public void Archive_key_matches_an_independently_computed_derivation(string password, string expectedHex)
     {
-        Assert.Equal(expectedHex, Convert.ToHexStringLower(FileVORNUtil.DeriveArchiveKey(password)));
+        Assert.Equal(expectedHex, Convert.ToHexStringLower(FileUtil.DeriveArchiveKey(password)));
     }
 
     [Theory]
@@ -22,14 +22,14 @@ public sealed class FileVORNUtilTests
     public void Byte_cipher_round_trips_and_refuses_another_password(int length, string password)
     {
         var data = RandomNumberGenerator.GetBytes(length);
-        var encrypted = FileVORNUtil.AESEncrypt(data, password);
+        var encrypted = FileUtil.AESEncrypt(data, password);
         Assert.Equal(0, encrypted.Length % 16);
         Assert.NotEqual(data, encrypted);
-        Assert.Equal(data, FileVORNUtil.AESDecrypt(encrypted, password));
+        Assert.Equal(data, FileUtil.AESDecrypt(encrypted, password));
         // A wrong key almost always breaks the padding; on the rare lucky padding the bytes still differ.
         try
         {
-            Assert.NotEqual(data, FileVORNUtil.AESDecrypt(encrypted, password + "x"));
+            Assert.NotEqual(data, FileUtil.AESDecrypt(encrypted, password + "x"));
         }
         catch (CryptographicException)
         {
@@ -40,7 +40,7 @@ public sealed class FileVORNUtilTests
     public void Wrong_password_on_the_shipped_archive_raises()
     {
         var archive = File.ReadAllBytes(Path.Combine(Bloomstack.Game.Startup.GameIdentity.FindContentRoot(), "Tables", "tables"));
-        Assert.ThrowsAny<CryptographicException>(() => FileVORNUtil.AESDecrypt(archive, "not-the-password"));
+        Assert.ThrowsAny<CryptographicException>(() => FileUtil.AESDecrypt(archive, "not-the-password"));
     }
 
     [Theory]
@@ -51,8 +51,8 @@ public sealed class FileVORNUtilTests
     {
         using var game = TestGame.Start();
         var data = new byte[length];
-        Assert.Same(data, FileVORNUtil.AESDecrypt(data, password));
-        Assert.Same(data, FileVORNUtil.AESEncrypt(data, password));
+        Assert.Same(data, FileUtil.AESDecrypt(data, password));
+        Assert.Same(data, FileUtil.AESEncrypt(data, password));
         Assert.Contains(error, game.Errors);
     }
 
@@ -62,8 +62,8 @@ public sealed class FileVORNUtilTests
     [InlineData("Grüße, 你好, مرحبا, नमस्ते 🌸")]
     public void Text_cipher_round_trips_any_text(string text)
     {
-        var encrypted = FileVORNUtil.Encrypt(text, KeySettings.DefaultExtendBizKey, KeySettings.DefaultExtendBizIv);
-        Assert.Equal(text, FileVORNUtil.Decrypt(encrypted, KeySettings.DefaultExtendBizKey, KeySettings.DefaultExtendBizIv));
+        var encrypted = FileUtil.Encrypt(text, KeySettings.DefaultExtendBizKey, KeySettings.DefaultExtendBizIv);
+        Assert.Equal(text, FileUtil.Decrypt(encrypted, KeySettings.DefaultExtendBizKey, KeySettings.DefaultExtendBizIv));
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class FileVORNUtilTests
     public void Text_cipher_failures_give_null_and_a_log_line(string cipherText, string key)
     {
         using var game = TestGame.Start();
-        Assert.Null(FileVORNUtil.Decrypt(cipherText, key, KeySettings.DefaultExtendBizIv));
+        Assert.Null(FileUtil.Decrypt(cipherText, key, KeySettings.DefaultExtendBizIv));
         Assert.Contains(game.Errors, e => e.StartsWith("Decrypt fail: ", StringComparison.Ordinal));
     }
 
@@ -84,7 +84,7 @@ public sealed class FileVORNUtilTests
         aes.Key = Encoding.UTF8.GetBytes(KeySettings.DefaultExtendBizKey);
         byte[] plain = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{}")];
         var withBom = aes.EncryptCbc(plain, Encoding.UTF8.GetBytes(KeySettings.DefaultExtendBizIv));
-        Assert.Equal("{}", FileVORNUtil.Decrypt(Convert.ToBase64String(withBom), KeySettings.DefaultExtendBizKey, KeySettings.DefaultExtendBizIv));
+        Assert.Equal("{}", FileUtil.Decrypt(Convert.ToBase64String(withBom), KeySettings.DefaultExtendBizKey, KeySettings.DefaultExtendBizIv));
     }
 
     [Theory]
@@ -92,18 +92,18 @@ public sealed class FileVORNUtilTests
     [InlineData("abc", "900150983cd24fb0d6963f7d28e17f72")]
     public void MD5_is_lower_case_hex_and_the_IV_its_second_half(string content, string md5)
     {
-        Assert.Equal(md5, FileVORNUtil.EncryptMD5(content));
-        Assert.Equal(md5[16..], FileVORNUtil.GetIV16(content));
+        Assert.Equal(md5, FileUtil.EncryptMD5(content));
+        Assert.Equal(md5[16..], FileUtil.GetIV16(content));
     }
 
     [Fact]
     public void GZip_round_trips()
     {
         var data = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("flower pot ", 500)));
-        var packed = FileVORNUtil.Compress(data);
+        var packed = FileUtil.Compress(data);
         Assert.True(packed.Length < data.Length / 10);
         Assert.Equal([0x1F, 0x8B], packed[..2]);
-        Assert.Equal(data, FileVORNUtil.Decompress(packed));
+        Assert.Equal(data, FileUtil.Decompress(packed));
     }
 
     [Fact]
@@ -113,11 +113,11 @@ public sealed class FileVORNUtilTests
         try
         {
             var textFile = Path.Combine(root, "a", "b", "level.json");
-            FileVORNUtil.WriteAllText(textFile, "{\"x\":1}");
+            FileUtil.WriteAllText(textFile, "{\"x\":1}");
             Assert.Equal([0xEF, 0xBB, 0xBF, (byte)'{'], File.ReadAllBytes(textFile)[..4]);
 
             var bytesFile = Path.Combine(root, "c", "d", "blob");
-            FileVORNUtil.WriteAllBytes(bytesFile, [1, 2, 3]);
+            FileUtil.WriteAllBytes(bytesFile, [1, 2, 3]);
             Assert.Equal([1, 2, 3], File.ReadAllBytes(bytesFile));
         }
         finally
@@ -154,14 +154,14 @@ public sealed class FileVORNUtilTests
         var root = TempFolder();
         try
         {
-            FileVORNUtil.WriteAllBytes(Path.Combine(root, "one.json"), [1]);
-            FileVORNUtil.WriteAllBytes(Path.Combine(root, "one.json.meta"), [1]);
-            FileVORNUtil.WriteAllBytes(Path.Combine(root, "sub", "deeper", "two.txt"), [2]);
-            var names = FileVORNUtil.GetAllFiles(root)!.Select(f => f.Name).Order(StringComparer.Ordinal);
+            FileUtil.WriteAllBytes(Path.Combine(root, "one.json"), [1]);
+            FileUtil.WriteAllBytes(Path.Combine(root, "one.json.meta"), [1]);
+            FileUtil.WriteAllBytes(Path.Combine(root, "sub", "deeper", "two.txt"), [2]);
+            var names = FileUtil.GetAllFiles(root)!.Select(f => f.Name).Order(StringComparer.Ordinal);
             Assert.Equal(["one.json", "two.txt"], names);
 
             var missing = Path.Combine(root, "nope");
-            Assert.Null(FileVORNUtil.GetAllFiles(missing));
+            Assert.Null(FileUtil.GetAllFiles(missing));
             Assert.Contains(missing + " not exist !!!", game.Errors);
         }
         finally

@@ -5,7 +5,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Data;
 
 /// <summary>The text table: every visible text by number, in sixteen languages.</summary>
-public sealed class TextTableVorn : TableVORNBase
+public sealed class TextTable : TableBase
 {
     public List<TextInfo> list = [];
 

@@ -11,19 +11,19 @@ namespace Bloomstack.Game.Data;
 /// main thread from the first frame on (<see cref="BeginLoad"/>); the start-up step waits for <see cref="IsDecoding"/>
 /// to end, frame by frame, so the loading screen never stalls on it.
 /// </summary>
-public sealed class TableVORNManager : Singleton<TableVORNManager>
+public sealed class TableManager : Singleton<TableManager>
 {
     public const string ArchivePath = "Tables/tables";
 
-    public ConfigTableVorn ConfigTableVorn = new();
-    public PayTableVorn PayTableVorn = new();
-    public TextTableVorn TextTableVorn = new();
+    public ConfigTable ConfigTable = new();
+    public PayTable PayTable = new();
+    public TextTable TextTable = new();
 
     private Task<LoadedTables>? _loading;
     private double _decodeMilliseconds;
 
     /// <summary>The archive's password, a setting.</summary>
-    public static string key => KeySettings.Current.TablesKey;
+    public static string Password => KeySettings.Current.TablesKey;
 
     /// <summary>Whether a background decode started by <see cref="BeginLoad"/> is still running.</summary>
     public bool IsDecoding => _loading is { IsCompleted: false };
@@ -32,7 +32,7 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
     public void BeginLoad()
     {
         if (_loading is not null || ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath) is not { } asset) return;
-        var password = key;
+        var password = Password;
         // Promised to the main thread, so a host stepping simulated frames waits for the decode, not past it.
         var decoded = Startup.GameContext.Host.MainThread.Promise();
         _loading = Task.Run(() =>
@@ -40,7 +40,7 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
             try
             {
                 var clock = Stopwatch.StartNew();
-                var tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, password));
+                var tables = Decode(FileUtil.AESDecrypt(asset.Bytes, password));
                 _decodeMilliseconds = clock.Elapsed.TotalMilliseconds;
                 return tables;
             }
@@ -70,7 +70,7 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
             {
                 var asset = ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath)
                     ?? throw new FileNotFoundException("There is no such file.");
-                tables = Decode(FileVORNUtil.AESDecrypt(asset.Bytes, key));
+                tables = Decode(FileUtil.AESDecrypt(asset.Bytes, Password));
             }
             // A decodable archive without the tables is as useless as a damaged one.
             if (tables.Config is null || tables.Text is null) throw new InvalidDataException("The archive lacks its config or text table.");
@@ -92,7 +92,7 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
     internal void Load(byte[] decrypted) => Install(Decode(decrypted));
 
     /// <summary>A decrypted archive's tables.</summary>
-    internal static LoadedTables Decode(byte[] decrypted) => Parse(FileVORNUtil.DeserializeTables(decrypted));
+    internal static LoadedTables Decode(byte[] decrypted) => Parse(FileUtil.DeserializeTables(decrypted));
 
     /// <summary>Each entry is the table named by the part of its name before the first "."; a later one of a kind wins.</summary>
     internal static LoadedTables Parse(SerializableData data)
@@ -106,13 +106,13 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
             switch (kind)
             {
                 case "config":
-                    loaded.Config = Parse(json, TablesJsonContext.Default.ConfigTableVorn);
+                    loaded.Config = Parse(json, TablesJsonContext.Default.ConfigTable);
                     break;
                 case "pay":
-                    loaded.Pay = Parse(json, TablesJsonContext.Default.PayTableVorn);
+                    loaded.Pay = Parse(json, TablesJsonContext.Default.PayTable);
                     break;
                 case "text":
-                    loaded.Text = Parse(json, TablesJsonContext.Default.TextTableVorn);
+                    loaded.Text = Parse(json, TablesJsonContext.Default.TextTable);
                     break;
             }
         }
@@ -121,12 +121,12 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
 
     private void Install(LoadedTables tables)
     {
-        if (tables.Pay is { } pay) PayTableVorn = pay;
-        if (tables.Text is { } text) TextTableVorn = text;
+        if (tables.Pay is { } pay) PayTable = pay;
+        if (tables.Text is { } text) TextTable = text;
         if (tables.Config is { } config)
         {
-            ConfigTableVorn = config;
-            ConfigTableVorn.Init();
+            ConfigTable = config;
+            ConfigTable.Init();
         }
     }
 
@@ -135,8 +135,8 @@ public sealed class TableVORNManager : Singleton<TableVORNManager>
 
     internal sealed class LoadedTables
     {
-        public ConfigTableVorn? Config;
-        public PayTableVorn? Pay;
-        public TextTableVorn? Text;
+        public ConfigTable? Config;
+        public PayTable? Pay;
+        public TextTable? Text;
     }
 }

@@ -4,7 +4,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Data;
 
 /// <summary>The payment table: the payout channels of each country and the account fields each channel asks for.</summary>
-public sealed class PayTableVorn : TableVORNBase
+public sealed class PayTable : TableBase
 {
     public List<PayChannel> payChannels = [];
     public List<ChannelInfo> channelInfos = [];

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.Data;
 /// Stateless file helpers: the byte cipher and archive codec of the table archive, the text cipher of the server's
 /// encrypted fields, GZIP, MD5, and file writers that create their folders.
 /// </summary>
-public static class FileVORNUtil
+public static class FileUtil
 {
     private static readonly byte[] ArchiveIv = Convert.FromBase64String("Tq0PmX3sLw8HbN2cVz6eKg==");
     private static readonly byte[] ArchiveSalt = Convert.FromBase64String("Yc7RtW1nPe4uJx9aMs5hDA==");

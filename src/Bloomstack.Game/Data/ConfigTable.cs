@@ -3,7 +3,7 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Data;
 
 /// <summary>The country table.</summary>
-public sealed class ConfigTableVorn : TableVORNBase
+public sealed class ConfigTable : TableBase
 {
     private const string FallbackCode = "US";
 
