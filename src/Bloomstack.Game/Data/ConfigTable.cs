@@ -21,7 +21,7 @@ public sealed class ConfigTable : TableBase
     public CountryInfo GetCountryInfo(string countryCode)
     {
         if (Find(countryCode) is { } row) return row;
-        DebugVORNUtil.LogError("CountryInfos not find countryCode:" + countryCode);
+        DevLog.LogError("CountryInfos not find countryCode:" + countryCode);
         // The shipped table always has a US row; a table without one still leaves the game a usable country.
         return Find(FallbackCode) ?? new CountryInfo { Code = FallbackCode, Area = "NA", LanguageCode = "en", PhoneAreaNumber = "1", Name = "United States" };
     }

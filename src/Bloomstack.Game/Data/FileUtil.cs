@@ -34,12 +34,12 @@ public static class FileUtil
     {
         if (data.Length == 0)
         {
-            DebugVORNUtil.LogError(emptyData);
+            DevLog.LogError(emptyData);
             return false;
         }
         if (string.IsNullOrEmpty(password))
         {
-            DebugVORNUtil.LogError(emptyPassword);
+            DevLog.LogError(emptyPassword);
             return false;
         }
         return true;
@@ -101,7 +101,7 @@ public static class FileUtil
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
         {
-            DebugVORNUtil.LogError("Decrypt fail: " + e.Message);
+            DevLog.LogError("Decrypt fail: " + e.Message);
             return null;
         }
     }
@@ -116,7 +116,7 @@ public static class FileUtil
     public static string EncryptMD5(string content)
     {
         var result = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(content)));
-        DebugVORNUtil.Log("EncryptMD5: " + result);
+        DevLog.Log("EncryptMD5: " + result);
         return result;
     }
 
@@ -138,7 +138,7 @@ public static class FileUtil
     private static void CreateDirectoryOf(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) PathVORNUtil.DirectoryCreate(dir, true);
+        if (!string.IsNullOrEmpty(dir)) PathUtil.DirectoryCreate(dir, true);
     }
 
     /// <summary>Every file below the folder, subfolders included, except ".meta" files; null when the folder is missing.</summary>
@@ -147,7 +147,7 @@ public static class FileUtil
         var dir = new DirectoryInfo(path);
         if (!dir.Exists)
         {
-            DebugVORNUtil.LogError(path + " not exist !!!");
+            DevLog.LogError(path + " not exist !!!");
             return null;
         }
         return dir.EnumerateFiles("*", SearchOption.AllDirectories)

@@ -66,7 +66,7 @@ public sealed class KeySettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             // A broken settings file must not stop the game: the defaults still open the shipped data.
-            DebugVORNUtil.LogError("Settings file " + FileName + " unreadable, using defaults: " + e.Message);
+            DevLog.LogError("Settings file " + FileName + " unreadable, using defaults: " + e.Message);
             return null;
         }
     }

@@ -16,7 +16,7 @@ public sealed class PayTable : TableBase
         var code = (country ?? "").ToUpperInvariant();
         foreach (var row in payChannels)
             if (row.country == code) return row;
-        DebugVORNUtil.LogError("GetPayChannel not country: " + country);
+        DevLog.LogError("GetPayChannel not country: " + country);
         return null;
     }
 
@@ -25,7 +25,7 @@ public sealed class PayTable : TableBase
     {
         foreach (var row in channelInfos)
             if (row.channel == channel) return row;
-        DebugVORNUtil.LogError("GetChannelInfo not channel: " + channel);
+        DevLog.LogError("GetChannelInfo not channel: " + channel);
         return null;
     }
 }

@@ -116,6 +116,6 @@ public sealed partial class PlayerManager
     internal static void ShowRetry(Action retry)
     {
         if (PanelManager.HasInstance && PanelManager.Instance.MessagePanel is { } box) box.Show(RetryTextId, retry);
-        else DebugVORNUtil.LogError("No message box to offer a retry with");
+        else DevLog.LogError("No message box to offer a retry with");
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         CountryInfo = TableManager.Instance.ConfigTable.GetCountryInfo(CountryCode);
         if (Area != CountryInfo.Area)
         {
-            DebugVORNUtil.LogError("Area" + Area + " != CountryInfo.Area:" + CountryInfo.Area);
+            DevLog.LogError("Area" + Area + " != CountryInfo.Area:" + CountryInfo.Area);
             CountryInfo.Area = Area;
         }
 
@@ -119,7 +119,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         if (record.Coin < 0)
         {
             record.Coin = 0;
-            DebugVORNUtil.LogError("UserData.Coin < 0  " + record.Coin);
+            DevLog.LogError("UserData.Coin < 0  " + record.Coin);
         }
         SafelyAfterBalanceChange(() =>
         {
@@ -137,7 +137,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         }
         catch (Exception e)
         {
-            DebugVORNUtil.LogError(e.ToString());
+            DevLog.LogError(e.ToString());
         }
     }
 
@@ -178,8 +178,8 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     /// <summary>The day roll-over: on the first configuration of a new day, stamp the day and move the queue on.</summary>
     public void DayRollOver()
     {
-        if (Record is not { } record || TimeVORNUtils.Instance.IsToday(record.LoginTime)) return;
-        record.LoginTime = TimeVORNUtils.Instance.TimeSeconds;
+        if (Record is not { } record || TimeUtils.Instance.IsToday(record.LoginTime)) return;
+        record.LoginTime = TimeUtils.Instance.TimeSeconds;
         record.Account.RefreshQueueCount();
     }
 

@@ -31,7 +31,7 @@ public sealed class TableManager : Singleton<TableManager>
     /// <summary>Starts decoding the archive in the background; nothing of the game is touched until <see cref="Init"/>.</summary>
     public void BeginLoad()
     {
-        if (_loading is not null || ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath) is not { } asset) return;
+        if (_loading is not null || ResourceManager.Instance.GetTextAsset(ArchivePath) is not { } asset) return;
         var password = Password;
         // Promised to the main thread, so a host stepping simulated frames waits for the decode, not past it.
         var decoded = Startup.GameContext.Host.MainThread.Promise();
@@ -68,7 +68,7 @@ public sealed class TableManager : Singleton<TableManager>
             }
             else
             {
-                var asset = ResourceVORNManager.Instance.GetVORNTextAsset(ArchivePath)
+                var asset = ResourceManager.Instance.GetTextAsset(ArchivePath)
                     ?? throw new FileNotFoundException("There is no such file.");
                 tables = Decode(FileUtil.AESDecrypt(asset.Bytes, Password));
             }
@@ -84,7 +84,7 @@ public sealed class TableManager : Singleton<TableManager>
                 "tablesKey in settings.json).", e);
         }
         Install(tables);
-        DebugVORNUtil.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        DevLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "Tables ready: {0:F1} ms on the main thread, {1:F1} ms decoding in the background", clock.Elapsed.TotalMilliseconds, _decodeMilliseconds));
     }
 

@@ -26,7 +26,7 @@ public sealed class TextTable : TableBase
         catch (FormatException)
         {
             // A translation that asks for more values than the caller gave must not take the screen down.
-            DebugVORNUtil.LogError("GetTextById " + id + " has placeholders the caller did not fill: " + text);
+            DevLog.LogError("GetTextById " + id + " has placeholders the caller did not fill: " + text);
             return text;
         }
     }

@@ -24,14 +24,14 @@ internal static class UserRecordStore
         if (TryParse(text, out var record, out var error)) return record;
 
         var kept = KeepAside(dataDir, text);
-        DebugVORNUtil.LogError("UserData unreadable (" + error + "); kept aside in " + kept + ".");
+        DevLog.LogError("UserData unreadable (" + error + "); kept aside in " + kept + ".");
         var backup = prefs.GetBackupString(Key);
         if (!string.IsNullOrEmpty(backup) && TryParse(backup, out record, out _))
         {
-            DebugVORNUtil.LogError("UserData restored from the settings backup.");
+            DevLog.LogError("UserData restored from the settings backup.");
             return record;
         }
-        DebugVORNUtil.LogError("UserData has no readable backup; starting a new record.");
+        DevLog.LogError("UserData has no readable backup; starting a new record.");
         return null;
     }
 
@@ -42,7 +42,7 @@ internal static class UserRecordStore
         var json = Serialize(record);
         prefs.SetString(Key, json);
         prefs.Save();
-        if (GameContext.IsStarted && GameContext.DevMode) DebugVORNUtil.Log("SaveData: " + MaskPersonalData(json));
+        if (GameContext.IsStarted && GameContext.DevMode) DevLog.Log("SaveData: " + MaskPersonalData(json));
     }
 
     /// <summary>The record's JSON with the payment-account fields blanked out and the id cut short, fit for a log.</summary>

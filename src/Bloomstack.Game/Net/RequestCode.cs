@@ -15,7 +15,7 @@ public static class RequestCode
     public static bool IsSuccess(string? code)
     {
         if (code == SUCCESS) return true;
-        DebugVORNUtil.LogError("code:" + code);
+        DevLog.LogError("code:" + code);
         return false;
     }
 }

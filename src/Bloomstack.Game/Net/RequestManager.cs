@@ -129,13 +129,13 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                     PlayerManager.Instance.RegisterAgain(() => PassLevel(action));
                     return;
                 case { Code: RequestCode.TooSoon }:
-                    Startup.TimeVORNUtils.Instance.DelayVORNCallback(TooSoonRetrySeconds, () => PassLevel(action));
+                    Startup.TimeUtils.Instance.Delay(TooSoonRetrySeconds, () => PassLevel(action));
                     return;
             }
             PlayerManager.Instance.SaveData();
             if (!answer.IsSuccess)
             {
-                Startup.DebugVORNUtil.LogError("PassLevel refused: " + answer.Code + " " + answer.Message);
+                Startup.DevLog.LogError("PassLevel refused: " + answer.Code + " " + answer.Message);
                 answer = new PassLevelShowAnswer { Code = answer.Code, Data = null };
             }
             action?.Invoke(answer);

@@ -80,7 +80,7 @@ public sealed class RewardDetailsData
         }
         catch (JsonException e)
         {
-            DebugVORNUtil.LogError("Extension unreadable: " + e.Message);
+            DevLog.LogError("Extension unreadable: " + e.Message);
             return null;
         }
     }

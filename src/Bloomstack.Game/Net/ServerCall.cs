@@ -62,7 +62,7 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
         }
         catch (JsonException e)
         {
-            DebugVORNUtil.LogError("Answer of " + Url + " unreadable: " + e.Message);
+            DevLog.LogError("Answer of " + Url + " unreadable: " + e.Message);
             return null;
         }
     }

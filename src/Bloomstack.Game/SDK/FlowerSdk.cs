@@ -8,9 +8,9 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
 {
     public void callback(string jsonCallbackData)
     {
-        DebugVORNUtil.Log("callback: " + jsonCallbackData);
+        DevLog.Log("callback: " + jsonCallbackData);
         if (Read(jsonCallbackData, out var fault) is { } message) Handle(message);
-        else DebugVORNUtil.LogError("FlowerSdk callback unreadable: " + fault);
+        else DevLog.LogError("FlowerSdk callback unreadable: " + fault);
     }
 
     /// <summary>A callback as read from its text, with the country payload when it carries one.</summary>
@@ -40,11 +40,11 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
         switch (message.action)
         {
             case "AudioPause":
-                AudioVORNManager.Instance.StopBGM();
+                AudioManager.Instance.StopMusic();
                 GameContext.Clock.TimeScale = 0;
                 break;
             case "AudioPlay":
-                AudioVORNManager.Instance.PlayBGM();
+                AudioManager.Instance.PlayMusic();
                 GameContext.Clock.TimeScale = 1;
                 break;
             case "OnApplicationPause":

@@ -84,12 +84,12 @@ public static class SdkVORNManager
             };
             if (!string.IsNullOrEmpty(paramKey)) payload[paramKey] = paramValue;
             var json = JsonSerializer.Serialize(payload);
-            DebugVORNUtil.Log("onEvent:" + evenName + " " + json);
+            DevLog.Log("onEvent:" + evenName + " " + json);
             AndroidSdk.flowerReport(evenName, json);
         }
         catch (Exception e)
         {
-            DebugVORNUtil.LogError(e.ToString());
+            DevLog.LogError(e.ToString());
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class EffectManager : Singleton<EffectManager>
     /// <summary>A bouquet of flower <paramref name="id"/> popping up on a pot, drawn at <paramref name="layer"/>.</summary>
     public void ShowFlowerBouquet(Node parent, int id, float showTime, int layer)
     {
-        var node = ResourceVORNManager.Instance.InstanceVORNTemplate("Spines/FlowerBouquet", parent, showTime);
+        var node = ResourceManager.Instance.Instantiate("Spines/FlowerBouquet", parent, showTime);
         if (node is null) return;
         node.GetComponent<FlowerBouquetAnim>()?.SetFlower(id);
         node.SiblingIndex = EffectSiblingIndex;
@@ -40,17 +40,17 @@ public sealed class EffectManager : Singleton<EffectManager>
     }
 
     public Node? FlowerHintEffect(Node parent) =>
-        ResourceVORNManager.Instance.InstanceVORNTemplate("Spines/HintFlower", parent, 2f);
+        ResourceManager.Instance.Instantiate("Spines/HintFlower", parent, 2f);
 
     public void ShowStarEffect(Node parent, Vector3 pos, float destroyTime)
     {
-        var node = ResourceVORNManager.Instance.InstanceVORNTemplate("Effects/StarEffect", parent, destroyTime);
+        var node = ResourceManager.Instance.Instantiate("Effects/StarEffect", parent, destroyTime);
         if (node is not null) node.Rect.LocalPosition = pos;
     }
 
     private static Node? PanelEffect(string path, float lifetime)
     {
-        var node = ResourceVORNManager.Instance.InstanceVORNTemplate(path, PanelManager.Instance.PanelCanvas, lifetime);
+        var node = ResourceManager.Instance.Instantiate(path, PanelManager.Instance.PanelCanvas, lifetime);
         if (node is null) return null;
         node.SiblingIndex = EffectSiblingIndex;
         TransformUtil.ResetTransform(node.Rect);

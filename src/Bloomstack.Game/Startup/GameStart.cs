@@ -11,7 +11,7 @@ namespace Bloomstack.Game.Startup;
 /// </summary>
 public sealed class GameStart : SceneSingleton<GameStart>
 {
-    public VORNGameScene? VORNGameScene;
+    public GameScene? GameScene;
 
     /// <summary>The country set in the scene; the tables store its row in <see cref="CountryInfo"/> when they load.</summary>
     public Data.CountryCode CountryCode = Data.CountryCode.US;
@@ -53,7 +53,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         Data.PlayerManager.Instance.Init();
         yield return null;
         // 6. audio
-        AudioVORNManager.Instance.Init();
+        AudioManager.Instance.Init();
         yield return null;
         // 7. message box again, then the player record's server round trip
         UI.PanelManager.Instance.MessagePanel.Init();
@@ -62,7 +62,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         yield return new WaitUntil(static () => Data.PlayerManager.Instance.IsInitDone);
         yield return null;
         // 8. the board and its first level, then the main panel
-        VORNGameScene?.Init();
+        GameScene?.Init();
         UI.PanelManager.Instance.MainPanel = UI.PanelManager.Instance.Show<UI.Panels.MainPanel>();
         if (UI.PanelManager.Instance.MainPanel is { } mainPanel) UI.Panels.DevConsole.Attach(mainPanel);
         yield return new WaitForSeconds(0.5f);
@@ -71,7 +71,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         yield return null;
         // 10. request layer, music
         Net.RequestManager.Instance.Init();
-        AudioVORNManager.Instance.PlayBGM();
+        AudioManager.Instance.PlayMusic();
         IsBooted = true;
     }
 

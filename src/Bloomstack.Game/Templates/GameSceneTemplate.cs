@@ -31,14 +31,14 @@ internal static class GameSceneTemplate
 
         var startNode = new Node("GameStart");
         var gameStart = startNode.AddComponent<GameStart>();
-        gameStart.VORNGameScene = gameScene;
+        gameStart.GameScene = gameScene;
         startNode.SetParent(scene.Root, worldPositionStays: false);
         return gameStart;
     }
 
-    private static VORNGameScene BuildGameScene(UIBuild ui, Node uiRoot)
+    private static GameScene BuildGameScene(UIBuild ui, Node uiRoot)
     {
-        var root = new Node("VORNGameScene");
+        var root = new Node(nameof(GameScene));
         root.Rect.Stretch();
         root.SetActive(false);
 
@@ -66,7 +66,7 @@ internal static class GameSceneTemplate
         ring.Node.SetActive(false);
         root.AddComponent<MainLogic.CoreGame.BoardKeyboard>().Ring = ring.Rect;
 
-        var scene = root.AddComponent<VORNGameScene>();
+        var scene = root.AddComponent<GameScene>();
         scene.FlowerCenterPos = center.Rect;
         scene.FlowerMoveLayer = moveLayer.Rect;
         scene.Mask = mask;

@@ -21,11 +21,11 @@ public sealed class GoldUtil : Component
     {
         if (GetComponent<Image>() is not { } image)
         {
-            DebugVORNUtil.LogError("Image is null !");
+            DevLog.LogError("Image is null !");
             return;
         }
         var code = PlayerManager.Instance.CountryInfo?.GoldCode ?? "US";
-        var sprite = ResourceVORNManager.Instance.GetVORNSprite("Atlas/Golds/" + code + (int)GoldType);
+        var sprite = ResourceManager.Instance.GetSprite("Atlas/Golds/" + code + (int)GoldType);
         if (sprite is null) return;
         image.Sprite = sprite;
         image.SetNativeSize();

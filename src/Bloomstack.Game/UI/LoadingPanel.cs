@@ -37,7 +37,7 @@ public sealed class LoadingPanel : Component
         {
             SetProgress(1);
             // Shown again meanwhile: that showing wins.
-            TimeVORNUtils.Instance.DelayVORNCallback(0.2f, () =>
+            TimeUtils.Instance.Delay(0.2f, () =>
             {
                 if (!_isShow) Node.SetActive(false);
             });

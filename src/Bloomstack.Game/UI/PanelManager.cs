@@ -79,18 +79,18 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
         {
             if (!shown.IsClosing)
             {
-                DebugVORNUtil.LogError("panel exist :" + name);
+                DevLog.LogError("panel exist :" + name);
                 return null;
             }
             // One on its way out gives way to the new opening at once.
             HidePanel(name);
         }
-        var view = ResourceVORNManager.Instance.InstanceVORNTemplate("Panels/" + name, null, -1);
+        var view = ResourceManager.Instance.Instantiate("Panels/" + name, null, -1);
         if (view is null) return null;
         var panel = view.GetComponent<T>();
         if (panel is null)
         {
-            DebugVORNUtil.LogError("panel template has no " + name + " component");
+            DevLog.LogError("panel template has no " + name + " component");
             view.Destroy();
             return null;
         }
@@ -109,7 +109,7 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
         catch (Exception e)
         {
             // A fault in one panel must leave the game usable: drop the half-built panel.
-            DebugVORNUtil.LogError("panel " + name + " failed to open: " + e);
+            DevLog.LogError("panel " + name + " failed to open: " + e);
             Panels.Remove(name);
             view.Destroy();
             return null;
@@ -123,7 +123,7 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
     {
         if (!Panels.TryGetValue(panelName, out var panel))
         {
-            DebugVORNUtil.LogError("panel not exist :" + panelName);
+            DevLog.LogError("panel not exist :" + panelName);
             return;
         }
         try
@@ -133,7 +133,7 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
         catch (Exception e)
         {
             // The panel goes all the same: a fault in its hide step must not leave it on the screen.
-            DebugVORNUtil.LogError("panel " + panelName + " failed to hide: " + e);
+            DevLog.LogError("panel " + panelName + " failed to hide: " + e);
         }
         panel.Node.Destroy();
         Panels.Remove(panelName);
@@ -143,7 +143,7 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
     {
         var name = typeof(T).Name;
         if (Panels.TryGetValue(name, out var panel)) return (T)panel;
-        DebugVORNUtil.LogError("panel not exist :" + name);
+        DevLog.LogError("panel not exist :" + name);
         return null;
     }
 
@@ -160,7 +160,7 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
     {
         var name = typeof(T).Name;
         if (Panels.TryGetValue(name, out var panel)) panel.OnRefresh();
-        else DebugVORNUtil.LogError("panel not exist :" + name);
+        else DevLog.LogError("panel not exist :" + name);
     }
 
     /// <summary>Hides every panel but the main one, without closing animations.</summary>
@@ -192,7 +192,7 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
             _showMaskCount++;
             if (tip?.Find("Text")?.GetComponent<Label>() is { } text) text.Text = tipStr;
             Mask.SetActive(true);
-            if (hideTime > 0) TimeVORNUtils.Instance.DelayVORNCallback(hideTime, ReleaseMask);
+            if (hideTime > 0) TimeUtils.Instance.Delay(hideTime, ReleaseMask);
         }
         else
         {

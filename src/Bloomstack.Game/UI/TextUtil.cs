@@ -13,7 +13,7 @@ public sealed class TextUtil : Component
     {
         if (GetComponent<Label>() is not { } label)
         {
-            DebugVORNUtil.LogError("TextUtil on " + Name + " has no label, text id " + Id);
+            DevLog.LogError("TextUtil on " + Name + " has no label, text id " + Id);
             return;
         }
         label.Text = TableManager.Instance.TextTable.GetTextById(Id);

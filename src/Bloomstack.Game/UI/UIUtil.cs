@@ -38,7 +38,7 @@ public static class UIUtil
     {
         if (button is null)
         {
-            DebugVORNUtil.LogError("button is null !");
+            DevLog.LogError("button is null !");
             return;
         }
         button.ColorTint = true;
@@ -48,7 +48,7 @@ public static class UIUtil
         {
             PanelManager.Instance.SetMask(true, 0.2f);
             action?.Invoke();
-            AudioVORNManager.Instance.PlayVORNAudio(audio);
+            AudioManager.Instance.PlaySound(audio);
             SdkVORNManager.Vibrate(50);
             if (PanelManager.Instance.MainPanel is { } mainPanel) mainPanel.SetIdleHint(false);
         });
@@ -66,7 +66,7 @@ public static class UIUtil
     {
         if (label is null)
         {
-            DebugVORNUtil.LogError("SetText label is null id:" + id);
+            DevLog.LogError("SetText label is null id:" + id);
             return;
         }
         label.Text = TableManager.Instance.TextTable.GetTextById(id, param);
@@ -97,7 +97,7 @@ public static class UIUtil
                 coin.Rect.TweenMove(target, CoinFlightSeconds).SetDelay(i * CoinSpacing + CoinFirstDelay).OnComplete(node.Destroy);
             }
         }
-        if (isPlayAudio) AudioVORNManager.Instance.PlayVORNAudio("Reward_fly", audioDelayTime);
+        if (isPlayAudio) AudioManager.Instance.PlaySound("Reward_fly", audioDelayTime);
     }
 
     /// <summary>A won prop's picture flies into its button on the main panel; the count there updates as it lands.</summary>
@@ -114,7 +114,7 @@ public static class UIUtil
         };
         if (mainPanel is null || button?.Node.Find("Image") is not { } target)
         {
-            DebugVORNUtil.LogError("mainPanel image is null itemType:" + itemVORNType);
+            DevLog.LogError("mainPanel image is null itemType:" + itemVORNType);
             return;
         }
         var copy = ViewCopy.Of(item);
@@ -160,7 +160,7 @@ public static class UIUtil
         }
         catch (Exception e)
         {
-            DebugVORNUtil.LogError("FormatMoney " + gold.ToString(CultureInfo.InvariantCulture) + " " + countryLanguageCode + ": " + e.Message);
+            DevLog.LogError("FormatMoney " + gold.ToString(CultureInfo.InvariantCulture) + " " + countryLanguageCode + ": " + e.Message);
             return gold.ToString(CultureInfo.InvariantCulture);
         }
     }
@@ -230,7 +230,7 @@ public static class UIUtil
     private static UIMaterial? LoadMaterial(string name)
     {
         Track();
-        return ResourceVORNManager.Instance.GetVORNMaterial(name) as UIMaterial;
+        return ResourceManager.Instance.GetMaterial(name) as UIMaterial;
     }
 
     private static void Track() => SessionState.Track(static () =>

@@ -13,7 +13,7 @@ public static partial class StringUtil
     public static float ToFloat(string? s)
     {
         if (float.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, USCultureInfo, out var value)) return value;
-        DebugVORNUtil.LogError("ToFloat fail s:" + s);
+        DevLog.LogError("ToFloat fail s:" + s);
         return 0;
     }
 

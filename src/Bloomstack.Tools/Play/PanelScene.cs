@@ -50,8 +50,8 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
             record.Level = 3;
             record.Level1Gold = Local(1);
             record.Level2Gold = Local(1.5f);
-            record.Level1GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds - 3600;
-            record.Level2GoldGetTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
+            record.Level1GoldGetTime = Game.Startup.TimeUtils.Instance.TimeSeconds - 3600;
+            record.Level2GoldGetTime = Game.Startup.TimeUtils.Instance.TimeSeconds;
             record.IsGoldGetLevel1 = true;
         }))], 1.5f),
         new("guide-prop", [(0.5f, () => Guide(0))], 1.5f),

@@ -17,7 +17,7 @@ public sealed class KeyboardTests
         }
     }
 
-    private static BoardKeyboard Keys(BoardSession s) => s.Manager.VORNGameScene.Node.GetComponent<BoardKeyboard>()!;
+    private static BoardKeyboard Keys(BoardSession s) => s.Manager.GameScene.Node.GetComponent<BoardKeyboard>()!;
 
     [Fact]
     public void Arrows_move_the_focus_over_flowers_and_free_slots_and_enter_picks_and_places()
@@ -85,7 +85,7 @@ public sealed class KeyboardTests
         Assert.Same(box.Ok, keys.Focused);
         // The arrows do not reach the board under the box.
         Press(s, Key.Right);
-        Assert.Null(s.Manager.VORNGameScene.Node.GetComponent<BoardKeyboard>()!.Focus);
+        Assert.Null(s.Manager.GameScene.Node.GetComponent<BoardKeyboard>()!.Focus);
 
         Press(s, Key.Enter);
         Assert.Equal(1, confirmed);

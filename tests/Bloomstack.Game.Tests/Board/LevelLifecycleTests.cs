@@ -83,7 +83,7 @@ public sealed class LevelLifecycleTests
         Assert.Contains(fault, errors[0]);
         Assert.Equal(2, s.Board.GetFlowerCount());
         Assert.Equal(4, s.Record.Level);
-        Assert.Single(s.Manager.VORNGameScene.Node.GetComponentsInChildren<Table>());
+        Assert.Single(s.Manager.GameScene.Node.GetComponentsInChildren<Table>());
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public sealed class LevelLifecycleTests
         Assert.True(s.Host.StepUntil(() => Bloomstack.Game.UI.PanelManager.Instance.ShowMaskCount > 0, 30));
         s.WaitForStart();
         s.Host.StepSeconds(2f);
-        Assert.Single(s.Manager.VORNGameScene.Node.GetComponentsInChildren<Level>());
-        Assert.Equal(2, s.Manager.VORNGameScene.Node.GetComponentsInChildren<FlowerPot>().Count);
+        Assert.Single(s.Manager.GameScene.Node.GetComponentsInChildren<Level>());
+        Assert.Equal(2, s.Manager.GameScene.Node.GetComponentsInChildren<FlowerPot>().Count);
         Assert.Equal(0, Bloomstack.Game.UI.PanelManager.Instance.ShowMaskCount);
     }
 

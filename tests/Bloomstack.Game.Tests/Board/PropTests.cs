@@ -21,7 +21,7 @@ public sealed class PropTests
         Assert.Single(s.Pot(0, 3).LayerInfos);
         s.Host.StepSeconds(1.3f);
         Assert.True(s.Pot(0, 0).GetTopLayerInfo().FlowerInfos[0].Flower!.Icon.RaycastTarget);
-        Assert.Empty(s.Manager.VORNGameScene.FlowerMoveLayer.Node.GetComponentsInChildren<Flower>());
+        Assert.Empty(s.Manager.GameScene.FlowerMoveLayer.Node.GetComponentsInChildren<Flower>());
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class PropTests
 
         var pot = s.Pot(0, 0).FlowerPot!;
         pot.SetHighlight(true);
-        s.Manager.VORNGameScene.SetMask(true);
+        s.Manager.GameScene.SetMask(true);
         s.Host.Tap(pot.HighlightBtn.Rect.WorldBounds.Center);
         Assert.Null(s.Pot(0, 0).IceInfo);
         Assert.True(s.FlowerAt(0, 0, 0).IsCobweb);
@@ -63,10 +63,10 @@ public sealed class PropTests
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 .").WithIce(4), Pot("3 . ."))));
         var ice = s.Pot(0, 0).IceInfo!.Ice!;
-        s.Manager.VORNGameScene.SetMask(true);
+        s.Manager.GameScene.SetMask(true);
         ice.Click();
         Assert.Null(Bloomstack.Game.SDK.SdkVORNManager.OnVideoPlayAction);
-        s.Manager.VORNGameScene.SetMask(false);
+        s.Manager.GameScene.SetMask(false);
         ice.Click();
         Assert.NotNull(Bloomstack.Game.SDK.SdkVORNManager.OnVideoPlayAction);
         // After the video the ice is cleared outright.

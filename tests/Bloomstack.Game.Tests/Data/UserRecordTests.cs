@@ -280,7 +280,7 @@ public sealed partial class UserRecordTests
         PlayerManager.Instance.Record = record;
         PlayerManager.Instance.DayRollOver();
         var stamped = record.LoginTime;
-        Assert.True(Bloomstack.Game.Startup.TimeVORNUtils.Instance.IsToday(stamped));
+        Assert.True(Bloomstack.Game.Startup.TimeUtils.Instance.IsToday(stamped));
         Assert.InRange(record.Account.QueueCount, 8000, 8999);
         var queue = record.Account.QueueCount;
         PlayerManager.Instance.DayRollOver();

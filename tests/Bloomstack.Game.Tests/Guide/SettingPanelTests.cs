@@ -129,7 +129,7 @@ public sealed class SettingPanelTests
         using var s = Playing(7, r => r.IsAppraise = false);
         s.Record.Config!.RatingFirstLevel = 7;
         Game.UI.Panels.LuckyRewardPanel.GuardTime = long.MaxValue;
-        Game.UI.Panels.LuckyDrawPanel.LastPopTime = Game.Startup.TimeVORNUtils.Instance.TimeSeconds;
+        Game.UI.Panels.LuckyDrawPanel.LastPopTime = Game.Startup.TimeUtils.Instance.TimeSeconds;
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
         s.WaitFor<RatingPanel>();
         Assert.True(s.Record.IsAppraise);
@@ -139,5 +139,5 @@ public sealed class SettingPanelTests
         Assert.False(Panels.IsOpenPanel<RatingPanel>());
     }
 
-    private static Sprite? UIRecordSprite(string name) => Game.Startup.ResourceVORNManager.Instance.GetVORNSprite("Atlas/AppraisePanel/" + name);
+    private static Sprite? UIRecordSprite(string name) => Game.Startup.ResourceManager.Instance.GetSprite("Atlas/AppraisePanel/" + name);
 }

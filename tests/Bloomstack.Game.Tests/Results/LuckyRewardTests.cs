@@ -64,7 +64,7 @@ public sealed class LuckyRewardTests
         Assert.Equal(LedgerKind.Lucky, grant.Kind);
         Assert.Equal((float)grant.Amount, s.Record.Gold - before, 3);
         Assert.Equal(1, s.Record.LuckyRewardAbandonTimes);
-        Assert.InRange(LuckyRewardPanel.LastPopTime, TimeVORNUtils.Instance.TimeSeconds - 1, TimeVORNUtils.Instance.TimeSeconds);
+        Assert.InRange(LuckyRewardPanel.LastPopTime, TimeUtils.Instance.TimeSeconds - 1, TimeUtils.Instance.TimeSeconds);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class LuckyRewardTests
         int level, int guardAgo, int merges, int secondsSinceLast, bool asks)
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
-        var now = TimeVORNUtils.Instance.TimeSeconds;
+        var now = TimeUtils.Instance.TimeSeconds;
         s.Record.Config!.LuckyRewardSeconds = 25;
         s.Record.Config.LuckyRewardMerges = 6;
         s.Record.Level = level;
@@ -151,6 +151,6 @@ public sealed class LuckyRewardTests
 
         // The level reward's plain take counts in the same row, and its quiet time is the level start's guard.
         LuckyRewardPanel.OnlyGet(forced.Add, false);
-        Assert.InRange(LuckyRewardPanel.GuardTime - TimeVORNUtils.Instance.TimeSeconds, 9, 10);
+        Assert.InRange(LuckyRewardPanel.GuardTime - TimeUtils.Instance.TimeSeconds, 9, 10);
     }
 }

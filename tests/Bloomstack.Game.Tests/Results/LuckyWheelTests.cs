@@ -48,7 +48,7 @@ public sealed class LuckyWheelTests
         s.Record.Config!.LuckyDrawSeconds = 300;
         s.Record.Level = level;
         s.Record.LuckyDrawEliminateTimes = 4;
-        var now = TimeVORNUtils.Instance.TimeSeconds;
+        var now = TimeUtils.Instance.TimeSeconds;
         LuckyDrawPanel.LastPopTime = now - secondsSinceLast;
         Assert.Equal(opens, LuckyDrawPanel.TryPop(s.Record));
         Assert.Equal(opens, ResultBed.Panels.IsOpenPanel<LuckyDrawPanel>());

@@ -36,7 +36,7 @@ public sealed class PlayerFeedTests
 
     private static Marquee Ticker(int level)
     {
-        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(Marquee.TemplatePath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<Marquee>()!;
+        var ticker = ResourceManager.Instance.Instantiate(Marquee.TemplatePath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<Marquee>()!;
         ticker.Init(level);
         return ticker;
     }
@@ -87,7 +87,7 @@ public sealed class PlayerFeedTests
     public void The_player_strip_fills_from_the_reward_details_and_stays_hidden_in_the_alternative_mode()
     {
         using var s = Playing();
-        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PlayerInfo>()!;
+        var info = ResourceManager.Instance.Instantiate(RevivePanel.PlayerInfoPath, ResultBed.Panels.TopCanvas, -1)!.GetComponent<PlayerInfo>()!;
         info.Init(4);
         Assert.True(s.Host.StepUntil(() => info.Node.ActiveSelf, 5));
         var parts = s.Record.RewardDetails!.BannerTexts.Split('_');
@@ -122,7 +122,7 @@ public sealed class PlayerFeedTests
         Assert.Equal(new Vector3(0, 1000, 0), banner.Rect.LocalPosition);
 
         ResultBed.Panels.HidePanel<TipPanel>();
-        var now = TimeVORNUtils.Instance.TimeSeconds;
+        var now = TimeUtils.Instance.TimeSeconds;
         banner.LastShowTime = now;
         s.Host.Step();
         Assert.InRange(banner.LastShowTime - now, 90, 180);
@@ -157,7 +157,7 @@ public sealed class PlayerFeedTests
     {
         using var s = Playing(4, r => r.IsGuideMove = false);
         var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
-        var now = TimeVORNUtils.Instance.TimeSeconds;
+        var now = TimeUtils.Instance.TimeSeconds;
         Assert.InRange(banner.LastShowTime - now, 89, 180);
         banner.LastShowTime = WithdrawalBanner.Off;
         s.Replay();

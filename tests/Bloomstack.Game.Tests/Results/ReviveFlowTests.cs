@@ -41,7 +41,7 @@ public sealed class ReviveFlowTests
         Assert.True(panel.IsTime);
         Assert.True(panel.type1.ActiveSelf);
         Assert.False(panel.type2.ActiveSelf);
-        Assert.Same(Game.Startup.ResourceVORNManager.Instance.GetVORNSprite("Atlas/RevivePanel/title"), panel.Title.Sprite);
+        Assert.Same(Game.Startup.ResourceManager.Instance.GetSprite("Atlas/RevivePanel/title"), panel.Title.Sprite);
         Assert.Equal("+60s", panel.AddTime.Text);
         Assert.Equal(1, s.Record.TimeEndFailTimes);
         var before = s.Record.RemainTime;
@@ -68,7 +68,7 @@ public sealed class ReviveFlowTests
         var panel = FillTheLastSlot(s);
         Assert.False(panel.IsTime);
         Assert.True(panel.type2.ActiveSelf);
-        Assert.Same(Game.Startup.ResourceVORNManager.Instance.GetVORNSprite("Atlas/RevivePanel/title1"), panel.Title.Sprite);
+        Assert.Same(Game.Startup.ResourceManager.Instance.GetSprite("Atlas/RevivePanel/title1"), panel.Title.Sprite);
         Assert.Equal(1, s.Record.FlowerFullFailTimes);
 
         s.Press(panel.ReviveBtn);

@@ -46,7 +46,7 @@ public sealed class RewardScreenTests
         s.Record.LuckyRewardEliminateTimes = 9;
         s.PlayWinningMove();
         s.WaitFor<PassLevelSuccessPanel>();
-        var now = TimeVORNUtils.Instance.TimeSeconds;
+        var now = TimeUtils.Instance.TimeSeconds;
         Assert.Equal(3, s.Record.Level);
         Assert.Equal(0, s.Record.LuckyRewardEliminateTimes);
         Assert.InRange(LuckyRewardPanel.LastPopTime, now - 5, now);

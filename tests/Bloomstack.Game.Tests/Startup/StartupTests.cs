@@ -10,7 +10,7 @@ public sealed class StartupTests
     [Fact]
     public void Singletons_are_created_once_and_scene_singletons_only_once_awake()
     {
-        Assert.Same(TimeVORNUtils.Instance, TimeVORNUtils.Instance);
+        Assert.Same(TimeUtils.Instance, TimeUtils.Instance);
         using var game = TestGame.Start();
         Assert.NotNull(GameStart.Instance);
         Assert.Same(game.GameStart, GameStart.Instance);
@@ -19,10 +19,10 @@ public sealed class StartupTests
     [Fact]
     public void A_new_session_forgets_the_previous_ones_objects()
     {
-        TimeVORNUtils first;
-        using (TestGame.Start()) first = TimeVORNUtils.Instance;
+        TimeUtils first;
+        using (TestGame.Start()) first = TimeUtils.Instance;
         using var second = TestGame.Start();
-        Assert.NotSame(first, TimeVORNUtils.Instance);
+        Assert.NotSame(first, TimeUtils.Instance);
         Assert.Same(second.GameStart, GameStart.Instance);
     }
 
@@ -40,10 +40,10 @@ public sealed class StartupTests
     public void Missing_assets_log_and_give_nothing()
     {
         using var game = TestGame.Start();
-        var resources = ResourceVORNManager.Instance;
-        Assert.Null(resources.GetVORNSprite("Atlas/Flowers/999"));
-        Assert.Null(resources.GetVORNTextAsset("LevelConfigs/Level_0"));
-        Assert.Null(resources.InstanceVORNTemplate("Panels/NoSuchPanel", null, -1));
+        var resources = ResourceManager.Instance;
+        Assert.Null(resources.GetSprite("Atlas/Flowers/999"));
+        Assert.Null(resources.GetTextAsset("LevelConfigs/Level_0"));
+        Assert.Null(resources.Instantiate("Panels/NoSuchPanel", null, -1));
         Assert.Contains("GetSprite not find path: Atlas/Flowers/999", game.Errors);
         Assert.Contains("GetTextAsset not find path: LevelConfigs/Level_0", game.Errors);
         Assert.Contains(game.Errors, e => e.Contains("Panels/NoSuchPanel"));
@@ -57,7 +57,7 @@ public sealed class StartupTests
         using var game = TestGame.Start();
         game.Host.Services.Resources.RegisterTemplate("Effects/Probe", () => new Node("Probe"));
         var parent = game.Host.Scene.CreateNode("Parent");
-        var made = ResourceVORNManager.Instance.InstanceVORNTemplate("Effects/Probe", parent, showTime)!;
+        var made = ResourceManager.Instance.Instantiate("Effects/Probe", parent, showTime)!;
         Assert.Same(parent, made.Parent);
         game.Host.StepSeconds(0.75f);
         Assert.False(made.IsDestroyed);
@@ -72,9 +72,9 @@ public sealed class StartupTests
         try
         {
             var deep = Path.Combine(root, "a", "b", "c");
-            PathVORNUtil.DirectoryCreate(deep, isRecursive: true);
+            PathUtil.DirectoryCreate(deep, isRecursive: true);
             Assert.True(Directory.Exists(deep));
-            PathVORNUtil.DirectoryCreate(deep, isRecursive: true);
+            PathUtil.DirectoryCreate(deep, isRecursive: true);
             Assert.True(Directory.Exists(deep));
         }
         finally

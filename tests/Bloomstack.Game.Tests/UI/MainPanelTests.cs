@@ -100,7 +100,7 @@ public sealed class MainPanelTests
         Assert.Equal(DrawEffectKind.None, Main.ClearObstacleBtn.GetComponent<Image>()!.Effect.Kind);
 
         s.Host.Tap(Main.ClearObstacleBtn.Node);
-        var mask = s.Manager.VORNGameScene.Mask;
+        var mask = s.Manager.GameScene.Mask;
         Assert.True(mask.ActiveSelf);
         Assert.True(iced.FlowerPot!.HighlightBtn.Node.ActiveSelf);
         Assert.False(s.Pot(0, 0).FlowerPot!.HighlightBtn.Node.ActiveSelf);
@@ -122,7 +122,7 @@ public sealed class MainPanelTests
         using var s = Start(r => r.Level = 20);
         s.Host.Tap(Main.ClearObstacleBtn.Node);
         Assert.Equal([Text(29)], PopTips());
-        Assert.False(s.Manager.VORNGameScene.Mask.ActiveSelf);
+        Assert.False(s.Manager.GameScene.Mask.ActiveSelf);
         Assert.Equal((3, 0), (s.Record.ClearObstacleCount, s.Record.ClearObstacleUseTimes));
         Main.RefreshClearObstacleBtn();
         Assert.Equal(DrawEffectKind.Grey, Main.ClearObstacleBtn.GetComponent<Image>()!.Effect.Kind);

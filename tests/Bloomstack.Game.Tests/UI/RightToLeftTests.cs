@@ -18,8 +18,8 @@ public sealed class RightToLeftTests
         using var s = Start();
         InCountry(country, () =>
         {
-            var card = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, Main.Node, -1)!.GetComponent<PlayerInfo>()!;
-            var line = ResourceVORNManager.Instance.InstanceVORNTemplate(MarqueeLine.TemplatePath, Main.Node, -1)!.GetComponent<MarqueeLine>()!;
+            var card = ResourceManager.Instance.Instantiate(RevivePanel.PlayerInfoPath, Main.Node, -1)!.GetComponent<PlayerInfo>()!;
+            var line = ResourceManager.Instance.Instantiate(MarqueeLine.TemplatePath, Main.Node, -1)!.GetComponent<MarqueeLine>()!;
             var side = rightToLeft ? 1 : -1;
             Assert.Equal(side, MathF.Sign(card.PassCount.Rect.AnchoredPosition.X));
             Assert.Equal(-side, MathF.Sign(card.WithdrawalCount.Rect.AnchoredPosition.X));

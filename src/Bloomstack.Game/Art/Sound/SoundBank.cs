@@ -39,7 +39,7 @@ internal static class SoundBank
             .Note(0.07f, Pitch(100), 0.3f, 0.35f, Timbre.Bell, decay: 0.08f).Note(0.14f, Pitch(98), 0.28f, 0.3f, Timbre.Bell, decay: 0.07f),
         ["SPIN_01"] = Spin,
         ["SPIN_02"] = () => Arpeggio(new Synth(1.0f), [79, 84, 88, 91], 0.09f, 0.5f, Timbre.Bell).Noise(0.3f, 0.5f, 0.1f, 6000, highPass: true),
-        ["BGM"] = Bgm.Compose,
+        ["BGM"] = Music.Compose,
     };
 
     static SoundBank()
@@ -62,7 +62,7 @@ internal static class SoundBank
     public static AudioClip Make(string name)
     {
         var synth = Sounds[name]();
-        return new AudioClip(name, synth.ToPcm(name == "BGM" ? Bgm.Peak : 0.7f), synth.SampleRate);
+        return new AudioClip(name, synth.ToPcm(name == "BGM" ? Music.Peak : 0.7f), synth.SampleRate);
     }
 
     /// <summary>Equal-tempered pitch of a MIDI note number (69 = A 440 Hz).</summary>

@@ -20,7 +20,7 @@ public sealed class ItemVORNManager : Singleton<ItemVORNManager>
             ItemVORNType.Gold => ("Atlas/Golds/" + GoldCode() + (goldIsDui ? "2" : "1"), 2f),
             _ => ("", 1f),
         };
-        image.Sprite = ResourceVORNManager.Instance.GetVORNSprite(path);
+        image.Sprite = ResourceManager.Instance.GetSprite(path);
         image.Rect.LocalScale = new Vector3(factor * scaleValue);
         image.SetNativeSize();
     }

@@ -52,7 +52,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
         var loaded = LevelFile.Read(text, out var fault);
         if (loaded is null)
         {
-            DebugVORNUtil.LogError("Level file " + Files.PathOf(id) + " " + fault);
+            DevLog.LogError("Level file " + Files.PathOf(id) + " " + fault);
             PanelManager.Instance.ShowPopTip("level file unreadable: " + fault);
             return;
         }
@@ -122,10 +122,10 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
             return;
         }
         var task = Task.Run(() => LevelVerdict.Of(board, board.Id));
-        TimeVORNUtils.Instance.UntilCallback(() => task.IsCompleted, () =>
+        TimeUtils.Instance.UntilCallback(() => task.IsCompleted, () =>
         {
             if (task.IsCompletedSuccessfully) answer(task.Result);
-            else DebugVORNUtil.LogError("level check failed: " + task.Exception?.GetBaseException().Message);
+            else DevLog.LogError("level check failed: " + task.Exception?.GetBaseException().Message);
         });
     }
 }

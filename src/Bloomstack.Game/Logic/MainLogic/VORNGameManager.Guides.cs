@@ -29,7 +29,7 @@ public sealed partial class VORNGameManager
         if (record.GuideIndex > step && GuidePanel.CallbackAction is not null) return true;
         record.GuideIndex = step;
         // A guide still showing from the success panel moves on to this step by itself.
-        TimeVORNUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, static () =>
+        TimeUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, static () =>
         {
             if (!PanelManager.Instance.IsOpenPanel<GuidePanel>()) PanelManager.Instance.Show<GuidePanel>();
         });

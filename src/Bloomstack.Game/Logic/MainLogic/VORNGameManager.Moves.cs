@@ -61,12 +61,12 @@ public sealed partial class VORNGameManager
 
     /// <summary>A world (screen pixel) point in board units, so distances mean the same at every window size.</summary>
     private Vector2 BoardPoint(Vector3 world) =>
-        VORNGameScene.Rect.InverseTransformPoint(new Vector2(world.X, world.Y)) / BoardUnit;
+        GameScene.Rect.InverseTransformPoint(new Vector2(world.X, world.Y)) / BoardUnit;
 
     /// <summary>A point in board units above a world point, back in world space.</summary>
     private Vector3 BoardAbove(Vector3 world, float units)
     {
-        var scale = VORNGameScene.Rect.LossyScale.Y;
+        var scale = GameScene.Rect.LossyScale.Y;
         return world + new Vector3(0, units * BoardUnit * scale, 0);
     }
 
@@ -91,9 +91,9 @@ public sealed partial class VORNGameManager
         if (SelectedFlowerInfo is { } selected && !selected.LayerInfo.FlowerInfos.Contains(selected)) SelectedFlowerInfo = null;
         PanelManager.Instance.MainPanel?.RefreshClearObstacleBtn();
         AfterMerge();
-        if (result.WornPot >= 0 && result.IsIceWorn) AudioVORNManager.Instance.PlayVORNAudio("Obstacle_ice");
+        if (result.WornPot >= 0 && result.IsIceWorn) AudioManager.Instance.PlaySound("Obstacle_ice");
         var id = result.MergedKind;
-        TimeVORNUtils.Instance.DelayVORNCallback(MergeRewardDelay, () =>
+        TimeUtils.Instance.Delay(MergeRewardDelay, () =>
         {
             if (pot.FlowerPot is { Node.IsDestroyed: false } view)
             {
@@ -101,10 +101,10 @@ public sealed partial class VORNGameManager
                 UIUtil.FlyCoin(BoardAbove(view.Rect.Position, MergeCoinsHeight), 1f, true, 0.5f);
             }
             PlayerManager.Instance.AddGold(PlayerManager.Instance.MergeGold, true);
-            AudioVORNManager.Instance.Combo();
+            AudioManager.Instance.Combo();
             SdkVORNManager.Vibrate(60);
             UI.Panels.GuidePanel.GuideGold();
-            TimeVORNUtils.Instance.DelayVORNCallback(MergeRevealDelay, () =>
+            TimeUtils.Instance.Delay(MergeRevealDelay, () =>
             {
                 if (pot.TableInfo._levelInfo == LevelInfo) pot.ShowLayer();
             });

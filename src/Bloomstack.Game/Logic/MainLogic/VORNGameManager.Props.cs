@@ -23,9 +23,9 @@ public sealed partial class VORNGameManager
         if (LevelInfo is null || BoardProps.ShallowestTriple(LevelInfo) is not { } group) return;
         var id = group[0].Id;
         foreach (var flower in group) flower.DeleteFlower(true, false);
-        TimeVORNUtils.Instance.DelayVORNCallback(EliminateRewardDelay, () =>
+        TimeUtils.Instance.Delay(EliminateRewardDelay, () =>
         {
-            var moveLayer = VORNGameScene.FlowerMoveLayer;
+            var moveLayer = GameScene.FlowerMoveLayer;
             EffectManager.Instance.ShowFlowerBouquet(moveLayer.Node, id, EliminateBouquetSeconds, EliminateBouquetOrder);
             PlayerManager.Instance.AddGold(PlayerManager.Instance.MergeGold, true);
             UIUtil.FlyCoin(moveLayer.Position, 0.6f, true, 0f);

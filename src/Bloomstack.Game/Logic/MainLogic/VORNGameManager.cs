@@ -27,7 +27,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     /// <summary>The text of the tip shown when every pot is full.</summary>
     public const int NoMovesTextId = 58;
 
-    public VORNGameScene VORNGameScene = null!;
+    public GameScene GameScene = null!;
     public LevelInfo? LevelInfo;
     public List<int> FlowerIds = [];
     public bool IsStart;
@@ -64,7 +64,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     {
         for (var id = 1; id <= FlowerArtCount; id++) FlowerIds.Add(id);
         InitLevel(false, 0);
-        UI.Panels.LuckyDrawPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
+        UI.Panels.LuckyDrawPanel.LastPopTime = TimeUtils.Instance.TimeSeconds;
     }
 
     /// <summary>Starts a level: a fresh copy of the level file when replaying, else the saved board if there is one.</summary>
@@ -78,7 +78,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
 
         if (PlayerManager.Instance.Record is not { } record)
         {
-            DebugVORNUtil.LogError("InitLevel: no player record yet");
+            DevLog.LogError("InitLevel: no player record yet");
             return;
         }
         if (isReplay || string.IsNullOrEmpty(record.LevelInfo))
@@ -105,7 +105,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         var saved = LevelFile.Read(text, out var fault);
         if (saved is null)
         {
-            DebugVORNUtil.LogError("Saved board " + fault + "; the level file is loaded instead");
+            DevLog.LogError("Saved board " + fault + "; the level file is loaded instead");
             ResetLevel();
             return;
         }
@@ -120,7 +120,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     {
         LevelInfo?.Init();
         HoldStartMask();
-        TimeVORNUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, () =>
+        TimeUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, () =>
         {
             if (start != _levelStart) return;
             SdkVORNManager.flowerReport("levelstart", "", "");
@@ -132,7 +132,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             mainPanel.RefreshLevelProgress();
             mainPanel.RefreshRemainTime1();
             mainPanel.RefreshClearObstacleBtn();
-            TimeVORNUtils.Instance.DelayVORNCallback(1f, () =>
+            TimeUtils.Instance.Delay(1f, () =>
             {
                 if (start == _levelStart) OfferPlay(start, delayLevelTipTime);
             });
@@ -152,15 +152,15 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.Levels + 1;
         var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
         if (!noPassHint)
-            TimeVORNUtils.Instance.DelayVORNCallback(delayLevelTipTime, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
+            TimeUtils.Instance.Delay(delayLevelTipTime, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
         var wait = noPassHint ? 0.5f : delayLevelTipTime + 3f;
-        TimeVORNUtils.Instance.DelayVORNCallback(wait, () =>
+        TimeUtils.Instance.Delay(wait, () =>
         {
             if (start != _levelStart) return;
             // The clock keeps running while a later level loads; both timers count from the moment play begins.
             PassLevelTime = 0;
             FreeOperateTime = 0;
-            var now = TimeVORNUtils.Instance.TimeSeconds;
+            var now = TimeUtils.Instance.TimeSeconds;
             UI.Panels.LuckyRewardPanel.GuardTime = now + Config.LuckyRewardQuietSeconds;
             if (UI.Panels.LuckyRewardPanel.LastPopTime < 1) UI.Panels.LuckyRewardPanel.LastPopTime = now;
             IsStart = true;
@@ -209,7 +209,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         {
             if (flower.Id > FlowerIds.Count)
             {
-                DebugVORNUtil.LogError("flowerInfo.Id:" + flower.Id + " > FlowerIds.Count");
+                DevLog.LogError("flowerInfo.Id:" + flower.Id + " > FlowerIds.Count");
                 flower.Id = 1;
             }
             else
@@ -225,7 +225,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     /// </summary>
     private LevelInfo? LoadPlayableLevel(string path)
     {
-        if (ResourceVORNManager.Instance.GetVORNTextAsset(path) is not { } asset) return NextPlayableLevel(path);
+        if (ResourceManager.Instance.GetTextAsset(path) is not { } asset) return NextPlayableLevel(path);
         var level = LevelFile.Read(asset.Text, out var fault);
         if (level is not null && level.GetFlowerCount() > 0) return level;
         ReportUnplayable(path, fault ?? "has no flowers to play");
@@ -241,7 +241,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
             if (GameContext.Services.Resources.GetTextAsset(candidate) is not { } asset) continue;
             if (LevelFile.Read(asset.Text, out _) is { } level && level.GetFlowerCount() > 0)
             {
-                DebugVORNUtil.Log("Playing " + candidate + " in place of " + path);
+                DevLog.Log("Playing " + candidate + " in place of " + path);
                 return level;
             }
         }
@@ -250,7 +250,7 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
 
     private LevelInfo NoPlayableLevel()
     {
-        DebugVORNUtil.LogError("No level file can be played");
+        DevLog.LogError("No level file can be played");
         PanelManager.Instance.MessagePanel.Show(NoPlayableLevelText, null);
         return new LevelInfo { Id = Record.LevelId };
     }
@@ -263,13 +263,13 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
 
     private void ReportUnplayable(string path, string fault)
     {
-        if (_reportedLevelFiles.Add(path)) DebugVORNUtil.LogError("Level file " + path + " " + fault + "; the next playable level is played instead");
+        if (_reportedLevelFiles.Add(path)) DevLog.LogError("Level file " + path + " " + fault + "; the next playable level is played instead");
     }
 
     /// <summary>Reads and checks a level file; reports the missing path or the fault (once) and gives null.</summary>
     private LevelInfo? LoadLevelFile(string path)
     {
-        var asset = ResourceVORNManager.Instance.GetVORNTextAsset(path);
+        var asset = ResourceManager.Instance.GetTextAsset(path);
         if (asset is null) return null;
         var level = LevelFile.Read(asset.Text, out var fault);
         if (level is null) ReportUnplayable(path, fault!);
@@ -279,9 +279,9 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
     /// <summary>Destroys every level view below the scene root and drops the board.</summary>
     public void ClearLevel()
     {
-        if (VORNGameScene is not null)
+        if (GameScene is not null)
         {
-            foreach (var level in VORNGameScene.Node.GetComponentsInChildren<Level>(includeInactive: true))
+            foreach (var level in GameScene.Node.GetComponentsInChildren<Level>(includeInactive: true))
                 level.Destroy();
         }
         LevelInfo = null;
@@ -385,10 +385,10 @@ public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoard
         // Held until the server has counted the win, however long that takes; the retry box sits above the mask.
         PanelManager.Instance.SetMask(true);
         SdkVORNManager.flowerReport("levelend", "time", ((int)PassLevelTime).ToString(CultureInfo.InvariantCulture));
-        TimeVORNUtils.Instance.DelayVORNCallback(delayTime, () =>
+        TimeUtils.Instance.Delay(delayTime, () =>
         {
             var duration = LevelInfo?.PlayFlowerBouquetTween() ?? 0f;
-            TimeVORNUtils.Instance.DelayVORNCallback(duration + 1f, () => RequestManager.Instance.PassLevel(answer =>
+            TimeUtils.Instance.Delay(duration + 1f, () => RequestManager.Instance.PassLevel(answer =>
             {
                 PanelManager.Instance.SetMask(false);
                 // The small withdrawals' amounts stay the server's (reward details): it books those, not the balance.

@@ -52,7 +52,7 @@ public sealed class BoardKeyboard : Component
         var ui = PanelManager.Instance;
         return Game is { IsStart: true, IsSucceed: false, IsFailing: false, LevelInfo: not null }
             && !ui.IsExistPanel() && ui.ShowMaskCount == 0 && !ui.MessagePanel.Node.ActiveSelf && !ui.LoadingPanel.Node.ActiveSelf
-            && !Game.VORNGameScene.Mask.ActiveSelf;
+            && !Game.GameScene.Mask.ActiveSelf;
     }
 
     /// <summary>To the nearest target in that direction, a straight line counting more than a sideways step.</summary>

@@ -11,5 +11,5 @@ internal static class BoardViews
     /// was missing, already logged) nothing is made, rather than a stray view at the scene root.
     /// </summary>
     public static T? Make<T>(string path, Node? parent) where T : class =>
-        parent is null ? null : ResourceVORNManager.Instance.InstanceVORNTemplate(path, parent, -1)?.GetComponent<T>();
+        parent is null ? null : ResourceManager.Instance.Instantiate(path, parent, -1)?.GetComponent<T>();
 }

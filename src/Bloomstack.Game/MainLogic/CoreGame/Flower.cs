@@ -68,7 +68,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public void RefreshIcon()
     {
-        Icon.Sprite = ResourceVORNManager.Instance.GetVORNSprite("Atlas/Flowers/" + _flowerInfo.Id);
+        Icon.Sprite = ResourceManager.Instance.GetSprite("Atlas/Flowers/" + _flowerInfo.Id);
         Icon.SetNativeSize();
     }
 
@@ -116,7 +116,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         SetPicked(true);
         Parent.Node.SetAsLastSibling();
         Game.SelectedFlowerInfo = _flowerInfo;
-        AudioVORNManager.Instance.PlayVORNAudio("Click_Item");
+        AudioManager.Instance.PlaySound("Click_Item");
     }
 
     /// <summary>A click on a flower is its press; it must not also count as a tap on the pot beneath.</summary>
@@ -140,7 +140,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         if (!_flowerInfo.IsCanMove()) return;
         _isStartDrag = true;
         Rect.KillTweens();
-        Node.SetParent(Game.VORNGameScene.FlowerMoveLayer.Node, worldPositionStays: true);
+        Node.SetParent(Game.GameScene.FlowerMoveLayer.Node, worldPositionStays: true);
         Rect.LocalRotation = 0;
         Rect.TweenScale(HeldScale, 0.08f);
         SetOutline(true);
@@ -166,7 +166,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         if (!_isStartDrag) return;
         _isStartDrag = false;
         Rect.KillTweens();
-        AudioVORNManager.Instance.PlayVORNAudio("Flowers_Move");
+        AudioManager.Instance.PlaySound("Flowers_Move");
         var target = Game.GetNearNullFlowerInfo(_flowerInfo);
         if (target is not null)
         {
@@ -224,13 +224,13 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Icon.RaycastTarget = false;
         Lift();
         Rect.LocalRotation = 0;
-        var scale = Game.VORNGameScene.Rect.LossyScale.Y;
+        var scale = Game.GameScene.Rect.LossyScale.Y;
         var target = position + new Vector3(0, 5 * VORNGameManager.BoardUnit * scale, 0);
         Rect.TweenMove(target, 0.5f).SetDelay(0.5f).OnComplete(() =>
         {
             Node.Destroy(0.2f);
             if (!isCheckSuccess) return;
-            TimeVORNUtils.Instance.DelayVORNCallback(1f, () =>
+            TimeUtils.Instance.Delay(1f, () =>
             {
                 if (Game.IsSucceed) Game.Success(1.5f);
             });
@@ -245,7 +245,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         var layer = Parent.Node.Parent;
         var slotTilt = Parent.LocalRotation;
         var middleX = layer?.Rect.Position.X ?? Rect.Position.X;
-        TimeVORNUtils.Instance.DelayVORNCallback(delay, () =>
+        TimeUtils.Instance.Delay(delay, () =>
         {
             if (Node.IsDestroyed) return;
             Rect.KillTweens();
@@ -264,7 +264,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Lift();
         if (_isLower) Node.SetAsFirstSibling();
         Tween.Sequence(Node.Scene!)
-            .Append(Rect.TweenMove(Game.VORNGameScene.Rect.Position, 0.5f).SetLoops(2, LoopType.Yoyo))
+            .Append(Rect.TweenMove(Game.GameScene.Rect.Position, 0.5f).SetLoops(2, LoopType.Yoyo))
             .InsertCallback(0.25f, RefreshIcon)
             .OnComplete(() =>
             {
@@ -324,7 +324,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     }
 
     /// <summary>Onto the move layer, above the whole board, keeping its place on screen.</summary>
-    private void Lift() => Node.SetParent(Game.VORNGameScene.FlowerMoveLayer.Node, worldPositionStays: true);
+    private void Lift() => Node.SetParent(Game.GameScene.FlowerMoveLayer.Node, worldPositionStays: true);
 
     private void PlaceInSlot()
     {
@@ -343,7 +343,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         {
             PlaceInSlot();
             Shake();
-            AudioVORNManager.Instance.PlayVORNAudio("Flowers_Back");
+            AudioManager.Instance.PlaySound("Flowers_Back");
         });
     }
 }

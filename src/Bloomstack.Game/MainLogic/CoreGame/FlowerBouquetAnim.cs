@@ -14,7 +14,7 @@ public sealed class FlowerBouquetAnim : Component
         var name = "flower" + id.ToString(CultureInfo.InvariantCulture);
         if (Animation is null || !Animation.HasAnimation(name))
         {
-            DebugVORNUtil.LogError("FlowerBouquetAnim has no animation: " + name);
+            DevLog.LogError("FlowerBouquetAnim has no animation: " + name);
             return;
         }
         Animation.Play(0, name, loop: false);

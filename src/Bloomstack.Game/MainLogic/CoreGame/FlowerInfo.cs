@@ -96,7 +96,7 @@ public sealed class FlowerInfo
     {
         if (Flower is not null)
         {
-            if (isMove) Flower.Move(VORNGameManager.Instance.VORNGameScene.FlowerCenterPos.Position, isCheckSuccess);
+            if (isMove) Flower.Move(VORNGameManager.Instance.GameScene.FlowerCenterPos.Position, isCheckSuccess);
             else Flower.Node.Destroy();
             Flower = null;
         }
@@ -127,7 +127,7 @@ public sealed class FlowerInfo
     {
         if (Flower is null)
         {
-            DebugVORNUtil.LogError("Flower == null");
+            DevLog.LogError("Flower == null");
             return;
         }
         Flower.TweenHint();

@@ -100,7 +100,7 @@ public sealed class FlowerPotInfo
         IceInfo!.Ice?.PlayTween(IceInfo.Hp - 1);
         IceInfo.Eliminate(ClearObstacleHp);
         PanelManager.Instance.MainPanel?.RefreshClearObstacleBtn();
-        AudioVORNManager.Instance.PlayVORNAudio("Obstacle_ice");
+        AudioManager.Instance.PlaySound("Obstacle_ice");
     }
 
     public void ClearWeed()

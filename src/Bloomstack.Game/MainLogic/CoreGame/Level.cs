@@ -60,12 +60,12 @@ public sealed class Level : Component
         {
             if (files.Save(levelInfo) is { } fault)
             {
-                DebugVORNUtil.LogError("SaveData failed: " + files.PathOf(levelInfo.Id) + ": " + fault);
+                DevLog.LogError("SaveData failed: " + files.PathOf(levelInfo.Id) + ": " + fault);
                 PanelManager.Instance.ShowPopTip("save failed: " + fault);
                 return;
             }
             GameContext.Services.Resources.InvalidateText(LevelFile.ResourcePath(levelInfo.Id));
-            DebugVORNUtil.Log("SaveData Success! ==> " + LevelFile.Write(levelInfo));
+            DevLog.Log("SaveData Success! ==> " + LevelFile.Write(levelInfo));
             PanelManager.Instance.ShowPopTip("save success!");
             callback?.Invoke();
         }

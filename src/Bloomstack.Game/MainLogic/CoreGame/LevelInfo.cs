@@ -29,7 +29,7 @@ public sealed class LevelInfo
     public void Init()
     {
         var node = new Node("Level_" + Id);
-        node.SetParent(VORNGameManager.Instance.VORNGameScene.Node, worldPositionStays: false);
+        node.SetParent(VORNGameManager.Instance.GameScene.Node, worldPositionStays: false);
         Level = node.AddComponent<Level>();
         Level.Init();
         // Tables higher on screen draw first, so each table's pots overlap the table behind them.
@@ -87,7 +87,7 @@ public sealed class LevelInfo
         foreach (var pot in table.FlowerPotInfos)
         foreach (var layer in pot.LayerInfos)
             count += layer.FlowerInfos.Count;
-        if (count % 3 != 0) DebugVORNUtil.LogError("flower count not 3 divided!");
+        if (count % 3 != 0) DevLog.LogError("flower count not 3 divided!");
         return count;
     }
 
@@ -124,13 +124,13 @@ public sealed class LevelInfo
         {
             var pot = pots[a];
             var id = ids[a];
-            TimeVORNUtils.Instance.DelayVORNCallback(a * BouquetStep, () =>
+            TimeUtils.Instance.Delay(a * BouquetStep, () =>
             {
                 if (pot.Node.IsDestroyed) return;
                 EffectManager.Instance.ShowFlowerBouquet(pot.Node, id, -1, pot.FlowerPotInfo.TableInfo.BaseLayer + 2);
             });
         }
-        AudioVORNManager.Instance.PlayVORNAudio("Flowers_Win");
+        AudioManager.Instance.PlaySound("Flowers_Win");
         return ids.Count * BouquetStep;
     }
 }

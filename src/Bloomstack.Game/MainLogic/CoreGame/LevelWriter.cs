@@ -15,7 +15,7 @@ internal static class LevelWriter
         var parts = levelNode.Name.Split('_');
         var levelInfo = new LevelInfo();
         if (parts.Length > 1 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) levelInfo.Id = id;
-        else DebugVORNUtil.LogError("level object name has no level number: " + levelNode.Name);
+        else DevLog.LogError("level object name has no level number: " + levelNode.Name);
 
         foreach (var tableNode in levelNode.Children)
         {
@@ -48,7 +48,7 @@ internal static class LevelWriter
                 if (flowers.Count == 0) continue;
                 if (flowers.Count > 1)
                 {
-                    DebugVORNUtil.LogError(tableNode.Name + "/ flowerPots.Length > 1 : 请检查!");
+                    DevLog.LogError(tableNode.Name + "/ flowerPots.Length > 1 : 请检查!");
                     continue;
                 }
                 layerInfo.Id = container.ChildCount - 1 - position;
@@ -63,10 +63,10 @@ internal static class LevelWriter
         var where = tableNode.Name + "/" + (pot.Node.Parent?.Name ?? "");
         var ices = pot.Node.GetComponentsInChildren<Ice>(includeInactive: true);
         if (ices.Count == 1) potInfo.IceInfo = new IceInfo { MaxHp = ices[0].MaxHp, Hp = ices[0].MaxHp };
-        else if (ices.Count > 1) DebugVORNUtil.LogError(where + " ice.Length > 1 : 请检查!");
+        else if (ices.Count > 1) DevLog.LogError(where + " ice.Length > 1 : 请检查!");
         var weeds = pot.Node.GetComponentsInChildren<Weed>(includeInactive: true);
         if (weeds.Count == 1) potInfo.WeedInfo = new WeedInfo { MaxHp = weeds[0].MaxHp, Hp = weeds[0].MaxHp };
-        else if (weeds.Count > 1) DebugVORNUtil.LogError(where + " weeds.Length > 1 : 请检查!");
+        else if (weeds.Count > 1) DevLog.LogError(where + " weeds.Length > 1 : 请检查!");
         return potInfo;
     }
 

@@ -29,7 +29,7 @@ public sealed class PassLevelShowAnswer : Answer<PassLevelShowData>
         if (record.Level != 3) return;
         // Neither lucky offer comes at once on the first level that has them.
         record.LuckyRewardEliminateTimes = 0;
-        UI.Panels.LuckyRewardPanel.LastPopTime = UI.Panels.LuckyDrawPanel.LastPopTime = TimeVORNUtils.Instance.TimeSeconds;
+        UI.Panels.LuckyRewardPanel.LastPopTime = UI.Panels.LuckyDrawPanel.LastPopTime = TimeUtils.Instance.TimeSeconds;
     }
 
     /// <summary>Levels past the authored 50 replay level files 20 to 50 at random.</summary>

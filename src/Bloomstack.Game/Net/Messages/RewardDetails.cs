@@ -41,7 +41,7 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
     protected override void Send(object[] objs, Action<RewardDetailsAnswer?>? callback)
     {
         var isFaceRefresh = objs is [bool face, ..] && face;
-        var now = TimeVORNUtils.Instance.TimeSeconds;
+        var now = TimeUtils.Instance.TimeSeconds;
         if (LastAnswer is { } kept && now - kept.Time <= CacheSeconds && !isFaceRefresh && !IsRefresh)
         {
             callback?.Invoke(kept);
@@ -56,7 +56,7 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
         var answer = Parse(text);
         if (answer is not null)
         {
-            answer.Time = TimeVORNUtils.Instance.TimeSeconds;
+            answer.Time = TimeUtils.Instance.TimeSeconds;
             LastAnswer = answer;
             answer.Init();
         }
@@ -77,7 +77,7 @@ public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>
     {
         if (!IsSuccess || Data is null)
         {
-            DebugVORNUtil.LogError("RewardDetails fail!");
+            DevLog.LogError("RewardDetails fail!");
             return;
         }
         if (PlayerManager.Instance.Record is not { } record) return;

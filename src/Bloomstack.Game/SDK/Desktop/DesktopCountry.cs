@@ -16,7 +16,7 @@ internal static class DesktopCountry
         if (string.IsNullOrWhiteSpace(code)) return null;
         var trimmed = code.Trim();
         if (trimmed.Length == 2 && char.IsAsciiLetter(trimmed[0]) && char.IsAsciiLetter(trimmed[1])) return trimmed.ToUpperInvariant();
-        DebugVORNUtil.LogError("Country from " + source + " is not a two-letter code: " + code);
+        DevLog.LogError("Country from " + source + " is not a two-letter code: " + code);
         return null;
     }
 

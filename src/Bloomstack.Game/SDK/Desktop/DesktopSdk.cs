@@ -87,7 +87,7 @@ public sealed class DesktopSdk : INativeSdk
     public void setKsSupportCountry(string supportCountry)
     {
         SupportCountry = supportCountry ?? "";
-        DebugVORNUtil.Log("setKsSupportCountry: " + SupportCountry);
+        DevLog.Log("setKsSupportCountry: " + SupportCountry);
     }
 
     public void showRewardAd() => ShowAdvert();
@@ -125,7 +125,7 @@ public sealed class DesktopSdk : INativeSdk
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugVORNUtil.LogError("Writing " + EventsFileName + " failed: " + e.Message);
+            DevLog.LogError("Writing " + EventsFileName + " failed: " + e.Message);
         }
     }
 
@@ -148,7 +148,7 @@ public sealed class DesktopSdk : INativeSdk
     {
         var json = DataJson.Write(new BaseVORNCallbackConfig { action = action, content = content });
         if (!GameContext.Scene.SendMessage(nameof(FlowerSdk), nameof(FlowerSdk.callback), json))
-            DebugVORNUtil.LogError("No FlowerSdk object to answer " + action);
+            DevLog.LogError("No FlowerSdk object to answer " + action);
     }
 
     private static string Metadata(string key, string fallback) =>

@@ -13,7 +13,7 @@ internal sealed class ScreenShake : Component
     private const float Amplitude = 10f;
 
     /// <summary>The board's root, with the tables and the flowers being moved.</summary>
-    public const string BoardNode = "VORNGameScene";
+    public const string BoardNode = nameof(GameScene);
 
     private Vector2 _rest;
     private float _left;

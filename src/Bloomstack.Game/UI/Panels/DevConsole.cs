@@ -23,7 +23,7 @@ public static class DevConsole
     public static DevConsolePanel? PlaceIn(Node holder)
     {
         if (!GameContext.DevMode) return null;
-        var console = ResourceVORNManager.Instance.InstanceVORNTemplate(DevConsolePanel.TemplatePath, holder, -1);
+        var console = ResourceManager.Instance.Instantiate(DevConsolePanel.TemplatePath, holder, -1);
         console?.Rect.Stretch();
         return console?.GetComponent<DevConsolePanel>();
     }

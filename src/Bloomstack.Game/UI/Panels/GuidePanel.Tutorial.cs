@@ -52,7 +52,7 @@ public sealed partial class GuidePanel
         }
     }
 
-    private void AfterTip(Action next) => TimeVORNUtils.Instance.DelayVORNCallback(TipSeconds, () =>
+    private void AfterTip(Action next) => TimeUtils.Instance.Delay(TipSeconds, () =>
     {
         if (!Node.IsDestroyed) next();
     });
@@ -70,7 +70,7 @@ public sealed partial class GuidePanel
         {
             Record.GuideIndex++;
             success.AllGetCallback();
-            TimeVORNUtils.Instance.DelayVORNCallback(AfterCollectSeconds, () =>
+            TimeUtils.Instance.Delay(AfterCollectSeconds, () =>
             {
                 if (!Node.IsDestroyed) OnRefresh();
             });

@@ -172,7 +172,7 @@ public sealed partial class GuidePanel : Panel
         SetHole(Vector2.Zero);
         Closebtn.Node.SetActive(true);
         AnimationCard?.SetActive(true);
-        var animation = ResourceVORNManager.Instance.InstanceVORNTemplate(path, Node, -1);
+        var animation = ResourceManager.Instance.Instantiate(path, Node, -1);
         if (animation is not null)
         {
             TransformUtil.ResetTransform(animation.Rect);
@@ -183,7 +183,7 @@ public sealed partial class GuidePanel : Panel
         Arraw.Node.SetActive(false);
         Button.Node.SetActive(false);
         SetTipValue(0);
-        TimeVORNUtils.Instance.DelayVORNCallback(AnimationSeconds, AnimationEnd);
+        TimeUtils.Instance.Delay(AnimationSeconds, AnimationEnd);
         RevealMask();
     }
 
@@ -266,7 +266,7 @@ public sealed partial class GuidePanel : Panel
         if (id <= 0) return;
         box.Rect.AnchoredPosition = box.Rect.AnchoredPosition with { X = 0 };
         UIUtil.SetText(TipValue, id);
-        TimeVORNUtils.Instance.DelayVORNCallback(0, () =>
+        TimeUtils.Instance.Delay(0, () =>
         {
             if (Node.IsDestroyed) return;
             var height = MathF.Max(TipValue.PreferredHeight + TipPadding, TipMinHeight);
@@ -274,7 +274,7 @@ public sealed partial class GuidePanel : Panel
         });
     }
 
-    private void RevealMask() => TimeVORNUtils.Instance.DelayVORNCallback(RevealDelay, () =>
+    private void RevealMask() => TimeUtils.Instance.Delay(RevealDelay, () =>
     {
         if (!Node.IsDestroyed) _uiHollowOutImage.Node.SetActive(true);
     });

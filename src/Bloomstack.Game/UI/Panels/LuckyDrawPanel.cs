@@ -57,7 +57,7 @@ public sealed class LuckyDrawPanel : Panel
 
     public override Button? EscapeButton => CloseBtn;
 
-    private static long Now => TimeVORNUtils.Instance.TimeSeconds;
+    private static long Now => TimeUtils.Instance.TimeSeconds;
 
     /// <summary>The after-merge check: from level 3 on, once the wheel's interval has passed since it last popped.</summary>
     public static bool TryPop(PlayerRecord record)
@@ -91,8 +91,8 @@ public sealed class LuckyDrawPanel : Panel
         var result = WheelResult.Draw(Dice, UIRecord.Record.Level, UIRecord.Config.PropUnlockLevels);
         Result = result;
         Pointer.TweenRotation(Pointer.LocalRotation + result.Sector * SectorDegrees + SpinDegrees, SpinSeconds)
-            .OnComplete(() => TimeVORNUtils.Instance.DelayVORNCallback(ResultDelay, () => Pay(result)));
-        AudioVORNManager.Instance.PlayVORNAudio("SPIN_01");
+            .OnComplete(() => TimeUtils.Instance.Delay(ResultDelay, () => Pay(result)));
+        AudioManager.Instance.PlaySound("SPIN_01");
     }
 
     /// <summary>Gold comes from the server (a failed request pays nothing); a prop is given as drawn.</summary>
@@ -111,7 +111,7 @@ public sealed class LuckyDrawPanel : Panel
         {
             RewardPanel.Show(Bundle(result.Type, result.Count));
         }
-        AudioVORNManager.Instance.PlayVORNAudio("SPIN_02");
+        AudioManager.Instance.PlaySound("SPIN_02");
         Close();
         UIRecord.Record.LuckyDrawEliminateTimes = 0;
         LastPopTime = Now;

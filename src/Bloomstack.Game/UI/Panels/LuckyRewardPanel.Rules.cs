@@ -35,7 +35,7 @@ public sealed partial class LuckyRewardPanel
         }
     }
 
-    private static long Now => TimeVORNUtils.Instance.TimeSeconds;
+    private static long Now => TimeUtils.Instance.TimeSeconds;
 
     /// <summary>
     /// The after-merge check: from level 3 on, past the level's quiet start, once enough merges or seconds have

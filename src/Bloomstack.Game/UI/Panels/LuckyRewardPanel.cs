@@ -52,7 +52,7 @@ public sealed partial class LuckyRewardPanel : Panel
         UIUtil.AddClickListener(CloseBtn, Close);
         CloseBtn.Node.SetActive(false);
         ResetRewardData(true);
-        AudioVORNManager.Instance.PlayVORNAudio("Reward_appear", 0.2f);
+        AudioManager.Instance.PlaySound("Reward_appear", 0.2f);
     }
 
     public override void OnRefresh()
@@ -106,7 +106,7 @@ public sealed partial class LuckyRewardPanel : Panel
     {
         if (!_isCanClick) return false;
         _isCanClick = false;
-        TimeVORNUtils.Instance.DelayVORNCallback(ClickLockSeconds, () => _isCanClick = true);
+        TimeUtils.Instance.Delay(ClickLockSeconds, () => _isCanClick = true);
         return true;
     }
 
@@ -137,7 +137,7 @@ public sealed partial class LuckyRewardPanel : Panel
                 {
                     item.Count = amount;
                     UIUtil.FlyCoin(from, 1f, true, 0f, CoinsPerItem);
-                    TimeVORNUtils.Instance.DelayVORNCallback(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, false));
+                    TimeUtils.Instance.Delay(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, false));
                 }
             }
             Close();

@@ -76,7 +76,7 @@ public sealed partial class MainPanel
             var before = record.RemainTime;
             ShowSeconds(RemainTime, before, ref _shownRemainSeconds);
             record.RemainTime -= elapsed;
-            if (before > LastSeconds && record.RemainTime <= LastSeconds) AudioVORNManager.Instance.PlayVORNAudio("Time");
+            if (before > LastSeconds && record.RemainTime <= LastSeconds) AudioManager.Instance.PlaySound("Time");
             var warning = record.RemainTime <= WarningSeconds;
             TimeAnimation.Enabled = warning;
             RemainTime.Color = warning ? WarningColor : CalmColor;
@@ -98,7 +98,7 @@ public sealed partial class MainPanel
         var whole = (long)seconds;
         if (whole == shown) return;
         shown = whole;
-        label.Text = TimeVORNUtils.Instance.TimeFormat(whole);
+        label.Text = TimeUtils.Instance.TimeFormat(whole);
     }
 
     private void SetPauseEffects(bool show)

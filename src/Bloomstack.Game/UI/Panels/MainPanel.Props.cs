@@ -94,14 +94,14 @@ public sealed partial class MainPanel
         if (prop == _refresh) Game.FreeOperateTime = 0;
         PanelManager.Instance.SetMask(true, 3);
         effect();
-        TimeVORNUtils.Instance.DelayVORNCallback(delay, () =>
+        TimeUtils.Instance.Delay(delay, () =>
         {
             act();
             prop.SetCount(record, prop.CountOf(record) - 1);
             SetPropState();
             PlayerManager.Instance.RealTimeSaveData();
         });
-        AudioVORNManager.Instance.PlayVORNAudio(prop.Sound);
+        AudioManager.Instance.PlaySound(prop.Sound);
         prop.CountUse(record);
         SdkVORNManager.flowerReport(prop.ReportEvent, "", "");
     }
@@ -133,7 +133,7 @@ public sealed partial class MainPanel
             PanelManager.Instance.ShowPopTip(NothingToClearTextId);
             return;
         }
-        Game.VORNGameScene.SetMask(true);
+        Game.GameScene.SetMask(true);
         foreach (var pot in _flowerPotInfos) pot.FlowerPot?.SetHighlight(true);
         record.ClearObstacleUseTimes++;
         SdkVORNManager.flowerReport(_clearObstacle.ReportEvent, "", "");
@@ -142,18 +142,18 @@ public sealed partial class MainPanel
     /// <summary>The picked pot ends the choice; the prop is spent once its effect has played.</summary>
     public void ClearObstacleExe(FlowerPot flowerPot)
     {
-        Game.VORNGameScene.SetMask(false);
+        Game.GameScene.SetMask(false);
         foreach (var pot in _flowerPotInfos) pot.FlowerPot?.SetHighlight(false);
         _flowerPotInfos.Clear();
         EffectManager.Instance.ClearObstacleEffect(flowerPot.Rect.Position);
-        TimeVORNUtils.Instance.DelayVORNCallback(0.5f, () =>
+        TimeUtils.Instance.Delay(0.5f, () =>
         {
             var record = UIRecord.Record;
             if (record.ClearObstacleCount > 0) record.ClearObstacleCount--;
             SetPropState();
             PlayerManager.Instance.RealTimeSaveData();
         });
-        AudioVORNManager.Instance.PlayVORNAudio(_clearObstacle.Sound);
+        AudioManager.Instance.PlaySound(_clearObstacle.Sound);
     }
 
     /// <summary>Greys the clear-obstacle button while the board has nothing to clear (once the prop is unlocked).</summary>

@@ -52,8 +52,8 @@ public sealed class MainPanelLevelBar : Component
         _nextTweener = null;
         var level = UIRecord.Record.Level;
         var steps = Steps;
-        var reached = ResourceVORNManager.Instance.GetVORNSprite(StepReachedSprite);
-        var plain = ResourceVORNManager.Instance.GetVORNSprite(StepSprite);
+        var reached = ResourceManager.Instance.GetSprite(StepReachedSprite);
+        var plain = ResourceManager.Instance.GetSprite(StepSprite);
         for (var i = 1; i <= StepCount; i++)
         {
             var step = steps[i - 1];

@@ -43,7 +43,7 @@ public sealed class MainPanelPassLevelTip : Component
         Slide();
         RefreshHint();
         RefreshPassTip();
-        AudioVORNManager.Instance.PlayVORNAudio("Banner_01");
+        AudioManager.Instance.PlaySound("Banner_01");
     }
 
     private void RefreshBubble()
@@ -70,7 +70,7 @@ public sealed class MainPanelPassLevelTip : Component
                 break;
             default:
                 bubble.SetActive(false);
-                DebugVORNUtil.LogError("strs.Length == 0");
+                DevLog.LogError("strs.Length == 0");
                 break;
         }
     }
@@ -134,7 +134,7 @@ public sealed class MainPanelPassLevelTip : Component
         }
         else if (string.IsNullOrEmpty(target.Amount))
         {
-            DebugVORNUtil.LogError("data.target_show is null");
+            DevLog.LogError("data.target_show is null");
             return;
         }
         else

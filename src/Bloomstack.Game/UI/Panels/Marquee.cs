@@ -38,7 +38,7 @@ public sealed class Marquee : Component
             MarqueeLines.Add(MarqueeLine);
             for (var i = 2; i <= 3; i++)
             {
-                if (ResourceVORNManager.Instance.InstanceVORNTemplate(MarqueeLine.TemplatePath, ScrollView, -1)?.GetComponent<MarqueeLine>() is not { } copy)
+                if (ResourceManager.Instance.Instantiate(MarqueeLine.TemplatePath, ScrollView, -1)?.GetComponent<MarqueeLine>() is not { } copy)
                     continue;
                 copy.Node.Name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 MarqueeLines.Add(copy);

@@ -30,6 +30,6 @@ public sealed class MarqueeLine : Component
     internal static Sprite? RandomChannelIcon(bool isBig)
     {
         var channel = TableManager.Instance.PayTable.GetPayChannel(null)?.RandomChannel;
-        return string.IsNullOrEmpty(channel) ? null : ResourceVORNManager.Instance.GetPayChannelIcon(channel, isBig);
+        return string.IsNullOrEmpty(channel) ? null : ResourceManager.Instance.GetPayChannelIcon(channel, isBig);
     }
 }

@@ -49,7 +49,7 @@ public sealed class PassLevelSuccessPanel : Panel
         UIUtil.SetText(Level, 16, Record.Level - 1);
         UIUtil.AddClickListener(AllGet, AllGetCallback);
         UIUtil.AddClickListener(OnlyGet, OnlyGetCallback);
-        var now = TimeVORNUtils.Instance.TimeSeconds;
+        var now = TimeUtils.Instance.TimeSeconds;
         if (Record.Level == 2) Record.Level1GoldGetTime = now;
         else if (Record.Level == 3)
         {
@@ -85,7 +85,7 @@ public sealed class PassLevelSuccessPanel : Panel
             UIUtil.SetText(AllGetText, 85);
         }
         record.LevelId = PassLevelShowAnswer.LevelIdFor(record.Level);
-        AudioVORNManager.Instance.PlayVORNAudio("Level_Winner");
+        AudioManager.Instance.PlaySound("Level_Winner");
     }
 
     /// <summary>The main screen shows the next level only once this screen is gone, not behind it while it closes.</summary>

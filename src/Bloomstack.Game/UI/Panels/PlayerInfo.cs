@@ -32,7 +32,7 @@ public sealed class PlayerInfo : Component
 
     private void Fill(int level, string banner)
     {
-        UIUtil.SetText(Time, 43, TimeVORNUtils.Instance.GetTimeFormat("", "d"));
+        UIUtil.SetText(Time, 43, TimeUtils.Instance.GetTimeFormat("", "d"));
         var parts = banner.Split('_');
         PassCount.Text = parts[0];
         if (level < 3)
@@ -46,7 +46,7 @@ public sealed class PlayerInfo : Component
             WithdrawalCount.Text = UIUtil.FormatMoney(StringUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
         }
         Node.SetActive(true);
-        var ticker = ResourceVORNManager.Instance.InstanceVORNTemplate(Marquee.TemplatePath, MarqueePos, -1)?.GetComponent<Marquee>();
+        var ticker = ResourceManager.Instance.Instantiate(Marquee.TemplatePath, MarqueePos, -1)?.GetComponent<Marquee>();
         ticker?.Init(level);
     }
 }

@@ -51,10 +51,10 @@ public sealed class RatingPanel : Panel
         for (var i = 0; i < StarsBtn.Count; i++)
         {
             var image = StarsBtn[i].GetComponent<Image>()!;
-            image.Sprite = ResourceVORNManager.Instance.GetVORNSprite(SpriteFolder + (count < i ? "starBg" : "star"));
+            image.Sprite = ResourceManager.Instance.GetSprite(SpriteFolder + (count < i ? "starBg" : "star"));
             image.SetNativeSize();
         }
-        SureBtn.GetComponent<Image>()!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(SpriteFolder + (_starCount > 0 ? "btn" : "btn1"));
+        SureBtn.GetComponent<Image>()!.Sprite = ResourceManager.Instance.GetSprite(SpriteFolder + (_starCount > 0 ? "btn" : "btn1"));
     }
 
     public void Sure()

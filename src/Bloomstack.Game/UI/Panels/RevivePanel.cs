@@ -50,7 +50,7 @@ public sealed class RevivePanel : Panel
         UIUtil.AddClickListener(CloseBtn, RestartCallback);
         UIUtil.AddClickListener(RestartBtn, RestartCallback);
         UIUtil.AddClickListener(ReviveBtn, ReviveCallback);
-        AudioVORNManager.Instance.PlayVORNAudio("Level_Failed");
+        AudioManager.Instance.PlaySound("Level_Failed");
         var record = UIRecord.Record;
         if (_isTime) record.TimeEndFailTimes++;
         else record.FlowerFullFailTimes++;
@@ -61,9 +61,9 @@ public sealed class RevivePanel : Panel
     {
         type1.SetActive(_isTime);
         type2.SetActive(!_isTime);
-        Title.Sprite = ResourceVORNManager.Instance.GetVORNSprite("Atlas/RevivePanel/" + (_isTime ? "title" : "title1"));
+        Title.Sprite = ResourceManager.Instance.GetSprite("Atlas/RevivePanel/" + (_isTime ? "title" : "title1"));
         AddTime.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}s", UIRecord.Config.ReviveSeconds);
-        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
+        var info = ResourceManager.Instance.Instantiate(PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
         info?.Init(UIRecord.Record.Level);
     }
 
@@ -104,11 +104,11 @@ public sealed class RevivePanel : Panel
     {
         var game = Game;
         var level = game.LevelInfo;
-        TimeVORNUtils.Instance.DelayVORNCallback(GroupEffectDelay, () =>
+        TimeUtils.Instance.Delay(GroupEffectDelay, () =>
         {
             if (game.LevelInfo != level) return;
             EffectManager.Instance.EliminateFlowerEffect(0);
-            TimeVORNUtils.Instance.DelayVORNCallback(GroupRemovalDelay, () =>
+            TimeUtils.Instance.Delay(GroupRemovalDelay, () =>
             {
                 if (game.LevelInfo != level) return;
                 game.EliminateAGroupFlowers();

@@ -61,7 +61,7 @@ public sealed class RewardPanel : Panel
         var isMore = _data.IsMore;
         foreach (var item in _data.ItemInfos)
         {
-            var view = ResourceVORNManager.Instance.InstanceVORNTemplate(ItemTemplatePath, ItemParent, -1)?.GetComponent<GetItem>();
+            var view = ResourceManager.Instance.Instantiate(ItemTemplatePath, ItemParent, -1)?.GetComponent<GetItem>();
             if (view is not null)
             {
                 view.Init(item, isMore, false);
@@ -69,18 +69,18 @@ public sealed class RewardPanel : Panel
                 _getItems.Add(view);
             }
             // Granted whatever becomes of the screen meanwhile.
-            TimeVORNUtils.Instance.DelayVORNCallback(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, isMore));
+            TimeUtils.Instance.Delay(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, isMore));
         }
-        TimeVORNUtils.Instance.DelayVORNCallback(FlyDelay, () =>
+        TimeUtils.Instance.Delay(FlyDelay, () =>
         {
             if (IsDestroyed) return;
             foreach (var view in _getItems)
                 if (!view.IsDestroyed) view.FlyItem();
-            TimeVORNUtils.Instance.DelayVORNCallback(CloseAfterFly, () =>
+            TimeUtils.Instance.Delay(CloseAfterFly, () =>
             {
                 Close();
                 // The gold guide asks that nothing else is open, so it waits for the closing animation.
-                TimeVORNUtils.Instance.UntilCallback(static () => !PanelManager.Instance.IsOpenPanel<RewardPanel>(), GuidePanel.GuideGold);
+                TimeUtils.Instance.UntilCallback(static () => !PanelManager.Instance.IsOpenPanel<RewardPanel>(), GuidePanel.GuideGold);
             });
         });
     }

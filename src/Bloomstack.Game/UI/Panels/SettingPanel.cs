@@ -65,8 +65,8 @@ public sealed class SettingPanel : Panel
         var record = UIRecord.Record;
         record.IsOnBGM = !record.IsOnBGM;
         record.IsOnAudio = !record.IsOnAudio;
-        if (record.IsOnBGM) AudioVORNManager.Instance.PlayBGM();
-        else AudioVORNManager.Instance.StopBGM();
+        if (record.IsOnBGM) AudioManager.Instance.PlayMusic();
+        else AudioManager.Instance.StopMusic();
         RefreshSwitches();
     }
 

@@ -30,7 +30,7 @@ public sealed class WithdrawalBanner : Component
     /// <summary>When the next banner is due, in seconds; <see cref="Off"/> while none is scheduled.</summary>
     public long LastShowTime = Off;
 
-    private static long Now => TimeVORNUtils.Instance.TimeSeconds;
+    private static long Now => TimeUtils.Instance.TimeSeconds;
 
     public void Init()
     {
@@ -83,7 +83,7 @@ public sealed class WithdrawalBanner : Component
         var channels = TableManager.Instance.PayTable.GetPayChannel(null)?.channel;
         var chosen = record.Account.Channel;
         if (channels is not null && chosen >= 0 && chosen < channels.Count && channels[chosen] is { Length: > 0 } channel
-            && ResourceVORNManager.Instance.GetPayChannelIcon(channel, false) is { } icon)
+            && ResourceManager.Instance.GetPayChannelIcon(channel, false) is { } icon)
             Head.Sprite = icon;
         UIUtil.SetText(Tip2, 55, UIUtil.FormatMoney(gold));
         Slide();

@@ -52,7 +52,7 @@ public sealed class AccountConfirmPanel : Panel
         if (!string.IsNullOrEmpty(account.OtherInfo))
         {
             Tip.Text = account.OtherInfo;
-            Image.Sprite = ResourceVORNManager.Instance.GetVORNSprite(GameSprites.PayOther);
+            Image.Sprite = ResourceManager.Instance.GetSprite(GameSprites.PayOther);
             return;
         }
         var hasName = !string.IsNullOrEmpty(account.Name);
@@ -65,7 +65,7 @@ public sealed class AccountConfirmPanel : Panel
             (false, true) => account.Name + "\n" + Phone(area, account.Number),
         };
         if (AccountForm.Channel(account.Channel) is { Length: > 0 } channel)
-            Image.Sprite = ResourceVORNManager.Instance.GetPayChannelIcon(channel, true);
+            Image.Sprite = ResourceManager.Instance.GetPayChannelIcon(channel, true);
     }
 
     /// <summary>A phone number reads left to right in any language: isolated, its plus stays in front.</summary>

@@ -69,7 +69,7 @@ public sealed class AccountPanel : Panel
             // The country's tiles stand centred in a row.
             toggle.Rect.AnchoredPosition = toggle.Rect.AnchoredPosition with { X = (i - (channels.Count - 1) / 2f) * TileSpacing };
             if (toggle.Node.Find("Background")?.GetComponent<Image>() is { } background && channels[i] is { Length: > 0 } key)
-                background.Sprite = ResourceVORNManager.Instance.GetPayChannelIcon(key, true);
+                background.Sprite = ResourceManager.Instance.GetPayChannelIcon(key, true);
             toggle.OnValueChanged.AddListener(_ => ChannelChanged());
         }
     }

@@ -35,10 +35,10 @@ public sealed class PassLevelTooFastCheckHintPanel : Panel
     public Button? CloseBtn;
 
     public override void OnRefresh() =>
-        TimeVORNUtils.Instance.DelayVORNCallback(ShowSeconds, () =>
+        TimeUtils.Instance.Delay(ShowSeconds, () =>
         {
             if (IsDestroyed) return;
             Close();
-            TimeVORNUtils.Instance.DelayVORNCallback(0.5f, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
+            TimeUtils.Instance.Delay(0.5f, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
         });
 }

@@ -82,6 +82,6 @@ public sealed class SmallWithdrawalPanel : Panel
         var main = PanelManager.Instance.MainPanel;
         main?.WithdrawalBanner.ShowSelf(amount);
         main?.GoldItem.RefreshGold(false, 0);
-        TimeVORNUtils.Instance.DelayVORNCallback(1, GuidePanel.CallbackActionInvoke);
+        TimeUtils.Instance.Delay(1, GuidePanel.CallbackActionInvoke);
     }
 }

@@ -27,14 +27,14 @@ public sealed class SmallWithdrawalSuccessPanel : Panel
         var account = UIRecord.Record.Account;
         Account.Text = account.Account;
         if (AccountForm.Channel(account.Channel) is { } channel &&
-            ResourceVORNManager.Instance.GetPayChannelIcon(channel, true) is { } icon)
+            ResourceManager.Instance.GetPayChannelIcon(channel, true) is { } icon)
             PayChannel.Sprite = icon;
         GoldCount.Text = WithdrawalFlow.Money(SmallWithdrawalPanel.Amount(_level));
     }
 
     private void Get()
     {
-        TimeVORNUtils.Instance.DelayVORNCallback(1, GuidePanel.CallbackActionInvoke);
+        TimeUtils.Instance.Delay(1, GuidePanel.CallbackActionInvoke);
         PanelManager.Instance.MainPanel?.WithdrawalBanner.ShowSelf(SmallWithdrawalPanel.Amount(_level));
         Close();
     }

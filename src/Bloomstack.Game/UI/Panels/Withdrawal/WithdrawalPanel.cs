@@ -78,7 +78,7 @@ public sealed class WithdrawalPanel : Panel
         if (target is not null && !string.IsNullOrEmpty(target.Amount) &&
             (string.IsNullOrEmpty(record.ComeOnGold) || IsPlayGoldTween))
             UIUtil.SetText(WithdrawBtnText, 84);
-        var info = ResourceVORNManager.Instance.InstanceVORNTemplate(RevivePanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
+        var info = ResourceManager.Instance.Instantiate(RevivePanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
         info?.Init(_level);
         IsPlayGoldTween = false;
         if (record.IsGuideGold) UIUtil.SetText(Tip, 156);

@@ -20,7 +20,7 @@ public abstract class WithdrawalProgressPanel : Panel
 
     protected static PlayerAccount Account => UIRecord.Record.Account;
 
-    protected static long Now => TimeVORNUtils.Instance.TimeSeconds;
+    protected static long Now => TimeUtils.Instance.TimeSeconds;
 
     public override Button? EscapeButton => CloseBtn;
 

@@ -34,7 +34,7 @@ public sealed class WithdrawalRecordsPanel : Panel
         var rows = Math.Clamp(UIRecord.Record.Level - 1, 0, 2);
         for (var i = 0; i < rows; i++)
         {
-            var row = ResourceVORNManager.Instance.InstanceVORNTemplate(ItemTemplatePath, ItemParent, -1)?.GetComponent<WithdrawalRecordRow>();
+            var row = ResourceManager.Instance.Instantiate(ItemTemplatePath, ItemParent, -1)?.GetComponent<WithdrawalRecordRow>();
             if (row is null) continue;
             row.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -i * WithdrawalRecordRow.Height);
             row.Init(i);

@@ -35,7 +35,7 @@ public sealed class WithdrawalTargetHintPanel : Panel
         var ui = PanelManager.Instance;
         ui.SetMask(true, HoldSeconds);
         ui.MainPanel?.MainPanelPassLevelTips.Refresh();
-        TimeVORNUtils.Instance.DelayVORNCallback(HoldSeconds, () => PanelManager.Instance.MainPanel?.WithdrawalBanner.Push());
+        TimeUtils.Instance.Delay(HoldSeconds, () => PanelManager.Instance.MainPanel?.WithdrawalBanner.Push());
         Close();
     }
 }

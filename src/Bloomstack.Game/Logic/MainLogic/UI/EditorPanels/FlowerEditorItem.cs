@@ -15,7 +15,7 @@ public sealed class FlowerEditorItem : Component
 
     public void Init(int id, LayerInfo layerInfo, FlowerInfo? flowerInfo, int index)
     {
-        FlowerBtn.TargetGraphic!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(GameSprites.Flower(id));
+        FlowerBtn.TargetGraphic!.Sprite = ResourceManager.Instance.GetSprite(GameSprites.Flower(id));
         Info.Text = id.ToString(CultureInfo.InvariantCulture);
         UIUtil.AddClickListener(FlowerBtn, () =>
         {

@@ -41,7 +41,7 @@ public sealed class FlowerEditorPanel : Panel
         if (LayerInfo is null) return;
         for (var id = 1; id <= VORNGameManager.FlowerArtCount; id++)
         {
-            var node = ResourceVORNManager.Instance.InstanceVORNTemplate(ItemTemplatePath, Items.Node, -1);
+            var node = ResourceManager.Instance.Instantiate(ItemTemplatePath, Items.Node, -1);
             if (node?.GetComponent<FlowerEditorItem>() is not { } item) continue;
             var cell = id - 1;
             node.Rect.AnchoredPosition = new Vector2((cell % Columns - (Columns - 1) / 2f) * Cell, -(cell / Columns) * Cell);

@@ -42,7 +42,7 @@ public sealed class FlowerPotEditorItem : Component
             var flower = layerInfo.GetFlowerInfo(i);
             var image = (Image)button.TargetGraphic!;
             var caption = button.Node.Find("Text")!.GetComponent<Label>()!;
-            image.Sprite = flower is null ? null : ResourceVORNManager.Instance.GetVORNSprite(GameSprites.Flower(flower.Id));
+            image.Sprite = flower is null ? null : ResourceManager.Instance.GetSprite(GameSprites.Flower(flower.Id));
             image.Color = flower is null ? EmptySlotColor : Color.White;
             image.PreserveAspect = true;
             caption.Text = flower is null ? EmptySlotText : flower.Id.ToString(CultureInfo.InvariantCulture);
@@ -51,7 +51,7 @@ public sealed class FlowerPotEditorItem : Component
             var slot = i;
             UIUtil.AddClickListener(button, () => PickFlower(slot));
         }
-        FlowerPot.TargetGraphic!.Sprite = ResourceVORNManager.Instance.GetVORNSprite(GameSprites.PotIcon(layerInfo.FlowerPotInfo.Type));
+        FlowerPot.TargetGraphic!.Sprite = ResourceManager.Instance.GetSprite(GameSprites.PotIcon(layerInfo.FlowerPotInfo.Type));
         UIUtil.AddClickListener(FlowerPot, DeleteLayer);
     }
 

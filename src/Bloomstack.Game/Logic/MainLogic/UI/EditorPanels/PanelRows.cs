@@ -21,7 +21,7 @@ internal sealed class PanelRows<T>(string templatePath, float rowHeight) where T
     /// <summary>A new row below the others, or null (and an error line from the loader) without its template.</summary>
     public T? Add(RectTransform content)
     {
-        var node = ResourceVORNManager.Instance.InstanceVORNTemplate(templatePath, content.Node, -1);
+        var node = ResourceManager.Instance.Instantiate(templatePath, content.Node, -1);
         if (node?.GetComponent<T>() is not { } row) return null;
         node.Rect.AnchoredPosition = new Vector2(0, -rowHeight * _rows.Count);
         _rows.Add(row);

@@ -4,7 +4,7 @@ namespace Bloomstack.Game.Art.Sound;
 /// The background tune: eight bars at 100 beats a minute over C – Am – F – G, a marimba melody on a soft bass and
 /// pad. Note tails wrap round the end, so the loop has no seam.
 /// </summary>
-internal static class Bgm
+internal static class Music
 {
     /// <summary>Quieter than the effects so they stay on top.</summary>
     public const float Peak = 0.45f;

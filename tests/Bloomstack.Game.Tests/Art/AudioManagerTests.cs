@@ -5,7 +5,7 @@ using Bloomstack.Game.Tests.Support;
 
 namespace Bloomstack.Game.Tests.Art;
 
-public sealed class AudioVORNManagerTests
+public sealed class AudioManagerTests
 {
     private static Node Audios(TestGame game) => game.Host.Scene.Find("Audios")!;
 
@@ -26,7 +26,7 @@ public sealed class AudioVORNManagerTests
         for (var i = 0; i < gaps.Length; i++)
         {
             if (gaps[i] > 0) game.Host.StepSeconds(gaps[i]);
-            AudioVORNManager.Instance.Combo();
+            AudioManager.Instance.Combo();
             played.Add(Audios(game).Children[^1].Name);
         }
         Assert.Equal(steps.Select(s => $"audio-Flowers_Combo{s:D2}"), played);
@@ -37,21 +37,21 @@ public sealed class AudioVORNManagerTests
     {
         using var game = TestGame.Start();
         game.Host.Scene.Clock.TimeScale = 0;
-        AudioVORNManager.Instance.Combo();
+        AudioManager.Instance.Combo();
         game.Host.StepSeconds(1);
-        AudioVORNManager.Instance.Combo();
-        Assert.Equal(2, AudioVORNManager.Instance.ComboCount);
+        AudioManager.Instance.Combo();
+        Assert.Equal(2, AudioManager.Instance.ComboCount);
         game.Host.StepSeconds(3);
-        AudioVORNManager.Instance.Combo();
-        Assert.Equal(1, AudioVORNManager.Instance.ComboCount);
+        AudioManager.Instance.Combo();
+        Assert.Equal(1, AudioManager.Instance.ComboCount);
     }
 
     [Fact]
     public void One_shot_sounds_remove_themselves_when_done_even_without_a_sound_device()
     {
         using var game = TestGame.Start();
-        AudioVORNManager.Instance.PlayVORNAudio("Click");
-        AudioVORNManager.Instance.PlayVORNAudio("Click");
+        AudioManager.Instance.PlaySound("Click");
+        AudioManager.Instance.PlaySound("Click");
         Assert.Equal(2, Audios(game).Children.Count(c => c.Name == "audio-Click"));
         game.Host.StepSeconds(0.5f);
         Assert.DoesNotContain(Audios(game).Children, c => c.Name == "audio-Click");
@@ -62,10 +62,10 @@ public sealed class AudioVORNManagerTests
     {
         using var game = TestGame.Start();
         PlayerManager.Instance.Record = new PlayerRecord { IsOnAudio = false, IsOnBGM = false };
-        AudioVORNManager.Instance.Init();
-        AudioVORNManager.Instance.PlayVORNAudio("Click");
-        AudioVORNManager.Instance.Combo();
-        AudioVORNManager.Instance.PlayBGM();
+        AudioManager.Instance.Init();
+        AudioManager.Instance.PlaySound("Click");
+        AudioManager.Instance.Combo();
+        AudioManager.Instance.PlayMusic();
         Assert.Empty(Audios(game).Children);
     }
 
@@ -74,15 +74,15 @@ public sealed class AudioVORNManagerTests
     {
         using var game = TestGame.Start();
         PlayerManager.Instance.Record = new PlayerRecord();
-        AudioVORNManager.Instance.Init();
-        AudioVORNManager.Instance.PlayBGM();
-        AudioVORNManager.Instance.PlayBGM();
+        AudioManager.Instance.Init();
+        AudioManager.Instance.PlayMusic();
+        AudioManager.Instance.PlayMusic();
         var bgm = Assert.Single(Audios(game).Children, c => c.Name == "bgm-ui_01");
         var source = bgm.GetComponent<AudioSource>()!;
         Assert.True(source.IsPlaying && source.Loop);
-        AudioVORNManager.Instance.StopBGM();
+        AudioManager.Instance.StopMusic();
         Assert.False(source.IsPlaying);
-        AudioVORNManager.Instance.PlayBGM();
+        AudioManager.Instance.PlayMusic();
         Assert.True(source.IsPlaying);
     }
 
@@ -90,8 +90,8 @@ public sealed class AudioVORNManagerTests
     public void An_unknown_sound_plays_nothing_and_is_looked_up_once()
     {
         using var game = TestGame.Start();
-        AudioVORNManager.Instance.PlayVORNAudio("NoSuchSound");
-        AudioVORNManager.Instance.PlayVORNAudio("NoSuchSound");
+        AudioManager.Instance.PlaySound("NoSuchSound");
+        AudioManager.Instance.PlaySound("NoSuchSound");
         Assert.DoesNotContain(Audios(game).Children, c => c.Name == "audio-NoSuchSound");
         Assert.Single(game.Errors, e => e.Contains("Audios/NoSuchSound", StringComparison.Ordinal));
     }

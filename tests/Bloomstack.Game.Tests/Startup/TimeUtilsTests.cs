@@ -3,7 +3,7 @@ using Bloomstack.Game.Tests.Support;
 
 namespace Bloomstack.Game.Tests.Startup;
 
-public sealed class TimeVORNUtilsTests
+public sealed class TimeUtilsTests
 {
     [Theory]
     [InlineData(0, "00:00")]
@@ -16,12 +16,12 @@ public sealed class TimeVORNUtilsTests
     [InlineData(86_400, "01:00:00:00")]
     [InlineData(90_061, "01:01:01:01")]
     public void TimeFormat_writes_countdowns(long seconds, string expected) =>
-        Assert.Equal(expected, TimeVORNUtils.Instance.TimeFormat(seconds));
+        Assert.Equal(expected, TimeUtils.Instance.TimeFormat(seconds));
 
     [Fact]
     public void Local_epoch_stamps_and_today()
     {
-        var time = TimeVORNUtils.Instance;
+        var time = TimeUtils.Instance;
         var expected = (long)(DateTime.Now - new DateTime(1970, 1, 1)).TotalSeconds;
         Assert.InRange(time.TimeSeconds, expected - 2, expected + 2);
         Assert.True(time.IsToday(time.TimeSeconds));
@@ -33,8 +33,8 @@ public sealed class TimeVORNUtilsTests
     {
         using var game = TestGame.Start();
         var order = new List<string>();
-        TimeVORNUtils.Instance.DelayVORNCallback(0.5f, () => order.Add("0.5"));
-        TimeVORNUtils.Instance.DelayVORNCallback(0.2f, () => order.Add("0.2"));
+        TimeUtils.Instance.Delay(0.5f, () => order.Add("0.5"));
+        TimeUtils.Instance.Delay(0.2f, () => order.Add("0.2"));
         game.Host.StepSeconds(0.25f);
         Assert.Equal(["0.2"], order);
         game.Host.StepSeconds(0.3f);
@@ -46,9 +46,9 @@ public sealed class TimeVORNUtilsTests
     {
         using var game = TestGame.Start();
         var ran = new List<string>();
-        TimeVORNUtils.Instance.UntilCallback(() => true, () => ran.Add("until"));
-        TimeVORNUtils.Instance.DelayVORNCallback(0f, () => ran.Add("zero"));
-        TimeVORNUtils.Instance.DelayVORNCallback(-1f, () => ran.Add("negative"));
+        TimeUtils.Instance.UntilCallback(() => true, () => ran.Add("until"));
+        TimeUtils.Instance.Delay(0f, () => ran.Add("zero"));
+        TimeUtils.Instance.Delay(-1f, () => ran.Add("negative"));
         Assert.Empty(ran);
         game.Host.Step();
         Assert.Equal(["until", "zero", "negative"], ran);
@@ -61,8 +61,8 @@ public sealed class TimeVORNUtilsTests
         var delayed = false;
         var waited = false;
         var flag = false;
-        TimeVORNUtils.Instance.DelayVORNCallback(0.1f, () => delayed = true);
-        TimeVORNUtils.Instance.UntilCallback(() => flag, () => waited = true);
+        TimeUtils.Instance.Delay(0.1f, () => delayed = true);
+        TimeUtils.Instance.UntilCallback(() => flag, () => waited = true);
         game.Host.Scene.Clock.TimeScale = 0;
         game.Host.StepSeconds(1f);
         flag = true;
@@ -80,7 +80,7 @@ public sealed class TimeVORNUtilsTests
     [InlineData("xx-NOPE", "MMMM", "December")]
     public void GetTimeFormat_uses_the_culture_named(string culture, string format, string december)
     {
-        var text = TimeVORNUtils.Instance.GetTimeFormat(culture, format);
+        var text = TimeUtils.Instance.GetTimeFormat(culture, format);
         if (DateTime.Now.Month == 12) Assert.Equal(december, text);
         else Assert.False(string.IsNullOrEmpty(text));
     }

@@ -3,53 +3,53 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.Startup;
 
 /// <summary>Loads assets by path and builds scene objects from templates; a missing asset logs and gives null.</summary>
-public sealed class ResourceVORNManager : Singleton<ResourceVORNManager>
+public sealed class ResourceManager : Singleton<ResourceManager>
 {
     private static ResourceLoader Loader => GameContext.Services.Resources;
 
-    public Sprite? GetVORNSprite(string path)
+    public Sprite? GetSprite(string path)
     {
         var sprite = Loader.GetSprite(path);
-        if (sprite is null) DebugVORNUtil.LogError("GetSprite not find path: " + path);
+        if (sprite is null) DevLog.LogError("GetSprite not find path: " + path);
         return sprite;
     }
 
-    public TextAsset? GetVORNTextAsset(string path)
+    public TextAsset? GetTextAsset(string path)
     {
         var asset = Loader.GetTextAsset(path);
-        if (asset is null) DebugVORNUtil.LogError("GetTextAsset not find path: " + path);
+        if (asset is null) DevLog.LogError("GetTextAsset not find path: " + path);
         return asset;
     }
 
-    public AudioClip? GetVORNAudioClip(string name)
+    public AudioClip? GetAudioClip(string name)
     {
         var path = "Audios/" + name;
         var clip = Loader.GetAudioClip(path);
-        if (clip is null) DebugVORNUtil.LogError("GetAudioClip not find path: " + path);
+        if (clip is null) DevLog.LogError("GetAudioClip not find path: " + path);
         return clip;
     }
 
-    public object? GetVORNMaterial(string name)
+    public object? GetMaterial(string name)
     {
         var path = "Materials/" + name;
         var material = Loader.GetMaterial(path);
-        if (material is null) DebugVORNUtil.LogError("GetMaterial not find path: " + path);
+        if (material is null) DevLog.LogError("GetMaterial not find path: " + path);
         return material;
     }
 
     public Sprite? GetPayChannelIcon(string pay, bool isBig) =>
-        GetVORNSprite("Atlas/" + (isBig ? "Pay" : "PaySimple") + "/" + pay);
+        GetSprite("Atlas/" + (isBig ? "Pay" : "PaySimple") + "/" + pay);
 
     /// <summary>
     /// Builds the template under the parent (the scene root when none), keeping the template's local placement.
     /// With a positive show time the copy is destroyed that many seconds later.
     /// </summary>
-    public Node? InstanceVORNTemplate(string path, Node? parent, float showTime)
+    public Node? Instantiate(string path, Node? parent, float showTime)
     {
         var template = Loader.GetTemplate(path);
         if (template is null)
         {
-            DebugVORNUtil.LogError("InstanceTemplate not find path: " + path);
+            DevLog.LogError("InstanceTemplate not find path: " + path);
             return null;
         }
         Node node;
@@ -60,12 +60,12 @@ public sealed class ResourceVORNManager : Singleton<ResourceVORNManager>
         catch (Exception e)
         {
             // A broken template must not take the game down with it.
-            DebugVORNUtil.LogError("InstanceTemplate failed to build " + path + ": " + e);
+            DevLog.LogError("InstanceTemplate failed to build " + path + ": " + e);
             return null;
         }
         node.SetParent(parent ?? GameContext.Scene.Root, worldPositionStays: false);
         if (showTime > 0)
-            TimeVORNUtils.Instance.DelayVORNCallback(showTime, () => node.Destroy());
+            TimeUtils.Instance.Delay(showTime, () => node.Destroy());
         return node;
     }
 }

@@ -6,7 +6,7 @@ namespace Bloomstack.Game.Startup;
 /// The root of the playing field: holds the layer a dragged flower is lifted onto, the point removed flowers fly to,
 /// and the touch blocker laid over the board while a pot is being picked.
 /// </summary>
-public sealed class VORNGameScene : Component
+public sealed class GameScene : Component
 {
     public RectTransform FlowerCenterPos = null!;
     public RectTransform FlowerMoveLayer = null!;
@@ -15,7 +15,7 @@ public sealed class VORNGameScene : Component
     public void Init()
     {
         Node.SetActive(true);
-        Logic.MainLogic.VORNGameManager.Instance.VORNGameScene = this;
+        Logic.MainLogic.VORNGameManager.Instance.GameScene = this;
         Logic.MainLogic.VORNGameManager.Instance.Init();
         Mask.SetActive(false);
     }

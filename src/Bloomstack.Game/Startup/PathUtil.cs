@@ -1,7 +1,7 @@
 namespace Bloomstack.Game.Startup;
 
 /// <summary>Creates folders for the file utilities.</summary>
-public static class PathVORNUtil
+public static class PathUtil
 {
     public static void DirectoryCreate(string dir, bool isRecursive) => DirectoryCreate(new DirectoryInfo(dir), isRecursive);
 

@@ -1,7 +1,7 @@
 namespace Bloomstack.Game.Startup;
 
 /// <summary>The development log (development mode only) and the error log (always).</summary>
-public static class DebugVORNUtil
+public static class DevLog
 {
     public static void Log(string message)
     {

@@ -9,10 +9,10 @@ namespace Bloomstack.Game.Startup;
 /// Background music and one-shot sounds by name, honouring the player's two switches, and the merge-combo sound
 /// whose pitch rises with quick successive merges.
 /// </summary>
-public sealed class AudioVORNManager : Singleton<AudioVORNManager>
+public sealed class AudioManager : Singleton<AudioManager>
 {
-    private const string BgmName = "BGM";
-    private const string BgmNodeName = "bgm-ui_01";
+    private const string MusicName = "BGM";
+    private const string MusicNodeName = "bgm-ui_01";
 
     /// <summary>Merges closer than this (real seconds) continue the combo.</summary>
     private const float ComboWindow = 2f;
@@ -21,34 +21,34 @@ public sealed class AudioVORNManager : Singleton<AudioVORNManager>
 
     private readonly Dictionary<string, AudioClip?> _audioClips = new(StringComparer.Ordinal);
     private Node? _audiosTransform;
-    private AudioSource? _bgmVORNAudioSource;
+    private AudioSource? _musicSource;
     private float _lastRemoveTime = float.NegativeInfinity;
-    private int _comboVORNCount;
+    private int _comboCount;
 
     /// <summary>The current combo step, 1 to 7 (0 before the first merge).</summary>
-    public int ComboCount => _comboVORNCount;
+    public int ComboCount => _comboCount;
 
     public void Init() => _audiosTransform = GameContext.Scene.Find("Audios");
 
-    public void PlayBGM()
+    public void PlayMusic()
     {
         if (!(PlayerManager.Instance.Record?.IsOnBGM ?? true)) return;
-        if (_bgmVORNAudioSource is null || _bgmVORNAudioSource.IsDestroyed)
+        if (_musicSource is null || _musicSource.IsDestroyed)
         {
-            var clip = GetClip(BgmName);
+            var clip = GetClip(MusicName);
             if (clip is null) return;
-            var node = new Node(BgmNodeName, AudiosNode());
-            _bgmVORNAudioSource = node.AddComponent<AudioSource>();
-            _bgmVORNAudioSource.Clip = clip;
-            _bgmVORNAudioSource.Loop = true;
+            var node = new Node(MusicNodeName, AudiosNode());
+            _musicSource = node.AddComponent<AudioSource>();
+            _musicSource.Clip = clip;
+            _musicSource.Loop = true;
         }
         // Playing a source that already plays would start the music over.
-        if (!_bgmVORNAudioSource.IsPlaying) _bgmVORNAudioSource.Play();
+        if (!_musicSource.IsPlaying) _musicSource.Play();
     }
 
-    public void StopBGM() => _bgmVORNAudioSource?.Pause();
+    public void StopMusic() => _musicSource?.Pause();
 
-    public void PlayVORNAudio(string name)
+    public void PlaySound(string name)
     {
         if (!(PlayerManager.Instance.Record?.IsOnAudio ?? true)) return;
         var clip = GetClip(name);
@@ -61,18 +61,18 @@ public sealed class AudioVORNManager : Singleton<AudioVORNManager>
         GameStart.Instance.StartRoutine(DestroyWhenDone(source));
     }
 
-    public void PlayVORNAudio(string name, float delay) =>
-        TimeVORNUtils.Instance.DelayVORNCallback(delay, () => PlayVORNAudio(name));
+    public void PlaySound(string name, float delay) =>
+        TimeUtils.Instance.Delay(delay, () => PlaySound(name));
 
     /// <summary>The merge sound: steps up to 7 while merges follow within two real seconds, else starts at 1.</summary>
     public void Combo()
     {
         // Real time: a reward advert sets the time scale to 0 and must not stretch the combo.
         var now = (float)GameContext.Clock.UnscaledTime;
-        if (now - _lastRemoveTime > ComboWindow) _comboVORNCount = 1;
-        else if (_comboVORNCount < MaxCombo) _comboVORNCount++;
+        if (now - _lastRemoveTime > ComboWindow) _comboCount = 1;
+        else if (_comboCount < MaxCombo) _comboCount++;
         _lastRemoveTime = now;
-        PlayVORNAudio(string.Format(CultureInfo.InvariantCulture, "Flowers_Combo{0:D2}", _comboVORNCount));
+        PlaySound(string.Format(CultureInfo.InvariantCulture, "Flowers_Combo{0:D2}", _comboCount));
     }
 
     /// <summary>A clip by name, looked up once; a missing one is remembered as missing.</summary>
@@ -80,7 +80,7 @@ public sealed class AudioVORNManager : Singleton<AudioVORNManager>
     {
         if (!_audioClips.TryGetValue(name, out var clip))
         {
-            clip = ResourceVORNManager.Instance.GetVORNAudioClip(name);
+            clip = ResourceManager.Instance.GetAudioClip(name);
             _audioClips[name] = clip;
         }
         return clip;

@@ -8,7 +8,7 @@ namespace Bloomstack.Game.Startup;
 /// Local-epoch time stamps (from 1970-01-01 00:00 of the local clock, no zone conversion), the game's only ways of
 /// waiting (delays and waits until a condition, run as routines on the start-up object) and countdown and date texts.
 /// </summary>
-public sealed class TimeVORNUtils : Singleton<TimeVORNUtils>
+public sealed class TimeUtils : Singleton<TimeUtils>
 {
     private readonly DateTime _dtForm = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
@@ -19,14 +19,14 @@ public sealed class TimeVORNUtils : Singleton<TimeVORNUtils>
     public long TimeSeconds => Time / 1000;
 
     /// <summary>Runs the action once after that many seconds of game time (frozen while the time scale is 0).</summary>
-    public void DelayVORNCallback(float delayTime, Action? action) =>
-        GameStart.Instance.StartRoutine(DelayVORNCallbackAsync(delayTime, action));
+    public void Delay(float delayTime, Action? action) =>
+        GameStart.Instance.StartRoutine(DelayAsync(delayTime, action));
 
     /// <summary>Runs the action on the first frame at which the condition holds, never inside this call.</summary>
     public void UntilCallback(Func<bool> func, Action? action) =>
         GameStart.Instance.StartRoutine(UntilCallbackAsync(func, action));
 
-    public IEnumerator DelayVORNCallbackAsync(float delay, Action? action)
+    public IEnumerator DelayAsync(float delay, Action? action)
     {
         yield return new WaitForSeconds(delay);
         action?.Invoke();
@@ -75,7 +75,7 @@ public sealed class TimeVORNUtils : Singleton<TimeVORNUtils>
         }
         catch (CultureNotFoundException)
         {
-            DebugVORNUtil.LogError("Unknown culture: " + name);
+            DevLog.LogError("Unknown culture: " + name);
             return CultureInfo.GetCultureInfo("en-US");
         }
     }
