@@ -15,8 +15,8 @@ public sealed class GameScene : Component
     public void Init()
     {
         Node.SetActive(true);
-        Logic.MainLogic.VORNGameManager.Instance.GameScene = this;
-        Logic.MainLogic.VORNGameManager.Instance.Init();
+        Logic.MainLogic.GameManager.Instance.GameScene = this;
+        Logic.MainLogic.GameManager.Instance.Init();
         Mask.SetActive(false);
     }
 

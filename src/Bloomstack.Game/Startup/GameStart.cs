@@ -100,7 +100,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
     public const int UnreadableTablesExitCode = 6;
 
     /// <summary>The level clock and the idle hint tick once per frame.</summary>
-    protected override void Update() => Logic.MainLogic.VORNGameManager.Instance.Update();
+    protected override void Update() => Logic.MainLogic.GameManager.Instance.Update();
 
     /// <summary>The app went to the background (true) or came back (false).</summary>
     internal void OnApplicationPause(bool paused)

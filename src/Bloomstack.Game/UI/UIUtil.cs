@@ -101,20 +101,20 @@ public static class UIUtil
     }
 
     /// <summary>A won prop's picture flies into its button on the main panel; the count there updates as it lands.</summary>
-    public static void FlyItem(Image item, ItemVORNType itemVORNType)
+    public static void FlyItem(Image item, ItemType itemType)
     {
         var mainPanel = PanelManager.Instance.MainPanel;
-        var button = itemVORNType switch
+        var button = itemType switch
         {
-            ItemVORNType.EliminateFlowers => mainPanel?.EliminateFlowerBtn,
-            ItemVORNType.ClearObstacle => mainPanel?.ClearObstacleBtn,
-            ItemVORNType.TimePause => mainPanel?.TimePauseBtn,
-            ItemVORNType.RefreshFlowers => mainPanel?.RefreshFlowersBtn,
+            ItemType.EliminateFlowers => mainPanel?.EliminateFlowerBtn,
+            ItemType.ClearObstacle => mainPanel?.ClearObstacleBtn,
+            ItemType.TimePause => mainPanel?.TimePauseBtn,
+            ItemType.RefreshFlowers => mainPanel?.RefreshFlowersBtn,
             _ => null,
         };
         if (mainPanel is null || button?.Node.Find("Image") is not { } target)
         {
-            DevLog.LogError("mainPanel image is null itemType:" + itemVORNType);
+            DevLog.LogError("mainPanel image is null itemType:" + itemType);
             return;
         }
         var copy = ViewCopy.Of(item);

@@ -34,7 +34,7 @@ internal sealed class BenchGameCommand : ToolCommand
         using var session = PlaySession.Start(options.ContentFolder(), null, null);
         new HeadlessPlayer(session, withVideo: false).StartAt(level);
         var host = session.Host;
-        if (!host.StepUntil(() => VORNGameManager.Instance.IsStart, 30))
+        if (!host.StepUntil(() => GameManager.Instance.IsStart, 30))
             throw new InvalidOperationException("level " + level + " did not start");
         // Past the first frames of the level, whose one-off work (banner, first hint) is not the steady frame.
         host.StepSeconds(3);
@@ -81,7 +81,7 @@ internal sealed class BenchGameCommand : ToolCommand
     /// <summary>Presses the first flower that can be taken.</summary>
     private static (Flower Flower, Vector2 PressedAt)? PressAFlower(HeadlessHost host)
     {
-        var flower = VORNGameManager.Instance.LevelInfo!.TableInfos
+        var flower = GameManager.Instance.LevelInfo!.TableInfos
             .SelectMany(t => t.FlowerPotInfos)
             .Where(p => !p.IsBlocked)
             .SelectMany(p => p.GetTopLayerInfo().FlowerInfos)

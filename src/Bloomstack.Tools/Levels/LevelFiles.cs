@@ -7,7 +7,7 @@ namespace Bloomstack.Tools.Levels;
 /// <summary>Where level files live and how they are read and written: the board's own reader and writer.</summary>
 internal static class LevelFiles
 {
-    public const int Count = VORNGameManager.LastLevelFile;
+    public const int Count = GameManager.LastLevelFile;
 
     public static string Folder(string content) => Path.Combine(content, LevelFile.Folder);
 

@@ -19,7 +19,7 @@ internal sealed class BoardHand(HeadlessHost host)
     private int _next;
     private bool _isGuessing;
 
-    private static VORNGameManager Game => VORNGameManager.Instance;
+    private static GameManager Game => GameManager.Instance;
 
     /// <summary>Forgets the plan; the next move solves the board afresh.</summary>
     public void Forget()

@@ -57,7 +57,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
     private readonly System.Diagnostics.Stopwatch _wallClock = System.Diagnostics.Stopwatch.StartNew();
     private double _gameSeconds;
 
-    private static VORNGameManager Game => VORNGameManager.Instance;
+    private static GameManager Game => GameManager.Instance;
     private PlayerRecord Record => session.Record;
 
     /// <summary>Moves the fresh player on to the first level to play, as the test console's level command would.</summary>

@@ -37,7 +37,7 @@ internal sealed class NewPlayerHand(HeadlessHost host, WithdrawalHand account)
             case GuidePanel guide:
                 return Follow(guide, out problem);
             case PropUnlockPanel unlock:
-                Note(unlock, "prop unlocked: " + ShownText.Flat(unlock.Title?.Text ?? unlock.ItemVORNType.ToString()) + " - " + ShownText.Flat(unlock.Tip.Text));
+                Note(unlock, "prop unlocked: " + ShownText.Flat(unlock.Title?.Text ?? unlock.ItemType.ToString()) + " - " + ShownText.Flat(unlock.Tip.Text));
                 return Tap(unlock.Get);
             case AccountPanel entry:
                 Note(entry, "account entry: the test account");

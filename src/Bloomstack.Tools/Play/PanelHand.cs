@@ -32,7 +32,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
         // A player skips the advert as soon as it lets them; it pays the same.
         if (Advert is { } advert) return Press(advert.Skip);
         if (IsAdvertShowing || Panels.ShowMaskCount > 0) return false;
-        if (Game.Logic.MainLogic.VORNGameManager.Instance.GameScene?.Mask.ActiveSelf == true) return PickObstacle();
+        if (Game.Logic.MainLogic.GameManager.Instance.GameScene?.Mask.ActiveSelf == true) return PickObstacle();
         if (Panels.TopPanel() is not { } panel || !IsOpened(panel)) return false;
         if (newPlayer is not null && (newPlayer.Answer(panel, out problem) || problem is not null)) return problem is null;
         switch (panel)
@@ -75,7 +75,7 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
     /// <summary>The clear-obstacle prop waits for a pot: the first one lit up is picked.</summary>
     private bool PickObstacle()
     {
-        var scene = Game.Logic.MainLogic.VORNGameManager.Instance.GameScene;
+        var scene = Game.Logic.MainLogic.GameManager.Instance.GameScene;
         foreach (var pot in scene.Node.GetComponentsInChildren<Game.MainLogic.CoreGame.FlowerPot>())
             if (pot.HighlightBtn.Node.ActiveInHierarchy) return Press(pot.HighlightBtn);
         return false;

@@ -25,7 +25,7 @@ internal sealed class BoardSession : IDisposable
     public TestGame Game { get; }
     public string ContentRoot { get; }
     public HeadlessHost Host => Game.Host;
-    public VORNGameManager Manager => VORNGameManager.Instance;
+    public GameManager Manager => GameManager.Instance;
     public LevelInfo Board => Manager.LevelInfo!;
     public PlayerRecord Record => PlayerManager.Instance.Record!;
 

@@ -24,7 +24,7 @@ public sealed class DropTargetTests
         var flower = s.FlowerAt(0, 0, 2);
         var home = BoardSession.Flat(flower.Flower!.Parent.Position);
         var free = BoardSession.Flat(s.Pot(0, 1).GetTopLayerInfo().Layer!.SlotAt(0).Position);
-        var unit = VORNGameManager.BoardUnit * s.Manager.GameScene.Rect.LossyScale.Y;
+        var unit = GameManager.BoardUnit * s.Manager.GameScene.Rect.LossyScale.Y;
         Place(s, flower, Vector2.Lerp(home, free, towards) + new Vector2(0, up * unit));
 
         var target = s.Manager.GetNearNullFlowerInfo(flower);
@@ -67,7 +67,7 @@ public sealed class DropTargetTests
         s.Host.Step();
         var flower = s.FlowerAt(0, 0, 0);
         var free = BoardSession.Flat(s.Pot(0, 1).GetTopLayerInfo().Layer!.SlotAt(2).Position);
-        var unit = VORNGameManager.BoardUnit * s.Manager.GameScene.Rect.LossyScale.Y;
+        var unit = GameManager.BoardUnit * s.Manager.GameScene.Rect.LossyScale.Y;
         Place(s, flower, free + new Vector2(0, 9.9f * unit));
         Assert.NotNull(s.Manager.GetNearNullFlowerInfo(flower));
         Place(s, flower, free + new Vector2(0, 10.1f * unit));

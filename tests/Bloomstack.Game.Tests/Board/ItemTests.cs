@@ -22,19 +22,19 @@ public sealed class ItemTests
     public void Granting_adds_whole_props_and_exact_gold_and_shows_counts_with_their_prefix()
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."))));
-        var items = ItemVORNManager.Instance;
+        var items = ItemManager.Instance;
         s.Record.Gold = 1;
-        items.AddVORNItem(new ItemInfo { VORNType = ItemVORNType.Gold, Count = 0.35f, MoreCount = 0.7f }, false);
+        items.AddItem(new ItemInfo { Type = ItemType.Gold, Count = 0.35f, MoreCount = 0.7f }, false);
         Assert.Equal(1.35f, s.Record.Gold, 5);
-        items.AddVORNItem(new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2.5f, MoreCount = 5 }, false);
+        items.AddItem(new ItemInfo { Type = ItemType.EliminateFlowers, Count = 2.5f, MoreCount = 5 }, false);
         Assert.Equal(5, s.Record.EliminateFlowersCount);
-        items.AddVORNItem(new ItemInfo { VORNType = ItemVORNType.RefreshFlowers, Count = 1, MoreCount = 3.5f }, true);
+        items.AddItem(new ItemInfo { Type = ItemType.RefreshFlowers, Count = 1, MoreCount = 3.5f }, true);
         Assert.Equal(7, s.Record.RefreshFlowersCount);
 
         var label = new Bloomstack.Engine.Node("Count").AddComponent<Bloomstack.Engine.Label>();
-        items.SetVORNItemCount(new ItemInfo { VORNType = ItemVORNType.TimePause, Count = 2.5f, MoreCount = 3.5f }, label, true, "x");
+        items.SetItemCount(new ItemInfo { Type = ItemType.TimePause, Count = 2.5f, MoreCount = 3.5f }, label, true, "x");
         Assert.Equal("x4", label.Text);
-        items.SetVORNItemCount(new ItemInfo { VORNType = (ItemVORNType)9, Count = 1 }, label, false, "x");
+        items.SetItemCount(new ItemInfo { Type = (ItemType)9, Count = 1 }, label, false, "x");
         Assert.Equal("", label.Text);
     }
 }

@@ -34,7 +34,7 @@ public sealed class DevConsolePanelTests
         Settle(s);
 
         var record = s.Record;
-        var levelId = record.Level > VORNGameManager.LastLevelFile && record.LevelId is >= VORNGameManager.FirstReplayLevelFile and <= VORNGameManager.LastLevelFile
+        var levelId = record.Level > GameManager.LastLevelFile && record.LevelId is >= GameManager.FirstReplayLevelFile and <= GameManager.LastLevelFile
             ? "replay"
             : record.LevelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(expected, FormattableString.Invariant($"level {record.Level}/{levelId} skip {s.Manager.IsSkipLevel} gold {record.Gold}"));

@@ -126,7 +126,7 @@ public sealed class GuideTests
         if (byButton) s.Press(guide.Closebtn);
         else s.Host.StepSeconds(GuidePanel.AnimationSeconds);
         var unlock = s.WaitFor<PropUnlockPanel>();
-        Assert.Equal(Logic.MainLogic.ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
+        Assert.Equal(Logic.MainLogic.ItemType.EliminateFlowers, unlock.ItemType);
     }
 
     [Theory]

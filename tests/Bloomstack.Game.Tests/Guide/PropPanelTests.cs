@@ -25,18 +25,18 @@ public sealed class PropPanelTests
         r.IsShowUnlockEliminateFlowers = r.IsShowUnlockClearObstacle = r.IsShowUnlockTimePause = r.IsShowUnlockRefreshFlowers = true;
 
     [Theory]
-    [InlineData(new[] { 2, 3, 5, 4 }, 5, ItemVORNType.TimePause)]
+    [InlineData(new[] { 2, 3, 5, 4 }, 5, ItemType.TimePause)]
     [InlineData(new[] { 2, 3, 4, 6 }, 6, null)]
-    [InlineData(new[] { 3, 3, 5, 4 }, 3, ItemVORNType.EliminateFlowers)]
-    [InlineData(new[] { 2, 3, 5, 4 }, 4, ItemVORNType.RefreshFlowers)]
+    [InlineData(new[] { 3, 3, 5, 4 }, 3, ItemType.EliminateFlowers)]
+    [InlineData(new[] { 2, 3, 5, 4 }, 4, ItemType.RefreshFlowers)]
     [InlineData(new[] { 2, 3, 5, 4 }, 1, null)]
     public void Show_announces_the_first_prop_unlocking_at_the_level_once_and_nothing_above_the_time_pause(int[] levels, int level,
-        ItemVORNType? announced)
+        ItemType? announced)
     {
         using var s = Playing(level, r => r.Config!.PropUnlockLevels = levels);
         AllShowFlags(s.Record);
         PropUnlockPanel.Show();
-        Assert.Equal(announced, Panels.IsOpenPanel<PropUnlockPanel>() ? Panels.GetUIPanel<PropUnlockPanel>()!.ItemVORNType : null);
+        Assert.Equal(announced, Panels.IsOpenPanel<PropUnlockPanel>() ? Panels.GetUIPanel<PropUnlockPanel>()!.ItemType : null);
         if (announced is null) return;
         Panels.CloseAllPanel();
         PropUnlockPanel.Show();
@@ -52,7 +52,7 @@ public sealed class PropPanelTests
             r.EliminateFlowersCount = 1;
         });
         var unlock = s.WaitFor<PropUnlockPanel>();
-        Assert.Equal(ItemVORNType.EliminateFlowers, unlock.ItemVORNType);
+        Assert.Equal(ItemType.EliminateFlowers, unlock.ItemType);
         Assert.False(s.Record.IsShowUnlockEliminateFlowers);
         Assert.Equal(TableManager.Instance.TextTable.GetTextById(30), unlock.Tip.Text);
 
@@ -76,7 +76,7 @@ public sealed class PropPanelTests
         Panels.MainPanel!.SetPropState();
         s.Press(Panels.MainPanel.TimePauseBtn);
         var offer = s.WaitFor<PropOfferPanel>();
-        Assert.Equal(ItemVORNType.TimePause, offer.itemVORNType);
+        Assert.Equal(ItemType.TimePause, offer.itemType);
         Assert.Equal(TableManager.Instance.TextTable.GetTextById(26), offer.Title.Text);
         Assert.Equal(TableManager.Instance.TextTable.GetTextById(31, s.Record.Config.TimePauseSeconds), offer.Tip.Text);
         var toolsBefore = s.Ledger().Count(e => e.Kind == LedgerKind.Tools);
@@ -84,8 +84,8 @@ public sealed class PropPanelTests
         s.Press(offer.FreeGetBtn);
         s.SitThroughAdvert();
         var reward = s.WaitFor<RewardPanel>();
-        Assert.Equal(withGold ? [ItemVORNType.TimePause, ItemVORNType.Gold] : [ItemVORNType.TimePause],
-            reward.GetItems.Select(i => i.ItemInfo.VORNType));
+        Assert.Equal(withGold ? [ItemType.TimePause, ItemType.Gold] : [ItemType.TimePause],
+            reward.GetItems.Select(i => i.ItemInfo.Type));
         s.WaitUntilClosed<RewardPanel>();
         Assert.Equal(1, s.Record.TimePauseCount);
         Assert.Equal(withGold ? 1 : 0, s.Ledger().Count(e => e.Kind == LedgerKind.Tools) - toolsBefore);
@@ -95,7 +95,7 @@ public sealed class PropPanelTests
     public void Closing_the_prop_offer_grants_nothing()
     {
         using var s = Playing(4, r => r.RefreshFlowersCount = 0);
-        var offer = ScreenFixtures.PropOffer(ItemVORNType.RefreshFlowers);
+        var offer = ScreenFixtures.PropOffer(ItemType.RefreshFlowers);
         s.Host.StepSeconds(0.5f);
         s.Press(offer.CloseBtn);
         s.WaitUntilClosed<PropOfferPanel>();

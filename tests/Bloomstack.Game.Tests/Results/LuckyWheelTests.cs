@@ -13,26 +13,26 @@ public sealed class LuckyWheelTests
 {
     private static readonly int[] Unlocks = [2, 11, 13, 6];
 
-    public static TheoryData<int, int[], ItemVORNType, int, int> Draws => new()
+    public static TheoryData<int, int[], ItemType, int, int> Draws => new()
     {
         // level, dice (r, then count or gold side), result, count, sector
-        { 20, [0, 2], ItemVORNType.EliminateFlowers, 2, 1 },
-        { 20, [20, 3], ItemVORNType.EliminateFlowers, 3, 1 },
-        { 20, [21], ItemVORNType.TimePause, 1, 2 },
-        { 20, [35, 1], ItemVORNType.ClearObstacle, 1, 4 },
-        { 20, [50], ItemVORNType.RefreshFlowers, 1, 5 },
-        { 20, [51, 0], ItemVORNType.Gold, 1, 3 },
-        { 20, [99, 1], ItemVORNType.Gold, 1, 0 },
+        { 20, [0, 2], ItemType.EliminateFlowers, 2, 1 },
+        { 20, [20, 3], ItemType.EliminateFlowers, 3, 1 },
+        { 20, [21], ItemType.TimePause, 1, 2 },
+        { 20, [35, 1], ItemType.ClearObstacle, 1, 4 },
+        { 20, [50], ItemType.RefreshFlowers, 1, 5 },
+        { 20, [51, 0], ItemType.Gold, 1, 3 },
+        { 20, [99, 1], ItemType.Gold, 1, 0 },
         // props still locked at the level pay gold, on either gold sector
-        { 5, [45, 1], ItemVORNType.Gold, 1, 0 },
-        { 12, [25, 0], ItemVORNType.Gold, 1, 3 },
-        { 10, [31, 2, 0], ItemVORNType.Gold, 1, 3 },
-        { 3, [10, 1], ItemVORNType.EliminateFlowers, 1, 1 },
+        { 5, [45, 1], ItemType.Gold, 1, 0 },
+        { 12, [25, 0], ItemType.Gold, 1, 3 },
+        { 10, [31, 2, 0], ItemType.Gold, 1, 3 },
+        { 3, [10, 1], ItemType.EliminateFlowers, 1, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Draws))]
-    public void A_spin_draws_its_prize_and_sector(int level, int[] dice, ItemVORNType type, int count, int sector)
+    public void A_spin_draws_its_prize_and_sector(int level, int[] dice, ItemType type, int count, int sector)
     {
         var result = WheelResult.Draw(new ScriptedRandom(dice), level, Unlocks);
         Assert.Equal(new WheelResult(type, count, sector), result);
@@ -68,7 +68,7 @@ public sealed class LuckyWheelTests
         var before = s.Record.Gold;
 
         s.Press(panel.GetBtn);
-        Assert.Equal(new WheelResult(ItemVORNType.Gold, 1, 3), panel.Result);
+        Assert.Equal(new WheelResult(ItemType.Gold, 1, 3), panel.Result);
         Assert.False(panel.GetBtn.Node.ActiveSelf);
         Assert.False(panel.CloseBtn.Node.ActiveSelf);
         s.Host.StepSeconds(1f);

@@ -16,12 +16,12 @@ public sealed class RewardScreenTests
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         var gold = s.Record.Gold;
         var hammers = s.Record.EliminateFlowersCount;
-        RewardPanel.Show(new GetVORNInfo
+        RewardPanel.Show(new RewardBundle
         {
             ItemInfos =
             [
-                new ItemInfo { VORNType = ItemVORNType.Gold, Count = 0.5f, MoreCount = 1.5f },
-                new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2, MoreCount = 4 },
+                new ItemInfo { Type = ItemType.Gold, Count = 0.5f, MoreCount = 1.5f },
+                new ItemInfo { Type = ItemType.EliminateFlowers, Count = 2, MoreCount = 4 },
             ],
             IsMore = true,
         });

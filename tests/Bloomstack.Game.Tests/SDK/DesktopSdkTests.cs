@@ -140,7 +140,7 @@ public sealed class DesktopSdkTests
     public void Vibration_shakes_the_board_alone_and_settles_back()
     {
         using var game = BootedWithReceiver();
-        Assert.True(game.Host.StepUntil(() => Logic.MainLogic.VORNGameManager.Instance.IsStart, 20));
+        Assert.True(game.Host.StepUntil(() => Logic.MainLogic.GameManager.Instance.IsStart, 20));
         var root = game.Host.Scene.Find(ScreenShake.BoardNode)!;
         var screen = game.Host.Scene.Find("UIRoot")!;
         var rest = root.Rect.AnchoredPosition;

@@ -65,7 +65,7 @@ public sealed class BootFlowTests : IDisposable
         Assert.Equal("0.00%", Panels.LoadingPanel.Progress.Text);
 
         Assert.True(game.Host.StepUntil(() => Panels.MainPanel is not null, 15), "the main panel never opened");
-        Assert.NotNull(VORNGameManager.Instance.LevelInfo);
+        Assert.NotNull(GameManager.Instance.LevelInfo);
         Assert.True(Panels.IsOpenPanel<MainPanel>());
         game.Host.StepSeconds(0.45f);
         Assert.True(Panels.LoadingPanel.Node.ActiveSelf);
@@ -74,12 +74,12 @@ public sealed class BootFlowTests : IDisposable
         game.Host.StepSeconds(0.2f);
         Assert.False(Panels.LoadingPanel.Node.ActiveSelf);
 
-        Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5), "the level never started");
+        Assert.True(game.Host.StepUntil(() => GameManager.Instance.IsStart, 5), "the level never started");
         Assert.Equal(0, Panels.ShowMaskCount);
         var record = PlayerManager.Instance.Record!;
         Assert.Equal(1, record.Level);
         Assert.NotNull(await server.Store.FindPlayerAsync(record.UUId));
-        Assert.Equal(9, VORNGameManager.Instance.LevelInfo!.GetFlowerCount());
+        Assert.Equal(9, GameManager.Instance.LevelInfo!.GetFlowerCount());
         // A new player's first level opens with the move guide; the clock waits for it.
         Assert.True(Panels.IsOpenPanel<GuidePanel>());
         Assert.True(game.Host.StepUntil(() => !Panels.IsOpenPanel<GuidePanel>(), GuidePanel.AnimationSeconds + 1));
@@ -103,7 +103,7 @@ public sealed class BootFlowTests : IDisposable
         Assert.True(second.Host.StepUntil(() => second.GameStart.IsBooted, 30), "start-up waited for the server");
         Assert.False(Panels.MessagePanel.Node.ActiveSelf);
         Assert.Equal(240, PlayerManager.Instance.Record!.Config!.LevelSeconds);
-        Assert.True(second.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5));
+        Assert.True(second.Host.StepUntil(() => GameManager.Instance.IsStart, 5));
         Assert.False(Panels.LoadingPanel.Node.ActiveSelf);
     }
 
@@ -123,7 +123,7 @@ public sealed class BootFlowTests : IDisposable
         StartServer("http://127.0.0.1:" + port);
         game.Host.Tap(box.Ok.Node);
         Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 15), "start-up did not go on after the retry");
-        Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 5));
+        Assert.True(game.Host.StepUntil(() => GameManager.Instance.IsStart, 5));
         Assert.False(box.Node.ActiveSelf);
     }
 
@@ -149,8 +149,8 @@ public sealed class BootFlowTests : IDisposable
         BoardSession.WriteLevel(Content, 2, LevelFile.Write(next));
         var game = Boot(StartServer().Address);
 
-        Assert.True(game.Host.StepUntil(() => VORNGameManager.Instance.IsStart, 15), "the level never started: " + string.Join(" | ", game.Errors));
-        Assert.Equal(6, VORNGameManager.Instance.LevelInfo!.GetFlowerCount());
+        Assert.True(game.Host.StepUntil(() => GameManager.Instance.IsStart, 15), "the level never started: " + string.Join(" | ", game.Errors));
+        Assert.Equal(6, GameManager.Instance.LevelInfo!.GetFlowerCount());
         Assert.Single(game.Errors, e => e.Contains("LevelConfigs/Level_1", StringComparison.Ordinal));
         Assert.False(Panels.MessagePanel.Node.ActiveSelf);
     }
@@ -162,7 +162,7 @@ public sealed class BootFlowTests : IDisposable
         var game = Boot(StartServer().Address);
 
         Assert.True(game.Host.StepUntil(() => Panels.MessagePanel.Node.ActiveSelf, 15), "no message for the player");
-        Assert.Equal(VORNGameManager.NoPlayableLevelText, Panels.MessagePanel.Tip.Text);
+        Assert.Equal(GameManager.NoPlayableLevelText, Panels.MessagePanel.Tip.Text);
     }
 
     [Theory]

@@ -138,14 +138,14 @@ public sealed class UtilityTests
         using var s = Start(r => r.EliminateFlowersCount = 1);
         var source = new Node("Prize", Panels.TopCanvas).AddComponent<Image>();
         source.Rect.Center(100, 100);
-        UIUtil.FlyItem(source, ItemVORNType.EliminateFlowers);
+        UIUtil.FlyItem(source, ItemType.EliminateFlowers);
         s.Record.EliminateFlowersCount = 4;
         s.Host.StepSeconds(0.9f);
         Assert.Equal("1", Main.EliminateFlowerBtn.Node.Find("Count/Value")!.GetComponent<Label>()!.Text);
         s.Host.StepSeconds(0.3f);
         Assert.Equal("4", Main.EliminateFlowerBtn.Node.Find("Count/Value")!.GetComponent<Label>()!.Text);
 
-        UIUtil.FlyItem(source, ItemVORNType.Coin);
+        UIUtil.FlyItem(source, ItemType.Coin);
         Assert.Contains("mainPanel image is null itemType:Coin", s.Game.Errors);
     }
 

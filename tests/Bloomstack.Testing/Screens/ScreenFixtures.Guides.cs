@@ -17,10 +17,10 @@ public static partial class ScreenFixtures
     }
 
     /// <summary>The prop offered for a video.</summary>
-    public static PropOfferPanel PropOffer(ItemVORNType prop) => Open<PropOfferPanel>(prop);
+    public static PropOfferPanel PropOffer(ItemType prop) => Open<PropOfferPanel>(prop);
 
     /// <summary>The announcement of a prop on its unlock level.</summary>
-    public static PropUnlockPanel PropUnlock(ItemVORNType prop) => Open<PropUnlockPanel>(prop);
+    public static PropUnlockPanel PropUnlock(ItemType prop) => Open<PropUnlockPanel>(prop);
 
     public static SettingPanel Settings() => Open<SettingPanel>();
 

@@ -29,8 +29,8 @@ public static partial class ScreenFixtures
     }
 
     /// <summary>Gold to collect: <paramref name="count"/> plainly, <paramref name="more"/> with a video.</summary>
-    public static GetVORNInfo GoldBundle(float count, float more) =>
-        new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = count, MoreCount = more }] };
+    public static RewardBundle GoldBundle(float count, float more) =>
+        new() { ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = count, MoreCount = more }] };
 
     /// <summary>The server's answer to a won level: the reward amount and the video multiplier ("" for none).</summary>
     public static PassLevelShowAnswer PassAnswer(string amount, string video, int gatesAll = 0) => new()
@@ -56,19 +56,19 @@ public static partial class ScreenFixtures
 
     public static LuckyDrawPanel Wheel() => Open<LuckyDrawPanel>();
 
-    public static LuckyRewardPanel Lucky(GetVORNInfo gold) => Open<LuckyRewardPanel>(gold);
+    public static LuckyRewardPanel Lucky(RewardBundle gold) => Open<LuckyRewardPanel>(gold);
 
     /// <summary>Gold and two hammers to collect, plainly or with a video.</summary>
-    public static GetVORNInfo SampleRewards(float gold) => new()
+    public static RewardBundle SampleRewards(float gold) => new()
     {
         ItemInfos =
         [
-            new ItemInfo { VORNType = ItemVORNType.Gold, Count = gold, MoreCount = gold },
-            new ItemInfo { VORNType = ItemVORNType.EliminateFlowers, Count = 2, MoreCount = 2 },
+            new ItemInfo { Type = ItemType.Gold, Count = gold, MoreCount = gold },
+            new ItemInfo { Type = ItemType.EliminateFlowers, Count = 2, MoreCount = 2 },
         ],
     };
 
-    public static RewardPanel Reward(GetVORNInfo items) => Open<RewardPanel>(items);
+    public static RewardPanel Reward(RewardBundle items) => Open<RewardPanel>(items);
 
     /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
     public static T Withdrawal<T>(Action<PlayerRecord> setUp, object? argument = null) where T : Panel

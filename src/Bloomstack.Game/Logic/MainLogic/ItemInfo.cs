@@ -3,7 +3,7 @@ namespace Bloomstack.Game.Logic.MainLogic;
 /// <summary>One reward line: what is given, how much normally and how much with the "more" choice (a video).</summary>
 public sealed class ItemInfo
 {
-    public ItemVORNType VORNType;
+    public ItemType Type;
     public float Count;
     public float MoreCount;
 
@@ -17,7 +17,7 @@ public sealed class ItemInfo
 }
 
 /// <summary>What a reward panel shows and grants, and whom it tells when it closes.</summary>
-public sealed class GetVORNInfo
+public sealed class RewardBundle
 {
     public List<ItemInfo> ItemInfos = [];
     public bool IsMore;

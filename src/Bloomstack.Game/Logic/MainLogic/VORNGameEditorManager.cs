@@ -27,7 +27,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
     /// <summary>Drops the edited level and whatever board the game showed.</summary>
     public void ClearLevel()
     {
-        VORNGameManager.Instance.StopPlay();
+        GameManager.Instance.StopPlay();
         LevelInfo = null;
     }
 
@@ -35,7 +35,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
     public void NewLevel(int level)
     {
         ClearLevel();
-        LevelInfo = new LevelInfo { Id = VORNGameManager.LevelFileNumber(level) };
+        LevelInfo = new LevelInfo { Id = GameManager.LevelFileNumber(level) };
         LevelInfo.Init();
     }
 
@@ -43,7 +43,7 @@ public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
     public void InitLevel(int level)
     {
         ClearLevel();
-        var id = VORNGameManager.LevelFileNumber(level);
+        var id = GameManager.LevelFileNumber(level);
         if (Files.ReadText(id) is not { } text)
         {
             NewLevel(level);

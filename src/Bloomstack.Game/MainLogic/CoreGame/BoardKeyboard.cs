@@ -23,7 +23,7 @@ public sealed class BoardKeyboard : Component
     private int _slot;
     private Vector2 _at;
 
-    private static VORNGameManager Game => VORNGameManager.Instance;
+    private static GameManager Game => GameManager.Instance;
 
     protected override void Update()
     {

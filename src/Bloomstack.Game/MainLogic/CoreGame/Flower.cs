@@ -38,7 +38,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     private bool _isStartDrag;
     private Vector3 _grip;
 
-    private static VORNGameManager Game => VORNGameManager.Instance;
+    private static GameManager Game => GameManager.Instance;
 
     public FlowerInfo FlowerInfo => _flowerInfo;
 
@@ -225,7 +225,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Lift();
         Rect.LocalRotation = 0;
         var scale = Game.GameScene.Rect.LossyScale.Y;
-        var target = position + new Vector3(0, 5 * VORNGameManager.BoardUnit * scale, 0);
+        var target = position + new Vector3(0, 5 * GameManager.BoardUnit * scale, 0);
         Rect.TweenMove(target, 0.5f).SetDelay(0.5f).OnComplete(() =>
         {
             Node.Destroy(0.2f);

@@ -96,7 +96,7 @@ public sealed class FlowerInfo
     {
         if (Flower is not null)
         {
-            if (isMove) Flower.Move(VORNGameManager.Instance.GameScene.FlowerCenterPos.Position, isCheckSuccess);
+            if (isMove) Flower.Move(GameManager.Instance.GameScene.FlowerCenterPos.Position, isCheckSuccess);
             else Flower.Node.Destroy();
             Flower = null;
         }

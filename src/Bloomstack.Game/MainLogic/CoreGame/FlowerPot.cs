@@ -65,7 +65,7 @@ public sealed class FlowerPot : Component
             PanelManager.Instance.Show<FlowerPotEditorPanel>(_flowerPotInfo);
             return;
         }
-        var game = VORNGameManager.Instance;
+        var game = GameManager.Instance;
         var selected = game.SelectedFlowerInfo;
         if (selected is null) return;
         var top = _flowerPotInfo.GetTopLayerInfo();

@@ -112,7 +112,7 @@ public sealed class FlowerPotInfo
     }
 
     /// <summary>Hit points one clear takes off, as the server configures it.</summary>
-    private static int ClearObstacleHp => VORNGameManager.Config.ClearObstacleHits;
+    private static int ClearObstacleHp => GameManager.Config.ClearObstacleHits;
 
     /// <summary>The pick of the clear-obstacle prop: exactly one obstacle goes, ice before weed before a cobweb.</summary>
     public void ClearOneObstacle()

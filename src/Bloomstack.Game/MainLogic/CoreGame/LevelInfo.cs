@@ -29,7 +29,7 @@ public sealed class LevelInfo
     public void Init()
     {
         var node = new Node("Level_" + Id);
-        node.SetParent(VORNGameManager.Instance.GameScene.Node, worldPositionStays: false);
+        node.SetParent(GameManager.Instance.GameScene.Node, worldPositionStays: false);
         Level = node.AddComponent<Level>();
         Level.Init();
         // Tables higher on screen draw first, so each table's pots overlap the table behind them.
@@ -118,7 +118,7 @@ public sealed class LevelInfo
             var rowB = (int)b.Rect.Position.Y;
             return rowA != rowB ? rowB.CompareTo(rowA) : a.Rect.Position.X.CompareTo(b.Rect.Position.X);
         });
-        var ids = VORNGameManager.Instance.GetLevelFlowerIds(Id);
+        var ids = GameManager.Instance.GetLevelFlowerIds(Id);
         var shown = Math.Min(ids.Count, pots.Count);
         for (var a = 0; a < shown; a++)
         {

@@ -63,7 +63,7 @@ public abstract class ObstacleView : Component
     /// <summary>A tap asks for a reward video, then clears the obstacle; ignored while a pot is being picked.</summary>
     public void Click()
     {
-        var scene = VORNGameManager.Instance.GameScene;
+        var scene = GameManager.Instance.GameScene;
         if (scene.Mask.ActiveSelf) return;
         SdkVORNManager.showRewardAd(_ =>
         {

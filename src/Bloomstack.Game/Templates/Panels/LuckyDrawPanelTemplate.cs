@@ -50,18 +50,18 @@ internal static class LuckyDrawPanelTemplate
     {
         var angle = sector * LuckyDrawPanel.SectorDegrees;
         var radians = angle * MathF.PI / 180;
-        var type = sector is 0 or 3 ? ItemVORNType.Gold : Prop(sector);
-        var path = type == ItemVORNType.Gold
+        var type = sector is 0 or 3 ? ItemType.Gold : Prop(sector);
+        var path = type == ItemType.Gold
             ? GameSprites.Gold(Data.PlayerManager.Instance.CountryInfo?.GoldCode ?? "US", 2)
             : GameSprites.Item(type.ToString());
         var icon = ui.Picture(wheel, "Prize" + sector, path, 150, 150, -MathF.Sin(radians) * PrizeRadius, MathF.Cos(radians) * PrizeRadius);
         icon.Rect.LocalRotation = angle;
     }
 
-    private static ItemVORNType Prop(int sector)
+    private static ItemType Prop(int sector)
     {
-        foreach (var type in new[] { ItemVORNType.EliminateFlowers, ItemVORNType.TimePause, ItemVORNType.ClearObstacle, ItemVORNType.RefreshFlowers })
+        foreach (var type in new[] { ItemType.EliminateFlowers, ItemType.TimePause, ItemType.ClearObstacle, ItemType.RefreshFlowers })
             if (WheelResult.SectorOf(type) == sector) return type;
-        return ItemVORNType.Gold;
+        return ItemType.Gold;
     }
 }

@@ -44,15 +44,15 @@ public sealed class DevConsolePanel : Component
             if (int.TryParse(text.Replace("lv", "", StringComparison.Ordinal).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
             {
                 record.Level = level;
-                record.LevelId = level <= VORNGameManager.LastLevelFile
+                record.LevelId = level <= GameManager.LastLevelFile
                     ? level
-                    : Random.Shared.Next(VORNGameManager.FirstReplayLevelFile, VORNGameManager.LastLevelFile + 1);
-                VORNGameManager.Instance.InitLevel(true, 0);
+                    : Random.Shared.Next(GameManager.FirstReplayLevelFile, GameManager.LastLevelFile + 1);
+                GameManager.Instance.InitLevel(true, 0);
             }
         }
         else if (text.Contains("sl", StringComparison.Ordinal))
         {
-            VORNGameManager.Instance.IsSkipLevel = true;
+            GameManager.Instance.IsSkipLevel = true;
         }
         else if (text.Contains("gold", StringComparison.Ordinal))
         {

@@ -26,11 +26,11 @@ public sealed class GetItem : Component
             Glow.Rect.LocalRotation = 0;
             glowTweener = Glow.Rect.TweenRotation(360, GlowTurnSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         }
-        ItemVORNManager.Instance.SetVORNItemIcon(itemInfo.VORNType, Icon, true, 1);
-        ItemVORNManager.Instance.SetVORNItemCount(itemInfo, Count, isMore, "x");
+        ItemManager.Instance.SetItemIcon(itemInfo.Type, Icon, true, 1);
+        ItemManager.Instance.SetItemCount(itemInfo, Count, isMore, "x");
     }
 
-    public void FlyItem() => ItemVORNManager.Instance.FlyVORNItem(ItemInfo.VORNType, Icon);
+    public void FlyItem() => ItemManager.Instance.FlyItem(ItemInfo.Type, Icon);
 
     public void Destroy()
     {

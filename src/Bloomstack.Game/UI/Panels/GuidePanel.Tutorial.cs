@@ -103,6 +103,6 @@ public sealed partial class GuidePanel
         if (step == 3) record.IsGoldReduceLevel1 = true;
         else if (step == 6) record.IsGoldReduceLevel2 = true;
         PanelManager.Instance.MainPanel?.GoldItem.Refresh();
-        VORNGameManager.Instance.InitLevel(true, 0);
+        GameManager.Instance.InitLevel(true, 0);
     }
 }

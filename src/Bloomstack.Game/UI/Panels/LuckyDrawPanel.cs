@@ -98,13 +98,13 @@ public sealed class LuckyDrawPanel : Panel
     /// <summary>Gold comes from the server (a failed request pays nothing); a prop is given as drawn.</summary>
     private void Pay(WheelResult result)
     {
-        if (result.Type == ItemVORNType.Gold)
+        if (result.Type == ItemType.Gold)
         {
             RequestManager.Instance.LuckyDrawGold(answer =>
             {
                 if (answer is not { IsSuccess: true, Data: { } data }) return;
                 var amount = StringUtil.ToFloat(data.Amount);
-                RewardPanel.Show(Bundle(ItemVORNType.Gold, amount));
+                RewardPanel.Show(Bundle(ItemType.Gold, amount));
             });
         }
         else
@@ -123,6 +123,6 @@ public sealed class LuckyDrawPanel : Panel
         s_dice = Random.Shared;
     });
 
-    private static GetVORNInfo Bundle(ItemVORNType type, float count) =>
-        new() { ItemInfos = [new ItemInfo { VORNType = type, Count = count, MoreCount = count }] };
+    private static RewardBundle Bundle(ItemType type, float count) =>
+        new() { ItemInfos = [new ItemInfo { Type = type, Count = count, MoreCount = count }] };
 }

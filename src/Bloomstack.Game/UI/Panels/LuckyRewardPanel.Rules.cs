@@ -54,9 +54,9 @@ public sealed partial class LuckyRewardPanel
         {
             var amount = StringUtil.ToFloat(answer.Data?.Amount);
             var more = StringUtil.ToFloat(answer.Data?.VideoMultiplier) * amount;
-            PanelManager.Instance.Show<LuckyRewardPanel>(new GetVORNInfo
+            PanelManager.Instance.Show<LuckyRewardPanel>(new RewardBundle
             {
-                ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
+                ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = amount, MoreCount = more }],
             });
         });
         return true;

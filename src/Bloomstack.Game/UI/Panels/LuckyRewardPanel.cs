@@ -30,10 +30,10 @@ public sealed partial class LuckyRewardPanel : Panel
 
     public RectTransform? Rays;
 
-    private GetVORNInfo _getVORNInfo = new();
+    private RewardBundle _bundle = new();
     private bool _isCanClick;
 
-    public GetVORNInfo Reward => _getVORNInfo;
+    public RewardBundle Reward => _bundle;
     public bool IsCanClick => _isCanClick;
 
     public override bool PlayAnimator => false;
@@ -43,7 +43,7 @@ public sealed partial class LuckyRewardPanel : Panel
     public override void OnInit()
     {
         base.OnInit();
-        _getVORNInfo = Obj as GetVORNInfo ?? new GetVORNInfo();
+        _bundle = Obj as RewardBundle ?? new RewardBundle();
         _isCanClick = true;
         RewardPanel.TurnRays(Rays);
         UIUtil.AddClickListener(AllGetBtn, AllGetCallback);
@@ -57,7 +57,7 @@ public sealed partial class LuckyRewardPanel : Panel
 
     public override void OnRefresh()
     {
-        if (_getVORNInfo.ItemInfos is not [var item, ..]) return;
+        if (_bundle.ItemInfos is not [var item, ..]) return;
         Gold.Text = UIUtil.FormatMoney(item.MoreCount);
         UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(item.Count));
         CentreCoinAndAmount();
@@ -84,7 +84,7 @@ public sealed partial class LuckyRewardPanel : Panel
         if (!TakeClick()) return;
         SdkVORNManager.showRewardAd(_ =>
         {
-            _getVORNInfo.IsMore = true;
+            _bundle.IsMore = true;
             GetReward();
             ResetRewardData(true);
         }, false);
@@ -96,7 +96,7 @@ public sealed partial class LuckyRewardPanel : Panel
         if (!TakeClick()) return;
         OnlyGet(isForced =>
         {
-            _getVORNInfo.IsMore = isForced;
+            _bundle.IsMore = isForced;
             GetReward();
         }, true);
     }
@@ -117,7 +117,7 @@ public sealed partial class LuckyRewardPanel : Panel
     private void GetReward()
     {
         var from = Gold.Rect.Position;
-        var bundle = _getVORNInfo;
+        var bundle = _bundle;
         RequestManager.Instance.LuckyRewardGet(answer =>
         {
             if (answer is not { IsSuccess: true, Data: { } data })
@@ -137,7 +137,7 @@ public sealed partial class LuckyRewardPanel : Panel
                 {
                     item.Count = amount;
                     UIUtil.FlyCoin(from, 1f, true, 0f, CoinsPerItem);
-                    TimeUtils.Instance.Delay(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, false));
+                    TimeUtils.Instance.Delay(GrantDelay, () => ItemManager.Instance.AddItem(item, false));
                 }
             }
             Close();

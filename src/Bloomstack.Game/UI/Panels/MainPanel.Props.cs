@@ -110,7 +110,7 @@ public sealed partial class MainPanel
     private static bool OfferProp(PropButton prop, PlayerRecord record)
     {
         if (prop.CountOf(record) > 0) return false;
-        PanelManager.Instance.Show<PropOfferPanel>((ItemVORNType)(prop.UnlockIndex + 1));
+        PanelManager.Instance.Show<PropOfferPanel>((ItemType)(prop.UnlockIndex + 1));
         return true;
     }
 

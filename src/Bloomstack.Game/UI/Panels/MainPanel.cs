@@ -44,7 +44,7 @@ public sealed partial class MainPanel : Panel
     private Tween? _luckyBoxTween2;
     private List<FlowerPotInfo> _flowerPotInfos = [];
 
-    private static VORNGameManager Game => VORNGameManager.Instance;
+    private static GameManager Game => GameManager.Instance;
 
     /// <summary>Wires the buttons and sets the screen up; the main panel has no opening animation and no backdrop.</summary>
     public override void OnInit()

@@ -28,13 +28,13 @@ public sealed class PassLevelSuccessPanel : Panel
     public RectTransform? Rays;
 
     private PassLevelShowAnswer? _pass;
-    private GetVORNInfo? _getVORNInfo;
+    private RewardBundle? _bundle;
     private bool _isToWithdrawal;
 
     /// <summary>Set by the first collect: a second press (or Escape while the video plays) must not claim again.</summary>
     private bool _isCollecting;
 
-    public GetVORNInfo? Reward => _getVORNInfo;
+    public RewardBundle? Reward => _bundle;
 
     /// <summary>Escape takes the reward plainly, the way a player leaving the screen would.</summary>
     public override Button? EscapeButton => OnlyGet.Node.ActiveSelf ? OnlyGet : AllGet;
@@ -76,9 +76,9 @@ public sealed class PassLevelSuccessPanel : Panel
             var amount = StringUtil.ToFloat(data.Amount);
             // The multiplied amount, so that the reward screen shows and grants it even when the claim's answer is lost.
             var more = StringUtil.ToFloat(data.VideoMultiplier) * amount;
-            _getVORNInfo = new GetVORNInfo
+            _bundle = new RewardBundle
             {
-                ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = more }],
+                ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = amount, MoreCount = more }],
             };
             GoldCount.Text = UIUtil.FormatMoney(more);
             UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(amount));
@@ -117,7 +117,7 @@ public sealed class PassLevelSuccessPanel : Panel
             NextLevel();
             return;
         }
-        var reward = _getVORNInfo!;
+        var reward = _bundle!;
         SdkVORNManager.showRewardAd(_ =>
         {
             RequestManager.Instance.PassLevelGet(answer =>
@@ -135,7 +135,7 @@ public sealed class PassLevelSuccessPanel : Panel
     {
         if (_isCollecting) return;
         _isCollecting = true;
-        var reward = _getVORNInfo!;
+        var reward = _bundle!;
         LuckyRewardPanel.OnlyGet(isForced =>
         {
             reward.IsMore = isForced;
@@ -154,5 +154,5 @@ public sealed class PassLevelSuccessPanel : Panel
         }, false);
     }
 
-    private static void NextLevel() => VORNGameManager.Instance.InitLevel(true, NextLevelTipDelay);
+    private static void NextLevel() => GameManager.Instance.InitLevel(true, NextLevelTipDelay);
 }

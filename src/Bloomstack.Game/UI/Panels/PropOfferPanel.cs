@@ -18,7 +18,7 @@ public sealed class PropOfferPanel : Panel
     public Button CloseBtn = null!;
     public Image Prop = null!;
 
-    public ItemVORNType itemVORNType;
+    public ItemType itemType;
 
     /// <summary>Set by the first tap: the video must not be asked for twice.</summary>
     private bool _isGetting;
@@ -30,14 +30,14 @@ public sealed class PropOfferPanel : Panel
         base.OnInit();
         UIUtil.AddClickListener(FreeGetBtn, FreeGetCallback);
         UIUtil.AddClickListener(CloseBtn, Close);
-        itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
+        itemType = Obj is ItemType kind ? kind : ItemType.EliminateFlowers;
     }
 
     public override void OnRefresh()
     {
-        UIUtil.SetText(Title, PropText.TitleId(itemVORNType));
-        PropText.SetTip(Tip, itemVORNType);
-        ItemVORNManager.Instance.SetVORNItemIcon(itemVORNType, Prop, false, 1.3f);
+        UIUtil.SetText(Title, PropText.TitleId(itemType));
+        PropText.SetTip(Tip, itemType);
+        ItemManager.Instance.SetItemIcon(itemType, Prop, false, 1.3f);
     }
 
     /// <summary>The video's callback comes also when no video could be shown; the prop is granted either way.</summary>
@@ -45,7 +45,7 @@ public sealed class PropOfferPanel : Panel
     {
         if (_isGetting) return;
         _isGetting = true;
-        var kind = itemVORNType;
+        var kind = itemType;
         SdkVORNManager.showRewardAd(_ =>
         {
             GetProp(kind);
@@ -54,9 +54,9 @@ public sealed class PropOfferPanel : Panel
     }
 
     /// <summary>The prop, and from level 3 on the gold the server adds to it (none when it refuses).</summary>
-    public static void GetProp(ItemVORNType kind)
+    public static void GetProp(ItemType kind)
     {
-        var info = new GetVORNInfo { ItemInfos = [new ItemInfo { VORNType = kind, Count = 1 }] };
+        var info = new RewardBundle { ItemInfos = [new ItemInfo { Type = kind, Count = 1 }] };
         if (UIRecord.Record.Level < GoldFromLevel)
         {
             RewardPanel.Show(info);
@@ -65,7 +65,7 @@ public sealed class PropOfferPanel : Panel
         RequestManager.Instance.PropGold(answer =>
         {
             if (answer is { IsSuccess: true, Data: { } data })
-                info.ItemInfos.Add(new ItemInfo { VORNType = ItemVORNType.Gold, Count = StringUtil.ToFloat(data.Amount) });
+                info.ItemInfos.Add(new ItemInfo { Type = ItemType.Gold, Count = StringUtil.ToFloat(data.Amount) });
             RewardPanel.Show(info);
         });
     }

@@ -5,32 +5,32 @@ namespace Bloomstack.Game.UI.Panels;
 /// <summary>The texts of each prop kind and the prop guide its unlock hands over to.</summary>
 internal static class PropText
 {
-    public static int TitleId(ItemVORNType kind) => kind switch
+    public static int TitleId(ItemType kind) => kind switch
     {
-        ItemVORNType.EliminateFlowers => 25,
-        ItemVORNType.ClearObstacle => 27,
-        ItemVORNType.TimePause => 26,
+        ItemType.EliminateFlowers => 25,
+        ItemType.ClearObstacle => 27,
+        ItemType.TimePause => 26,
         _ => 28,
     };
 
     /// <summary>The tip of a prop; the time pause names its seconds.</summary>
-    public static void SetTip(Engine.Label tip, ItemVORNType kind)
+    public static void SetTip(Engine.Label tip, ItemType kind)
     {
         switch (kind)
         {
-            case ItemVORNType.EliminateFlowers: UIUtil.SetText(tip, 30); break;
-            case ItemVORNType.ClearObstacle: UIUtil.SetText(tip, 39); break;
-            case ItemVORNType.TimePause: UIUtil.SetText(tip, 31, UIRecord.Config.TimePauseSeconds); break;
+            case ItemType.EliminateFlowers: UIUtil.SetText(tip, 30); break;
+            case ItemType.ClearObstacle: UIUtil.SetText(tip, 39); break;
+            case ItemType.TimePause: UIUtil.SetText(tip, 31, UIRecord.Config.TimePauseSeconds); break;
             default: UIUtil.SetText(tip, 40); break;
         }
     }
 
     /// <summary>The prop guide (0 eliminate, 1 time pause, 2 clear obstacle, 3 refresh) of a prop kind.</summary>
-    public static int GuideIndex(ItemVORNType kind) => kind switch
+    public static int GuideIndex(ItemType kind) => kind switch
     {
-        ItemVORNType.EliminateFlowers => 0,
-        ItemVORNType.ClearObstacle => 2,
-        ItemVORNType.TimePause => 1,
+        ItemType.EliminateFlowers => 0,
+        ItemType.ClearObstacle => 2,
+        ItemType.TimePause => 1,
         _ => 3,
     };
 }

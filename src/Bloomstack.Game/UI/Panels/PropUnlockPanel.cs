@@ -12,10 +12,10 @@ public sealed class PropUnlockPanel : Panel
     public Label Tip = null!;
     public Label? Title;
 
-    private ItemVORNType _itemVORNType;
+    private ItemType _itemType;
     private int _unlockIndex;
 
-    public ItemVORNType ItemVORNType => _itemVORNType;
+    public ItemType ItemType => _itemType;
 
     public override Button? EscapeButton => Get;
 
@@ -33,7 +33,7 @@ public sealed class PropUnlockPanel : Panel
         for (var i = 0; i < levels.Length && i < 4; i++)
         {
             if (levels[i] != record.Level) continue;
-            if (TakeShowFlag(record, i)) ui.Show<PropUnlockPanel>((ItemVORNType)(i + 1));
+            if (TakeShowFlag(record, i)) ui.Show<PropUnlockPanel>((ItemType)(i + 1));
             return;
         }
     }
@@ -55,12 +55,12 @@ public sealed class PropUnlockPanel : Panel
     public override void OnInit()
     {
         base.OnInit();
-        _itemVORNType = Obj is ItemVORNType kind ? kind : ItemVORNType.EliminateFlowers;
+        _itemType = Obj is ItemType kind ? kind : ItemType.EliminateFlowers;
         UIUtil.AddClickListener(Get, GetEvent);
-        ItemVORNManager.Instance.SetVORNItemIcon(_itemVORNType, Item, false, 1);
-        if (Title is not null) UIUtil.SetText(Title, PropText.TitleId(_itemVORNType));
-        PropText.SetTip(Tip, _itemVORNType);
-        _unlockIndex = PropText.GuideIndex(_itemVORNType);
+        ItemManager.Instance.SetItemIcon(_itemType, Item, false, 1);
+        if (Title is not null) UIUtil.SetText(Title, PropText.TitleId(_itemType));
+        PropText.SetTip(Tip, _itemType);
+        _unlockIndex = PropText.GuideIndex(_itemType);
     }
 
     /// <summary>The prop's guide points at its button; the player's tap there uses the prop.</summary>

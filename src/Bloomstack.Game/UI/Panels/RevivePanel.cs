@@ -41,7 +41,7 @@ public sealed class RevivePanel : Panel
 
     public override Button? EscapeButton => CloseBtn;
 
-    private static VORNGameManager Game => VORNGameManager.Instance;
+    private static GameManager Game => GameManager.Instance;
 
     public override void OnInit()
     {
@@ -128,6 +128,6 @@ public sealed class RevivePanel : Panel
         SdkVORNManager.flowerReport("replay");
     }
 
-    private static GetVORNInfo Gold(float amount) =>
-        new() { ItemInfos = [new ItemInfo { VORNType = ItemVORNType.Gold, Count = amount, MoreCount = amount }] };
+    private static RewardBundle Gold(float amount) =>
+        new() { ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = amount, MoreCount = amount }] };
 }

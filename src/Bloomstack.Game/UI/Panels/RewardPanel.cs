@@ -23,7 +23,7 @@ public sealed class RewardPanel : Panel
     public Node ItemParent = null!;
     public RectTransform? Rays;
 
-    private GetVORNInfo _data = new();
+    private RewardBundle _data = new();
     private readonly List<GetItem> _getItems = [];
 
     public IReadOnlyList<GetItem> GetItems => _getItems;
@@ -32,7 +32,7 @@ public sealed class RewardPanel : Panel
     /// Opens the reward screen with a bundle. While one is already showing, the new bundle is granted and flown at
     /// once instead, so that no reward is lost to the screen being busy.
     /// </summary>
-    public static void Show(GetVORNInfo bundle)
+    public static void Show(RewardBundle bundle)
     {
         var ui = PanelManager.Instance;
         if (!ui.IsOpenPanel<RewardPanel>())
@@ -40,7 +40,7 @@ public sealed class RewardPanel : Panel
             ui.Show<RewardPanel>(bundle);
             return;
         }
-        foreach (var item in bundle.ItemInfos) ItemVORNManager.Instance.AddVORNItem(item, bundle.IsMore);
+        foreach (var item in bundle.ItemInfos) ItemManager.Instance.AddItem(item, bundle.IsMore);
         var centre = ui.TopCanvas.Rect.WorldBounds.Center;
         UIUtil.FlyCoin(new System.Numerics.Vector3(centre, 0), 1f, true, 0f);
     }
@@ -48,7 +48,7 @@ public sealed class RewardPanel : Panel
     public override void OnInit()
     {
         base.OnInit();
-        _data = Obj as GetVORNInfo ?? new GetVORNInfo();
+        _data = Obj as RewardBundle ?? new RewardBundle();
         TurnRays(Rays);
     }
 
@@ -69,7 +69,7 @@ public sealed class RewardPanel : Panel
                 _getItems.Add(view);
             }
             // Granted whatever becomes of the screen meanwhile.
-            TimeUtils.Instance.Delay(GrantDelay, () => ItemVORNManager.Instance.AddVORNItem(item, isMore));
+            TimeUtils.Instance.Delay(GrantDelay, () => ItemManager.Instance.AddItem(item, isMore));
         }
         TimeUtils.Instance.Delay(FlyDelay, () =>
         {

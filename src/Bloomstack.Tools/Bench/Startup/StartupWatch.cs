@@ -66,7 +66,7 @@ internal sealed class StartupWatch : Component
     /// <summary>Whether the topmost target under some movable flower of the board is that flower.</summary>
     private bool AFlowerTakesPresses()
     {
-        if (VORNGameManager.Instance.LevelInfo?.Level is not { } level) return false;
+        if (GameManager.Instance.LevelInfo?.Level is not { } level) return false;
         foreach (var flower in level.Node.GetComponentsInChildren<Flower>())
         {
             if (!flower.FlowerInfo.IsCanMove()) continue;
@@ -95,8 +95,8 @@ internal sealed class StartupWatch : Component
             user.Record is not null ? "record" : "",
             user.IsInitDone ? "server-answered" : "",
             ui?.MainPanel is not null ? "main-panel" : "",
-            VORNGameManager.Instance.LevelInfo?.Level is not null ? "board" : "",
-            VORNGameManager.Instance.IsStart ? "level-started" : "",
+            GameManager.Instance.LevelInfo?.Level is not null ? "board" : "",
+            GameManager.Instance.IsStart ? "level-started" : "",
             ui is { ShowMaskCount: > 0 } ? "masked" : "");
         var frameMs = GameContext.Clock.UnscaledDeltaTime * 1000;
         if (state != _lastState || frameMs > 30)

@@ -39,8 +39,8 @@ internal static class LevelRules
                 {
                     if (flower.Index < 0 || flower.Index >= slots) faults.Add($"{where}, layer {layer.Id}: slot {flower.Index} outside 0..{slots - 1}");
                     if (!taken.Add(flower.Index)) faults.Add($"{where}, layer {layer.Id}: two flowers in slot {flower.Index}");
-                    if (flower.Id < 1 || flower.Id > VORNGameManager.FlowerArtCount)
-                        faults.Add($"{where}, layer {layer.Id}: flower kind {flower.Id} outside 1..{VORNGameManager.FlowerArtCount}");
+                    if (flower.Id < 1 || flower.Id > GameManager.FlowerArtCount)
+                        faults.Add($"{where}, layer {layer.Id}: flower kind {flower.Id} outside 1..{GameManager.FlowerArtCount}");
                     if (flower.IsCobweb && pot.Type != 0) faults.Add($"{where}: a cobweb in a one-slot pot can never go");
                     kinds[flower.Id] = kinds.GetValueOrDefault(flower.Id) + 1;
                 }
@@ -63,9 +63,9 @@ internal static class LevelRules
             if (pot.IceInfo is not null && pot.WeedInfo is not null) faults.Add($"{where}: both ice and weed");
             cobweb |= pot.LayerInfos.Any(layer => layer.IsExistCobweb());
         });
-        Introduced("ice", ice, VORNGameManager.IceGuideLevel, number, faults);
-        Introduced("cobweb", cobweb, VORNGameManager.CobwebGuideLevel, number, faults);
-        Introduced("weed", weed, VORNGameManager.WeedGuideLevel, number, faults);
+        Introduced("ice", ice, GameManager.IceGuideLevel, number, faults);
+        Introduced("cobweb", cobweb, GameManager.CobwebGuideLevel, number, faults);
+        Introduced("weed", weed, GameManager.WeedGuideLevel, number, faults);
     }
 
     private static bool CheckHp(ObstacleInfo? obstacle, string name, string where, List<string> faults)

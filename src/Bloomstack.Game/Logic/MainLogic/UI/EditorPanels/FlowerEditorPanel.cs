@@ -39,7 +39,7 @@ public sealed class FlowerEditorPanel : Panel
     {
         foreach (var child in Items.Node.Children.ToList()) child.Destroy();
         if (LayerInfo is null) return;
-        for (var id = 1; id <= VORNGameManager.FlowerArtCount; id++)
+        for (var id = 1; id <= GameManager.FlowerArtCount; id++)
         {
             var node = ResourceManager.Instance.Instantiate(ItemTemplatePath, Items.Node, -1);
             if (node?.GetComponent<FlowerEditorItem>() is not { } item) continue;

@@ -86,7 +86,7 @@ public sealed class LevelEditorPanel : Panel
         Record.Level = _level;
         // Play takes the board from the level id: set it too, or the edited level would not be the one played.
         Record.LevelId = _level;
-        VORNGameManager.Instance.InitLevel(true, 0);
+        GameManager.Instance.InitLevel(true, 0);
         PanelManager.Instance.CloseAllPanel();
     });
 

@@ -1,7 +1,7 @@
 namespace Bloomstack.Game.Logic.MainLogic;
 
 /// <summary>What a reward line gives: one of the four props, coins or gold. The names are also sprite names.</summary>
-public enum ItemVORNType
+public enum ItemType
 {
     EliminateFlowers = 1,
     ClearObstacle = 2,

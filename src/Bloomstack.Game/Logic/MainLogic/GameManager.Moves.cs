@@ -7,7 +7,7 @@ using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic;
 
-public sealed partial class VORNGameManager
+public sealed partial class GameManager
 {
     /// <summary>
     /// Layout units of the board's canvas per unit of the drop radius and of the other board distances: a drop

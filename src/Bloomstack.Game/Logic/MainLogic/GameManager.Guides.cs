@@ -6,7 +6,7 @@ using Bloomstack.Game.UI.Panels;
 namespace Bloomstack.Game.Logic.MainLogic;
 
 /// <summary>The guides a level start opens: the withdrawal tutorial of levels 2 and 3, and once play begins the rest.</summary>
-public sealed partial class VORNGameManager
+public sealed partial class GameManager
 {
     /// <summary>The levels whose start shows an obstacle's guide; the level rules keep each obstacle off earlier levels.</summary>
     public const int IceGuideLevel = 11;

@@ -5,7 +5,7 @@ using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic;
 
-public sealed partial class VORNGameManager
+public sealed partial class GameManager
 {
     private const float EliminateRewardDelay = 0.7f;
     private const float EliminateBouquetSeconds = 1f;

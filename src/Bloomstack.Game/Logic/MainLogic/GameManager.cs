@@ -12,7 +12,7 @@ namespace Bloomstack.Game.Logic.MainLogic;
 /// The rules singleton: holds the board being played, loads level files and maps their flower kinds to art, runs
 /// the start of a level, keeps the level and idle-hint timers, decides success and failure, and hosts the props.
 /// </summary>
-public sealed partial class VORNGameManager : Singleton<VORNGameManager>, IBoardListener
+public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
 {
     /// <summary>Art ids of the flowers, 1 to 45.</summary>
     public const int FlowerArtCount = 45;
