@@ -20,7 +20,7 @@ internal sealed class EditorBed : IDisposable
     public BoardSession S { get; }
     public HeadlessHost Host => S.Host;
     public static PanelManager Panels => PanelManager.Instance;
-    public static VORNGameEditorManager EditorManager => VORNGameEditorManager.Instance;
+    public static EditorManager EditorManager => EditorManager.Instance;
     public static LevelInfo Edited => EditorManager.LevelInfo!;
     public static LevelEditorPanel LevelPanel => Panels.GetUIPanel<LevelEditorPanel>()!;
     public static TableEditorPanel TablePanel => Panels.GetUIPanel<TableEditorPanel>()!;

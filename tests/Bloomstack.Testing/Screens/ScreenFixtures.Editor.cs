@@ -37,7 +37,7 @@ public static partial class ScreenFixtures
         Press(rows is [{ FlowerBtns: [var first, ..] }, ..] ? first : null, "a pot editor slot");
     }
 
-    private static LevelInfo EditedLevel => VORNGameEditorManager.Instance.LevelInfo ?? throw new InvalidOperationException("no level is being edited");
+    private static LevelInfo EditedLevel => EditorManager.Instance.LevelInfo ?? throw new InvalidOperationException("no level is being edited");
 
     private static void Press(Button? button, string what) =>
         (button ?? throw new InvalidOperationException("no " + what + " to open")).OnClick.Invoke();

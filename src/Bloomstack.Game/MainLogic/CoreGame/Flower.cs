@@ -102,7 +102,7 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     public void Pick()
     {
         // The editor lays flowers out through the pot's panel; they are not played.
-        if (VORNGameEditorManager.Instance.IsEditor) return;
+        if (EditorManager.Instance.IsEditor) return;
         Game.NotePlayerActive();
         if (!_flowerInfo.IsCanMove())
         {
@@ -123,12 +123,12 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     public void OnPointerClick(PointerEventData e)
     {
         // In the editor a flower is part of its pot: a tap on it is a tap on the pot.
-        if (VORNGameEditorManager.Instance.IsEditor) _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.Click();
+        if (EditorManager.Instance.IsEditor) _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.Click();
     }
 
     /// <summary>In the editor a drag that starts on a flower moves its pot.</summary>
     private BoardDrag? EditorPotDrag =>
-        VORNGameEditorManager.Instance.IsEditor ? _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.GetComponent<BoardDrag>() : null;
+        EditorManager.Instance.IsEditor ? _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.GetComponent<BoardDrag>() : null;
 
     public void OnBeginDrag(PointerEventData e)
     {

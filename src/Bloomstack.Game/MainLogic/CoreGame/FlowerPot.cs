@@ -33,7 +33,7 @@ public sealed class FlowerPot : Component
         UIUtil.AddClickListener(Button, Click, isPlayAnimation: false);
         UIUtil.AddClickListener(HighlightBtn, ClickHighlight, isPlayAnimation: false);
         HighlightBtn.Node.SetActive(false);
-        if (VORNGameEditorManager.Instance.IsEditor) Node.GetOrAddComponent<BoardDrag>().Init(() => _flowerPotInfo.SetData(this));
+        if (EditorManager.Instance.IsEditor) Node.GetOrAddComponent<BoardDrag>().Init(() => _flowerPotInfo.SetData(this));
         Rect.AnchoredPosition = flowerPotInfo.Pos.ToVector2();
         Rect.LocalScale = new Vector3(flowerPotInfo.Scale.X, flowerPotInfo.Scale.Y, 1);
         var baseLayer = flowerPotInfo.TableInfo.BaseLayer;
@@ -60,7 +60,7 @@ public sealed class FlowerPot : Component
     /// <summary>Moves the selected flower into that slot of the top layer (-1 or a taken slot: it cannot go there).</summary>
     public void PlaceSelected(int slot)
     {
-        if (VORNGameEditorManager.Instance.IsEditor)
+        if (EditorManager.Instance.IsEditor)
         {
             PanelManager.Instance.Show<FlowerPotEditorPanel>(_flowerPotInfo);
             return;

@@ -86,7 +86,7 @@ public sealed class FlowerPotInfo
     public void ShowLayer()
     {
         // The editor keeps the layers as it laid them out.
-        if (VORNGameEditorManager.Instance.IsEditor) return;
+        if (EditorManager.Instance.IsEditor) return;
         var top = GetTopLayerInfo();
         FlowerPot?.Refresh(top);
         top.Show(true);

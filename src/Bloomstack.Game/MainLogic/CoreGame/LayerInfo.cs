@@ -29,7 +29,7 @@ public sealed class LayerInfo
         Layer?.Init(this);
         foreach (var flower in FlowerInfos) flower.Init(this);
         // The editor shows every layer as it would look on top, so each can be laid out.
-        if (VORNGameEditorManager.Instance.IsEditor) Show(true);
+        if (EditorManager.Instance.IsEditor) Show(true);
     }
 
     public bool IsExistFlower() => FlowerInfos.Count > 0;

@@ -55,7 +55,7 @@ public sealed class Level : Component
     public void SaveData(Action? callback)
     {
         var levelInfo = LevelWriter.Collect(Node);
-        var files = VORNGameEditorManager.Instance.Files;
+        var files = EditorManager.Instance.Files;
         void Write()
         {
             if (files.Save(levelInfo) is { } fault)

@@ -22,7 +22,7 @@ public sealed class Table : Component
         var canvas = Node.GetOrAddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortOrder = tableInfo.BaseLayer;
-        if (VORNGameEditorManager.Instance.IsEditor) MakeEditable();
+        if (EditorManager.Instance.IsEditor) MakeEditable();
     }
 
     /// <summary>Editor: the table takes drags and a tap opens its panel.</summary>

@@ -36,7 +36,7 @@ public sealed class DevConsolePanel : Component
         if (record is not null && text.Contains("lv", StringComparison.Ordinal))
         {
             // Starting a level would take the board from under the editor and lose its edits.
-            if (VORNGameEditorManager.Instance.IsEditor)
+            if (EditorManager.Instance.IsEditor)
             {
                 PanelManager.Instance.ShowPopTip(EditorOpenTip);
                 return;
@@ -73,7 +73,7 @@ public sealed class DevConsolePanel : Component
         if (level is { } number)
         {
             PlayerManager.Instance.Record!.Level = number;
-            VORNGameEditorManager.Instance.InitLevel(number);
+            EditorManager.Instance.InitLevel(number);
         }
         ui.Show<LevelEditorPanel>(level);
         // The console sits on the settings panel, which would cover the board being edited.

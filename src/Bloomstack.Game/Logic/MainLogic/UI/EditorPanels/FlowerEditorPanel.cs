@@ -31,7 +31,7 @@ public sealed class FlowerEditorPanel : Panel
     public override void OnInit()
     {
         base.OnInit();
-        UIUtil.AddClickListener(DeleteFlowerBtn, DeleteFlowerVORNCallback);
+        UIUtil.AddClickListener(DeleteFlowerBtn, DeleteFlowerCallback);
         UIUtil.AddClickListener(CloseBtn, CloseCallback);
     }
 
@@ -50,7 +50,7 @@ public sealed class FlowerEditorPanel : Panel
     }
 
     /// <summary>Clears the slot, then closes.</summary>
-    public void DeleteFlowerVORNCallback()
+    public void DeleteFlowerCallback()
     {
         FlowerInfo?.DeleteFlower(false, false);
         CloseCallback();

@@ -43,8 +43,8 @@ public sealed class FlowerPotEditorPanel : Panel
     {
         base.OnInit();
         var pot = _flowerPotInfo = (FlowerPotInfo)Obj!;
-        UIUtil.AddClickListener(AddFlowerPotLayerBtn, AddFlowerPotLayerVORNCallback);
-        UIUtil.AddClickListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
+        UIUtil.AddClickListener(AddFlowerPotLayerBtn, AddFlowerPotLayerCallback);
+        UIUtil.AddClickListener(SaveDataBtn, () => EditorManager.Instance.SaveData(null));
         UIUtil.AddClickListener(CloseBtn, CloseCallback);
         NumberInput.Show(FlowerPotScaleInput, pot.Scale.X);
         if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
@@ -107,7 +107,7 @@ public sealed class FlowerPotEditorPanel : Panel
     public override void OnRefresh()
     {
         var pot = _flowerPotInfo;
-        Info.Text = pot.FlowerPot is { } view ? VORNGameEditorManager.Instance.GetFlowerCountDic(view.Node) : "";
+        Info.Text = pot.FlowerPot is { } view ? EditorManager.Instance.GetFlowerCountDic(view.Node) : "";
         IceToggle.SetIsOnWithoutNotify(pot.IsExistIce());
         WeedToggle.SetIsOnWithoutNotify(pot.IsExistWeed());
         if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
@@ -117,7 +117,7 @@ public sealed class FlowerPotEditorPanel : Panel
     }
 
     /// <summary>A new empty layer at the bottom of the pot's stack.</summary>
-    public void AddFlowerPotLayerVORNCallback()
+    public void AddFlowerPotLayerCallback()
     {
         var pot = _flowerPotInfo;
         var layer = new LayerInfo { Id = pot.LayerInfos.Count };

@@ -27,7 +27,7 @@ public sealed class LevelEditorPanel : Panel
 
     public override bool PlayAnimator => false;
 
-    private static VORNGameEditorManager Editor => VORNGameEditorManager.Instance;
+    private static EditorManager Editor => EditorManager.Instance;
 
     private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
@@ -39,12 +39,12 @@ public sealed class LevelEditorPanel : Panel
         base.OnInit();
         // Closing before a level was chosen goes back to the level being played.
         _level = Obj is int level ? level : Record.Level;
-        UIUtil.AddClickListener(AddLevelBtn, AddLevelVORNCallback);
-        UIUtil.AddClickListener(LoadLevelBtn, LoadLevelVORNCallback);
+        UIUtil.AddClickListener(AddLevelBtn, AddLevelCallback);
+        UIUtil.AddClickListener(LoadLevelBtn, LoadLevelCallback);
         UIUtil.AddClickListener(AddTableBtn, Editor.AddTable);
-        UIUtil.AddClickListener(SaveDataBtn, SaveDataVORNCallback);
+        UIUtil.AddClickListener(SaveDataBtn, SaveDataCallback);
         UIUtil.AddClickListener(CloseBtn, CloseCallback);
-        UIUtil.AddClickListener(CheckLevelBtn, CheckLevelVORNCallback);
+        UIUtil.AddClickListener(CheckLevelBtn, CheckLevelCallback);
         Verdict.Text = "";
     }
 
@@ -60,14 +60,14 @@ public sealed class LevelEditorPanel : Panel
         Info.Text = text;
     }
 
-    public void AddLevelVORNCallback()
+    public void AddLevelCallback()
     {
         if (!TryReadLevel()) return;
         Editor.NewLevel(_level);
         OnRefresh();
     }
 
-    public void LoadLevelVORNCallback()
+    public void LoadLevelCallback()
     {
         if (!TryReadLevel()) return;
         Editor.InitLevel(_level);
@@ -75,9 +75,9 @@ public sealed class LevelEditorPanel : Panel
     }
 
     /// <summary>Saves, then checks the saved level: one that cannot be won is kept all the same, with a warning.</summary>
-    public void SaveDataVORNCallback() => Editor.SaveData(() => Check(warnWhenNotPassed: true));
+    public void SaveDataCallback() => Editor.SaveData(() => Check(warnWhenNotPassed: true));
 
-    public void CheckLevelVORNCallback() => Check(warnWhenNotPassed: false);
+    public void CheckLevelCallback() => Check(warnWhenNotPassed: false);
 
     /// <summary>Saves, and once the file is written leaves the editor and plays the level afresh.</summary>
     public void CloseCallback() => Editor.SaveData(() =>
@@ -94,7 +94,7 @@ public sealed class LevelEditorPanel : Panel
     {
         if (!Editor.IsEditor)
         {
-            PanelManager.Instance.ShowPopTip(VORNGameEditorManager.NoLevelTip);
+            PanelManager.Instance.ShowPopTip(EditorManager.NoLevelTip);
             return;
         }
         Verdict.Text = "checking...";

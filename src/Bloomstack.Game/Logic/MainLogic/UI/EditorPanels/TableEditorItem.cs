@@ -33,7 +33,7 @@ public sealed class TableEditorItem : Component
         {
             if (on) SetKind(1);
         });
-        UIUtil.AddClickListener(DeleteBtn, DeleteVORNCallback);
+        UIUtil.AddClickListener(DeleteBtn, DeleteCallback);
     }
 
     /// <summary>
@@ -56,7 +56,7 @@ public sealed class TableEditorItem : Component
         foreach (var layer in pot.LayerInfos) layer.Show(false);
     }
 
-    public void DeleteVORNCallback()
+    public void DeleteCallback()
     {
         _flowerPotInfo.DeleteFlowerPot();
         if (PanelManager.Instance.IsOpenPanel<TableEditorPanel>()) PanelManager.Instance.RefreshPanel<TableEditorPanel>();

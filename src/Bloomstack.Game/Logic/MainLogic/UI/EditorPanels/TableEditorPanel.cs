@@ -37,8 +37,8 @@ public sealed class TableEditorPanel : Panel
     {
         base.OnInit();
         _tableInfo = (TableInfo)Obj!;
-        UIUtil.AddClickListener(AddFlowerPotBtn, AddFlowerPotVORNCallback);
-        UIUtil.AddClickListener(SaveDataBtn, () => VORNGameEditorManager.Instance.SaveData(null));
+        UIUtil.AddClickListener(AddFlowerPotBtn, AddFlowerPotCallback);
+        UIUtil.AddClickListener(SaveDataBtn, () => EditorManager.Instance.SaveData(null));
         UIUtil.AddClickListener(CloseBtn, Close);
         NumberInput.Show(XInput, _tableInfo.Size.X);
         NumberInput.Show(YInput, _tableInfo.Size.Y);
@@ -65,7 +65,7 @@ public sealed class TableEditorPanel : Panel
     }
 
     /// <summary>A new three-slot pot with one empty layer, at the table's middle.</summary>
-    public void AddFlowerPotVORNCallback()
+    public void AddFlowerPotCallback()
     {
         var pot = new FlowerPotInfo { Type = 0, LayerInfos = [new LayerInfo { Id = 0 }] };
         pot.Init(_tableInfo);

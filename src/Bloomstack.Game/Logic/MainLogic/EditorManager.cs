@@ -11,7 +11,7 @@ namespace Bloomstack.Game.Logic.MainLogic;
 /// The level editor's model: the level being laid out on the real board. While it holds one the game is in
 /// editor mode, and the board views take drags and taps for editing instead of play.
 /// </summary>
-public sealed class VORNGameEditorManager : Singleton<VORNGameEditorManager>
+public sealed class EditorManager : Singleton<EditorManager>
 {
     public const string NoLevelTip = "please add level!";
 
