@@ -58,7 +58,7 @@ public sealed partial class PlayerManager
     /// </summary>
     public void RegisterAgain(Action then)
     {
-        Record!.UUId = SdkVORNManager.getDeviceIdValue();
+        Record!.UUId = SdkManager.getDeviceIdValue();
         RequestManager.Instance.Register(isOk =>
         {
             if (!isOk)

@@ -68,7 +68,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
 
     private static PlayerRecord NewRecord() => new()
     {
-        UUId = SdkVORNManager.getDeviceIdValue(),
+        UUId = SdkManager.getDeviceIdValue(),
         Name = "Player_" + GetPlayerName(),
     };
 

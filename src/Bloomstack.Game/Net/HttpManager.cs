@@ -41,7 +41,7 @@ public sealed class HttpManager : Singleton<HttpManager>
     /// <summary>A request to the game's server: with the device's two identification headers and the status check.</summary>
     public void RequestServerData(string url, string json, Action<string?, byte[]?>? callback, string method, int requestCount)
     {
-        var headers = new[] { ("product", SdkVORNManager.getHeaderValue()), ("count", SdkVORNManager.getGroupValue()) };
+        var headers = new[] { ("product", SdkManager.getHeaderValue()), ("count", SdkManager.getGroupValue()) };
         Start(new Call(url, json, method, headers, IsServer: true), callback, requestCount);
     }
 

@@ -21,7 +21,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     private static GoldItem? MainGoldItem => PanelManager.HasInstance ? PanelManager.Instance.MainPanel?.GoldItem : null;
 
     /// <summary>End of start-up: tells the device which countries the server supports.</summary>
-    public void Init() => SdkVORNManager.setKsSupportCountry(PlayerManager.Instance.CurrentConfig.SupportedCountries);
+    public void Init() => SdkManager.setKsSupportCountry(PlayerManager.Instance.CurrentConfig.SupportedCountries);
 
     /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
     public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)

@@ -25,7 +25,7 @@ public abstract class ServerCall
     {
         obj ??= new BaseBody();
         obj.UniqueId = PlayerManager.Instance.Record?.UUId ?? "";
-        obj.Version = SdkVORNManager.getVersionValue();
+        obj.Version = SdkManager.getVersionValue();
         var json = JsonSerializer.Serialize(obj, obj.GetType(), DataJson.Options);
         HttpManager.Instance.RequestServerData(RequestManager.Instance.BaseUrl + Url, json, callback, "POST", 3);
     }

@@ -6,6 +6,11 @@ namespace Bloomstack.Game.SDK;
 /// <summary>The scene object the native side answers through, by name, with one JSON text.</summary>
 public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
 {
+    /// <summary>The scene object's name and the method the native side calls on it: the bridge's, whatever the class is called.</summary>
+    public const string ObjectName = "FlowerSdk";
+
+    public const string CallbackMethod = "callback";
+
     public void callback(string jsonCallbackData)
     {
         DevLog.Log("callback: " + jsonCallbackData);
@@ -14,7 +19,7 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
     }
 
     /// <summary>A callback as read from its text, with the country payload when it carries one.</summary>
-    internal sealed record Message(BaseVORNCallbackConfig Callback, CountryVORNConfig? Country);
+    internal sealed record Message(SdkMessage Callback, SdkCountry? Country);
 
     /// <summary>Reads a callback text; null with the fault when it, or the payload its action needs, does not read.</summary>
     internal static Message? Read(string json, out string? fault)
@@ -22,8 +27,8 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
         try
         {
             // A null or missing field reads as empty: an action that needs no payload still happens.
-            var callback = DataJson.Parse<BaseVORNCallbackConfig>(json);
-            var country = callback.action == "getCountryForSdk" ? DataJson.Parse<CountryVORNConfig>(callback.content) : null;
+            var callback = DataJson.Parse<SdkMessage>(json);
+            var country = callback.Action == "getCountryForSdk" ? DataJson.Parse<SdkCountry>(callback.Content) : null;
             fault = null;
             return new Message(callback, country);
         }
@@ -37,7 +42,7 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
     private static void Handle(Message read)
     {
         var message = read.Callback;
-        switch (message.action)
+        switch (message.Action)
         {
             case "AudioPause":
                 AudioManager.Instance.StopMusic();
@@ -52,16 +57,16 @@ public sealed class FlowerSdk : SceneSingleton<FlowerSdk>
                 PlayerManager.Instance.SaveData();
                 break;
             case "mediationOver":
-                SdkVORNManager.FinishVideo(true);
+                SdkManager.FinishVideo(true);
                 break;
             case "mediationFail":
                 // The waiting screens treat both outcomes alike; they are still told the truth.
-                SdkVORNManager.FinishVideo(false);
+                SdkManager.FinishVideo(false);
                 break;
             case "getCountryForSdk":
                 var country = read.Country!;
-                PlayerManager.Instance.CountryCode = country.countryValue;
-                PlayerManager.Instance.Area = country.areaValue;
+                PlayerManager.Instance.CountryCode = country.Country;
+                PlayerManager.Instance.Area = country.Area;
                 break;
         }
     }

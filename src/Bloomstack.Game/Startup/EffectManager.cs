@@ -23,7 +23,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         node.Rect.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetLink(node);
         node.GetOrAddComponent<Canvas>().OverrideSorting = true;
         node.GetComponent<Canvas>()!.SortOrder = layer;
-        SdkVORNManager.Vibrate(60);
+        SdkManager.Vibrate(60);
     }
 
     public void EliminateFlowerEffect(float showTime) => PanelEffect("Spines/EliminateFlowerEffect", 1.2f);

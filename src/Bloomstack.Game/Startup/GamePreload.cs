@@ -17,7 +17,7 @@ public static class GamePreload
     private static readonly Type[] StartRecords =
     [
         typeof(PlayerRecord), typeof(PlayerAccount), typeof(ConfigAnswer), typeof(RewardDetailsData), typeof(TargetData),
-        typeof(ExtendData), typeof(BaseVORNCallbackConfig), typeof(CountryVORNConfig), typeof(BaseBody), typeof(ConfigBody),
+        typeof(ExtendData), typeof(SdkMessage), typeof(SdkCountry), typeof(BaseBody), typeof(ConfigBody),
         typeof(RegisterBody), typeof(RegisterAnswer), typeof(RewardDetailsAnswer), typeof(BalanceBody), typeof(MarqueeAnswer),
     ];
 

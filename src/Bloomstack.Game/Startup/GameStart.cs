@@ -46,7 +46,7 @@ public sealed class GameStart : SceneSingleton<GameStart>
         if (!TablesReady()) yield break;
         yield return null;
         // 4. device bridge, then the country it reports
-        SDK.SdkVORNManager.Init();
+        SDK.SdkManager.Init();
         yield return new WaitUntil(static () => !string.IsNullOrEmpty(Data.PlayerManager.Instance.CountryCode));
         yield return null;
         // 5. player record

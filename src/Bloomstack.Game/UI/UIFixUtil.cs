@@ -12,7 +12,7 @@ public sealed class UIFixUtil : Component
 
     protected override void Start()
     {
-        if (!SdkVORNManager.IsIOS) return;
+        if (!SdkManager.IsIOS) return;
         _topRect = Rect;
         _sourcePos = _topRect.AnchoredPosition;
         _topRect.AnchoredPosition = _sourcePos;

@@ -49,7 +49,7 @@ public static class UIUtil
             PanelManager.Instance.SetMask(true, 0.2f);
             action?.Invoke();
             AudioManager.Instance.PlaySound(audio);
-            SdkVORNManager.Vibrate(50);
+            SdkManager.Vibrate(50);
             if (PanelManager.Instance.MainPanel is { } mainPanel) mainPanel.SetIdleHint(false);
         });
     }

@@ -65,10 +65,10 @@ public sealed class PropTests
         var ice = s.Pot(0, 0).IceInfo!.Ice!;
         s.Manager.GameScene.SetMask(true);
         ice.Click();
-        Assert.Null(Bloomstack.Game.SDK.SdkVORNManager.OnVideoPlayAction);
+        Assert.Null(Bloomstack.Game.SDK.SdkManager.OnVideoPlayAction);
         s.Manager.GameScene.SetMask(false);
         ice.Click();
-        Assert.NotNull(Bloomstack.Game.SDK.SdkVORNManager.OnVideoPlayAction);
+        Assert.NotNull(Bloomstack.Game.SDK.SdkManager.OnVideoPlayAction);
         // After the video the ice is cleared outright.
         Assert.True(s.Host.StepUntil(() => s.Pot(0, 0).IceInfo is null, 20), "the ice stayed after the video");
         Assert.True(s.FlowerAt(0, 0, 0).IsCanMove());

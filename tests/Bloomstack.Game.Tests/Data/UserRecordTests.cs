@@ -20,7 +20,7 @@ public sealed partial class UserRecordTests
         Assert.True(record.IsShowUnlockEliminateFlowers && record.IsShowUnlockTimePause && record.IsShowUnlockClearObstacle && record.IsShowUnlockRefreshFlowers);
         Assert.True(record.IsGuideMove && record.IsGuideIce && record.IsGuideCobweb && record.IsGuideWeed && record.InfoRedPointIsShow);
         Assert.Matches("^Player_[A-Za-z]{1}[A-Za-z0-9]{3}$", record.Name);
-        Assert.Equal(SdkVORNManager.getDeviceIdValue(), record.UUId);
+        Assert.Equal(SdkManager.getDeviceIdValue(), record.UUId);
         Assert.Null(record.Config);
         Assert.Null(record.RewardDetails);
         Assert.NotNull(record.Account);

@@ -45,7 +45,7 @@ public sealed class MessageFormatTests
         {
             using var game = TestGame.Start(firstFrame: false);
             Assert.True(game.Host.StepUntil(() => game.GameStart.IsBooted, 20), "the game did not boot on the fixture answers");
-            AndroidSdk.Use(new RecordingSdk());
+            NativeSdk.Use(new RecordingSdk());
             var faults = new List<string>();
             foreach (var family in Families)
             {

@@ -109,7 +109,7 @@ public sealed class SettingPanelTests
     {
         using var s = Playing(4);
         var sdk = new RecordingSdk();
-        AndroidSdk.Use(sdk);
+        NativeSdk.Use(sdk);
         s.Record.Config!.RatingStoreStars = goodFrom;
         var panel = ScreenFixtures.Rating();
         s.Host.StepSeconds(0.5f);

@@ -75,7 +75,7 @@ internal sealed class NetBed : IDisposable
     public void Boot()
     {
         Assert.True(Host.StepUntil(() => GameStart.IsBooted, 20), "the game did not finish booting");
-        AndroidSdk.Use(Sdk);
+        NativeSdk.Use(Sdk);
     }
 
     /// <summary>Runs frames until the callback has been called (on the main thread), and returns what it got.</summary>

@@ -136,7 +136,7 @@ public sealed class LuckyRewardTests
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         var sdk = new RecordingSdk();
-        AndroidSdk.Use(sdk);
+        NativeSdk.Use(sdk);
         s.Record.Config!.DeclinesBeforeAdvert = 3;
         s.Record.Config.AdvertsBeforeVideo = 2;
         s.Record.Config.LuckyRewardQuietSeconds = 10;

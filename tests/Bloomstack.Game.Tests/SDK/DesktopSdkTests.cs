@@ -24,7 +24,7 @@ public sealed class DesktopSdkTests
             Assert.Equal("BR", user.Area);
             Assert.DoesNotContain(game.Errors, e => e.StartsWith("Area", StringComparison.Ordinal));
             Assert.Equal("pt-BR", user.CountryInfo.CountryLanguageCode);
-            Assert.Equal(SdkVORNManager.getDeviceIdValue(), user.Record!.UUId);
+            Assert.Equal(SdkManager.getDeviceIdValue(), user.Record!.UUId);
         }
         finally
         {
@@ -69,29 +69,29 @@ public sealed class DesktopSdkTests
         string dataDir;
         using (var game = TestGame.Start())
         {
-            first = SdkVORNManager.getDeviceIdValue();
+            first = SdkManager.getDeviceIdValue();
             Assert.Matches("^[0-9a-f]{32}$", first);
-            Assert.Equal(first, SdkVORNManager.getDeviceIdValue());
+            Assert.Equal(first, SdkManager.getDeviceIdValue());
             dataDir = game.DataDir;
             var prefs = new PrefsStore(Path.Combine(dataDir, "prefs.json"), new EngineLog());
             Assert.Equal(first, prefs.GetString(DesktopSdk.DeviceIdKey));
         }
         using var next = TestGame.Start();
-        Assert.NotEqual(first, SdkVORNManager.getDeviceIdValue());
+        Assert.NotEqual(first, SdkManager.getDeviceIdValue());
     }
 
     [Fact]
     public void Build_values_and_analytics_lines()
     {
         using var game = TestGame.Start();
-        Assert.Equal("bloomstack", SdkVORNManager.getHeaderValue());
-        Assert.Equal("desktop", SdkVORNManager.getGroupValue());
-        Assert.Matches(@"^\d+\.\d+", SdkVORNManager.getVersionValue());
-        Assert.DoesNotContain("+", SdkVORNManager.getVersionValue());
+        Assert.Equal("bloomstack", SdkManager.getHeaderValue());
+        Assert.Equal("desktop", SdkManager.getGroupValue());
+        Assert.Matches(@"^\d+\.\d+", SdkManager.getVersionValue());
+        Assert.DoesNotContain("+", SdkManager.getVersionValue());
 
         PlayerManager.Instance.Record = new PlayerRecord { Level = 3, Gold = 2f, MergeCount = 9 };
-        SdkVORNManager.flowerReport("levelstart");
-        SdkVORNManager.flowerReport("levelend", "time", "12");
+        SdkManager.flowerReport("levelstart");
+        SdkManager.flowerReport("levelend", "time", "12");
         var lines = File.ReadAllLines(Path.Combine(game.DataDir, DesktopSdk.EventsFileName));
         Assert.Equal(2, lines.Length);
         using var last = JsonDocument.Parse(lines[1]);
@@ -105,7 +105,7 @@ public sealed class DesktopSdkTests
     {
         using var game = BootedWithReceiver();
         var outcomes = new List<bool>();
-        SdkVORNManager.showRewardAd(outcomes.Add, isProp: false);
+        SdkManager.showRewardAd(outcomes.Add, isProp: false);
         game.Host.Step();
         var overlay = game.Host.Scene.Root.GetComponentsInChildren<AdvertOverlay>().Single();
         Assert.Equal(0, game.Host.Scene.Clock.TimeScale);
@@ -128,7 +128,7 @@ public sealed class DesktopSdkTests
     {
         using var game = BootedWithReceiver();
         var outcomes = new List<bool>();
-        SdkVORNManager.showInterAd(outcomes.Add);
+        SdkManager.showInterAd(outcomes.Add);
         game.Host.StepSeconds(AdvertOverlay.Duration - 0.2f);
         Assert.Empty(outcomes);
         game.Host.StepSeconds(0.3f);
@@ -145,7 +145,7 @@ public sealed class DesktopSdkTests
         var screen = game.Host.Scene.Find("UIRoot")!;
         var rest = root.Rect.AnchoredPosition;
         PlayerManager.Instance.Record!.IsOnShake = true;
-        SdkVORNManager.Vibrate(200);
+        SdkManager.Vibrate(200);
         game.Host.Step(3);
         Assert.True(root.GetComponent<ScreenShake>()!.IsShaking);
         Assert.Null(screen.GetComponent<ScreenShake>());

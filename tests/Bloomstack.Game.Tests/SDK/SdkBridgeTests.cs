@@ -13,7 +13,7 @@ public sealed class SdkBridgeTests
     {
         using var game = Start(out var sdk);
         PlayerManager.Instance.Record = new PlayerRecord { IsOnShake = isOnShake };
-        SdkVORNManager.Vibrate(1000);
+        SdkManager.Vibrate(1000);
         Assert.Equal(calls, sdk.Calls);
     }
 
@@ -21,9 +21,9 @@ public sealed class SdkBridgeTests
     public void Adverts_announce_themselves_with_the_toast_of_their_kind_first()
     {
         using var game = Start(out var sdk);
-        SdkVORNManager.showRewardAd(_ => { }, isProp: true);
-        SdkVORNManager.showRewardAd(_ => { }, isProp: false);
-        SdkVORNManager.showInterAd(_ => { });
+        SdkManager.showRewardAd(_ => { }, isProp: true);
+        SdkManager.showRewardAd(_ => { }, isProp: false);
+        SdkManager.showInterAd(_ => { });
         Assert.Equal(["showToastByType:1", "showRewardAd", "showToastByType:0", "showRewardAd", "showToastByType:0", "showInterAd"], sdk.Calls);
     }
 
@@ -35,8 +35,8 @@ public sealed class SdkBridgeTests
         using var game = Start(out _);
         var replaced = new List<bool>();
         var heard = new List<bool>();
-        SdkVORNManager.showRewardAd(replaced.Add, isProp: false);
-        SdkVORNManager.showInterAd(heard.Add);
+        SdkManager.showRewardAd(replaced.Add, isProp: false);
+        SdkManager.showInterAd(heard.Add);
         FlowerSdk.Instance.callback("{\"action\":\"" + action + "\",\"content\":\"\"}");
         FlowerSdk.Instance.callback("{\"action\":\"" + action + "\",\"content\":\"\"}");
         Assert.Empty(replaced);
@@ -48,8 +48,8 @@ public sealed class SdkBridgeTests
     {
         using var game = Start(out var sdk);
         PlayerManager.Instance.Record = new PlayerRecord { Level = 4, Gold = 1.5f, MergeCount = 40 };
-        SdkVORNManager.flowerReport("levelend", "time", "37");
-        SdkVORNManager.flowerReport("merge");
+        SdkManager.flowerReport("levelend", "time", "37");
+        SdkManager.flowerReport("merge");
         Assert.Equal(("levelend", "{\"level\":\"4\",\"amount\":\"1.50\",\"match\":\"40\",\"time\":\"37\"}"), sdk.Events[0]);
         Assert.Equal(("merge", "{\"level\":\"4\",\"amount\":\"1.50\",\"match\":\"40\"}"), sdk.Events[1]);
     }
@@ -79,7 +79,7 @@ public sealed class SdkBridgeTests
     {
         var game = TestGame.Start();
         sdk = new RecordingSdk();
-        AndroidSdk.Use(sdk);
+        NativeSdk.Use(sdk);
         Assert.True(game.Host.StepUntil(() => FlowerSdk.HasInstance));
         sdk.Calls.Clear();
         return game;

@@ -102,7 +102,7 @@ public sealed partial class GameManager
             }
             PlayerManager.Instance.AddGold(PlayerManager.Instance.MergeGold, true);
             AudioManager.Instance.Combo();
-            SdkVORNManager.Vibrate(60);
+            SdkManager.Vibrate(60);
             UI.Panels.GuidePanel.GuideGold();
             TimeUtils.Instance.Delay(MergeRevealDelay, () =>
             {
@@ -121,7 +121,7 @@ public sealed partial class GameManager
         record.LuckyRewardEliminateTimes++;
         record.LuckyDrawEliminateTimes++;
         NotePlayerActive();
-        if (record.MergeCount % 3 == 0) SdkVORNManager.flowerReport("merge", "", "");
+        if (record.MergeCount % 3 == 0) SdkManager.flowerReport("merge", "", "");
         // The win comes before the first-merge tip, so a level won by its first merge still ends.
         if (IsSuccess())
         {

@@ -123,7 +123,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         TimeUtils.Instance.UntilCallback(static () => PanelManager.Instance.MainPanel is not null, () =>
         {
             if (start != _levelStart) return;
-            SdkVORNManager.flowerReport("levelstart", "", "");
+            SdkManager.flowerReport("levelstart", "", "");
             var record = Record;
             if (record.Level == 1 && !record.IsGoldGetLevel1 && record.GuideIndex >= 2) record.GuideIndex = 2;
             if (OpensWithdrawalTutorial(record)) return;
@@ -384,7 +384,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     {
         // Held until the server has counted the win, however long that takes; the retry box sits above the mask.
         PanelManager.Instance.SetMask(true);
-        SdkVORNManager.flowerReport("levelend", "time", ((int)PassLevelTime).ToString(CultureInfo.InvariantCulture));
+        SdkManager.flowerReport("levelend", "time", ((int)PassLevelTime).ToString(CultureInfo.InvariantCulture));
         TimeUtils.Instance.Delay(delayTime, () =>
         {
             var duration = LevelInfo?.PlayFlowerBouquetTween() ?? 0f;
@@ -395,7 +395,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
                 if (Record.Level is 2 or 3) PanelManager.Instance.CloseAllPanel();
                 PanelManager.Instance.Show<UI.Panels.PassLevelSuccessPanel>(answer);
                 PanelManager.Instance.MainPanel?.GoldItem.RefreshHint();
-                SdkVORNManager.Vibrate(1000);
+                SdkManager.Vibrate(1000);
             }));
         });
     }

@@ -65,7 +65,7 @@ public abstract class ObstacleView : Component
     {
         var scene = GameManager.Instance.GameScene;
         if (scene.Mask.ActiveSelf) return;
-        SdkVORNManager.showRewardAd(_ =>
+        SdkManager.showRewardAd(_ =>
         {
             if (_info._flowerPotInfo is not { } pot) return;
             if (pot.FlowerPot is { } view) EffectManager.Instance.ClearObstacleEffect(view.Rect.Position);

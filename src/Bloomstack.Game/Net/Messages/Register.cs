@@ -12,8 +12,8 @@ public sealed class RegisterCall : ServerCall<RegisterAnswer>
     protected override void Send(object[] objs, Action<RegisterAnswer?>? callback) => Post(new RegisterBody
     {
         Area = PlayerManager.Instance.CountryInfo?.Area ?? "",
-        EnvironmentCheck = SdkVORNManager.checkEvnArea(),
-        NetworkCheck = SdkVORNManager.checkNetwork(),
+        EnvironmentCheck = SdkManager.checkEvnArea(),
+        NetworkCheck = SdkManager.checkNetwork(),
     }, callback);
 }
 

@@ -80,7 +80,7 @@ public sealed class DesktopSdk : INativeSdk
         var code = DesktopCountry.Resolve(CountryOption);
         var tables = TableManager.Instance.ConfigTable;
         var area = tables.GetCountryInfo(tables.IsExistCountryInfo(code) ? code : DesktopCountry.Fallback).Area;
-        var content = DataJson.Write(new CountryVORNConfig { countryValue = code, areaValue = area });
+        var content = DataJson.Write(new SdkCountry { Country = code, Area = area });
         GameContext.Host.MainThread.Post(() => Send("getCountryForSdk", content));
     }
 
@@ -146,8 +146,8 @@ public sealed class DesktopSdk : INativeSdk
 
     private static void Send(string action, string content = "")
     {
-        var json = DataJson.Write(new BaseVORNCallbackConfig { action = action, content = content });
-        if (!GameContext.Scene.SendMessage(nameof(FlowerSdk), nameof(FlowerSdk.callback), json))
+        var json = DataJson.Write(new SdkMessage { Action = action, Content = content });
+        if (!GameContext.Scene.SendMessage(FlowerSdk.ObjectName, FlowerSdk.CallbackMethod, json))
             DevLog.LogError("No FlowerSdk object to answer " + action);
     }
 

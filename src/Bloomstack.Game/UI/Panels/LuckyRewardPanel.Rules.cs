@@ -79,8 +79,8 @@ public sealed partial class LuckyRewardPanel
             record.LuckyRewardForcePopVTimes++;
             isForced = true;
             Action<bool> adDone = _ => ResetRewardData(isLuckyReward);
-            if (record.LuckyRewardForcePopVTimes > config.AdvertsBeforeVideo) SdkVORNManager.showRewardAd(adDone, false);
-            else SdkVORNManager.showInterAd(adDone);
+            if (record.LuckyRewardForcePopVTimes > config.AdvertsBeforeVideo) SdkManager.showRewardAd(adDone, false);
+            else SdkManager.showInterAd(adDone);
         }
         ResetRewardData(isLuckyReward);
         callback(isForced);

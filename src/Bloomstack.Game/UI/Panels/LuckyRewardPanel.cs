@@ -82,7 +82,7 @@ public sealed partial class LuckyRewardPanel : Panel
     public void AllGetCallback()
     {
         if (!TakeClick()) return;
-        SdkVORNManager.showRewardAd(_ =>
+        SdkManager.showRewardAd(_ =>
         {
             _bundle.IsMore = true;
             GetReward();

@@ -103,7 +103,7 @@ public sealed partial class MainPanel
         });
         AudioManager.Instance.PlaySound(prop.Sound);
         prop.CountUse(record);
-        SdkVORNManager.flowerReport(prop.ReportEvent, "", "");
+        SdkManager.flowerReport(prop.ReportEvent, "", "");
     }
 
     /// <summary>With none left, the prop is offered for a video instead.</summary>
@@ -136,7 +136,7 @@ public sealed partial class MainPanel
         Game.GameScene.SetMask(true);
         foreach (var pot in _flowerPotInfos) pot.FlowerPot?.SetHighlight(true);
         record.ClearObstacleUseTimes++;
-        SdkVORNManager.flowerReport(_clearObstacle.ReportEvent, "", "");
+        SdkManager.flowerReport(_clearObstacle.ReportEvent, "", "");
     }
 
     /// <summary>The picked pot ends the choice; the prop is spent once its effect has played.</summary>

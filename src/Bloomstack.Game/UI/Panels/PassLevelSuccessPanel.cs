@@ -118,7 +118,7 @@ public sealed class PassLevelSuccessPanel : Panel
             return;
         }
         var reward = _bundle!;
-        SdkVORNManager.showRewardAd(_ =>
+        SdkManager.showRewardAd(_ =>
         {
             RequestManager.Instance.PassLevelGet(answer =>
             {

@@ -46,7 +46,7 @@ public sealed class PropOfferPanel : Panel
         if (_isGetting) return;
         _isGetting = true;
         var kind = itemType;
-        SdkVORNManager.showRewardAd(_ =>
+        SdkManager.showRewardAd(_ =>
         {
             GetProp(kind);
             Close();

@@ -60,6 +60,6 @@ public sealed class RatingPanel : Panel
     public void Sure()
     {
         Close();
-        if (_starCount + 1 >= UIRecord.Config.RatingStoreStars) SdkVORNManager.jumpReview();
+        if (_starCount + 1 >= UIRecord.Config.RatingStoreStars) SdkManager.jumpReview();
     }
 }

@@ -27,6 +27,6 @@ public sealed class RestartPanel : Panel
         PanelManager.Instance.CloseAllPanel();
         GameManager.Instance.InitLevel(true, 0);
         UIRecord.Record.RestartTimes++;
-        SdkVORNManager.flowerReport("replay");
+        SdkManager.flowerReport("replay");
     }
 }

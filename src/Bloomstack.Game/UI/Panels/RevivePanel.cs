@@ -54,7 +54,7 @@ public sealed class RevivePanel : Panel
         var record = UIRecord.Record;
         if (_isTime) record.TimeEndFailTimes++;
         else record.FlowerFullFailTimes++;
-        SdkVORNManager.flowerReport(_isTime ? "time_over" : "full_over");
+        SdkManager.flowerReport(_isTime ? "time_over" : "full_over");
     }
 
     public override void OnRefresh()
@@ -76,7 +76,7 @@ public sealed class RevivePanel : Panel
         if (_isChosen) return;
         _isChosen = true;
         var isTime = _isTime;
-        SdkVORNManager.showRewardAd(_ =>
+        SdkManager.showRewardAd(_ =>
         {
             var record = UIRecord.Record;
             if (isTime) record.RemainTime += UIRecord.Config.ReviveSeconds;
@@ -125,7 +125,7 @@ public sealed class RevivePanel : Panel
         Game.InitLevel(true, 0);
         Close();
         UIRecord.Record.RestartTimes++;
-        SdkVORNManager.flowerReport("replay");
+        SdkManager.flowerReport("replay");
     }
 
     private static RewardBundle Gold(float amount) =>

@@ -7,7 +7,7 @@ namespace Bloomstack.Game.SDK;
 /// Thin wrappers, one per native method. The native side is created on first use and kept for the session; tests
 /// and other platforms put their own in with <see cref="Use"/>.
 /// </summary>
-public static class AndroidSdk
+public static class NativeSdk
 {
     private static INativeSdk? _sdkInstance;
 

@@ -10,7 +10,7 @@ namespace Bloomstack.Game.SDK;
 /// What the game asks of the device: identity, country, adverts, vibration, review and analytics. Adds the
 /// player's switches, the one advert callback that may wait, and the common event payload.
 /// </summary>
-public static class SdkVORNManager
+public static class SdkManager
 {
     private static Action<bool>? s_onVideoPlayAction;
 
@@ -31,43 +31,43 @@ public static class SdkVORNManager
     /// <summary>Creates the receiver of the native answers, then asks for the player's country.</summary>
     public static void Init()
     {
-        var node = new Node(nameof(FlowerSdk));
+        var node = new Node(FlowerSdk.ObjectName);
         node.AddComponent<FlowerSdk>();
         node.SetParent(GameContext.Scene.Root, worldPositionStays: false);
         getCountryForSdk();
     }
 
-    public static string getDeviceIdValue() => AndroidSdk.getDeviceIdValue();
-    public static string getGroupValue() => AndroidSdk.getGroupValue();
-    public static string getHeaderValue() => AndroidSdk.getHeaderValue();
-    public static string getVersionValue() => AndroidSdk.getVersionValue();
-    public static int checkEvnArea() => AndroidSdk.checkEvnArea();
-    public static int checkNetwork() => AndroidSdk.checkNetwork();
-    public static void getCountryForSdk() => AndroidSdk.getCountryForSdk();
-    public static void setKsSupportCountry(string supportCountry) => AndroidSdk.setKsSupportCountry(supportCountry);
-    public static void jumpReview() => AndroidSdk.jumpReview();
-    public static void showToastByType(int toastType) => AndroidSdk.showToastByType(toastType);
+    public static string getDeviceIdValue() => NativeSdk.getDeviceIdValue();
+    public static string getGroupValue() => NativeSdk.getGroupValue();
+    public static string getHeaderValue() => NativeSdk.getHeaderValue();
+    public static string getVersionValue() => NativeSdk.getVersionValue();
+    public static int checkEvnArea() => NativeSdk.checkEvnArea();
+    public static int checkNetwork() => NativeSdk.checkNetwork();
+    public static void getCountryForSdk() => NativeSdk.getCountryForSdk();
+    public static void setKsSupportCountry(string supportCountry) => NativeSdk.setKsSupportCountry(supportCountry);
+    public static void jumpReview() => NativeSdk.jumpReview();
+    public static void showToastByType(int toastType) => NativeSdk.showToastByType(toastType);
 
     /// <summary>Shows a reward video; a prop's video announces itself with its own toast.</summary>
     public static void showRewardAd(Action<bool>? onVideoPlayAction, bool isProp)
     {
         OnVideoPlayAction = onVideoPlayAction;
         showToastByType(isProp ? 1 : 0);
-        AndroidSdk.showRewardAd();
+        NativeSdk.showRewardAd();
     }
 
     public static void showInterAd(Action<bool>? onVideoPlayAction)
     {
         OnVideoPlayAction = onVideoPlayAction;
         showToastByType(0);
-        AndroidSdk.showInterAd();
+        NativeSdk.showInterAd();
     }
 
     /// <summary>Vibrates, unless the player switched vibration off.</summary>
     public static void Vibrate(long duration)
     {
         if (PlayerManager.Instance.Record is { IsOnShake: false }) return;
-        AndroidSdk.vibration(duration);
+        NativeSdk.vibration(duration);
     }
 
     /// <summary>Sends an analytics event with the player's level, balance and merge count (and one extra key).</summary>
@@ -85,7 +85,7 @@ public static class SdkVORNManager
             if (!string.IsNullOrEmpty(paramKey)) payload[paramKey] = paramValue;
             var json = JsonSerializer.Serialize(payload);
             DevLog.Log("onEvent:" + evenName + " " + json);
-            AndroidSdk.flowerReport(evenName, json);
+            NativeSdk.flowerReport(evenName, json);
         }
         catch (Exception e)
         {
