@@ -73,6 +73,6 @@ internal sealed class TextSheetCommand : ToolCommand
         if (texture?.Pixels is null) return;
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var image = SKImage.FromPixelCopy(info, texture.Pixels);
-        canvas.DrawImage(image, x, y);
+        canvas.DrawImage(image, x, y, SKSamplingOptions.Default);
     }
 }

@@ -52,25 +52,27 @@ internal static class BoardArt
         var cx = w / 2;
         var rx = w / 2 - 8;
         var bottomHalf = rx * 0.72f;
-        using var shape = new SKPath();
-        shape.MoveTo(cx - rx + 6, RimY);
-        shape.LineTo(cx - bottomHalf, BottomY - 12);
-        shape.QuadTo(cx - bottomHalf, BottomY, cx - bottomHalf + 14, BottomY);
-        shape.LineTo(cx + bottomHalf - 14, BottomY);
-        shape.QuadTo(cx + bottomHalf, BottomY, cx + bottomHalf, BottomY - 12);
-        shape.LineTo(cx + rx - 6, RimY);
-        shape.ArcTo(new SKRect(cx - rx + 6, RimY - RimRy + 6, cx + rx - 6, RimY + RimRy - 6), 0, 180, false);
-        shape.Close();
+        using var shapeBuilder = new SKPathBuilder();
+        shapeBuilder.MoveTo(cx - rx + 6, RimY);
+        shapeBuilder.LineTo(cx - bottomHalf, BottomY - 12);
+        shapeBuilder.QuadTo(cx - bottomHalf, BottomY, cx - bottomHalf + 14, BottomY);
+        shapeBuilder.LineTo(cx + bottomHalf - 14, BottomY);
+        shapeBuilder.QuadTo(cx + bottomHalf, BottomY, cx + bottomHalf, BottomY - 12);
+        shapeBuilder.LineTo(cx + rx - 6, RimY);
+        shapeBuilder.ArcTo(new SKRect(cx - rx + 6, RimY - RimRy + 6, cx + rx - 6, RimY + RimRy - 6), 0, 180, false);
+        shapeBuilder.Close();
         var shade = SKShader.CreateLinearGradient(new SKPoint(cx - rx, 0), new SKPoint(cx + rx, 0),
             [Ink.Lighten(body, 0.12f), body, Ink.Darken(body, 0.18f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        using var shape = shapeBuilder.Detach();
         Ink.Outlined(c, shape, shade, Ink.Outline, 2.5f);
         c.Save();
         c.ClipPath(shape, antialias: true);
         if (kind == 0)
         {
             // a cream band with little flowers painted on it
-            using var band = new SKPath();
-            band.AddRect(new SKRect(0, 104, w, 130));
+            using var bandBuilder = new SKPathBuilder();
+            bandBuilder.AddRect(new SKRect(0, 104, w, 130));
+            using var band = bandBuilder.Detach();
             Ink.Fill(c, band, Band);
             Ink.Line(c, 0, 104, w, 104, Ink.Darken(Band, 0.25f), 2);
             Ink.Line(c, 0, 130, w, 130, Ink.Darken(Band, 0.25f), 2);
@@ -90,10 +92,12 @@ internal static class BoardArt
         Ink.Line(c, cx - rx * 0.6f, RimY + 40, cx - bottomHalf * 0.75f, BottomY - 24, Ink.WithAlpha(SKColors.White, 0.3f), 8);
         c.Restore();
         // the front of the rim lip
-        using var lip = new SKPath();
-        lip.AddRoundRect(new SKRect(cx - rx - 2, RimY - 2, cx + rx + 2, RimY + 24), 10, 10);
-        using var lipShape = new SKPath();
+        using var lipBuilder = new SKPathBuilder();
+        lipBuilder.AddRoundRect(new SKRect(cx - rx - 2, RimY - 2, cx + rx + 2, RimY + 24), 10, 10);
+        using var lipShapeBuilder = new SKPathBuilder();
         using var opening = Shapes.Oval(cx, RimY, rx - 4, RimRy - 4);
+        using var lip = lipBuilder.Detach();
+        using var lipShape = lipShapeBuilder.Detach();
         lip.Op(opening, SKPathOp.Difference, lipShape);
         Ink.Outlined(c, lipShape, Ink.Vertical(RimY, RimY + 24, Ink.Lighten(rim, 0.1f), Ink.Darken(rim, 0.08f)), Ink.Outline, 2.5f);
     }

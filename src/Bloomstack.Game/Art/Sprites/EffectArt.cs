@@ -21,11 +21,12 @@ internal static class EffectArt
         });
         yield return new SpriteSpec(UISprites.Petal, 40, 56, c =>
         {
-            using var petal = new SKPath();
-            petal.MoveTo(20, 54);
-            petal.CubicTo(-4, 36, 6, 2, 20, 2);
-            petal.CubicTo(34, 2, 44, 36, 20, 54);
-            petal.Close();
+            using var petalBuilder = new SKPathBuilder();
+            petalBuilder.MoveTo(20, 54);
+            petalBuilder.CubicTo(-4, 36, 6, 2, 20, 2);
+            petalBuilder.CubicTo(34, 2, 44, 36, 20, 54);
+            petalBuilder.Close();
+            using var petal = petalBuilder.Detach();
             Ink.Fill(c, petal, Ink.Vertical(2, 54, SKColors.White, new SKColor(0xF2, 0xF2, 0xF2)));
         });
         yield return new SpriteSpec(UISprites.Ring, 128, 128, c =>
@@ -48,10 +49,11 @@ internal static class EffectArt
         var red = new SKColor(0xF0, 0x5A, 0x5A);
         foreach (var side in new[] { -1, 1 })
         {
-            using var loop = new SKPath();
-            loop.MoveTo(100, 120);
-            loop.CubicTo(100 + side * 20, 92, 100 + side * 52, 100, 100 + side * 30, 128);
-            loop.Close();
+            using var loopBuilder = new SKPathBuilder();
+            loopBuilder.MoveTo(100, 120);
+            loopBuilder.CubicTo(100 + side * 20, 92, 100 + side * 52, 100, 100 + side * 30, 128);
+            loopBuilder.Close();
+            using var loop = loopBuilder.Detach();
             Ink.Outlined(c, loop, red, Ink.Outline, 2);
             using var tail = Shapes.Polygon(100, 122, 100 + side * 26, 168, 100 + side * 12, 170);
             Ink.Outlined(c, tail, Ink.Darken(red, 0.1f), Ink.Outline, 2);
@@ -74,13 +76,14 @@ internal static class EffectArt
     {
         // icy edges fading to a clear middle; crystals sit in the corners, which the nine-slice keeps
         var ice = new SKColor(0xD8, 0xF0, 0xFF);
-        using var edges = new SKPath();
-        edges.AddRect(new SKRect(0, 0, 256, 256));
+        using var edgesBuilder = new SKPathBuilder();
+        edgesBuilder.AddRect(new SKRect(0, 0, 256, 256));
         using var paint = new SKPaint
         {
             IsAntialias = true,
             Shader = SKShader.CreateRadialGradient(new SKPoint(128, 128), 181, [Ink.WithAlpha(ice, 0f), Ink.WithAlpha(ice, 0f), Ink.WithAlpha(ice, 0.85f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp),
         };
+        using var edges = edgesBuilder.Detach();
         c.DrawPath(edges, paint);
         foreach (var (x, y) in new[] { (30f, 30f), (226f, 30f), (30f, 226f), (226f, 226f) })
         {

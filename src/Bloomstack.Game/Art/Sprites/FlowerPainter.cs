@@ -32,17 +32,19 @@ internal static class FlowerPainter
 
     private static void DrawStem(SKCanvas c, bool leafLeft)
     {
-        using var stem = new SKPath();
-        stem.MoveTo(Cx, Cy + 20);
-        stem.CubicTo(Cx + 4, 110, Cx - 4, 130, Cx, Height - 2);
+        using var stemBuilder = new SKPathBuilder();
+        stemBuilder.MoveTo(Cx, Cy + 20);
+        stemBuilder.CubicTo(Cx + 4, 110, Cx - 4, 130, Cx, Height - 2);
+        using var stem = stemBuilder.Detach();
         Ink.Stroke(c, stem, Ink.Darken(StemGreen, 0.35f), 10);
         Ink.Stroke(c, stem, StemGreen, 6);
         var s = leafLeft ? -1 : 1;
-        using var leaf = new SKPath();
-        leaf.MoveTo(Cx, 128);
-        leaf.CubicTo(Cx + s * 10, 108, Cx + s * 30, 104, Cx + s * 38, 106);
-        leaf.CubicTo(Cx + s * 32, 120, Cx + s * 16, 130, Cx, 128);
-        leaf.Close();
+        using var leafBuilder = new SKPathBuilder();
+        leafBuilder.MoveTo(Cx, 128);
+        leafBuilder.CubicTo(Cx + s * 10, 108, Cx + s * 30, 104, Cx + s * 38, 106);
+        leafBuilder.CubicTo(Cx + s * 32, 120, Cx + s * 16, 130, Cx, 128);
+        leafBuilder.Close();
+        using var leaf = leafBuilder.Detach();
         Ink.Outlined(c, leaf, Ink.Vertical(104, 130, Ink.Lighten(StemGreen, 0.2f), StemGreen), Ink.Darken(StemGreen, 0.35f), 1.5f);
         Ink.Line(c, Cx + s * 4, 126, Cx + s * 30, 108, Ink.Darken(StemGreen, 0.2f), 1.5f);
     }
@@ -98,30 +100,30 @@ internal static class FlowerPainter
     /// <summary>A petal with its base at the origin and its tip straight up at (0, -length).</summary>
     private static SKPath PetalPath(PetalShape shape, float l, float w)
     {
-        var p = new SKPath();
-        p.MoveTo(0, 0);
+        using var pBuilder = new SKPathBuilder();
+        pBuilder.MoveTo(0, 0);
         switch (shape)
         {
             case PetalShape.Round:
-                p.CubicTo(-w * 1.1f, -l * 0.25f, -w * 1.15f, -l * 1.0f, 0, -l);
-                p.CubicTo(w * 1.15f, -l * 1.0f, w * 1.1f, -l * 0.25f, 0, 0);
+                pBuilder.CubicTo(-w * 1.1f, -l * 0.25f, -w * 1.15f, -l * 1.0f, 0, -l);
+                pBuilder.CubicTo(w * 1.15f, -l * 1.0f, w * 1.1f, -l * 0.25f, 0, 0);
                 break;
             case PetalShape.Heart:
-                p.CubicTo(-w * 1.1f, -l * 0.25f, -w * 1.25f, -l * 0.98f, -w * 0.45f, -l);
-                p.QuadTo(-w * 0.1f, -l, 0, -l * 0.84f);
-                p.QuadTo(w * 0.1f, -l, w * 0.45f, -l);
-                p.CubicTo(w * 1.25f, -l * 0.98f, w * 1.1f, -l * 0.25f, 0, 0);
+                pBuilder.CubicTo(-w * 1.1f, -l * 0.25f, -w * 1.25f, -l * 0.98f, -w * 0.45f, -l);
+                pBuilder.QuadTo(-w * 0.1f, -l, 0, -l * 0.84f);
+                pBuilder.QuadTo(w * 0.1f, -l, w * 0.45f, -l);
+                pBuilder.CubicTo(w * 1.25f, -l * 0.98f, w * 1.1f, -l * 0.25f, 0, 0);
                 break;
             case PetalShape.Pointed:
-                p.CubicTo(-w * 1.3f, -l * 0.3f, -w * 0.7f, -l * 0.8f, 0, -l);
-                p.CubicTo(w * 0.7f, -l * 0.8f, w * 1.3f, -l * 0.3f, 0, 0);
+                pBuilder.CubicTo(-w * 1.3f, -l * 0.3f, -w * 0.7f, -l * 0.8f, 0, -l);
+                pBuilder.CubicTo(w * 0.7f, -l * 0.8f, w * 1.3f, -l * 0.3f, 0, 0);
                 break;
             case PetalShape.Thin:
-                p.CubicTo(-w, -l * 0.1f, -w * 1.2f, -l, 0, -l);
-                p.CubicTo(w * 1.2f, -l, w, -l * 0.1f, 0, 0);
+                pBuilder.CubicTo(-w, -l * 0.1f, -w * 1.2f, -l, 0, -l);
+                pBuilder.CubicTo(w * 1.2f, -l, w, -l * 0.1f, 0, 0);
                 break;
             case PetalShape.Ruffled:
-                p.CubicTo(-w * 0.9f, -l * 0.2f, -w * 1.1f, -l * 0.55f, -w, -l * 0.72f);
+                pBuilder.CubicTo(-w * 0.9f, -l * 0.2f, -w * 1.1f, -l * 0.55f, -w, -l * 0.72f);
                 // a frilled, toothed edge along the petal's end
                 const int teeth = 5;
                 for (var i = 0; i < teeth; i++)
@@ -130,38 +132,38 @@ internal static class FlowerPainter
                     var a2 = 200f + (i + 1) * 140f / teeth;
                     var mid = Arc(a1, w * 1.12f, l);
                     var end = Arc(a2, w, l);
-                    p.LineTo(mid);
-                    p.LineTo(end);
+                    pBuilder.LineTo(mid);
+                    pBuilder.LineTo(end);
                 }
-                p.CubicTo(w * 1.1f, -l * 0.55f, w * 0.9f, -l * 0.2f, 0, 0);
+                pBuilder.CubicTo(w * 1.1f, -l * 0.55f, w * 0.9f, -l * 0.2f, 0, 0);
                 break;
             case PetalShape.Spoon:
                 // a narrow claw opening into a round end: gaps show between the petals near the heart
-                p.LineTo(-w * 0.16f, -l * 0.36f);
-                p.CubicTo(-w * 1.25f, -l * 0.46f, -w * 1.2f, -l * 1.02f, 0, -l);
-                p.CubicTo(w * 1.2f, -l * 1.02f, w * 1.25f, -l * 0.46f, w * 0.16f, -l * 0.36f);
-                p.LineTo(0, 0);
+                pBuilder.LineTo(-w * 0.16f, -l * 0.36f);
+                pBuilder.CubicTo(-w * 1.25f, -l * 0.46f, -w * 1.2f, -l * 1.02f, 0, -l);
+                pBuilder.CubicTo(w * 1.2f, -l * 1.02f, w * 1.25f, -l * 0.46f, w * 0.16f, -l * 0.36f);
+                pBuilder.LineTo(0, 0);
                 break;
             case PetalShape.Cleft:
                 // split deep into two rounded lobes
-                p.CubicTo(-w * 1.2f, -l * 0.3f, -w * 1.2f, -l * 1.0f, -w * 0.5f, -l);
-                p.QuadTo(-w * 0.12f, -l, 0, -l * 0.62f);
-                p.QuadTo(w * 0.12f, -l, w * 0.5f, -l);
-                p.CubicTo(w * 1.2f, -l * 1.0f, w * 1.2f, -l * 0.3f, 0, 0);
+                pBuilder.CubicTo(-w * 1.2f, -l * 0.3f, -w * 1.2f, -l * 1.0f, -w * 0.5f, -l);
+                pBuilder.QuadTo(-w * 0.12f, -l, 0, -l * 0.62f);
+                pBuilder.QuadTo(w * 0.12f, -l, w * 0.5f, -l);
+                pBuilder.CubicTo(w * 1.2f, -l * 1.0f, w * 1.2f, -l * 0.3f, 0, 0);
                 break;
             default: // spade: a wide flat end with two notches
-                p.CubicTo(-w * 0.5f, -l * 0.3f, -w * 1.3f, -l * 0.7f, -w, -l * 0.92f);
-                p.LineTo(-w * 0.5f, -l * 0.98f);
-                p.LineTo(-w * 0.33f, -l * 0.9f);
-                p.LineTo(0, -l);
-                p.LineTo(w * 0.33f, -l * 0.9f);
-                p.LineTo(w * 0.5f, -l * 0.98f);
-                p.LineTo(w, -l * 0.92f);
-                p.CubicTo(w * 1.3f, -l * 0.7f, w * 0.5f, -l * 0.3f, 0, 0);
+                pBuilder.CubicTo(-w * 0.5f, -l * 0.3f, -w * 1.3f, -l * 0.7f, -w, -l * 0.92f);
+                pBuilder.LineTo(-w * 0.5f, -l * 0.98f);
+                pBuilder.LineTo(-w * 0.33f, -l * 0.9f);
+                pBuilder.LineTo(0, -l);
+                pBuilder.LineTo(w * 0.33f, -l * 0.9f);
+                pBuilder.LineTo(w * 0.5f, -l * 0.98f);
+                pBuilder.LineTo(w, -l * 0.92f);
+                pBuilder.CubicTo(w * 1.3f, -l * 0.7f, w * 0.5f, -l * 0.3f, 0, 0);
                 break;
         }
-        p.Close();
-        return p;
+        pBuilder.Close();
+        return pBuilder.Detach();
     }
 
     // A point on the rounded end of a ruffled petal (an ellipse around its upper part), angle in degrees from +x.
@@ -279,13 +281,13 @@ internal static class FlowerPainter
 
     private static SKPath CupPetal(float baseX, float baseY, float tipX, float tipY, float w, bool round)
     {
-        var p = new SKPath();
+        using var pBuilder = new SKPathBuilder();
         var h = baseY - tipY;
-        p.MoveTo(baseX, baseY);
-        p.CubicTo(baseX - w, baseY - h * 0.1f, tipX - w * 0.9f, tipY + h * (round ? 0.05f : 0.35f), tipX, tipY);
-        p.CubicTo(tipX + w * 0.9f, tipY + h * (round ? 0.05f : 0.35f), baseX + w, baseY - h * 0.1f, baseX, baseY);
-        p.Close();
-        return p;
+        pBuilder.MoveTo(baseX, baseY);
+        pBuilder.CubicTo(baseX - w, baseY - h * 0.1f, tipX - w * 0.9f, tipY + h * (round ? 0.05f : 0.35f), tipX, tipY);
+        pBuilder.CubicTo(tipX + w * 0.9f, tipY + h * (round ? 0.05f : 0.35f), baseX + w, baseY - h * 0.1f, baseX, baseY);
+        pBuilder.Close();
+        return pBuilder.Detach();
     }
 
     private static void DrawTulip(SKCanvas c, FlowerDesign d)
@@ -309,9 +311,10 @@ internal static class FlowerPainter
                 c.Save();
                 c.ClipPath(petal, antialias: true);
                 var b = petal.Bounds;
-                using var flame = new SKPath();
-                flame.MoveTo(b.MidX, b.Bottom);
-                flame.CubicTo(b.MidX - 8, b.Bottom - 30, b.MidX + 6, b.Top + 30, b.MidX, b.Top + 4);
+                using var flameBuilder = new SKPathBuilder();
+                flameBuilder.MoveTo(b.MidX, b.Bottom);
+                flameBuilder.CubicTo(b.MidX - 8, b.Bottom - 30, b.MidX + 6, b.Top + 30, b.MidX, b.Top + 4);
+                using var flame = flameBuilder.Detach();
                 Ink.Stroke(c, flame, d.Accent, 6);
                 c.Restore();
             }
@@ -360,15 +363,16 @@ internal static class FlowerPainter
     {
         using var body = Shapes.Circle(Cx, Cy, r);
         Ink.Outlined(c, body, Ink.Radial(Cx - r * 0.2f, Cy - r * 0.3f, r * 1.2f, Ink.Lighten(colour, 0.18f), colour), Edge(colour), 2);
-        using var spiral = new SKPath();
+        using var spiralBuilder = new SKPathBuilder();
         const int steps = 60;
         for (var i = 0; i <= steps; i++)
         {
             var t = i / (float)steps;
             var p = Shapes.Polar(Cx, Cy + r * 0.04f, t * 900f, r * (0.08f + 0.8f * t));
-            if (i == 0) spiral.MoveTo(p);
-            else spiral.LineTo(p);
+            if (i == 0) spiralBuilder.MoveTo(p);
+            else spiralBuilder.LineTo(p);
         }
+        using var spiral = spiralBuilder.Detach();
         Ink.Stroke(c, spiral, Ink.Darken(colour, 0.32f), Math.Max(2.4f, r * 0.07f));
     }
 
@@ -378,9 +382,10 @@ internal static class FlowerPainter
         {
             case 1: // three little bells hanging from an arched stalk
             {
-                using var arch = new SKPath();
-                arch.MoveTo(Cx, Cy + 36);
-                arch.CubicTo(Cx - 4, 10, Cx + 40, 6, Cx + 48, 30);
+                using var archBuilder = new SKPathBuilder();
+                archBuilder.MoveTo(Cx, Cy + 36);
+                archBuilder.CubicTo(Cx - 4, 10, Cx + 40, 6, Cx + 48, 30);
+                using var arch = archBuilder.Detach();
                 Ink.Stroke(c, arch, Ink.Darken(StemGreen, 0.3f), 6);
                 Ink.Stroke(c, arch, StemGreen, 3);
                 BellShape(c, Cx - 26, 34, 30, d);
@@ -390,12 +395,13 @@ internal static class FlowerPainter
             }
             case 2: // a trumpet opening upwards, a star on its rim
             {
-                using var tube = new SKPath();
-                tube.MoveTo(Cx - 10, 104);
-                tube.CubicTo(Cx - 14, 70, Cx - 50, 50, Cx - 50, 30);
-                tube.LineTo(Cx + 50, 30);
-                tube.CubicTo(Cx + 50, 50, Cx + 14, 70, Cx + 10, 104);
-                tube.Close();
+                using var tubeBuilder = new SKPathBuilder();
+                tubeBuilder.MoveTo(Cx - 10, 104);
+                tubeBuilder.CubicTo(Cx - 14, 70, Cx - 50, 50, Cx - 50, 30);
+                tubeBuilder.LineTo(Cx + 50, 30);
+                tubeBuilder.CubicTo(Cx + 50, 50, Cx + 14, 70, Cx + 10, 104);
+                tubeBuilder.Close();
+                using var tube = tubeBuilder.Detach();
                 Petal(c, tube, d.Petal, Ink.Darken(d.Petal, 0.25f));
                 using var rim = Shapes.Oval(Cx, 30, 50, 20);
                 Ink.Outlined(c, rim, Ink.Lighten(d.Petal, 0.2f), Edge(d.Petal), 2);
@@ -419,19 +425,20 @@ internal static class FlowerPainter
         var top = y - size * 0.55f;
         var rim = y + size * 0.5f;
         Knob(c, x, rim + size * 0.12f, size * 0.14f, d.Heart);
-        using var bell = new SKPath();
-        bell.MoveTo(x - w * 0.55f, top + size * 0.2f);
-        bell.CubicTo(x - w * 0.6f, top - size * 0.05f, x + w * 0.6f, top - size * 0.05f, x + w * 0.55f, top + size * 0.2f);
-        bell.CubicTo(x + w * 0.6f, y + size * 0.15f, x + w * 0.85f, rim - size * 0.1f, x + w, rim);
+        using var bellBuilder = new SKPathBuilder();
+        bellBuilder.MoveTo(x - w * 0.55f, top + size * 0.2f);
+        bellBuilder.CubicTo(x - w * 0.6f, top - size * 0.05f, x + w * 0.6f, top - size * 0.05f, x + w * 0.55f, top + size * 0.2f);
+        bellBuilder.CubicTo(x + w * 0.6f, y + size * 0.15f, x + w * 0.85f, rim - size * 0.1f, x + w, rim);
         const int scallops = 4;
         for (var i = 0; i < scallops; i++)
         {
             var x0 = x + w - i * 2 * w / scallops;
             var x1 = x0 - 2 * w / scallops;
-            bell.QuadTo((x0 + x1) / 2, rim - size * 0.2f, x1, rim);
+            bellBuilder.QuadTo((x0 + x1) / 2, rim - size * 0.2f, x1, rim);
         }
-        bell.CubicTo(x - w * 0.85f, rim - size * 0.1f, x - w * 0.6f, y + size * 0.15f, x - w * 0.55f, top + size * 0.2f);
-        bell.Close();
+        bellBuilder.CubicTo(x - w * 0.85f, rim - size * 0.1f, x - w * 0.6f, y + size * 0.15f, x - w * 0.55f, top + size * 0.2f);
+        bellBuilder.Close();
+        using var bell = bellBuilder.Detach();
         Petal(c, bell, d.Petal, Ink.Mix(d.Petal, d.Accent, 0.5f));
         Ink.Line(c, x - w * 0.25f, top + size * 0.25f, x - w * 0.4f, y + size * 0.2f, Ink.WithAlpha(SKColors.White, 0.55f), size * 0.08f);
     }
@@ -528,12 +535,13 @@ internal static class FlowerPainter
         var moth = d.Variant == 1;
         PetalsAround(c, moth ? [0f, 145f, 215f] : [0f, 130f, 230f], PetalShape.Pointed, R * 0.98f, R * 0.2f, Ink.Darken(d.Petal, 0.06f));
         PetalsAround(c, moth ? [90f, 270f] : [50f, 310f], PetalShape.Round, R * (moth ? 0.96f : 0.94f), R * (moth ? 0.56f : 0.5f), d.Petal);
-        using var lip = new SKPath();
-        lip.MoveTo(Cx - 14, Cy + 2);
-        lip.CubicTo(Cx - 30, Cy + 20, Cx - 20, Cy + 48, Cx, Cy + 46);
-        lip.CubicTo(Cx + 20, Cy + 48, Cx + 30, Cy + 20, Cx + 14, Cy + 2);
-        lip.Close();
+        using var lipBuilder = new SKPathBuilder();
+        lipBuilder.MoveTo(Cx - 14, Cy + 2);
+        lipBuilder.CubicTo(Cx - 30, Cy + 20, Cx - 20, Cy + 48, Cx, Cy + 46);
+        lipBuilder.CubicTo(Cx + 20, Cy + 48, Cx + 30, Cy + 20, Cx + 14, Cy + 2);
+        lipBuilder.Close();
         var lipColour = d.Variant == 1 ? d.Accent : Ink.Darken(d.Petal, 0.2f);
+        using var lip = lipBuilder.Detach();
         Petal(c, lip, lipColour);
         if (d.Pattern == PetalPattern.Spots)
         {

@@ -34,11 +34,12 @@ internal static class IconArt
 
     private static void Cross(SKCanvas c, float x, float y, float d, SKColor colour)
     {
-        using var cross = new SKPath();
-        cross.MoveTo(x - d, y - d);
-        cross.LineTo(x + d, y + d);
-        cross.MoveTo(x + d, y - d);
-        cross.LineTo(x - d, y + d);
+        using var crossBuilder = new SKPathBuilder();
+        crossBuilder.MoveTo(x - d, y - d);
+        crossBuilder.LineTo(x + d, y + d);
+        crossBuilder.MoveTo(x + d, y - d);
+        crossBuilder.LineTo(x - d, y + d);
+        using var cross = crossBuilder.Detach();
         Ink.Stroke(c, cross, Ink.Outline, 20);
         Ink.Stroke(c, cross, colour, 12);
     }
@@ -47,21 +48,23 @@ internal static class IconArt
     {
         using var teeth = Shapes.Star(40, 40, 34, 26, 8, 0, 3);
         using var hole = Shapes.Circle(40, 40, 11);
-        using var gear = new SKPath();
+        using var gearBuilder = new SKPathBuilder();
+        using var gear = gearBuilder.Detach();
         teeth.Op(hole, SKPathOp.Difference, gear);
         Ink.Outlined(c, gear, White, Ink.Outline, 3);
     }
 
     private static void PlusMinus(SKCanvas c, bool plus)
     {
-        using var sign = new SKPath();
-        sign.MoveTo(14, 40);
-        sign.LineTo(66, 40);
+        using var signBuilder = new SKPathBuilder();
+        signBuilder.MoveTo(14, 40);
+        signBuilder.LineTo(66, 40);
         if (plus)
         {
-            sign.MoveTo(40, 14);
-            sign.LineTo(40, 66);
+            signBuilder.MoveTo(40, 14);
+            signBuilder.LineTo(40, 66);
         }
+        using var sign = signBuilder.Detach();
         Ink.Stroke(c, sign, Ink.Outline, 22);
         Ink.Stroke(c, sign, White, 14);
     }
@@ -70,12 +73,13 @@ internal static class IconArt
     public static void Padlock(SKCanvas c, float x, float y, float s)
     {
         var gold = new SKColor(0xFF, 0xC2, 0x2E);
-        using var shackle = new SKPath();
-        shackle.AddArc(new SKRect(x - s * 0.55f, y - s * 1.05f, x + s * 0.55f, y + s * 0.05f), 180, 180);
-        shackle.MoveTo(x - s * 0.55f, y - s * 0.5f);
-        shackle.LineTo(x - s * 0.55f, y - s * 0.1f);
-        shackle.MoveTo(x + s * 0.55f, y - s * 0.5f);
-        shackle.LineTo(x + s * 0.55f, y - s * 0.1f);
+        using var shackleBuilder = new SKPathBuilder();
+        shackleBuilder.AddArc(new SKRect(x - s * 0.55f, y - s * 1.05f, x + s * 0.55f, y + s * 0.05f), 180, 180);
+        shackleBuilder.MoveTo(x - s * 0.55f, y - s * 0.5f);
+        shackleBuilder.LineTo(x - s * 0.55f, y - s * 0.1f);
+        shackleBuilder.MoveTo(x + s * 0.55f, y - s * 0.5f);
+        shackleBuilder.LineTo(x + s * 0.55f, y - s * 0.1f);
+        using var shackle = shackleBuilder.Detach();
         Ink.Stroke(c, shackle, Ink.Outline, s * 0.38f);
         Ink.Stroke(c, shackle, new SKColor(0xD8, 0xDE, 0xE6), s * 0.22f);
         using var body = Shapes.RoundRect(x - s * 0.85f, y - s * 0.25f, s * 1.7f, s * 1.2f, s * 0.25f);
@@ -86,10 +90,11 @@ internal static class IconArt
 
     private static void Check(SKCanvas c)
     {
-        using var tick = new SKPath();
-        tick.MoveTo(14, 42);
-        tick.LineTo(32, 60);
-        tick.LineTo(66, 20);
+        using var tickBuilder = new SKPathBuilder();
+        tickBuilder.MoveTo(14, 42);
+        tickBuilder.LineTo(32, 60);
+        tickBuilder.LineTo(66, 20);
+        using var tick = tickBuilder.Detach();
         Ink.Stroke(c, tick, Ink.Outline, 22);
         Ink.Stroke(c, tick, new SKColor(0x5C, 0xC2, 0x4E), 14);
     }
@@ -139,8 +144,9 @@ internal static class IconArt
 
     private static void User(SKCanvas c)
     {
-        using var body = new SKPath();
-        body.AddRoundRect(new SKRect(12, 48, 68, 84), 26, 26);
+        using var bodyBuilder = new SKPathBuilder();
+        bodyBuilder.AddRoundRect(new SKRect(12, 48, 68, 84), 26, 26);
+        using var body = bodyBuilder.Detach();
         Ink.Outlined(c, body, White, Ink.Outline, 3);
         using var head = Shapes.Circle(40, 30, 17);
         Ink.Outlined(c, head, White, Ink.Outline, 3);
@@ -148,12 +154,13 @@ internal static class IconArt
 
     private static void Music(SKCanvas c)
     {
-        using var note = new SKPath();
-        note.AddOval(new SKRect(12, 52, 36, 70));
-        note.AddOval(new SKRect(46, 44, 70, 62));
-        note.AddRect(new SKRect(31, 14, 37, 62));
-        note.AddRect(new SKRect(65, 8, 71, 54));
-        note.AddPoly([new SKPoint(31, 14), new SKPoint(71, 6), new SKPoint(71, 20), new SKPoint(31, 28)]);
+        using var noteBuilder = new SKPathBuilder();
+        noteBuilder.AddOval(new SKRect(12, 52, 36, 70));
+        noteBuilder.AddOval(new SKRect(46, 44, 70, 62));
+        noteBuilder.AddRect(new SKRect(31, 14, 37, 62));
+        noteBuilder.AddRect(new SKRect(65, 8, 71, 54));
+        noteBuilder.AddPoly([new SKPoint(31, 14), new SKPoint(71, 6), new SKPoint(71, 20), new SKPoint(31, 28)]);
+        using var note = noteBuilder.Detach();
         Ink.Outlined(c, note, White, Ink.Outline, 3);
     }
 
@@ -193,10 +200,11 @@ internal static class IconArt
         Ink.Outlined(c, ribbon, gold, Ink.Outline, 2);
         foreach (var side in new[] { -1, 1 })
         {
-            using var loop = new SKPath();
-            loop.MoveTo(55, 36);
-            loop.CubicTo(55 + side * 10, 8, 55 + side * 38, 12, 55 + side * 12, 36);
-            loop.Close();
+            using var loopBuilder = new SKPathBuilder();
+            loopBuilder.MoveTo(55, 36);
+            loopBuilder.CubicTo(55 + side * 10, 8, 55 + side * 38, 12, 55 + side * 12, 36);
+            loopBuilder.Close();
+            using var loop = loopBuilder.Detach();
             Ink.Outlined(c, loop, gold, Ink.Outline, 2.5f);
         }
         ItemArt.Sparkle(c, 96, 22, 9);
@@ -206,8 +214,8 @@ internal static class IconArt
     {
         using var effect = SKPathEffect.CreateCorner(radius);
         using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        var rounded = new SKPath();
+        using var rounded = new SKPathBuilder();
         paint.GetFillPath(path, rounded);
-        return rounded;
+        return rounded.Detach();
     }
 }

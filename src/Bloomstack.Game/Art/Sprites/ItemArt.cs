@@ -41,8 +41,9 @@ internal static class ItemArt
             Ink.Stroke(c, placed, Ink.Lighten(CoinGold, 0.5f), Math.Max(2f, r * 0.08f));
             Ink.Fill(c, placed, CoinEdge);
         }
-        using var shine = new SKPath();
-        shine.AddArc(new SKRect(cx - r * 0.8f, cy - r * 0.82f, cx + r * 0.8f, cy + r * 0.78f), 200, 60);
+        using var shineBuilder = new SKPathBuilder();
+        shineBuilder.AddArc(new SKRect(cx - r * 0.8f, cy - r * 0.82f, cx + r * 0.8f, cy + r * 0.78f), 200, 60);
+        using var shine = shineBuilder.Detach();
         Ink.Stroke(c, shine, Ink.WithAlpha(SKColors.White, 0.75f), Math.Max(2f, r * 0.08f));
     }
 
@@ -71,12 +72,13 @@ internal static class ItemArt
         Ink.Outlined(c, handle, Wood, Ink.Outline, 2.5f);
         using var grip = Shapes.RoundRect(42, 2, 36, 12, 6);
         Ink.Outlined(c, grip, Ink.Darken(Wood, 0.15f), Ink.Outline, 2.5f);
-        using var blade = new SKPath();
-        blade.MoveTo(36, 66);
-        blade.LineTo(84, 66);
-        blade.CubicTo(86, 90, 74, 110, 60, 118);
-        blade.CubicTo(46, 110, 34, 90, 36, 66);
-        blade.Close();
+        using var bladeBuilder = new SKPathBuilder();
+        bladeBuilder.MoveTo(36, 66);
+        bladeBuilder.LineTo(84, 66);
+        bladeBuilder.CubicTo(86, 90, 74, 110, 60, 118);
+        bladeBuilder.CubicTo(46, 110, 34, 90, 36, 66);
+        bladeBuilder.Close();
+        using var blade = bladeBuilder.Detach();
         Ink.Outlined(c, blade, Ink.Vertical(66, 118, Ink.Lighten(Steel, 0.3f), Steel), Ink.Outline, 2.5f);
         Ink.Line(c, 60, 74, 60, 104, Ink.Darken(Steel, 0.2f), 3);
         c.Restore();
@@ -85,15 +87,16 @@ internal static class ItemArt
 
     private static void FrozenHourglass(SKCanvas c)
     {
-        using var glass = new SKPath();
-        glass.MoveTo(32, 22);
-        glass.LineTo(88, 22);
-        glass.CubicTo(88, 48, 66, 52, 66, 60);
-        glass.CubicTo(66, 68, 88, 72, 88, 98);
-        glass.LineTo(32, 98);
-        glass.CubicTo(32, 72, 54, 68, 54, 60);
-        glass.CubicTo(54, 52, 32, 48, 32, 22);
-        glass.Close();
+        using var glassBuilder = new SKPathBuilder();
+        glassBuilder.MoveTo(32, 22);
+        glassBuilder.LineTo(88, 22);
+        glassBuilder.CubicTo(88, 48, 66, 52, 66, 60);
+        glassBuilder.CubicTo(66, 68, 88, 72, 88, 98);
+        glassBuilder.LineTo(32, 98);
+        glassBuilder.CubicTo(32, 72, 54, 68, 54, 60);
+        glassBuilder.CubicTo(54, 52, 32, 48, 32, 22);
+        glassBuilder.Close();
+        using var glass = glassBuilder.Detach();
         Ink.Outlined(c, glass, Ink.WithAlpha(Ink.Lighten(IceBlue, 0.6f), 0.95f), Ink.Outline, 2.5f);
         using var sand = Shapes.Polygon(40, 92, 80, 92, 60, 72);
         Ink.Fill(c, sand, new SKColor(0xFF, 0xC9, 0x50));
@@ -108,8 +111,9 @@ internal static class ItemArt
     {
         foreach (var start in new[] { 200f, 20f })
         {
-            using var arc = new SKPath();
-            arc.AddArc(new SKRect(18, 18, 102, 102), start, 130);
+            using var arcBuilder = new SKPathBuilder();
+            arcBuilder.AddArc(new SKRect(18, 18, 102, 102), start, 130);
+            using var arc = arcBuilder.Detach();
             Ink.Stroke(c, arc, Ink.Outline, 18);
             Ink.Stroke(c, arc, Green, 12);
             var end = Shapes.Polar(60, 60, start + 130 + 90, 42);

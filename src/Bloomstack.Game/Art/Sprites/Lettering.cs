@@ -19,14 +19,15 @@ internal static class Lettering
         using var font = new SKFont(typeface, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
         using var shaper = new SKShaper(typeface);
         var shaped = shaper.Shape(text, font);
-        var path = new SKPath();
+        using var pathBuilder = new SKPathBuilder();
         for (var i = 0; i < shaped.Codepoints.Length; i++)
         {
             using var glyph = font.GetGlyphPath((ushort)shaped.Codepoints[i]);
             if (glyph is null) continue;
             glyph.Transform(SKMatrix.CreateTranslation(shaped.Points[i].X, shaped.Points[i].Y));
-            path.AddPath(glyph);
+            pathBuilder.AddPath(glyph);
         }
+        var path = pathBuilder.Detach();
         var bounds = path.TightBounds;
         path.Transform(SKMatrix.CreateTranslation(-bounds.MidX, -bounds.MidY));
         return path;

@@ -49,9 +49,10 @@ internal static class ObstacleArt
         ];
         for (var i = 0; i < Math.Min(level, lines.Length); i++)
         {
-            using var path = new SKPath();
-            path.MoveTo(lines[i][0].X, lines[i][0].Y);
-            foreach (var (x, y) in lines[i].Skip(1)) path.LineTo(x, y);
+            using var pathBuilder = new SKPathBuilder();
+            pathBuilder.MoveTo(lines[i][0].X, lines[i][0].Y);
+            foreach (var (x, y) in lines[i].Skip(1)) pathBuilder.LineTo(x, y);
+            using var path = pathBuilder.Detach();
             Ink.Stroke(c, path, shadow, 6);
             Ink.Stroke(c, path, crack, 3);
         }
@@ -83,11 +84,12 @@ internal static class ObstacleArt
     /// <summary>A leaf with its stalk at (x, y), pointing at an angle (degrees, 0 = up).</summary>
     private static SKPath LeafPath(float x, float y, float angle, float length, float width)
     {
-        var path = new SKPath();
-        path.MoveTo(0, 0);
-        path.CubicTo(-width, -length * 0.3f, -width * 0.6f, -length * 0.85f, 0, -length);
-        path.CubicTo(width * 0.6f, -length * 0.85f, width, -length * 0.3f, 0, 0);
-        path.Close();
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(0, 0);
+        pathBuilder.CubicTo(-width, -length * 0.3f, -width * 0.6f, -length * 0.85f, 0, -length);
+        pathBuilder.CubicTo(width * 0.6f, -length * 0.85f, width, -length * 0.3f, 0, 0);
+        pathBuilder.Close();
+        var path = pathBuilder.Detach();
         path.Transform(SKMatrix.CreateRotationDegrees(angle).PostConcat(SKMatrix.CreateTranslation(x, y)));
         return path;
     }
@@ -104,9 +106,10 @@ internal static class ObstacleArt
         ];
         foreach (var v in vines)
         {
-            using var vine = new SKPath();
-            vine.MoveTo(v.X0, v.Y0);
-            vine.CubicTo(v.X1, v.Y1, v.X2, v.Y2, v.X3, v.Y3);
+            using var vineBuilder = new SKPathBuilder();
+            vineBuilder.MoveTo(v.X0, v.Y0);
+            vineBuilder.CubicTo(v.X1, v.Y1, v.X2, v.Y2, v.X3, v.Y3);
+            using var vine = vineBuilder.Detach();
             Ink.Stroke(c, vine, LeafDark, 14);
             Ink.Stroke(c, vine, Leaf, 8);
             using var measure = new SKPathMeasure(vine);
@@ -142,26 +145,28 @@ internal static class ObstacleArt
         for (var i = 0; i < spokes; i++)
         {
             var p = Shapes.Polar(cx, cy, i * 45 + 10, r);
-            var spoke = new SKPath();
-            spoke.MoveTo(cx, cy);
-            spoke.LineTo(p);
+            using var spokeBuilder = new SKPathBuilder();
+            spokeBuilder.MoveTo(cx, cy);
+            spokeBuilder.LineTo(p);
+            var spoke = spokeBuilder.Detach();
             paths.Add(spoke);
         }
         for (var ring = 1; ring <= 4; ring++)
         {
             var dist = r * ring / 4.4f;
-            var web = new SKPath();
+            using var webBuilder = new SKPathBuilder();
             for (var i = 0; i <= spokes; i++)
             {
                 var p = Shapes.Polar(cx, cy, i * 45 + 10, dist);
-                if (i == 0) web.MoveTo(p);
+                if (i == 0) webBuilder.MoveTo(p);
                 else
                 {
                     // threads sag towards the centre between spokes
                     var mid = Shapes.Polar(cx, cy, i * 45 + 10 - 22.5f, dist * 0.82f);
-                    web.QuadTo(mid, p);
+                    webBuilder.QuadTo(mid, p);
                 }
             }
+            var web = webBuilder.Detach();
             paths.Add(web);
         }
         foreach (var path in paths) Ink.Stroke(c, path, shadow, 4.5f);

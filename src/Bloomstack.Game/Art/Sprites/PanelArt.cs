@@ -84,21 +84,22 @@ internal static class PanelArt
     {
         // a gloved hand pointing up; its fingertip is at the top centre of the sprite
         var glove = new SKColor(0xFF, 0xFD, 0xF8);
-        using var hand = new SKPath();
-        hand.MoveTo(48, 14);
-        hand.CubicTo(48, 2, 68, 2, 68, 14);
-        hand.LineTo(68, 62);
-        hand.CubicTo(70, 54, 88, 54, 88, 66);
-        hand.CubicTo(90, 58, 106, 60, 106, 72);
-        hand.CubicTo(108, 66, 118, 70, 116, 82);
-        hand.LineTo(112, 116);
-        hand.CubicTo(108, 134, 96, 142, 78, 142);
-        hand.LineTo(58, 142);
-        hand.CubicTo(40, 142, 28, 128, 20, 112);
-        hand.LineTo(6, 86);
-        hand.CubicTo(2, 76, 14, 68, 22, 76);
-        hand.LineTo(48, 98);
-        hand.Close();
+        using var handBuilder = new SKPathBuilder();
+        handBuilder.MoveTo(48, 14);
+        handBuilder.CubicTo(48, 2, 68, 2, 68, 14);
+        handBuilder.LineTo(68, 62);
+        handBuilder.CubicTo(70, 54, 88, 54, 88, 66);
+        handBuilder.CubicTo(90, 58, 106, 60, 106, 72);
+        handBuilder.CubicTo(108, 66, 118, 70, 116, 82);
+        handBuilder.LineTo(112, 116);
+        handBuilder.CubicTo(108, 134, 96, 142, 78, 142);
+        handBuilder.LineTo(58, 142);
+        handBuilder.CubicTo(40, 142, 28, 128, 20, 112);
+        handBuilder.LineTo(6, 86);
+        handBuilder.CubicTo(2, 76, 14, 68, 22, 76);
+        handBuilder.LineTo(48, 98);
+        handBuilder.Close();
+        using var hand = handBuilder.Detach();
         Ink.Outlined(c, hand, glove, Ink.Outline, 3.5f);
         Ink.Line(c, 68, 66, 70, 86, Ink.Lighten(Ink.Outline, 0.4f), 2.5f);
         Ink.Line(c, 88, 70, 89, 90, Ink.Lighten(Ink.Outline, 0.4f), 2.5f);
@@ -123,10 +124,11 @@ internal static class PanelArt
         var inner = r - 28;
         for (var i = 0; i < 6; i++)
         {
-            using var sector = new SKPath();
-            sector.MoveTo(cx, cy);
-            sector.ArcTo(new SKRect(cx - inner, cy - inner, cx + inner, cy + inner), -120 + i * 60, 60, false);
-            sector.Close();
+            using var sectorBuilder = new SKPathBuilder();
+            sectorBuilder.MoveTo(cx, cy);
+            sectorBuilder.ArcTo(new SKRect(cx - inner, cy - inner, cx + inner, cy + inner), -120 + i * 60, 60, false);
+            sectorBuilder.Close();
+            using var sector = sectorBuilder.Detach();
             Ink.Outlined(c, sector, sectors[i], Ink.Darken(sectors[i], 0.3f), 1.5f);
         }
         for (var i = 0; i < 18; i++)
@@ -140,13 +142,14 @@ internal static class PanelArt
 
     private static void WheelPointer(SKCanvas c)
     {
-        using var pointer = new SKPath();
-        pointer.MoveTo(45, 116);
-        pointer.CubicTo(30, 90, 8, 66, 8, 44);
-        pointer.CubicTo(8, 20, 26, 6, 45, 6);
-        pointer.CubicTo(64, 6, 82, 20, 82, 44);
-        pointer.CubicTo(82, 66, 60, 90, 45, 116);
-        pointer.Close();
+        using var pointerBuilder = new SKPathBuilder();
+        pointerBuilder.MoveTo(45, 116);
+        pointerBuilder.CubicTo(30, 90, 8, 66, 8, 44);
+        pointerBuilder.CubicTo(8, 20, 26, 6, 45, 6);
+        pointerBuilder.CubicTo(64, 6, 82, 20, 82, 44);
+        pointerBuilder.CubicTo(82, 66, 60, 90, 45, 116);
+        pointerBuilder.Close();
+        using var pointer = pointerBuilder.Detach();
         Ink.Outlined(c, pointer, Ink.Vertical(6, 116, new SKColor(0xFF, 0x7A, 0x7A), new SKColor(0xE0, 0x3A, 0x3A)), Ink.Outline, 3);
         Ink.Circle(c, 45, 42, 14, Gold);
     }

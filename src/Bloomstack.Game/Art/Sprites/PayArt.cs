@@ -85,10 +85,11 @@ internal static class PayArt
             {
                 using var envelope = Shapes.RoundRect(x - s, y - s * 0.62f, s * 2, s * 1.3f, s * 0.14f);
                 Ink.Outlined(c, envelope, white, line, w);
-                using var fold = new SKPath();
-                fold.MoveTo(x - s * 0.9f, y - s * 0.5f);
-                fold.LineTo(x, y + s * 0.1f);
-                fold.LineTo(x + s * 0.9f, y - s * 0.5f);
+                using var foldBuilder = new SKPathBuilder();
+                foldBuilder.MoveTo(x - s * 0.9f, y - s * 0.5f);
+                foldBuilder.LineTo(x, y + s * 0.1f);
+                foldBuilder.LineTo(x + s * 0.9f, y - s * 0.5f);
+                using var fold = foldBuilder.Detach();
                 Ink.Stroke(c, fold, line, w);
                 break;
             }
@@ -96,8 +97,9 @@ internal static class PayArt
             {
                 using var card = Shapes.RoundRect(x - s, y - s * 0.62f, s * 2, s * 1.26f, s * 0.16f);
                 Ink.Outlined(c, card, white, line, w);
-                using var stripe = new SKPath();
-                stripe.AddRect(new SKRect(x - s, y - s * 0.36f, x + s, y - s * 0.1f));
+                using var stripeBuilder = new SKPathBuilder();
+                stripeBuilder.AddRect(new SKRect(x - s, y - s * 0.36f, x + s, y - s * 0.1f));
+                using var stripe = stripeBuilder.Detach();
                 Ink.Fill(c, stripe, line);
                 using var chip = Shapes.RoundRect(x - s * 0.75f, y + s * 0.12f, s * 0.42f, s * 0.3f, s * 0.06f);
                 Ink.Fill(c, chip, ItemArt.CoinGold);

@@ -98,8 +98,9 @@ internal static class UIKitArt
         Ink.Stroke(c, tail, Ink.Outline, 5);
         Ink.Fill(c, tail, SKColors.White);
         // hide the outline where the tail joins the bubble
-        using var join = new SKPath();
-        join.AddRect(new SKRect(6, -4, 42, 3));
+        using var joinBuilder = new SKPathBuilder();
+        joinBuilder.AddRect(new SKRect(6, -4, 42, 3));
+        using var join = joinBuilder.Detach();
         Ink.Fill(c, join, SKColors.White);
     }
 

@@ -31,7 +31,7 @@ internal static class BareFirstFrame
             using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
             {
                 canvas.Clear(SKColors.Transparent);
-                canvas.DrawText("Bloomstack", 10, 48, font, paint);
+                canvas.DrawText("Bloomstack", 10, 48, SKTextAlign.Left, font, paint);
             }
             var text = DirectDraw.Load(info.Width, info.Height, bitmap.Bytes);
             DirectDraw.BeginFrame();
