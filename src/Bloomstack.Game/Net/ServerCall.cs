@@ -48,7 +48,7 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
     protected virtual void OnAnswer(string? text, Action<TAnswer?>? callback)
     {
         var answer = Parse(text);
-        if (answer is Answer s2c) s2c.Init();
+        if (answer is Answer parsed) parsed.Init();
         callback?.Invoke(answer);
     }
 

@@ -139,7 +139,7 @@ public sealed class MainPanelTests
         Node Step(int i, string part) => bar.Levels.Find("Level" + i + "/" + part)!;
         string Sprite(int i) => Step(i, "Image").GetComponent<Image>()!.Sprite!.Name;
 
-        Assert.Equal([true, true, false, false, false], Enumerable.Range(1, 5).Select(i => Step(i, "DuiGou").ActiveSelf));
+        Assert.Equal([true, true, false, false, false], Enumerable.Range(1, 5).Select(i => Step(i, "Tick").ActiveSelf));
         Assert.Equal([false, false, true, true, true], Enumerable.Range(1, 5).Select(i => Step(i, "Level").ActiveSelf));
         Assert.Equal(["cangguan_bg1", "cangguan_bg1", "cangguan_bg1", "cangguan_bg", "cangguan_bg"], Enumerable.Range(1, 5).Select(Sprite));
         Assert.Equal([true, true, false, false, false], Enumerable.Range(2, 5).Select(i => Step(i, "Next").ActiveSelf));

@@ -89,7 +89,7 @@ public sealed class WithdrawalRouteTests
         var hub = s.TapGoldCounter();
         Assert.Equal("0/20", hub.ProgressValue.Text);
         var progress = s.PressFor<WithdrawalProgress0Panel>(hub.WithdrawBtn);
-        Assert.Equal(Text(164, s.Record.Account.AgentNumber), progress.KeFu.Text);
+        Assert.Equal(Text(164, s.Record.Account.AgentNumber), progress.ServiceAgent.Text);
         Assert.InRange(s.Record.Account.AgentNumber, WithdrawalProgress0Panel.AgentNumberFrom, WithdrawalProgress0Panel.AgentNumberTo - 1);
         Assert.True(s.Record.IsGuideDoneOnlineTime);
 

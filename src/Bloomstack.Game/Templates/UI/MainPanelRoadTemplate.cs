@@ -59,7 +59,7 @@ internal static class MainPanelRoadTemplate
         number.Rect.Stretch(6, 6, 6, 8);
         number.Bold = true;
         number.BestFit = true;
-        ui.Picture(step, "DuiGou", UISprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
+        ui.Picture(step, "Tick", UISprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
         if (i >= 2)
             ui.Picture(step, "Next", UISprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
         if (i is 1 or 2 or 6)

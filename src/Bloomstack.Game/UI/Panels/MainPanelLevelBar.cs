@@ -26,7 +26,7 @@ public sealed class MainPanelLevelBar : Component
     {
         public readonly Label Level = node.Find("Level")!.GetComponent<Label>()!;
         public readonly Image Image = node.Find("Image")!.GetComponent<Image>()!;
-        public readonly Node DuiGou = node.Find("DuiGou")!;
+        public readonly Node Tick = node.Find("Tick")!;
         public readonly Image? Next = node.Find("Next")?.GetComponent<Image>();
         public readonly Label? Tip = node.Find("Tip/Value")?.GetComponent<Label>();
     }
@@ -62,7 +62,7 @@ public sealed class MainPanelLevelBar : Component
                 var passed = i < level;
                 step.Image.Sprite = passed || i == level ? reached : plain;
                 step.Level.Node.SetActive(!passed);
-                step.DuiGou.SetActive(passed);
+                step.Tick.SetActive(passed);
             }
             if (i >= 2 && step.Next is { } next)
             {

@@ -35,7 +35,7 @@ internal sealed class ClientAnswersTarget : FuzzTarget
         {
             var answerType = _families[i].GetType().BaseType!.GetGenericArguments()[0];
             var answer = Activator.CreateInstance(answerType)!;
-            if (answer is Answer s2c) s2c.Code = RequestCode.SUCCESS;
+            if (answer is Answer status) status.Code = RequestCode.SUCCESS;
             var data = answerType.GetField(nameof(Answer<object>.Data));
             if (data is not null && data.FieldType.GetConstructor(Type.EmptyTypes) is { } make) data.SetValue(answer, make.Invoke(null));
             var text = JsonSerializer.Serialize(answer, answerType, DataJson.Options);

@@ -18,7 +18,7 @@ internal static class WithdrawalProgressTemplates
         var (root, panel, main) = Frame<WithdrawalProgress0Panel>(ui, 4);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 90, -330);
-        panel.KeFu = ui.Text(main, "KeFu", UIStyle.TinySize, 780, 60, -400);
+        panel.ServiceAgent = ui.Text(main, "ServiceAgent", UIStyle.TinySize, 780, 60, -400);
         return root;
     }
 

@@ -22,7 +22,7 @@ public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
 
     public Label Des = null!;
     public Label Tip = null!;
-    public Label KeFu = null!;
+    public Label ServiceAgent = null!;
 
     public static bool IsGuide
     {
@@ -45,7 +45,7 @@ public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
         Account.RefreshQueueCount();
         base.OnRefresh();
         if (Account.AgentNumber <= 0) Account.AgentNumber = Random.Shared.Next(AgentNumberFrom, AgentNumberTo);
-        UIUtil.SetText(KeFu, 164, Account.AgentNumber);
+        UIUtil.SetText(ServiceAgent, 164, Account.AgentNumber);
         var user = PlayerManager.Instance;
         var minutes = UIRecord.Config.OnlineTimeMinutes;
         if (record.IsDoneOnlineTime)
