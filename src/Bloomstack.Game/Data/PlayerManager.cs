@@ -36,8 +36,6 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     public TargetData? MainTarget =>
         Record?.RewardDetails?.Targets is { Count: > 2 } targets ? targets[2] : null;
 
-    public bool IsGuiding => Record is { GuideIndex: < 4 };
-
     /// <summary>The balance as the server reads it: two decimals, a point, no grouping.</summary>
     public string GoldStr => Utils.StringUtil.ToStringFormatUS(Record?.Gold ?? 0);
 

@@ -80,5 +80,4 @@ public sealed class ConfigAnswer
     /// <summary>The day roll-over of the player record, run whenever a configuration arrives.</summary>
     public void Init() => Data.PlayerManager.Instance.DayRollOver();
 
-    public bool IsPlayAd() => false;
 }

@@ -34,10 +34,6 @@ public sealed class HttpManager : Singleton<HttpManager>
     /// <summary>How long one attempt may take; tests shorten it.</summary>
     internal static TimeSpan AttemptTimeout { get; set; } = TimeSpan.FromSeconds(5);
 
-    public void Init()
-    {
-    }
-
     /// <summary>A request to the game's server: with the device's two identification headers and the status check.</summary>
     public void RequestServerData(string url, string json, Action<string?, byte[]?>? callback, string method, int requestCount)
     {

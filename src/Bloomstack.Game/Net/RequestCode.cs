@@ -1,5 +1,3 @@
-using Bloomstack.Game.Startup;
-
 namespace Bloomstack.Game.Net;
 
 public static class RequestCode
@@ -11,11 +9,4 @@ public static class RequestCode
 
     /// <summary>A level reported sooner after the last than the server allows: it is counted when reported again later.</summary>
     public const string TooSoon = "TOO_SOON";
-
-    public static bool IsSuccess(string? code)
-    {
-        if (code == SUCCESS) return true;
-        DevLog.LogError("code:" + code);
-        return false;
-    }
 }

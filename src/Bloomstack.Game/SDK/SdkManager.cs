@@ -14,9 +14,6 @@ public static class SdkManager
 {
     private static Action<bool>? s_onVideoPlayAction;
 
-    public static string Platform => "android";
-    public static bool IsIOS => Platform == "ios";
-
     /// <summary>The callable waiting for the end of the advert now showing; a new advert request replaces it.</summary>
     public static Action<bool>? OnVideoPlayAction
     {

@@ -31,9 +31,6 @@ public static class GameIdentity
     /// <summary>The player's folders: $XDG_DATA_HOME/bloomstack for progress, $XDG_CONFIG_HOME/bloomstack for settings, and so on.</summary>
     public static UserFolders StandardFolders() => UserFolders.Standard(DataFolderName);
 
-    /// <summary>Development mode from the command line (--dev) or the environment (BLOOMSTACK_DEV=1).</summary>
-    public static bool DevModeFrom(IReadOnlyList<string> args) => HostOptions.DevModeFrom(args, DevModeVariable);
-
     /// <summary>The content folder: the level files mark it (the checkout's also carries a marker file).</summary>
     public static string FindContentRoot() => HostOptions.FindContentRoot(LevelFile.Folder, ".content-root");
 }

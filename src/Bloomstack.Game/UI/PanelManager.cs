@@ -29,8 +29,6 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
     /// <summary>Outstanding mask requests.</summary>
     public int ShowMaskCount => _showMaskCount;
 
-    public void Init() => MessagePanel.Init();
-
     /// <summary>Escape answers the message box or closes the top panel, as its close button would.</summary>
     protected override void Update()
     {
@@ -207,8 +205,6 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
         _showMaskCount = 0;
         Mask.SetActive(false);
     }
-
-    public void SetLoadingPanel(bool isTrue) => LoadingPanel.SetState(isTrue);
 
     public void SetWaitPanel(bool isTrue, string tip = "")
     {

@@ -31,7 +31,6 @@ internal sealed class Synth(float seconds, bool loop = false, int sampleRate = S
     private uint _noiseState = 0x9E3779B9;
 
     public int SampleRate => sampleRate;
-    public int Length => _samples.Length;
     public float Seconds => _samples.Length / (float)SampleRate;
 
     /// <summary>A note at <paramref name="start"/> seconds that decays with the given time constant.</summary>

@@ -52,8 +52,6 @@ public sealed class FlowerInfo
         }
     }
 
-    public void RefreshFlowerIcon() => Flower?.RefreshIcon();
-
     public void DestroyFlower()
     {
         Flower?.Node.Destroy();

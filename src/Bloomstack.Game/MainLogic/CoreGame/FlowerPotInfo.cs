@@ -41,10 +41,6 @@ public sealed class FlowerPotInfo
         FlowerPot?.Init(this);
     }
 
-    public void RefreshIce() => IceInfo?.Init(this);
-
-    public void RefreshWeed() => WeedInfo?.Init(this);
-
     public LayerInfo? GetLayerInfo(int id)
     {
         foreach (var layer in LayerInfos)
@@ -189,6 +185,4 @@ public sealed class FlowerPotInfo
         WeedInfo!.Weed?.Node.Destroy();
         WeedInfo = null;
     }
-
-    public void Remove() => FlowerPot?.Node.Destroy();
 }

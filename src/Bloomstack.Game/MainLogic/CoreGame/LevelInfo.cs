@@ -91,14 +91,6 @@ public sealed class LevelInfo
         return count;
     }
 
-    /// <summary>Whether any table still holds a flower.</summary>
-    public bool IsExistFlower()
-    {
-        foreach (var table in TableInfos)
-            if (table.IsExistFlower()) return true;
-        return false;
-    }
-
     /// <summary>Seconds between one success bouquet and the next.</summary>
     public const float BouquetStep = 0.15f;
 

@@ -25,13 +25,6 @@ public sealed class TableInfo
         foreach (var pot in FlowerPotInfos) pot.Init(this);
     }
 
-    public bool IsExistFlower()
-    {
-        foreach (var pot in FlowerPotInfos)
-            if (pot.IsExistFlower()) return true;
-        return false;
-    }
-
     public void SetData(Table table)
     {
         Pos = Vector2Float.From(table.Rect.AnchoredPosition);

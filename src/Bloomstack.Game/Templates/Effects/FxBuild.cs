@@ -41,5 +41,4 @@ internal static class FxBuild
     }
 
     public static Vector3 S(float s) => new(s, s, 1);
-    public static Color White(float alpha) => new(1, 1, 1, alpha);
 }
