@@ -18,7 +18,9 @@ internal static class NrbfTablesCodec
     private const string ComparerType = "System.Collections.Generic.GenericEqualityComparer`1[" + StringType + "]";
     private const string PairType = "System.Collections.Generic.KeyValuePair`2[" + StringType + "," + BytesType + "]";
 
-    private static readonly string RootType = typeof(SerializableData).FullName!;
+    // The record's type and member name as the archive spells them, whatever the class and its field are called.
+    private const string RootType = "Bloomstack.Game.Data.SerializableData";
+    private const string EntriesMember = "datas";
 
     /// <summary>The archive's entries; a stream that does not decode as one is an <see cref="InvalidDataException"/>.</summary>
     public static SerializableData Read(byte[] bytes)
@@ -41,7 +43,7 @@ internal static class NrbfTablesCodec
         var root = NrbfDecoder.DecodeClassRecord(stream);
         if (root.TypeName.FullName != RootType)
             throw new InvalidDataException("The archive holds a " + root.TypeName.FullName + ", not a " + RootType + ".");
-        var dictionary = root.GetClassRecord(nameof(SerializableData.datas))
+        var dictionary = root.GetClassRecord(EntriesMember)
             ?? throw new InvalidDataException("The archive's record has no entries.");
         var result = new SerializableData();
         if (!dictionary.HasMember("KeyValuePairs")) return result;
@@ -79,7 +81,7 @@ internal static class NrbfTablesCodec
         w.Write(1);
         w.Write(RootType);
         w.Write(1);
-        w.Write(nameof(SerializableData.datas));
+        w.Write(EntriesMember);
         w.Write((byte)BinaryType.SystemClass);
         w.Write(DictionaryType);
         w.Write(2);
