@@ -44,6 +44,9 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     private readonly SqliteCommand _selectUniqueIdById;
     private readonly SqliteCommand[] _prepared;
 
+    // The other queries, each prepared on first use and kept, by their text; touched on the writer thread only.
+    private readonly Dictionary<string, SqliteCommand> _queries = new(StringComparer.Ordinal);
+
     public SqliteGameStore(string databasePath) : this(databasePath, WalLimitBytes, CheckpointInterval)
     {
     }
@@ -208,7 +211,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         _disposed = true;
         _writer.Dispose();
         _checkpointer.Dispose();
-        foreach (var command in _prepared) command.Dispose();
+        foreach (var command in _prepared.Concat(_queries.Values)) command.Dispose();
         // The last connection to close folds the WAL back into the file.
         _connection.Dispose();
         _lockFile.Dispose();
@@ -218,6 +221,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     {
         _transaction = transaction;
         foreach (var command in _prepared) command.Transaction = transaction;
+        foreach (var command in _queries.Values) command.Transaction = transaction;
     }
 
     void SqliteBatchWriter.IBatchObserver.Committed()
@@ -281,7 +285,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     private Task<IReadOnlyList<T>> List<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
         _writer.Run<IReadOnlyList<T>>(() =>
         {
-            using var command = Command(sql + ";");
+            var command = Query(sql);
             StoreRows.Bind(command, parameters);
             using var reader = command.ExecuteReader();
             return StoreRows.ReadAll(reader, read);
@@ -290,11 +294,17 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     private Task<T?> First<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) where T : class =>
         _writer.Run(() =>
         {
-            using var command = Command(sql + ";");
+            var command = Query(sql);
             StoreRows.Bind(command, parameters);
             using var reader = command.ExecuteReader();
             return reader.Read() ? read(reader) : null;
         });
+
+    private SqliteCommand Query(string sql)
+    {
+        if (!_queries.TryGetValue(sql, out var command)) _queries[sql] = command = Command(sql);
+        return command;
+    }
 
     /// <summary>A command inside the transaction of the batch in progress, if one is.</summary>
     private SqliteCommand Command(string sql)

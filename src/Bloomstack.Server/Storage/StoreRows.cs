@@ -1,4 +1,6 @@
 using System.Data.Common;
+using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace Bloomstack.Server.Storage;
 
@@ -219,7 +221,11 @@ internal static class StoreRows
                 parameter.ParameterName = name;
                 index = _collection.Add(parameter);
             }
-            _collection[index].Value = value ?? DBNull.Value;
+            // SQLite keeps a decimal as text: the driver writes it through a custom format several times slower than
+            // the invariant default. Either reads back as the same amount (and PostgreSQL keeps the scale as well).
+            _collection[index].Value = value is decimal amount && _collection is SqliteParameterCollection
+                ? amount.ToString(CultureInfo.InvariantCulture)
+                : value ?? DBNull.Value;
             _next = index + 1;
         }
     }
