@@ -24,6 +24,10 @@ internal sealed class Checkpointer : IDisposable
     private readonly long _walLimitBytes;
     private volatile bool _walOverLimit;
 
+    // The writer has copied everything; its next commit starts the WAL over. Rounds stay off until then: one running
+    // just then would hold the locks that starting over needs, and the WAL would go on growing. Writer thread only.
+    private bool _caughtUp;
+
     public Checkpointer(string connectionString, TimeSpan interval, long walLimitBytes)
     {
         _interval = interval;
@@ -40,18 +44,27 @@ internal sealed class Checkpointer : IDisposable
     /// <summary>Copies what is left of the WAL on the writer's connection, between its transactions.</summary>
     public void CatchUpOn(SqliteConnection writer)
     {
+        if (_caughtUp) return;
         try
         {
             using var passive = writer.CreateCommand();
             passive.CommandText = PassiveSql;
             using var reader = passive.ExecuteReader();
             // The WAL's frames and those copied: all of them copied, the next transaction starts the WAL over.
-            if (reader.Read() && reader.GetInt64(1) == reader.GetInt64(2)) _walOverLimit = false;
+            if (reader.Read() && reader.GetInt64(1) == reader.GetInt64(2)) _caughtUp = true;
         }
         catch (SqliteException)
         {
             // Busy or briefly unavailable: the flag stays, and the writer tries again after its next batch.
         }
+    }
+
+    /// <summary>The writer committed: after a catch-up, that commit started the WAL over, and rounds resume.</summary>
+    public void Committed()
+    {
+        if (!_caughtUp) return;
+        _caughtUp = false;
+        _walOverLimit = false;
     }
 
     private void Loop()

@@ -227,6 +227,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     void SqliteBatchWriter.IBatchObserver.Committed()
     {
         foreach (var (uniqueId, player) in _uncommitted) _players[uniqueId] = player;
+        _checkpointer.Committed();
     }
 
     void SqliteBatchWriter.IBatchObserver.End()
