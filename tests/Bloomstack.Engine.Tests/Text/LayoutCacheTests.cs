@@ -51,4 +51,28 @@ public sealed class LayoutCacheTests
         Assert.Equal(1, cache.Count);
         Assert.All(layouts, l => Assert.True(l.Texture!.IsDisposed));
     }
+
+    [Fact]
+    public void A_label_whose_text_changes_every_second_keeps_only_its_recent_texts_however_long_it_runs()
+    {
+        using var cache = new LayoutCache(SkiaTextService.DefaultBudgetBytes, SkiaTextService.DefaultMaxLayouts, () => _now);
+        var shown = new List<TextLayout>();
+        var title = Layout();
+        cache.Add(Key("Level 7"), title);
+        // A clock: a new text each second, drawn while it is shown, for half an hour, beside a title that never changes.
+        for (var second = 0; second < 1800; second++)
+        {
+            var layout = Layout();
+            cache.Add(Key($"{second / 60:00}:{second % 60:00}"), layout);
+            layout.MarkDrawn(_now);
+            title.MarkDrawn(_now);
+            shown.Add(layout);
+            _now += 1000;
+        }
+
+        Assert.InRange(cache.Count, 2, LayoutCache.UnusedKeptMs / 1000 + 2);
+        Assert.False(shown[^1].Texture!.IsDisposed);
+        Assert.False(title.Texture!.IsDisposed);
+        Assert.True(shown[0].Texture!.IsDisposed);
+    }
 }
