@@ -105,8 +105,13 @@ public sealed class WindowHost : GameHost
 
                 var due = now + (Scene.NextFrameTime - Scene.Clock.UnscaledTime);
                 if (_window.ExitAfterSeconds is { } exitAt) due = Math.Min(due, exitAt);
+                // A frame that showed something new is followed by one more: what reads the change in its Update (a
+                // component that follows the board, say) gets its frame. One that showed nothing need not wait for
+                // the display when a routine is working through steps.
+                if (_renderer.FrameChanged) due = Math.Min(due, now);
+                var earliest = !_renderer.FrameChanged && Scene.NextFrameAtOnce ? now : now + 1.0 / wanted;
                 var pollEvery = Services.Audio is RaylibAudioOutput { HasLoops: true } ? SoundFeedSeconds : double.PositiveInfinity;
-                idle = pacer.WaitForNextFrame(now + 1.0 / wanted, due, _hasNews, _feedSound, pollEvery);
+                idle = pacer.WaitForNextFrame(earliest, due, _hasNews, _feedSound, pollEvery);
             }
         }
         finally

@@ -87,6 +87,12 @@ public sealed class Scene
     /// </summary>
     public double NextFrameTime { get; private set; }
 
+    /// <summary>
+    /// Whether the next frame may run at once, without waiting for the display, if the last one showed nothing new: a
+    /// routine waits for its next step (<see cref="WaitForNextStep"/>).
+    /// </summary>
+    public bool NextFrameAtOnce { get; private set; }
+
     /// <summary>Asks for a frame after <paramref name="unscaledSeconds"/> of real time (0: the next one).</summary>
     public void RequestFrameIn(double unscaledSeconds)
     {
@@ -115,6 +121,7 @@ public sealed class Scene
         RunDestroyLater();
         DrawList.Refresh();
         NextFrameTime = DueTime();
+        NextFrameAtOnce = Routines.AnyWaitsForStep();
     }
 
     private double DueTime()

@@ -38,6 +38,9 @@ public sealed class Routine
         return _waitingFor is { IsRunning: true } ? double.PositiveInfinity : clock.UnscaledTime;
     }
 
+    /// <summary>Whether the routine waits for its next step (<see cref="WaitForNextStep"/>).</summary>
+    internal bool WaitsForStep => IsRunning && _waiting is WaitForNextStep;
+
     /// <summary>Runs the body until its next wait. Returns false once it has ended.</summary>
     internal bool Resume(FrameClock clock, EngineLog log)
     {

@@ -37,6 +37,14 @@ public sealed class RoutineScheduler
         return due;
     }
 
+    /// <summary>Whether a routine waits for its next step.</summary>
+    internal bool AnyWaitsForStep()
+    {
+        foreach (var routine in _routines)
+            if (routine.WaitsForStep) return true;
+        return false;
+    }
+
     internal void Step()
     {
         var frame = _scene.Clock.FrameCount;

@@ -38,6 +38,21 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
     internal override double DueTime(FrameClock clock, in WaitStart start) => start.UnscaledTime + Seconds;
 }
 
+/// <summary>
+/// Waits for the next frame, like yielding null, and lets a host that paces frames run that frame at once when the
+/// last one showed nothing new: a routine working through steps (a start-up) goes on without waiting for the display.
+/// </summary>
+public sealed class WaitForNextStep : YieldInstruction
+{
+    public static readonly WaitForNextStep Instance = new();
+
+    private WaitForNextStep()
+    {
+    }
+
+    internal override bool IsDone(FrameClock clock, in WaitStart start) => true;
+}
+
 /// <summary>Waits until the condition holds, testing once per frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {

@@ -61,6 +61,19 @@ public sealed class FrameScheduleTests : IDisposable
         Assert.Equal(expected, _t.Scene.NextFrameTime, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_routine_working_through_steps_lets_the_next_frame_run_at_once(bool stepping)
+    {
+        _t.AddImage("Thing", 100, 100).Node.StartRoutine(Wait(stepping ? WaitForNextStep.Instance : null));
+
+        _t.Host.Step();
+
+        Assert.Equal(_t.Scene.Clock.UnscaledTime, _t.Scene.NextFrameTime, 3);
+        Assert.Equal(stepping, _t.Scene.NextFrameAtOnce);
+    }
+
     [Fact]
     public void Time_slept_with_nothing_due_counts_in_full_and_only_a_stall_is_held_short()
     {
