@@ -44,10 +44,11 @@ public sealed class VirtualScreen : IDisposable
     private static string LockFile(int display) => $"/tmp/.X{display}-lock";
 
     // -noreset: a server whose last client leaves would otherwise reset and refuse the next window for a moment.
+    // -ardelay: a key a test holds for a few frames must not repeat on a machine too loaded to run them quickly.
     private static Process Start(string xvfb, int display)
     {
         var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { $":{display}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(arg);
+        foreach (var arg in new[] { $":{display}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset", "-ardelay", "30000" }) info.ArgumentList.Add(arg);
         var process = Process.Start(info)!;
         process.ErrorDataReceived += static (_, _) => { };
         process.OutputDataReceived += static (_, _) => { };
