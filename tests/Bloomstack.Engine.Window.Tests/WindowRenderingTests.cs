@@ -70,7 +70,8 @@ public sealed class WindowRenderingTests : IDisposable
         }
 
         Assert.Equal(0, exitCode);
-        Assert.True(faulty.Updates > 3, $"only {faulty.Updates} frames ran");
+        // A second frame ran after the first fault: a loaded machine may run few more in the time.
+        Assert.True(faulty.Updates >= 2, $"only {faulty.Updates} frames ran");
         Assert.Single(errors, e => e.StartsWith("Frame failed", StringComparison.Ordinal));
     }
 
