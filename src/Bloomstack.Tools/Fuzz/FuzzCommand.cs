@@ -19,7 +19,7 @@ public sealed class FuzzCommand : ToolCommand
         new("--seconds S", "time per target at most (default 3600)"),
         new("--cases DIR", "the kept cases (default: tests/fuzz-cases of the checkout)"),
         new("--findings DIR", "where each finding's input is saved"),
-        new("--seed N", "the random seed of the mutations (default 15)"),
+        new("--seed N", "the random seed of the mutations (default: a new one each run, printed)"),
         new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
     ];
 
