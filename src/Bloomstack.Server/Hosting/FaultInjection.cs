@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.AspNetCore.Http;
 
 namespace Bloomstack.Server.Hosting;
@@ -9,16 +10,19 @@ internal sealed class FaultInjection(RequestDelegate next, FaultPlan plan)
     {
         var path = context.Request.Path.Value ?? "";
         if (path.StartsWith(GameEndpoints.Prefix, StringComparison.Ordinal)) path = path[GameEndpoints.Prefix.Length..];
-        if (!plan.TryTake(path, out var kind, out var delay))
+        if (!plan.TryTake(path, out var fault))
         {
             await next(context);
             return;
         }
-        switch (kind)
+        switch (fault.Kind)
         {
             case FaultKind.Delay:
-                await Task.Delay(delay, context.RequestAborted);
+                await Task.Delay(fault.Delay, context.RequestAborted);
                 await next(context);
+                break;
+            case FaultKind.ChangedAnswer:
+                await ChangeAnswer(context, fault.Change!);
                 break;
             case FaultKind.ServerError:
                 context.Response.StatusCode = StatusCodes.Status500InternalServerError;
@@ -35,5 +39,23 @@ internal sealed class FaultInjection(RequestDelegate next, FaultPlan plan)
                 await context.Response.WriteAsync("<html>maintenance</html>");
                 break;
         }
+    }
+
+    private async Task ChangeAnswer(HttpContext context, Func<string, string> change)
+    {
+        var body = context.Response.Body;
+        using var answer = new MemoryStream();
+        context.Response.Body = answer;
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            context.Response.Body = body;
+        }
+        var changed = Encoding.UTF8.GetBytes(change(Encoding.UTF8.GetString(answer.ToArray())));
+        context.Response.ContentLength = changed.Length;
+        await body.WriteAsync(changed, context.RequestAborted);
     }
 }
