@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.Data;
@@ -106,13 +105,13 @@ public sealed class TableManager : Singleton<TableManager>
             switch (kind)
             {
                 case "config":
-                    loaded.Config = Parse(json, TablesJsonContext.Default.ConfigTable);
+                    loaded.Config = Parse<ConfigTable>(json);
                     break;
                 case "pay":
-                    loaded.Pay = Parse(json, TablesJsonContext.Default.PayTable);
+                    loaded.Pay = Parse<PayTable>(json);
                     break;
                 case "text":
-                    loaded.Text = Parse(json, TablesJsonContext.Default.TextTable);
+                    loaded.Text = Parse<TextTable>(json);
                     break;
             }
         }
@@ -130,8 +129,8 @@ public sealed class TableManager : Singleton<TableManager>
         }
     }
 
-    private static T Parse<T>(string json, JsonTypeInfo<T> type) =>
-        JsonSerializer.Deserialize(json, type) ?? throw new JsonException("Expected a " + typeof(T).Name + " object, got null.");
+    private static T Parse<T>(string json) =>
+        JsonSerializer.Deserialize<T>(json, TablesJsonContext.Read) ?? throw new JsonException("Expected a " + typeof(T).Name + " object, got null.");
 
     internal sealed class LoadedTables
     {

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Data;
 
@@ -12,4 +14,10 @@ namespace Bloomstack.Game.Data;
 [JsonSerializable(typeof(TextTable))]
 internal sealed partial class TablesJsonContext : JsonSerializerContext
 {
+    /// <summary>
+    /// The tables as the game reads them: a value that does not fit refuses the archive (it is our own content, and
+    /// a hole in it is a fault of its build); a key left out keeps its default, so a missing language reads as
+    /// English.
+    /// </summary>
+    public static readonly JsonSerializerOptions Read = InputContract.Options(InputRule.RefuseUnfit, Default);
 }
