@@ -15,8 +15,14 @@ internal static class DataJson
     /// </summary>
     public static readonly JsonSerializerOptions Options = InputContract.Options(InputRule.DefaultWhereUnfit);
 
-    public static T Parse<T>(string json) =>
-        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("Expected a " + typeof(T).Name + " object, got null.");
+    /// <summary>
+    /// The server's answers (the configuration's excepted): one that does not fit, or leaves out a member the server
+    /// always sends, is unreadable, a failed request; a default would write a wrong level or amount into the record.
+    /// </summary>
+    public static readonly JsonSerializerOptions Answers = InputContract.Options(InputRule.RefuseUnfitOrMissing);
+
+    public static T Parse<T>(string json, JsonSerializerOptions? options = null) =>
+        JsonSerializer.Deserialize<T>(json, options ?? Options) ?? throw new JsonException("Expected a " + typeof(T).Name + " object, got null.");
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 }

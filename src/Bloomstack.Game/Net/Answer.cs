@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
@@ -9,7 +10,7 @@ public class Answer
     [JsonPropertyName("status_code")] public string Code = "";
 
     /// <summary>When a cached answer was received, in seconds; set by the families that cache.</summary>
-    public long Time;
+    [MayBeAbsent] public long Time;
 
     [JsonIgnore] public bool IsSuccess => Code == RequestCode.SUCCESS;
 

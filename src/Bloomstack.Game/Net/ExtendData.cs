@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
@@ -20,10 +21,10 @@ public sealed class ExtendData
     [JsonPropertyName("shuaijianList")] public List<ValueBandData> Bands = [];
 
     /// <summary>Set locally from <see cref="FactorRange"/>.</summary>
-    [JsonPropertyName("shuaiXcRatioMin")] public float FactorMin;
+    [JsonPropertyName("shuaiXcRatioMin"), MayBeAbsent] public float FactorMin;
 
     /// <summary>Set locally from <see cref="FactorRange"/>.</summary>
-    [JsonPropertyName("shuaiXcRatioMax")] public float FactorMax;
+    [JsonPropertyName("shuaiXcRatioMax"), MayBeAbsent] public float FactorMax;
 
     /// <summary>Reads the factor range out of <see cref="FactorRange"/>.</summary>
     public void Init()

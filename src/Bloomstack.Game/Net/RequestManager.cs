@@ -169,7 +169,8 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
 
     /// <summary>
     /// Whether a level may start: always below level 6; from then on the server's network check, asked until it
-    /// has answered once and remembered in the record from then on.
+    /// has answered once and remembered in the record from then on. Without an answer the message box offers a
+    /// retry: the level cannot start without one, and an empty board with no word would wait for ever.
     /// </summary>
     public void CheckUser(Action<bool>? action)
     {
@@ -186,6 +187,11 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
         }
         Request<CheckUserCall, CheckUserAnswer>(answer =>
         {
+            if (answer is null)
+            {
+                ShowRetry(() => CheckUser(action));
+                return;
+            }
             if (answer is not { IsSuccess: true, Data: { } data })
             {
                 action?.Invoke(false);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
@@ -41,10 +42,10 @@ public sealed class RewardDetailsData
     [JsonPropertyName("ExtendInfo")] public ExtendData? Extension;
 
     /// <summary>Levels the server counts passed.</summary>
-    [JsonPropertyName("gates_all")] public int LevelsPassed;
+    [JsonPropertyName("gates_all"), MayBeAbsent] public int LevelsPassed;
 
     /// <summary>The server's balance when it answered; empty from a server that does not send it.</summary>
-    [JsonPropertyName("float_balance")] public string Balance = "";
+    [JsonPropertyName("float_balance"), MayBeAbsent] public string Balance = "";
 
     /// <summary>
     /// Applies freshly received details to the record: counters, the main target's level span, the small withdrawal
@@ -74,7 +75,7 @@ public sealed class RewardDetailsData
         if (FileUtil.Decrypt(ExtendCipher, keys.ExtendBizKey, keys.ExtendBizIv) is not { } json) return null;
         try
         {
-            var info = DataJson.Parse<ExtendData>(json);
+            var info = DataJson.Parse<ExtendData>(json, DataJson.Answers);
             info.Init();
             return info;
         }

@@ -15,10 +15,11 @@ public abstract class ServerCall
     {
     }
 
-    /// <summary>Handles an answer text as one from the server would be, with no one waiting for it.</summary>
-    internal virtual void Answer(string? text)
-    {
-    }
+    /// <summary>
+    /// Handles an answer text as one from the server would be, with no one waiting for it; what applying it threw,
+    /// if anything (the request then counts as failed).
+    /// </summary>
+    internal virtual Exception? Answer(string? text) => null;
 
     /// <summary>Sends a body (a bare one when null) with the player's identity and the app version in front.</summary>
     public void Request(BaseBody? obj, Action<string?, byte[]?> callback)
@@ -42,23 +43,63 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
 
     protected void Post(BaseBody? body, Action<TAnswer?>? callback) => Request(body, (text, _) => OnAnswer(text, callback));
 
-    internal sealed override void Answer(string? text) => OnAnswer(text, null);
+    internal sealed override Exception? Answer(string? text) => OnAnswer(text, null);
 
-    /// <summary>No text gives null; otherwise the parsed answer, applied to the record first, whatever its status.</summary>
-    protected virtual void OnAnswer(string? text, Action<TAnswer?>? callback)
+    /// <summary>
+    /// Takes an answer in two steps, both part of the request. It is read: no text, or one that does not read, gives
+    /// null. It is applied: the family's own application (<see cref="Apply"/>), then the operation's and its caller's
+    /// (the callback). An exception while applying makes it a failed request: the callback hears null, as for no
+    /// answer, and the operation takes its retry path or its caller's failure path, never a flow that stops.
+    /// </summary>
+    private Exception? OnAnswer(string? text, Action<TAnswer?>? callback)
     {
         var answer = Parse(text);
-        if (answer is Answer parsed) parsed.Init();
-        callback?.Invoke(answer);
+        if (answer is null)
+        {
+            callback?.Invoke(null);
+            return null;
+        }
+        try
+        {
+            var handed = Apply(answer);
+            AnswerFaults.ThrowIfPlanted(Url);
+            callback?.Invoke(handed);
+            Keep(answer);
+            return null;
+        }
+        catch (Exception e)
+        {
+            DevLog.LogError("Answer of " + Url + " could not be applied, the request failed: " + e);
+            callback?.Invoke(null);
+            return e;
+        }
     }
 
+    /// <summary>
+    /// The family's application of a readable answer, before it is handed on (the answer's <see cref="Net.Answer.Init"/>
+    /// by default); what it hands on, or null when the answer brings nothing to hand on.
+    /// </summary>
+    protected virtual TAnswer? Apply(TAnswer answer)
+    {
+        if (answer is Answer status) status.Init();
+        return answer;
+    }
+
+    /// <summary>Runs once the answer is applied all through; a family that serves answers again keeps it here, never before.</summary>
+    protected virtual void Keep(TAnswer answer)
+    {
+    }
+
+    /// <summary>How the family's answers are read: unfit values and members left out refuse the answer.</summary>
+    protected virtual JsonSerializerOptions ReadOptions => DataJson.Answers;
+
     /// <summary>The answer text as the family's answer; null when empty or when it does not have the family's shape.</summary>
-    protected TAnswer? Parse(string? text)
+    private TAnswer? Parse(string? text)
     {
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
-            return JsonSerializer.Deserialize<TAnswer>(text, DataJson.Options);
+            return JsonSerializer.Deserialize<TAnswer>(text, ReadOptions);
         }
         catch (JsonException e)
         {

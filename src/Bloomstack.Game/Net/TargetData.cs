@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
@@ -21,8 +22,8 @@ public sealed class TargetData
     [JsonPropertyName("riz_level")] public int PlayerLevel;
 
     /// <summary>Set on arrival: the first level that counts towards the main target.</summary>
-    public int StartLevel;
+    [MayBeAbsent] public int StartLevel;
 
     /// <summary>Set on arrival: levels from <see cref="StartLevel"/> to the target's level.</summary>
-    public int LevelCount;
+    [MayBeAbsent] public int LevelCount;
 }

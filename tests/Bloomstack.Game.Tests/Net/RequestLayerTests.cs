@@ -116,7 +116,7 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
-    public void The_network_check_sends_nothing_below_level_6_and_remembers_a_failed_check()
+    public void The_network_check_sends_nothing_below_level_6_offers_a_retry_without_an_answer_and_remembers_a_failed_check()
     {
         var settings = new ServerSettings { CheckUser = { BlockedAreas = ["XX"] } };
         using var bed = NetBed.Booted(settings);
@@ -129,10 +129,15 @@ public sealed class RequestLayerTests
 
         bed.Record.Level = 6;
         bed.Server.Faults.Add("/check/user/code", FaultKind.ServerError, times: 4);
-        Assert.False(bed.Await<bool>(done => Requests.CheckUser(done)));
+        var verdicts = new List<bool>();
+        Requests.CheckUser(verdicts.Add);
+        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
+        Assert.Empty(verdicts);
         Assert.False(bed.Record.IsTestedVPN);
 
-        Assert.False(bed.Await<bool>(done => Requests.CheckUser(done)));
+        bed.ConfirmMessageBox();
+        Assert.True(bed.Host.StepUntil(() => verdicts.Count == 1));
+        Assert.False(verdicts[0]);
         Assert.True((bed.Record.IsTestedVPN, bed.Record.IsVPN) == (true, true));
         var asked = bed.Requests("/check/user/code");
         bed.Record.Level = 9;

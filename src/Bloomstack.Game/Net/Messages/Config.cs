@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
@@ -21,16 +22,16 @@ public sealed class ConfigCall : ServerCall<ConfigAnswer>
         Post(new ConfigBody { Area = PlayerManager.Instance.CountryInfo?.Area ?? "" }, callback);
     }
 
-    /// <summary>The answer is a bare configuration with no status to test; keys it leaves out keep their defaults.</summary>
-    protected override void OnAnswer(string? text, Action<ConfigAnswer?>? callback)
+    /// <summary>
+    /// The answer is a bare configuration with no status to test; keys it leaves out or sends unfit keep their
+    /// built-in values, as the game's tunables have them.
+    /// </summary>
+    protected override JsonSerializerOptions ReadOptions => DataJson.Options;
+
+    protected override void Keep(ConfigAnswer answer)
     {
-        var answer = Parse(text);
-        if (answer is not null)
-        {
-            s_kept = answer;
-            SessionState.Track(static () => s_kept = null);
-        }
-        callback?.Invoke(answer);
+        s_kept = answer;
+        SessionState.Track(static () => s_kept = null);
     }
 }
 

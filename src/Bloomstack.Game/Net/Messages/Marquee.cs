@@ -44,29 +44,20 @@ public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
     protected override void Send(object[] objs, Action<MarqueeAnswer?>? callback) =>
         Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
 
-    protected override void OnAnswer(string? text, Action<MarqueeAnswer?>? callback)
+    /// <summary>A successful answer's lines join the entries; only then is there anything to hand on.</summary>
+    protected override MarqueeAnswer? Apply(MarqueeAnswer answer)
     {
-        var answer = Parse(text);
-        if (answer is null)
-        {
-            callback?.Invoke(null);
-            return;
-        }
         Track();
         s_lastAnswer = answer;
         if (answer.IsSuccess) answer.Init();
-        if (answer.list is not { } list)
-        {
-            callback?.Invoke(null);
-            return;
-        }
+        if (answer.list is not { } list) return null;
         Entries.AddRange(list);
         if (Entries.Count > MaxEntries)
         {
             Entries.RemoveRange(0, TrimCount);
             Index = Math.Max(0, Index - TrimCount);
         }
-        callback?.Invoke(answer);
+        return answer;
     }
 
     private static void Track() => SessionState.Track(static () =>

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
@@ -44,12 +45,12 @@ public sealed class PassLevelShowData
     [JsonPropertyName("log_days_num")] public int LoginDays;
     [JsonPropertyName("gates_today")] public int LevelsToday;
 
-    /// <summary>Gold offered for the level.</summary>
-    [JsonPropertyName("float_amt")] public string Amount = "";
+    /// <summary>Gold offered for the level; a refusal has none.</summary>
+    [JsonPropertyName("float_amt"), MayBeAbsent] public string Amount = "";
 
-    /// <summary>Multiplier of the offer when it is taken with a video.</summary>
-    [JsonPropertyName("video_ref")] public string VideoMultiplier = "";
+    /// <summary>Multiplier of the offer when it is taken with a video; a refusal has none.</summary>
+    [JsonPropertyName("video_ref"), MayBeAbsent] public string VideoMultiplier = "";
 
     /// <summary>The server's balance, the level's merge gold included; empty from a server that does not send it.</summary>
-    [JsonPropertyName("float_balance")] public string Balance = "";
+    [JsonPropertyName("float_balance"), MayBeAbsent] public string Balance = "";
 }

@@ -51,17 +51,15 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
         Post(null, callback);
     }
 
-    protected override void OnAnswer(string? text, Action<RewardDetailsAnswer?>? callback)
+    protected override RewardDetailsAnswer? Apply(RewardDetailsAnswer answer)
     {
-        var answer = Parse(text);
-        if (answer is not null)
-        {
-            answer.Time = TimeUtils.Instance.TimeSeconds;
-            LastAnswer = answer;
-            answer.Init();
-        }
-        callback?.Invoke(answer);
+        answer.Time = TimeUtils.Instance.TimeSeconds;
+        answer.Init();
+        return answer;
     }
+
+    /// <summary>An answer that failed to apply is never served again from the cache.</summary>
+    protected override void Keep(RewardDetailsAnswer answer) => LastAnswer = answer;
 
     private static void Track() => SessionState.Track(static () =>
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
@@ -51,5 +52,5 @@ public sealed class WithdrawalAnswer : Answer<BalanceData>;
 /// <summary>The balance the server holds for the player after a request.</summary>
 public sealed class BalanceData
 {
-    [JsonPropertyName("float_balance")] public string Balance = "";
+    [JsonPropertyName("float_balance"), MayBeAbsent] public string Balance = "";
 }

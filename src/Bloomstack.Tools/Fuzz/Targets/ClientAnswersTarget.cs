@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Json;
 using Bloomstack.Game.Data;
@@ -48,7 +49,9 @@ internal sealed class ClientAnswersTarget : FuzzTarget
     public override void Run(byte[] input)
     {
         if (input.Length == 0 || _families.Length == 0) return;
-        _families[input[0] % _families.Length].Answer(Encoding.UTF8.GetString(input, 1, input.Length - 1));
+        // The game takes a fault while applying as a failed request; here it is the finding it would hide.
+        if (_families[input[0] % _families.Length].Answer(Encoding.UTF8.GetString(input, 1, input.Length - 1)) is { } fault)
+            ExceptionDispatchInfo.Throw(fault);
     }
 
     public override void Dispose()
