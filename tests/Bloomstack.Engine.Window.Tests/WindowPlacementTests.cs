@@ -102,10 +102,15 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Equal((48, 48), XWindowIcon.SizeOf(screen.Display, window.Title));
     }
 
-    /// <summary>The player, one step every few frames: F11, then Alt+Enter, looking at the window in between.</summary>
+    /// <summary>
+    /// The player, one step at a time: each waits a few frames, or until the window has changed (the X server answers
+    /// in its own time on a loaded machine), but never longer than a few seconds' worth of frames.
+    /// </summary>
     private sealed class Player : Component
     {
-        private int _frame;
+        private const int Patience = 600;
+        private int _step;
+        private int _frames;
 
         public FakeXInput Fake { get; set; } = null!;
         public WindowHost Host { get; set; } = null!;
@@ -115,35 +120,44 @@ public sealed class WindowPlacementTests : IDisposable
         public WindowPlacement? Back { get; private set; }
         public bool EnterSeen { get; private set; }
 
+        private (Func<int, bool> Ready, Action Act)[] Steps =>
+        [
+            (f => f >= 5, () =>
+            {
+                Opened = Host.Placement;
+                Fake.Key(FakeXInput.KeysymF11, down: true);
+            }),
+            (f => f >= 3, () => Fake.Key(FakeXInput.KeysymF11, down: false)),
+            (_ => Host.Fullscreen && Raylib.GetScreenWidth() != Opened!.Width, () =>
+            {
+                Filled = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                WhileFilled = Host.Placement;
+                Fake.Key(FakeXInput.KeysymAltLeft, down: true);
+            }),
+            (f => f >= 3, () => Fake.Key(FakeXInput.KeysymReturn, down: true)),
+            (f => f >= 3, () =>
+            {
+                Fake.Key(FakeXInput.KeysymReturn, down: false);
+                Fake.Key(FakeXInput.KeysymAltLeft, down: false);
+            }),
+            (_ => !Host.Fullscreen && Raylib.GetScreenWidth() == Opened!.Width, () =>
+            {
+                Back = Host.Placement;
+                Host.RequestQuit();
+            }),
+        ];
+
         protected override void Update()
         {
             EnterSeen |= Scene!.Events.Input!.IsKeyPressed(Key.Enter);
-            switch (++_frame)
-            {
-                case 5:
-                    Opened = Host.Placement;
-                    Fake.Key(FakeXInput.KeysymF11, down: true);
-                    break;
-                case 8:
-                    Fake.Key(FakeXInput.KeysymF11, down: false);
-                    break;
-                case 20:
-                    Filled = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    WhileFilled = Host.Placement;
-                    Fake.Key(FakeXInput.KeysymAltLeft, down: true);
-                    break;
-                case 25:
-                    Fake.Key(FakeXInput.KeysymReturn, down: true);
-                    break;
-                case 30:
-                    Fake.Key(FakeXInput.KeysymReturn, down: false);
-                    Fake.Key(FakeXInput.KeysymAltLeft, down: false);
-                    break;
-                case 45:
-                    Back = Host.Placement;
-                    Host.RequestQuit();
-                    break;
-            }
+            var steps = Steps;
+            if (_step >= steps.Length) return;
+            _frames++;
+            var (ready, act) = steps[_step];
+            if (!ready(_frames) && _frames < Patience) return;
+            act();
+            _step++;
+            _frames = 0;
         }
     }
 }
