@@ -77,6 +77,15 @@ public sealed class ToolOptionsTests
     }
 
     [Fact]
+    public void A_game_server_that_does_not_answer_is_said_at_once()
+    {
+        var (code, _, error) = Run("play --levels 1 --server http://127.0.0.1:1");
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("play: the server http://127.0.0.1:1 does not answer", error);
+    }
+
+    [Fact]
     public void A_value_may_follow_its_option_after_an_equals_sign_and_a_missing_folder_is_one_line()
     {
         var missing = Path.Combine(Path.GetTempPath(), "no-levels-" + Guid.NewGuid().ToString("N"));

@@ -137,11 +137,16 @@ public sealed class BenchServerCommand : ToolCommand
 
                 // Until the servers' code is compiled for good (10 s or so of load), the figures are of the compiler.
                 var warmUp = TimeSpan.FromSeconds(Math.Min(10, run.Duration.TotalSeconds / 2));
+                var expected = warmUp + run.Duration;
+                using var progress = TerminalProgress.Ticking(t =>
+                    $"{Describe(target)}, {instances} instance(s), {clients} clients: {(t < warmUp ? "warming up" : "measuring")}, {t.TotalSeconds:0} of {expected.TotalSeconds:0} s");
                 using var load = await ServerLoad.PrepareAsync(servers.Select(s => s.BaseUrl).ToArray(), clients, warmUp);
                 var cpuBefore = ProcessorTime(servers);
                 using var files = run.Postgres is null ? new FileSizeWatch(sqliteFile + "-wal", sqliteFile) : null;
                 var figures = await load.MeasureAsync(run.Duration, run.Rate);
                 files?.Dispose();
+                // The line goes before the figures are printed.
+                progress.Dispose();
                 var cores = (ProcessorTime(servers) - cpuBefore) / figures.Elapsed;
 
                 var measured = new Measured(target, clients, instances, figures, cores);

@@ -31,6 +31,14 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
 
     public IReadOnlyCollection<Finding> Findings => _findings.Values;
     public long Inputs { get; private set; }
+
+    private int FindingCount
+    {
+        get
+        {
+            lock (_findings) return _findings.Count;
+        }
+    }
     public int CorpusSize => _corpus.Count;
 
     /// <summary>Runs each input once (the kept cases); they join the corpus.</summary>
@@ -52,6 +60,8 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
         var clock = Stopwatch.StartNew();
         var nextReport = TimeSpan.FromSeconds(30);
         using var watchdog = new Timer(_ => WatchForHang(), null, _hangLimit, TimeSpan.FromMilliseconds(250));
+        using var terminal = TerminalProgress.Ticking(t =>
+            $"{target.Name}: {Inputs} inputs, {t.TotalSeconds:0} of {time.TotalSeconds:0} s, findings {FindingCount}");
         for (long i = 0; i < inputs && clock.Elapsed < time; i++)
         {
             var input = mutator.Mutate(_corpus[_random.Next(_corpus.Count)], _corpus);

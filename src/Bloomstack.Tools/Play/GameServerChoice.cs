@@ -14,6 +14,7 @@ internal static class GameServerChoice
         {
             var url = serverUrl.TrimEnd('/');
             if (HttpManager.RefusedAddress(url) is { } reason) throw new ArgumentException("--server " + url + " " + reason);
+            MustAnswer(url);
             NetSettings.ServerOrigin = url;
             return null;
         }
@@ -25,4 +26,24 @@ internal static class GameServerChoice
         NetSettings.ServerOrigin = server.Address;
         return server;
     }
+
+    /// <summary>A server that does not answer at all is said at once, not after the game has spent its start-up retrying.</summary>
+    private static void MustAnswer(string url)
+    {
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(ProbeSeconds) };
+        try
+        {
+            using var answer = client.GetAsync(url).GetAwaiter().GetResult();
+        }
+        catch (HttpRequestException e)
+        {
+            throw new InvalidOperationException($"the server {url} does not answer: {e.Message}", e);
+        }
+        catch (TaskCanceledException e)
+        {
+            throw new InvalidOperationException($"the server {url} did not answer within {ProbeSeconds} s", e);
+        }
+    }
+
+    private const int ProbeSeconds = 10;
 }

@@ -6,7 +6,9 @@ using Bloomstack.Game.UI;
 namespace Bloomstack.Tools.Play;
 
 /// <summary>How one level went.</summary>
-internal sealed record LevelResult(int Level, bool Won, int Moves, float Seconds, float GoldBefore, float GoldAfter, string? Problem)
+/// <param name="Seconds">Game time: the stepped clock the level's countdown runs on.</param>
+/// <param name="WallSeconds">The wall clock's time for the same play (less than the game time unless --think holds it).</param>
+internal sealed record LevelResult(int Level, bool Won, int Moves, float Seconds, double WallSeconds, float GoldBefore, float GoldAfter, string? Problem)
 {
     public int Revives { get; init; }
     public int LuckyOffers { get; init; }
@@ -15,7 +17,7 @@ internal sealed record LevelResult(int Level, bool Won, int Moves, float Seconds
     public override string ToString()
     {
         var line = FormattableString.Invariant(
-            $"level {Level}: {(Won ? "won" : "lost")}, {Moves} moves, {Seconds:F1} s, gold {GoldBefore:F2} -> {GoldAfter:F2}");
+            $"level {Level}: {(Won ? "won" : "lost")}, {Moves} moves, {Seconds:F1} s of game time in {WallSeconds:F1} s, gold {GoldBefore:F2} -> {GoldAfter:F2}");
         line += Count(LuckyOffers, "lucky offer") + Count(Spins, "wheel spin") + Count(Revives, "revive");
         return Problem is null ? line : line + " (" + Problem + ")";
     }
@@ -82,6 +84,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
         var seconds = 0f;
         var idle = 0;
         var idleSince = System.Diagnostics.Stopwatch.StartNew();
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         var sinceMove = 0f;
         _board.Forget();
         _panels.ResetLevel();
@@ -118,7 +121,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
         return Result(true, null);
 
         LevelResult Result(bool won, string? why) =>
-            new(level, won, moves, seconds, goldBefore, Record.Gold, why)
+            new(level, won, moves, seconds, wall.Elapsed.TotalSeconds, goldBefore, Record.Gold, why)
             {
                 Revives = _panels.Revives,
                 LuckyOffers = _panels.LuckyOffers,

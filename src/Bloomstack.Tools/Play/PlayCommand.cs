@@ -74,7 +74,7 @@ internal sealed class PlayCommand : ToolCommand
         }
         Console.WriteLine(FormattableString.Invariant($"offers: {offers} in {played} levels, {(double)offers / Math.Max(1, played):F2} a level"));
         if (newPlayer is not null) foreach (var line in ServerWithdrawals(session)) Console.WriteLine(line);
-        foreach (var error in session.Errors) Console.Error.WriteLine("error log: " + error);
+        foreach (var error in ErrorKinds.Summarise(session.Errors)) Console.Error.WriteLine("error log: " + error);
         return failed == 0 ? 0 : 1;
     }
 

@@ -57,11 +57,13 @@ internal sealed class PlaySession : IDisposable
         var server = GameServerChoice.Connect(serverUrl, dataDir);
         var session = new PlaySession(dataDir, ownsDataDir, server, contentRoot);
         // A game that cannot go on (its tables unreadable) has said why in its error log and set an exit code.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         if (!session.Host.StepUntil(() => session.GameStart.IsBooted || session.Host.ExitCode != 0, BootSeconds) || session.Host.ExitCode != 0)
         {
             var reason = session.Host.ExitCode != 0 ? session.Errors is [.., var last] ? last : null : null;
             session.Dispose();
-            throw new InvalidOperationException(reason ?? "the game did not finish starting within " + BootSeconds + " s (is the server reachable?)");
+            throw new InvalidOperationException(reason ?? FormattableString.Invariant(
+                $"the game did not finish starting within {BootSeconds} s of game time ({wall.Elapsed.TotalSeconds:F1} s here); its last error: {(session.Errors is [.., var error] ? error : "none")}"));
         }
         return session;
     }

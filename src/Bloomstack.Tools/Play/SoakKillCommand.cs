@@ -54,11 +54,14 @@ internal sealed class SoakKillCommand : ToolCommand
 
         var killAt = Enumerable.Range(0, runs).Select(_ => TimeSpan.FromSeconds(random.NextDouble() * runLength.TotalSeconds)).ToArray();
         var outcomes = new Outcome[runs];
+        var finished = 0;
+        var progress = TerminalProgress.Ticking(t => FormattableString.Invariant($"{Volatile.Read(ref finished)} of {runs} runs finished, {t.TotalSeconds:F0} s"));
         Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
         {
             var dataDir = Path.Combine(root, "run-" + i.ToString(CultureInfo.InvariantCulture));
             outcomes[i] = Soak(content, dataDir, levels, killAt[i]);
             var o = outcomes[i];
+            Interlocked.Increment(ref finished);
             // A finished run's folder (its art cache, its database) goes at once: hundreds of them fill a disk.
             if (!keep && !o.Stuck) TryDelete(dataDir);
             Console.WriteLine(FormattableString.Invariant(
@@ -66,6 +69,7 @@ internal sealed class SoakKillCommand : ToolCommand
             if (o.Stuck) Console.WriteLine(o.Output);
         });
 
+        progress.Dispose();
         var stuck = outcomes.Count(o => o.Stuck);
         Console.WriteLine(FormattableString.Invariant(
             $"runs: {runs}, kills: {outcomes.Count(o => o.Killed)}, resumed: {outcomes.Count(o => !o.Stuck)}, stuck: {stuck}"));

@@ -46,8 +46,10 @@ public sealed class SoakSavesCommand : ToolCommand
         var (last, inFlight, failures, saves) = (0, 0, 0, 0L);
         var previous = 0;
         var clock = Stopwatch.StartNew();
+        using var progress = new TerminalProgress();
         for (var run = 1; run <= runs; run++)
         {
+            progress.Report($"run {run} of {runs}, {failures} wrong so far, {clock.Elapsed.TotalSeconds:0} s");
             var acknowledged = KillWhileSaving(dir, random);
             var (value, problem) = ReadBack(dir);
             saves += Math.Max(0, acknowledged - previous);
@@ -61,6 +63,7 @@ public sealed class SoakSavesCommand : ToolCommand
             previous = value;
             if (run % 100 == 0) Console.WriteLine($"{run} runs, {clock.Elapsed.TotalSeconds:0} s");
         }
+        progress.Dispose();
         Console.WriteLine($"{runs} kills during {saves} saves in {clock.Elapsed.TotalSeconds:0} s: read the last finished save {last}, " +
                           $"the one in flight {inFlight}, anything else {failures}");
         return failures == 0 ? 0 : 1;
