@@ -242,10 +242,11 @@ public sealed class WindowRenderingTests : IDisposable
                     Fake.Click(heldMs: 3);
                     break;
                 case 30:
-                    // Apart by a few milliseconds, as a script types: two presses of one key stamped the same
-                    // millisecond are taken by the library for an input method's duplicate and the second dropped.
+                    // Apart by a few tens of milliseconds, as a script types (the frame waits for this Update): two
+                    // presses of one key the X server stamps with the same millisecond are taken by the library for an
+                    // input method's duplicate and the second dropped.
                     Fake.TapKeyA();
-                    Thread.Sleep(4);
+                    Thread.Sleep(30);
                     Fake.TapKeyA();
                     break;
                 case 40:
