@@ -25,6 +25,9 @@ public sealed class WindowHost : GameHost
     /// <summary>The part of the window the last frame drew again (logical pixels, y up); null when nothing.</summary>
     internal RectF? LastDamage => _renderer.LastDamage;
 
+    /// <summary>What the window shows, as a PNG.</summary>
+    internal byte[] EncodePicture() => _renderer.EncodePicture();
+
     /// <summary>Where the window goes back to when it leaves fullscreen, taken as it entered.</summary>
     private WindowPlacement? _windowed;
     private bool _disposed;

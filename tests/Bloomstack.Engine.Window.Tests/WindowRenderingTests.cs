@@ -145,14 +145,12 @@ public sealed class WindowRenderingTests : IDisposable
     {
         using var screen = VirtualScreen.Acquire();
         screen.UseInThisProcess();
-        var png = Path.Combine(_folder, "still.png");
         var errors = new List<string>();
         using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
         Changer changer;
 
-        int exitCode;
         long framesRun;
-        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 1.2, ScreenshotPath = png }, text, errors))
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 30 }, text, errors))
         {
             var canvas = host.Scene.CreateNode("Canvas");
             canvas.AddComponent<Canvas>();
@@ -162,29 +160,39 @@ public sealed class WindowRenderingTests : IDisposable
             square.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(20, 20));
             changer = square.AddComponent<Changer>();
             changer.Host = host;
-            exitCode = host.Run();
+            Assert.Equal(0, host.Run());
             framesRun = host.FramesRun;
         }
 
-        Assert.Equal(0, exitCode);
         Assert.Empty(errors);
-        // The first frames, the frame the change is due, the one at the end: not 60 a second.
+        // The first frames, the frame the change is due, the one after it, the one at the end: not 60 a second.
         Assert.InRange(framesRun, 3, 10);
+        // The frame it asked for half a second after the change came, though another frame came between.
+        Assert.InRange(changer.PictureAt - changer.ChangedAt, 0.5, 5);
         Assert.True(changer.DamageOfChange is { } d && d.XMin >= 90 && d.XMax <= 130 && d.YMin >= 90 && d.YMax <= 130,
             $"the change redrew {changer.DamageOfChange}");
+        var png = Path.Combine(_folder, "still.png");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(png, changer.Picture!);
         var shot = PngPixels.Load(png);
         Assert.Equal(((byte)0, (byte)255, (byte)0), shot.At(110, 110));
         Assert.Equal(((byte)255, (byte)0, (byte)0), shot.At(300, 300));
     }
 
-    /// <summary>A blue square that turns green 0.5 s in, asking for just the frames it needs.</summary>
+    /// <summary>
+    /// A blue square that turns green half a second in, asking for just the frames it needs; half a second later it
+    /// takes the window's picture and ends the host. Its times are the scene's, so a slow machine only slows it.
+    /// </summary>
     private sealed class Changer : Component
     {
+        private const double Wait = 0.5;
         private Image _image = null!;
 
         public WindowHost Host { get; set; } = null!;
+        public double ChangedAt { get; private set; } = -1;
+        public double PictureAt { get; private set; }
         public RectF? DamageOfChange { get; private set; }
-        private bool _changed;
+        public byte[]? Picture { get; private set; }
 
         protected override void Start()
         {
@@ -194,19 +202,24 @@ public sealed class WindowRenderingTests : IDisposable
 
         protected override void Update()
         {
-            if (_changed)
+            var now = Scene!.Clock.UnscaledTime;
+            if (ChangedAt < 0)
             {
-                DamageOfChange ??= Host.LastDamage;
+                if (now < Wait)
+                {
+                    Scene.RequestFrameIn(Wait - now);
+                    return;
+                }
+                _image.Color = new Color(0, 1, 0);
+                ChangedAt = now;
+                Scene.RequestFrameIn(Wait);
                 return;
             }
-            if (Scene!.Clock.UnscaledTime < 0.5)
-            {
-                Scene.RequestFrameIn(0.5 - Scene.Clock.UnscaledTime);
-                return;
-            }
-            _image.Color = new Color(0, 1, 0);
-            _changed = true;
-            Scene.RequestFrameIn(0.1);
+            DamageOfChange ??= Host.LastDamage;
+            if (now < ChangedAt + Wait) return;
+            PictureAt = now;
+            Picture = Host.EncodePicture();
+            Host.RequestQuit();
         }
 
         protected override bool NeedsEveryFrame => false;

@@ -113,6 +113,8 @@ public sealed class Scene
     public void RunFrame(float unscaledDeltaTime, IInputSource input, float idleSeconds = 0)
     {
         Clock.Advance(unscaledDeltaTime, idleSeconds);
+        // A request is used up by the first frame at or after its time, not by one that comes sooner for another reason.
+        if (_requestedFrame <= Clock.UnscaledTime) _requestedFrame = double.PositiveInfinity;
         Events.Process(input);
         RunStarts();
         RunUpdates();
@@ -127,7 +129,6 @@ public sealed class Scene
     private double DueTime()
     {
         var requested = _requestedFrame;
-        _requestedFrame = double.PositiveInfinity;
         var now = Clock.UnscaledTime;
         if (_updateNeedsFrame || requested <= now) return now;
         // A component enabled after the starts ran starts in the next frame.
