@@ -109,9 +109,10 @@ public sealed class BenchServerCommand : ToolCommand
     private static async Task<int> RunAsync(BenchRun run)
     {
         var results = new List<Measured>();
+        // Round after round of every combination, so a machine whose load drifts weighs on all of them alike.
+        for (var round = 0; round < run.Rounds; round++)
         foreach (var clients in run.Clients)
         foreach (var instances in run.Instances)
-        for (var round = 0; round < run.Rounds; round++)
         foreach (var target in run.Targets)
             results.Add(await MeasureAsync(run, target, clients, instances));
         if (results.Count > 1) PrintMedians(results, run);
