@@ -18,8 +18,11 @@ public static class GamePreload
     [
         typeof(PlayerRecord), typeof(PlayerAccount), typeof(ConfigAnswer), typeof(RewardDetailsData), typeof(TargetData),
         typeof(ExtendData), typeof(SdkMessage), typeof(SdkCountry), typeof(BaseBody), typeof(ConfigBody),
-        typeof(RegisterBody), typeof(RegisterAnswer), typeof(RewardDetailsAnswer), typeof(BalanceBody), typeof(MarqueeAnswer),
+        typeof(RegisterBody), typeof(BalanceBody),
     ];
+
+    // The start's answers, read by their own options (the extension is the reward details' decrypted part).
+    private static readonly Type[] StartAnswers = [typeof(RegisterAnswer), typeof(RewardDetailsAnswer), typeof(ExtendData), typeof(MarqueeAnswer)];
 
     /// <summary>
     /// Starts the work for a session about to boot with this cache folder; the boot joins what it needs. Disposing
@@ -34,6 +37,7 @@ public static class GamePreload
         try
         {
             foreach (var type in StartRecords) RoundTrip(type, DataJson.Options);
+            foreach (var type in StartAnswers) RoundTrip(type, DataJson.Answers);
             RoundTrip(typeof(LevelInfo), LevelFile.Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
