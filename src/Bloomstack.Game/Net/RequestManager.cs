@@ -112,24 +112,31 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     private const float TooSoonRetrySeconds = 3f;
 
     /// <summary>
-    /// The level just won. Without an answer the message box offers a retry until the server answers. A definite
-    /// refusal is not retried: the record has followed the level the server counts (the answer's Init), is saved,
-    /// and the game goes on with no offer to take; an identity the server does not know is registered again first,
-    /// and a level won sooner than the server allows is reported again a moment later.
+    /// The level just won, sent while the record's level still names it. Without an answer the message box offers a
+    /// retry until the server answers. A definite refusal is not retried: the record has followed the level the
+    /// server counts (the answer's Init), is saved, and the game goes on with no offer to take; an identity the
+    /// server does not know is registered again first, and a level won sooner than the server allows is reported
+    /// again a moment later.
     /// </summary>
-    public void PassLevel(Action<PassLevelShowAnswer>? action) =>
+    public void PassLevel(Action<PassLevelShowAnswer>? action) => PassLevel(action, Record.Level - 1);
+
+    /// <summary>
+    /// Every repeat reports the same win: an answer that failed halfway through being applied has moved the record
+    /// on already, and a report made from it would count a level nobody played.
+    /// </summary>
+    private void PassLevel(Action<PassLevelShowAnswer>? action, int passedBefore) =>
         Request<PassLevelShowCall, PassLevelShowAnswer>(answer =>
         {
             switch (answer)
             {
                 case null:
-                    ShowRetry(() => PassLevel(action));
+                    ShowRetry(() => PassLevel(action, passedBefore));
                     return;
                 case { Code: RequestCode.UnknownUser }:
-                    PlayerManager.Instance.RegisterAgain(() => PassLevel(action));
+                    PlayerManager.Instance.RegisterAgain(() => PassLevel(action, passedBefore));
                     return;
                 case { Code: RequestCode.TooSoon }:
-                    Startup.TimeUtils.Instance.Delay(TooSoonRetrySeconds, () => PassLevel(action));
+                    Startup.TimeUtils.Instance.Delay(TooSoonRetrySeconds, () => PassLevel(action, passedBefore));
                     return;
             }
             PlayerManager.Instance.SaveData();
@@ -139,7 +146,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                 answer = new PassLevelShowAnswer { Code = answer.Code, Data = null };
             }
             action?.Invoke(answer);
-        });
+        }, passedBefore);
 
     /// <summary>The level reward (adType 1 with the video); null unless the server granted it.</summary>
     public void PassLevelGet(Action<PassLevelGetAnswer?>? action, int adType) =>

@@ -27,7 +27,7 @@ public sealed class MessageFormatTests
         new("/float/target/note", () => new GoldSyncCall(), []),
         new("/funds/v1/request-action", () => new WithdrawalCall(), []),
         new("/funds/v2/request-action", () => new SmallWithdrawalCall(), [2]),
-        new("/gate/bonus/showcase", () => new PassLevelShowCall(), []),
+        new("/gate/bonus/showcase", () => new PassLevelShowCall(), [7]),
         new("/gate/bonus/mkdraw", () => new PassLevelGetCall(), [1]),
         new("/lucky/float/show", () => new LuckyRewardShowCall(), []),
         new("/lucky/float/draw", () => new LuckyRewardGetCall(), [1]),

@@ -5,14 +5,14 @@ using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
-/// <summary>Level passed: sent right after a win, while the record's level still names the level just won.</summary>
+/// <summary>Level passed: the extra argument is the count of levels passed before the win.</summary>
 public sealed class PassLevelShowCall : ServerCall<PassLevelShowAnswer>
 {
     public override string Url => "/gate/bonus/showcase";
 
     protected override void Send(object[] objs, Action<PassLevelShowAnswer?>? callback) => Post(new ReportBody
     {
-        Number = PlayerManager.Instance.Record!.Level - 1,
+        Number = (int)objs[0],
         Balance = PlayerManager.Instance.GoldStr,
     }, callback);
 }
