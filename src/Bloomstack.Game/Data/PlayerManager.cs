@@ -181,7 +181,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         record.Account.RefreshQueueCount();
     }
 
-    /// <summary>A decimal amount with a point; anything that is not a number reads as 0.</summary>
+    /// <summary>A decimal amount with a point; anything that is not a finite number reads as 0.</summary>
     internal static float ParseAmount(string? text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0;
 }

@@ -12,7 +12,8 @@ public static partial class StringUtil
     /// <summary>The number in a text with a decimal point; 0 (and an error line) when it is not one.</summary>
     public static float ToFloat(string? s)
     {
-        if (float.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, USCultureInfo, out var value)) return value;
+        // An amount past a float's range reads as infinity, which no balance may hold: the record could not be saved.
+        if (float.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, USCultureInfo, out var value) && float.IsFinite(value)) return value;
         DevLog.LogError("ToFloat fail s:" + s);
         return 0;
     }

@@ -60,10 +60,13 @@ public sealed class UtilityTests
     [InlineData("1,234.50", 1234.5f)]
     [InlineData("abc", 0f)]
     [InlineData("", 0f)]
+    [InlineData("1e39", 0f)]
+    [InlineData("NaN", 0f)]
     public void Number_texts_read_with_a_decimal_point(string text, float value)
     {
         using var s = Start();
         Assert.Equal(value, StringUtil.ToFloat(text));
+        Assert.Equal(value, PlayerManager.ParseAmount(text.Replace(",", "", StringComparison.Ordinal)));
         Assert.Equal(value == 0, s.Game.Errors.Contains("ToFloat fail s:" + text));
     }
 
