@@ -24,7 +24,7 @@ public sealed class SingleInstanceTests : IDisposable
         var (second, secondHeldElsewhere) = SingleInstance.Claim(_dataDir, _log);
         Assert.True(secondHeldElsewhere);
         Assert.Null(second);
-        Assert.True(raised.Wait(TimeSpan.FromSeconds(10)), "the first game was not asked to come forward");
+        Assert.True(raised.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken), "the first game was not asked to come forward");
 
         first.Dispose();
         var (third, thirdHeldElsewhere) = SingleInstance.Claim(_dataDir, _log);

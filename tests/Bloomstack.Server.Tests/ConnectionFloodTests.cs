@@ -23,7 +23,7 @@ public sealed class ConnectionFloodTests
             {
                 var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
                 flood.Add(socket);
-                await socket.ConnectAsync(endpoint);
+                await socket.ConnectAsync(endpoint, TestContext.Current.CancellationToken);
             }
 
             // Past the limit the server closes a connection at once; within it, once the connection has idled too long.

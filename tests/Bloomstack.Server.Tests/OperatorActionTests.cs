@@ -65,7 +65,7 @@ public sealed class OperatorActionTests
         var rows = (await t.LedgerAsync(id)).Count;
         var again = await ActAsync(t, request.Id, "refused", form, "changed my mind");
         Assert.Equal(HttpStatusCode.Conflict, again.StatusCode);
-        Assert.Contains("was paid before", await again.Content.ReadAsStringAsync());
+        Assert.Contains("was paid before", await again.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal(WithdrawalState.Paid, Assert.Single(await t.WithdrawalsAsync(id)).State);
         Assert.Equal(rows, (await t.LedgerAsync(id)).Count);
 
@@ -142,7 +142,7 @@ public sealed class OperatorActionTests
             {
                 Content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json"),
                 Headers = { { "Authorization", Auth } },
-            }),
+            }, TestContext.Current.CancellationToken),
             _ => await PostAsync(t, path, Fields(form), Auth),
         };
 

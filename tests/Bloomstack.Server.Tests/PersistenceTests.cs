@@ -42,7 +42,7 @@ public sealed class PersistenceTests
         try
         {
             await Assert.ThrowsAsync<InvalidOperationException>(() =>
-                Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = path, Settings = new ServerSettings() }));
+                Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = path, Settings = new ServerSettings() }, TestContext.Current.CancellationToken));
         }
         finally
         {
@@ -67,7 +67,7 @@ public sealed class PersistenceTests
             for (var attempt = 0; attempt < 2; attempt++)
             {
                 var e = await Assert.ThrowsAsync<InvalidOperationException>(() =>
-                    Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = path, Settings = new ServerSettings() }));
+                    Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = path, Settings = new ServerSettings() }, TestContext.Current.CancellationToken));
                 Assert.Contains(path, e.Message);
                 Assert.Contains("cannot be read", e.Message);
             }
@@ -85,7 +85,7 @@ public sealed class PersistenceTests
     {
         await using var t = await TestServer.StartAsync(store: StoreBed.Sqlite);
         await Assert.ThrowsAsync<InvalidOperationException>(() =>
-            Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = t.DatabasePath, Settings = new ServerSettings() }));
+            Hosting.GameServer.StartAsync(new Hosting.GameServerOptions { DatabasePath = t.DatabasePath, Settings = new ServerSettings() }, TestContext.Current.CancellationToken));
         Assert.NotNull(await t.RegisterAsync());
     }
 }

@@ -100,9 +100,9 @@ public sealed class PostgresStoreTests
         bed.Open().Dispose();
         await using (var connection = new NpgsqlConnection(bed.Database))
         {
-            await connection.OpenAsync();
+            await connection.OpenAsync(TestContext.Current.CancellationToken);
             await using var command = new NpgsqlCommand("UPDATE schema_version SET version = 99", connection);
-            await command.ExecuteNonQueryAsync();
+            await command.ExecuteNonQueryAsync(TestContext.Current.CancellationToken);
         }
         Assert.Contains("newer server", Assert.Throws<InvalidOperationException>(bed.Open).Message);
     }

@@ -115,9 +115,9 @@ public sealed class ProtocolTests
         (status, answer) = await t.PostRawAsync("/no/such/path", "{}");
         Assert.Equal((404, ErrorCode.NotFound), (status, answer.Status()));
 
-        using var get = await t.Http.GetAsync(t.Server.BaseUrl + "/starter/newer");
+        using var get = await t.Http.GetAsync(t.Server.BaseUrl + "/starter/newer", TestContext.Current.CancellationToken);
         Assert.Equal(405, (int)get.StatusCode);
-        Assert.Equal(ErrorCode.MethodNotAllowed, JsonDocument.Parse(await get.Content.ReadAsStringAsync()).RootElement.Status());
+        Assert.Equal(ErrorCode.MethodNotAllowed, JsonDocument.Parse(await get.Content.ReadAsStringAsync(TestContext.Current.CancellationToken)).RootElement.Status());
 
         Assert.All(t.LogLines, line => Assert.DoesNotContain("Exception", line));
     }

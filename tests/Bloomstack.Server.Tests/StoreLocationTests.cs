@@ -42,12 +42,12 @@ public sealed class StoreLocationTests
         {
             Settings = new Settings.ServerSettings { Database = bed.Database + ";Password=s3cret-pw" },
             Log = line => { lock (log) log.Add(line); },
-        }))
+        }, TestContext.Current.CancellationToken))
         {
             Assert.StartsWith("PostgreSQL ", server.Database);
             Assert.DoesNotContain("s3cret-pw", server.Database);
             using var http = new HttpClient();
-            await http.PostAsync(server.BaseUrl + "/starter/newer", new StringContent("{\"kik_unique_id\":\"d\",\"tiv_code\":\"US\"}"));
+            await http.PostAsync(server.BaseUrl + "/starter/newer", new StringContent("{\"kik_unique_id\":\"d\",\"tiv_code\":\"US\"}"), TestContext.Current.CancellationToken);
         }
         Assert.NotEmpty(log);
         Assert.All(log, line => Assert.DoesNotContain("s3cret-pw", line));

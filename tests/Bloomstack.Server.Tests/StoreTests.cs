@@ -181,10 +181,10 @@ public sealed class StoreTests
         else
         {
             await using var connection = new Npgsql.NpgsqlConnection(bed.Database);
-            await connection.OpenAsync();
+            await connection.OpenAsync(TestContext.Current.CancellationToken);
             await using var command = new Npgsql.NpgsqlCommand(PostgresSchema.Steps[0] + rows.Replace("OVERRIDING_CLAUSE", "OVERRIDING SYSTEM VALUE") +
                 "CREATE TABLE schema_version (version INTEGER NOT NULL); INSERT INTO schema_version VALUES (1);", connection);
-            await command.ExecuteNonQueryAsync();
+            await command.ExecuteNonQueryAsync(TestContext.Current.CancellationToken);
         }
 
         using var store = bed.Open();

@@ -15,7 +15,7 @@ public sealed class MainThreadQueueTests : IDisposable
         {
             ranOn = Environment.CurrentManagedThreadId;
             ranInFrame = _t.Scene.Clock.FrameCount;
-        })).ConfigureAwait(true);
+        }), TestContext.Current.CancellationToken).ConfigureAwait(true);
         var frameBefore = _t.Scene.Clock.FrameCount;
         var frameThread = Environment.CurrentManagedThreadId;
 
@@ -35,7 +35,7 @@ public sealed class MainThreadQueueTests : IDisposable
         {
             await Task.Delay(300).ConfigureAwait(false);
             promise.Post(() => answered = true);
-        });
+        }, TestContext.Current.CancellationToken);
         var frameBefore = _t.Scene.Clock.FrameCount;
         Assert.True(_t.Host.StepUntil(() => answered, seconds: 2 / 60f));
         Assert.Equal(frameBefore + 1, _t.Scene.Clock.FrameCount);

@@ -167,7 +167,7 @@ public sealed class TransportTests
         using var elsewhere = new TcpListener(IPAddress.Loopback, 0);
         elsewhere.Start();
         var elsewherePort = ((IPEndPoint)elsewhere.LocalEndpoint).Port;
-        var reached = elsewhere.AcceptTcpClientAsync();
+        var reached = elsewhere.AcceptTcpClientAsync(TestContext.Current.CancellationToken).AsTask();
         using var redirecting = new TcpListener(IPAddress.Loopback, 0);
         redirecting.Start();
         var port = ((IPEndPoint)redirecting.LocalEndpoint).Port;
@@ -181,7 +181,7 @@ public sealed class TransportTests
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(
                     $"HTTP/1.1 307 Temporary Redirect\r\nLocation: http://127.0.0.1:{elsewherePort}/steal\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
             }
-        });
+        }, TestContext.Current.CancellationToken);
 
         var (text, _) = bed.Await<(string?, byte[]?)>(done => HttpManager.Instance.RequestServerData(
             $"http://127.0.0.1:{port}/lian/flower/hidden/starter/newer", "{\"kik_unique_id\":\"secret\"}", (t, b) => done((t, b)), "POST", 3));

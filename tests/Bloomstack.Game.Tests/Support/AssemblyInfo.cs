@@ -1,2 +1,2 @@
 // The game keeps class-wide state (its singletons), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -46,7 +46,7 @@ public sealed class MessageFormatTests
     [Fact]
     public void Every_message_the_server_serves_has_its_fixtures()
     {
-        var expected = Messages.SelectMany(row => new[] { FormatFixtures.MessageFile((string)row[0], "request"), FormatFixtures.MessageFile((string)row[0], "answer") });
+        var expected = Messages.SelectMany(row => new[] { FormatFixtures.MessageFile(row.Data.Item1, "request"), FormatFixtures.MessageFile(row.Data.Item1, "answer") });
         var files = Directory.GetFiles(Path.Combine(Checkout.Formats, "Messages"));
         Assert.Equal(expected.Order(StringComparer.Ordinal), files.Order(StringComparer.Ordinal));
     }

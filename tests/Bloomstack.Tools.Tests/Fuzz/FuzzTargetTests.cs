@@ -1,6 +1,5 @@
 using Bloomstack.Tools.Fuzz;
 using Bloomstack.Tools.Tests.Play;
-using Xunit.Abstractions;
 
 namespace Bloomstack.Tools.Tests.Fuzz;
 

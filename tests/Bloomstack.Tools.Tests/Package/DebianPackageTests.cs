@@ -52,7 +52,7 @@ public sealed class DebianPackageTests : IDisposable
         start.Environment["HOME"] = _folder;
         start.Environment["PATH"] = "/usr/bin:/bin";
         using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         Assert.True(game.WaitForExit(60_000), "the installed game did not end");
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await errors}");
         var pixels = PngPixels.Load(shot);
