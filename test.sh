@@ -27,7 +27,15 @@ fi
 unset DISPLAY WAYLAND_DISPLAY
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-timeout 1500 dotnet test Bloomstack.slnx "$@" 2>&1 | tee "$log"
+# Exactly the package versions the lock files name, native and transitive ones too; a lock file that no longer
+# matches a project's packages stops the run here (restore once with --force-evaluate and commit the lock files).
+if ! dotnet restore Bloomstack.slnx --locked-mode 2>&1 | tee "$log"; then
+    echo "the packages do not match the lock files (packages.lock.json)"
+    echo "0 passed, 0 failed"
+    exit 1
+fi
+
+timeout 1500 dotnet test Bloomstack.slnx "$@" 2>&1 | tee -a "$log"
 status=${PIPESTATUS[0]}
 
 # The server's HTTP tests once more, every one on a PostgreSQL database of its own instead of a SQLite file.
