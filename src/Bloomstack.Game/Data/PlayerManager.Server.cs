@@ -14,8 +14,10 @@ public sealed partial class PlayerManager
     private bool _isToldOfRegisteringAgain;
 
     /// <summary>
-    /// A record that holds a configuration belongs to a registered player: one configuration request, and start-up
-    /// goes on whatever it brings (the stored configuration serves offline). A new record registers first.
+    /// A record that holds a configuration belongs to a registered player: one configuration request, then the
+    /// reward details with the server's count of levels and its balance, which the record follows before the first
+    /// level starts; start-up goes on whatever they bring (the stored ones serve offline). A new record registers
+    /// first.
     /// </summary>
     private void StartServerRoundTrip()
     {
@@ -24,13 +26,26 @@ public sealed partial class PlayerManager
             Config(_ =>
             {
                 Record.Config?.Init();
-                IsInitDone = true;
-                RequestManager.Instance.RewardDetails(null, false);
-                SaveData();
+                AskServer(() =>
+                {
+                    IsInitDone = true;
+                    SaveData();
+                });
             }, false);
             return;
         }
         Register();
+    }
+
+    /// <summary>
+    /// Asks the server where the player stands (levels passed, balance) whatever the cache holds, without a retry
+    /// box: at start, on coming back to the game, before a withdrawal screen decides what to show. Then
+    /// <paramref name="then"/> runs, answered or not.
+    /// </summary>
+    public static void AskServer(Action? then = null)
+    {
+        RewardDetailsCall.IsRefresh = true;
+        RequestManager.Instance.RewardDetails(_ => then?.Invoke(), false);
     }
 
     /// <summary>Registers, retrying through the message box until the server answers; then configures.</summary>
@@ -42,6 +57,7 @@ public sealed partial class PlayerManager
                 ShowRetry(Register);
                 return;
             }
+            KeepIdentity();
             Config(isConfigured =>
             {
                 if (!isConfigured) return;
@@ -66,6 +82,7 @@ public sealed partial class PlayerManager
                 ShowRetry(() => RegisterAgain(then));
                 return;
             }
+            KeepIdentity();
             SaveData();
             if (!_isToldOfRegisteringAgain && PanelManager.HasInstance)
             {

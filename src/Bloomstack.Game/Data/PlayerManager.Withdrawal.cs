@@ -10,9 +10,10 @@ public sealed partial class PlayerManager
     private const int RefusedTextId = 2;
 
     /// <summary>
-    /// Above level 2 asks the server for the main withdrawal: refused, the tip says so and nothing changes; accepted,
-    /// the success panel pays the balance out. Levels 1 and 2 open their small withdrawal when guided; otherwise, as
-    /// for a confirmation without a level, the gold hint says what is still needed.
+    /// Above level 2 asks the server for the main withdrawal: refused, the tip says so; accepted, the success panel
+    /// says what was asked for. Either way the balance is the one the answer carries. Levels 1 and 2 open their small
+    /// withdrawal when a screen asked for it (the withdrawal panel, the guide); a confirmation opened without a level
+    /// (an account looked at) shows the gold hint.
     /// </summary>
     public void Withdraw(int level, bool isGuide)
     {
@@ -22,12 +23,13 @@ public sealed partial class PlayerManager
             RequestManager.Instance.Withdrawal(answer =>
             {
                 WithdrawalFlow.ReportAnswer(0, answer);
+                // Taken or refused, the answer says what the server holds now.
+                FollowServerBalance(ServerBalance.Arrived(answer?.Data?.Balance));
                 if (answer is not { IsSuccess: true })
                 {
                     ui.ShowPopTip(RefusedTextId);
                     return;
                 }
-                MainPanel?.GoldItem.RefreshGold(false, 0);
                 ui.Show<WithdrawalSuccessPanel>();
             });
             return;

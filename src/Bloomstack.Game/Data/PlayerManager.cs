@@ -43,7 +43,10 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     public void Init()
     {
         var prefs = GameContext.Services.Prefs;
-        Record = UserRecordStore.Load(prefs, GameContext.Host.Options.DataDir) ?? NewRecord();
+        var dataDir = GameContext.Host.Options.DataDir;
+        Record = UserRecordStore.Load(prefs, dataDir) ?? RestoredRecord(dataDir) ?? NewRecord();
+        // A player registered before the account had a file of its own gets one now, once.
+        if (Record.Config is not null) KeepIdentity();
 
         CountryInfo = TableManager.Instance.ConfigTable.GetCountryInfo(CountryCode);
         if (Area != CountryInfo.Area)
@@ -69,6 +72,26 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         UUId = SdkManager.getDeviceIdValue(),
         Name = "Player_" + GetPlayerName(),
     };
+
+    /// <summary>
+    /// No record reads, but the account file says who the player is: a record of that account, counted as
+    /// registered, which the server's answers at start fill with its count of levels and its balance.
+    /// </summary>
+    private static PlayerRecord? RestoredRecord(string dataDir)
+    {
+        if (AccountIdentity.Read(dataDir) is not { } identity) return null;
+        DevLog.LogError("The player record is lost; the account " + LogSafeJson.MaskId(identity.UniqueId) + " is restored from the server.");
+        var record = NewRecord();
+        record.UUId = identity.UniqueId;
+        record.Config = new ConfigAnswer();
+        return record;
+    }
+
+    /// <summary>Writes the account file when the server has given the record an identity it does not hold yet.</summary>
+    internal void KeepIdentity()
+    {
+        if (Record is { } record) AccountIdentity.Keep(GameContext.Host.Options.DataDir, record.UUId, SdkManager.getDeviceIdValue());
+    }
 
     public void SaveData()
     {
@@ -154,16 +177,6 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
             2 => l1 + l2.ToLowerInvariant() + d1 + d2,
             _ => l1 + d1 + l2.ToLowerInvariant() + d2,
         };
-    }
-
-    /// <summary>Which requirement of the main withdrawal is still open: 1 gold, 2 levels today, 3 login days, 4 player level.</summary>
-    public int GetWithdrawalStep()
-    {
-        var record = Record;
-        var target = MainTarget;
-        if (record is null || target is null || record.Gold < ParseAmount(target.Amount)) return 1;
-        if (record.LoginDay < target.LoginDays) return record.TodayPassLevel >= CurrentConfig.MainTargetLevelsPerDay ? 3 : 2;
-        return 4;
     }
 
     /// <summary>Whether the player is past the main target's levels with no come-on bonus granted: the online-time route.</summary>

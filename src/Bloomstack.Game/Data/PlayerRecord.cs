@@ -78,6 +78,12 @@ public sealed class PlayerRecord
     public int TimePauseUseTimes;
     public int RefreshFlowersUseTimes;
 
+    /// <summary>
+    /// Gold the merges of the board in play have counted up on the device: an expectation until the level's pass,
+    /// whose answer carries the server's balance with the level's merge gold, settles it.
+    /// </summary>
+    public float LevelMergeGold;
+
     /// <summary>Resets the countdown for a fresh level start (forced), or only when none is left.</summary>
     public void ClearData(bool isForceReset)
     {

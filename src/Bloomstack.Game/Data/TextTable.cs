@@ -9,7 +9,10 @@ public sealed class TextTable : TableBase
 {
     public List<TextInfo> list = [];
 
-    /// <summary>The text in the player's language with the values filled in; a number without a row shows itself.</summary>
+    /// <summary>
+    /// The text in the player's language with the values filled in, each count in the plural form the language
+    /// gives it; a number without a row shows itself.
+    /// </summary>
     public string GetTextById(int id, params object?[]? param)
     {
         foreach (var row in list)
@@ -21,7 +24,7 @@ public sealed class TextTable : TableBase
     {
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, text, param ?? []);
+            return string.Format(CultureInfo.CurrentCulture, Engine.Text.PluralText.Expand(TextInfo.ShownLanguage, text, param ?? []), param ?? []);
         }
         catch (FormatException)
         {
@@ -56,15 +59,21 @@ public sealed class TextInfo
     public string hi = "";
     public string fil = "";
 
+    /// <summary>
+    /// The language the texts are shown in: the one of the player's country, Chinese for a language without a
+    /// column of its own, English until the country is known (the first boot steps).
+    /// </summary>
+    public static string ShownLanguage => PlayerManager.Instance.CountryInfo?.LanguageCode is { } language
+        ? Columns.Contains(language) || language == "zh" ? language : "zh"
+        : "en";
+
     /// <summary>The text in the language of the player's country; English where that column is empty.</summary>
     [JsonIgnore]
     public string Text
     {
         get
         {
-            // Until the player's country is known (the first boot steps) the game speaks English.
-            var language = PlayerManager.Instance.CountryInfo?.LanguageCode;
-            var text = language is null ? en : Column(Columns.Contains(language) ? language : "zh");
+            var text = Column(ShownLanguage);
             return string.IsNullOrEmpty(text) ? en : text;
         }
     }

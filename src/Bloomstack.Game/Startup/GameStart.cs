@@ -102,10 +102,11 @@ public sealed class GameStart : SceneSingleton<GameStart>
     /// <summary>The level clock and the idle hint tick once per frame.</summary>
     protected override void Update() => Logic.MainLogic.GameManager.Instance.Update();
 
-    /// <summary>The app went to the background (true) or came back (false).</summary>
+    /// <summary>The app went to the background (true) or came back (false), when it asks the server where the player stands.</summary>
     internal void OnApplicationPause(bool paused)
     {
         Data.PlayerManager.Instance.SaveData();
+        if (!paused && Data.PlayerManager.Instance.IsInitDone) Data.PlayerManager.AskServer();
     }
 
     internal void OnApplicationQuit()

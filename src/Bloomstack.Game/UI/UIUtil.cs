@@ -137,8 +137,9 @@ public static class UIUtil
     }
 
     /// <summary>
-    /// An amount of gold as the player's currency: the culture's own currency text without ordinary spaces and
-    /// without zero decimals. Whole units only where the currency has none in daily use (yen, rupiah, rupee).
+    /// An amount of gold as the player's currency: the culture's own currency text without ordinary spaces, always
+    /// with the same decimals, so that two amounts side by side read alike ($1.00 beside $0.80). Whole units only
+    /// where the currency has none in daily use (yen, rupiah, rupee).
     /// </summary>
     public static string FormatMoney(float gold, string countryLanguageCode = "")
     {
@@ -146,17 +147,10 @@ public static class UIUtil
         {
             var culture = CultureFor(countryLanguageCode);
             var code = culture.Name;
-            if (code is "ja-JP" or "id-ID" or "ur-PK") gold = MathF.Truncate(gold);
-            var text = string.Format(culture, "{0:C}", gold).Replace(" ", "", StringComparison.Ordinal);
-            if (code == "th-TH") text = text.Replace("THB", "฿", StringComparison.Ordinal);
-            return code switch
-            {
-                "ja-JP" => text,
-                "de-DE" or "fr-FR" => text.EndsWith(",00€", StringComparison.Ordinal) ? text[..^4] + "€" : text,
-                "ru-RU" => text.EndsWith(",00₽", StringComparison.Ordinal) ? text[..^4] + "₽" : text,
-                _ => text.EndsWith(".00", StringComparison.Ordinal) || text.EndsWith(",00", StringComparison.Ordinal)
-                     || text.EndsWith(" 00", StringComparison.Ordinal) ? text[..^3] : text,
-            };
+            var wholeUnits = code is "ja-JP" or "id-ID" or "ur-PK";
+            if (wholeUnits) gold = MathF.Truncate(gold);
+            var text = string.Format(culture, wholeUnits ? "{0:C0}" : "{0:C}", gold).Replace(" ", "", StringComparison.Ordinal);
+            return code == "th-TH" ? text.Replace("THB", "฿", StringComparison.Ordinal) : text;
         }
         catch (Exception e)
         {

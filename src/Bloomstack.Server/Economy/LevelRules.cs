@@ -62,10 +62,11 @@ public sealed class LevelRules(Rules rules)
         return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
+            // A refusal says what the server holds: a device whose earlier claim's answer was lost catches up.
             if (p.PassOfferLevel == 0 || body.Level != p.PassOfferLevel + 1)
-                return Answer.Error(ErrorCode.NoOffer, "no level reward is open for level " + (body.Level - 1));
+                return Rules.RefusedWithBalance(ErrorCode.NoOffer, "no level reward is open for level " + (body.Level - 1), p);
             if (p.PassOfferClaimed)
-                return Answer.Error(ErrorCode.AlreadyClaimed, "the reward of level " + p.PassOfferLevel + " was taken");
+                return Rules.RefusedWithBalance(ErrorCode.AlreadyClaimed, "the reward of level " + p.PassOfferLevel + " was taken", p);
 
             rules.RollDay(p);
             p.ReportedBalance = reported;

@@ -107,6 +107,14 @@ public sealed class Rules
         },
     };
 
+    /// <summary>A refusal that tells the client the balance the server holds, for it to show.</summary>
+    public static Answer<BalanceData> RefusedWithBalance(string code, string message, PlayerRecord player) => new()
+    {
+        Code = code,
+        Message = message,
+        Data = new BalanceData { Balance = Money.Format(player.Balance) },
+    };
+
     /// <summary>A count the game sends (levels, spins, claims): never negative, never near overflow.</summary>
     public static void RequireCount(int value, string key)
     {

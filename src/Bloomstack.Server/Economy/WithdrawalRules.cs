@@ -40,10 +40,10 @@ public sealed class WithdrawalRules(Rules rules)
             var economy = rules.Economy;
             if (p.GatesAll < economy.MainTargetLevels || p.LoginDays < economy.MainTargetDays ||
                 rules.PlayerLevel(p) < economy.MainTargetPlayerLevel)
-                return Refused(ErrorCode.RequirementsNotMet, "the main target's requirements are not met", p);
+                return Rules.RefusedWithBalance(ErrorCode.RequirementsNotMet, "the main target's requirements are not met", p);
             if (!HasAccount(body)) return NoAccount(p);
             if (change.Withdrawals.Any(w => w.Target == 0 && w.State == WithdrawalState.Pending))
-                return Refused(ErrorCode.WithdrawalPending, "a withdrawal is already waiting", p);
+                return Rules.RefusedWithBalance(ErrorCode.WithdrawalPending, "a withdrawal is already waiting", p);
             return Store(change, body, target: 0, rules.Money.Scale(economy.MainTarget, change.Player.Currency));
         })) ?? Rules.UnknownUser;
     }
@@ -58,9 +58,9 @@ public sealed class WithdrawalRules(Rules rules)
             var p = change.Player;
             if (!HasAccount(body)) return NoAccount(p);
             if (p.GatesAll < body.Level)
-                return Refused(ErrorCode.RequirementsNotMet, "level " + body.Level + " is not passed yet", p);
+                return Rules.RefusedWithBalance(ErrorCode.RequirementsNotMet, "level " + body.Level + " is not passed yet", p);
             if (change.Withdrawals.Any(w => w.Target == body.Level && w.IsActive))
-                return Refused(ErrorCode.AlreadyClaimed, "this withdrawal was requested before", p);
+                return Rules.RefusedWithBalance(ErrorCode.AlreadyClaimed, "this withdrawal was requested before", p);
             var amount = body.Level == 1 ? rules.Economy.SmallTarget1 : rules.Economy.SmallTarget2;
             return Store(change, body, body.Level, rules.Money.Scale(amount, change.Player.Currency));
         })) ?? Rules.UnknownUser;
@@ -89,7 +89,7 @@ public sealed class WithdrawalRules(Rules rules)
     private Answer<BalanceData> Store(PlayerChange change, WithdrawalBody body, int target, decimal amount)
     {
         var p = change.Player;
-        if (p.Balance < amount) return Refused(ErrorCode.BalanceTooLow, "the balance does not cover this withdrawal", p);
+        if (p.Balance < amount) return Rules.RefusedWithBalance(ErrorCode.BalanceTooLow, "the balance does not cover this withdrawal", p);
         var now = rules.Calendar.NowMs;
         rules.RollDay(p);
         var balanceBefore = p.Balance;
@@ -117,17 +117,13 @@ public sealed class WithdrawalRules(Rules rules)
         return new Answer<BalanceData> { Data = Balance(p) };
     }
 
-    /// <summary>Every answer to a known player's request carries the balance the game is to show, taken or refused.</summary>
-    private static Answer<BalanceData> Refused(string code, string message, PlayerRecord p) =>
-        new() { Code = code, Message = message, Data = Balance(p) };
-
     private static BalanceData Balance(PlayerRecord p) => new() { Balance = Money.Format(p.Balance) };
 
     /// <summary>Somewhere to pay to: an e-mail address, a phone number or a free-text account.</summary>
     private static bool HasAccount(WithdrawalBody body) =>
         body.Email.Trim().Length > 0 || body.PhoneNumber.Trim().Length > 0 || body.OtherInfo.Trim().Length > 0;
 
-    private static Answer<BalanceData> NoAccount(PlayerRecord p) => Refused(ErrorCode.AccountMissing, "no payment account was given", p);
+    private static Answer<BalanceData> NoAccount(PlayerRecord p) => Rules.RefusedWithBalance(ErrorCode.AccountMissing, "no payment account was given", p);
 
     private static void RequireAccountFields(WithdrawalBody body)
     {

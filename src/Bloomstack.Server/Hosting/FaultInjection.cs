@@ -1,4 +1,5 @@
 using System.Text;
+using Bloomstack.Server.Protocol;
 using Microsoft.AspNetCore.Http;
 
 namespace Bloomstack.Server.Hosting;
@@ -33,6 +34,9 @@ internal sealed class FaultInjection(RequestDelegate next, FaultPlan plan)
                 break;
             case FaultKind.EmptyAnswer:
                 context.Response.StatusCode = StatusCodes.Status200OK;
+                break;
+            case FaultKind.Refused:
+                await GameEndpoints.WriteJson(context, StatusCodes.Status200OK, Answer.Error(ErrorCode.RequirementsNotMet, "refused by fault injection"));
                 break;
             case FaultKind.NotJson:
                 context.Response.ContentType = "text/html";

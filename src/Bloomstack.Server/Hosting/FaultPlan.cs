@@ -22,6 +22,9 @@ public enum FaultKind
 
     /// <summary>Does the request, then sends its answer changed (see <see cref="FaultPlan.ChangeAnswer"/>).</summary>
     ChangedAnswer,
+
+    /// <summary>Answers 200 with a refusal (requirements not met) and does nothing: a definite no.</summary>
+    Refused,
 }
 
 /// <summary>One planned fault: what it does, how long a delay waits, how a changed answer is changed.</summary>

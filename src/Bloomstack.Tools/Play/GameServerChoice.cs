@@ -7,8 +7,11 @@ namespace Bloomstack.Tools.Play;
 /// <summary>Points the game at the server named on the command line, or at one started in this process on loopback.</summary>
 internal static class GameServerChoice
 {
-    /// <summary>The embedded server when one was started (its database in the data folder), else null.</summary>
-    public static RunningGameServer? Connect(string? serverUrl, string dataDir)
+    /// <summary>
+    /// The embedded server when one was started (its database in the data folder, faults planned on it taken when
+    /// <paramref name="withFaults"/>), else null.
+    /// </summary>
+    public static RunningGameServer? Connect(string? serverUrl, string dataDir, bool withFaults = false)
     {
         if (serverUrl is not null)
         {
@@ -18,10 +21,12 @@ internal static class GameServerChoice
             NetSettings.ServerOrigin = url;
             return null;
         }
+        var settings = ServerSettings.ForSteppedClock();
+        settings.EnableFaultInjection = withFaults;
         var server = GameServer.StartAsync(new GameServerOptions
         {
             DatabasePath = Path.Combine(dataDir, "server.db"),
-            Settings = ServerSettings.ForSteppedClock(),
+            Settings = settings,
         }).GetAwaiter().GetResult();
         NetSettings.ServerOrigin = server.Address;
         return server;

@@ -74,7 +74,10 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
         Game.InitLevel(true, 0);
     }
 
-    /// <summary>Plays the record's current level until the next one has started, or gives up.</summary>
+    /// <summary>
+    /// Plays the record's current level until a later one has started (the next, or the one after the last the
+    /// server counts passed, when it had this one passed already), or gives up.
+    /// </summary>
     public LevelResult PlayLevel()
     {
         var host = session.Host;
@@ -89,7 +92,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
         _board.Forget();
         _panels.ResetLevel();
         string? problem;
-        while (!IsPlaying(level + 1))
+        while (!(Record.Level > level && IsPlaying(Record.Level)))
         {
             if (seconds > LevelLimitSeconds) return Result(false, "out of time");
             if (_panels.Revives > MaxRevives) return Result(false, "lost " + MaxRevives + " times");
@@ -118,7 +121,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
             KeepToWallClock(host.FixedStep);
             if (problem is null && idle > PatientAfterFrames && host.MainThread.Pending == 0) Thread.Sleep(1);
         }
-        return Result(true, null);
+        return Result(true, Record.Level == level + 1 ? null : "the server had it passed: on to level " + Record.Level);
 
         LevelResult Result(bool won, string? why) =>
             new(level, won, moves, seconds, wall.Elapsed.TotalSeconds, goldBefore, Record.Gold, why)

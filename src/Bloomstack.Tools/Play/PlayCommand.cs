@@ -33,6 +33,7 @@ internal sealed class PlayCommand : ToolCommand
         new("--withdraw", "after each won level from 3 on, follow the withdrawal screens with a test account, one line per attempt"),
         new("--new-player", "from an empty data folder and level 1, follow every guide and take the small withdrawals"),
         new("--country CC", "the player's country, two letters", OptionValues.CountryCode),
+        new("--fault PATH=KIND", "the run's server meets the first request to PATH with a fault (" + ServerFault.KindNames + "), such as /funds/v2/request-action=refused for the first small withdrawal"),
         new("--data-dir DIR", "the player's data folder (default: a fresh temporary one)"),
         new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
     ];
@@ -41,22 +42,23 @@ internal sealed class PlayCommand : ToolCommand
     {
         var (first, last) = options.Parsed("--levels", (1, 10), Levels);
         DesktopSdk.CountryOption = options.Text("--country");
-        using var session = PlaySession.Start(options.ContentFolder(), options.Text("--server"), options.Text("--data-dir"));
+        var fault = options.Parsed<ServerFault?>("--fault", null, ServerFault.Parse);
+        using var session = PlaySession.Start(options.ContentFolder(), options.Text("--server"), options.Text("--data-dir"), fault);
         _prepare?.Invoke(session);
         var think = (float)options.Positive("--think", 0);
         var newPlayer = options.Flag("--new-player") ? NewPlayer(session, first) : null;
         var player = new HeadlessPlayer(session, withVideo: options.Flag("--video"), thinkSeconds: think, newPlayer: newPlayer);
         // Resuming goes on from the level the folder's record is on; otherwise the player is moved to the first.
-        var from = first;
-        if (options.Flag("--resume")) from = Math.Max(first, session.Record.Level);
-        else player.StartAt(first);
+        if (!options.Flag("--resume") || session.Record.Level < first) player.StartAt(first);
         var withdrawals = options.Flag("--withdraw") ? new WithdrawalHand(session.Host) : null;
         withdrawals?.Listen();
         var failed = 0;
         var played = 0;
         var offers = 0;
-        for (var level = from; level <= last; level++)
+        // The record's level is the one after the last the server counts passed, which may jump ahead of the next.
+        while (session.Record.Level <= last)
         {
+            var level = session.Record.Level;
             var result = player.PlayLevel();
             Console.WriteLine(result);
             // What the first-time player met on the way, up to the next level's start.

@@ -48,13 +48,18 @@ internal sealed class PlaySession : IDisposable
         get { lock (_errors) return [.. _errors]; }
     }
 
-    /// <summary>Boots the game until its start-up has run; throws when it cannot (no server, say).</summary>
-    public static PlaySession Start(string contentRoot, string? serverUrl, string? dataDir)
+    /// <summary>
+    /// Boots the game until its start-up has run; throws when it cannot (no server, say). A fault is planned on the
+    /// server the session starts, before the game's first request.
+    /// </summary>
+    public static PlaySession Start(string contentRoot, string? serverUrl, string? dataDir, ServerFault? fault = null)
     {
+        if (fault is not null && serverUrl is not null) throw new ArgumentException("--fault needs the server the run starts; it cannot be used with --server");
         var ownsDataDir = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "bloomstack-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var server = GameServerChoice.Connect(serverUrl, dataDir);
+        var server = GameServerChoice.Connect(serverUrl, dataDir, withFaults: fault is not null);
+        if (fault is not null) server!.Faults.Add(fault.Path, fault.Kind);
         var session = new PlaySession(dataDir, ownsDataDir, server, contentRoot);
         // A game that cannot go on (its tables unreadable) has said why in its error log and set an exit code.
         var wall = System.Diagnostics.Stopwatch.StartNew();

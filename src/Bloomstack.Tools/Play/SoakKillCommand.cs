@@ -7,7 +7,8 @@ namespace Bloomstack.Tools.Play;
 /// "soak kill": starts the headless player on a fresh data folder, kills it with SIGKILL at a random moment (the
 /// game and its embedded server die together, as a player's program would), then starts it again on the same
 /// folder and requires it to go on from where it was and finish the range. A resumed run that fails or does not end
-/// counts as stuck; the command exits 1 when any run was stuck.
+/// counts as stuck; a finished one whose saved gold or level differs from its server's ledger is a mismatch. The
+/// command exits 1 when any run was stuck or mismatched.
 /// </summary>
 internal sealed class SoakKillCommand : ToolCommand
 {
@@ -49,8 +50,9 @@ internal sealed class SoakKillCommand : ToolCommand
             return 1;
         }
         var runLength = timing.Elapsed;
+        var unkilled = LedgerCheck.Read(Path.Combine(root, "probe"));
         if (!keep) TryDelete(Path.Combine(root, "probe"));
-        Console.WriteLine(FormattableString.Invariant($"one run of levels {levels}: {runLength.TotalSeconds:F1} s; {runs} runs, {parallel} at a time"));
+        Console.WriteLine(FormattableString.Invariant($"one run of levels {levels}: {runLength.TotalSeconds:F1} s, {unkilled}; {runs} runs, {parallel} at a time"));
 
         var killAt = Enumerable.Range(0, runs).Select(_ => TimeSpan.FromSeconds(random.NextDouble() * runLength.TotalSeconds)).ToArray();
         var outcomes = new Outcome[runs];
@@ -63,19 +65,26 @@ internal sealed class SoakKillCommand : ToolCommand
             var o = outcomes[i];
             Interlocked.Increment(ref finished);
             // A finished run's folder (its art cache, its database) goes at once: hundreds of them fill a disk.
-            if (!keep && !o.Stuck) TryDelete(dataDir);
+            if (!keep && o is { Stuck: false, Ledger.Matches: true }) TryDelete(dataDir);
             Console.WriteLine(FormattableString.Invariant(
                 $"run {i + 1}: {(o.Killed ? $"killed at {killAt[i].TotalSeconds:F1} s" : "ended before its kill")}, {(o.Stuck ? "STUCK" : "resumed and finished")} in {o.Resume.TotalSeconds:F1} s"));
             if (o.Stuck) Console.WriteLine(o.Output);
+            else if (o.Ledger is { Matches: false } ledger) Console.WriteLine("run " + (i + 1) + ": MISMATCH " + ledger);
         });
 
         progress.Dispose();
         var stuck = outcomes.Count(o => o.Stuck);
+        var checkedRuns = outcomes.Where(o => o.Ledger is not null).Select(o => o.Ledger!).ToList();
+        var goldOff = checkedRuns.Count(l => !l.GoldMatches);
+        var levelOff = checkedRuns.Count(l => !l.LevelMatches);
         Console.WriteLine(FormattableString.Invariant(
             $"runs: {runs}, kills: {outcomes.Count(o => o.Killed)}, resumed: {outcomes.Count(o => !o.Stuck)}, stuck: {stuck}"));
-        if (!keep && stuck == 0) TryDelete(root);
-        else Console.WriteLine((keep ? "data folders kept in " : "the stuck runs' data folders are in ") + root);
-        return stuck == 0 ? 0 : 1;
+        Console.WriteLine(FormattableString.Invariant(
+            $"ledger: {checkedRuns.Count} compared, gold mismatches: {goldOff} (devices {checkedRuns.Sum(l => l.DeviceGold):F2}, server {checkedRuns.Sum(l => l.ServerGold):F2}), level mismatches: {levelOff}"));
+        var failed = stuck > 0 || goldOff > 0 || levelOff > 0 || !unkilled.Matches;
+        if (!keep && !failed) TryDelete(root);
+        else Console.WriteLine((keep ? "data folders kept in " : "the failed runs' data folders are in ") + root);
+        return failed ? 1 : 0;
     }
 
     private static Outcome Soak(string content, string dataDir, string levels, TimeSpan killAt)
@@ -87,7 +96,8 @@ internal sealed class SoakKillCommand : ToolCommand
             killed.WaitForExit();
             var clock = Stopwatch.StartNew();
             var resumed = Play(content, dataDir, levels, resume: true, ResumeLimit);
-            return new Outcome(killedBeforeEnd, resumed.ExitCode != 0, clock.Elapsed, resumed.Output);
+            var stuck = resumed.ExitCode != 0;
+            return new Outcome(killedBeforeEnd, stuck, clock.Elapsed, resumed.Output, stuck ? null : LedgerCheck.Read(dataDir));
         }
     }
 
@@ -136,5 +146,5 @@ internal sealed class SoakKillCommand : ToolCommand
         }
     }
 
-    private sealed record Outcome(bool Killed, bool Stuck, TimeSpan Resume, string Output);
+    private sealed record Outcome(bool Killed, bool Stuck, TimeSpan Resume, string Output, LedgerCheck? Ledger);
 }

@@ -1,3 +1,4 @@
+using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
@@ -19,13 +20,16 @@ public sealed class ItemTests
     }
 
     [Fact]
-    public void Granting_adds_whole_props_and_exact_gold_and_shows_counts_with_their_prefix()
+    public void Granting_adds_whole_props_shows_the_servers_balance_for_gold_and_counts_with_their_prefix()
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."))));
         var items = ItemManager.Instance;
         s.Record.Gold = 1;
+        // Gold is what the server granted it with; a line the server never answered adds nothing.
+        items.AddItem(new ItemInfo { Type = ItemType.Gold, Count = 0.35f, MoreCount = 0.7f, Balance = ServerBalance.Arrived("4.35") }, false);
+        Assert.Equal(4.35f, s.Record.Gold, 5);
         items.AddItem(new ItemInfo { Type = ItemType.Gold, Count = 0.35f, MoreCount = 0.7f }, false);
-        Assert.Equal(1.35f, s.Record.Gold, 5);
+        Assert.Equal(4.35f, s.Record.Gold, 5);
         items.AddItem(new ItemInfo { Type = ItemType.EliminateFlowers, Count = 2.5f, MoreCount = 5 }, false);
         Assert.Equal(5, s.Record.EliminateFlowersCount);
         items.AddItem(new ItemInfo { Type = ItemType.RefreshFlowers, Count = 1, MoreCount = 3.5f }, true);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Bloomstack.Engine.Text;
 using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Tests.Data;
@@ -29,18 +30,48 @@ public sealed partial class TextTableContentTests
                 else if (ColorTags(text) != tags) problems.Add($"{row.Index}/{language}: colour tags differ from English");
                 else
                 {
-                    try
+                    // A count's forms are chosen first (its number may be spelled out in a form, so {0} may go).
+                    foreach (var count in Counts)
                     {
-                        _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, "a", "b", "c", "d");
-                    }
-                    catch (FormatException)
-                    {
-                        problems.Add($"{row.Index}/{language}: not a valid format text");
+                        object?[] values = [count, "b", "c", "d"];
+                        var form = PluralText.Expand(language, text, values);
+                        var english = PluralText.Expand("en", row.en, values);
+                        if (!Placeholders(form).Except(["{0}"]).ToHashSet().SetEquals(Placeholders(english).Except(["{0}"])))
+                            problems.Add($"{row.Index}/{language}: the form for {count} has other placeholders than English");
+                        try
+                        {
+                            _ = string.Format(System.Globalization.CultureInfo.InvariantCulture, form, values);
+                        }
+                        catch (FormatException)
+                        {
+                            problems.Add($"{row.Index}/{language}: not a valid format text for {count}");
+                        }
                     }
                 }
             }
         }
         Assert.Empty(problems);
+    }
+
+    private static readonly int[] Counts = [0, 1, 2, 3, 4, 5, 11, 21, 22, 100, 101];
+
+    /// <summary>A count in a text takes every form its language tells apart (Arabic six, Russian three, Chinese one).</summary>
+    [Fact]
+    public void Every_count_has_a_form_for_each_plural_category_of_each_language()
+    {
+        var problems = new List<string>();
+        foreach (var row in Rows.Where(r => r.en.Contains(", plural,", StringComparison.Ordinal)))
+            foreach (var language in Languages)
+            {
+                var text = row.Column(language);
+                foreach (var count in Enumerable.Range(0, 111))
+                {
+                    var category = PluralRules.Select(language, count).ToString().ToLowerInvariant();
+                    if (!text.Contains(" " + category + " {", StringComparison.Ordinal) && !text.Contains("=" + count + " {", StringComparison.Ordinal))
+                        problems.Add($"{row.Index}/{language}: no form for {count} ({category})");
+                }
+            }
+        Assert.Empty(problems.Distinct());
     }
 
     [Fact]

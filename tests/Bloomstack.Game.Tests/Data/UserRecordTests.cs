@@ -32,7 +32,7 @@ public sealed partial class UserRecordTests
         var fresh = UserRecordStore.Serialize(new PlayerRecord());
         Assert.StartsWith("{\"Name\":\"\",\"UUId\":\"\",\"IsVPN\":false,\"IsTestedVPN\":false,\"configVORNs2CData\":null,\"goldRewardVORNs2CData\":null,\"Coin\":0", fresh);
         Assert.DoesNotContain(" ", fresh);
-        Assert.Contains("\"RefreshFlowersUseTimes\":0}", fresh);
+        Assert.Contains("\"RefreshFlowersUseTimes\":0,\"LevelMergeGold\":0}", fresh);
 
         var configured = new PlayerRecord { Config = new ConfigAnswer { LevelSeconds = 240 }, Gold = 12.25f };
         configured.Account.Email = "a@b.c";
@@ -235,28 +235,6 @@ public sealed partial class UserRecordTests
         using var game = TestGame.Start();
         PlayerManager.Instance.Record = new PlayerRecord { OnlineTime = seconds, Config = new ConfigAnswer { OnlineTimeMinutes = taskMinutes } };
         Assert.Equal(expected, PlayerManager.Instance.OnlineTime());
-    }
-
-    [Theory]
-    [InlineData(4.99f, 9, 99, 1)]
-    [InlineData(5f, 2, 3, 2)]
-    [InlineData(5f, 2, 10, 3)]
-    [InlineData(5f, 5, 0, 4)]
-    public void Withdrawal_step_is_the_first_open_requirement(float gold, int loginDays, int todayPassed, int step)
-    {
-        using var game = TestGame.Start();
-        PlayerManager.Instance.Record = new PlayerRecord
-        {
-            Gold = gold,
-            LoginDay = loginDays,
-            TodayPassLevel = todayPassed,
-            Config = new ConfigAnswer { MainTargetLevelsPerDay = 10 },
-            RewardDetails = new RewardDetailsData
-            {
-                Targets = [new TargetData(), new TargetData(), new TargetData { Amount = "5.00", LoginDays = 5, Levels = 30 }],
-            },
-        };
-        Assert.Equal(step, PlayerManager.Instance.GetWithdrawalStep());
     }
 
     [Theory]

@@ -245,6 +245,9 @@ public sealed class GuideTests
         {
             r.Account.IsInit = true;
             r.GuideIndex = 7;
+            // The first small withdrawal was taken on its step; the balance covers the second.
+            r.IsGoldGetLevel1 = true;
+            r.Gold = 1;
         });
         Assert.False(string.IsNullOrEmpty(PlayerManager.Instance.MainTarget!.Amount));
         ScreenFixtures.Withdrawal<WithdrawalPanel>(_ => { }, 2);
@@ -260,9 +263,15 @@ public sealed class GuideTests
         using var s = BoardSession.Start(r => r.Level = r.LevelId = 4,
             Level(4, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."), Pot("3 3 ."), Pot("3 . ."))));
         s.Record.IsGuideGold = false;
+        s.Record.Gold = 1;
         GuidePanel.GuideGold();
         Assert.False(Panels.IsOpenPanel<GuidePanel>());
+        // It points at the counter to withdraw: not while the next withdrawal still needs something.
         s.Record.IsGuideGold = true;
+        s.Record.Gold = 0.2f;
+        GuidePanel.GuideGold();
+        Assert.False(Panels.IsOpenPanel<GuidePanel>());
+        s.Record.Gold = 1;
         ScreenFixtures.Settings();
         GuidePanel.GuideGold();
         Assert.False(Panels.IsOpenPanel<GuidePanel>());

@@ -36,7 +36,9 @@ public sealed class SettingPanelTests
         });
         s.Press(Panels.MainPanel!.SettingBtn);
         var settings = s.WaitFor<SettingPanel>();
-        Assert.Equal(("Player_7", s.Record.UUId, "LV.12"), (settings.Name.Text, settings.Id.Text, settings.Level.Text));
+        // The id is a secret: the card shows, and Copy copies, only the support code its beginning makes.
+        var code = s.Record.UUId[..SettingPanel.SupportCodeLength];
+        Assert.Equal(("Player_7", code, "LV.12"), (settings.Name.Text, settings.Id.Text, settings.Level.Text));
         Node AudioMark() => settings.AudioBtn.Node.Find("close")!;
         Node ShakeMark() => settings.ShakeBtn.Node.Find("close")!;
         Assert.Equal((true, false), (AudioMark().ActiveSelf, ShakeMark().ActiveSelf));
@@ -52,7 +54,7 @@ public sealed class SettingPanelTests
 
         s.Host.StepSeconds(0.3f);
         s.Press(settings.CopyBtn);
-        Assert.Equal(s.Record.UUId, s.Host.Services.Clipboard.GetText());
+        Assert.Equal(code, s.Host.Services.Clipboard.GetText());
     }
 
     [Theory]

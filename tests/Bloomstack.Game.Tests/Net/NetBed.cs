@@ -33,6 +33,15 @@ internal sealed class NetBed : IDisposable
 
     /// <summary>Puts the server's count of the player's levels where a test starts the record.</summary>
     public void SetLevelsPassedOnServer(int count) => Server.SetLevelsPassedAsync(Record.UUId, count).GetAwaiter().GetResult();
+
+    /// <summary>Changes what the server holds of the player, as play on another save would have.</summary>
+    public void ChangeOnServer(Action<Bloomstack.Server.Storage.PlayerRecord> change) =>
+        Assert.NotNull(Server.Store.ChangeAsync(Record.UUId, c =>
+        {
+            change(c.Player);
+            c.Commit();
+            return c;
+        }).GetAwaiter().GetResult());
     public string DataDir { get; }
     /// <summary>The game session itself (it keeps the data folder: the bed decides when that goes).</summary>
     public TestGame Game { get; }
@@ -134,11 +143,15 @@ internal sealed class NetBed : IDisposable
         return panel;
     }
 
-    /// <summary>Ends this session (the player quits) and builds the next one on the same data folder and server.</summary>
-    public NetBed NextSession()
+    /// <summary>
+    /// Ends this session (the player quits, or the process is killed: nothing more is saved) and builds the next one
+    /// on the same data folder and server; <paramref name="beforeStart"/> runs between the two, on the files.
+    /// </summary>
+    public NetBed NextSession(bool quit = true, Action? beforeStart = null)
     {
-        Host.RaiseQuit();
+        if (quit) Host.RaiseQuit();
         Game.Dispose();
+        beforeStart?.Invoke();
         NetSettings.ServerOrigin = Server.Address;
         return new NetBed(Server, DataDir, _ownsDataDir);
     }

@@ -45,6 +45,37 @@ public sealed class PassLevelFlowTests
         Assert.Empty(s.UnexpectedErrors());
     }
 
+    /// <summary>
+    /// A merge counts up on the counter at once, as an expectation: a level started over takes it back (the server
+    /// never had it; crediting it again was the replayed level's extra gold), and the pass settles the counter at the
+    /// server's balance, which holds the level's merge gold once.
+    /// </summary>
+    [Fact]
+    public void Merge_gold_is_an_expectation_a_replay_takes_back_and_the_pass_settles_at_the_servers_balance()
+    {
+        using var s = BoardSession.Start(
+            Level(4, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."))),
+            Level(5, Table(0, Pot("2 2 ."), Pot("2 . ."))));
+        var server = (float)s.ServerRecord().Balance;
+        Assert.Equal(server, s.Record.Gold, 3);
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        Assert.True(s.Host.StepUntil(() => s.Record.LevelMergeGold > 0, 3), "the merge counted nothing up");
+        var expected = s.Record.LevelMergeGold;
+        Assert.Equal(server + expected, s.Record.Gold, 3);
+
+        s.Replay();
+        Assert.Equal((0f, server), (s.Record.LevelMergeGold, s.Record.Gold));
+
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        s.Host.StepSeconds(0.3f);
+        s.DragTo(s.FlowerAt(0, 1, 1), 0, 2, 2);
+        s.Host.StepSeconds(0.3f);
+        Assert.True(s.Manager.IsSucceed);
+        s.WaitFor<PassLevelSuccessPanel>();
+        var merged = s.Ledger().Single(e => e is { Kind: LedgerKind.MergeGold, Reference: 4 });
+        Assert.Equal(((float)merged.Balance, 0f), (s.Record.Gold, s.Record.LevelMergeGold));
+    }
+
     [Fact]
     public void A_video_collect_pauses_the_game_for_the_advert_and_pays_the_multiplied_offer()
     {
@@ -70,7 +101,7 @@ public sealed class PassLevelFlowTests
     }
 
     [Fact]
-    public void A_claim_the_server_refuses_still_pays_the_offer_shown_and_moves_on()
+    public void A_claim_the_server_refuses_pays_nothing_on_the_device_either_and_moves_on()
     {
         using var s = WonLevelFour();
         s.PlayWinningMove();
@@ -87,14 +118,17 @@ public sealed class PassLevelFlowTests
         var reward = s.WaitFor<RewardPanel>();
         Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), reward.GetItems[0].Count.Text);
         s.WaitForNextStart(5);
-        Assert.Equal(offer.MoreCount, s.Record.Gold - before, 3);
+        // The server paid the offer once, to the claim whose answer never came back: its refusal of this one
+        // carries the balance, which the counter shows, with nothing paid twice.
+        Assert.Equal(before + offer.Count, s.Record.Gold, 3);
+        Assert.Equal((float)s.Ledger()[^1].Balance, s.Record.Gold, 3);
     }
 
     public static TheoryData<string, string, int, string, string, bool> Answers => new()
     {
         // float_amt, video_ref, level after the win, the big amount, the plain button, plain button shown
         { "0.5", "3", 5, "$1.50", "Claim $0.50", true },
-        { "2", "1.5", 51, "$3", "Claim $2", true },
+        { "2", "1.5", 51, "$3.00", "Claim $2.00", true },
         { "", "3", 5, "gold", "", false },
     };
 

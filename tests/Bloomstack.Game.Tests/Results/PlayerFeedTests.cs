@@ -47,7 +47,7 @@ public sealed class PlayerFeedTests
         using var s = Playing();
         Store(5);
         var ticker = Ticker(4);
-        Assert.Equal(["P0 made withdrawal #2: $1", "P1 made withdrawal #2: $2", "P2 made withdrawal #2: $3"],
+        Assert.Equal(["P0 made withdrawal #2: $1.00", "P1 made withdrawal #2: $2.00", "P2 made withdrawal #2: $3.00"],
             ticker.MarqueeLines.Select(l => l.Tip.Text));
         var y = ticker.MarqueeLines[0].Rect.LocalPosition.Y;
         s.Host.StepSeconds(1.4f);
@@ -97,9 +97,11 @@ public sealed class PlayerFeedTests
         Assert.StartsWith("Updated ", info.Time.Text);
         Assert.NotNull(info.MarqueePos.GetComponentInChildren<Marquee>());
 
+        // Beside a small withdrawal the strip still shows the day's figures of every player, not a made-up "1".
         info.Init(1);
-        Assert.True(s.Host.StepUntil(() => info.ChallengeTimes.Text == "1", 5));
-        Assert.Equal(UIUtil.FormatMoney(s.Record.Level1Gold), info.WithdrawalCount.Text);
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal((parts[1], UIUtil.FormatMoney(float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture))),
+            (info.ChallengeTimes.Text, info.WithdrawalCount.Text));
 
         s.Record.Config!.AlternativeMode = true;
         info.Init(4);
@@ -127,7 +129,7 @@ public sealed class PlayerFeedTests
         s.Host.Step();
         Assert.InRange(banner.LastShowTime - now, 90, 180);
         Assert.Matches("^Congrats, P[012]!$", banner.Tip1.Text);
-        Assert.Matches(@"^received \$[123]$", banner.Tip2.Text);
+        Assert.Matches(@"^received \$[123]\.00$", banner.Tip2.Text);
         s.Host.StepSeconds(0.6f);
         Assert.Equal(Vector3.Zero, banner.Rect.LocalPosition);
         Assert.True(banner.ConfettiBlastRainbowEffect.IsPlaying);
@@ -145,11 +147,11 @@ public sealed class PlayerFeedTests
         banner.ShowSelf(1f);
         Assert.Equal(scheduled, banner.LastShowTime);
         Assert.Equal("Your withdrawal is on its way!", banner.Tip1.Text);
-        Assert.Equal("received $1", banner.Tip2.Text);
+        Assert.Equal("received $1.00", banner.Tip2.Text);
 
         banner.Push();
         s.Host.StepSeconds(5f);
-        Assert.Equal("just withdrew $1", banner.Tip2.Text);
+        Assert.Equal("just withdrew $1.00", banner.Tip2.Text);
     }
 
     [Fact]
@@ -165,7 +167,7 @@ public sealed class PlayerFeedTests
     }
 
     [Theory]
-    [InlineData(2, "You can withdraw now!")]
+    [InlineData(2, "Earn $0.50 more to withdraw $0.50")]
     [InlineData(5, "<color=#FFCC05>Player_Ann</color> made withdrawal #3: <color=#FFCC05>$2.50</color>")]
     public void A_withdrawal_cell_puts_the_highlight_colour_in(int level, string text)
     {

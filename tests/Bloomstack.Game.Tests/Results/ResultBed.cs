@@ -58,13 +58,13 @@ internal static class ResultBed
             && !s.Manager.IsSucceed && Panels.ShowMaskCount == 0, 30), "level " + level + " never started");
     }
 
-    public static IReadOnlyList<LedgerEntry> Ledger(this BoardSession s)
-    {
-        var store = SharedTestServer.Running.Store;
-        var player = store.FindPlayerAsync(s.Record.UUId).AsTask().GetAwaiter().GetResult()
-            ?? throw new InvalidOperationException("the player is not on the server");
-        return store.LedgerAsync(player.Id).GetAwaiter().GetResult();
-    }
+    public static IReadOnlyList<LedgerEntry> Ledger(this BoardSession s) =>
+        SharedTestServer.Running.Store.LedgerAsync(s.ServerRecord().Id).GetAwaiter().GetResult();
+
+    /// <summary>What the shared server holds of the player.</summary>
+    public static PlayerRecord ServerRecord(this BoardSession s) =>
+        SharedTestServer.Running.Store.FindPlayerAsync(s.Record.UUId).AsTask().GetAwaiter().GetResult()
+        ?? throw new InvalidOperationException("the player is not on the server");
 
     /// <summary>Error lines besides the boot's look for a first level, which these fixture folders do not have.</summary>
     public static List<string> UnexpectedErrors(this BoardSession s) =>

@@ -20,7 +20,7 @@ public sealed class RewardScreenTests
         {
             ItemInfos =
             [
-                new ItemInfo { Type = ItemType.Gold, Count = 0.5f, MoreCount = 1.5f },
+                new ItemInfo { Type = ItemType.Gold, Count = 0.5f, MoreCount = 1.5f, Balance = Balance(gold + 1.5f) },
                 new ItemInfo { Type = ItemType.EliminateFlowers, Count = 2, MoreCount = 4 },
             ],
             IsMore = true,
@@ -29,8 +29,11 @@ public sealed class RewardScreenTests
         Assert.Equal(["$1.50", "x4"], screen.GetItems.Select(i => i.Count.Text));
         Assert.NotEqual(screen.GetItems[0].Rect.LocalPosition.X, screen.GetItems[1].Rect.LocalPosition.X);
 
-        RewardPanel.Show(ScreenFixtures.GoldBundle(0.25f, 0.25f));
-        Assert.Equal(gold + 0.25f, s.Record.Gold, 3);
+        // The second grant came later, so the server's balance it carries holds the first one too.
+        var second = ScreenFixtures.GoldBundle(0.25f, 0.25f);
+        second.ItemInfos[0].Balance = Balance(gold + 1.75f);
+        RewardPanel.Show(second);
+        Assert.Equal(gold + 1.75f, s.Record.Gold, 3);
         s.Host.StepSeconds(1.1f);
         Assert.Equal(gold + 1.75f, s.Record.Gold, 3);
         Assert.Equal(hammers + 4, s.Record.EliminateFlowersCount);
@@ -52,4 +55,7 @@ public sealed class RewardScreenTests
         Assert.InRange(LuckyRewardPanel.LastPopTime, now - 5, now);
         Assert.InRange(LuckyDrawPanel.LastPopTime, now - 5, now);
     }
+
+    private static Game.Data.ServerBalance? Balance(float gold) =>
+        Game.Data.ServerBalance.Arrived(gold.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
 }

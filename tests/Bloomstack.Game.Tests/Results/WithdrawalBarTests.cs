@@ -17,7 +17,7 @@ public sealed class WithdrawalBarTests
     [InlineData(10, 0f, "100", 18, true, "64%", "Pass levels to unlock withdrawals!")]
     [InlineData(11, 0f, "100", 18, true, "88%", "Pass levels to unlock withdrawals!")]
     [InlineData(18, 0f, "100", 18, true, "98%", "Pass levels to unlock withdrawals!")]
-    [InlineData(19, 40f, "100", 18, true, "40%", "Earn $60 more to reach $100")]
+    [InlineData(19, 40f, "100", 18, true, "40%", "Earn $60.00 more to reach $100.00")]
     [InlineData(19, 120f, "100", 18, false, "", "")]
     [InlineData(19, 0f, "", 18, true, "100%", "Pass levels to unlock withdrawals!")]
     [InlineData(20, 0f, "", 18, false, "", "")]

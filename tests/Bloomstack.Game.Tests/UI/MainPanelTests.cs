@@ -153,22 +153,15 @@ public sealed class MainPanelTests
     }
 
     [Theory]
-    [InlineData(4, false, "6", "")]
-    [InlineData(6, false, "6", "")]
-    [InlineData(9, true, "6", "4/8")]
-    [InlineData(15, true, "6-5", "2/3")]
-    [InlineData(31, true, "6-8", "6/6")]
-    public void The_sixth_step_counts_the_withdrawal_stretch(int level, bool progressShown, string label, string progress)
+    [InlineData(4, false, "")]
+    [InlineData(9, true, "8/30")]
+    public void The_sixth_step_stands_for_the_main_withdrawal_and_counts_its_levels(int level, bool progressShown, string progress)
     {
         using var s = Start(r => r.Level = level);
-        var target = Target(s);
-        (target.StartLevel, target.Levels) = (6, 40);
         var bar = Main.MainPanelLevelBar;
-        var sixth = bar.Levels.Find("Level6")!;
-        sixth.Find("Level")!.GetComponent<Label>()!.Text = "6";
         bar.Refresh();
+        Assert.Equal("30", bar.Levels.Find("Level6")!.Find("Level")!.GetComponent<Label>()!.Text);
         Assert.Equal(progressShown, bar.Level6Progress.Node.Parent!.ActiveSelf);
-        Assert.Equal(label, sixth.Find("Level")!.GetComponent<Label>()!.Text);
         if (progressShown) Assert.Equal(progress, bar.Level6Progress.Text);
     }
 
@@ -189,24 +182,14 @@ public sealed class MainPanelTests
         Assert.Equal(MainPanelTemplate.ClockX, Main.RemainTime.Node.Parent!.Rect.AnchoredPosition.X);
     }
 
-    [Theory]
-    [InlineData(9, 147, "5/8", "2/3")]
-    [InlineData(9 - 6, 146, "4/8", null)]
-    public void The_start_banners_bubble_shows_the_stretchs_progress(int stepsIn, int textId, string stage, string? subStep)
-    {
-        using var s = Start(r => r.Level = 6 + stepsIn);
-        var target = Target(s);
-        (target.StartLevel, target.Levels) = (6, 30);
-        Main.MainPanelPassLevelTips.Refresh();
-        var bubble = Main.MainPanelPassLevelTips.BubbleValue;
-        Assert.True(bubble.Node.Parent!.ActiveSelf);
-        Assert.Equal(subStep is null ? Text(textId, 6, stage) : Text(textId, 6, stage, subStep), bubble.Text);
-    }
-
     [Fact]
     public void The_start_banner_slides_in_reads_for_two_seconds_and_shrinks_into_the_gold_hint()
     {
-        using var s = Start(r => r.Level = 3);
+        using var s = Start(r =>
+        {
+            r.Level = 3;
+            r.IsGoldGetLevel1 = r.IsGoldGetLevel2 = true;
+        });
         var banner = Main.MainPanelPassLevelTips;
         // The level's start has played the banner once already.
         Main.GoldItem.HintGoldHintText();
@@ -214,8 +197,8 @@ public sealed class MainPanelTests
         banner.Refresh();
         Assert.True(banner.Rect.WorldBounds.XMax <= 0, "the slide starts beyond the window's left edge");
         Assert.Equal(1, s.Game.Audio.Count("Banner_01"));
-        Assert.Equal(Text(60, 1), banner.PassTip.Text);
-        Assert.Equal(Text(73, Target(s).StartLevel), banner.Level1Tip.Text);
+        Assert.Equal(WithdrawalTexts.PassTip(WithdrawalTexts.Next!), banner.PassTip.Text);
+        Assert.Equal(WithdrawalTexts.Sentence(WithdrawalTexts.Next!), banner.Level1Tip.Text);
         s.Host.StepSeconds(0.6f);
         Assert.Equal(0, banner.Rect.LocalPosition.X, 1);
         Assert.True(banner.Node.ActiveInHierarchy);
@@ -227,54 +210,47 @@ public sealed class MainPanelTests
         Assert.True(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The next withdrawal as every screen tells it, against the server's targets (0.50 and 0.80 on levels 1 and 2;
+    /// 100.00 after 30 levels, 5 login days and player level 6): the gold counter's hint, the level's banner with its
+    /// tag and pass tip, and the withdrawal panel say the same, with each count in its plural.
+    /// </summary>
     [Theory]
-    [InlineData(2, 59, 30)]
-    [InlineData(3, 60, 1)]
-    [InlineData(6, 60, 5)]
-    [InlineData(7, 0, 0)]
-    public void The_pass_tip_names_the_reward_of_the_early_levels(int level, int textId, int value)
+    [InlineData(1, 0, 0f, 1, 1, "Pass level 1 to withdraw $0.50", "0/1", "1 level to go", "Pass this level to withdraw $0.50!")]
+    [InlineData(2, 0, 0.74f, 1, 1, "You can withdraw $0.50 now!", "$0.74/$0.50", "Requirement met!", null)]
+    [InlineData(3, 1, 0.74f, 1, 1, "Earn $0.06 more to withdraw $0.80", "$0.74/$0.80", "$0.06 to go", null)]
+    [InlineData(4, 2, 4f, 1, 1, "Pass 27 more levels to withdraw $100.00", "3/30", "27 levels to go", "After this level: 26 levels to go")]
+    [InlineData(29, 2, 29f, 2, 6, "Pass 2 more levels to withdraw $100.00", "28/30", "2 levels to go", "After this level: 1 level to go")]
+    [InlineData(30, 2, 29f, 2, 6, "Pass 1 more level to withdraw $100.00", "29/30", "1 level to go", "Pass this level to withdraw $100.00!")]
+    [InlineData(31, 2, 40f, 5, 7, "Earn $60.00 more to withdraw $100.00", "$40.00/$100.00", "$60.00 to go", null)]
+    [InlineData(31, 2, 100f, 4, 7, "Log in on 1 more day to withdraw $100.00", "4/5", "1 login day to go", null)]
+    [InlineData(31, 2, 100f, 2, 7, "Log in on 3 more days to withdraw $100.00", "2/5", "3 login days to go", null)]
+    [InlineData(31, 2, 100f, 5, 4, "Reach 2 more player levels to withdraw $100.00", "4/6", "2 more player levels to go", null)]
+    [InlineData(31, 2, 100f, 5, 7, "You can withdraw $100.00 now!", "$100.00/$100.00", "Requirement met!", null)]
+    public void Every_screen_tells_the_next_withdrawal_in_the_same_words(int level, int smallTaken, float gold, int loginDays, int playerLevel,
+        string sentence, string progress, string missing, string? passTip)
     {
-        using var s = Start(r => r.Level = level);
-        Main.MainPanelPassLevelTips.RefreshPassTip();
-        var tip = Main.MainPanelPassLevelTips.PassTip;
-        Assert.Equal(textId != 0, tip.Node.Parent!.ActiveSelf);
-        if (textId != 0) Assert.Equal(Text(textId, value), tip.Text);
-    }
-
-    [Theory]
-    [InlineData(7, 48)]
-    [InlineData(4, 49)]
-    [InlineData(1, 48)]
-    public void The_gold_hint_on_the_early_levels(int level, int textId)
-    {
-        using var s = Start(r => r.Level = level);
-        var target = Target(s);
-        (target.StartLevel, target.Levels) = (6, 18);
+        using var s = Start(r =>
+        {
+            r.Level = r.LevelId = level;
+            r.IsGoldGetLevel1 = smallTaken >= 1;
+            r.IsGoldGetLevel2 = smallTaken >= 2;
+            r.Gold = gold;
+            r.LoginDay = loginDays;
+            r.UserLevel = playerLevel;
+            // Past the main target's levels the come-on bonus was granted once: no online-time route.
+            r.ComeOnLevel = 20;
+        });
         Main.GoldItem.RefreshHint();
-        Assert.Equal(textId == 49 ? Text(49, 6) : Text(textId), Main.GoldItem.GoldHintText.Text);
-    }
+        var banner = Main.MainPanelPassLevelTips;
+        banner.Refresh();
+        var hub = Panels.Show<WithdrawalPanel>()!;
 
-    [Fact]
-    public void Beyond_the_target_levels_the_gold_hint_counts_what_is_missing()
-    {
-        using var s = Start(r => r.Level = 25);
-        var target = Target(s);
-        (target.StartLevel, target.Levels, target.Amount) = (6, 18, "100.00");
-        var hint = Main.GoldItem;
-        var minutes = s.Record.Config!.OnlineTimeMinutes;
-
-        hint.RefreshHint();
-        Assert.Equal(Text(155, minutes), hint.GoldHintText.Text);
-
-        s.Record.ComeOnLevel = 1;
-        s.Record.Gold = 40;
-        hint.RefreshHint();
-        Assert.Equal(Text(50, UIUtil.FormatMoney(60), UIUtil.FormatMoney(100)), hint.GoldHintText.Text);
-
-        target.Amount = "";
-        hint.GoldHintText.Text = "as it was";
-        hint.RefreshHint();
-        Assert.Equal("as it was", hint.GoldHintText.Text);
+        Assert.Equal((sentence, sentence, sentence), (Main.GoldItem.GoldHintText.Text, banner.Level1Tip.Text, hub.Tip.Text));
+        Assert.Equal((progress, progress, missing), (banner.BubbleValue.Text, hub.ProgressValue.Text, hub.ProgressTipValue.Text));
+        Assert.Equal(passTip is not null, banner.PassTip.Node.Parent!.ActiveSelf);
+        if (passTip is not null) Assert.Equal(passTip, banner.PassTip.Text);
+        Assert.Equal(missing == "Requirement met!" ? 1 : hub.Progress.FillAmount, hub.Progress.FillAmount);
     }
 
     [Fact]

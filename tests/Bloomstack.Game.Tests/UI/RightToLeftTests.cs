@@ -43,7 +43,7 @@ public sealed class RightToLeftTests
             Assert.Equal(side, MathF.Sign(X(settings.AudioBtn.Node)));
             Assert.Equal(-side, MathF.Sign(X(settings.ShakeBtn.Node)));
             Assert.Equal(rightToLeft ? Engine.TextAlignment.MiddleRight : Engine.TextAlignment.MiddleLeft, settings.Id.Alignment);
-            Assert.Equal(PlayerManager.Instance.Record!.UUId, settings.Id.Text);
+            Assert.Equal(SettingPanel.SupportCode(PlayerManager.Instance.Record!.UUId), settings.Id.Text);
             var rating = ScreenFixtures.Rating();
             Assert.Equal(side, MathF.Sign(X(rating.StarsBtn[0].Node)));
             Assert.Equal(rightToLeft ? 1 : 0, ScreenFixtures.MyLevel().Bar.FillOrigin);

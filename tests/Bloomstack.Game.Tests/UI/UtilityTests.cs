@@ -10,20 +10,21 @@ namespace Bloomstack.Game.Tests.UI;
 
 public sealed class UtilityTests
 {
-    /// <summary>Each culture's own currency text (the runtime's locale data), without ordinary spaces or zero decimals.</summary>
+    /// <summary>Each culture's own currency text (the runtime's locale data), without ordinary spaces, always with its decimals.</summary>
     [Theory]
-    [InlineData("en-US", 12f, "$12")]
+    [InlineData("en-US", 12f, "$12.00")]
+    [InlineData("en-US", 0.8f, "$0.80")]
     [InlineData("en-US", 12.5f, "$12.50")]
     [InlineData("en-US", 1234.5f, "$1,234.50")]
     [InlineData("ja-JP", 12.9f, "￥12")]
     [InlineData("ja-JP", 1234f, "￥1,234")]
-    [InlineData("de-DE", 12f, "12€")]
+    [InlineData("de-DE", 12f, "12,00€")]
     [InlineData("de-DE", 12.5f, "12,50€")]
     [InlineData("de-DE", 1234.5f, "1.234,50€")]
-    [InlineData("fr-FR", 12f, "12€")]
-    [InlineData("ru-RU", 12f, "12₽")]
+    [InlineData("fr-FR", 12f, "12,00€")]
+    [InlineData("ru-RU", 12f, "12,00₽")]
     [InlineData("ru-RU", 12.5f, "12,50₽")]
-    [InlineData("th-TH", 12f, "฿12")]
+    [InlineData("th-TH", 12f, "฿12.00")]
     [InlineData("th-TH", 12.25f, "฿12.25")]
     [InlineData("id-ID", 1234.9f, "Rp1.234")]
     [InlineData("xx-NOT-A-CULTURE-!", 12.5f, "12.5")]

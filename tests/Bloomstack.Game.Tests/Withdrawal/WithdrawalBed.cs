@@ -42,6 +42,9 @@ internal static class WithdrawalBed
         Assert.NotNull(done);
     }
 
+    public static Server.Storage.PlayerRecord ServerPlayer(this BoardSession s) =>
+        LoggedServer.Current.Store.FindPlayerAsync(s.Record.UUId).AsTask().GetAwaiter().GetResult()!;
+
     public static IReadOnlyList<WithdrawalRecord> ServerWithdrawals(this BoardSession s)
     {
         var store = LoggedServer.Current.Store;

@@ -13,46 +13,55 @@ public sealed class WithdrawalEdgeTests
     private const int EmailPay = 0;
     private const int BankTransfer = 2;
 
+    /// <summary>
+    /// The withdraw button goes on only to a withdrawal that is open: one that is not yet says on this first screen
+    /// what it still needs (the main one, once an account is recorded, on its status screen).
+    /// </summary>
     [Fact]
-    public void The_hub_shows_the_progress_its_opening_and_level_call_for()
+    public void The_withdraw_button_goes_on_only_to_an_open_withdrawal_and_otherwise_says_what_is_missing()
     {
         using var s = At(9);
-        (int Level, int? Guided, string Value, string Marker)[] cases =
+        (string Why, Action<PlayerRecord> State, Type? Opens, string? Tip)[] cases =
         [
-            (1, 1, "1/1", Text(175)),
-            (1, null, "0/1", Text(171, 1)),
-            (2, null, "1/2", Text(171, 1)),
-            (6, null, "5/6", Text(171, 1)),
-            (9, null, "5/6", Text(171, 1)),
-            (30, null, "5/6", Text(171, 1)),
-            (9, 9, "6/6", Text(175)),
-            (31, null, "0/20", Text(172, 20)),
-            (31, 31, "6/6", Text(175)),
+            ("level 1 not passed yet", r => (r.Level, r.Gold) = (1, 0), null, "Pass level 1 to withdraw $0.50"),
+            ("the first small one open, no account", r => (r.Level, r.Gold) = (2, 0.74f), typeof(AccountPanel), null),
+            ("the first small one open, an account", r =>
+            {
+                (r.Level, r.Gold) = (2, 0.74f);
+                ScreenFixtures.WithAccount(r);
+            }, typeof(SmallWithdrawalPanel), null),
+            ("the main one, no account", ScreenFixtures.OnTheMainWithdrawal(9, 4, withAccount: false), null, "Pass 22 more levels to withdraw $100.00"),
+            ("the main one, an account", ScreenFixtures.OnTheMainWithdrawal(9, 4), typeof(WithdrawalProgress1Panel), null),
+            ("the main one, its player level open", r =>
+            {
+                ScreenFixtures.OnTheMainWithdrawal(31, 100, loginDays: 5, playerLevel: 4)(r);
+                r.ComeOnLevel = 20;
+            }, typeof(WithdrawalProgress3Panel), null),
+            ("the main one open", r =>
+            {
+                ScreenFixtures.OnTheMainWithdrawal(31, 100, loginDays: 5, playerLevel: 7)(r);
+                r.ComeOnLevel = 20;
+            }, typeof(AccountConfirmPanel), null),
         ];
-        foreach (var (level, guided, value, marker) in cases)
+        foreach (var (why, state, opens, tip) in cases)
         {
-            s.Record.Level = level;
-            var hub = ScreenFixtures.Withdrawal<WithdrawalPanel>(_ => { }, guided);
-            Assert.Equal((level, guided, value, marker), (level, guided, hub.ProgressValue.Text, hub.ProgressTipValue.Text));
+            s.CloseAll();
+            s.Record.IsGoldGetLevel1 = s.Record.IsGoldGetLevel2 = false;
+            s.Record.Account = new PlayerAccount();
+            state(s.Record);
+            var hub = ScreenFixtures.Withdrawal<WithdrawalPanel>(_ => { });
+            s.Host.StepSeconds(0.5f);
             var x = WithdrawalPanel.MarkerStart + WithdrawalPanel.MarkerTravel * hub.Progress.FillAmount;
-            Assert.Equal(x, hub.ProgressTip.AnchoredPosition.X, 2);
-            ResultBed.Panels.HidePanel<WithdrawalPanel>();
+            Assert.True(MathF.Abs(x - hub.ProgressTip.AnchoredPosition.X) < 0.01f, why + ": the marker is off the fill");
+            s.Tap(hub.WithdrawBtn);
+            if (opens is null)
+            {
+                Assert.Equal((why, tip), (why, s.PopTips().Last()));
+                Assert.True(ResultBed.Panels.IsOpenPanel<WithdrawalPanel>(), why + ": the hub closed");
+                continue;
+            }
+            Assert.True(s.Host.StepUntil(() => ResultBed.Panels.TopPanel()?.GetType() == opens, 2), why + ": " + opens.Name + " did not open");
         }
-    }
-
-    [Fact]
-    public void Without_an_account_the_withdraw_button_asks_for_one_unless_the_alpha_switch_waits_for_a_full_bar()
-    {
-        using var s = At(9);
-        s.Record.Config!.AlternativeMode = true;
-        var hub = s.TapGoldCounter();
-        s.Tap(hub.WithdrawBtn);
-        Assert.Equal(Text(2), s.PopTips().Last());
-        Assert.True(ResultBed.Panels.IsOpenPanel<WithdrawalPanel>());
-
-        s.CloseAll();
-        s.Record.Config.AlternativeMode = false;
-        s.PressFor<AccountPanel>(s.TapGoldCounter().WithdrawBtn);
     }
 
     [Fact]
@@ -125,37 +134,6 @@ public sealed class WithdrawalEdgeTests
         Assert.Equal("acct 42", sure.Tip.Text);
         Assert.False(ResultBed.Panels.IsOpenPanel<AccountPanel>());
         Assert.Equal(("Ana Lima", "ana@example.org", "5551234", "acct 42"), (account.Name, account.Email, account.Number, account.OtherInfo));
-    }
-
-    [Fact]
-    public void On_the_route_without_a_gold_amount_the_withdraw_button_tips_or_opens_the_small_withdrawal_in_the_order_given()
-    {
-        using var s = At(35);
-        var account = s.Record.Account;
-        account.IsInit = true;
-        account.Email = "ana@example.org";
-        s.Record.RewardDetails!.Targets[2].Amount = "";
-        (string Why, int Level, int? Guided, int ComeOnLevel, bool Done, string? Tip) [] cases =
-        [
-            ("no online-time task: the hub's own tip", 35, null, 5, false, ""),
-            ("online time already done", 35, null, 0, true, Text(48).Replace('\n', ' ')),
-            ("the guide on level 1", 1, 1, 0, false, null),
-        ];
-        foreach (var (why, level, guided, comeOnLevel, done, tip) in cases)
-        {
-            s.CloseAll();
-            (s.Record.Level, s.Record.ComeOnLevel, s.Record.IsDoneOnlineTime) = (level, comeOnLevel, done);
-            var hub = ResultBed.Panels.Show<WithdrawalPanel>(guided)!;
-            s.Host.StepSeconds(0.5f);
-            s.Tap(hub.WithdrawBtn);
-            if (tip is null)
-            {
-                Assert.True(s.Host.StepUntil(() => ResultBed.Panels.IsOpenPanel<SmallWithdrawalPanel>(), 2), why);
-                continue;
-            }
-            var expected = tip.Length > 0 ? tip : Game.Utils.StringUtil.ColorToWhite(hub.Tip.Text.Replace('\n', ' '));
-            Assert.Equal((why, expected, true), (why, s.PopTips().Last(), ResultBed.Panels.IsOpenPanel<WithdrawalPanel>()));
-        }
     }
 
     [Fact]

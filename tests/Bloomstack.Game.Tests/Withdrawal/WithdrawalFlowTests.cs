@@ -2,6 +2,7 @@ using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
+using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
 
 namespace Bloomstack.Game.Tests.Withdrawal;
@@ -20,14 +21,14 @@ public sealed class WithdrawalFlowTests
             p.GatesAll = 1;
             p.Balance = 20;
         });
-        s.Record.Gold = 5;
+        s.Record.Gold = 20;
         var amount = s.Record.Level1Gold;
         Assert.True(amount > 0);
 
-        // The guide opens the hub on level 1: a full bar.
+        // The guide opens the hub on level 2: the first small withdrawal is open, the balance covers it.
         var hub = PanelManager.Instance.Show<WithdrawalPanel>(1)!;
         s.Host.StepSeconds(0.5f);
-        Assert.Equal(("1/1", Text(175)), (hub.ProgressValue.Text, hub.ProgressTipValue.Text));
+        Assert.Equal((WithdrawalFlow.Money(20) + "/" + WithdrawalFlow.Money(amount), Text(175)), (hub.ProgressValue.Text, hub.ProgressTipValue.Text));
         var entry = s.PressFor<AccountPanel>(hub.WithdrawBtn);
 
         s.Host.Tap(entry.Toggles[BankTransfer].Node);
@@ -54,7 +55,8 @@ public sealed class WithdrawalFlowTests
         Assert.Equal(WithdrawalFlow.Money(amount), small.GoldCount.Text);
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel1, 10), "the small withdrawal was never booked");
-        Assert.Equal(5 - amount, s.Record.Gold, 3);
+        // The server holds the amount now: the balance shown is the one its answer carried.
+        Assert.Equal(20 - amount, s.Record.Gold, 3);
         var stored = Assert.Single(s.ServerWithdrawals());
         Assert.Equal((1, "Ana Lima", "5551234", BankTransfer, WithdrawalState.Pending),
             (stored.Target, stored.Name, stored.PhoneNumber, stored.Channel, stored.State));
@@ -65,7 +67,7 @@ public sealed class WithdrawalFlowTests
         s.Host.StepSeconds(0.5f);
         s.Tap(again.SureBtn);
         s.Host.StepSeconds(2);
-        Assert.Equal(5 - amount, s.Record.Gold, 3);
+        Assert.Equal(20 - amount, s.Record.Gold, 3);
         Assert.Single(s.ServerWithdrawals());
         Assert.All(s.UnexpectedErrors(), e => Assert.Contains("ALREADY_CLAIMED", e, StringComparison.Ordinal));
     }
@@ -74,10 +76,22 @@ public sealed class WithdrawalFlowTests
     public void The_main_withdrawal_is_refused_until_the_server_has_the_target_then_pays_out_with_the_account_kept_out_of_every_log()
     {
         using var server = new LoggedServer();
-        using var s = At(10);
-        s.Record.Gold = 120;
+        using var s = At(10, ScreenFixtures.OnTheMainWithdrawal(10, 120, withAccount: false));
+        s.OnServer(p =>
+        {
+            p.Balance = 120;
+            p.GatesAll = 9;
+        });
+        // Not open yet: the first screen says what is missing, and asks for no account.
         var hub = s.TapGoldCounter();
-        var entry = s.PressFor<AccountPanel>(hub.WithdrawBtn);
+        s.Tap(hub.WithdrawBtn);
+        Assert.Equal("Pass 21 more levels to withdraw $100.00", s.PopTips().Last());
+        Assert.True(PanelManager.Instance.IsOpenPanel<WithdrawalPanel>());
+        s.CloseAll();
+
+        // Where the server has the target (an older client could still ask): refused, and nothing changes.
+        var entry = PanelManager.Instance.Show<AccountPanel>(10)!;
+        s.Host.StepSeconds(0.5f);
         Assert.True(entry.InputEmail.Node.ActiveSelf);
         s.TypeInto(entry.InputName, "Zoë Ærø");
         s.TypeInto(entry.InputEmail, " zoe.aero@example.org ");
@@ -90,18 +104,24 @@ public sealed class WithdrawalFlowTests
         Assert.Equal(120, s.Record.Gold);
         Assert.Empty(s.ServerWithdrawals());
 
+        // The record follows the server to level 32 when the hub asks (31, the cobweb's, would open its guide).
         s.OnServer(p =>
         {
-            p.GatesAll = 30;
+            p.GatesAll = 31;
             p.LoginDays = 5;
             p.Balance = 150;
         });
         s.Host.StepSeconds(1);
-        var view = s.PressFor<AccountConfirmPanel>(PanelManager.Instance.MainPanel!.InfoBtn);
+        // Past the target's levels with the come-on bonus once granted: no online-time route.
+        s.Record.ComeOnLevel = 20;
+        var open = s.TapGoldCounter();
+        Assert.Equal(Text(71, WithdrawalFlow.Money(100)), open.Tip.Text);
+        var view = s.PressFor<AccountConfirmPanel>(open.WithdrawBtn);
         var success = s.PressFor<WithdrawalSuccessPanel>(view.GetBtn);
-        Assert.Equal(WithdrawalFlow.Money(120), success.Count.Text);
-        Assert.Equal(0, s.Record.Gold);
-        Assert.Equal(WithdrawalFlow.Money(0), PanelManager.Instance.MainPanel!.GoldItem.Value.Text);
+        // What was asked for; the balance shown is the server's, which holds the amount now.
+        Assert.Equal(WithdrawalFlow.Money(100), success.Count.Text);
+        Assert.Equal(50, s.Record.Gold, 3);
+        Assert.Equal(WithdrawalFlow.Money(50), PanelManager.Instance.MainPanel!.GoldItem.Value.Text);
         var stored = Assert.Single(s.ServerWithdrawals());
         Assert.Equal((0, WithdrawalState.Pending, "Zoë Ærø", "zoe.aero@example.org"), (stored.Target, stored.State, stored.Name, stored.Email));
         s.Tap(success.SureBtn);
@@ -130,7 +150,9 @@ public sealed class WithdrawalFlowTests
         s.Host.StepSeconds(0.5f);
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(2)), 10), "no refusal tip");
-        Assert.Equal((false, false, 5f), (s.Record.IsGoldGetLevel1, s.Record.IsGoldReduceLevel1, s.Record.Gold));
+        // Nothing booked; the refusal carried the server's balance, which the counter shows.
+        var balance = (float)s.ServerPlayer().Balance;
+        Assert.Equal((false, false, balance), (s.Record.IsGoldGetLevel1, s.Record.IsGoldReduceLevel1, s.Record.Gold));
         Assert.Empty(s.ServerWithdrawals());
     }
 

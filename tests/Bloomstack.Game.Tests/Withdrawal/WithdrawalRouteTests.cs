@@ -13,69 +13,80 @@ namespace Bloomstack.Game.Tests.Withdrawal;
 /// <summary>Where the withdraw button leads once an account is recorded: the progress panels, the hints, the records.</summary>
 public sealed class WithdrawalRouteTests
 {
-    /// <summary>Past the main target's 30 levels, with an account and a come-on bonus once granted (no online-time task).</summary>
-    private static BoardSession PastTheLevels(Action<PlayerRecord> setUp) => At(35, record =>
+    /// <summary>
+    /// Past the main target's 30 levels with both small withdrawals taken, an account and a come-on bonus once
+    /// granted (no online-time task).
+    /// </summary>
+    private static BoardSession PastTheLevels() => At(35, record =>
     {
         ScreenFixtures.WithAccount(record);
         record.ComeOnLevel = 20;
-        setUp(record);
+        record.IsGoldGetLevel1 = record.IsGoldGetLevel2 = true;
     });
 
-    public static TheoryData<string, int, int, int, Type, int> Steps => new()
+    /// <summary>
+    /// The server's balance and login days past the target's 30 levels: the status screen of the requirement still
+    /// open, in the words of every withdrawal screen, with a row for each of the four requirements, done (+) only
+    /// when met.
+    /// </summary>
+    public static TheoryData<string, int, int, Type, string, string, string> Steps => new()
     {
-        { "gold still missing", 40, 1, 0, typeof(WithdrawalProgress1Panel), 135 },
-        { "login days, levels left today", 150, 1, 3, typeof(WithdrawalProgress2Panel), 138 },
-        { "login days, today's levels done", 150, 1, 10, typeof(WithdrawalProgress2Panel), 139 },
-        { "player level", 150, 5, 0, typeof(WithdrawalProgress3Panel), 140 },
+        { "gold still missing", 40, 5, typeof(WithdrawalProgress1Panel), "Earn $60.00 more to withdraw $100.00", "", "+-++" },
+        { "login days", 150, 2, typeof(WithdrawalProgress2Panel), "Log in on 3 more days to withdraw $100.00", "3 login days to go", "++-+" },
     };
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void Each_open_requirement_has_its_progress_panel_whose_steps_appear_once(string why, int gold, int loginDays, int today,
-        Type expected, int tipId)
+    public void Each_open_requirement_has_its_status_screen_whose_rows_appear_once_and_tick_only_what_is_met(string why, int balance,
+        int loginDays, Type expected, string sentence, string missing, string marks)
     {
-        using var s = PastTheLevels(record =>
+        using var s = PastTheLevels();
+        s.OnServer(p =>
         {
-            record.Gold = gold;
-            record.LoginDay = loginDays;
-            record.TodayPassLevel = today;
-            record.UserLevel = 2;
+            p.Balance = balance;
+            p.LoginDays = loginDays;
         });
         var hub = s.TapGoldCounter();
+        Assert.Equal(sentence, hub.Tip.Text);
         s.Tap(hub.WithdrawBtn);
-        Assert.True(s.Host.StepUntil(() => TopPanel() is WithdrawalProgressPanel, 5), why + ": no progress panel");
+        Assert.True(s.Host.StepUntil(() => TopPanel() is WithdrawalProgressPanel, 5), why + ": no status screen");
         var panel = (WithdrawalProgressPanel)TopPanel()!;
         Assert.IsType(expected, panel);
-        var config = s.Record.Config!;
-        var (label, text) = panel switch
+        var (des, tip) = panel switch
         {
-            WithdrawalProgress1Panel one => (one.Des, Text(135, WithdrawalFlow.Money(100), WithdrawalFlow.Money(100 - gold))),
-            WithdrawalProgress2Panel two when tipId == 138 => (two.Tip, Text(138, config.MainTargetLoginDays, config.MainTargetLevelsPerDay, config.MainTargetLevelsPerDay - today)),
-            WithdrawalProgress2Panel two => (two.Tip, Text(139, config.MainTargetLoginDays, config.MainTargetLevelsPerDay)),
-            WithdrawalProgress3Panel three => (three.Tip, Text(140, 6, 4)),
+            WithdrawalProgress1Panel one => (one.Des.Text, ""),
+            WithdrawalProgress2Panel two => (two.Des.Text, two.Tip.Text),
             _ => throw new InvalidOperationException(),
         };
-        Assert.Equal(text, label.Text);
+        Assert.Equal((sentence, missing), (des, tip));
 
         var rows = Rows(panel);
+        Assert.Equal(4, rows.Count);
         Assert.All(rows, row => Assert.Equal(0, row.Rect.LocalScale.Y));
         Assert.Equal(Vector3.Zero, panel.SureBtn.Rect.LocalScale);
-        s.Host.StepSeconds(5.5f);
-        Assert.All(rows, row => Assert.Equal((1f, true, false), (row.Rect.LocalScale.Y, row.Find("Done")!.ActiveSelf, row.Find("Loading")!.ActiveSelf)));
+        s.Host.StepSeconds(6.5f);
+        string Marks() => string.Concat(rows.Select(row => row.Find("Done")!.ActiveSelf && !row.Find("Loading")!.ActiveSelf ? '+' : '-'));
+        Assert.Equal(marks, Marks());
+        Assert.All(rows, row => Assert.Equal(1f, row.Rect.LocalScale.Y));
         Assert.Equal(Vector3.One, panel.SureBtn.Rect.LocalScale);
+        var content = rows[0].Find("Content")!;
+        Assert.Equal(("Pass 30 levels", "34/30"), (Label(content, "Caption"), Label(content, "Time")));
         var account = s.Record.Account;
         var stamped = (account.ApplicationTime, account.AccountSureTime);
         Assert.True(stamped.ApplicationTime > 0 && stamped.AccountSureTime == stamped.ApplicationTime + 1);
-        Assert.NotEqual("", rows[0].Find("Content")!.Find("Time")!.GetComponent<Label>()!.Text);
 
-        // The second showing is the finished list, stamped as before.
+        // The second showing is the finished list, ticked as before, stamped as before.
         s.CloseAll();
         s.Tap(s.TapGoldCounter().WithdrawBtn);
         Assert.True(s.Host.StepUntil(() => TopPanel() is WithdrawalProgressPanel, 5));
         s.Host.StepSeconds(0.5f);
-        Assert.All(Rows((WithdrawalProgressPanel)TopPanel()!), row => Assert.Equal(1f, row.Rect.LocalScale.Y));
+        rows = Rows((WithdrawalProgressPanel)TopPanel()!);
+        Assert.All(rows, row => Assert.Equal(1f, row.Rect.LocalScale.Y));
+        Assert.Equal(marks, Marks());
         Assert.Equal(stamped, (account.ApplicationTime, account.AccountSureTime));
     }
+
+    private static string Label(Node content, string name) => content.Find(name)!.GetComponent<Label>()!.Text;
 
     [Fact]
     public void The_online_time_route_stops_for_the_too_fast_hint_and_repeats_it_once_on_the_next_press()
@@ -174,11 +185,12 @@ public sealed class WithdrawalRouteTests
         Assert.False(ResultBed.Panels.IsOpenPanel<WithdrawalRecordsPanel>());
         s.Tap(small.SureBtn);
         Assert.True(s.Host.StepUntil(() => s.Record.IsGoldGetLevel2, 10), "never booked");
-        // The server holds the amount now; the device's balance gives it up once, as from any other screen.
-        Assert.Equal((7 - s.Record.Level2Gold, true), (s.Record.Gold, s.Record.IsGoldReduceLevel2));
+        // The hub showed the server's balance; the server holds the amount now, and its answer says what is left.
+        Assert.Equal((10 - s.Record.Level2Gold, true), (s.Record.Gold, s.Record.IsGoldReduceLevel2));
         Assert.Equal(2, Assert.Single(s.ServerWithdrawals()).Target);
 
         // On level 2 only the first withdrawal's row; without an account its button asks for one.
+        s.OnServer(p => p.GatesAll = 1);
         s.Record.Level = 2;
         s.Record.IsGoldGetLevel1 = false;
         s.Record.Account = new PlayerAccount();

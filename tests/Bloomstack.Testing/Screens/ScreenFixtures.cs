@@ -28,6 +28,20 @@ public static partial class ScreenFixtures
         record.Account.Channel = 0;
     }
 
+    /// <summary>
+    /// On a level with both small withdrawals taken, so the main one is next; the balance, login days and player
+    /// level as the server would have them.
+    /// </summary>
+    public static Action<PlayerRecord> OnTheMainWithdrawal(int level, float gold = 0, int loginDays = 1, int playerLevel = 1, bool withAccount = true) => record =>
+    {
+        if (withAccount) WithAccount(record);
+        record.Level = record.LevelId = level;
+        record.IsGoldGetLevel1 = record.IsGoldGetLevel2 = true;
+        record.Gold = gold;
+        record.LoginDay = loginDays;
+        record.UserLevel = playerLevel;
+    };
+
     /// <summary>Gold to collect: <paramref name="count"/> plainly, <paramref name="more"/> with a video.</summary>
     public static RewardBundle GoldBundle(float count, float more) =>
         new() { ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = count, MoreCount = more }] };

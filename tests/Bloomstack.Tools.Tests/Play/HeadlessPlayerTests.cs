@@ -62,6 +62,32 @@ public sealed class HeadlessPlayerTests
         Assert.Empty(session.Errors);
     }
 
+    /// <summary>
+    /// The server refuses the first small withdrawal: its level starts all the same, and the next guided step takes
+    /// it, so the run wins every level (the level that never started was the fault).
+    /// </summary>
+    [Fact]
+    public void A_new_player_whose_first_small_withdrawal_is_refused_plays_on_and_takes_it_on_the_next_step()
+    {
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = new PlayCommand().Run(["--new-player", "--levels", "1-3", "--fault", "/funds/v2/request-action=refused", "--content", Checkout.Content]);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        var lines = output.ToString().Split('\n');
+        Assert.True(code == 0, output.ToString());
+        for (var level = 1; level <= 3; level++) Assert.Contains(lines, l => l.StartsWith("level " + level + ": won", StringComparison.Ordinal));
+        Assert.Equal(2, lines.Count(l => l.Trim() == "small withdrawal $0.50: withdraw"));
+        Assert.Single(lines, l => l.StartsWith("server: withdrawal small 1 ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_new_player_run_fails_when_a_guide_points_at_a_hole_it_offers_no_tap_on()
     {

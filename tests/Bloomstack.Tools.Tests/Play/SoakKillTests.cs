@@ -2,12 +2,15 @@ using Bloomstack.Tools.Play;
 
 namespace Bloomstack.Tools.Tests.Play;
 
-/// <summary>The kill soak on the real tools program: killed players started again on their folders go on and finish.</summary>
+/// <summary>
+/// The kill soak on the real tools program: killed players started again on their folders go on and finish, each
+/// with the gold and level its server has on record.
+/// </summary>
 [Collection(GameSessionCollection.Name)]
 public sealed class SoakKillTests
 {
     [Fact]
-    public void Players_killed_at_random_moments_resume_on_their_folders_and_finish()
+    public void Players_killed_at_random_moments_resume_on_their_folders_and_finish_at_their_servers_gold_and_level()
     {
         var output = new StringWriter();
         var console = Console.Out;
@@ -23,5 +26,7 @@ public sealed class SoakKillTests
         }
         Assert.True(code == 0, output.ToString());
         Assert.Contains("resumed: 3, stuck: 0", output.ToString());
+        Assert.Contains("ledger: 3 compared, gold mismatches: 0", output.ToString());
+        Assert.Contains("level mismatches: 0", output.ToString());
     }
 }

@@ -7,7 +7,7 @@ namespace Bloomstack.Tools.Tests.Play;
 public sealed class WithdrawalHandTests
 {
     [Fact]
-    public void After_level_3_the_account_is_entered_the_main_withdrawal_refused_and_both_small_ones_taken_then_progress_shows()
+    public void After_level_3_the_account_is_entered_for_the_first_small_withdrawal_the_second_is_taken_from_the_records_then_the_status_shows()
     {
         using var session = PlaySession.Start(Checkout.Content, null, null);
         var player = new HeadlessPlayer(session, withVideo: false);
@@ -16,16 +16,19 @@ public sealed class WithdrawalHandTests
         for (var level = 1; level <= 3; level++) Assert.True(player.PlayLevel().Won);
         TopUp(session);
 
+        // The next withdrawal is the first small one, open: the account entry leads to it, the records to the second.
         var lines = hand.Attempt(3);
-        Assert.Equal(3, lines.Count);
-        Assert.Contains("account entered, main withdrawal -> REQUIREMENTS_NOT_MET", lines[0]);
-        Assert.All(lines.Skip(1), line => Assert.Contains("-> STATUS_OK, balance ", line));
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("account entered, small withdrawal ", lines[0]);
+        Assert.StartsWith("withdraw after level 3: records, small withdrawal ", lines[1]);
+        Assert.All(lines, line => Assert.Contains("-> STATUS_OK, balance ", line));
         var account = session.Record.Account;
         Assert.Equal((WithdrawalHand.TestName, WithdrawalHand.TestEmail), (account.Name, account.Email));
         Assert.True(session.Record.IsGoldGetLevel1 && session.Record.IsGoldGetLevel2);
 
+        // The main one is not open yet: its status screen says what it still needs, and nothing is asked of the server.
         Assert.True(player.PlayLevel().Won);
-        Assert.StartsWith("withdraw after level 4: progress 1:", Assert.Single(hand.Attempt(4)));
+        Assert.Equal("withdraw after level 4: progress 1: Pass 26 more levels to withdraw $100.00", Assert.Single(hand.Attempt(4)).Split(" (queue")[0]);
         Assert.Equal([1, 2], Withdrawals(session).Select(w => w.Target));
     }
 

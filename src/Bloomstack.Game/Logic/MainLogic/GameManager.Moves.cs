@@ -100,7 +100,7 @@ public sealed partial class GameManager
                 EffectManager.Instance.ShowFlowerBouquet(view.Node, id, MergeBouquetSeconds, pot.TableInfo.BaseLayer + 2);
                 UIUtil.FlyCoin(BoardAbove(view.Rect.Position, MergeCoinsHeight), 1f, true, 0.5f);
             }
-            PlayerManager.Instance.AddGold(PlayerManager.Instance.MergeGold, true);
+            PlayerManager.Instance.AddMergeGold(PlayerManager.Instance.MergeGold);
             AudioManager.Instance.Combo();
             SdkManager.Vibrate(60);
             UI.Panels.GuidePanel.GuideGold();

@@ -27,7 +27,7 @@ public sealed partial class GameManager
         {
             var moveLayer = GameScene.FlowerMoveLayer;
             EffectManager.Instance.ShowFlowerBouquet(moveLayer.Node, id, EliminateBouquetSeconds, EliminateBouquetOrder);
-            PlayerManager.Instance.AddGold(PlayerManager.Instance.MergeGold, true);
+            PlayerManager.Instance.AddMergeGold(PlayerManager.Instance.MergeGold);
             UIUtil.FlyCoin(moveLayer.Position, 0.6f, true, 0f);
             UI.Panels.GuidePanel.GuideGold();
             PanelManager.Instance.MainPanel?.RefreshLevelProgress();

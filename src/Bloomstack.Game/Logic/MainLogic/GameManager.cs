@@ -43,6 +43,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// <summary>The player feed's banners have been scheduled once in this run.</summary>
     private bool _isNextPush;
 
+    /// <summary>The level start goes on with the saved board rather than a fresh one.</summary>
+    private bool _isResumedBoard;
+
     /// <summary>Counts level starts, so the waits of a start that a newer one replaced come to nothing.</summary>
     private int _levelStart;
 
@@ -70,6 +73,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// <summary>Starts a level: a fresh copy of the level file when replaying, else the saved board if there is one.</summary>
     public void InitLevel(bool isReplay, float delayLevelTipTime)
     {
+        _isResumedBoard = false;
         PassLevelTime = 0;
         FreeOperateTime = 0;
         SelectedFlowerInfo = null;
@@ -91,6 +95,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         {
             ResumeSavedBoard(record.LevelInfo);
         }
+        // Only the board that goes on keeps what its merges counted up; a level started over earns it again.
+        if (!_isResumedBoard) PlayerManager.Instance.DropLevelMergeGold();
 
         var start = ++_levelStart;
         RequestManager.Instance.CheckUser(isOk =>
@@ -111,7 +117,11 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         }
         LevelInfo = saved;
         saved.Listener = this;
-        if (!IsSuccess()) return;
+        if (!IsSuccess())
+        {
+            _isResumedBoard = true;
+            return;
+        }
         IsSucceed = true;
         ResetLevel();
     }

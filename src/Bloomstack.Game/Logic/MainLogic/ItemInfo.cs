@@ -10,6 +10,12 @@ public sealed class ItemInfo
     /// <summary>Carried with the line; nothing reads it.</summary>
     public float CurrentCount;
 
+    /// <summary>
+    /// Gold: the server's balance once it granted the line, which the grant shows. Without one (the claim got no
+    /// answer) the grant adds nothing; the next answer that carries a balance tells what the server holds.
+    /// </summary>
+    public Data.ServerBalance? Balance;
+
     /// <summary>Counted props and coins: the amount rounded half to even (2.5 gives 2, 3.5 gives 4).</summary>
     public int CountInt => (int)MathF.Round(Count, MidpointRounding.ToEven);
 

@@ -44,7 +44,7 @@ public sealed class ItemManager : Singleton<ItemManager>
         else if (type == ItemType.Gold) UIUtil.FlyCoin(image.Rect.Position, 1f, true, 0f);
     }
 
-    /// <summary>Grants a line: props and coins by their whole count, gold by its exact amount.</summary>
+    /// <summary>Grants a line: props and coins by their whole count; gold is the server's, the balance it granted the line with.</summary>
     public void AddItem(ItemInfo itemInfo, bool isMore)
     {
         var user = PlayerManager.Instance;
@@ -57,7 +57,7 @@ public sealed class ItemManager : Singleton<ItemManager>
             case ItemType.TimePause: record.TimePauseCount += n; user.SaveData(); break;
             case ItemType.RefreshFlowers: record.RefreshFlowersCount += n; user.SaveData(); break;
             case ItemType.Coin: user.AddCoin(n, true); break;
-            case ItemType.Gold: user.AddGold(isMore ? itemInfo.MoreCount : itemInfo.Count, true); break;
+            case ItemType.Gold: user.FollowServerBalance(itemInfo.Balance); break;
         }
     }
 

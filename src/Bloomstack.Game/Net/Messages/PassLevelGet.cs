@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
+using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.Net;
 
@@ -31,11 +32,20 @@ public sealed class PassLevelGetBody : BaseBody
 
 public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
 {
-    /// <summary>Keeps a come-on bonus pending until its panel has played it; an empty one clears a pending bonus.</summary>
+    /// <summary>
+    /// Keeps a come-on bonus pending until its panel has played it; an empty one clears a pending bonus. A refusal
+    /// (the reward was taken before, its answer lost) shows the balance the server holds.
+    /// </summary>
     public override void Init()
     {
         if (Data is not { } data || PlayerManager.Instance.Record is not { } record) return;
+        if (!IsSuccess)
+        {
+            PlayerManager.Instance.FollowServerBalance(ServerBalance.Arrived(data.Balance));
+            return;
+        }
         record.ComeOnTargetGold = data.Balance;
+        PlayerManager.Instance.ComeOnBalance = ServerBalance.Arrived(data.Balance);
         record.ComeOnGold = data.BonusAmount;
         if (data.BonusAmount.Length == 0) return;
         record.ComeOnLevel = record.Level;
@@ -43,14 +53,15 @@ public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
     }
 }
 
+/// <summary>A grant, or with a refusal the balance alone.</summary>
 public sealed class PassLevelGetData
 {
-    /// <summary>The balance after the grant (and its bonus).</summary>
+    /// <summary>The balance after the grant (and its bonus); with a refusal, the balance the server holds.</summary>
     [JsonPropertyName("float_balance")] public string Balance = "";
 
     /// <summary>Gold granted.</summary>
-    [JsonPropertyName("float_amt")] public string Amount = "";
+    [JsonPropertyName("float_amt"), MayBeAbsent] public string Amount = "";
 
     /// <summary>Come-on bonus; empty when there is none.</summary>
-    [JsonPropertyName("append_amt")] public string BonusAmount = "";
+    [JsonPropertyName("append_amt"), MayBeAbsent] public string BonusAmount = "";
 }

@@ -19,10 +19,14 @@ public sealed class PassLevelShowCall : ServerCall<PassLevelShowAnswer>
 
 public sealed class PassLevelShowAnswer : Answer<PassLevelShowData>
 {
-    /// <summary>Moves the record to the next level as the server counts it.</summary>
+    /// <summary>
+    /// Moves the record to the next level as the server counts it and shows the server's balance. The level's merges
+    /// are settled by it, unless the server has not counted the level yet only because it came too soon.
+    /// </summary>
     public override void Init()
     {
         if (Data is not { } data || PlayerManager.Instance.Record is not { } record) return;
+        PlayerManager.Instance.FollowServerBalance(ServerBalance.Arrived(data.Balance), settlesLevel: Code != RequestCode.TooSoon);
         record.Level = data.LevelsPassed + 1;
         record.LoginDay = data.LoginDays;
         record.TodayPassLevel = data.LevelsToday;

@@ -82,5 +82,19 @@ public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>
         // Before the details are replaced: undecryptable bands fall back to the ones held now.
         Data.Init();
         record.RewardDetails = Data;
+        FollowServer(Data);
+    }
+
+    /// <summary>
+    /// The server's count of levels and its balance, when it sends them: the record follows, and a board of a level
+    /// the server does not have the player on starts over on the right one.
+    /// </summary>
+    private static void FollowServer(RewardDetailsData details)
+    {
+        if (details.Balance.Length == 0) return;
+        var user = PlayerManager.Instance;
+        var game = Logic.MainLogic.GameManager.Instance;
+        if (user.FollowServerLevel(details.LevelsPassed) && game.LevelInfo is not null && !game.IsSucceed) game.InitLevel(true, 0);
+        user.FollowServerBalance(ServerBalance.Arrived(details.Balance));
     }
 }

@@ -45,12 +45,13 @@ public sealed class DesktopSdk : INativeSdk
     /// <summary>The last supported-country text the game handed over.</summary>
     public string SupportCountry { get; private set; } = "";
 
+    /// <summary>The stored id; when the settings lost it, the one the account file was written with; else a new one.</summary>
     public string getDeviceIdValue()
     {
         var prefs = GameContext.Services.Prefs;
         var id = prefs.GetString(DeviceIdKey);
         if (id.Length > 0) return id;
-        id = Guid.NewGuid().ToString("N");
+        id = AccountIdentity.Read(GameContext.Host.Options.DataDir)?.DeviceId is { Length: > 0 } kept ? kept : Guid.NewGuid().ToString("N");
         prefs.SetString(DeviceIdKey, id);
         prefs.Save();
         return id;

@@ -1,6 +1,5 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.Utils;
 
 namespace Bloomstack.Game.UI.Item;
 
@@ -30,49 +29,21 @@ public sealed class GoldItem : ItemBase
         PlayGain(1.15f, 140, 50, shrinkCopies: true, "+" + UIUtil.FormatMoney(addGold));
     }
 
-    /// <summary>What stands between the player and the next withdrawal; left as it is without a main target amount.</summary>
+    /// <summary>
+    /// What stands between the player and the next withdrawal, in the words every withdrawal screen uses; on the
+    /// online-time route, the minutes still to play. Left as it is before the server has sent its targets.
+    /// </summary>
     public void RefreshHint()
     {
         var record = UIRecord.Record;
-        var level = record.Level;
-        var target = UIRecord.MainTarget;
-        if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.Levels)
-        {
-            UIUtil.SetText(GoldHintText, 48);
-            return;
-        }
-        if (target is null) return;
-        if (level is >= 3 and <= 5)
-        {
-            UIUtil.SetText(GoldHintText, 49, target.StartLevel);
-            return;
-        }
         var user = PlayerManager.Instance;
-        var config = UIRecord.Config;
         if (user.IsOnlineTimeTask())
         {
             if (record.IsDoneOnlineTime) UIUtil.SetText(GoldHintText, 48);
-            else UIUtil.SetText(GoldHintText, 155, config.OnlineTimeMinutes - user.OnlineTime());
+            else UIUtil.SetText(GoldHintText, 155, UIRecord.Config.OnlineTimeMinutes - user.OnlineTime());
             return;
         }
-        if (string.IsNullOrEmpty(target.Amount)) return;
-        var goal = StringUtil.ToFloat(target.Amount);
-        var goalText = UIUtil.FormatMoney(goal);
-        switch (user.GetWithdrawalStep())
-        {
-            case 1:
-                UIUtil.SetText(GoldHintText, 50, UIUtil.FormatMoney(goal - record.Gold), goalText);
-                break;
-            case 2:
-                UIUtil.SetText(GoldHintText, 52, config.MainTargetLevelsPerDay - record.TodayPassLevel, goalText);
-                break;
-            case 3:
-                UIUtil.SetText(GoldHintText, 53, goalText);
-                break;
-            case 4:
-                UIUtil.SetText(GoldHintText, 51, target.PlayerLevel - record.UserLevel, goalText);
-                break;
-        }
+        if (Panels.WithdrawalTexts.Next is { } next) GoldHintText.Text = Panels.WithdrawalTexts.Sentence(next);
     }
 
     /// <summary>

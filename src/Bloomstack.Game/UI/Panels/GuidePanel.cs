@@ -87,10 +87,13 @@ public sealed partial class GuidePanel : Panel
         _tweener = null;
     }
 
-    /// <summary>Opens the gold guide (11) while the record asks for it and nothing but the main screen is open.</summary>
+    /// <summary>
+    /// Opens the gold guide (11) while the record asks for it, nothing but the main screen is open and the next
+    /// withdrawal is open to take: it points at the counter to withdraw.
+    /// </summary>
     public static void GuideGold()
     {
-        if (!Record.IsGuideGold || PanelManager.Instance.IsExistPanel()) return;
+        if (!Record.IsGuideGold || PanelManager.Instance.IsExistPanel() || WithdrawalTexts.Next is not { IsReady: true }) return;
         PanelManager.Instance.Show<GuidePanel>(11);
     }
 

@@ -103,8 +103,9 @@ public sealed class LuckyDrawPanel : Panel
             RequestManager.Instance.LuckyDrawGold(answer =>
             {
                 if (answer is not { IsSuccess: true, Data: { } data }) return;
-                var amount = StringUtil.ToFloat(data.Amount);
-                RewardPanel.Show(Bundle(ItemType.Gold, amount));
+                var bundle = Bundle(ItemType.Gold, StringUtil.ToFloat(data.Amount));
+                bundle.ItemInfos[0].Balance = ServerBalance.Arrived(data.Balance);
+                RewardPanel.Show(bundle);
             });
         }
         else

@@ -1,4 +1,5 @@
 using Bloomstack.Engine;
+using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
@@ -126,6 +127,8 @@ public sealed partial class LuckyRewardPanel : Panel
                 return;
             }
             var amount = StringUtil.ToFloat(data.Amount);
+            var balance = ServerBalance.Arrived(data.Balance);
+            foreach (var item in bundle.ItemInfos) item.Balance = balance;
             if (bundle.IsMore)
             {
                 foreach (var item in bundle.ItemInfos) item.MoreCount = amount;

@@ -81,28 +81,16 @@ public sealed class MainPanelLevelBar : Component
         RefreshSixthStep(level, steps[StepCount - 1]);
     }
 
-    /// <summary>The sixth step counts the withdrawal stretch from its first level on.</summary>
+    /// <summary>
+    /// The sixth step stands for the main withdrawal: the levels it needs, and past the first five how many of them
+    /// are passed, as the withdrawal screens count them.
+    /// </summary>
     private void RefreshSixthStep(int level, Step step)
     {
-        var start = UIRecord.MainTarget!.StartLevel;
+        var needed = UIRecord.MainTarget!.Levels;
+        step.Level.Text = needed.ToString(CultureInfo.InvariantCulture);
         var progressBox = Level6Progress.Node.Parent!;
-        if (level <= start)
-        {
-            progressBox.SetActive(false);
-            if (level < start) step.Level.Text = start.ToString(CultureInfo.InvariantCulture);
-            return;
-        }
-        var parts = MainPanelPassLevelTip.BannerBabble(level - start).Split('_');
-        if (parts.Length == 1)
-        {
-            Level6Progress.Text = parts[0];
-            step.Level.Text = start.ToString(CultureInfo.InvariantCulture);
-        }
-        else
-        {
-            Level6Progress.Text = parts[1];
-            step.Level.Text = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", start, parts[0].Split('/')[0]);
-        }
-        progressBox.SetActive(true);
+        progressBox.SetActive(level > 5);
+        Level6Progress.Text = WithdrawalTexts.Progress(new Data.RequirementProgress(Data.Requirement.Levels, level - 1, needed));
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
-using Bloomstack.Game.Utils;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -13,16 +12,6 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public sealed class MainPanelPassLevelTip : Component
 {
-    /// <summary>Progress through the withdrawal stretch by level minus its first level: a stage of 8, then its sub-steps.</summary>
-    public static readonly string[] BannerBabbles =
-    [
-        "1/8", "2/8", "3/8", "4/8", "5/8", "6/8", "7/8", "8/8",
-        "5/8_1/3", "5/8_2/3", "5/8_3/3",
-        "6/8_1/4", "6/8_2/4", "6/8_3/4", "6/8_4/4",
-        "7/8_1/5", "7/8_2/5", "7/8_3/5", "7/8_4/5", "7/8_5/5",
-        "8/8_1/6", "8/8_2/6", "8/8_3/6", "8/8_4/6", "8/8_5/6", "8/8_6/6",
-    ];
-
     /// <summary>Left of the layout, where a slide starts; the banner is hidden while parked, since a wide window shows that place.</summary>
     private static readonly Vector2 ParkedPosition = new(-2000, 0);
 
@@ -34,9 +23,6 @@ public sealed class MainPanelPassLevelTip : Component
     private Tween? _slide;
     private Routine? _park;
 
-    /// <summary>The progress entry of a step; a stretch longer than the table stays on its last entry.</summary>
-    public static string BannerBabble(int index) => BannerBabbles[Math.Clamp(index, 0, BannerBabbles.Length - 1)];
-
     public void Refresh()
     {
         RefreshBubble();
@@ -46,33 +32,12 @@ public sealed class MainPanelPassLevelTip : Component
         AudioManager.Instance.PlaySound("Banner_01");
     }
 
+    /// <summary>The tag beside the banner: how far the player is on what the next withdrawal still needs.</summary>
     private void RefreshBubble()
     {
-        var bubble = BubbleValue.Node.Parent!;
-        var target = UIRecord.MainTarget;
-        var level = UIRecord.Record.Level;
-        if (target is null || level - target.StartLevel < 1 || level > target.Levels)
-        {
-            bubble.SetActive(false);
-            return;
-        }
-        var start = target.StartLevel;
-        var parts = BannerBabble(level - start).Split('_');
-        switch (parts.Length)
-        {
-            case 1:
-                UIUtil.SetText(BubbleValue, 146, start, parts[0]);
-                bubble.SetActive(true);
-                break;
-            case 2:
-                UIUtil.SetText(BubbleValue, 147, start, parts[0], parts[1]);
-                bubble.SetActive(true);
-                break;
-            default:
-                bubble.SetActive(false);
-                DevLog.LogError("strs.Length == 0");
-                break;
-        }
+        var next = WithdrawalTexts.Next;
+        BubbleValue.Node.Parent!.SetActive(next is not null);
+        if (next is not null) BubbleValue.Text = WithdrawalTexts.Progress(next.Shown);
     }
 
     /// <summary>In from the left, a two-second read, then into the gold counter's hint.</summary>
@@ -107,72 +72,36 @@ public sealed class MainPanelPassLevelTip : Component
         gold.RefreshGold(false, 0);
     }
 
-    /// <summary>The two lines of the goal: what passing levels leads to next.</summary>
+    /// <summary>
+    /// The two lines of the goal: what the next withdrawal still needs (the words of every withdrawal screen, or on
+    /// the online-time route the minutes to play), and what to do about it.
+    /// </summary>
     public void RefreshHint()
     {
+        if (WithdrawalTexts.Next is not { } next) return;
         var record = UIRecord.Record;
-        var target = UIRecord.MainTarget;
-        var level = record.Level;
-        if (level is 1 or 2 || target is not null && level >= target.StartLevel && level <= target.Levels
-            || !string.IsNullOrEmpty(record.ComeOnGold))
-        {
-            UIUtil.SetText(Level1Tip, 71);
-            UIUtil.SetText(Level2Tip, 70);
-            return;
-        }
-        if (target is null) return;
         var user = PlayerManager.Instance;
-        var config = UIRecord.Config;
-        if (level is >= 3 and <= 5)
+        if (!user.IsOnlineTimeTask()) Level1Tip.Text = WithdrawalTexts.Sentence(next);
+        else if (record.IsDoneOnlineTime) UIUtil.SetText(Level1Tip, 48);
+        else UIUtil.SetText(Level1Tip, 154, UIRecord.Config.OnlineTimeMinutes - user.OnlineTime());
+        var doNext = next.Open?.Kind switch
         {
-            UIUtil.SetText(Level1Tip, 73, target.StartLevel);
-        }
-        else if (user.IsOnlineTimeTask())
-        {
-            if (record.IsDoneOnlineTime) UIUtil.SetText(Level1Tip, 71);
-            else UIUtil.SetText(Level1Tip, 154, config.OnlineTimeMinutes - user.OnlineTime());
-        }
-        else if (string.IsNullOrEmpty(target.Amount))
-        {
-            DevLog.LogError("data.target_show is null");
-            return;
-        }
-        else
-        {
-            switch (user.GetWithdrawalStep())
-            {
-                case 3:
-                    UIUtil.SetText(Level1Tip, 75);
-                    break;
-                case 2:
-                    UIUtil.SetText(Level1Tip, 73, config.MainTargetLevelsPerDay - record.TodayPassLevel);
-                    UIUtil.SetText(Level2Tip, 74);
-                    return;
-                case 1:
-                    UIUtil.SetText(Level1Tip, 72, UIUtil.FormatMoney(StringUtil.ToFloat(target.Amount)));
-                    break;
-                default:
-                    UIUtil.SetText(Level1Tip, 76, target.PlayerLevel - record.UserLevel);
-                    break;
-            }
-        }
-        UIUtil.SetText(Level2Tip, 70);
+            null => TapToWithdrawTextId,
+            Requirement.LoginDays => ComeBackTextId,
+            _ => KeepPassingTextId,
+        };
+        UIUtil.SetText(Level2Tip, doNext);
     }
 
-    /// <summary>What passing the level brings, on the levels before the withdrawal stretch.</summary>
+    private const int TapToWithdrawTextId = 145;
+    private const int ComeBackTextId = 74;
+    private const int KeepPassingTextId = 70;
+
+    /// <summary>What passing this level brings, while levels are what the next withdrawal needs.</summary>
     public void RefreshPassTip()
     {
-        var box = PassTip.Node.Parent!;
-        var (id, value) = UIRecord.Record.Level switch
-        {
-            2 => (59, 30),
-            3 => (60, 1),
-            4 => (60, 2),
-            5 => (60, 3),
-            6 => (60, 5),
-            _ => (0, 0),
-        };
-        box.SetActive(id != 0);
-        if (id != 0) UIUtil.SetText(PassTip, id, value);
+        var tip = WithdrawalTexts.Next is { } next ? WithdrawalTexts.PassTip(next) : null;
+        PassTip.Node.Parent!.SetActive(tip is not null);
+        if (tip is not null) PassTip.Text = tip;
     }
 }

@@ -5,20 +5,25 @@ using Bloomstack.Game.Utils;
 
 namespace Bloomstack.Game.UI.Panels;
 
-/// <summary>A single withdrawal line with its names in the highlight colour.</summary>
+/// <summary>A withdrawal line with its names in the highlight colour; on the first two levels, the player's own next withdrawal.</summary>
 public sealed class MarqueeCell : Component
 {
     private const string HighlightColour = "#FFCC05";
+    private const int WithdrawalTextId = 108;
 
     public Image TipImage = null!;
     public Label Tip = null!;
 
     public void Init(MarqueeEntry data)
     {
-        var id = UIRecord.Record.Level < 3 ? 71 : 108;
+        if (UIRecord.Record.Level < 3 && WithdrawalTexts.Next is { } next)
+        {
+            Tip.Text = WithdrawalTexts.Sentence(next);
+            return;
+        }
         var amount = UIUtil.FormatMoney(StringUtil.ToFloat(data.Count));
         // The made-up names and money texts never hold "#C", so the colour can go in after the values.
-        Tip.Text = TableManager.Instance.TextTable.GetTextById(id, data.Player, data.Times, amount)
+        Tip.Text = TableManager.Instance.TextTable.GetTextById(WithdrawalTextId, data.Player, data.Times, amount)
             .Replace("#C", HighlightColour, StringComparison.Ordinal);
     }
 }

@@ -123,7 +123,11 @@ public sealed class PassLevelSuccessPanel : Panel
             RequestManager.Instance.PassLevelGet(answer =>
             {
                 reward.IsMore = true;
-                if (answer?.Data is { } granted) reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.Amount);
+                if (answer?.Data is { } granted)
+                {
+                    reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.Amount);
+                    reward.ItemInfos[0].Balance = BalanceBeforeBonus(granted);
+                }
                 RewardPanel.Show(reward);
                 NextLevel();
             }, 1);
@@ -146,6 +150,7 @@ public sealed class PassLevelSuccessPanel : Panel
                     var amount = StringUtil.ToFloat(granted.Amount);
                     reward.ItemInfos[0].Count = amount;
                     reward.ItemInfos[0].MoreCount = amount;
+                    reward.ItemInfos[0].Balance = BalanceBeforeBonus(granted);
                 }
                 NextLevel();
                 RewardPanel.Show(reward);
@@ -155,4 +160,12 @@ public sealed class PassLevelSuccessPanel : Panel
     }
 
     private static void NextLevel() => GameManager.Instance.InitLevel(true, NextLevelTipDelay);
+
+    /// <summary>The reward lands on the balance now; a come-on bonus granted with it counts up later, on its own screen.</summary>
+    private static ServerBalance? BalanceBeforeBonus(PassLevelGetData granted)
+    {
+        var after = ServerBalance.Arrived(granted.Balance);
+        var bonus = PlayerManager.ParseAmount(granted.BonusAmount);
+        return after is null || bonus <= 0 ? after : after with { Amount = MathF.Max(0, after.Amount - bonus) };
+    }
 }

@@ -34,17 +34,10 @@ public sealed class PlayerInfo : Component
     {
         UIUtil.SetText(Time, 43, TimeUtils.Instance.GetTimeFormat("", "d"));
         var parts = banner.Split('_');
+        // The day's figures of every player, as the server counts them, whichever withdrawal the strip stands beside.
         PassCount.Text = parts[0];
-        if (level < 3)
-        {
-            ChallengeTimes.Text = "1";
-            WithdrawalCount.Text = UIUtil.FormatMoney(MarqueeLine.OwnSmallWithdrawal(level));
-        }
-        else
-        {
-            ChallengeTimes.Text = parts.Length > 1 ? parts[1] : "";
-            WithdrawalCount.Text = UIUtil.FormatMoney(StringUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
-        }
+        ChallengeTimes.Text = parts.Length > 1 ? parts[1] : "";
+        WithdrawalCount.Text = UIUtil.FormatMoney(StringUtil.ToFloat(parts.Length > 2 ? parts[2] : ""));
         Node.SetActive(true);
         var ticker = ResourceManager.Instance.Instantiate(Marquee.TemplatePath, MarqueePos, -1)?.GetComponent<Marquee>();
         ticker?.Init(level);

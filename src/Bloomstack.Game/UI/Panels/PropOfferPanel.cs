@@ -1,4 +1,5 @@
 using Bloomstack.Engine;
+using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
@@ -65,7 +66,7 @@ public sealed class PropOfferPanel : Panel
         RequestManager.Instance.PropGold(answer =>
         {
             if (answer is { IsSuccess: true, Data: { } data })
-                info.ItemInfos.Add(new ItemInfo { Type = ItemType.Gold, Count = StringUtil.ToFloat(data.Amount) });
+                info.ItemInfos.Add(new ItemInfo { Type = ItemType.Gold, Count = StringUtil.ToFloat(data.Amount), Balance = ServerBalance.Arrived(data.Balance) });
             RewardPanel.Show(info);
         });
     }

@@ -86,7 +86,7 @@ public sealed class RevivePanel : Panel
                 RequestManager.Instance.PropGold(answer =>
                 {
                     if (answer is { IsSuccess: true, Data: { } data })
-                        RewardPanel.Show(Gold(StringUtil.ToFloat(data.Amount)));
+                        RewardPanel.Show(Gold(StringUtil.ToFloat(data.Amount), ServerBalance.Arrived(data.Balance)));
                     if (!isTime) RemoveAGroup();
                 });
             }
@@ -128,6 +128,6 @@ public sealed class RevivePanel : Panel
         SdkManager.flowerReport("replay");
     }
 
-    private static RewardBundle Gold(float amount) =>
-        new() { ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = amount, MoreCount = amount }] };
+    private static RewardBundle Gold(float amount, ServerBalance? balance) =>
+        new() { ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = amount, MoreCount = amount, Balance = balance }] };
 }

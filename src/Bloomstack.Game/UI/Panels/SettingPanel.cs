@@ -12,6 +12,9 @@ public sealed class SettingPanel : Panel
 {
     private const int CopiedTextId = 121;
 
+    /// <summary>Characters of the id the support code shows: enough for the operator's page to find the player by.</summary>
+    public const int SupportCodeLength = 8;
+
     public Button CopyBtn = null!;
     public Button RestartBtn = null!;
     public Button AudioBtn = null!;
@@ -47,7 +50,7 @@ public sealed class SettingPanel : Panel
     {
         var record = UIRecord.Record;
         Name.Text = record.Name;
-        Id.Text = record.UUId;
+        Id.Text = SupportCode(record.UUId);
         Level.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.UserLevel);
         RefreshSwitches();
     }
@@ -86,7 +89,13 @@ public sealed class SettingPanel : Panel
         Close();
     }
 
-    /// <summary>Puts the player's id on the clipboard.</summary>
+    /// <summary>
+    /// The beginning of the player's id, for support to look the player up by: the whole id is a secret, since
+    /// whoever holds it acts as the player.
+    /// </summary>
+    public static string SupportCode(string id) => id.Length <= SupportCodeLength ? id : id[..SupportCodeLength];
+
+    /// <summary>Puts the support code on the clipboard.</summary>
     public void Copy()
     {
         GameContext.Services.Clipboard.SetText(Id.Text);

@@ -87,7 +87,8 @@ internal static class WithdrawalParts
         caption.Rect.Stretch(0, withTime ? 50 : 10, 0, 6);
         caption.BestFit = true;
         caption.Bold = true;
-        caption.Node.AddComponent<TextUtil>().Id = captionId;
+        // Without a fixed caption the panel writes the row's own.
+        if (captionId > 0) caption.Node.AddComponent<TextUtil>().Id = captionId;
         if (withTime)
         {
             var time = ui.Label(content, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), align);

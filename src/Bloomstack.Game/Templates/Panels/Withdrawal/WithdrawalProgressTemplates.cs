@@ -7,15 +7,19 @@ namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>
 /// "Panels/WithdrawalProgress0Panel" … "3": the status on the ribbon, the balance, what is required, a column of
-/// step rows (application, account, withdrawal; the online-time route adds its check) and an OK.
+/// step rows and an OK. The online-time route's rows are its application steps; the others' are the main
+/// withdrawal's four requirements, captioned by the panel.
 /// </summary>
 internal static class WithdrawalProgressTemplates
 {
     private const float RowWidth = 760;
 
+    /// <summary>Levels, gold, login days, player level: captioned by the panel.</summary>
+    private static readonly int[] RequirementRows = [0, 0, 0, 0];
+
     public static Node Variant0(UIBuild ui)
     {
-        var (root, panel, main) = Frame<WithdrawalProgress0Panel>(ui, 4);
+        var (root, panel, main) = Frame<WithdrawalProgress0Panel>(ui, [246, 247, 248, 249]);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 90, -330);
         panel.ServiceAgent = ui.Text(main, "ServiceAgent", UIStyle.TinySize, 780, 60, -400);
@@ -24,14 +28,14 @@ internal static class WithdrawalProgressTemplates
 
     public static Node Variant1(UIBuild ui)
     {
-        var (root, panel, main) = Frame<WithdrawalProgress1Panel>(ui, 3);
+        var (root, panel, main) = Frame<WithdrawalProgress1Panel>(ui, RequirementRows);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         return root;
     }
 
     public static Node Variant2(UIBuild ui)
     {
-        var (root, panel, main) = Frame<WithdrawalProgress2Panel>(ui, 3);
+        var (root, panel, main) = Frame<WithdrawalProgress2Panel>(ui, RequirementRows);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
@@ -39,13 +43,13 @@ internal static class WithdrawalProgressTemplates
 
     public static Node Variant3(UIBuild ui)
     {
-        var (root, panel, main) = Frame<WithdrawalProgress3Panel>(ui, 3);
+        var (root, panel, main) = Frame<WithdrawalProgress3Panel>(ui, RequirementRows);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 120, -340);
         return root;
     }
 
-    private static (Node Root, T Panel, Node Main) Frame<T>(UIBuild ui, int rows) where T : WithdrawalProgressPanel, new()
+    private static (Node Root, T Panel, Node Main) Frame<T>(UIBuild ui, int[] captions) where T : WithdrawalProgressPanel, new()
     {
         var (root, panel) = ui.PanelRoot<T>();
         var main = ui.Dialog(root, 920, 1300, 20).Node;
@@ -57,14 +61,14 @@ internal static class WithdrawalProgressTemplates
         gold.Rect.AnchoredPosition += new System.Numerics.Vector2(side * 60, 0);
         panel.Gold = gold;
 
-        // Four rows sit closer, so the route's texts below still fit.
+        // Four rows sit closer, so the texts below still fit.
+        var rows = captions.Length;
         var pitch = rows > 3 ? 130 : 150;
         var card = ui.Image(main, "Step", UISprites.PanelInner);
         card.Rect.Center(RowWidth + 60, pitch * rows + 40, 0, 270 - (pitch * rows + 40) / 2f);
         card.RaycastTarget = false;
         panel.Step = card.Node;
-        int[] captions = [246, 247, 248, 249];
-        for (var i = 0; i < rows; i++) WithdrawalParts.StepRow(ui, card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3);
+        for (var i = 0; i < rows; i++) WithdrawalParts.StepRow(ui, card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3 || captions[i] == 0);
 
         panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
         panel.CloseBtn = ui.Close(main);

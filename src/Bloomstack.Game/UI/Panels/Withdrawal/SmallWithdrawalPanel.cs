@@ -48,36 +48,43 @@ public sealed class SmallWithdrawalPanel : Panel
     public void Get()
     {
         Close();
-        var level = _level;
-        if (level is not (1 or 2)) return;
-        RequestManager.Instance.SmallWithdrawal(answer =>
-        {
-            WithdrawalFlow.ReportAnswer(level, answer);
-            if (answer is { IsSuccess: true } or { Code: AlreadyClaimed }) Book(level);
-            else PanelManager.Instance.ShowPopTip(RefusedTextId);
-        }, level);
+        if (_level is 1 or 2) Request(_level);
     }
 
     /// <summary>
-    /// Marks the withdrawal taken and, the first time this device books it, takes its amount off the balance: the
-    /// server holds it from now on, wherever the player asked for it (the guide, the withdrawal panel or the records).
+    /// Asks the server for the small withdrawal. Without an answer the message box offers the request again, as for
+    /// every request; the server's answer, taken or refused, carries the balance it holds. A refusal says so and
+    /// lets the tutorial go on (its level starts); the withdrawal stays open for later, on the records.
+    /// </summary>
+    private static void Request(int level) =>
+        RequestManager.Instance.SmallWithdrawal(answer =>
+        {
+            WithdrawalFlow.ReportAnswer(level, answer);
+            if (answer is null)
+            {
+                PlayerManager.ShowRetry(() => Request(level));
+                return;
+            }
+            PlayerManager.Instance.FollowServerBalance(ServerBalance.Arrived(answer.Data?.Balance));
+            if (answer is { IsSuccess: true } or { Code: AlreadyClaimed })
+            {
+                Book(level);
+                return;
+            }
+            PanelManager.Instance.ShowPopTip(RefusedTextId);
+            GuidePanel.CallbackActionInvoke();
+        }, level);
+
+    /// <summary>
+    /// Marks the withdrawal taken, wherever the player asked for it (the guide, the withdrawal panel or the records);
+    /// the server holds its amount, and the balance shown is the one its answer carried.
     /// </summary>
     public static void Book(int level)
     {
         var record = UIRecord.Record;
         var amount = Amount(level);
-        bool booked;
-        if (level == 1)
-        {
-            booked = record.IsGoldGetLevel1;
-            record.IsGoldGetLevel1 = record.IsGoldReduceLevel1 = true;
-        }
-        else
-        {
-            booked = record.IsGoldGetLevel2;
-            record.IsGoldGetLevel2 = record.IsGoldReduceLevel2 = true;
-        }
-        if (!booked) PlayerManager.Instance.SetGold(Math.Max(0, record.Gold - amount), false);
+        if (level == 1) record.IsGoldGetLevel1 = record.IsGoldReduceLevel1 = true;
+        else record.IsGoldGetLevel2 = record.IsGoldReduceLevel2 = true;
         PlayerManager.Instance.RealTimeSaveData();
         var main = PanelManager.Instance.MainPanel;
         main?.WithdrawalBanner.ShowSelf(amount);

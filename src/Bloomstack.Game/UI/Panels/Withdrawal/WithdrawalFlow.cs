@@ -27,8 +27,8 @@ public static class WithdrawalFlow
 
     internal static void ReportAnswer(int withdrawal, Answer? answer) => s_answered?.Invoke(withdrawal, answer?.Code);
 
-    /// <summary>Refreshes the reward details (the cached ones will do) and opens the withdrawal panel from the answer.</summary>
-    public static void OpenWithdrawalPanel() => RequestManager.Instance.RewardDetails(_ => ShowHub(), false);
+    /// <summary>Asks the server where the player stands and opens the withdrawal panel from the answer (or the stored details).</summary>
+    public static void OpenWithdrawalPanel() => Data.PlayerManager.AskServer(() => ShowHub());
 
     /// <summary>
     /// Opens the withdrawal panel; the guide passes the level of its step. Every opener comes here, so there is

@@ -20,7 +20,6 @@ public sealed class WithdrawalPanel : Panel
     public static float ReadingSide => AccountForm.IsRightToLeft ? -1 : 1;
     public const float MarkerTravel = 670;
 
-    private const float FullBar = 0.999f;
     private const float CountUpSeconds = 1.5f;
     private static readonly int[] GuideSteps = [4, 7, 9, 11, 13];
     private static readonly SessionFlag s_isPlayGoldTween = new();
@@ -66,24 +65,21 @@ public sealed class WithdrawalPanel : Panel
     public override void OnRefresh()
     {
         var record = UIRecord.Record;
-        var target = UIRecord.MainTarget;
-        var stage = target is not null && _level > target.Levels ? _level - target.LevelCount : Math.Min(_level, 6);
-        UIUtil.SetText(Title, 16, stage);
+        var next = WithdrawalTexts.Next;
+        if (next is null) UIUtil.SetText(Title, 16, record.Level);
+        else Title.Text = WithdrawalTexts.Title(next);
         GoldCount.Text = Money(record.Gold);
         PlayComeOnCountUp();
-        UIUtil.SetText(WithdrawBtnText, 1);
-
-        ShowProgress(target);
-
-        if (target is not null && !string.IsNullOrEmpty(target.Amount) &&
-            (string.IsNullOrEmpty(record.ComeOnGold) || IsPlayGoldTween))
-            UIUtil.SetText(WithdrawBtnText, 84);
+        ShowProgress(next);
+        UIUtil.SetText(WithdrawBtnText, _isDoneTask ? CashOutTextId : WithdrawTextId);
         var info = ResourceManager.Instance.Instantiate(RevivePanel.PlayerInfoPath, PlayerInfoPos, -1)?.GetComponent<PlayerInfo>();
         info?.Init(_level);
         IsPlayGoldTween = false;
-        if (record.IsGuideGold) UIUtil.SetText(Tip, 156);
         record.IsGuideGold = false;
     }
+
+    private const int WithdrawTextId = 1;
+    private const int CashOutTextId = 84;
 
     public override void OnOpened()
     {
@@ -96,8 +92,12 @@ public sealed class WithdrawalPanel : Panel
         var record = UIRecord.Record;
         if (string.IsNullOrEmpty(record.ComeOnGold) || !IsPlayGoldTween) return;
         _isShowTargetHint = true;
-        var old = record.Gold;
-        PlayerManager.Instance.SetGold(StringUtil.ToFloat(record.ComeOnTargetGold), true);
+        // The counter may show the bonus already (the server was asked before this panel opened): the count-up
+        // starts from the balance before it, whichever the counter shows.
+        var old = StringUtil.ToFloat(record.ComeOnTargetGold) + record.LevelMergeGold - StringUtil.ToFloat(record.ComeOnGold);
+        var user = PlayerManager.Instance;
+        user.FollowServerBalance(user.ComeOnBalance ?? ServerBalance.Arrived(record.ComeOnTargetGold));
+        user.ComeOnBalance = null;
         record.ComeOnGold = "";
         var label = GoldCount;
         Tween.Float(Scene!, old, record.Gold, CountUpSeconds, value =>
@@ -106,78 +106,34 @@ public sealed class WithdrawalPanel : Panel
         }).SetLink(Node);
     }
 
-    private void ShowProgress(Net.TargetData? target)
+    /// <summary>
+    /// The next withdrawal: what it still needs, with its bar, in the words of every withdrawal screen; on the
+    /// online-time route the minutes still to play; before the server has sent its targets, the balance alone.
+    /// </summary>
+    private void ShowProgress(Data.NextWithdrawal? next)
     {
-        var record = UIRecord.Record;
         var user = PlayerManager.Instance;
         var config = UIRecord.Config;
-        var tipIsHint = false;
         ProgressTipValue.Text = "";
-        if (_level is 1 or 2)
+        _isDoneTask = false;
+        if (user.IsOnlineTimeTask())
         {
-            UIUtil.SetText(Tip, 149);
-            var current = IsGuided ? _level : _level - 1;
-            SetBar(Fill(current, _level), Count(current, _level));
-            UIUtil.SetText(ProgressTipValue, 171, _level - current);
+            var online = user.OnlineTime();
+            SetBar(Fill(online, config.OnlineTimeMinutes), Count(online, config.OnlineTimeMinutes));
+            UIUtil.SetText(ProgressTipValue, 172, config.OnlineTimeMinutes - online);
+            Tip.Text = GoldHint.Replace('\n', ' ');
+            return;
         }
-        else if (target is null)
+        if (next is null)
         {
-            // Before the server has sent its targets there is nothing to measure: the balance alone.
             UIUtil.SetText(Tip, 149);
             SetBar(0, "");
+            return;
         }
-        else if (_level > target.Levels && user.IsOnlineTimeTask())
-        {
-            if (IsGuided)
-            {
-                SetBar(1, Count(target.StartLevel, target.StartLevel));
-                UIUtil.SetText(Tip, 156);
-            }
-            else
-            {
-                var online = user.OnlineTime();
-                SetBar(Fill(online, config.OnlineTimeMinutes), Count(online, config.OnlineTimeMinutes));
-                UIUtil.SetText(ProgressTipValue, 172, config.OnlineTimeMinutes - online);
-                Tip.Text = GoldHint.Replace('\n', ' ');
-            }
-        }
-        else if (_level > target.Levels)
-        {
-            var goal = TargetAmount(target);
-            switch (user.GetWithdrawalStep())
-            {
-                case 1:
-                    SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
-                    UIUtil.SetText(ProgressTipValue, 173, Money(goal - record.Gold));
-                    if (IsGuided) SetBar(Fill(config.OnlineTimeMinutes, config.OnlineTimeMinutes), Count(config.OnlineTimeMinutes, config.OnlineTimeMinutes));
-                    break;
-                case 2 or 3:
-                    SetBar(Fill(record.LoginDay, config.MainTargetLoginDays), Count(record.LoginDay, config.MainTargetLoginDays));
-                    UIUtil.SetText(ProgressTipValue, 174, config.MainTargetLoginDays - record.LoginDay);
-                    if (IsGuided) SetBar(Fill(record.Gold, goal), Money(record.Gold) + "/" + Money(goal));
-                    break;
-                default:
-                    SetBar(Fill(record.UserLevel, target.PlayerLevel), Count(record.UserLevel, target.PlayerLevel));
-                    UIUtil.SetText(ProgressTipValue, 76, target.PlayerLevel - record.UserLevel);
-                    break;
-            }
-            tipIsHint = true;
-        }
-        else
-        {
-            var start = target.StartLevel;
-            UIUtil.SetText(Tip, 157, start);
-            var current = Math.Min(_level - 1, IsGuided ? start : start - 1);
-            SetBar(Fill(current, start), Count(current, start));
-            UIUtil.SetText(ProgressTipValue, 171, start - current);
-        }
-
-        if (Progress.FillAmount >= FullBar)
-        {
-            _isDoneTask = true;
-            UIUtil.SetText(ProgressTipValue, 175);
-        }
-        if (tipIsHint) Tip.Text = GoldHint;
+        Tip.Text = WithdrawalTexts.Sentence(next);
+        SetBar(next.Shown.Fill, WithdrawalTexts.Progress(next.Shown));
+        ProgressTipValue.Text = WithdrawalTexts.Missing(next);
+        _isDoneTask = next.IsReady;
     }
 
     private void SetBar(float fill, string value)
@@ -187,74 +143,71 @@ public sealed class WithdrawalPanel : Panel
         ProgressTip.AnchoredPosition = new Vector2(ReadingSide * (MarkerStart + MarkerTravel * Progress.FillAmount), ProgressTip.AnchoredPosition.Y);
     }
 
-    /// <summary>The withdraw button: the next screen the player needs, in the order of the rules below.</summary>
+    /// <summary>
+    /// The withdraw button. A withdrawal not open yet says here what it still needs (the main one, once an account
+    /// is recorded, on its status screen); an open one goes on to account entry, or with an account to its request.
+    /// The online-time route and the hints still owed come first.
+    /// </summary>
     public void WithdrawCallback()
     {
         var record = UIRecord.Record;
-        var target = UIRecord.MainTarget;
         var ui = PanelManager.Instance;
-        var passedLevels = target is not null && record.Level > target.Levels;
-        if (passedLevels || record.Account is { IsInit: true })
+        var hasAccount = record.Account is { IsInit: true };
+        if (ShowPendingHint())
         {
-            // The tutorial's second small withdrawal comes with an account already recorded: it goes to its own
-            // screen on either route, or the tutorial would never reach the step that starts the next level.
-            if (_level is 1 or 2 && IsGuided && !WithdrawalProgress0Panel.IsShowOnlineTimeHint)
-            {
-                ui.Show<SmallWithdrawalPanel>(_level);
-            }
-            else if (target is null || string.IsNullOrEmpty(target.Amount))
-            {
-                if (WithdrawalProgress0Panel.IsShowOnlineTimeHint)
-                {
-                    WithdrawalProgress0Panel.IsShowOnlineTimeHint = false;
-                    ui.Show<PassLevelTooFastCheckHintPanel>();
-                }
-                else if (!PlayerManager.Instance.IsOnlineTimeTask())
-                {
-                    PopHint(Tip.Text);
-                    return;
-                }
-                else if (record.IsDoneOnlineTime)
-                {
-                    PopHint(TableManager.Instance.TextTable.GetTextById(48));
-                    return;
-                }
-                else
-                {
-                    WithdrawalProgress0Panel.IsGuide = IsGuided;
-                    ui.Show<WithdrawalProgress0Panel>();
-                }
-            }
-            else if (_isShowTargetHint)
-            {
-                ui.Show<WithdrawalTargetHintPanel>();
-            }
-            else
-            {
-                switch (PlayerManager.Instance.GetWithdrawalStep())
-                {
-                    case 1:
-                        ui.Show<WithdrawalProgress1Panel>();
-                        break;
-                    case 2 or 3:
-                        WithdrawalProgress2Panel.IsGuide = IsGuided;
-                        ui.Show<WithdrawalProgress2Panel>();
-                        break;
-                    default:
-                        ui.Show<WithdrawalProgress3Panel>();
-                        break;
-                }
-            }
             Close();
             return;
         }
-        if (UIRecord.Config.AlternativeMode && !_isDoneTask)
+        if (PlayerManager.Instance.IsOnlineTimeTask())
         {
-            ui.ShowPopTip(2);
+            if (record.IsDoneOnlineTime)
+            {
+                PopHint(TableManager.Instance.TextTable.GetTextById(48));
+                return;
+            }
+            WithdrawalProgress0Panel.IsGuide = IsGuided;
+            ui.Show<WithdrawalProgress0Panel>();
+            Close();
             return;
         }
-        ui.Show<AccountPanel>(_level);
+        var next = WithdrawalTexts.Next;
+        if (next is not { IsReady: true })
+        {
+            if (next is { IsSmall: false, Open: { } open } && hasAccount)
+            {
+                ShowStatus(open.Kind);
+                Close();
+                return;
+            }
+            PopHint(next is null ? TableManager.Instance.TextTable.GetTextById(2) : WithdrawalTexts.Sentence(next));
+            // A tutorial step waiting on this withdrawal goes on: the withdrawal itself stays for later.
+            GuidePanel.CallbackActionInvoke();
+            return;
+        }
+        var level = next.IsSmall ? next.Small : record.Level;
+        if (!hasAccount) ui.Show<AccountPanel>(level);
+        else if (next.IsSmall) ui.Show<SmallWithdrawalPanel>(level);
+        else ui.Show<AccountConfirmPanel>(level);
         Close();
+    }
+
+    /// <summary>The main withdrawal's status screen, the one of the requirement still open.</summary>
+    private void ShowStatus(Data.Requirement open)
+    {
+        var ui = PanelManager.Instance;
+        switch (open)
+        {
+            case Data.Requirement.LoginDays:
+                WithdrawalProgress2Panel.IsGuide = IsGuided;
+                ui.Show<WithdrawalProgress2Panel>();
+                break;
+            case Data.Requirement.PlayerLevel:
+                ui.Show<WithdrawalProgress3Panel>();
+                break;
+            default:
+                ui.Show<WithdrawalProgress1Panel>();
+                break;
+        }
     }
 
     public void WithdrawalRecordsCallback()

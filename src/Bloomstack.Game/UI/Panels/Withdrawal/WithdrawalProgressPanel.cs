@@ -52,6 +52,40 @@ public abstract class WithdrawalProgressPanel : Panel
 
     public virtual void Sure() => Close();
 
+    private NextWithdrawal? _requirements;
+
+    /// <summary>
+    /// The main withdrawal's requirements in the rows, one a row: what it asks and how far the player is, marked
+    /// done only when met (the others wait, with their clock).
+    /// </summary>
+    protected void ShowRequirements()
+    {
+        _requirements = UI.Panels.WithdrawalTexts.Next is { IsSmall: false } next ? next : null;
+        for (var i = 1; i <= Step.ChildCount; i++)
+        {
+            if (Row(i) is not { } row) continue;
+            var requirement = _requirements?.Requirements.ElementAtOrDefault(i - 1);
+            row.SetActive(requirement is not null);
+            if (requirement is null) continue;
+            var content = row.Find("Content");
+            if (content?.Find("Caption")?.GetComponent<Label>() is { } caption) caption.Text = WithdrawalTexts.Caption(requirement);
+            if (content?.Find("Time")?.GetComponent<Label>() is { } value) value.Text = WithdrawalTexts.Progress(requirement);
+            row.Find("Done")?.SetActive(requirement.IsMet);
+            row.Find("Loading")?.SetActive(!requirement.IsMet);
+        }
+    }
+
+    /// <summary>The next withdrawal in a sentence, and below it what its bar still lacks.</summary>
+    protected static void ShowNext(Label sentence, Label missing)
+    {
+        var next = WithdrawalTexts.Next;
+        sentence.Text = next is null ? "" : WithdrawalTexts.Sentence(next);
+        missing.Text = next is null ? "" : WithdrawalTexts.Missing(next);
+    }
+
+    /// <summary>Whether a row's mark turns to done when the animation reaches it: a requirement only once it is met.</summary>
+    private bool IsRowDone(int number) => _requirements?.Requirements.ElementAtOrDefault(number - 1) is not { IsMet: false };
+
     /// <summary>Writes each row's time: row 1 the application, row 2 the account check, row 3 the withdrawal step.</summary>
     public virtual void RefreshSteps()
     {
@@ -83,6 +117,7 @@ public abstract class WithdrawalProgressPanel : Panel
             var content = row.Find("Content");
             Collapse(row, content);
             var isLast = i == count - 1;
+            var number = i + 1;
             row.Rect.TweenScale(Vector3.One, 0.1f).SetDelay(i * 1.5f + 0.3f).SetLink(row).OnComplete(() =>
             {
                 if (content is null)
@@ -92,7 +127,7 @@ public abstract class WithdrawalProgressPanel : Panel
                 }
                 content.Rect.TweenScale(Vector3.One, 0.1f).SetDelay(1).SetLink(content).OnStart(() =>
                 {
-                    MarkDone(row);
+                    if (IsRowDone(number)) MarkDone(row);
                     if (isLast) ShowSure(0.5f);
                 });
             });

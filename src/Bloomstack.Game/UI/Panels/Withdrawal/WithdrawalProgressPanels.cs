@@ -3,7 +3,7 @@ using static Bloomstack.Game.UI.Panels.WithdrawalFlow;
 
 namespace Bloomstack.Game.UI.Panels;
 
-/// <summary>The gold requirement is still open: how much is missing.</summary>
+/// <summary>The main withdrawal's status while its levels or its gold are still open: what it needs, row by row.</summary>
 public sealed class WithdrawalProgress1Panel : WithdrawalProgressPanel
 {
     public Label Des = null!;
@@ -11,13 +11,12 @@ public sealed class WithdrawalProgress1Panel : WithdrawalProgressPanel
     public override void OnRefresh()
     {
         base.OnRefresh();
-        var goal = UIRecord.MainTarget is { } target ? TargetAmount(target) : 0;
-        UIUtil.SetText(Des, 135, Money(goal), Money(Math.Max(0, goal - UIRecord.Record.Gold)));
+        Des.Text = WithdrawalTexts.Next is { } next ? WithdrawalTexts.Sentence(next) : "";
     }
 
     public override void RefreshSteps()
     {
-        base.RefreshSteps();
+        ShowRequirements();
         if (Account.GetGold1IsOpened) return;
         Account.GetGold1IsOpened = true;
         PlayStepTween();
@@ -30,7 +29,7 @@ public sealed class WithdrawalProgress1Panel : WithdrawalProgressPanel
     }
 }
 
-/// <summary>The login days: the simulated queue and the levels still to pass today.</summary>
+/// <summary>The main withdrawal's status while its login days are open: what it needs, row by row.</summary>
 public sealed class WithdrawalProgress2Panel : WithdrawalProgressPanel
 {
     private static readonly Startup.SessionFlag s_isGuide = new();
@@ -46,21 +45,13 @@ public sealed class WithdrawalProgress2Panel : WithdrawalProgressPanel
 
     public override void OnRefresh()
     {
-        StampWithdrawalTime();
-        Account.RefreshQueueCount();
         base.OnRefresh();
-        var record = UIRecord.Record;
-        var config = UIRecord.Config;
-        UIUtil.SetText(Des, 136, Account.QueueCount, Account.PassRate);
-        if (record.TodayPassLevel < config.MainTargetLevelsPerDay)
-            UIUtil.SetText(Tip, 138, config.MainTargetLoginDays, config.MainTargetLevelsPerDay, config.MainTargetLevelsPerDay - record.TodayPassLevel);
-        else
-            UIUtil.SetText(Tip, 139, config.MainTargetLoginDays, config.MainTargetLevelsPerDay);
+        ShowNext(Des, Tip);
     }
 
     public override void RefreshSteps()
     {
-        base.RefreshSteps();
+        ShowRequirements();
         if (Account.GetGold2IsOpened) return;
         Account.GetGold2IsOpened = true;
         PlayStepTween();
@@ -74,7 +65,7 @@ public sealed class WithdrawalProgress2Panel : WithdrawalProgressPanel
     }
 }
 
-/// <summary>The player level: which level is needed and how many are missing.</summary>
+/// <summary>The main withdrawal's status while its player level is open: what it needs, row by row.</summary>
 public sealed class WithdrawalProgress3Panel : WithdrawalProgressPanel
 {
     public Label Des = null!;
@@ -82,17 +73,13 @@ public sealed class WithdrawalProgress3Panel : WithdrawalProgressPanel
 
     public override void OnRefresh()
     {
-        StampWithdrawalTime();
-        Account.RefreshQueueCount();
         base.OnRefresh();
-        var needed = UIRecord.MainTarget?.PlayerLevel ?? 0;
-        UIUtil.SetText(Des, 137, needed);
-        UIUtil.SetText(Tip, 140, needed, Math.Max(0, needed - UIRecord.Record.UserLevel));
+        ShowNext(Des, Tip);
     }
 
     public override void RefreshSteps()
     {
-        base.RefreshSteps();
+        ShowRequirements();
         if (Account.GetGold3IsOpened) return;
         Account.GetGold3IsOpened = true;
         PlayStepTween();

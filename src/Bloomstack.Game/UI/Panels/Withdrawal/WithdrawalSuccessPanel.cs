@@ -1,9 +1,8 @@
 using Bloomstack.Engine;
-using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
-/// <summary>After the main withdrawal was accepted: the amount paid out, and the balance starts again from 0.</summary>
+/// <summary>After the main withdrawal was accepted: the amount asked for. The balance is the server's, which now holds it.</summary>
 public sealed class WithdrawalSuccessPanel : Panel
 {
     public Button SureBtn = null!;
@@ -17,9 +16,6 @@ public sealed class WithdrawalSuccessPanel : Panel
         UIUtil.AddClickListener(SureBtn, Close);
     }
 
-    public override void OnRefresh()
-    {
-        Count.Text = WithdrawalFlow.Money(UIRecord.Record.Gold);
-        PlayerManager.Instance.SetGold(0, true);
-    }
+    public override void OnRefresh() =>
+        Count.Text = WithdrawalFlow.Money(UIRecord.MainTarget is { } target ? WithdrawalFlow.TargetAmount(target) : 0);
 }
