@@ -222,6 +222,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 owner._paused = false;
                 Raylib.StopSound(owner._alias);
             }
+
+            public void SetVolume(float volume)
+            {
+                if (Current) Raylib.SetSoundVolume(owner._alias, Math.Clamp(volume, 0f, 1f));
+            }
         }
     }
 
@@ -230,6 +235,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         public bool Stopped { get; private set; }
 
         public void Feed() => Raylib.UpdateMusicStream(music);
+
+        public void SetVolume(float volume)
+        {
+            if (!Stopped) Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+        }
 
         public void Pause()
         {

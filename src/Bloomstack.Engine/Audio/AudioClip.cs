@@ -26,6 +26,9 @@ public interface IAudioVoice
     void Pause();
     void Resume();
     void Stop();
+
+    /// <summary>Changes the loudness (0 to 1) of the voice while it plays.</summary>
+    void SetVolume(float volume);
 }
 
 public sealed class SilentAudioOutput : IAudioOutput
@@ -40,5 +43,6 @@ public sealed class SilentAudioOutput : IAudioOutput
         public void Pause() { }
         public void Resume() { }
         public void Stop() { }
+        public void SetVolume(float volume) { }
     }
 }

@@ -9,10 +9,20 @@ public sealed class AudioSource : Component
     private IAudioVoice? _voice;
     private double _startedAt;
     private double _pausedAt = -1;
+    private float _volume = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
-    public float Volume { get; set; } = 1f;
+    /// <summary>Loudness from 0 to 1; a change reaches the clip while it plays.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            _voice?.SetVolume(_volume);
+        }
+    }
 
     public bool IsPlaying
     {

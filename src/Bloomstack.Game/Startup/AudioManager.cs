@@ -6,11 +6,16 @@ using Bloomstack.Game.Data;
 namespace Bloomstack.Game.Startup;
 
 /// <summary>
-/// Background music and one-shot sounds by name, honouring the player's two switches, and the merge-combo sound
-/// whose pitch rises with quick successive merges.
+/// Background music and one-shot sounds by name, honouring the player's two switches and the music and effects
+/// volumes of the settings, and the merge-combo sound whose pitch rises with quick successive merges.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
+    /// <summary>The stored settings' keys of the two volumes, in percent.</summary>
+    public const string MusicVolumeKey = "MusicVolume";
+
+    public const string EffectsVolumeKey = "EffectsVolume";
+
     private const string MusicName = "BGM";
     private const string MusicNodeName = "bgm-ui_01";
 
@@ -30,6 +35,29 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public void Init() => _audiosTransform = GameContext.Scene.Find("Audios");
 
+    /// <summary>The music's loudness, 0 to 1 (full unless the player set it); a change reaches the playing music.</summary>
+    public float MusicVolume
+    {
+        get => StoredVolume(MusicVolumeKey);
+        set
+        {
+            StoreVolume(MusicVolumeKey, value);
+            if (_musicSource is { IsDestroyed: false }) _musicSource.Volume = MusicVolume;
+        }
+    }
+
+    /// <summary>The loudness of every other sound, 0 to 1, from the next one on.</summary>
+    public float EffectsVolume
+    {
+        get => StoredVolume(EffectsVolumeKey);
+        set => StoreVolume(EffectsVolumeKey, value);
+    }
+
+    private static float StoredVolume(string key) => Math.Clamp(GameContext.Host.Services.Prefs.GetInt(key, 100), 0, 100) / 100f;
+
+    private static void StoreVolume(string key, float volume) =>
+        GameContext.Host.Services.Prefs.SetInt(key, (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * 100));
+
     public void PlayMusic()
     {
         if (!(PlayerManager.Instance.Record?.IsOnBGM ?? true)) return;
@@ -41,6 +69,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             _musicSource = node.AddComponent<AudioSource>();
             _musicSource.Clip = clip;
             _musicSource.Loop = true;
+            _musicSource.Volume = MusicVolume;
         }
         // Playing a source that already plays would start the music over.
         if (!_musicSource.IsPlaying) _musicSource.Play();
@@ -57,6 +86,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         var source = node.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = false;
+        source.Volume = EffectsVolume;
         source.Play();
         GameStart.Instance.StartRoutine(DestroyWhenDone(source));
     }

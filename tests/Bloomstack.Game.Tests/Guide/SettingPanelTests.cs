@@ -1,6 +1,7 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.SDK;
+using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.Tests.SDK;
@@ -46,8 +47,9 @@ public sealed class SettingPanelTests
         s.Press(settings.AudioBtn);
         Assert.Equal((false, true), (s.Record.IsOnBGM, s.Record.IsOnAudio));
         Assert.False(AudioMark().ActiveSelf);
-        s.Host.StepSeconds(0.3f);
-        s.Press(settings.ShakeBtn);
+        // A desktop does not vibrate: the switch is not shown, and its flag still flips on its own.
+        Assert.False(settings.ShakeBtn.Node.ActiveInHierarchy);
+        settings.ShakeCallback();
         Assert.False(s.Record.IsOnShake);
         Assert.True(ShakeMark().ActiveSelf);
         Assert.True(s.Record.IsOnAudio);
@@ -55,6 +57,29 @@ public sealed class SettingPanelTests
         s.Host.StepSeconds(0.3f);
         s.Press(settings.CopyBtn);
         Assert.Equal(code, s.Host.Services.Clipboard.GetText());
+    }
+
+    [Fact]
+    public void The_music_and_effects_volumes_are_set_apart_kept_and_shown_again()
+    {
+        using var s = Playing(4);
+        s.Press(Panels.MainPanel!.SettingBtn);
+        var settings = s.WaitFor<SettingPanel>();
+        Assert.Equal((1f, 1f), (settings.MusicVolume.Value, settings.EffectsVolume.Value));
+
+        settings.MusicVolume.Value = 0.3f;
+        settings.EffectsVolume.Value = 0.8f;
+
+        Assert.Equal((0.3f, 0.8f), (AudioManager.Instance.MusicVolume, AudioManager.Instance.EffectsVolume));
+        var music = GameContext.Scene.Find("Audios")!.Children.Select(c => c.GetComponent<AudioSource>()).Single(a => a is { Loop: true })!;
+        Assert.Equal(0.3f, music.Volume, 0.001f);
+        Assert.Equal((30, 80), (s.Host.Services.Prefs.GetInt(AudioManager.MusicVolumeKey), s.Host.Services.Prefs.GetInt(AudioManager.EffectsVolumeKey)));
+
+        settings.Close();
+        s.Host.StepSeconds(0.5f);
+        s.Press(Panels.MainPanel!.SettingBtn);
+        var again = s.WaitFor<SettingPanel>();
+        Assert.Equal((0.3f, 0.8f), (again.MusicVolume.Value, again.EffectsVolume.Value));
     }
 
     [Theory]

@@ -33,5 +33,6 @@ internal sealed class RecordingAudio : IAudioOutput
         public void Pause() { }
         public void Resume() { }
         public void Stop() { }
+        public void SetVolume(float volume) { }
     }
 }

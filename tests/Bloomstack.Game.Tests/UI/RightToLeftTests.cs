@@ -41,7 +41,8 @@ public sealed class RightToLeftTests
             Assert.Equal(side, MathF.Sign(X(settings.Name.Node.Parent!.Find("Avatar")!)));
             Assert.Equal(-side, MathF.Sign(X(settings.CopyBtn.Node)));
             Assert.Equal(side, MathF.Sign(X(settings.AudioBtn.Node)));
-            Assert.Equal(-side, MathF.Sign(X(settings.ShakeBtn.Node)));
+            Assert.Equal(-side, MathF.Sign(X(settings.MusicVolume.Node)));
+            Assert.Equal(rightToLeft ? -1 : 1, MathF.Sign(settings.MusicVolume.Rect.LocalScale.X));
             Assert.Equal(rightToLeft ? Engine.TextAlignment.MiddleRight : Engine.TextAlignment.MiddleLeft, settings.Id.Alignment);
             Assert.Equal(SettingPanel.SupportCode(PlayerManager.Instance.Record!.UUId), settings.Id.Text);
             var rating = ScreenFixtures.Rating();

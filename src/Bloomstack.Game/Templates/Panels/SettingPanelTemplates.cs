@@ -18,6 +18,8 @@ internal static class SettingPanelTemplates
     public const int RateTextId = 306;
     public const int CopyTextId = 307;
     public const int TryPropTextId = 308;
+    public const int MusicTextId = 309;
+    public const int EffectsTextId = 310;
 
     /// <summary>
     /// "Panels/SettingPanel": the profile card (name, id with its copy button, player level), the two switches,
@@ -56,8 +58,14 @@ internal static class SettingPanelTemplates
         panel.Level = ui.Label(badge.Node, "Level", "", 38, Color.White).Outlined(3);
         panel.Level.Rect.Stretch(10, 8, 10, 10);
 
-        panel.AudioBtn = Switch(ui, main, "AudioBtn", UISprites.IconMusic, SoundTextId, side * -180, -490);
+        panel.AudioBtn = Switch(ui, main, "AudioBtn", UISprites.IconMusic, SoundTextId, side * -270, -490);
+        // Beside the switch, towards the reading end: the music's and the effects' volumes.
+        panel.MusicVolume = Volume(ui, main, "MusicVolume", MusicTextId, side, -440);
+        panel.EffectsVolume = Volume(ui, main, "EffectsVolume", EffectsTextId, side, -580);
+        // A desktop does not vibrate: the switch is kept for the panel's logic but not shown.
         panel.ShakeBtn = Switch(ui, main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, side * 180, -490);
+        panel.ShakeBtn.Node.SetActive(false);
+        main.Find("ShakeBtnText")!.SetActive(false);
 
         panel.MyLevelBtn = Wide(ui, main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
         panel.WithdrawalRecordsBtn = Wide(ui, main, "WithdrawalRecordsBtn", UISprites.ButtonYellow, RecordsTextId, -890);
@@ -82,6 +90,33 @@ internal static class SettingPanelTemplates
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = textId;
         return button;
+    }
+
+    /// <summary>A volume: its name above a bar that fills with the value, a knob at the value; right to left it fills from the right.</summary>
+    private static Slider Volume(UIBuild ui, Node main, string name, int textId, int side, float y)
+    {
+        var caption = ui.Label(main, name + "Text", "", UIStyle.SmallSize, UIStyle.Ink, side > 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
+        caption.Rect.AtTop(440, 60, side * 110, y + 10);
+        caption.BestFit = true;
+        caption.Node.AddComponent<TextUtil>().Id = textId;
+        var slider = ui.Node(name, main).AddComponent<Slider>();
+        slider.Rect.AtTop(440, 56, side * 110, y - 60);
+        var track = ui.Image(slider.Node, "Track", UISprites.BarTrack);
+        track.Rect.Stretch();
+        var fillArea = ui.Node("FillArea", slider.Node);
+        fillArea.Rect.Stretch(8, 8, 8, 8);
+        var fill = ui.Image(fillArea, "Fill", UISprites.BarGreen);
+        fill.Rect.Stretch();
+        fill.RaycastTarget = false;
+        var handleArea = ui.Node("HandleArea", slider.Node);
+        handleArea.Rect.Stretch(28, 0, 28, 0);
+        var knob = ui.Image(handleArea, "Handle", UISprites.ToggleKnob);
+        knob.Rect.Center(72, 72, 0, 0);
+        slider.FillRect = fill.Rect;
+        slider.HandleRect = knob.Rect;
+        // Mirrored, it fills from the right; presses and drags are read in its own (mirrored) space.
+        if (side < 0) slider.Rect.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
+        return slider;
     }
 
     private static Button Wide(UIBuild ui, Node main, string name, string sprite, int textId, float y)

@@ -5,8 +5,9 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>
-/// The player's name, id and level; the sound and vibration switches; the way to restarting the level, to the
-/// level progress and to the withdrawal records.
+/// The player's name, id and level; the sound switch with the music and effects volumes beside it (the vibration
+/// switch is there but hidden: a desktop does not vibrate); the way to restarting the level, to the level progress
+/// and to the withdrawal records.
 /// </summary>
 public sealed class SettingPanel : Panel
 {
@@ -19,6 +20,8 @@ public sealed class SettingPanel : Panel
     public Button RestartBtn = null!;
     public Button AudioBtn = null!;
     public Button ShakeBtn = null!;
+    public Slider MusicVolume = null!;
+    public Slider EffectsVolume = null!;
     public Button CloseBtn = null!;
     public Button WithdrawalRecordsBtn = null!;
     public Button MyLevelBtn = null!;
@@ -43,6 +46,8 @@ public sealed class SettingPanel : Panel
         UIUtil.AddClickListener(RestartBtn, RestartCallback);
         UIUtil.AddClickListener(MyLevelBtn, MyLevelCallback);
         UIUtil.AddClickListener(WithdrawalRecordsBtn, WithdrawalRecordsCallback);
+        MusicVolume.OnValueChanged.AddListener(volume => AudioManager.Instance.MusicVolume = volume);
+        EffectsVolume.OnValueChanged.AddListener(volume => AudioManager.Instance.EffectsVolume = volume);
         if (DevConsoleHolder is not null) DevConsolePanel = DevConsole.PlaceIn(DevConsoleHolder);
     }
 
@@ -52,6 +57,8 @@ public sealed class SettingPanel : Panel
         Name.Text = record.Name;
         Id.Text = SupportCode(record.UUId);
         Level.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.UserLevel);
+        MusicVolume.SetValueWithoutNotify(AudioManager.Instance.MusicVolume);
+        EffectsVolume.SetValueWithoutNotify(AudioManager.Instance.EffectsVolume);
         RefreshSwitches();
     }
 
