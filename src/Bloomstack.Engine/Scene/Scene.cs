@@ -101,6 +101,10 @@ public sealed class Scene
         if (at < NextFrameTime) NextFrameTime = at;
     }
 
+    /// <summary>Asks for a frame after <paramref name="seconds"/> of game time: never while game time stands still.</summary>
+    public void RequestFrameInGameTime(double seconds) =>
+        RequestFrameIn(Clock.UnscaledTimeOf(Clock.Time + Math.Max(0, seconds)) - Clock.UnscaledTime);
+
     internal void QueueStart(Component c) => _pendingStart.Add(c);
 
     internal void DestroyLater(Node node, float seconds) => _destroyLater.Add((node, Clock.Time + seconds));

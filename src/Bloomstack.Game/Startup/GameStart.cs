@@ -99,8 +99,15 @@ public sealed class GameStart : SceneSingleton<GameStart>
     /// <summary>The program's exit code when the table archive cannot be opened.</summary>
     public const int UnreadableTablesExitCode = 6;
 
-    /// <summary>The level clock and the idle hint tick once per frame.</summary>
-    protected override void Update() => Logic.MainLogic.GameManager.Instance.Update();
+    /// <summary>The level's play time and the idle hint of a move count in every frame; a frame is asked for when the hint is due.</summary>
+    protected override void Update()
+    {
+        var game = Logic.MainLogic.GameManager.Instance;
+        game.Update();
+        if (game.SecondsToHint is { } hint) Scene!.RequestFrameInGameTime(hint);
+    }
+
+    protected override bool NeedsEveryFrame => false;
 
     /// <summary>The app went to the background (true) or came back (false), when it asks the server where the player stands.</summary>
     internal void OnApplicationPause(bool paused)

@@ -47,6 +47,9 @@ public sealed class ButtonPress : Component
         else OnPointerUp();
     }
 
+    /// <summary>A button is pressed and released by input, which brings its own frames.</summary>
+    protected override bool NeedsEveryFrame => false;
+
     public void OnPointerDown() => ScaleTo(_initScale.X, _initScale.X * _downScale, _downDuration);
 
     public void OnPointerUp() => ScaleTo(Target.LocalScale.X, _initScale.X, _upDuration);

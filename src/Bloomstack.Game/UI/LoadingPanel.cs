@@ -52,6 +52,9 @@ public sealed class LoadingPanel : Component
         if (next != Slider.Value) SetProgress(next);
     }
 
+    /// <summary>While the bar still creeps on; at its cap it stands still.</summary>
+    protected override bool NeedsEveryFrame => _isShow && Slider.Value < 0.9f;
+
     private void SetProgress(float value)
     {
         Slider.Value = value;

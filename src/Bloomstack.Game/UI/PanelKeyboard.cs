@@ -32,6 +32,9 @@ public sealed class PanelKeyboard : Component
         else if (_focused is { } button && (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space))) button.OnClick.Invoke();
     }
 
+    /// <summary>Keys come with their own frames; a dialog that opens or closes does so in a frame that moves.</summary>
+    protected override bool NeedsEveryFrame => false;
+
     private void FocusNext(Node dialog, int step)
     {
         _buttons.Clear();

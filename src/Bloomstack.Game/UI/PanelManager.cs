@@ -45,6 +45,9 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
         }
     }
 
+    /// <summary>Escape is read from input, and input brings its own frame.</summary>
+    protected override bool NeedsEveryFrame => false;
+
     /// <summary>
     /// What keys answer: the message box (it sits above the input mask), else the top panel above the main one
     /// while nothing masks the screen; none while loading.

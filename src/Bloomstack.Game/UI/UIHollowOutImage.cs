@@ -34,6 +34,9 @@ public sealed class UIHollowOutImage : Graphic
         _meshDirty = true;
     }
 
+    /// <summary>Only while it follows what it frames.</summary>
+    protected override bool NeedsEveryFrame => realtimeRefresh;
+
     public void RefreshBounds()
     {
         CalcBounds();

@@ -321,6 +321,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         ClearLevel();
     }
 
+    /// <summary>Game seconds until the idle hint of a move is due; null while no level is being played.</summary>
+    public float? SecondsToHint => IsPlaying ? MathF.Max(0, HintIdleSeconds - FreeOperateTime) : null;
+
     /// <summary>The per-frame tick: level time and the idle hint, only while a level is being played.</summary>
     public void Update()
     {

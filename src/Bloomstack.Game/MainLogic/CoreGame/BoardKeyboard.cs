@@ -44,6 +44,9 @@ public sealed class BoardKeyboard : Component
         if (Ring.Node.ActiveSelf && _pot is not null) Ring.Position = new Vector3(SlotPosition(_pot, _slot), 0);
     }
 
+    /// <summary>Keys come with their own frames, and the ring follows pots only while they move.</summary>
+    protected override bool NeedsEveryFrame => false;
+
     /// <summary>The focused pot and slot, while the focus is shown.</summary>
     public (FlowerPotInfo Pot, int Slot)? Focus => Ring.Node.ActiveSelf && _pot is not null ? (_pot, _slot) : null;
 

@@ -43,6 +43,9 @@ public sealed class Layer : Component
         }
     }
 
+    /// <summary>The free slots change with a move, in frames that show the move.</summary>
+    protected override bool NeedsEveryFrame => false;
+
     public void Show(bool isTop)
     {
         Node.SetActive(true);

@@ -29,6 +29,9 @@ public sealed class Level : Component
         if (Scene!.ScreenSize != _screen) FitScreen();
     }
 
+    /// <summary>A new screen size brings its own frame.</summary>
+    protected override bool NeedsEveryFrame => false;
+
     private void FitScreen()
     {
         _screen = Scene?.ScreenSize ?? Vector2.Zero;

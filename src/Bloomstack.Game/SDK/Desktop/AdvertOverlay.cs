@@ -77,6 +77,8 @@ internal sealed class AdvertOverlay : Component
         _progress.FillAmount = _elapsed / Duration;
     }
 
+    protected override bool NeedsEveryFrame => !_finished;
+
     /// <summary>Rewrites the countdown only when its whole second changes, so the frame allocates nothing.</summary>
     private void ShowCountdown()
     {

@@ -35,5 +35,8 @@ internal sealed class DesktopTip : Component
     {
         _left -= GameContext.Clock.UnscaledDeltaTime;
         if (_left <= 0) Node.Destroy();
+        else Scene!.RequestFrameIn(_left);
     }
+
+    protected override bool NeedsEveryFrame => false;
 }

@@ -42,4 +42,6 @@ internal sealed class ScreenShake : Component
         var random = Random.Shared;
         Rect.AnchoredPosition = _rest + new Vector2((random.NextSingle() * 2 - 1) * Amplitude, (random.NextSingle() * 2 - 1) * Amplitude);
     }
+
+    protected override bool NeedsEveryFrame => _left > 0;
 }

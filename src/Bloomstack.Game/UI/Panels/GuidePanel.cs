@@ -308,6 +308,9 @@ public sealed partial class GuidePanel : Panel
         _uiHollowOutImage.RefreshBounds();
     }
 
+    /// <summary>A new screen size brings its own frame.</summary>
+    protected override bool NeedsEveryFrame => false;
+
     /// <summary>Centres a rectangle on a widget of another panel, taking its on-screen size when asked.</summary>
     private static void PlaceOn(RectTransform rect, RectTransform target, bool takeSize)
     {

@@ -26,14 +26,19 @@ public sealed partial class MainPanel
     {
         var game = Game;
         if (game.IsSucceed || !game.IsStart) return;
+        // Nothing of the clock changes between ticks: the only frames it asks for are the ones its ticks need.
         if (_delayTime < TickSeconds)
         {
             _delayTime += GameContext.Clock.DeltaTime;
+            Scene!.RequestFrameInGameTime(TickSeconds - _delayTime);
             return;
         }
         Tick(_delayTime);
         _delayTime = 0;
+        Scene!.RequestFrameInGameTime(TickSeconds);
     }
+
+    protected override bool NeedsEveryFrame => false;
 
     private void Tick(float elapsed)
     {

@@ -57,7 +57,11 @@ public sealed class Marquee : Component
         if (!_isStart) return;
         var dt = GameContext.Clock.DeltaTime;
         _stopRemainTime -= dt;
-        if (_stopRemainTime >= 0) return;
+        if (_stopRemainTime >= 0)
+        {
+            Scene!.RequestFrameInGameTime(_stopRemainTime);
+            return;
+        }
         var bottom = -(MarqueeLines.Count - 1) * LineSpacing;
         var overshoot = 0f;
         foreach (var line in MarqueeLines)
@@ -77,6 +81,9 @@ public sealed class Marquee : Component
         foreach (var line in MarqueeLines)
             if (line.Rect.LocalPosition.Y > bottom) line.Rect.LocalPosition -= new Vector3(0, overshoot, 0);
     }
+
+    /// <summary>Only while the lines scroll; between two they rest and ask for the frame that moves them on.</summary>
+    protected override bool NeedsEveryFrame => _isStart && _stopRemainTime < 0;
 
     /// <summary>The next entry not shown yet; once all were shown, any but the newest at random.</summary>
     public void SetText(MarqueeLine line)

@@ -40,8 +40,13 @@ public sealed class WithdrawalBanner : Component
 
     protected override void Update()
     {
-        if (LastShowTime != Off && Now >= LastShowTime) Show();
+        if (LastShowTime == Off) return;
+        if (Now >= LastShowTime) Show();
+        // The clock counts whole seconds: the frame comes within a second of the banner's time.
+        else Scene!.RequestFrameIn(LastShowTime - Now);
     }
+
+    protected override bool NeedsEveryFrame => false;
 
     /// <summary>Schedules the next banner a random number of seconds from now, within the configured range.</summary>
     public void NextPush()
