@@ -103,7 +103,11 @@ internal static class DesktopProgram
             if (folderClaim.Guard is { } guard) guard.RaiseRequested += () => host.MainThread.Post(WindowHost.BringToFront);
             Game.SDK.Desktop.DesktopSdk.CountryOption = options.Country;
             Game.UI.Panels.DevConsole.EditLevelOnStart = options.EditLevel;
-            if (!folderClaim.Server!.Connect(log)) return NoServer;
+            folderClaim.Server!.ConnectWhenReady(host.MainThread, () =>
+            {
+                host.ExitCode = NoServer;
+                host.RequestQuit();
+            }, log);
             GameBoot.Start(host);
             var exitCode = host.Run();
             SavePlacement(host, windowFile, log);

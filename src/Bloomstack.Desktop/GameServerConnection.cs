@@ -84,6 +84,24 @@ internal sealed class GameServerConnection : IDisposable
         }
     }
 
+    /// <summary>
+    /// Points the game at the server once it listens, on the main thread, so that the game boots meanwhile (the
+    /// player's record waits for the address); when the embedded server could not start, says why and calls
+    /// <paramref name="failed"/> there.
+    /// </summary>
+    public void ConnectWhenReady(MainThreadQueue mainThread, Action failed, EngineLog log)
+    {
+        if (_embedded is null)
+        {
+            Connect(log);
+            return;
+        }
+        _embedded.ContinueWith(_ => mainThread.Post(() =>
+        {
+            if (!Connect(log)) failed();
+        }), TaskScheduler.Default);
+    }
+
     /// <summary>Stops the embedded server; one still starting (the window never opened) is let finish first, then stopped.</summary>
     public void Dispose()
     {

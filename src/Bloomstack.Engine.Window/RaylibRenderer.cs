@@ -12,9 +12,9 @@ namespace Bloomstack.Engine.Window;
 /// </summary>
 /// <remarks>
 /// A frame's calls are recorded first and compared with the last frame's: only the rectangle where they differ is
-/// drawn again, into a picture of the window kept on the GPU, which is then copied to the window. A frame that
-/// draws what the last one drew draws nothing and leaves <see cref="FrameChanged"/> false: there is nothing new to
-/// show. Anything sized differently, or asked for with <see cref="RedrawAll"/>, is drawn whole.
+/// drawn again, into a picture of the window kept on the GPU; <see cref="ShowPicture"/> copies it to the window. A
+/// frame that draws what the last one drew draws nothing and leaves <see cref="FrameChanged"/> false: there is nothing
+/// new to show. Anything sized differently, or asked for with <see cref="RedrawAll"/>, is drawn whole.
 /// </remarks>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -82,7 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _recording.AddTriangles(texture, vertices, indices, effect, _clip);
     }
 
-    /// <summary>Draws what changed since the last frame into the kept picture and copies the picture to the window.</summary>
+    /// <summary>Draws what changed since the last frame into the kept picture.</summary>
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
@@ -99,7 +99,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         LastDamage = damage is { Width: > 0, Height: > 0 } ? damage : null;
         FrameChanged = LastDamage is not null;
         if (LastDamage is { } area) Redraw(area);
-        if (FrameChanged) ShowPicture();
         (_recording, _shown) = (_shown, _recording);
     }
 
@@ -159,8 +158,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Copies the kept picture over the whole window, as it stands.</summary>
-    private void ShowPicture()
+    /// <summary>Copies the kept picture over the whole window, as it stands; the window shows it at its buffer swap.</summary>
+    public void ShowPicture()
     {
         Project();
         Rlgl.DisableColorBlend();

@@ -80,6 +80,8 @@ public sealed class WindowHost : GameHost
         try
         {
             var lastFrameStart = 0.0;
+            var lastShown = double.NegativeInfinity;
+            var unshown = false;
             var idle = 0.0;
             while (!QuitRequested && !Raylib.WindowShouldClose())
             {
@@ -100,10 +102,18 @@ public sealed class WindowHost : GameHost
                     RequestQuit();
                 }
                 FramesRun++;
-                if (_renderer.FrameChanged)
+                // A changed picture is shown at most once a display interval: frames that run at once between two
+                // (a start-up working through its steps) show only the latest.
+                unshown |= _renderer.FrameChanged;
+                var interval = 1.0 / wanted;
+                // By frame starts, so frames paced at the display's rate are each shown whatever their work took.
+                if (unshown && now >= lastShown + interval * 0.9)
                 {
+                    _renderer.ShowPicture();
                     Present();
                     FramesShown++;
+                    lastShown = now;
+                    unshown = false;
                 }
 
                 var due = now + (Scene.NextFrameTime - Scene.Clock.UnscaledTime);
@@ -111,8 +121,8 @@ public sealed class WindowHost : GameHost
                 // A frame that showed something new is followed by one more: what reads the change in its Update (a
                 // component that follows the board, say) gets its frame. One that showed nothing need not wait for
                 // the display when a routine is working through steps.
-                if (_renderer.FrameChanged) due = Math.Min(due, now);
-                var earliest = !_renderer.FrameChanged && Scene.NextFrameAtOnce ? now : now + 1.0 / wanted;
+                if (_renderer.FrameChanged || unshown) due = Math.Min(due, now);
+                var earliest = Scene.NextFrameAtOnce ? now : now + interval;
                 var pollEvery = Services.Audio is RaylibAudioOutput { HasLoops: true } ? SoundFeedSeconds : double.PositiveInfinity;
                 idle = pacer.WaitForNextFrame(earliest, due, _hasNews, _feedSound, pollEvery);
             }

@@ -51,6 +51,17 @@ public abstract class GameHost : IDisposable
         if (Services.Prefs.IsDirty) Services.Prefs.Save();
     }
 
+    /// <summary>
+    /// Gives back what a start-up left behind: a full, compacting collection of the managed heap, large objects
+    /// included, returning the freed memory to the system. It pauses the main thread for some tens of milliseconds:
+    /// call it once, where nothing moves (as a loading screen ends).
+    /// </summary>
+    public static void CompactMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     public void RaisePause(bool paused) => ApplicationPause?.Invoke(paused);
     public void RaiseFocus(bool focused) => ApplicationFocus?.Invoke(focused);
 

@@ -88,8 +88,8 @@ public sealed class Scene
     public double NextFrameTime { get; private set; }
 
     /// <summary>
-    /// Whether the next frame may run at once, without waiting for the display, if the last one showed nothing new: a
-    /// routine waits for its next step (<see cref="WaitForNextStep"/>).
+    /// Whether the next frame may run at once, without waiting for the display: a routine waits for its next step
+    /// (<see cref="WaitForNextStep"/>).
     /// </summary>
     public bool NextFrameAtOnce { get; private set; }
 

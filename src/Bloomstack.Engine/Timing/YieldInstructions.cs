@@ -39,8 +39,9 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 }
 
 /// <summary>
-/// Waits for the next frame, like yielding null, and lets a host that paces frames run that frame at once when the
-/// last one showed nothing new: a routine working through steps (a start-up) goes on without waiting for the display.
+/// Waits for the next frame, like yielding null, and lets a host that paces frames run that frame at once, showing
+/// the picture only as often as the display does: a routine working through steps (a start-up) goes on without
+/// waiting for the display.
 /// </summary>
 public sealed class WaitForNextStep : YieldInstruction
 {

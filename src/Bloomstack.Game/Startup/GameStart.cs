@@ -6,7 +6,7 @@ namespace Bloomstack.Game.Startup;
 
 /// <summary>
 /// The one object that exists from launch: fixes the frame rate and the number culture, brings every service up in
-/// a fixed order (one step per frame so the loading screen keeps drawing), ticks the game manager, saves on pause
+/// a fixed order (one step per frame, run at once while the loading screen keeps drawing at the display's rate), ticks the game manager, saves on pause
 /// and quit, and hosts every timed routine of the game.
 /// </summary>
 public sealed class GameStart : SceneSingleton<GameStart>
@@ -44,27 +44,30 @@ public sealed class GameStart : SceneSingleton<GameStart>
         // 3. configuration tables, once their background decode is done
         yield return new WaitUntil(static () => !Data.TableManager.Instance.IsDecoding);
         if (!TablesReady()) yield break;
-        yield return null;
+        yield return WaitForNextStep.Instance;
         // 4. device bridge, then the country it reports
         SDK.SdkManager.Init();
         yield return new WaitUntil(static () => !string.IsNullOrEmpty(Data.PlayerManager.Instance.CountryCode));
-        yield return null;
-        // 5. player record
+        yield return WaitForNextStep.Instance;
+        // 5. player record, once the server's address is known (an embedded server may still be starting)
+        yield return new WaitUntil(static () => Net.NetSettings.ServerOrigin.Length > 0);
         Data.PlayerManager.Instance.Init();
-        yield return null;
+        yield return WaitForNextStep.Instance;
         // 6. audio
         AudioManager.Instance.Init();
-        yield return null;
+        yield return WaitForNextStep.Instance;
         // 7. message box again, then the player record's server round trip
         UI.PanelManager.Instance.MessagePanel.Init();
         // Labels now speak the player's language (fonts and shaping follow it).
         GameContext.Services.Text.CurrentLanguage = Data.PlayerManager.Instance.CountryInfo?.LanguageCode ?? "en";
         yield return new WaitUntil(static () => Data.PlayerManager.Instance.IsInitDone);
-        yield return null;
+        yield return WaitForNextStep.Instance;
         // 8. the board and its first level, then the main panel
         GameScene?.Init();
         UI.PanelManager.Instance.MainPanel = UI.PanelManager.Instance.Show<UI.Panels.MainPanel>();
         if (UI.PanelManager.Instance.MainPanel is { } mainPanel) UI.Panels.DevConsole.Attach(mainPanel);
+        // What the start-up read, decoded and built goes back to the system while the loading screen still stands.
+        GameHost.CompactMemory();
         yield return new WaitForSeconds(0.5f);
         // 9. loading screen off
         UI.PanelManager.Instance.LoadingPanel.SetState(false);

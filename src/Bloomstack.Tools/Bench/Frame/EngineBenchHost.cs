@@ -59,7 +59,11 @@ internal sealed class EngineBenchHost : GameHost
     }
 
     /// <summary>One engine frame at a fixed step; the renderer has issued its last draw call when this returns.</summary>
-    public void Frame() => RunFrame(1f / 60f, _input, _renderer, Width, Height);
+    public void Frame()
+    {
+        RunFrame(1f / 60f, _input, _renderer, Width, Height);
+        _renderer.ShowPicture();
+    }
 
     public override void Dispose()
     {
