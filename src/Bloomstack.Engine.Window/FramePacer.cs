@@ -28,6 +28,8 @@ internal sealed class FramePacer : IDisposable
     {
         _input = input;
         _watched = input.WatchDevices(Wake);
+        // Times count from the first frame, not from setting up the watch.
+        _clock.Restart();
     }
 
     /// <summary>Seconds since the pacer began.</summary>
