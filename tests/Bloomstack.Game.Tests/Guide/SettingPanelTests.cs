@@ -60,6 +60,29 @@ public sealed class SettingPanelTests
     }
 
     [Fact]
+    public void The_full_screen_switch_fills_the_screen_and_shows_how_the_window_stands()
+    {
+        using var s = Playing(4);
+        s.Press(Panels.MainPanel!.SettingBtn);
+        var settings = s.WaitFor<SettingPanel>();
+        Assert.False(settings.FullscreenToggle.IsOn);
+        var knobAtStart = settings.FullscreenKnob.Rect.AnchoredPosition.X;
+
+        s.Host.Tap(settings.FullscreenToggle.Node);
+
+        Assert.True(s.Host.Fullscreen);
+        Assert.Equal(-knobAtStart, settings.FullscreenKnob.Rect.AnchoredPosition.X);
+        // Left by F11 in the meantime: the switch shows it when the settings open again.
+        settings.Close();
+        s.Host.StepSeconds(0.5f);
+        s.Host.Fullscreen = false;
+        s.Press(Panels.MainPanel!.SettingBtn);
+        var again = s.WaitFor<SettingPanel>();
+        Assert.False(again.FullscreenToggle.IsOn);
+        Assert.Equal(knobAtStart, again.FullscreenKnob.Rect.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void The_music_and_effects_volumes_are_set_apart_kept_and_shown_again()
     {
         using var s = Playing(4);

@@ -53,15 +53,6 @@ public sealed class DesktopSdkTests
         }
     }
 
-    [Theory]
-    [InlineData(new[] { "--server", "https://example.invalid", "--country", "BR" }, "BR")]
-    [InlineData(new[] { "--country" }, null)]
-    [InlineData(new string[0], null)]
-    public void Country_option_is_read_from_the_arguments_the_program_passes_on(string[] args, string? expected)
-    {
-        Assert.Equal(expected, DesktopSdk.CountryArgument(args));
-    }
-
     [Fact]
     public void Device_id_is_made_once_and_kept_across_sessions()
     {

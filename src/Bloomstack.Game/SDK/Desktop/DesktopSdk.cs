@@ -24,14 +24,6 @@ public sealed class DesktopSdk : INativeSdk
     /// <summary>A country given on the command line (--country CC); wins over the environment and the system.</summary>
     public static string? CountryOption { get; set; }
 
-    /// <summary>The value after "--country" among the program's arguments, if any.</summary>
-    public static string? CountryArgument(IReadOnlyList<string> args)
-    {
-        for (var i = 0; i < args.Count - 1; i++)
-            if (args[i] == "--country") return args[i + 1];
-        return null;
-    }
-
     public DesktopSdk()
     {
         var host = GameContext.Host;

@@ -20,6 +20,7 @@ internal static class SettingPanelTemplates
     public const int TryPropTextId = 308;
     public const int MusicTextId = 309;
     public const int EffectsTextId = 310;
+    public const int FullscreenTextId = 311;
 
     /// <summary>
     /// "Panels/SettingPanel": the profile card (name, id with its copy button, player level), the two switches,
@@ -28,7 +29,7 @@ internal static class SettingPanelTemplates
     public static Node Setting(UIBuild ui)
     {
         var (root, panel) = ui.PanelRoot<SettingPanel>();
-        var main = ui.Dialog(root, 900, 1200, 40).Node;
+        var main = ui.Dialog(root, 900, 1320, 40).Node;
         ui.Ribbon(main, "Caption", SettingsTextId);
 
         // Right to left the card reads from the avatar at the right, and sound, the first switch, stands at the right.
@@ -66,13 +67,14 @@ internal static class SettingPanelTemplates
         panel.ShakeBtn = Switch(ui, main, "ShakeBtn", UISprites.IconVibrate, VibrationTextId, side * 180, -490);
         panel.ShakeBtn.Node.SetActive(false);
         main.Find("ShakeBtnText")!.SetActive(false);
+        (panel.FullscreenToggle, panel.FullscreenKnob) = FullscreenRow(ui, main, side, textAlign, -760);
 
-        panel.MyLevelBtn = Wide(ui, main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -750);
-        panel.WithdrawalRecordsBtn = Wide(ui, main, "WithdrawalRecordsBtn", UISprites.ButtonYellow, RecordsTextId, -890);
-        panel.RestartBtn = Wide(ui, main, "RestartBtn", UISprites.ButtonRed, 215, -1030);
+        panel.MyLevelBtn = Wide(ui, main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -870);
+        panel.WithdrawalRecordsBtn = Wide(ui, main, "WithdrawalRecordsBtn", UISprites.ButtonYellow, RecordsTextId, -1010);
+        panel.RestartBtn = Wide(ui, main, "RestartBtn", UISprites.ButtonRed, 215, -1150);
         // Below the dialog: the test console of development mode.
         panel.DevConsoleHolder = ui.Node("DevConsoleHolder", root);
-        panel.DevConsoleHolder.Rect.Center(560, 230, 0, -800);
+        panel.DevConsoleHolder.Rect.Center(560, 230, 0, -860);
         panel.CloseBtn = ui.Close(main);
         return root;
     }
@@ -117,6 +119,24 @@ internal static class SettingPanelTemplates
         // Mirrored, it fills from the right; presses and drags are read in its own (mirrored) space.
         if (side < 0) slider.Rect.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
         return slider;
+    }
+
+    /// <summary>"Full screen" and its switch: a grey pill that turns green while on, its knob at the start or at the end (the panel moves it).</summary>
+    private static (Toggle Toggle, Image Knob) FullscreenRow(UIBuild ui, Node main, int side, TextAlignment textAlign, float y)
+    {
+        var caption = ui.Label(main, "FullscreenText", "", UIStyle.BodySize, UIStyle.Ink, textAlign);
+        caption.Rect.AtTop(460, 84, side * -120, y);
+        caption.BestFit = true;
+        caption.Node.AddComponent<TextUtil>().Id = FullscreenTextId;
+        var off = ui.Image(main, "FullscreenToggle", UISprites.ToggleOff);
+        off.Rect.AtTop(SettingPanel.SwitchWidth, 84, side * 250, y);
+        var on = ui.Image(off.Node, "On", UISprites.ToggleOn);
+        on.Rect.Stretch();
+        on.RaycastTarget = false;
+        var knob = ui.Picture(off.Node, "Knob", UISprites.ToggleKnob, 70, 70, 0, 0);
+        var toggle = off.Node.AddComponent<Toggle>();
+        toggle.Checkmark = on;
+        return (toggle, knob);
     }
 
     private static Button Wide(UIBuild ui, Node main, string name, string sprite, int textId, float y)

@@ -6,8 +6,8 @@ namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>
 /// The player's name, id and level; the sound switch with the music and effects volumes beside it (the vibration
-/// switch is there but hidden: a desktop does not vibrate); the way to restarting the level, to the level progress
-/// and to the withdrawal records.
+/// switch is there but hidden: a desktop does not vibrate); full screen; the way to restarting the level, to the
+/// level progress and to the withdrawal records.
 /// </summary>
 public sealed class SettingPanel : Panel
 {
@@ -22,6 +22,17 @@ public sealed class SettingPanel : Panel
     public Button ShakeBtn = null!;
     public Slider MusicVolume = null!;
     public Slider EffectsVolume = null!;
+
+    /// <summary>The window fills the screen, as F11 and Alt+Enter switch it.</summary>
+    public Toggle FullscreenToggle = null!;
+
+    /// <summary>The switch's knob: at the reading end while on.</summary>
+    public Image FullscreenKnob = null!;
+
+    /// <summary>The full-screen switch's width; its knob stands this far inside either end.</summary>
+    public const float SwitchWidth = 170;
+
+    private const float KnobInset = 42;
     public Button CloseBtn = null!;
     public Button WithdrawalRecordsBtn = null!;
     public Button MyLevelBtn = null!;
@@ -48,6 +59,11 @@ public sealed class SettingPanel : Panel
         UIUtil.AddClickListener(WithdrawalRecordsBtn, WithdrawalRecordsCallback);
         MusicVolume.OnValueChanged.AddListener(volume => AudioManager.Instance.MusicVolume = volume);
         EffectsVolume.OnValueChanged.AddListener(volume => AudioManager.Instance.EffectsVolume = volume);
+        FullscreenToggle.OnValueChanged.AddListener(on =>
+        {
+            GameContext.Host.Fullscreen = on;
+            PlaceKnob(on);
+        });
         if (DevConsoleHolder is not null) DevConsolePanel = DevConsole.PlaceIn(DevConsoleHolder);
     }
 
@@ -59,7 +75,15 @@ public sealed class SettingPanel : Panel
         Level.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.UserLevel);
         MusicVolume.SetValueWithoutNotify(AudioManager.Instance.MusicVolume);
         EffectsVolume.SetValueWithoutNotify(AudioManager.Instance.EffectsVolume);
+        FullscreenToggle.SetIsOnWithoutNotify(GameContext.Host.Fullscreen);
+        PlaceKnob(GameContext.Host.Fullscreen);
         RefreshSwitches();
+    }
+
+    private void PlaceKnob(bool on)
+    {
+        var end = (SwitchWidth / 2 - KnobInset) * (AccountForm.IsRightToLeft ? -1 : 1);
+        FullscreenKnob.Rect.AnchoredPosition = new System.Numerics.Vector2(on ? end : -end, 0);
     }
 
     private void RefreshSwitches()
