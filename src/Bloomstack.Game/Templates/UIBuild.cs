@@ -30,6 +30,21 @@ internal sealed class UIBuild(ResourceLoader resources)
     /// <summary>A sprite from the loader, or null when the path has none (the image then draws flat colour).</summary>
     public Sprite? Sprite(string? path) => path is null ? null : resources.GetSprite(path);
 
+    /// <summary>A horizontal bar that fills with its value: the track, and the fill inset by 8 on every side.</summary>
+    public Slider Bar(Node parent, string name)
+    {
+        var slider = Node(name, parent).AddComponent<Slider>();
+        var track = Image(slider.Node, "Track", Art.UISprites.BarTrack);
+        track.Rect.Stretch();
+        var fillArea = Node("FillArea", slider.Node);
+        fillArea.Rect.Stretch(8, 8, 8, 8);
+        var fill = Image(fillArea, "Fill", Art.UISprites.BarGreen);
+        fill.Rect.Stretch();
+        fill.RaycastTarget = false;
+        slider.FillRect = fill.Rect;
+        return slider;
+    }
+
     public Image Image(Node parent, string name, string? spritePath, Color? color = null, ImageType type = ImageType.Simple)
     {
         var image = Node(name, parent).AddComponent<Image>();

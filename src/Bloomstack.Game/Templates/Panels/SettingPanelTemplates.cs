@@ -101,20 +101,12 @@ internal static class SettingPanelTemplates
         caption.Rect.AtTop(440, 60, side * 110, y + 10);
         caption.BestFit = true;
         caption.Node.AddComponent<TextUtil>().Id = textId;
-        var slider = ui.Node(name, main).AddComponent<Slider>();
+        var slider = ui.Bar(main, name);
         slider.Rect.AtTop(440, 56, side * 110, y - 60);
-        var track = ui.Image(slider.Node, "Track", UISprites.BarTrack);
-        track.Rect.Stretch();
-        var fillArea = ui.Node("FillArea", slider.Node);
-        fillArea.Rect.Stretch(8, 8, 8, 8);
-        var fill = ui.Image(fillArea, "Fill", UISprites.BarGreen);
-        fill.Rect.Stretch();
-        fill.RaycastTarget = false;
         var handleArea = ui.Node("HandleArea", slider.Node);
         handleArea.Rect.Stretch(28, 0, 28, 0);
         var knob = ui.Image(handleArea, "Handle", UISprites.ToggleKnob);
         knob.Rect.Center(72, 72, 0, 0);
-        slider.FillRect = fill.Rect;
         slider.HandleRect = knob.Rect;
         // Mirrored, it fills from the right; presses and drags are read in its own (mirrored) space.
         if (side < 0) slider.Rect.LocalScale = new System.Numerics.Vector3(-1, 1, 1);

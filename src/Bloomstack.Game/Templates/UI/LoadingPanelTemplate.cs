@@ -16,16 +16,9 @@ internal static class LoadingPanelTemplate
         var logo = ui.Image(layer, "Logo", UISprites.LoadingLogo);
         logo.Rect.Center(960, 630, 0, 260);
 
-        var slider = ui.Node("Slider", layer).AddComponent<Slider>();
+        var slider = ui.Bar(layer, "Slider");
         slider.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 330), new(760, 64));
         slider.Interactable = false;
-        var track = ui.Image(slider.Node, "Track", UISprites.BarTrack);
-        track.Rect.Stretch();
-        var fillArea = ui.Node("FillArea", slider.Node);
-        fillArea.Rect.Stretch(8, 8, 8, 8);
-        var fill = ui.Image(fillArea, "Fill", UISprites.BarGreen);
-        fill.Rect.Stretch();
-        slider.FillRect = fill.Rect;
 
         var percent = ui.Label(layer, "Progress", "0.00%", UIStyle.BodySize, Color.White).Outlined();
         percent.Rect.Place(new(0.5f, 0), new(0.5f, 0), new(0.5f, 0.5f), new(0, 420), new(400, 80));
