@@ -12,7 +12,8 @@ public sealed class EconomyRuleTests
     [Fact]
     public async Task Level_reports_move_the_player_one_level_at_a_time_no_faster_than_a_level_is_played()
     {
-        var settings = new ServerSettings { Economy = { LevelPassMinSeconds = 5, LevelPassesPerDay = 3 } };
+        // The fixed floor alone: the floor that follows a level's size has a test of its own.
+        var settings = new ServerSettings { Economy = { LevelPassMinSeconds = 5, SecondsPerMove = 0, LevelPassesPerDay = 3 } };
         await using var t = await TestServer.StartAsync(settings);
         var id = await t.RegisterAsync();
 
@@ -141,18 +142,19 @@ public sealed class EconomyRuleTests
         Assert.Equal(before - 0.50m, (await t.PlayerAsync(id)).Balance);
 
         var rules = new WithdrawalRules(new Rules(t.Server.Store, t.Server.Settings, t.Clock));
+        var op = new OperatorActor("ana", "127.0.0.1");
         var first = Assert.Single(await t.WithdrawalsAsync(id));
-        Assert.Equal(SettleResult.Refused, await rules.RefuseAsync(first.Id));
+        Assert.Equal(SettleResult.Refused, await rules.RefuseAsync(first.Id, "no", op));
         Assert.Equal(before, (await t.PlayerAsync(id)).Balance);
-        Assert.Equal(SettleResult.AlreadySettled, await rules.PayAsync(first.Id));
+        Assert.Equal(SettleResult.AlreadySettled, await rules.PayAsync(first.Id, "", op));
 
         // Refused, it may be asked for again; paid, it is paid once and its amount stays taken.
         Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", request)).Status());
         var second = (await t.WithdrawalsAsync(id)).Single(w => w.State == WithdrawalState.Pending);
-        Assert.Equal(SettleResult.Paid, await rules.PayAsync(second.Id));
-        Assert.Equal(SettleResult.AlreadySettled, await rules.PayAsync(second.Id));
-        Assert.Equal(SettleResult.AlreadySettled, await rules.RefuseAsync(second.Id));
-        Assert.Equal(SettleResult.NotFound, await rules.PayAsync(9999));
+        Assert.Equal(SettleResult.Paid, await rules.PayAsync(second.Id, "", op));
+        Assert.Equal(SettleResult.AlreadySettled, await rules.PayAsync(second.Id, "", op));
+        Assert.Equal(SettleResult.AlreadySettled, await rules.RefuseAsync(second.Id, "no", op));
+        Assert.Equal(SettleResult.NotFound, await rules.PayAsync(9999, "", op));
         Assert.Equal(before - 0.50m, (await t.PlayerAsync(id)).Balance);
         Assert.Equal([WithdrawalState.Rejected, WithdrawalState.Paid], (await t.WithdrawalsAsync(id)).Select(w => w.State));
         Assert.Equal(
@@ -172,6 +174,10 @@ public sealed class EconomyRuleTests
         { "/tools/extra/claim", """{"kik_version":"1","kik_unique_id":"ID","report_num":0,"syn_bal":"1e30"}""" },
         { "/float/target/note", """{"kik_version":"1","kik_unique_id":"ID","syn_bal":"79228162514264337593543950335"}""" },
         { "/funds/v2/request-action", """{"kik_version":"1","kik_unique_id":"ID","ref_id":1,"channel":2147483647,"name":"","email":"","phoneNumber":"","otherInfo":""}""" },
+        // A level the player is not on, and a channel the player's country (US: three) does not offer.
+        { "/funds/v1/request-action", """{"kik_version":"1","kik_unique_id":"ID","ref_id":-2147483648,"channel":0,"name":"","email":"a@b.c","phoneNumber":"","otherInfo":""}""" },
+        { "/funds/v1/request-action", """{"kik_version":"1","kik_unique_id":"ID","ref_id":2,"channel":0,"name":"","email":"a@b.c","phoneNumber":"","otherInfo":""}""" },
+        { "/funds/v1/request-action", """{"kik_version":"1","kik_unique_id":"ID","ref_id":1,"channel":3,"name":"","email":"a@b.c","phoneNumber":"","otherInfo":""}""" },
     };
 
     [Theory]

@@ -9,10 +9,12 @@ public sealed class OperatorBrowserTests
     public async Task A_browser_signs_in_and_shows_a_waiting_request_with_its_account_and_both_actions()
     {
         var browser = FindBrowser();
-        await using var t = await TestServer.StartAsync(OperatorPageTests.Settings());
+        await using var t = await TestServer.StartAsync();
+        var auth = await t.AddOperatorAsync("ana");
+        var password = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(auth["Basic ".Length..])).Split(':', 2)[1];
         var id = await t.RegisterAsync("device-<7>");
         var request = await OperatorPageTests.StoreRequestAsync(t, id, "Ana <Lima>", "ana@example.org");
-        var url = t.Server.Address.Replace("http://", "http://operator:" + OperatorPageTests.Token + "@") + "/operator/withdrawals/" + request.Id;
+        var url = t.Server.Address.Replace("http://", "http://ana:" + password + "@") + "/operator/withdrawals/" + request.Id;
         // Kept beside the test binaries, to be looked at after a run.
         var screenshot = Path.Combine(AppContext.BaseDirectory, "operator-withdrawal.png");
         File.Delete(screenshot);

@@ -2,6 +2,7 @@ using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json;
 using Bloomstack.Server.Hosting;
+using Bloomstack.Server.Hosting.Operator;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
 
@@ -114,6 +115,16 @@ internal sealed class TestServer : IAsyncDisposable
 
     public Task<JsonElement> DetailsAsync(string id) =>
         PostAsync("/funds/details-list", new { kik_version = "1.0", kik_unique_id = id });
+
+    /// <summary>An operator account on this server's database; the Authorization header it signs in with.</summary>
+    public async Task<string> AddOperatorAsync(string name = "ana")
+    {
+        var password = OperatorPassword.New();
+        Assert.True(await Server.Store.AddOperatorAsync(new OperatorAccount(name, OperatorPassword.Hash(password), 0)));
+        return Basic(name, password);
+    }
+
+    public static string Basic(string user, string password) => "Basic " + Convert.ToBase64String(Encoding.UTF8.GetBytes(user + ":" + password));
 
     public async Task<PlayerRecord> PlayerAsync(string uniqueId) => (await Server.Store.FindPlayerAsync(uniqueId))!;
 

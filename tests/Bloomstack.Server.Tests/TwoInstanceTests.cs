@@ -1,4 +1,5 @@
 using Bloomstack.Server.Protocol;
+using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Tests;
@@ -11,8 +12,10 @@ public sealed class TwoInstanceTests
     {
         await using var database = await StoreBed.CreateAsync(StoreBed.Postgres);
         var clock = new ManualClock();
-        await using var a = await TestServer.StartOnAsync(database.Database, clock);
-        await using var b = await TestServer.StartOnAsync(database.Database, clock);
+        // Every player registers from this machine's address, as through a proxy without forwarded addresses.
+        var settings = new ServerSettings { RateLimits = { Disabled = true } };
+        await using var a = await TestServer.StartOnAsync(database.Database, clock, settings);
+        await using var b = await TestServer.StartOnAsync(database.Database, clock, settings);
         TestServer Through(int i) => i % 2 == 0 ? a : b;
 
         // One reward claimed 20 times, split over both instances, all at once.

@@ -25,6 +25,8 @@ public sealed class BonusRules(Rules rules)
             var p = change.Player;
             var now = rules.Calendar.NowMs;
             var today = rules.Calendar.Today;
+            if (p.Blocked) return Rules.Blocked;
+            if (rules.EarningsLeft(p, today) <= 0) return Rules.DailyCapReached;
             if (p.LuckyLastAtMs > 0 && now - p.LuckyLastAtMs < interval)
                 return Answer.Error(ErrorCode.TooSoon, "the lucky reward is not ready yet");
             if (p.LuckyToday.On(today) >= rules.Economy.LuckyOffersPerDay)
@@ -111,15 +113,17 @@ public sealed class BonusRules(Rules rules)
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
+            if (p.Blocked) return Rules.Blocked;
+            if (rules.EarningsLeft(p, rules.Calendar.DayOf(now)) <= 0) return Rules.DailyCapReached;
             var decision = decide(p, now);
             if (decision.Refusal is { } refusal) return refusal;
             rules.RollDay(p);
             p.ReportedBalance = reported;
-            change.Grant(kind, reference, decision.Amount, now);
+            var granted = rules.Earn(change, kind, reference, decision.Amount, now);
             change.Commit();
             return new Answer<GrantData>
             {
-                Data = new GrantData { Amount = Money.Format(decision.Amount), Balance = Money.Format(p.Balance) },
+                Data = new GrantData { Amount = Money.Format(granted), Balance = Money.Format(p.Balance) },
             };
         })) ?? Rules.UnknownUser;
     }

@@ -21,6 +21,7 @@ public sealed class LevelRules(Rules rules)
         {
             var p = change.Player;
             var level = body.Number + 1;
+            if (p.Blocked) return Rules.Refused(ErrorCode.Blocked, "this player is blocked", p);
             if (level == p.PassOfferLevel && level == p.GatesAll && !p.PassOfferClaimed) return Offer(p);
             if (level <= p.GatesAll)
                 return Rules.Refused(ErrorCode.LevelAlreadyPassed, "level " + level + " was passed before", p);
@@ -29,13 +30,16 @@ public sealed class LevelRules(Rules rules)
 
             var now = rules.Calendar.NowMs;
             rules.RollDay(p);
-            if (p.LastPassAtMs > 0 && now - p.LastPassAtMs < rules.Economy.LevelPassMinSeconds * 1000L)
+            var floorMs = rules.Floor.Seconds(level) * 1000;
+            var sinceLast = now - p.LastPassAtMs;
+            if (p.LastPassAtMs > 0 && sinceLast < floorMs)
                 return Rules.Refused(ErrorCode.TooSoon, "level " + level + " was won too soon after the last", p);
             if (p.GatesToday >= rules.Economy.LevelPassesPerDay)
                 return Rules.Refused(ErrorCode.DailyLimit, "no more levels today", p);
 
             p.ReportedBalance = reported;
-            if (MergeGoldOf(level, p) is > 0 and var mergeGold) change.Grant(LedgerKind.MergeGold, level, mergeGold, now);
+            if (p.LastPassAtMs > 0 && sinceLast < floorMs * rules.Settings.Risk.NearFloorFactor) p.NearFloorPasses++;
+            if (MergeGoldOf(level, p) is > 0 and var mergeGold) rules.Earn(change, LedgerKind.MergeGold, level, mergeGold, now);
             p.GatesAll = level;
             p.GatesToday++;
             p.LastPassAtMs = now;
@@ -63,25 +67,26 @@ public sealed class LevelRules(Rules rules)
         {
             var p = change.Player;
             // A refusal says what the server holds: a device whose earlier claim's answer was lost catches up.
+            if (p.Blocked) return Rules.Blocked;
             if (p.PassOfferLevel == 0 || body.Level != p.PassOfferLevel + 1)
                 return Rules.RefusedWithBalance(ErrorCode.NoOffer, "no level reward is open for level " + (body.Level - 1), p);
             if (p.PassOfferClaimed)
                 return Rules.RefusedWithBalance(ErrorCode.AlreadyClaimed, "the reward of level " + p.PassOfferLevel + " was taken", p);
 
             rules.RollDay(p);
-            p.ReportedBalance = reported;
             var now = rules.Calendar.NowMs;
-            var amount = rules.TakeVideo(p, body.WithVideo) ? p.PassOfferAmount * p.PassOfferVideo : p.PassOfferAmount;
-            change.Grant(LedgerKind.PassLevel, p.PassOfferLevel, amount, now);
+            if (rules.EarningsLeft(p, rules.Calendar.DayOf(now)) <= 0) return Rules.DailyCapReached;
+            p.ReportedBalance = reported;
+            var offered = rules.TakeVideo(p, body.WithVideo) ? p.PassOfferAmount * p.PassOfferVideo : p.PassOfferAmount;
+            var amount = rules.Earn(change, LedgerKind.PassLevel, p.PassOfferLevel, offered, now);
             p.PassOfferClaimed = true;
 
             var bonus = 0m;
             if (body.OnlineTimeDone == 1 && !p.OnlineBonusGiven && p.GatesAll >= rules.Economy.MainTargetLevels &&
                 p.OnlineMs >= rules.Settings.Client.OnlineTimeMinutes * 60_000L)
             {
-                bonus = rules.Money.Scale(rules.Economy.OnlineTimeBonus, p.Currency);
-                change.Grant(LedgerKind.ComeOn, p.PassOfferLevel, bonus, now);
-                p.OnlineBonusGiven = true;
+                bonus = rules.Earn(change, LedgerKind.ComeOn, p.PassOfferLevel, rules.Money.Scale(rules.Economy.OnlineTimeBonus, p.Currency), now);
+                p.OnlineBonusGiven = bonus > 0;
             }
             change.Commit();
             return new Answer<PassLevelGetData>

@@ -14,7 +14,7 @@ public sealed class PlayerRules(Rules rules)
     /// Hands a device its server identity. A device that registers again (its first answer was lost) gets the same
     /// identity back, so a retry never splits a player in two.
     /// </summary>
-    public async Task<object> Register(RegisterBody body)
+    public async Task<object> Register(RegisterBody body, System.Net.IPAddress? address)
     {
         var deviceId = body.UniqueId.Trim();
         if (deviceId.Length is 0 or > MaxIdLength) throw new BadRequestException("kik_unique_id must be 1 to 128 characters");
@@ -29,6 +29,7 @@ public sealed class PlayerRules(Rules rules)
             ConfTag = body.EnvironmentCheck,
             RmtTag = body.NetworkCheck,
             CreatedAtMs = rules.Calendar.NowMs,
+            RegisteredNetwork = rules.Networks.Of(address),
             ActiveDay = rules.Calendar.Today,
             LoginDays = 1,
         });
@@ -49,6 +50,7 @@ public sealed class PlayerRules(Rules rules)
     {
         var player = await rules.Store.FindPlayerAsync(body.UniqueId);
         if (player is null) return Rules.UnknownUser;
+        if (player.Blocked) return Rules.Blocked;
         var check = rules.Settings.CheckUser;
         var blocked = check.BlockedAreas.Contains(player.Area, StringComparer.OrdinalIgnoreCase) ||
                       check.BlockedNetworkTags.Contains(player.RmtTag);

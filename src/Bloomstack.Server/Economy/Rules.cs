@@ -1,3 +1,4 @@
+using Bloomstack.Server.Content;
 using Bloomstack.Server.Protocol;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
@@ -7,14 +8,18 @@ namespace Bloomstack.Server.Economy;
 /// <summary>What every family of rules works with, and the rules they share.</summary>
 public sealed class Rules
 {
-    public Rules(IGameStore store, ServerSettings settings, TimeProvider time)
+    public Rules(IGameStore store, ServerSettings settings, TimeProvider time, GameContent? content = null, ServerKeys? keys = null)
     {
         Store = store;
         Settings = settings;
+        Content = content ?? GameContent.Empty;
+        Keys = keys ?? ServerKeys.Random();
         Money = new Money(settings.Currency);
         Calendar = new ServerCalendar(time, settings.DayStartOffsetMinutes);
         Cipher = new TextCipher(settings.Cipher.Key, settings.Cipher.Iv);
         World = new WorldSnapshot(store, Calendar, settings.Economy.MarqueeLines);
+        Floor = new LevelFloor(Content, settings);
+        Networks = new NetworkHash(Keys.Networks);
     }
 
     public IGameStore Store { get; }
@@ -24,8 +29,40 @@ public sealed class Rules
     public ServerCalendar Calendar { get; }
     public TextCipher Cipher { get; }
     public WorldSnapshot World { get; }
+    public GameContent Content { get; }
+    public ServerKeys Keys { get; }
+    public LevelFloor Floor { get; }
+    public NetworkHash Networks { get; }
 
     public static readonly Answer UnknownUser = Answer.Error(ErrorCode.UnknownUser, "unknown kik_unique_id");
+
+    /// <summary>The answer to every claim and withdrawal of a player an operator blocked.</summary>
+    public static readonly Answer Blocked = Answer.Error(ErrorCode.Blocked, "this player is blocked");
+
+    /// <summary>
+    /// Grants gold the player earned, within the day's earnings cap: what is left of it today, all of it when there
+    /// is no cap. Returns what was granted; nothing is recorded for nothing.
+    /// </summary>
+    public decimal Earn(PlayerChange change, string kind, int reference, decimal amount, long atMs)
+    {
+        var p = change.Player;
+        var today = Calendar.DayOf(atMs);
+        var granted = Math.Min(amount, EarningsLeft(p, today));
+        if (granted <= 0) return 0m;
+        change.Grant(kind, reference, granted, atMs);
+        p.EarnedToday = p.EarnedToday.Plus(today, granted);
+        return granted;
+    }
+
+    /// <summary>What the player may still earn today, in its currency.</summary>
+    public decimal EarningsLeft(PlayerRecord p, long today)
+    {
+        var cap = Economy.DailyEarningsCap;
+        if (cap <= 0) return decimal.MaxValue;
+        return Math.Max(0m, Money.Scale(cap, p.Currency) - p.EarnedToday.On(today));
+    }
+
+    public static Answer DailyCapReached => Answer.Error(ErrorCode.DailyLimit, "the day's earnings are at their cap");
 
     /// <summary>
     /// Notes a request of the player: the time since the last one counts as online while the gap is short, and a

@@ -34,8 +34,14 @@ public sealed class WithdrawalRules(Rules rules)
     public async Task<object> Main(WithdrawalBody body)
     {
         RequireAccountFields(body);
+        Rules.RequireCount(body.Level, "ref_id");
         return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
+            if (change.Player.Blocked) return Refused(ErrorCode.Blocked, "this player is blocked", change.Player);
+            // The game sends the level it is on: never past the one after the last the server recorded.
+            if (body.Level < 1 || body.Level > change.Player.GatesAll + 1)
+                throw new BadRequestException("ref_id " + body.Level + " is not a level the player is on (at most " + (change.Player.GatesAll + 1) + ")");
+            RequireChannel(body, change.Player);
             var p = rules.AsOfToday(change.Player);
             var economy = rules.Economy;
             if (p.GatesAll < economy.MainTargetLevels || p.LoginDays < economy.MainTargetDays ||
@@ -56,6 +62,8 @@ public sealed class WithdrawalRules(Rules rules)
         return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
+            if (p.Blocked) return Refused(ErrorCode.Blocked, "this player is blocked", p);
+            RequireChannel(body, p);
             if (!HasAccount(body)) return NoAccount(p);
             if (p.GatesAll < body.Level)
                 return Rules.RefusedWithBalance(ErrorCode.RequirementsNotMet, "level " + body.Level + " is not passed yet", p);
@@ -66,18 +74,26 @@ public sealed class WithdrawalRules(Rules rules)
         })) ?? Rules.UnknownUser;
     }
 
-    /// <summary>Marks a waiting request paid; its amount was held when it was stored. The note goes into the ledger.</summary>
-    public Task<SettleResult> PayAsync(long withdrawalId, string note = "") => SettleAsync(withdrawalId, WithdrawalState.Paid, note);
+    /// <summary>
+    /// Marks a waiting request paid; its amount was held when it was stored. The note goes into the ledger, the
+    /// operator who paid, from where, into the audit trail, both with the payment or neither.
+    /// </summary>
+    public Task<SettleResult> PayAsync(long withdrawalId, string note, OperatorActor actor) =>
+        SettleAsync(withdrawalId, WithdrawalState.Paid, note, actor);
 
-    /// <summary>Refuses a waiting request and gives its held amount back to the balance, the reason in the ledger.</summary>
-    public Task<SettleResult> RefuseAsync(long withdrawalId, string reason = "") => SettleAsync(withdrawalId, WithdrawalState.Rejected, reason);
+    /// <summary>Refuses a waiting request and gives its held amount back to the balance, the reason in the ledger and the trail.</summary>
+    public Task<SettleResult> RefuseAsync(long withdrawalId, string reason, OperatorActor actor) =>
+        SettleAsync(withdrawalId, WithdrawalState.Rejected, reason, actor);
 
-    private async Task<SettleResult> SettleAsync(long withdrawalId, string state, string note) =>
+    private async Task<SettleResult> SettleAsync(long withdrawalId, string state, string note, OperatorActor actor) =>
         await rules.Store.ChangeWithdrawalAsync<object>(withdrawalId, (change, request) =>
         {
             if (request.State != WithdrawalState.Pending) return SettleResult.AlreadySettled;
             var now = rules.Calendar.NowMs;
             change.Settle(request with { State = state, SettledAtMs = now });
+            var paid = state == WithdrawalState.Paid;
+            change.Audit(actor.Did(paid ? AuditAction.Paid : AuditAction.Refused, now, request.PlayerId, request.Id,
+                $"{(paid ? "paid" : "refused")} {Money.Format(request.Amount)} {request.Currency}" + (note.Length > 0 ? ": " + note : "")));
             // Every settlement leaves a row, the note with it; a request stored before amounts were held has none to give back.
             if (state == WithdrawalState.Paid) change.Note(LedgerKind.WithdrawalPaid, request.Target, request.Amount, now, note);
             else if (request.Held) change.Grant(LedgerKind.WithdrawalRelease, request.Target, request.Amount, now, note);
@@ -124,6 +140,13 @@ public sealed class WithdrawalRules(Rules rules)
         body.Email.Trim().Length > 0 || body.PhoneNumber.Trim().Length > 0 || body.OtherInfo.Trim().Length > 0;
 
     private static Answer<BalanceData> NoAccount(PlayerRecord p) => Rules.RefusedWithBalance(ErrorCode.AccountMissing, "no payment account was given", p);
+
+    /// <summary>The channel is a number in the player's country's list of payment channels, where the table lists the country.</summary>
+    private void RequireChannel(WithdrawalBody body, PlayerRecord player)
+    {
+        if (rules.Content.ChannelCount(player.Area) is { } count && body.Channel >= count)
+            throw new BadRequestException("channel " + body.Channel + " is not one of the " + count + " payment channels of " + player.Area);
+    }
 
     private static void RequireAccountFields(WithdrawalBody body)
     {

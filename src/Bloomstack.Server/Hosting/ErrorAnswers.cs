@@ -1,18 +1,24 @@
-using System.Data.Common;
 using System.Text.Json;
 using Bloomstack.Server.Protocol;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Bloomstack.Server.Hosting;
 
 /// <summary>
 /// Turns requests the server cannot take into a 4xx with a JSON error body (a bug into a 500 of the same shape, a
-/// database that is away into a 503), so a client always gets an answer it can parse and the process never falls
-/// over on bad input.
+/// database that is away, full or read-only into a 503), so a client always gets an answer it can parse and the
+/// process never falls over on bad input. A fault that repeats is logged once a minute with a count, never once per
+/// request: a full disk must not fill the log as well.
 /// </summary>
-internal sealed class ErrorAnswers(RequestDelegate next, Action<string> log)
+internal sealed class ErrorAnswers(RequestDelegate next, ILogger<ErrorAnswers> log)
 {
+    private static readonly TimeSpan LogInterval = TimeSpan.FromMinutes(1);
+
+    private readonly LogThrottle _storeFaults = new(LogInterval);
+    private readonly LogThrottle _bugs = new(LogInterval);
+
     public async Task InvokeAsync(HttpContext context)
     {
         try
@@ -39,15 +45,18 @@ internal sealed class ErrorAnswers(RequestDelegate next, Action<string> log)
         {
             // The client went away; there is no one to answer.
         }
-        catch (DbException e) when (e.IsTransient)
+        catch (Exception e) when (StoreFaults.Reason(e) is { } reason)
         {
-            // The database is away for a moment (restarting, unreachable): the client asks again; one line is enough.
-            log("database unavailable: " + e.Message);
+            // The client asks again once the database is back; until then the answer and one line a minute do.
+            if (_storeFaults.Take(reason, Environment.TickCount64, out var heldBack))
+                ServerLog.StoreUnavailable(log, reason, e.Message, heldBack);
             await Answer(context, StatusCodes.Status503ServiceUnavailable, ErrorCode.Unavailable, "the database is unavailable");
         }
         catch (Exception e)
         {
-            log("request failed: " + e);
+            // A bug: its stack once, then a count for as long as the same fault repeats.
+            if (_bugs.Take(e.GetType().FullName + " " + e.TargetSite, Environment.TickCount64, out var heldBack))
+                ServerLog.RequestFailed(log, e, heldBack);
             await Answer(context, StatusCodes.Status500InternalServerError, ErrorCode.Internal, "internal error");
         }
     }

@@ -20,13 +20,14 @@ internal static class GameEndpoints
         var withdrawals = new WithdrawalRules(rules);
         var feeds = new FeedRules(rules);
 
-        Post<RegisterBody>(app, "/starter/newer", players.Register);
+        Post<RegisterBody>(app, "/starter/newer", (body, http) => players.Register(body, http.Connection.RemoteIpAddress))
+            .RequireRateLimiting(ClientRateLimits.Registration);
         Post<ConfigBody>(app, "/pack/data/cfg", players.Config);
         Post<BaseBody>(app, "/check/user/code", players.CheckUser);
         Post<BaseBody>(app, "/funds/details-list", feeds.RewardDetails);
         Post<BalanceBody>(app, "/float/target/note", withdrawals.Sync);
-        Post<WithdrawalBody>(app, "/funds/v1/request-action", withdrawals.Main);
-        Post<WithdrawalBody>(app, "/funds/v2/request-action", withdrawals.Small);
+        Post<WithdrawalBody>(app, "/funds/v1/request-action", withdrawals.Main).RequireRateLimiting(ClientRateLimits.Withdrawal);
+        Post<WithdrawalBody>(app, "/funds/v2/request-action", withdrawals.Small).RequireRateLimiting(ClientRateLimits.Withdrawal);
         Post<ReportBody>(app, "/gate/bonus/showcase", levels.Show);
         Post<PassLevelGetBody>(app, "/gate/bonus/mkdraw", levels.Get);
         Post<BalanceBody>(app, "/lucky/float/show", bonuses.LuckyShow);
@@ -36,12 +37,15 @@ internal static class GameEndpoints
         Post<BalanceBody>(app, "/popup/modal/data", feeds.Marquee);
     }
 
-    private static void Post<TBody>(IEndpointRouteBuilder app, string path, Func<TBody, Task<object>> handle) where TBody : class =>
+    private static IEndpointConventionBuilder Post<TBody>(IEndpointRouteBuilder app, string path, Func<TBody, Task<object>> handle) where TBody : class =>
+        Post<TBody>(app, path, (body, _) => handle(body));
+
+    private static IEndpointConventionBuilder Post<TBody>(IEndpointRouteBuilder app, string path, Func<TBody, HttpContext, Task<object>> handle) where TBody : class =>
         app.MapPost(Prefix + path, async context =>
         {
             var body = await JsonSerializer.DeserializeAsync<TBody>(context.Request.Body, ServerJson.Options, context.RequestAborted)
                        ?? throw new BadRequestException("the body must be a JSON object");
-            await WriteJson(context, StatusCodes.Status200OK, await handle(body));
+            await WriteJson(context, StatusCodes.Status200OK, await handle(body, context));
         });
 
     public static async Task WriteJson(HttpContext context, int status, object answer)

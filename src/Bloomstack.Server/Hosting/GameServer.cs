@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bloomstack.Server.Content;
 using Bloomstack.Server.Economy;
 using Bloomstack.Server.Hosting.Operator;
 using Bloomstack.Server.Settings;
@@ -31,9 +32,10 @@ public static class GameServer
         var opening = database is null ? null : Task.Run(() => StoreLocation.Open(database), cancellation);
         WebApplication app;
         ServerSettings settings;
+        ClientAddresses addresses;
         try
         {
-            (app, settings) = BuildHost(options);
+            (app, settings, addresses) = BuildHost(options);
         }
         catch
         {
@@ -47,18 +49,25 @@ public static class GameServer
         {
             store = await (opening ?? Task.Run(() => StoreLocation.Open(database), cancellation));
             var faults = new FaultPlan();
-            if (options.Log is { } log) app.UseMiddleware<RequestLog>(log);
+            // First of all, so that everything after sees the client a configured proxy names, not the proxy.
+            app.UseForwardedHeaders();
+            if (!addresses.HasProxies) app.UseMiddleware<UntrustedForwardingWarning>();
+            if (options.Log is not null || options.ErrorLog is not null || options.LogToConsole) app.UseMiddleware<RequestLog>();
             app.UseStatusCodePages(ErrorAnswers.ForStatus);
-            app.UseMiddleware<ErrorAnswers>(options.ErrorLog ?? options.Log ?? (static _ => { }));
+            app.UseMiddleware<ErrorAnswers>();
             if (settings.EnableFaultInjection) app.UseMiddleware<FaultInjection>(faults);
-            var rules = new Rules(store, settings, options.Time);
+            app.UseRateLimiter();
+            var content = GameContent.Load(settings.ContentFolder is { Length: > 0 } folder ? folder : Path.Combine(AppContext.BaseDirectory, "content"));
+            foreach (var problem in content.Problems) ServerLog.ContentProblem(app.Logger, problem);
+            var rules = new Rules(store, settings, options.Time, content, await ServerKeys.LoadAsync(store));
             GameEndpoints.Map(app, rules);
-            OperatorEndpoints.Map(app, rules, settings.Operator);
+            OperatorEndpoints.Map(app, rules, app.Logger);
 
             await app.StartAsync(cancellation);
             _ = Task.Run(ServerJson.WarmUp, CancellationToken.None);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First();
+            ServerLog.Listening(app.Logger, address, StoreLocation.Describe(database));
             return new RunningGameServer(app, address, store, settings, faults, StoreLocation.Describe(database));
         }
         catch
@@ -69,25 +78,36 @@ public static class GameServer
         }
     }
 
-    private static (WebApplication App, ServerSettings Settings) BuildHost(GameServerOptions options)
+    private static (WebApplication App, ServerSettings Settings, ClientAddresses Addresses) BuildHost(GameServerOptions options)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
-            Args = options.Args,
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.Logging.ClearProviders();
+        if (options.Configuration is { } configuration) builder.Configuration.AddConfiguration(configuration);
+        ServerLogging.Configure(builder.Logging, options, builder.Configuration);
         builder.Services.AddSingleton<IHostLifetime, OwnerLifetime>();
         var settings = options.Settings ?? ReadSettings(builder.Configuration);
+        var addresses = new ClientAddresses(settings.Proxies);
+        builder.Services.Configure<ForwardedHeadersOptions>(addresses.Apply);
+        ClientRateLimits.Add(builder.Services, settings.RateLimits);
         builder.WebHost.UseUrls(options.Url);
+        // https:// addresses take their certificate from Kestrel's own settings (Kestrel:Certificates:Default:Path).
+        builder.WebHost.UseKestrelHttpsConfiguration();
         var openFiles = FileLimit.RaiseSoftToHard();
+        var perAddress = new AddressConnectionLimit(settings.Connections.MaxConnectionsPerAddress, addresses);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             ApplyLimits(kestrel.Limits, settings, openFiles);
-            options.Log?.Invoke($"connections at most {kestrel.Limits.MaxConcurrentConnections} (open-file limit {openFiles?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
+            // Before TLS: a connection over its address's share costs no handshake.
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(perAddress.Wrap));
         });
-        return (builder.Build(), settings);
+        var app = builder.Build();
+        if (builder.Configuration[SettingsSection + ":Operator:Token"] is { Length: > 0 }) ServerLog.SharedTokenIgnored(app.Logger, SettingsSection + ":Operator:Token");
+        ServerLog.Connections(app.Logger, ConnectionCap(settings, openFiles), settings.Connections.MaxConnectionsPerAddress,
+            openFiles?.ToString(CultureInfo.InvariantCulture) ?? "unknown");
+        return (app, settings, addresses);
     }
 
     /// <summary>
@@ -97,9 +117,7 @@ public static class GameServer
     internal static void ApplyLimits(KestrelServerLimits limits, ServerSettings settings, long? openFiles)
     {
         var c = settings.Connections;
-        var connections = c.MaxConcurrentConnections;
-        if (openFiles is { } files) connections = Math.Min(connections, Math.Max(1, files - c.ReservedFiles));
-        limits.MaxConcurrentConnections = connections;
+        limits.MaxConcurrentConnections = ConnectionCap(settings, openFiles);
         limits.MaxConcurrentUpgradedConnections = c.MaxConcurrentUpgradedConnections;
         limits.MaxRequestBodySize = settings.MaxBodyBytes;
         limits.RequestHeadersTimeout = TimeSpan.FromSeconds(c.RequestHeadersTimeoutSeconds);
@@ -107,6 +125,12 @@ public static class GameServer
         var grace = TimeSpan.FromSeconds(c.MinDataRateGraceSeconds);
         limits.MinRequestBodyDataRate = new MinDataRate(c.MinDataRateBytesPerSecond, grace);
         limits.MinResponseDataRate = new MinDataRate(c.MinDataRateBytesPerSecond, grace);
+    }
+
+    private static long ConnectionCap(ServerSettings settings, long? openFiles)
+    {
+        var c = settings.Connections;
+        return openFiles is { } files ? Math.Min(c.MaxConcurrentConnections, Math.Max(1, files - c.ReservedFiles)) : c.MaxConcurrentConnections;
     }
 
     public static ServerSettings ReadSettings(IConfiguration configuration)

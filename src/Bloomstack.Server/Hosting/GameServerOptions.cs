@@ -1,4 +1,5 @@
 using Bloomstack.Server.Settings;
+using Microsoft.Extensions.Configuration;
 
 namespace Bloomstack.Server.Hosting;
 
@@ -17,14 +18,20 @@ public sealed record GameServerOptions
     /// <summary>The settings to run with; null reads them from the configuration (appsettings.json, environment, arguments).</summary>
     public ServerSettings? Settings { get; init; }
 
-    /// <summary>Command-line arguments for the configuration (--Bloomstack:Economy:MainTarget=150 ...).</summary>
-    public string[] Args { get; init; } = [];
+    /// <summary>
+    /// Configuration on top of the host's own (appsettings.json beside the program, the environment): the server
+    /// program's settings file and command-line keys. Its Bloomstack section is read when <see cref="Settings"/> is null.
+    /// </summary>
+    public IConfiguration? Configuration { get; init; }
 
-    /// <summary>Receives the one line per request; null logs nothing.</summary>
+    /// <summary>Receives the log as lines: one per request, the server's notes and warnings; null logs nothing there.</summary>
     public Action<string>? Log { get; init; }
 
-    /// <summary>Receives requests that failed inside the server (a bug); null sends them to <see cref="Log"/>.</summary>
+    /// <summary>Receives errors (a bug, a database that is away); null sends them to <see cref="Log"/>.</summary>
     public Action<string>? ErrorLog { get; init; }
+
+    /// <summary>Logs to the console as well (JSON lines, or for the journal under systemd): the server's own program.</summary>
+    public bool LogToConsole { get; init; }
 
     /// <summary>The clock the economy reads (days, intervals); tests move it.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;

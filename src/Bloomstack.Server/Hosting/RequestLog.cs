@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Bloomstack.Server.Hosting;
 
 /// <summary>One line per request: method, path, status and time. Never a body, an identity or an account.</summary>
-internal sealed class RequestLog(RequestDelegate next, Action<string> log)
+internal sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log)
 {
     private const int MaxPathLength = 120;
 
@@ -18,7 +19,7 @@ internal sealed class RequestLog(RequestDelegate next, Action<string> log)
         finally
         {
             var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            log($"{context.Request.Method} {Printable(context.Request.Path.Value)} {context.Response.StatusCode} {ms:0.0}ms");
+            ServerLog.Request(log, context.Request.Method, Printable(context.Request.Path.Value), context.Response.StatusCode, ms);
         }
     }
 

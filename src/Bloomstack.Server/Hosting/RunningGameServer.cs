@@ -45,6 +45,9 @@ public sealed class RunningGameServer : IAsyncDisposable
         return change;
     });
 
+    /// <summary>Says in the server's log that it is stopping, before whoever started it disposes it.</summary>
+    public void LogStopping() => ServerLog.Stopping(_app.Logger);
+
     public async ValueTask DisposeAsync()
     {
         await _app.StopAsync();

@@ -16,12 +16,18 @@ public static class ErrorCode
     public const string WithdrawalPending = "WITHDRAWAL_PENDING";
     public const string AccountMissing = "ACCOUNT_MISSING";
 
+    /// <summary>An operator blocked this player: every claim and withdrawal is refused, for good until unblocked.</summary>
+    public const string Blocked = "PLAYER_BLOCKED";
+
     // Malformed requests, answered with a 4xx status.
     public const string BadRequest = "BAD_REQUEST";
     public const string BodyTooLarge = "BODY_TOO_LARGE";
     public const string NotFound = "NOT_FOUND";
     public const string MethodNotAllowed = "METHOD_NOT_ALLOWED";
     public const string Internal = "INTERNAL_ERROR";
+
+    /// <summary>Too many requests of this kind from the client's address (429, with Retry-After).</summary>
+    public const string RateLimited = "RATE_LIMITED";
 
     /// <summary>The database cannot be reached just now (503): the request may be sent again; a claim is still paid once.</summary>
     public const string Unavailable = "UNAVAILABLE";

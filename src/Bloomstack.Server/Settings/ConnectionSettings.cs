@@ -10,6 +10,12 @@ public sealed class ConnectionSettings
     /// <summary>Connections served at once; more are closed as they arrive. Capped below the process's open-file limit.</summary>
     public long MaxConcurrentConnections { get; set; } = 4096;
 
+    /// <summary>
+    /// Connections from one client address at once (an IPv6 client by its /64); more are closed as they arrive. The
+    /// configured proxies are not limited. 0: no limit per address.
+    /// </summary>
+    public int MaxConnectionsPerAddress { get; set; } = 64;
+
     /// <summary>Connections upgraded to another protocol; the game speaks none, so none by default.</summary>
     public long MaxConcurrentUpgradedConnections { get; set; }
 

@@ -75,6 +75,19 @@ public sealed class EconomySettings
     /// </summary>
     public int LevelPassMinSeconds { get; set; } = 5;
 
+    /// <summary>
+    /// The least time a person takes for one move. A level's floor is the fewest moves its file can be won in (the
+    /// proven minimum, else a third of its flowers) times this, and never less than <see cref="LevelPassMinSeconds"/>.
+    /// 0: the floor is <see cref="LevelPassMinSeconds"/> alone.
+    /// </summary>
+    public double SecondsPerMove { get; set; } = 1.5;
+
+    /// <summary>
+    /// The most gold (base units) one player is granted in one server day, everything together; a claim once it is
+    /// reached is refused (DAILY_LIMIT) and a level's merge gold is credited up to it. 0: no cap.
+    /// </summary>
+    public decimal DailyEarningsCap { get; set; } = 60m;
+
     public int LevelPassesPerDay { get; set; } = 200;
 
     /// <summary>

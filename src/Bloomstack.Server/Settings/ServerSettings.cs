@@ -18,26 +18,46 @@ public sealed class ServerSettings
     /// <summary>Where the server's day starts, in minutes east of UTC (login days, levels today).</summary>
     public int DayStartOffsetMinutes { get; set; }
 
+    /// <summary>
+    /// The game's content the server reads (level files, payment channels); empty: the content folder beside the
+    /// program.
+    /// </summary>
+    public string ContentFolder { get; set; } = "";
+
     /// <summary>Lets a test plan delays, failures and dropped connections. Never on in a real deployment.</summary>
     public bool EnableFaultInjection { get; set; }
 
     /// <summary>How many connections at once and how long they may idle.</summary>
     public ConnectionSettings Connections { get; set; } = new();
 
+    /// <summary>The reverse proxies whose forwarded headers are believed.</summary>
+    public ProxySettings Proxies { get; set; } = new();
+
+    /// <summary>How often one address may register, ask for withdrawals and fail to sign in.</summary>
+    public RateLimitSettings RateLimits { get; set; } = new();
+
     public CipherSettings Cipher { get; set; } = new();
     public CurrencySettings Currency { get; set; } = new();
     public EconomySettings Economy { get; set; } = new();
     public CheckUserSettings CheckUser { get; set; } = new();
     public OperatorSettings Operator { get; set; } = new();
+    public RiskSettings Risk { get; set; } = new();
 
     /// <summary>The configuration answer the game is tuned with.</summary>
     public ClientConfigSettings Client { get; set; } = new();
 
     /// <summary>
-    /// The defaults without the floor between level passes, for a game stepped on a fake clock (the headless
-    /// player, tests): it wins levels in less real time than a person can. Only whoever starts a server chooses it.
+    /// The defaults without the floor between level passes or the day's earnings cap, for a game stepped on a fake
+    /// clock (the headless player, tests): it wins a day's levels in less real time than a person takes for one.
+    /// Such a server serves this machine's own tools, which play many players from one address, so it has no limits
+    /// per address either. Only whoever starts a server chooses it.
     /// </summary>
-    public static ServerSettings ForSteppedClock() => new() { Economy = { LevelPassMinSeconds = 0 } };
+    public static ServerSettings ForSteppedClock() => new()
+    {
+        Economy = { LevelPassMinSeconds = 0, SecondsPerMove = 0, DailyEarningsCap = 0 },
+        RateLimits = { Disabled = true },
+        Connections = { MaxConnectionsPerAddress = 0 },
+    };
 }
 
 /// <summary>The text cipher of the extended reward details: AES-128-CBC with these UTF-8 key and IV texts.</summary>

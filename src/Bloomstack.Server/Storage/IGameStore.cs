@@ -1,10 +1,12 @@
+using System.Data.Common;
+
 namespace Bloomstack.Server.Storage;
 
 /// <summary>
 /// Where the server keeps its players, ledgers and withdrawal requests. SQLite serves one machine; a PostgreSQL
 /// store can take its place for large deployments behind the same operations.
 /// </summary>
-public interface IGameStore : IDisposable
+public interface IGameStore : IOperatorAccounts
 {
     /// <summary>Creates the schema, or upgrades an older one, before the first request.</summary>
     void Migrate();
@@ -48,6 +50,35 @@ public interface IGameStore : IDisposable
 
     /// <summary>Withdrawal requests still waiting to be paid or refused, oldest first; at most count.</summary>
     Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count);
+
+    /// <summary>Records an operator action that changes no player (a sign-in, a view); changes carry theirs (<see cref="PlayerChange.Audit"/>).</summary>
+    Task AuditAsync(AuditEntry entry);
+
+    Task<IReadOnlyList<AuditEntry>> AuditTrailAsync(AuditQuery query);
+
+    /// <summary>
+    /// Runs a read of the operator's pages (OperatorQueries writes them, in SQL both databases take, every value a
+    /// parameter) and maps its rows.
+    /// </summary>
+    Task<IReadOnlyList<T>> ReadAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters);
+
+    /// <summary>
+    /// A random 32-byte key kept in the database under this name, made by whichever instance asks first, so every
+    /// instance on the database signs and hashes alike.
+    /// </summary>
+    Task<byte[]> KeyAsync(string name);
+}
+
+/// <summary>The operator accounts of a database: what the server program's operator commands change.</summary>
+public interface IOperatorAccounts : IDisposable
+{
+    /// <summary>Adds an operator account; false when one has this name already.</summary>
+    Task<bool> AddOperatorAsync(OperatorAccount account);
+
+    /// <summary>Removes an operator account; false when none has this name. Its audit rows stay.</summary>
+    Task<bool> RemoveOperatorAsync(string name);
+
+    Task<IReadOnlyList<OperatorAccount>> OperatorsAsync();
 }
 
 public sealed record RecentWithdrawal(decimal Amount, string Currency, int PlayerRequestCount);

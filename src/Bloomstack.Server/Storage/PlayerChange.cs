@@ -7,6 +7,7 @@ namespace Bloomstack.Server.Storage;
 public sealed class PlayerChange
 {
     private readonly List<LedgerEntry> _ledger = [];
+    private readonly List<AuditEntry> _audit = [];
     private readonly Func<IReadOnlyList<WithdrawalRecord>> _loadWithdrawals;
     private IReadOnlyList<WithdrawalRecord>? _withdrawals;
 
@@ -22,6 +23,9 @@ public sealed class PlayerChange
     public IReadOnlyList<WithdrawalRecord> Withdrawals => _withdrawals ??= _loadWithdrawals();
 
     public IReadOnlyList<LedgerEntry> LedgerRows => _ledger;
+
+    /// <summary>Operator actions this change carries out, written with it or not at all.</summary>
+    public IReadOnlyList<AuditEntry> AuditRows => _audit;
     public WithdrawalRecord? NewWithdrawal { get; private set; }
 
     /// <summary>A waiting request this decision pays or refuses: its new state, written only if it still waits.</summary>
@@ -40,6 +44,8 @@ public sealed class PlayerChange
         _ledger.Add(new LedgerEntry(atMs, kind, reference, amount, Player.Balance, Player.ReportedBalance, note));
 
     public void RequestWithdrawal(WithdrawalRecord request) => NewWithdrawal = request;
+
+    public void Audit(AuditEntry entry) => _audit.Add(entry);
 
     public void Settle(WithdrawalRecord request) => Settled = request;
 

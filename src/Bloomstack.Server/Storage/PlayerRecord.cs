@@ -84,6 +84,18 @@ public sealed class PlayerRecord
     /// <summary>The server's own balance: everything it granted, less what waiting or paid withdrawals hold.</summary>
     public decimal Balance { get; set; }
 
+    /// <summary>An operator blocked the player: its claims and withdrawals are refused until unblocked.</summary>
+    public bool Blocked { get; set; }
+
+    /// <summary>A keyed hash of the network the player registered from (an IPv4 /24, an IPv6 /48); empty before it was kept.</summary>
+    public string RegisteredNetwork { get; set; } = "";
+
+    /// <summary>Levels passed in hardly more time than the level's floor allows.</summary>
+    public int NearFloorPasses { get; set; }
+
+    /// <summary>Gold granted on one server day, against the daily earnings cap.</summary>
+    public DayAmount EarnedToday { get; set; }
+
     public PlayerRecord Copy() => (PlayerRecord)MemberwiseClone();
 }
 
@@ -93,4 +105,12 @@ public readonly record struct DayCount(long Day, int Count)
     public int On(long day) => Day == day ? Count : 0;
 
     public DayCount Plus(long day) => new(day, On(day) + 1);
+}
+
+/// <summary>How much of something a player had on one server day.</summary>
+public readonly record struct DayAmount(long Day, decimal Amount)
+{
+    public decimal On(long day) => Day == day ? Amount : 0m;
+
+    public DayAmount Plus(long day, decimal amount) => new(day, On(day) + amount);
 }

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Globalization;
+using System.Security.Cryptography;
 using Npgsql;
 
 namespace Bloomstack.Server.Storage;
@@ -142,6 +143,35 @@ public sealed class PostgresGameStore : IGameStore
     public async Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) =>
         await ListAsync(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("@pending", WithdrawalState.Pending), ("@count", count));
 
+    public async Task<bool> AddOperatorAsync(OperatorAccount account) =>
+        await ExecuteAsync(OperatorRows.InsertOperator, OperatorRows.OperatorParameters(account)) == 1;
+
+    public async Task<bool> RemoveOperatorAsync(string name) => await ExecuteAsync(OperatorRows.DeleteOperator, ("name", name)) == 1;
+
+    public async Task<IReadOnlyList<OperatorAccount>> OperatorsAsync() => await ListAsync(OperatorRows.SelectOperators, OperatorRows.ReadOperator);
+
+    public async Task AuditAsync(AuditEntry entry)
+    {
+        await using var command = _source.CreateCommand(OperatorRows.InsertAudit);
+        OperatorRows.BindAudit(command, entry);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    public async Task<IReadOnlyList<AuditEntry>> AuditTrailAsync(AuditQuery query)
+    {
+        var (sql, parameters) = OperatorRows.AuditTrail(query);
+        return await ListAsync(sql, OperatorRows.ReadAudit, parameters);
+    }
+
+    public async Task<IReadOnlyList<T>> ReadAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        await ListAsync(sql, read, parameters);
+
+    public async Task<byte[]> KeyAsync(string name)
+    {
+        await ExecuteAsync(OperatorRows.InsertKey, ("name", name), ("value", Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
+        return Convert.FromBase64String((await FirstAsync(OperatorRows.SelectKey, r => r.GetString(0), ("name", name)))!);
+    }
+
     public void Dispose() => _source.Dispose();
 
     private async Task<T?> TryChangeAsync<T>(string uniqueId, Func<PlayerChange, T> decide) where T : class
@@ -180,6 +210,12 @@ public sealed class PostgresGameStore : IGameStore
             {
                 var insert = new NpgsqlBatchCommand(StoreRows.InsertWithdrawal);
                 StoreRows.BindWithdrawal(insert, player.Id, request);
+                batch.BatchCommands.Add(insert);
+            }
+            foreach (var entry in change.AuditRows)
+            {
+                var insert = new NpgsqlBatchCommand(OperatorRows.InsertAudit);
+                OperatorRows.BindAudit(insert, entry);
                 batch.BatchCommands.Add(insert);
             }
             if (change.Settled is { } settled)
@@ -223,6 +259,13 @@ public sealed class PostgresGameStore : IGameStore
 
     private Task<PlayerRecord?> FindByDeviceAsync(string deviceId) =>
         FirstAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE device_id = @device_id", StoreRows.ReadPlayer, ("@device_id", deviceId));
+
+    private async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = _source.CreateCommand(sql);
+        StoreRows.Bind(command, parameters);
+        return await command.ExecuteNonQueryAsync();
+    }
 
     private async Task<List<T>> ListAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters)
     {

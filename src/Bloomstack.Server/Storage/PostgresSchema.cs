@@ -97,5 +97,41 @@ internal static class PostgresSchema
         """,
         // The operator's note on a payout or a refusal.
         "ALTER TABLE ledger ADD COLUMN note TEXT NOT NULL DEFAULT '';",
+        // Named operators, the trail of what each did, and the keys this database signs and hashes with.
+        """
+        CREATE TABLE operators (
+            name TEXT PRIMARY KEY,
+            password_hash TEXT NOT NULL,
+            created_at_ms BIGINT NOT NULL
+        );
+        CREATE TABLE operator_audit (
+            id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            at_ms BIGINT NOT NULL,
+            operator TEXT NOT NULL,
+            address TEXT NOT NULL,
+            action TEXT NOT NULL,
+            player_id BIGINT NULL,
+            withdrawal_id BIGINT NULL,
+            detail TEXT NOT NULL
+        );
+        CREATE INDEX operator_audit_withdrawal ON operator_audit (withdrawal_id);
+        CREATE INDEX operator_audit_player ON operator_audit (player_id);
+        CREATE TABLE server_keys (
+            name TEXT PRIMARY KEY,
+            value TEXT NOT NULL
+        );
+        """,
+        // What the operator's console and the farming limits know of a player: a block, the network it registered
+        // from (a keyed hash), its passes near the floor and what it earned today.
+        """
+        ALTER TABLE players
+            ADD COLUMN blocked BOOLEAN NOT NULL DEFAULT FALSE,
+            ADD COLUMN registered_network TEXT NOT NULL DEFAULT '',
+            ADD COLUMN near_floor_passes INTEGER NOT NULL DEFAULT 0,
+            ADD COLUMN earned_day BIGINT NOT NULL DEFAULT 0,
+            ADD COLUMN earned_today NUMERIC NOT NULL DEFAULT 0;
+        CREATE INDEX players_network ON players (registered_network);
+        CREATE INDEX withdrawals_state ON withdrawals (state, id);
+        """,
     ];
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
+using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
 namespace Bloomstack.Server.Storage;
@@ -42,6 +43,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     private readonly SqliteCommand _settleWithdrawal;
     private readonly SqliteCommand _selectWithdrawal;
     private readonly SqliteCommand _selectUniqueIdById;
+    private readonly SqliteCommand _insertAudit;
     private readonly SqliteCommand[] _prepared;
 
     // The other queries, each prepared on first use and kept, by their text; touched on the writer thread only.
@@ -104,10 +106,11 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         _settleWithdrawal = Command(StoreRows.SettleWithdrawal + ";");
         _selectWithdrawal = Command(StoreRows.SelectWithdrawal + ";");
         _selectUniqueIdById = Command(StoreRows.SelectUniqueIdById + ";");
+        _insertAudit = Command(OperatorRows.InsertAudit + ";");
         _prepared =
         [
             _selectPlayer, _selectPlayerByDevice, _selectWithdrawals, _insertPlayer, _updatePlayer, _insertLedger, _insertWithdrawal,
-            _settleWithdrawal, _selectWithdrawal, _selectUniqueIdById,
+            _settleWithdrawal, _selectWithdrawal, _selectUniqueIdById, _insertAudit,
         ];
 
         _writer = new SqliteBatchWriter(_connection, this);
@@ -205,6 +208,41 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     public Task<IReadOnlyList<WithdrawalRecord>> WaitingWithdrawalsAsync(int count) =>
         List(StoreRows.WaitingWithdrawals, StoreRows.ReadWithdrawal, ("@pending", WithdrawalState.Pending), ("@count", count));
 
+    public async Task<bool> AddOperatorAsync(OperatorAccount account) =>
+        await Statement(OperatorRows.InsertOperator, OperatorRows.OperatorParameters(account)) == 1;
+
+    public async Task<bool> RemoveOperatorAsync(string name) => await Statement(OperatorRows.DeleteOperator, ("name", name)) == 1;
+
+    public Task<IReadOnlyList<OperatorAccount>> OperatorsAsync() => List(OperatorRows.SelectOperators, OperatorRows.ReadOperator);
+
+    public Task AuditAsync(AuditEntry entry) => _writer.Run(() =>
+    {
+        OperatorRows.BindAudit(_insertAudit, entry);
+        return _insertAudit.ExecuteNonQuery();
+    });
+
+    public Task<IReadOnlyList<AuditEntry>> AuditTrailAsync(AuditQuery query)
+    {
+        var (sql, parameters) = OperatorRows.AuditTrail(query);
+        return ReadAsync(sql, OperatorRows.ReadAudit, parameters);
+    }
+
+    public Task<IReadOnlyList<T>> ReadAsync<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        // The console's reads vary with its filters: each is run once rather than kept prepared.
+        _writer.Run<IReadOnlyList<T>>(() =>
+        {
+            using var command = Command(sql);
+            StoreRows.Bind(command, parameters);
+            using var reader = command.ExecuteReader();
+            return StoreRows.ReadAll(reader, read);
+        });
+
+    public async Task<byte[]> KeyAsync(string name)
+    {
+        await Statement(OperatorRows.InsertKey, ("name", name), ("value", Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
+        return Convert.FromBase64String((await First(OperatorRows.SelectKey, r => r.GetString(0), ("name", name)))!);
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -265,6 +303,11 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
             StoreRows.BindWithdrawal(_insertWithdrawal, player.Id, w);
             _insertWithdrawal.ExecuteNonQuery();
         }
+        foreach (var entry in change.AuditRows)
+        {
+            OperatorRows.BindAudit(_insertAudit, entry);
+            _insertAudit.ExecuteNonQuery();
+        }
         if (change.Settled is { } settled)
         {
             StoreRows.BindSettlement(_settleWithdrawal, player.Id, settled);
@@ -306,6 +349,15 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         if (!_queries.TryGetValue(sql, out var command)) _queries[sql] = command = Command(sql);
         return command;
     }
+
+    /// <summary>A statement run on the writer thread; the number of rows it changed.</summary>
+    private Task<int> Statement(string sql, params (string Name, object? Value)[] parameters) =>
+        _writer.Run(() =>
+        {
+            using var command = Command(sql + ";");
+            StoreRows.Bind(command, parameters);
+            return command.ExecuteNonQuery();
+        });
 
     /// <summary>A command inside the transaction of the batch in progress, if one is.</summary>
     private SqliteCommand Command(string sql)

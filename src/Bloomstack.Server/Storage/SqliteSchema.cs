@@ -88,5 +88,40 @@ internal static class SqliteSchema
         """,
         // The operator's note on a payout or a refusal.
         "ALTER TABLE ledger ADD COLUMN note TEXT NOT NULL DEFAULT '';",
+        // Named operators, the trail of what each did, and the keys this database signs and hashes with.
+        """
+        CREATE TABLE operators (
+            name TEXT PRIMARY KEY,
+            password_hash TEXT NOT NULL,
+            created_at_ms INTEGER NOT NULL
+        );
+        CREATE TABLE operator_audit (
+            id INTEGER PRIMARY KEY,
+            at_ms INTEGER NOT NULL,
+            operator TEXT NOT NULL,
+            address TEXT NOT NULL,
+            action TEXT NOT NULL,
+            player_id INTEGER NULL,
+            withdrawal_id INTEGER NULL,
+            detail TEXT NOT NULL
+        );
+        CREATE INDEX operator_audit_withdrawal ON operator_audit (withdrawal_id);
+        CREATE INDEX operator_audit_player ON operator_audit (player_id);
+        CREATE TABLE server_keys (
+            name TEXT PRIMARY KEY,
+            value TEXT NOT NULL
+        );
+        """,
+        // What the operator's console and the farming limits know of a player: a block, the network it registered
+        // from (a keyed hash), its passes near the floor and what it earned today.
+        """
+        ALTER TABLE players ADD COLUMN blocked INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN registered_network TEXT NOT NULL DEFAULT '';
+        ALTER TABLE players ADD COLUMN near_floor_passes INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN earned_day INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE players ADD COLUMN earned_today TEXT NOT NULL DEFAULT '0';
+        CREATE INDEX players_network ON players (registered_network);
+        CREATE INDEX withdrawals_state ON withdrawals (state, id);
+        """,
     ];
 }

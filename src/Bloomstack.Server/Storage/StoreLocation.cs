@@ -32,6 +32,22 @@ public static partial class StoreLocation
         }
     }
 
+    /// <summary>
+    /// The operator accounts of the database the text names: through the whole store (created or upgraded) when no
+    /// server holds it, else, for a SQLite file a running server holds, on a connection beside the server's.
+    /// </summary>
+    public static IOperatorAccounts OpenAccounts(string database)
+    {
+        try
+        {
+            return Open(database);
+        }
+        catch (InvalidOperationException e) when (!IsPostgres(database) && e.InnerException is IOException)
+        {
+            return new SqliteAccountsBeside(database);
+        }
+    }
+
     private static IGameStore Migrated(IGameStore store)
     {
         try
@@ -59,6 +75,20 @@ public static partial class StoreLocation
         catch (ArgumentException)
         {
             return "PostgreSQL (an unreadable connection string)";
+        }
+    }
+
+    /// <summary>Whether a PostgreSQL connection text carries its password (a SQLite file has none).</summary>
+    public static bool HasPassword(string database)
+    {
+        if (!IsPostgres(database)) return false;
+        try
+        {
+            return !string.IsNullOrEmpty(new NpgsqlConnectionStringBuilder(ToNpgsql(database)).Password);
+        }
+        catch (ArgumentException)
+        {
+            return false;
         }
     }
 

@@ -16,7 +16,8 @@ internal static class StoreRows
         "active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, " +
         "lucky_offer_amount, lucky_offer_video, wheel_last_report, wheel_last_at_ms, tools_day, tools_count, " +
         "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance, wheel_day, wheel_count, " +
-        "lucky_day, lucky_count, lucky_last_at_ms, video_day, video_count, last_pass_at_ms, last_seen_at_ms, online_ms";
+        "lucky_day, lucky_count, lucky_last_at_ms, video_day, video_count, last_pass_at_ms, last_seen_at_ms, online_ms, " +
+        "blocked, registered_network, near_floor_passes, earned_day, earned_today";
 
     public const string WithdrawalColumns =
         "id, player_id, at_ms, day, target, level, amount, currency, channel, name, email, phone_number, other_info, " +
@@ -30,12 +31,14 @@ internal static class StoreRows
         "gates_today, active_day, login_days, pass_offer_level, pass_offer_amount, pass_offer_video, pass_offer_claimed, " +
         "lucky_offer_amount, lucky_offer_video, wheel_last_report, wheel_last_at_ms, tools_day, tools_count, " +
         "tools_last_at_ms, online_bonus_given, target_reported_at_ms, reported_balance, balance, wheel_day, wheel_count, " +
-        "lucky_day, lucky_count, lucky_last_at_ms, video_day, video_count, last_pass_at_ms, last_seen_at_ms, online_ms) VALUES (@unique_id, " +
+        "lucky_day, lucky_count, lucky_last_at_ms, video_day, video_count, last_pass_at_ms, last_seen_at_ms, online_ms, blocked, " +
+        "registered_network, near_floor_passes, earned_day, earned_today) VALUES (@unique_id, " +
         "@device_id, @area, @currency, @conf_tag, @rmt_tag, @created_at_ms, @gates_all, @gates_today, @active_day, " +
         "@login_days, @pass_offer_level, @pass_offer_amount, @pass_offer_video, @pass_offer_claimed, @lucky_offer_amount, " +
         "@lucky_offer_video, @wheel_last_report, @wheel_last_at_ms, @tools_day, @tools_count, @tools_last_at_ms, " +
         "@online_bonus_given, @target_reported_at_ms, @reported_balance, @balance, @wheel_day, @wheel_count, @lucky_day, " +
-        "@lucky_count, @lucky_last_at_ms, @video_day, @video_count, @last_pass_at_ms, @last_seen_at_ms, @online_ms)";
+        "@lucky_count, @lucky_last_at_ms, @video_day, @video_count, @last_pass_at_ms, @last_seen_at_ms, @online_ms, @blocked, " +
+        "@registered_network, @near_floor_passes, @earned_day, @earned_today)";
 
     public const string UpdatePlayer =
         "UPDATE players SET area = @area, currency = @currency, conf_tag = @conf_tag, rmt_tag = @rmt_tag, " +
@@ -47,7 +50,8 @@ internal static class StoreRows
         "target_reported_at_ms = @target_reported_at_ms, reported_balance = @reported_balance, balance = @balance, " +
         "wheel_day = @wheel_day, wheel_count = @wheel_count, lucky_day = @lucky_day, lucky_count = @lucky_count, " +
         "lucky_last_at_ms = @lucky_last_at_ms, video_day = @video_day, video_count = @video_count, " +
-        "last_pass_at_ms = @last_pass_at_ms, last_seen_at_ms = @last_seen_at_ms, online_ms = @online_ms " +
+        "last_pass_at_ms = @last_pass_at_ms, last_seen_at_ms = @last_seen_at_ms, online_ms = @online_ms, blocked = @blocked, " +
+        "near_floor_passes = @near_floor_passes, earned_day = @earned_day, earned_today = @earned_today " +
         "WHERE id = @id";
 
     public const string InsertLedger =
@@ -77,9 +81,15 @@ internal static class StoreRows
     public const string DayStats =
         "SELECT (SELECT COUNT(*) FROM withdrawals WHERE day = @day), (SELECT COUNT(*) FROM players WHERE active_day = @day)";
 
+    /// <summary>
+    /// Players by either id or its beginning, or by the payout details of any of their requests (e-mail, name, phone
+    /// number or free-text account, anywhere in it, letter case aside).
+    /// </summary>
     public static readonly string SearchPlayers =
         $"SELECT {PlayerColumns} FROM players WHERE unique_id = @text OR device_id = @text OR unique_id LIKE @prefix ESCAPE '!' " +
-        "OR device_id LIKE @prefix ESCAPE '!' ORDER BY id LIMIT @count";
+        "OR device_id LIKE @prefix ESCAPE '!' OR id IN (SELECT player_id FROM withdrawals WHERE LOWER(email) LIKE @contains ESCAPE '!' " +
+        "OR LOWER(name) LIKE @contains ESCAPE '!' OR phone_number LIKE @contains ESCAPE '!' OR LOWER(other_info) LIKE @contains ESCAPE '!') " +
+        "ORDER BY id LIMIT @count";
 
     public static readonly string PlayerById = $"SELECT {PlayerColumns} FROM players WHERE id = @id";
 
@@ -87,9 +97,9 @@ internal static class StoreRows
 
     public static readonly string WaitingWithdrawals = $"SELECT {WithdrawalColumns} FROM withdrawals WHERE state = @pending ORDER BY id LIMIT @count";
 
-    /// <summary>The parameters of a search: the text itself, and as a LIKE prefix with its wildcards taken literally.</summary>
+    /// <summary>The parameters of a search: the text itself, and as LIKE patterns with its wildcards taken literally.</summary>
     public static (string Name, object? Value)[] SearchParameters(string text, int count) =>
-        [("@text", text), ("@prefix", text.Replace("!", "!!").Replace("%", "!%").Replace("_", "!_") + "%"), ("@count", count)];
+        [("@text", text), ("@prefix", SqlFilter.StartingWith(text)), ("@contains", SqlFilter.Containing(text.ToLowerInvariant())), ("@count", count)];
 
     public static void Bind(Parameters command, (string Name, object? Value)[] parameters)
     {
@@ -104,6 +114,7 @@ internal static class StoreRows
             command.Set("@unique_id", p.UniqueId);
             command.Set("@device_id", p.DeviceId);
             command.Set("@created_at_ms", p.CreatedAtMs);
+            command.Set("@registered_network", p.RegisteredNetwork);
         }
         else
         {
@@ -142,6 +153,10 @@ internal static class StoreRows
         command.Set("@last_pass_at_ms", p.LastPassAtMs);
         command.Set("@last_seen_at_ms", p.LastSeenAtMs);
         command.Set("@online_ms", p.OnlineMs);
+        command.Set("@blocked", p.Blocked);
+        command.Set("@near_floor_passes", p.NearFloorPasses);
+        command.Set("@earned_day", p.EarnedToday.Day);
+        command.Set("@earned_today", p.EarnedToday.Amount);
     }
 
     public static void BindLedger(Parameters command, long playerId, LedgerEntry row)
@@ -266,6 +281,10 @@ internal static class StoreRows
         LastPassAtMs = r.GetInt64(34),
         LastSeenAtMs = r.GetInt64(35),
         OnlineMs = r.GetInt64(36),
+        Blocked = r.GetBoolean(37),
+        RegisteredNetwork = r.GetString(38),
+        NearFloorPasses = r.GetInt32(39),
+        EarnedToday = new DayAmount(r.GetInt64(40), r.GetDecimal(41)),
     };
 
     /// <summary>A withdrawal row read with <see cref="WithdrawalColumns"/>.</summary>

@@ -11,6 +11,8 @@ namespace Bloomstack.Server.Hosting.Operator;
 /// </summary>
 internal readonly record struct Markup(string Value)
 {
+    public static readonly Markup Empty = new("");
+
     public static Markup Html(ref Builder html) => new(html.ToStringAndClear());
 
     public static Markup Join(IEnumerable<Markup> parts) => new(string.Concat(parts.Select(p => p.Value)));
