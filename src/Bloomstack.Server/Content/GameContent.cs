@@ -11,6 +11,7 @@ public sealed class GameContent
 {
     public const string LevelFolder = "LevelConfigs";
     public const string PayTable = "tables-src/pay.json";
+    public const string LevelProofs = "LevelProofs.json";
 
     private readonly Dictionary<int, int> _levelMoves;
     private readonly Dictionary<string, string[]> _channels;
@@ -68,6 +69,7 @@ public sealed class GameContent
                 }
             }
         else problems.Add($"no level files in {levels}: the floor between level passes is Economy:LevelPassMinSeconds alone");
+        LevelSize.ApplyProofs(Path.Combine(folder, LevelProofs), moves, problems);
 
         var channels = new Dictionary<string, string[]>(StringComparer.OrdinalIgnoreCase);
         var pay = Path.Combine(folder, PayTable);

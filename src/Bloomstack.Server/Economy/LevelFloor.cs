@@ -5,7 +5,8 @@ namespace Bloomstack.Server.Economy;
 
 /// <summary>
 /// The least time between two level passes, by the level won: the fewest moves of the level file the game plays
-/// for it, times the least time a person takes per move, and never below the fixed floor.
+/// for it, times the least time a person takes per move, and never below the fixed floor. A fixed floor of 0 means
+/// no floor at all (a game stepped on a fake clock).
 /// </summary>
 public sealed class LevelFloor(GameContent content, ServerSettings settings)
 {
@@ -19,7 +20,7 @@ public sealed class LevelFloor(GameContent content, ServerSettings settings)
     {
         var economy = settings.Economy;
         var floor = (double)economy.LevelPassMinSeconds;
-        if (economy.SecondsPerMove <= 0 || MovesOf(level) is not { } moves) return floor;
+        if (floor <= 0 || economy.SecondsPerMove <= 0 || MovesOf(level) is not { } moves) return floor;
         return Math.Max(floor, moves * economy.SecondsPerMove);
     }
 

@@ -3,7 +3,9 @@ using Bloomstack.Server.Content;
 using Bloomstack.Server.Economy;
 using Bloomstack.Server.Hosting.Operator;
 using Bloomstack.Server.Settings;
+using System.Diagnostics.Metrics;
 using Bloomstack.Server.Storage;
+using Bloomstack.Server.Telemetry;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -44,10 +46,25 @@ public static class GameServer
         }
         database ??= settings.Database is { Length: > 0 } configured ? configured : DefaultDatabase;
 
-        IGameStore? store = null;
+        MeasuredStore? store = null;
+        IDisposable? metricsExport = null;
         try
         {
-            store = await (opening ?? Task.Run(() => StoreLocation.Open(database), cancellation));
+            var meters = app.Services.GetRequiredService<IMeterFactory>();
+            var metrics = new ServerMetrics(meters);
+            var registry = Prometheus.Metrics.NewCustomRegistry();
+            // This server's meters alone: several servers in one process (tests, the benchmark) each export their own.
+            metricsExport = Prometheus.MeterAdapter.StartListening(new Prometheus.MeterAdapterOptions
+            {
+                Registry = registry,
+                MetricFactory = Prometheus.Metrics.WithCustomRegistry(registry),
+                InstrumentFilterPredicate = instrument => instrument.Meter.Scope == meters,
+                // The buckets each instrument advises (request and store times, in seconds), else the exporter's.
+                ResolveHistogramBuckets = instrument => instrument is Histogram<double> { Advice.HistogramBucketBoundaries: { } buckets }
+                    ? [.. buckets]
+                    : Prometheus.MeterAdapterOptions.DefaultHistogramBuckets,
+            });
+            store = new MeasuredStore(await (opening ?? Task.Run(() => StoreLocation.Open(database), cancellation)), metrics);
             var faults = new FaultPlan();
             // First of all, so that everything after sees the client a configured proxy names, not the proxy.
             app.UseForwardedHeaders();
@@ -62,18 +79,20 @@ public static class GameServer
             var rules = new Rules(store, settings, options.Time, content, await ServerKeys.LoadAsync(store));
             GameEndpoints.Map(app, rules);
             OperatorEndpoints.Map(app, rules, app.Logger);
+            HealthEndpoints.Map(app, store, metrics, settings.Monitoring, registry);
 
             await app.StartAsync(cancellation);
             _ = Task.Run(ServerJson.WarmUp, CancellationToken.None);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First();
             ServerLog.Listening(app.Logger, address, StoreLocation.Describe(database));
-            return new RunningGameServer(app, address, store, settings, faults, StoreLocation.Describe(database));
+            return new RunningGameServer(app, address, store, settings, faults, StoreLocation.Describe(database), metricsExport);
         }
         catch
         {
             await app.DisposeAsync();
             store?.Dispose();
+            metricsExport?.Dispose();
             throw;
         }
     }

@@ -8,9 +8,12 @@ namespace Bloomstack.Server.Hosting;
 public sealed class RunningGameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly IDisposable _metricsExport;
 
-    internal RunningGameServer(WebApplication app, string address, IGameStore store, ServerSettings settings, FaultPlan faults, string database)
+    internal RunningGameServer(WebApplication app, string address, IGameStore store, ServerSettings settings, FaultPlan faults, string database,
+        IDisposable metricsExport)
     {
+        _metricsExport = metricsExport;
         Database = database;
         _app = app;
         Address = address;
@@ -53,5 +56,6 @@ public sealed class RunningGameServer : IAsyncDisposable
         await _app.StopAsync();
         await _app.DisposeAsync();
         Store.Dispose();
+        _metricsExport.Dispose();
     }
 }

@@ -71,7 +71,8 @@ public sealed class EconomySettings
 
     /// <summary>
     /// Shortest time between two level passes by the server's clock: the fastest a level is won, its end played
-    /// and the next one started. A real player never comes close; a client farming passes does.
+    /// and the next one started. A real player never comes close; a client farming passes does. 0: no floor at all,
+    /// <see cref="SecondsPerMove"/> neither.
     /// </summary>
     public int LevelPassMinSeconds { get; set; } = 5;
 

@@ -36,6 +36,9 @@ public sealed class ServerSettings
     /// <summary>How often one address may register, ask for withdrawals and fail to sign in.</summary>
     public RateLimitSettings RateLimits { get; set; } = new();
 
+    /// <summary>Health, readiness and metrics for whoever watches the server.</summary>
+    public MonitoringSettings Monitoring { get; set; } = new();
+
     public CipherSettings Cipher { get; set; } = new();
     public CurrencySettings Currency { get; set; } = new();
     public EconomySettings Economy { get; set; } = new();
@@ -54,7 +57,7 @@ public sealed class ServerSettings
     /// </summary>
     public static ServerSettings ForSteppedClock() => new()
     {
-        Economy = { LevelPassMinSeconds = 0, SecondsPerMove = 0, DailyEarningsCap = 0 },
+        Economy = { LevelPassMinSeconds = 0, DailyEarningsCap = 0 },
         RateLimits = { Disabled = true },
         Connections = { MaxConnectionsPerAddress = 0 },
     };

@@ -93,6 +93,12 @@ public static class OperatorQueries
             ? Task.FromResult(0)
             : CountAsync(store, "SELECT COUNT(*) FROM players WHERE registered_network = @network", ("network", network));
 
+    public static Task<int> CountWaitingAsync(IGameStore store) =>
+        CountAsync(store, "SELECT COUNT(*) FROM withdrawals WHERE state = @pending", ("pending", WithdrawalState.Pending));
+
+    /// <summary>The database answers a query at all.</summary>
+    public static Task<int> PingAsync(IGameStore store) => CountAsync(store, "SELECT 1");
+
     private static async Task<int> CountAsync(IGameStore store, string sql, params (string Name, object? Value)[] parameters) =>
         (await store.ReadAsync(sql, r => Convert.ToInt32(r.GetValue(0), CultureInfo.InvariantCulture), parameters))[0];
 
