@@ -1,4 +1,6 @@
+using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using Bloomstack.Server.Hosting;
@@ -86,6 +88,44 @@ internal sealed class TestServer : IAsyncDisposable
         Assert.Equal(200, (int)response.StatusCode);
         return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
     }
+
+    /// <summary>Posts a body through a client of the test's choosing; whatever the status, the answer.</summary>
+    public async Task<(int Status, JsonElement Body, HttpResponseMessage Response)> SendAsync(HttpClient client, string path, object body)
+    {
+        var response = await client.PostAsJsonAsync(Server.BaseUrl + path, body);
+        var text = await response.Content.ReadAsStringAsync();
+        return ((int)response.StatusCode, text.Length == 0 ? default : JsonDocument.Parse(text).RootElement.Clone(), response);
+    }
+
+    public static object Registration(string device, string area = "US") => new { kik_version = "1.0", kik_unique_id = device, tiv_code = area, confTag = 0, rmtTag = 0 };
+
+    /// <summary>
+    /// A client whose connections come from another address of this machine (127.0.0.2, 127.0.0.3, ...): to the
+    /// server, another player's network.
+    /// </summary>
+    public static HttpClient ClientFrom(string address) => new(new SocketsHttpHandler
+    {
+        // A few connections, as a game or a script keeps them: the server closes an address's connections past its share.
+        MaxConnectionsPerServer = 8,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    });
+
+    /// <summary>The SQLite store under the server's measurements, for the tests that make its file misbehave.</summary>
+    public SqliteGameStore SqliteStore => (SqliteGameStore)((Telemetry.MeasuredStore)Server.Store).Inner;
 
     /// <summary>Registers a device and returns the server identity it was given.</summary>
     public async Task<string> RegisterAsync(string device = "device-1", string area = "US")

@@ -243,6 +243,17 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
         return Convert.FromBase64String((await First(OperatorRows.SelectKey, r => r.GetString(0), ("name", name)))!);
     }
 
+    /// <summary>
+    /// Holds the file at the pages it has (SQLite's max_page_count), as a full disk would, or lets it grow again:
+    /// for the tests of what the server does when it cannot write.
+    /// </summary>
+    internal Task HoldSizeAsync(bool hold) => _writer.Run(() =>
+    {
+        var pages = hold ? Convert.ToInt64(Scalar("PRAGMA page_count;"), CultureInfo.InvariantCulture) : int.MaxValue;
+        // PRAGMA takes no parameters; the value is a number of our own.
+        return Scalar($"PRAGMA max_page_count = {pages};");
+    });
+
     public void Dispose()
     {
         if (_disposed) return;

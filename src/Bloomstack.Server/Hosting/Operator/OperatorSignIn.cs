@@ -32,6 +32,7 @@ internal sealed class OperatorSignIn
     private readonly ILogger _log;
     private readonly long _sessionMs;
     private readonly bool _unlimited;
+    private readonly TimeSpan _refill;
     private readonly PartitionedRateLimiter<string> _failuresByAddress;
     private readonly PartitionedRateLimiter<string> _failuresByName;
     private readonly LogThrottle _refusals = new(TimeSpan.FromMinutes(1));
@@ -53,6 +54,7 @@ internal sealed class OperatorSignIn
         var limits = settings.RateLimits;
         _unlimited = limits.Disabled;
         var bucket = ClientRateLimits.Bucket(limits.SignInFailureBurst, limits.SignInFailuresPerHour);
+        _refill = bucket.ReplenishmentPeriod;
         _failuresByAddress = PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key, _ => bucket));
         _failuresByName = PartitionedRateLimiter.Create<string, string>(key => RateLimitPartition.GetTokenBucketLimiter(key, _ => bucket));
     }
@@ -68,9 +70,10 @@ internal sealed class OperatorSignIn
             session.PasswordHash == account.PasswordHash)
             return new SignInResult(name);
 
-        if (Refused(_failuresByAddress, address, "address " + address, out var retryAfter) ||
-            Refused(_failuresByName, name, "name " + name, out retryAfter))
-            return new SignInResult(null, Throttled: true, retryAfter);
+        // Both counts looked at, so each says in the log when it refuses.
+        var byAddress = Refused(_failuresByAddress, address, "address " + address);
+        var byName = Refused(_failuresByName, name, "name " + name);
+        if (byAddress || byName) return new SignInResult(null, Throttled: true, _refill);
 
         if (Interlocked.Increment(ref _checking) > _maxChecks)
         {
@@ -106,13 +109,10 @@ internal sealed class OperatorSignIn
     }
 
     /// <summary>Whether a limiter has nothing left for this key; says so in the log once a minute while it lasts.</summary>
-    private bool Refused(PartitionedRateLimiter<string> limiter, string key, string who, out TimeSpan retryAfter)
+    private bool Refused(PartitionedRateLimiter<string> limiter, string key, string who)
     {
-        retryAfter = default;
-        if (_unlimited) return false;
-        using var lease = limiter.AttemptAcquire(key, 0);
-        if (lease.IsAcquired) return false;
-        retryAfter = lease.TryGetMetadata(MetadataName.RetryAfter, out var wait) ? wait : TimeSpan.FromMinutes(1);
+        // Looked at, not taken: only a wrong password takes from the bucket.
+        if (_unlimited || limiter.GetStatistics(key) is not { CurrentAvailablePermits: <= 0 }) return false;
         if (_refusals.Take(who, Environment.TickCount64, out var heldBack)) ServerLog.SignInThrottled(_log, who, heldBack);
         return true;
     }
