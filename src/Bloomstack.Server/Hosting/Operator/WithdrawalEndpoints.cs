@@ -19,9 +19,10 @@ internal static class WithdrawalEndpoints
         {
             var q = new ListQuery(http.Request.Query);
             var filter = Filter(q, console);
+            var page = q.Page;
             if (q.Faults.Count > 0) return OperatorConsole.Refusal(http, StatusCodes.Status400BadRequest, string.Join("; ", q.Faults) + ".");
             return OperatorConsole.Page(http, "Withdrawal requests",
-                Markup.Join([WithdrawalViews.FilterForm(q, console.Rules.Content), await ListAsync(console, filter, q.Page, q)]));
+                Markup.Join([WithdrawalViews.FilterForm(q, console.Rules.Content), await ListAsync(console, filter, page, q)]));
         }));
 
         group.MapGet("/withdrawals.csv", (Delegate)(async (HttpContext http) =>

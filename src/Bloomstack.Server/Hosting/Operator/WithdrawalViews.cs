@@ -31,7 +31,7 @@ internal static class WithdrawalViews
 
     public static Markup List(IReadOnlyList<WithdrawalRecord> rows, IReadOnlyDictionary<long, PlayerRecord> players,
         IReadOnlyDictionary<long, int> flagCounts, GameContent content, IReadOnlyList<WithdrawalTotal> totals, Markup pager) => Html($"""
-        <p>{(totals.Count == 0 ? "No request matches." : "Matching: " + string.Join("; ", totals.Select(t => $"{t.Count} requests, {Money.Format(t.Amount)} {t.Currency}")))}</p>
+        <p>{(totals.Count == 0 ? "No request matches." : "Matching: " + string.Join("; ", totals.Select(t => $"{t.Count} request{(t.Count == 1 ? "" : "s")}, {Money.Format(t.Amount)} {t.Currency}")))}</p>
         {(rows.Count == 0 ? Empty : Html($"""
             <table><tr><th>Request</th><th>Asked (UTC)</th><th>Player</th><th>Country</th><th>For</th><th>Amount</th><th>Channel</th><th>State</th><th>Settled (UTC)</th><th>Flags</th></tr>
             {rows.Select(w => Row(w, players.GetValueOrDefault(w.PlayerId), flagCounts.GetValueOrDefault(w.Id), content))}
