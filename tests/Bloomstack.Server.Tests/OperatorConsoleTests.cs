@@ -9,20 +9,22 @@ public sealed class OperatorConsoleTests
 {
     private const long March2 = 1_772_409_600_000; // 2026-03-02 00:00 UTC
 
-    /// <summary>Requests of players of three countries: 60 small ones in the US, paid or waiting, and a few elsewhere.</summary>
+    /// <summary>Requests of players of three countries: 60 in the US an hour apart, paid or waiting, and a few elsewhere.</summary>
     private static async Task<TestServer> WithRequestsAsync()
     {
         var t = await TestServer.StartAsync();
-        var us = await t.RegisterAsync("us-device", "US");
-        var br = await t.RegisterAsync("br-device", "BR");
-        var odd = await t.RegisterAsync("odd-device", "=HYPERLINK(1)");
         for (var i = 0; i < 60; i++)
-            await StoreAsync(t, us, March2 + i * 3_600_000L, 0.50m, "USD", channel: 1, i % 3 == 0 ? WithdrawalState.Paid : WithdrawalState.Pending);
+            await StoreAsync(t, await PlayerAsync(t, "us-" + i, "US"), March2 + i * 3_600_000L, 0.50m, "USD", channel: 1,
+                i % 3 == 0 ? WithdrawalState.Paid : WithdrawalState.Pending);
+        var br = await PlayerAsync(t, "br", "BR");
         await StoreAsync(t, br, March2 + 86_400_000L * 3, 5.20m, "BRL", channel: 2, WithdrawalState.Pending);
         await StoreAsync(t, br, March2 + 86_400_000L * 3, 10.40m, "BRL", channel: 0, WithdrawalState.Rejected);
-        await StoreAsync(t, odd, March2, 1.00m, "USD", channel: 0, WithdrawalState.Pending);
+        await StoreAsync(t, await PlayerAsync(t, "odd", "=HYPERLINK(1)"), March2, 1.00m, "USD", channel: 0, WithdrawalState.Pending);
         return t;
     }
+
+    private static async Task<string> PlayerAsync(TestServer t, string name, string area) =>
+        (await t.Server.Store.RegisterDeviceAsync(name + "-device", () => new PlayerRecord { UniqueId = name + "-player", Area = area })).UniqueId;
 
     private static Task<PlayerChange?> StoreAsync(TestServer t, string uniqueId, long atMs, decimal amount, string currency, int channel, string state) =>
         t.Server.Store.ChangeAsync(uniqueId, change =>
