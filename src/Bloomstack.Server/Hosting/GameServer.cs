@@ -53,22 +53,12 @@ public static class GameServer
             var meters = app.Services.GetRequiredService<IMeterFactory>();
             var metrics = new ServerMetrics(meters);
             var registry = Prometheus.Metrics.NewCustomRegistry();
-            // This server's meters alone: several servers in one process (tests, the benchmark) each export their own.
-            metricsExport = Prometheus.MeterAdapter.StartListening(new Prometheus.MeterAdapterOptions
-            {
-                Registry = registry,
-                MetricFactory = Prometheus.Metrics.WithCustomRegistry(registry),
-                InstrumentFilterPredicate = instrument => instrument.Meter.Scope == meters,
-                // The buckets each instrument advises (request and store times, in seconds), else the exporter's.
-                ResolveHistogramBuckets = instrument => instrument is Histogram<double> { Advice.HistogramBucketBoundaries: { } buckets }
-                    ? [.. buckets]
-                    : Prometheus.MeterAdapterOptions.DefaultHistogramBuckets,
-            });
             store = new MeasuredStore(await (opening ?? Task.Run(() => StoreLocation.Open(database), cancellation)), metrics);
             var faults = new FaultPlan();
-            // First of all, so that everything after sees the client a configured proxy names, not the proxy.
-            app.UseForwardedHeaders();
-            if (!addresses.HasProxies) app.UseMiddleware<UntrustedForwardingWarning>();
+            // First of all, so that everything after sees the client a configured proxy names, not the proxy. With
+            // no proxy configured the headers are not read at all (the middleware would believe anyone's).
+            if (addresses.HasProxies) app.UseForwardedHeaders();
+            else app.UseMiddleware<UntrustedForwardingWarning>();
             if (options.Log is not null || options.ErrorLog is not null || options.LogToConsole) app.UseMiddleware<RequestLog>();
             app.UseStatusCodePages(ErrorAnswers.ForStatus);
             app.UseMiddleware<ErrorAnswers>();
@@ -80,6 +70,7 @@ public static class GameServer
             GameEndpoints.Map(app, rules);
             OperatorEndpoints.Map(app, rules, app.Logger);
             HealthEndpoints.Map(app, store, metrics, settings.Monitoring, registry);
+            metricsExport = PrometheusExport.Start(registry, meters);
 
             await app.StartAsync(cancellation);
             _ = Task.Run(ServerJson.WarmUp, CancellationToken.None);

@@ -19,17 +19,6 @@ internal static class HealthEndpoints
     {
         var readers = new NetworkList(settings.MetricsFrom, "Bloomstack:Monitoring:MetricsFrom");
         var timeout = TimeSpan.FromSeconds(Math.Max(1, settings.ReadyTimeoutSeconds));
-        // The count of waiting requests is the database's, read as the metrics are; while it is away, the last one.
-        registry.AddBeforeCollectCallback(async cancellation =>
-        {
-            try
-            {
-                metrics.Waiting(await OperatorQueries.CountWaitingAsync(store).WaitAsync(timeout, cancellation));
-            }
-            catch (Exception e) when (e is TimeoutException || StoreFaults.Reason(e) is not null)
-            {
-            }
-        });
 
         app.MapGet("/healthz", () => Results.Text("ok\n"));
         app.MapGet("/readyz", async (HttpContext http) =>
@@ -48,6 +37,14 @@ internal static class HealthEndpoints
         {
             if (http.Connection.RemoteIpAddress is not { } remote || !IPAddress.IsLoopback(remote) && !readers.Contains(remote))
                 return Results.StatusCode(StatusCodes.Status403Forbidden);
+            // The count of waiting requests is the database's, read as the metrics are; while it is away, the last one.
+            try
+            {
+                metrics.Waiting(await OperatorQueries.CountWaitingAsync(store).WaitAsync(timeout, http.RequestAborted));
+            }
+            catch (Exception e) when (e is TimeoutException || StoreFaults.Reason(e) is not null)
+            {
+            }
             var text = new MemoryStream();
             await registry.CollectAndExportAsTextAsync(text, http.RequestAborted);
             return Results.Bytes(text.ToArray(), "text/plain; version=0.0.4; charset=utf-8");
