@@ -23,9 +23,15 @@ internal sealed class SqliteAccountsBeside : IOperatorAccounts
             DefaultTimeout = 10,
         }.ToString());
         _connection.Open();
-        using var pragmas = _connection.CreateCommand();
-        pragmas.CommandText = "PRAGMA busy_timeout = 10000; PRAGMA user_version;";
-        var version = Convert.ToInt32(pragmas.ExecuteScalar(), CultureInfo.InvariantCulture);
+        using (var wait = _connection.CreateCommand())
+        {
+            // The server's writer holds the file for a batch at a time: take turns with it.
+            wait.CommandText = "PRAGMA busy_timeout = 10000;";
+            wait.ExecuteNonQuery();
+        }
+        using var read = _connection.CreateCommand();
+        read.CommandText = "PRAGMA user_version;";
+        var version = Convert.ToInt32(read.ExecuteScalar(), CultureInfo.InvariantCulture);
         if (version != SqliteSchema.Steps.Length)
         {
             _connection.Dispose();
