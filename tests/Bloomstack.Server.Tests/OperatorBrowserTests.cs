@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Bloomstack.Server.Tests;
 
 /// <summary>The operator's page in a real browser: headless Chromium signs in, renders a request and its forms.</summary>
@@ -8,7 +6,6 @@ public sealed class OperatorBrowserTests
     [Fact]
     public async Task A_browser_signs_in_and_shows_a_waiting_request_with_its_account_and_both_actions()
     {
-        var browser = FindBrowser();
         await using var t = await TestServer.StartAsync();
         var auth = await t.AddOperatorAsync("ana");
         var password = System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(auth["Basic ".Length..])).Split(':', 2)[1];
@@ -19,8 +16,8 @@ public sealed class OperatorBrowserTests
         var screenshot = Path.Combine(AppContext.BaseDirectory, "operator-withdrawal.png");
         File.Delete(screenshot);
 
-        var dom = await RunAsync(browser, "--dump-dom", url);
-        await RunAsync(browser, "--screenshot=" + screenshot, "--window-size=1100,900", url);
+        var dom = await Chromium.RunAsync("--dump-dom", url);
+        await Chromium.RunAsync("--screenshot=" + screenshot, "--window-size=1100,900", url);
 
         Assert.Contains("Withdrawal request #" + request.Id, dom);
         Assert.Contains("Ana &lt;Lima&gt;", dom);
@@ -29,41 +26,5 @@ public sealed class OperatorBrowserTests
         Assert.Contains("Refuse", dom);
         // A blank page of this size compresses to a few kilobytes; text, tables and forms take several times that.
         Assert.True(new FileInfo(screenshot).Length > 15_000, "the screenshot looks blank: " + screenshot);
-    }
-
-    private static string FindBrowser()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-            foreach (var name in new[] { "chromium", "chromium-browser" })
-                if (File.Exists(Path.Combine(dir, name))) return Path.Combine(dir, name);
-        throw new InvalidOperationException("No chromium on PATH: install Debian's chromium (test.sh does).");
-    }
-
-    private static async Task<string> RunAsync(string browser, params string[] args)
-    {
-        var profile = Directory.CreateTempSubdirectory("bloomstack-chromium-");
-        try
-        {
-            var start = new ProcessStartInfo(browser)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var arg in new[] { "--headless", "--disable-gpu", "--no-first-run", "--user-data-dir=" + profile.FullName }) start.ArgumentList.Add(arg);
-            // Chromium's sandbox refuses to start as root; as anyone else it stays on.
-            if (Environment.IsPrivilegedProcess) start.ArgumentList.Add("--no-sandbox");
-            foreach (var arg in args) start.ArgumentList.Add(arg);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-            await process.WaitForExitAsync(timeout.Token);
-            Assert.True(process.ExitCode == 0, "chromium failed: " + await errors);
-            return await output;
-        }
-        finally
-        {
-            profile.Delete(recursive: true);
-        }
     }
 }

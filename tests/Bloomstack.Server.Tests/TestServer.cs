@@ -103,10 +103,15 @@ internal sealed class TestServer : IAsyncDisposable
     /// A client whose connections come from another address of this machine (127.0.0.2, 127.0.0.3, ...): to the
     /// server, another player's network.
     /// </summary>
-    public static HttpClient ClientFrom(string address) => new(new SocketsHttpHandler
+    public static HttpClient ClientFrom(string address, System.Security.Cryptography.X509Certificates.X509Certificate2? trusted = null) => new(new SocketsHttpHandler
     {
         // A few connections, as a game or a script keeps them: the server closes an address's connections past its share.
         MaxConnectionsPerServer = 8,
+        // The operator's browser shows a redirect after a post: the test sees it.
+        AllowAutoRedirect = false,
+        // A test's own certificate, where one serves https.
+        SslOptions = { RemoteCertificateValidationCallback = (_, presented, _, errors) => errors == System.Net.Security.SslPolicyErrors.None ||
+            trusted is not null && presented?.GetCertHashString() == trusted.GetCertHashString() },
         ConnectCallback = async (context, cancellation) =>
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
