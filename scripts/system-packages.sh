@@ -8,8 +8,9 @@ PLAY_PACKAGES=(libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libgl1 libglx
 # The window tests start their own virtual screen; the input test clicks and types through the X test extension;
 # the sound test plays into ALSA's null device; the server's store tests run on a throwaway PostgreSQL cluster;
 # the operator page's test looks at it in headless Chromium; the package test validates the AppStream data; the
-# deployment test puts nginx (TLS) in front of two server instances and checks the systemd unit with systemd-analyze.
-TEST_PACKAGES=("${PLAY_PACKAGES[@]}" xvfb xauth libxtst6 postgresql chromium appstream nginx systemd)
+# deployment test puts HAProxy (TLS) in front of two server instances (its packaged configuration opens no port)
+# and checks the systemd unit with systemd-analyze.
+TEST_PACKAGES=("${PLAY_PACKAGES[@]}" xvfb xauth libxtst6 postgresql chromium appstream haproxy systemd)
 
 # Installs the named packages that are not installed yet, saying which; root (sudo) is asked for only then.
 install_missing_packages() {

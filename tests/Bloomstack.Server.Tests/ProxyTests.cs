@@ -10,7 +10,7 @@ using Bloomstack.Server.Storage;
 namespace Bloomstack.Server.Tests;
 
 /// <summary>
-/// A deployment as an operator builds it: Debian's nginx ending TLS in front of two server processes on one
+/// A deployment as an operator builds it: Debian's HAProxy ending TLS in front of two server processes on one
 /// PostgreSQL database; players and an operator through it; one instance killed while players play.
 /// </summary>
 public sealed partial class ProxyTests
@@ -31,7 +31,7 @@ public sealed partial class ProxyTests
         await using var a = ServerProcess.Start(folder.Path, Args());
         await using var b = ServerProcess.Start(folder.Path, Args());
         var upstreams = await Task.WhenAll(a.ListeningAsync(), b.ListeningAsync());
-        using var proxy = await NginxProxy.StartAsync(Directory.CreateDirectory(Path.Combine(folder.Path, "nginx")).FullName, certificatePath, keyPath, upstreams);
+        using var proxy = await TlsProxy.StartAsync(folder.Path, certificatePath, keyPath, upstreams);
         HttpClient From(string address) => TestServer.ClientFrom(address, certificate);
 
         // The proxy's address is not the player's: a flood from one address is refused, another address registers.
