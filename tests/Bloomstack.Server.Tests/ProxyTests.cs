@@ -38,10 +38,10 @@ public sealed partial class ProxyTests
         // Each instance counts on its own: two of them let an address twice the burst through.
         using var farm = From("127.0.0.2");
         var flood = new List<HttpStatusCode>();
-        for (var i = 0; i < 40; i++) flood.Add((await farm.PostAsJsonAsync(proxy.Address + Prefix + "/starter/newer", TestServer.Registration("farm-" + i))).StatusCode);
+        for (var i = 0; i < 40; i++) flood.Add(await ServerStatusAsync(farm, proxy.Address + Prefix + "/starter/newer", TestServer.Registration("farm-" + i)));
         Assert.InRange(flood.Count(f => f == HttpStatusCode.TooManyRequests), 18, 30);
         using var person = From("127.0.0.3");
-        Assert.Equal(HttpStatusCode.OK, (await person.PostAsJsonAsync(proxy.Address + Prefix + "/starter/newer", TestServer.Registration("a-person"))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, await ServerStatusAsync(person, proxy.Address + Prefix + "/starter/newer", TestServer.Registration("a-person")));
 
         // Players play levels through the proxy, each from an address of its own, and one instance dies midway.
         var acknowledged = new ConcurrentDictionary<string, ConcurrentBag<int>>();
@@ -134,6 +134,17 @@ public sealed partial class ProxyTests
         var claim = await UntilAnsweredAsync(http, proxy + Prefix + "/gate/bonus/mkdraw",
             new { kik_version = "1.0", kik_unique_id = id, act_type = 0, report_num = level + 1, syn_bal = "0", timeTag = 0 });
         return claim.Status() == Answer.Ok ? level : null;
+    }
+
+    /// <summary>The status a server instance answered, asked again while the proxy had none to send it to (502, 503).</summary>
+    private static async Task<HttpStatusCode> ServerStatusAsync(HttpClient http, string url, object body)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            using var response = await http.PostAsJsonAsync(url, body);
+            if (response.StatusCode is not (HttpStatusCode.BadGateway or HttpStatusCode.ServiceUnavailable) || attempt >= 50) return response.StatusCode;
+            await Task.Delay(100);
+        }
     }
 
     private static async Task<JsonElement> UntilAnsweredAsync(HttpClient http, string url, object body)

@@ -73,9 +73,12 @@ public sealed partial class ServerProgramTests
         }
         Assert.Equal(HttpStatusCode.OK, status);
 
+        // The console writes its lines in the background: the page's own line comes a moment after the page.
+        static bool PageLine(System.Text.Json.JsonElement e) => e.GetProperty("Category").GetString() == "Bloomstack.Server.Hosting.RequestLog" &&
+                                                                e.GetProperty("State").GetProperty("Status").GetInt32() == 200;
+        for (var wait = 0; wait < 50 && !server.LogEntries().Any(PageLine); wait++) await Task.Delay(100);
         var log = server.LogEntries();
-        Assert.Contains(log, e => e.GetProperty("Category").GetString() == "Bloomstack.Server.Hosting.RequestLog" &&
-                                  e.GetProperty("State").GetProperty("Status").GetInt32() == 200);
+        Assert.Contains(log, PageLine);
         // The old shared token is named as no longer read, and its value appears nowhere.
         Assert.Contains(log, e => e.GetProperty("LogLevel").GetString() == "Warning" && e.GetProperty("Message").GetString()!.Contains("Operator:Token"));
         Assert.DoesNotContain("old-secret", server.Output);

@@ -31,7 +31,7 @@ internal sealed class TlsProxy : IDisposable
         var port = FreePort();
         var pem = Path.Combine(folder, "server.pem");
         File.WriteAllText(pem, File.ReadAllText(certificate).TrimEnd() + "\n" + File.ReadAllText(key).TrimEnd() + "\n");
-        var servers = string.Join("\n", upstreams.Select((u, i) => $"    server instance{i} {new Uri(u).Authority} check inter 300ms fall 1 rise 2"));
+        var servers = string.Join("\n", upstreams.Select((u, i) => $"    server instance{i} {new Uri(u).Authority} check inter 300ms fall 2 rise 1"));
         var config = Path.Combine(folder, "haproxy.cfg");
         File.WriteAllText(config, $"""
             global
@@ -41,6 +41,7 @@ internal sealed class TlsProxy : IDisposable
                 timeout connect 2s
                 timeout client 30s
                 timeout server 30s
+                timeout check 5s
                 retries 2
                 option redispatch
             frontend game

@@ -41,7 +41,7 @@ public static class OperatorQueries
         var where = Where(filter);
         var order = filter.State == WithdrawalState.Pending ? "w.id" : "w.id DESC";
         return store.ReadAsync($"SELECT {RequestColumns}{FromRequests}{where.Clause} ORDER BY {order} LIMIT @limit OFFSET @offset",
-            StoreRows.ReadWithdrawal, where.Parameters(("limit", limit), ("offset", offset)));
+            StoreRows.ReadWithdrawal, where.Parameters(("@limit", limit), ("@offset", offset)));
     }
 
     public static Task<IReadOnlyList<WithdrawalTotal>> TotalsAsync(IGameStore store, WithdrawalFilter filter)
@@ -60,17 +60,17 @@ public static class OperatorQueries
         if (distinct.Count == 0) return [];
         var names = distinct.Select((_, i) => "@id" + i);
         var rows = await store.ReadAsync($"SELECT {StoreRows.PlayerColumns} FROM players WHERE id IN ({string.Join(", ", names)})",
-            StoreRows.ReadPlayer, [.. distinct.Select((id, i) => ("id" + i, (object?)id))]);
+            StoreRows.ReadPlayer, [.. distinct.Select((id, i) => ("@id" + i, (object?)id))]);
         return rows.ToDictionary(p => p.Id);
     }
 
     /// <summary>A page of the player's ledger, newest first.</summary>
     public static Task<IReadOnlyList<LedgerEntry>> LedgerPageAsync(IGameStore store, long playerId, int offset, int limit) =>
         store.ReadAsync($"SELECT {StoreRows.LedgerColumns} FROM ledger WHERE player_id = @player_id ORDER BY id DESC LIMIT @limit OFFSET @offset",
-            StoreRows.ReadLedger, ("player_id", playerId), ("limit", limit), ("offset", offset));
+            StoreRows.ReadLedger, ("@player_id", playerId), ("@limit", limit), ("@offset", offset));
 
     public static Task<int> LedgerCountAsync(IGameStore store, long playerId) =>
-        CountAsync(store, "SELECT COUNT(*) FROM ledger WHERE player_id = @player_id", ("player_id", playerId));
+        CountAsync(store, "SELECT COUNT(*) FROM ledger WHERE player_id = @player_id", ("@player_id", playerId));
 
     /// <summary>Other players whose requests name the same e-mail, phone number or free-text account as this one.</summary>
     public static Task<int> PlayersSharingAccountAsync(IGameStore store, WithdrawalRecord request)
@@ -81,9 +81,9 @@ public static class OperatorQueries
         if (request.PhoneNumber.Trim().Length > 0) same.Add("phone_number = @phone");
         if (request.OtherInfo.Trim().Length > 0) same.Add("LOWER(other_info) = @other");
         if (same.Count == 0) return Task.FromResult(0);
-        filter.Where("player_id <> @player", ("player", request.PlayerId))
+        filter.Where("player_id <> @player", ("@player", request.PlayerId))
             .Where("(" + string.Join(" OR ", same) + ")",
-                ("email", request.Email.Trim().ToLowerInvariant()), ("phone", request.PhoneNumber.Trim()), ("other", request.OtherInfo.Trim().ToLowerInvariant()));
+                ("@email", request.Email.Trim().ToLowerInvariant()), ("@phone", request.PhoneNumber.Trim()), ("@other", request.OtherInfo.Trim().ToLowerInvariant()));
         return CountAsync(store, "SELECT COUNT(DISTINCT player_id) FROM withdrawals" + filter.Clause, filter.Parameters());
     }
 
@@ -91,10 +91,10 @@ public static class OperatorQueries
     public static Task<int> PlayersOfNetworkAsync(IGameStore store, string network) =>
         network.Length == 0
             ? Task.FromResult(0)
-            : CountAsync(store, "SELECT COUNT(*) FROM players WHERE registered_network = @network", ("network", network));
+            : CountAsync(store, "SELECT COUNT(*) FROM players WHERE registered_network = @network", ("@network", network));
 
     public static Task<int> CountWaitingAsync(IGameStore store) =>
-        CountAsync(store, "SELECT COUNT(*) FROM withdrawals WHERE state = @pending", ("pending", WithdrawalState.Pending));
+        CountAsync(store, "SELECT COUNT(*) FROM withdrawals WHERE state = @pending", ("@pending", WithdrawalState.Pending));
 
     /// <summary>The database answers a query at all.</summary>
     public static Task<int> PingAsync(IGameStore store) => CountAsync(store, "SELECT 1");
@@ -117,7 +117,7 @@ public static class OperatorQueries
             if (channels.Count == 0) return filter.Where("1 = 0");
             var pairs = channels.Select((c, i) => $"(UPPER(p.area) = @cc{i} AND w.channel = @cn{i})");
             filter.Where("(" + string.Join(" OR ", pairs) + ")",
-                [.. channels.SelectMany((c, i) => new (string, object?)[] { ("cc" + i, c.Country.ToUpperInvariant()), ("cn" + i, c.Channel) })]);
+                [.. channels.SelectMany((c, i) => new (string, object?)[] { ("@cc" + i, c.Country.ToUpperInvariant()), ("@cn" + i, c.Channel) })]);
         }
         return filter;
     }

@@ -23,19 +23,19 @@ internal static class OperatorRows
     public const string SelectKey = "SELECT value FROM server_keys WHERE name = @name";
 
     public static (string Name, object? Value)[] OperatorParameters(OperatorAccount account) =>
-        [("name", account.Name), ("password_hash", account.PasswordHash), ("created_at_ms", account.CreatedAtMs)];
+        [("@name", account.Name), ("@password_hash", account.PasswordHash), ("@created_at_ms", account.CreatedAtMs)];
 
     public static OperatorAccount ReadOperator(DbDataReader r) => new(r.GetString(0), r.GetString(1), r.GetInt64(2));
 
     public static void BindAudit(StoreRows.Parameters command, AuditEntry entry)
     {
-        StoreRows.Set(command, "at_ms", entry.AtMs);
-        StoreRows.Set(command, "operator", entry.Operator);
-        StoreRows.Set(command, "address", entry.Address);
-        StoreRows.Set(command, "action", entry.Action);
-        StoreRows.Set(command, "player_id", entry.PlayerId);
-        StoreRows.Set(command, "withdrawal_id", entry.WithdrawalId);
-        StoreRows.Set(command, "detail", entry.Detail);
+        StoreRows.Set(command, "@at_ms", entry.AtMs);
+        StoreRows.Set(command, "@operator", entry.Operator);
+        StoreRows.Set(command, "@address", entry.Address);
+        StoreRows.Set(command, "@action", entry.Action);
+        StoreRows.Set(command, "@player_id", entry.PlayerId);
+        StoreRows.Set(command, "@withdrawal_id", entry.WithdrawalId);
+        StoreRows.Set(command, "@detail", entry.Detail);
     }
 
     public static (string Sql, (string Name, object? Value)[] Parameters) AuditTrail(AuditQuery q)
@@ -48,7 +48,7 @@ internal static class OperatorRows
             .Where("at_ms >= @value", q.FromMs)
             .Where("at_ms < @value", q.ToMs);
         return ($"SELECT {AuditColumns} FROM operator_audit{filter.Clause} ORDER BY id DESC LIMIT @limit OFFSET @offset",
-            filter.Parameters(("limit", q.Limit), ("offset", q.Offset)));
+            filter.Parameters(("@limit", q.Limit), ("@offset", q.Offset)));
     }
 
     public static AuditEntry ReadAudit(DbDataReader r) => new()

@@ -146,7 +146,7 @@ public sealed class PostgresGameStore : IGameStore
     public async Task<bool> AddOperatorAsync(OperatorAccount account) =>
         await ExecuteAsync(OperatorRows.InsertOperator, OperatorRows.OperatorParameters(account)) == 1;
 
-    public async Task<bool> RemoveOperatorAsync(string name) => await ExecuteAsync(OperatorRows.DeleteOperator, ("name", name)) == 1;
+    public async Task<bool> RemoveOperatorAsync(string name) => await ExecuteAsync(OperatorRows.DeleteOperator, ("@name", name)) == 1;
 
     public async Task<IReadOnlyList<OperatorAccount>> OperatorsAsync() => await ListAsync(OperatorRows.SelectOperators, OperatorRows.ReadOperator);
 
@@ -168,8 +168,8 @@ public sealed class PostgresGameStore : IGameStore
 
     public async Task<byte[]> KeyAsync(string name)
     {
-        await ExecuteAsync(OperatorRows.InsertKey, ("name", name), ("value", Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
-        return Convert.FromBase64String((await FirstAsync(OperatorRows.SelectKey, r => r.GetString(0), ("name", name)))!);
+        await ExecuteAsync(OperatorRows.InsertKey, ("@name", name), ("@value", Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
+        return Convert.FromBase64String((await FirstAsync(OperatorRows.SelectKey, r => r.GetString(0), ("@name", name)))!);
     }
 
     public void Dispose() => _source.Dispose();

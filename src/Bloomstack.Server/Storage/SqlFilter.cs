@@ -13,13 +13,13 @@ internal sealed class SqlFilter
     public SqlFilter Where(string condition, object? value)
     {
         if (value is null) return this;
-        var name = "f" + _parameters.Count;
-        _conditions.Add(condition.Replace("@value", "@" + name, StringComparison.Ordinal));
+        var name = "@f" + _parameters.Count;
+        _conditions.Add(condition.Replace("@value", name, StringComparison.Ordinal));
         _parameters.Add((name, value));
         return this;
     }
 
-    /// <summary>Adds a condition whose parameters are named in it already.</summary>
+    /// <summary>Adds a condition whose parameters are named in it already (with their @).</summary>
     public SqlFilter Where(string condition, params (string Name, object? Value)[] parameters)
     {
         _conditions.Add(condition);

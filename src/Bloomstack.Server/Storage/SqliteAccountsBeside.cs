@@ -42,7 +42,7 @@ internal sealed class SqliteAccountsBeside : IOperatorAccounts
 
     public Task<bool> AddOperatorAsync(OperatorAccount account) => Task.FromResult(Execute(OperatorRows.InsertOperator, OperatorRows.OperatorParameters(account)) == 1);
 
-    public Task<bool> RemoveOperatorAsync(string name) => Task.FromResult(Execute(OperatorRows.DeleteOperator, ("name", name)) == 1);
+    public Task<bool> RemoveOperatorAsync(string name) => Task.FromResult(Execute(OperatorRows.DeleteOperator, ("@name", name)) == 1);
 
     public Task<IReadOnlyList<OperatorAccount>> OperatorsAsync()
     {

@@ -211,7 +211,7 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
     public async Task<bool> AddOperatorAsync(OperatorAccount account) =>
         await Statement(OperatorRows.InsertOperator, OperatorRows.OperatorParameters(account)) == 1;
 
-    public async Task<bool> RemoveOperatorAsync(string name) => await Statement(OperatorRows.DeleteOperator, ("name", name)) == 1;
+    public async Task<bool> RemoveOperatorAsync(string name) => await Statement(OperatorRows.DeleteOperator, ("@name", name)) == 1;
 
     public Task<IReadOnlyList<OperatorAccount>> OperatorsAsync() => List(OperatorRows.SelectOperators, OperatorRows.ReadOperator);
 
@@ -239,8 +239,8 @@ public sealed class SqliteGameStore : IGameStore, SqliteBatchWriter.IBatchObserv
 
     public async Task<byte[]> KeyAsync(string name)
     {
-        await Statement(OperatorRows.InsertKey, ("name", name), ("value", Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
-        return Convert.FromBase64String((await First(OperatorRows.SelectKey, r => r.GetString(0), ("name", name)))!);
+        await Statement(OperatorRows.InsertKey, ("@name", name), ("@value", Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
+        return Convert.FromBase64String((await First(OperatorRows.SelectKey, r => r.GetString(0), ("@name", name)))!);
     }
 
     /// <summary>
