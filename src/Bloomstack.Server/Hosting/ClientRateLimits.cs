@@ -37,6 +37,9 @@ internal static class ClientRateLimits
                 var what = context.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName ?? "request";
                 if (refusals.Take(what + " " + address, Environment.TickCount64, out var heldBack))
                     ServerLog.RateLimited(context.RequestServices.GetRequiredService<ILogger<RateLimiterOptions>>(), what, address, heldBack);
+                // The body was never read: take it in (it is small, Kestrel caps it), so the connection stays usable for
+                // the client's next request instead of being closed under it.
+                await context.Request.Body.CopyToAsync(Stream.Null, cancellation);
                 await GameEndpoints.WriteJson(context, StatusCodes.Status429TooManyRequests,
                     Answer.Error(ErrorCode.RateLimited, "too many requests from this address: try again later"));
             };
