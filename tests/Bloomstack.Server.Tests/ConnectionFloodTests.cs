@@ -27,7 +27,7 @@ public sealed class ConnectionFloodTests
             }
 
             // Past the limit the server closes a connection at once; within it, once the connection has idled too long.
-            var closed = await Task.WhenAll(flood.Select(s => ClosedByServerWithin(s, TimeSpan.FromSeconds(10))));
+            var closed = await Task.WhenAll(flood.Select(s => IdleSockets.ClosedByServerWithin(s, TimeSpan.FromSeconds(10))));
             Assert.All(closed, Assert.True);
         }
         finally
@@ -37,23 +37,5 @@ public sealed class ConnectionFloodTests
 
         var id = await t.RegisterAsync("after-the-flood");
         Assert.False(string.IsNullOrEmpty(id));
-    }
-
-    private static async Task<bool> ClosedByServerWithin(Socket socket, TimeSpan limit)
-    {
-        using var timeout = new CancellationTokenSource(limit);
-        try
-        {
-            // The server never sends a byte to a connection that sent none: the read ends only when it closes.
-            return await socket.ReceiveAsync(new byte[1], SocketFlags.None, timeout.Token) == 0;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
     }
 }

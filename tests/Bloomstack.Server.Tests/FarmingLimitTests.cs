@@ -85,7 +85,7 @@ public sealed class FarmingLimitTests
                 }
             }
             // Past its share the server closes an address's connections at once; the ones within it stay open.
-            var closed = await Task.WhenAll(held.Where(s => s.Connected).Select(s => ClosedWithin(s, TimeSpan.FromSeconds(2))));
+            var closed = await Task.WhenAll(held.Where(s => s.Connected).Select(s => IdleSockets.ClosedByServerWithin(s, TimeSpan.FromSeconds(2))));
             Assert.Equal(40, refusedAtOnce + closed.Count(c => c));
 
             using var other = TestServer.ClientFrom("127.0.0.3");
@@ -169,22 +169,5 @@ public sealed class FarmingLimitTests
 
         t.Clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal(Answer.Ok, (await t.PostAsync("/tools/extra/claim", new { kik_version = "1.0", kik_unique_id = id, report_num = 99, syn_bal = "0" })).Status());
-    }
-
-    private static async Task<bool> ClosedWithin(Socket socket, TimeSpan limit)
-    {
-        using var timeout = new CancellationTokenSource(limit);
-        try
-        {
-            return await socket.ReceiveAsync(new byte[1], SocketFlags.None, timeout.Token) == 0;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
-        catch (OperationCanceledException)
-        {
-            return false;
-        }
     }
 }
