@@ -77,7 +77,7 @@ public sealed class FarmingLimitTests
                 socket.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0));
                 try
                 {
-                    await socket.ConnectAsync(endpoint);
+                    await socket.ConnectAsync(endpoint, TestContext.Current.CancellationToken);
                 }
                 catch (SocketException)
                 {

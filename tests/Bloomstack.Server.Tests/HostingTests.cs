@@ -26,17 +26,17 @@ public sealed class HostingTests
             DatabasePath = Path.Combine(folder.Path, "game.db"),
             Url = "https://127.0.0.1:0",
             Configuration = configuration,
-        });
+        }, TestContext.Current.CancellationToken);
         using var http = new HttpClient(new SocketsHttpHandler
         {
             SslOptions = { RemoteCertificateValidationCallback = (_, presented, _, _) => presented?.GetCertHashString() == certificate.GetCertHashString() },
         });
 
         Assert.StartsWith("https://", server.Address);
-        using var health = await http.GetAsync(server.Address + "/healthz");
+        using var health = await http.GetAsync(server.Address + "/healthz", TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.OK, health.StatusCode);
         using var register = await http.PostAsync(server.BaseUrl + "/starter/newer",
-            new StringContent("""{"kik_version":"1","kik_unique_id":"d","tiv_code":"US","confTag":0,"rmtTag":0}""", System.Text.Encoding.UTF8, "application/json"));
+            new StringContent("""{"kik_version":"1","kik_unique_id":"d","tiv_code":"US","confTag":0,"rmtTag":0}""", System.Text.Encoding.UTF8, "application/json"), TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.OK, register.StatusCode);
     }
 
@@ -60,7 +60,7 @@ public sealed class HostingTests
         request.Headers.TryAddWithoutValidation("Authorization", auth);
         request.Headers.TryAddWithoutValidation("X-Forwarded-For", forwardedFor);
         if (forwardedProto is not null) request.Headers.TryAddWithoutValidation("X-Forwarded-Proto", forwardedProto);
-        using var response = await t.Http.SendAsync(request);
+        using var response = await t.Http.SendAsync(request, TestContext.Current.CancellationToken);
         Assert.Equal(page, response.StatusCode);
         if (proxies.Length == 0) Assert.Single(t.LogLines, l => l.Contains("no proxy is configured", StringComparison.Ordinal));
     }
@@ -95,9 +95,9 @@ public sealed class HostingTests
         await t.ClaimAsync(id, 2, video: 1);
         Assert.Equal(Answer.Ok, (await t.PostAsync("/funds/v2/request-action", OperatorActionTests.SmallRequest(id))).Status());
 
-        Assert.Equal("ok\n", await t.Http.GetStringAsync(t.Server.Address + "/healthz"));
-        Assert.Equal("ready\n", await t.Http.GetStringAsync(t.Server.Address + "/readyz"));
-        var metrics = await t.Http.GetStringAsync(t.Server.Address + "/metrics");
+        Assert.Equal("ok\n", await t.Http.GetStringAsync(t.Server.Address + "/healthz", TestContext.Current.CancellationToken));
+        Assert.Equal("ready\n", await t.Http.GetStringAsync(t.Server.Address + "/readyz", TestContext.Current.CancellationToken));
+        var metrics = await t.Http.GetStringAsync(t.Server.Address + "/metrics", TestContext.Current.CancellationToken);
         Assert.Contains("bloomstack_server_claims{kind=\"pass_level\"} 1", metrics);
         Assert.Contains("bloomstack_server_granted{currency=\"USD\",kind=\"pass_level\"} 1.5", metrics);
         Assert.Contains("bloomstack_server_withdrawals{state=\"asked\"} 1", metrics);
@@ -109,7 +109,7 @@ public sealed class HostingTests
         foreach (var (path, expected) in new[] { ("/metrics", HttpStatusCode.Forbidden), ("/healthz", HttpStatusCode.OK) })
         {
             using var fromElsewhere = new HttpRequestMessage(HttpMethod.Get, t.Server.Address + path) { Headers = { { "X-Forwarded-For", "203.0.113.5" } } };
-            Assert.Equal(expected, (await t.Http.SendAsync(fromElsewhere)).StatusCode);
+            Assert.Equal(expected, (await t.Http.SendAsync(fromElsewhere, TestContext.Current.CancellationToken)).StatusCode);
         }
     }
 
@@ -118,20 +118,20 @@ public sealed class HostingTests
     {
         using var cluster = new OwnCluster();
         await using var t = await TestServer.StartOnAsync(cluster.ConnectionString, new ManualClock());
-        Assert.Equal(HttpStatusCode.OK, (await t.Http.GetAsync(t.Server.Address + "/readyz")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await t.Http.GetAsync(t.Server.Address + "/readyz", TestContext.Current.CancellationToken)).StatusCode);
 
         cluster.Halt();
-        using (var stopped = await t.Http.GetAsync(t.Server.Address + "/readyz"))
+        using (var stopped = await t.Http.GetAsync(t.Server.Address + "/readyz", TestContext.Current.CancellationToken))
         {
             Assert.Equal(HttpStatusCode.ServiceUnavailable, stopped.StatusCode);
-            Assert.StartsWith("not ready", await stopped.Content.ReadAsStringAsync());
+            Assert.StartsWith("not ready", await stopped.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         }
-        Assert.Equal(HttpStatusCode.OK, (await t.Http.GetAsync(t.Server.Address + "/healthz")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await t.Http.GetAsync(t.Server.Address + "/healthz", TestContext.Current.CancellationToken)).StatusCode);
 
         cluster.Resume();
         var ready = false;
         for (var attempt = 0; attempt < 20 && !ready; attempt++)
-            ready = (await t.Http.GetAsync(t.Server.Address + "/readyz")).StatusCode == HttpStatusCode.OK;
+            ready = (await t.Http.GetAsync(t.Server.Address + "/readyz", TestContext.Current.CancellationToken)).StatusCode == HttpStatusCode.OK;
         Assert.True(ready);
     }
 }

@@ -50,7 +50,7 @@ public sealed partial class ProxyTests
         {
             await Task.Delay(TimeSpan.FromSeconds(1.5));
             a.Kill();
-        });
+        }, TestContext.Current.CancellationToken);
         var players = Enumerable.Range(0, 12).Select(p => Task.Run(() => PlayAsync(From("127.0.0." + (10 + p)), proxy.Address, "player-" + p, acknowledged, stop.Token))).ToArray();
         var ids = await Task.WhenAll(players);
         await killed;
@@ -74,20 +74,20 @@ public sealed partial class ProxyTests
         using var operatorClient = From("127.0.0.5");
         var payee = await RegisterAsync(operatorClient, proxy.Address, "payee");
         await PassAndClaimAsync(operatorClient, proxy.Address, payee, 1);
-        using (var asked = await operatorClient.PostAsJsonAsync(proxy.Address + Prefix + "/funds/v2/request-action", OperatorActionTests.SmallRequest(payee)))
-            Assert.Equal(Answer.Ok, (await asked.Content.ReadFromJsonAsync<JsonElement>()).Status());
+        using (var asked = await operatorClient.PostAsJsonAsync(proxy.Address + Prefix + "/funds/v2/request-action", OperatorActionTests.SmallRequest(payee), TestContext.Current.CancellationToken))
+            Assert.Equal(Answer.Ok, (await asked.Content.ReadFromJsonAsync<JsonElement>(TestContext.Current.CancellationToken)).Status());
         long requestId;
         using (var store = database.Open()) requestId = (await store.WaitingWithdrawalsAsync(10)).Single().Id;
         var auth = TestServer.Basic("ana", password);
         using var page = new HttpRequestMessage(HttpMethod.Get, $"{proxy.Address}/operator/withdrawals/{requestId}") { Headers = { { "Authorization", auth } } };
-        var html = await (await operatorClient.SendAsync(page)).Content.ReadAsStringAsync();
+        var html = await (await operatorClient.SendAsync(page, TestContext.Current.CancellationToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken);
         var form = FormValue().Match(html).Groups[1].Value;
         using var pay = new HttpRequestMessage(HttpMethod.Post, $"{proxy.Address}/operator/withdrawals/{requestId}/paid")
         {
             Headers = { { "Authorization", auth } },
             Content = new FormUrlEncodedContent(new Dictionary<string, string> { ["form"] = form, ["note"] = "paid through the proxy" }),
         };
-        Assert.Equal(HttpStatusCode.SeeOther, (await operatorClient.SendAsync(pay)).StatusCode);
+        Assert.Equal(HttpStatusCode.SeeOther, (await operatorClient.SendAsync(pay, TestContext.Current.CancellationToken)).StatusCode);
         using (var store = database.Open())
         {
             var payment = (await store.AuditTrailAsync(new AuditQuery { WithdrawalId = requestId, Action = AuditAction.Paid })).Single();

@@ -57,7 +57,7 @@ public sealed partial class ServerProgramTests
         await using var server = ServerProcess.Start(folder.Path, ["--db", db, "--urls", "http://127.0.0.1:0", "--Bloomstack:Operator:Token=old-secret"]);
         var address = await server.ListeningAsync();
         using var http = new HttpClient();
-        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(address + "/operator")).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync(address + "/operator", TestContext.Current.CancellationToken)).StatusCode);
 
         // Beside the running server, on the file it holds.
         var (code, output, errors) = await ServerProcess.RunAsync(folder.Path, "operator", "add", "ana", "--db", db);
@@ -66,17 +66,17 @@ public sealed partial class ServerProgramTests
         var status = HttpStatusCode.NotFound;
         for (var attempt = 0; attempt < 40 && status != HttpStatusCode.OK; attempt++)
         {
-            await Task.Delay(250);
+            await Task.Delay(250, TestContext.Current.CancellationToken);
             using var request = new HttpRequestMessage(HttpMethod.Get, address + "/operator");
             request.Headers.TryAddWithoutValidation("Authorization", TestServer.Basic("ana", password));
-            status = (await http.SendAsync(request)).StatusCode;
+            status = (await http.SendAsync(request, TestContext.Current.CancellationToken)).StatusCode;
         }
         Assert.Equal(HttpStatusCode.OK, status);
 
         // The console writes its lines in the background: the page's own line comes a moment after the page.
         static bool PageLine(System.Text.Json.JsonElement e) => e.GetProperty("Category").GetString() == "Bloomstack.Server.Hosting.RequestLog" &&
                                                                 e.GetProperty("State").GetProperty("Status").GetInt32() == 200;
-        for (var wait = 0; wait < 50 && !server.LogEntries().Any(PageLine); wait++) await Task.Delay(100);
+        for (var wait = 0; wait < 50 && !server.LogEntries().Any(PageLine); wait++) await Task.Delay(100, TestContext.Current.CancellationToken);
         var log = server.LogEntries();
         Assert.Contains(log, PageLine);
         // The old shared token is named as no longer read, and its value appears nowhere.

@@ -19,7 +19,7 @@ public sealed class SignInThrottleTests
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, t.Server.Address + "/operator");
             request.Headers.TryAddWithoutValidation("Authorization", TestServer.Basic("ana", "guess-" + i));
-            guesses.Add(await guesser.SendAsync(request));
+            guesses.Add(await guesser.SendAsync(request, TestContext.Current.CancellationToken));
         }
         var limits = new Settings.RateLimitSettings();
         Assert.Equal(limits.SignInFailureBurst, guesses.Count(g => g.StatusCode == HttpStatusCode.Unauthorized));
@@ -34,7 +34,7 @@ public sealed class SignInThrottleTests
         Assert.Equal(HttpStatusCode.OK, (await OperatorPageTests.GetAsync(t, "/operator", bob)).Status);
         using var asBob = new HttpRequestMessage(HttpMethod.Get, t.Server.Address + "/operator");
         asBob.Headers.TryAddWithoutValidation("Authorization", bob);
-        Assert.Equal(HttpStatusCode.TooManyRequests, (await guesser.SendAsync(asBob)).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await guesser.SendAsync(asBob, TestContext.Current.CancellationToken)).StatusCode);
 
         // One line for the burst on each count, however many were refused.
         Assert.Single(t.LogLines, l => l.Contains("sign-in refused for address 127.0.0.2", StringComparison.Ordinal));
