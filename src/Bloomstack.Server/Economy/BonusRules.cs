@@ -25,8 +25,8 @@ public sealed class BonusRules(Rules rules)
             var p = change.Player;
             var now = rules.Calendar.NowMs;
             var today = rules.Calendar.Today;
-            if (p.Blocked) return Rules.Blocked;
-            if (rules.EarningsLeft(p, today) <= 0) return Rules.DailyCapReached;
+            if (p.Blocked) return Rules.Blocked(p);
+            if (rules.EarningsLeft(p, today) <= 0) return Rules.DailyCapReached(p);
             if (p.LuckyLastAtMs > 0 && now - p.LuckyLastAtMs < interval)
                 return Answer.Error(ErrorCode.TooSoon, "the lucky reward is not ready yet");
             if (p.LuckyToday.On(today) >= rules.Economy.LuckyOffersPerDay)
@@ -113,8 +113,8 @@ public sealed class BonusRules(Rules rules)
         {
             var p = change.Player;
             var now = rules.Calendar.NowMs;
-            if (p.Blocked) return Rules.Blocked;
-            if (rules.EarningsLeft(p, rules.Calendar.DayOf(now)) <= 0) return Rules.DailyCapReached;
+            if (p.Blocked) return Rules.Blocked(p);
+            if (rules.EarningsLeft(p, rules.Calendar.DayOf(now)) <= 0) return Rules.DailyCapReached(p);
             var decision = decide(p, now);
             if (decision.Refusal is { } refusal) return refusal;
             rules.RollDay(p);

@@ -67,7 +67,7 @@ public sealed class LevelRules(Rules rules)
         {
             var p = change.Player;
             // A refusal says what the server holds: a device whose earlier claim's answer was lost catches up.
-            if (p.Blocked) return Rules.Blocked;
+            if (p.Blocked) return Rules.Blocked(p);
             if (p.PassOfferLevel == 0 || body.Level != p.PassOfferLevel + 1)
                 return Rules.RefusedWithBalance(ErrorCode.NoOffer, "no level reward is open for level " + (body.Level - 1), p);
             if (p.PassOfferClaimed)
@@ -75,7 +75,7 @@ public sealed class LevelRules(Rules rules)
 
             rules.RollDay(p);
             var now = rules.Calendar.NowMs;
-            if (rules.EarningsLeft(p, rules.Calendar.DayOf(now)) <= 0) return Rules.DailyCapReached;
+            if (rules.EarningsLeft(p, rules.Calendar.DayOf(now)) <= 0) return Rules.DailyCapReached(p);
             p.ReportedBalance = reported;
             var offered = rules.TakeVideo(p, body.WithVideo) ? p.PassOfferAmount * p.PassOfferVideo : p.PassOfferAmount;
             var amount = rules.Earn(change, LedgerKind.PassLevel, p.PassOfferLevel, offered, now);

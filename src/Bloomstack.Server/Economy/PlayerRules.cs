@@ -50,7 +50,7 @@ public sealed class PlayerRules(Rules rules)
     {
         var player = await rules.Store.FindPlayerAsync(body.UniqueId);
         if (player is null) return Rules.UnknownUser;
-        if (player.Blocked) return Rules.Blocked;
+        if (player.Blocked) return Rules.Blocked(player);
         var check = rules.Settings.CheckUser;
         var blocked = check.BlockedAreas.Contains(player.Area, StringComparer.OrdinalIgnoreCase) ||
                       check.BlockedNetworkTags.Contains(player.RmtTag);

@@ -36,8 +36,8 @@ public sealed class Rules
 
     public static readonly Answer UnknownUser = Answer.Error(ErrorCode.UnknownUser, "unknown kik_unique_id");
 
-    /// <summary>The answer to every claim and withdrawal of a player an operator blocked.</summary>
-    public static readonly Answer Blocked = Answer.Error(ErrorCode.Blocked, "this player is blocked");
+    /// <summary>The answer to every claim and withdrawal of a player an operator blocked, with what the server holds.</summary>
+    public static Answer<BalanceData> Blocked(PlayerRecord player) => RefusedWithBalance(ErrorCode.Blocked, "this player is blocked", player);
 
     /// <summary>
     /// Grants gold the player earned, within the day's earnings cap: what is left of it today, all of it when there
@@ -62,7 +62,8 @@ public sealed class Rules
         return Math.Max(0m, Money.Scale(cap, p.Currency) - p.EarnedToday.On(today));
     }
 
-    public static Answer DailyCapReached => Answer.Error(ErrorCode.DailyLimit, "the day's earnings are at their cap");
+    public static Answer<BalanceData> DailyCapReached(PlayerRecord player) =>
+        RefusedWithBalance(ErrorCode.DailyLimit, "the day's earnings are at their cap", player);
 
     /// <summary>
     /// Notes a request of the player: the time since the last one counts as online while the gap is short, and a

@@ -37,7 +37,7 @@ public sealed class WithdrawalRules(Rules rules)
         Rules.RequireCount(body.Level, "ref_id");
         return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
-            if (change.Player.Blocked) return Refused(ErrorCode.Blocked, "this player is blocked", change.Player);
+            if (change.Player.Blocked) return Rules.Blocked(change.Player);
             // The game sends the level it is on: never past the one after the last the server recorded.
             if (body.Level < 1 || body.Level > change.Player.GatesAll + 1)
                 throw new BadRequestException("ref_id " + body.Level + " is not a level the player is on (at most " + (change.Player.GatesAll + 1) + ")");
@@ -62,7 +62,7 @@ public sealed class WithdrawalRules(Rules rules)
         return (await rules.Store.ChangeAsync<Answer>(body.UniqueId, change =>
         {
             var p = change.Player;
-            if (p.Blocked) return Refused(ErrorCode.Blocked, "this player is blocked", p);
+            if (p.Blocked) return Rules.Blocked(p);
             RequireChannel(body, p);
             if (!HasAccount(body)) return NoAccount(p);
             if (p.GatesAll < body.Level)
