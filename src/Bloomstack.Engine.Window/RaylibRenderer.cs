@@ -14,10 +14,16 @@ namespace Bloomstack.Engine.Window;
 /// A frame's calls are recorded first and compared with the last frame's: only the rectangle where they differ is
 /// drawn again, into a picture of the window kept on the GPU; <see cref="ShowPicture"/> copies it to the window. A
 /// frame that draws what the last one drew draws nothing and leaves <see cref="FrameChanged"/> false: there is nothing
-/// new to show. Anything sized differently, or asked for with <see cref="RedrawAll"/>, is drawn whole.
+/// new to show. Anything sized differently, or asked for with <see cref="RedrawAll"/>, is drawn whole. A frame that
+/// changes most of the window (everything moving) is drawn straight into the window instead, as a software renderer
+/// would otherwise finish drawing the picture before copying it; the picture is then drawn whole again when it is
+/// next needed.
 /// </remarks>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    /// <summary>The share of the window a change must cover to be drawn straight into the window.</summary>
+    private const float StraightShare = 0.5f;
+
     /// <summary>Logical pixels added around a change, for edges that round outward and filtering at quad borders.</summary>
     private const float DamageMargin = 2f;
 
@@ -30,6 +36,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private FrameRecording _shown = new();
     private RenderTexture2D _picture;
     private bool _redrawAll = true;
+    private bool _straight;
+    private bool _pictureStale;
     private int _width;
     private int _height;
     private Color _clear;
@@ -98,7 +106,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _redrawAll = false;
         LastDamage = damage is { Width: > 0, Height: > 0 } ? damage : null;
         FrameChanged = LastDamage is not null;
-        if (LastDamage is { } area) Redraw(area);
+        _straight = LastDamage is { } most && most.Width * most.Height > StraightShare * screen.Width * screen.Height;
+        if (_straight) _pictureStale = true;
+        else if (LastDamage is { } area)
+        {
+            Redraw(_pictureStale ? screen : area, _recording);
+            _pictureStale = false;
+        }
         (_recording, _shown) = (_shown, _recording);
     }
 
@@ -106,6 +120,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public unsafe byte[] EncodePicture()
     {
         if (_picture.Id == 0) throw new IOException("Nothing has been drawn yet.");
+        Freshen();
         var image = Raylib.LoadImageFromTexture(_picture.Texture);
         try
         {
@@ -136,31 +151,51 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return true;
     }
 
-    private void Redraw(RectF area)
+    /// <summary>Draws the picture whole from the last frame when frames went straight to the window since.</summary>
+    private void Freshen()
+    {
+        if (!_pictureStale) return;
+        Redraw(new RectF(0, 0, _width, _height), _shown);
+        _pictureStale = false;
+    }
+
+    private void Redraw(RectF area, FrameRecording frame)
     {
         Raylib.BeginTextureMode(_picture);
+        Draw(area, frame);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Clears an area of the target bound and draws the frame's calls that reach it.</summary>
+    private void Draw(RectF area, FrameRecording frame)
+    {
         Project();
         _scissor = null;
         SetScissor(area);
         var (r, g, b, _) = _clear.ToBytes();
         Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
-        for (var i = 0; i < _recording.Count; i++)
+        for (var i = 0; i < frame.Count; i++)
         {
-            ref readonly var command = ref _recording[i];
+            ref readonly var command = ref frame[i];
             var reach = command.Bounds.Intersect(area);
             if (reach.Width <= 0 || reach.Height <= 0) continue;
             SetScissor(command.Clip is { } clip ? clip.Intersect(area) : area);
-            Issue(command);
+            Issue(command, frame);
         }
         Use(DrawEffect.None);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Raylib.EndTextureMode();
     }
 
     /// <summary>Copies the kept picture over the whole window, as it stands; the window shows it at its buffer swap.</summary>
     public void ShowPicture()
     {
+        if (_straight)
+        {
+            Draw(new RectF(0, 0, _width, _height), _shown);
+            return;
+        }
+        Freshen();
         Project();
         Rlgl.DisableColorBlend();
         var quad = new Quad
@@ -198,7 +233,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
     }
 
-    private void Issue(in DrawCommand command)
+    private void Issue(in DrawCommand command, FrameRecording frame)
     {
         var id = Resolve(command.Texture);
         if (id == 0) return;
@@ -209,8 +244,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         // Each triangle goes in as a quad with its last corner repeated, so meshes share the quads' draw call.
-        var vertices = _recording.VerticesOf(command);
-        var indices = _recording.IndicesOf(command);
+        var vertices = frame.VerticesOf(command);
+        var indices = frame.IndicesOf(command);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i + 2 < indices.Length; i += 3)
