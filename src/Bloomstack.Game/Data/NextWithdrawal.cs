@@ -56,21 +56,26 @@ public sealed record NextWithdrawal(int Small, float Amount, IReadOnlyList<Requi
     public static NextWithdrawal? Of(PlayerRecord record)
     {
         if (record.RewardDetails?.Targets is not { Count: > 2 } targets) return null;
-        var passed = record.Level - 1;
-        if (!record.IsGoldGetLevel1) return SmallOne(1, record.Level1Gold, passed, record.Gold);
-        if (!record.IsGoldGetLevel2) return SmallOne(2, record.Level2Gold, passed, record.Gold);
+        if (!record.IsGoldGetLevel1) return SmallOf(record, 1);
+        if (!record.IsGoldGetLevel2) return SmallOf(record, 2);
         var main = targets[2];
         var amount = PlayerManager.ParseAmount(main.Amount);
         return new NextWithdrawal(Main, amount,
         [
-            new(Requirement.Levels, passed, main.Levels),
+            new(Requirement.Levels, record.Level - 1, main.Levels),
             new(Requirement.Gold, record.Gold, amount),
             new(Requirement.LoginDays, record.LoginDay, main.LoginDays),
             new(Requirement.PlayerLevel, record.UserLevel, main.PlayerLevel),
         ]);
     }
 
-    /// <summary>A small withdrawal needs its level passed and a balance that covers it, as the server checks.</summary>
-    private static NextWithdrawal SmallOne(int level, float amount, int passed, float gold) =>
-        new(level, amount, [new(Requirement.Levels, passed, level), new(Requirement.Gold, gold, amount)]);
+    /// <summary>
+    /// The small withdrawal of level 1 or 2, taken or not: it needs its level passed and a balance that covers it,
+    /// as the server checks.
+    /// </summary>
+    public static NextWithdrawal SmallOf(PlayerRecord record, int level)
+    {
+        var amount = level == 1 ? record.Level1Gold : record.Level2Gold;
+        return new(level, amount, [new(Requirement.Levels, record.Level - 1, level), new(Requirement.Gold, record.Gold, amount)]);
+    }
 }

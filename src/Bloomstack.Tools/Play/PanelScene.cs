@@ -35,9 +35,9 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("small-withdrawal", [(0.5f, () => Withdrawal<SmallWithdrawalPanel>(record => record.Level1Gold = Local(1), 1))], 1.5f),
         new("small-withdrawal-done", [(0.5f, () => Withdrawal<SmallWithdrawalSuccessPanel>(WithAccount, 1))], 1.5f),
         new("progress-0", [(0.5f, () => Withdrawal<WithdrawalProgress0Panel>(WithAccount))], 3f),
-        new("progress-1", [(0.5f, () => Withdrawal<WithdrawalProgress1Panel>(OnTheMainWithdrawal(9, Local(9.26f))))], 6.5f),
-        new("progress-2", [(0.5f, () => Withdrawal<WithdrawalProgress2Panel>(OnTheMainWithdrawal(31, Local(100.5f), loginDays: 2, playerLevel: 7)))], 6.5f),
-        new("progress-3", [(0.5f, () => Withdrawal<WithdrawalProgress3Panel>(OnTheMainWithdrawal(31, Local(100.5f), loginDays: 5, playerLevel: 4)))], 6.5f),
+        new("progress-1", [(0.5f, () => Withdrawal<WithdrawalProgress1Panel>(OnTheMainWithdrawal(9, Local(9.26f))))], 8f),
+        new("progress-2", [(0.5f, () => Withdrawal<WithdrawalProgress2Panel>(OnTheMainWithdrawal(32, Local(100.5f), loginDays: 2, playerLevel: 7)))], 8f),
+        new("progress-3", [(0.5f, () => Withdrawal<WithdrawalProgress3Panel>(OnTheMainWithdrawal(32, Local(100.5f), loginDays: 5, playerLevel: 4)))], 8f),
         new("target-hint", [(0.5f, () => Withdrawal<WithdrawalTargetHintPanel>(_ => { }))], 3.5f),
         new("too-fast", [(0.5f, () => Withdrawal<PassLevelTooFastHintPanel>(_ => { }))], 1.5f),
         new("too-fast-check", [(0.5f, () => Withdrawal<PassLevelTooFastCheckHintPanel>(_ => { }))], 1.5f),
@@ -60,7 +60,13 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("guide-first-merge", [(0.5f, () => GuideStep(0))], 1.2f),
         new("guide-gold", [(0.5f, () => Guide(11))], 1.5f),
         new("guide-collect", [(0.5f, () => Won(PassAnswer("0.5", "3"))), (1.5f, () => GuideStep(2))], 2.5f),
-        new("guide-withdraw", [(0.5f, () => Withdrawal<WithdrawalPanel>(record => record.GuideIndex = 4, 1))], 2.5f),
+        new("guide-withdraw", [(0.5f, () => Withdrawal<WithdrawalPanel>(record =>
+        {
+            // As after level 1's reward: its small withdrawal is open.
+            record.GuideIndex = 4;
+            record.Level = record.LevelId = 2;
+            record.Gold = Local(1.84f);
+        }, 1))], 2.5f),
         new("prop-get", [(0.5f, () => PropOffer(ItemType.TimePause))], 1.5f),
         new("prop-unlock", [(0.5f, () => PropUnlock(ItemType.RefreshFlowers))], 1.5f),
         new("settings", [(0.5f, () => Settings())], 1.5f),

@@ -32,16 +32,8 @@ public sealed class WithdrawalEdgeTests
             }, typeof(SmallWithdrawalPanel), null),
             ("the main one, no account", ScreenFixtures.OnTheMainWithdrawal(9, 4, withAccount: false), null, "Pass 22 more levels to withdraw $100.00"),
             ("the main one, an account", ScreenFixtures.OnTheMainWithdrawal(9, 4), typeof(WithdrawalProgress1Panel), null),
-            ("the main one, its player level open", r =>
-            {
-                ScreenFixtures.OnTheMainWithdrawal(31, 100, loginDays: 5, playerLevel: 4)(r);
-                r.ComeOnLevel = 20;
-            }, typeof(WithdrawalProgress3Panel), null),
-            ("the main one open", r =>
-            {
-                ScreenFixtures.OnTheMainWithdrawal(31, 100, loginDays: 5, playerLevel: 7)(r);
-                r.ComeOnLevel = 20;
-            }, typeof(AccountConfirmPanel), null),
+            ("the main one, its player level open", ScreenFixtures.OnTheMainWithdrawal(31, 100, loginDays: 5, playerLevel: 4), typeof(WithdrawalProgress3Panel), null),
+            ("the main one open", ScreenFixtures.OnTheMainWithdrawal(31, 100, loginDays: 5, playerLevel: 7), typeof(AccountConfirmPanel), null),
         ];
         foreach (var (why, state, opens, tip) in cases)
         {

@@ -112,8 +112,6 @@ public sealed class WithdrawalFlowTests
             p.Balance = 150;
         });
         s.Host.StepSeconds(1);
-        // Past the target's levels with the come-on bonus once granted: no online-time route.
-        s.Record.ComeOnLevel = 20;
         var open = s.TapGoldCounter();
         Assert.Equal(Text(71, WithdrawalFlow.Money(100)), open.Tip.Text);
         var view = s.PressFor<AccountConfirmPanel>(open.WithdrawBtn);

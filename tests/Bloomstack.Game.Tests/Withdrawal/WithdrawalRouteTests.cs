@@ -199,6 +199,15 @@ public sealed class WithdrawalRouteTests
         Assert.False(records.UserInfoBtn.Node.ActiveSelf);
         var row = Assert.Single(records.Items);
         s.PressFor<AccountPanel>(row.GetBtn);
+
+        // A row the balance does not cover says so, and opens nothing.
+        s.CloseAll();
+        s.OnServer(p => p.Balance = 0.2m);
+        records = s.PressFor<WithdrawalRecordsPanel>(s.TapGoldCounter().WithdrawalRecordsBtn);
+        s.Tap(Assert.Single(records.Items).GetBtn);
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal("Earn $0.30 more to withdraw $0.50", s.PopTips().Last());
+        Assert.False(ResultBed.Panels.IsOpenPanel<AccountPanel>());
     }
 
     private static List<Node> Rows(WithdrawalProgressPanel panel) =>

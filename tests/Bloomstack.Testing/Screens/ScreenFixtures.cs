@@ -30,7 +30,8 @@ public static partial class ScreenFixtures
 
     /// <summary>
     /// On a level with both small withdrawals taken, so the main one is next; the balance, login days and player
-    /// level as the server would have them.
+    /// level as the server would have them; the come-on bonus granted once, so past the main target's levels there
+    /// is no online-time route (nor its guide).
     /// </summary>
     public static Action<PlayerRecord> OnTheMainWithdrawal(int level, float gold = 0, int loginDays = 1, int playerLevel = 1, bool withAccount = true) => record =>
     {
@@ -40,6 +41,8 @@ public static partial class ScreenFixtures
         record.Gold = gold;
         record.LoginDay = loginDays;
         record.UserLevel = playerLevel;
+        record.ComeOnLevel = level;
+        record.IsGuideDoneOnlineTime = true;
     };
 
     /// <summary>Gold to collect: <paramref name="count"/> plainly, <paramref name="more"/> with a video.</summary>

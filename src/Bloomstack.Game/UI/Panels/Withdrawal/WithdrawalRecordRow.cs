@@ -2,7 +2,7 @@ using Bloomstack.Engine;
 
 namespace Bloomstack.Game.UI.Panels;
 
-/// <summary>One small withdrawal in the records: its title, amount and date, and "received" or a button to take it.</summary>
+/// <summary>One small withdrawal in the records: its title, amount and date, and "requested" or a button to take it.</summary>
 public sealed class WithdrawalRecordRow : Component
 {
     public const float Height = 230;
@@ -29,9 +29,15 @@ public sealed class WithdrawalRecordRow : Component
         UIUtil.AddClickListener(GetBtn, () => Take(level));
     }
 
+    /// <summary>A withdrawal the balance does not cover yet says so here; one it covers goes on to its request.</summary>
     private static void Take(int level)
     {
         var ui = PanelManager.Instance;
+        if (Data.NextWithdrawal.SmallOf(UIRecord.Record, level) is { IsReady: false } small)
+        {
+            WithdrawalFlow.PopHint(WithdrawalTexts.Sentence(small));
+            return;
+        }
         if (UIRecord.Record.Account.IsInit) ui.Show<SmallWithdrawalPanel>(level);
         else ui.Show<AccountPanel>(level);
         // At once, without the closing animation.
