@@ -9,6 +9,9 @@ namespace Bloomstack.Game.Data;
 public sealed partial class PlayerManager
 {
     private const int RetryTextId = 81;
+
+    /// <summary>"Your account is blocked ... contact support with your code {0}."</summary>
+    public const int BlockedTextId = 330;
     private const int RegisteredAgainTextId = 253;
 
     private bool _isToldOfRegisteringAgain;
@@ -129,6 +132,21 @@ public sealed partial class PlayerManager
     private static void RefreshCoinItem(int coin) => MainPanel?.CoinItem.RefreshCoin(coin > 0, coin);
 
     private static UI.Panels.MainPanel? MainPanel => PanelManager.HasInstance ? PanelManager.Instance.MainPanel : null;
+
+    /// <summary>
+    /// Tells a blocked player so in the message box, with the support code the operator finds the player by; it
+    /// offers no retry, only closes: asking again would be refused again.
+    /// </summary>
+    internal static void ShowBlocked()
+    {
+        if (!PanelManager.HasInstance || PanelManager.Instance.MessagePanel is not { } box)
+        {
+            DevLog.LogError("No message box to say the player is blocked with");
+            return;
+        }
+        var code = UI.Panels.SettingPanel.SupportCode(Instance.Record?.UUId ?? "");
+        box.Show(TableManager.Instance.TextTable.GetTextById(BlockedTextId, code), null, isCanClose: true);
+    }
 
     internal static void ShowRetry(Action retry)
     {

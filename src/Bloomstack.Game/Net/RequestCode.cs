@@ -9,4 +9,10 @@ public static class RequestCode
 
     /// <summary>A level reported sooner after the last than the server allows: it is counted when reported again later.</summary>
     public const string TooSoon = "TOO_SOON";
+
+    /// <summary>
+    /// An operator blocked the player: every claim and withdrawal is refused, for good until the operator unblocks
+    /// it. Never retried; the player is told so (<see cref="Data.PlayerManager.ShowBlocked"/>).
+    /// </summary>
+    public const string Blocked = "PLAYER_BLOCKED";
 }

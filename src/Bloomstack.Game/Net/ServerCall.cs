@@ -53,6 +53,10 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
     /// </summary>
     private Exception? OnAnswer(string? text, Action<TAnswer?>? callback)
     {
+        // Whatever the player asked for, a block is said plainly: the refusal is final until an operator lifts it. Read
+        // from the answer's code alone, since a refusal leaves out the data a grant would carry.
+        if (text?.Contains(RequestCode.Blocked, StringComparison.Ordinal) == true && Net.Answer.CodeOf(text) == RequestCode.Blocked)
+            PlayerManager.ShowBlocked();
         var answer = Parse(text);
         if (answer is null)
         {

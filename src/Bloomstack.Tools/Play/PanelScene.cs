@@ -70,6 +70,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("prop-get", [(0.5f, () => PropOffer(ItemType.TimePause))], 1.5f),
         new("prop-unlock", [(0.5f, () => PropUnlock(ItemType.RefreshFlowers))], 1.5f),
         new("settings", [(0.5f, () => Settings())], 1.5f),
+        new("blocked", [(0.5f, Game.Data.PlayerManager.ShowBlocked)], 1f),
         new("my-level", [(0.5f, () => MyLevel())], 1.5f),
         new("rating", [(0.5f, () => Rating()), (1.2f, () => Panels.GetUIPanel<RatingPanel>()?.ClickStar(3))], 1.5f),
         new("editor-level", [(0.5f, () => Editor(EditorSampleLevel))], 1.5f),

@@ -1,0 +1,39 @@
+using Bloomstack.Game.Net;
+using Bloomstack.Game.UI.Panels;
+
+namespace Bloomstack.Game.Tests.Net;
+
+/// <summary>A player an operator blocked: the server refuses every claim for good, and the game says so, once asked.</summary>
+public sealed class BlockedPlayerTests
+{
+    private static RequestManager Requests => RequestManager.Instance;
+
+    [Fact]
+    public void A_blocked_player_is_told_so_with_its_support_code_and_offered_no_retry_whatever_it_asks_for()
+    {
+        using var bed = NetBed.Booted();
+        bed.ChangeOnServer(player => player.Blocked = true);
+        var code = SettingPanel.SupportCode(bed.Record.UUId);
+
+        // A prop's gold: the refusal is heard as no grant, and the box says why.
+        Assert.Null(bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done)));
+        Assert.True(bed.IsMessageBoxShown);
+        Assert.Equal($"Your account is blocked: rewards and withdrawals are paused. To ask why, contact support with your code {code}.",
+            bed.MessageBox.Tip.Text);
+        Assert.True(bed.MessageBox.Close.Node.ActiveSelf);
+        var sent = bed.Requests("/tools/extra/claim");
+        bed.MessageBox.Close.OnClick.Invoke();
+        bed.Settle(5f);
+        Assert.False(bed.IsMessageBoxShown);
+        Assert.Equal(sent, bed.Requests("/tools/extra/claim"));
+
+        // A withdrawal too; and once unblocked, the same claim is paid and nothing is said.
+        bed.Record.Account.Email = "ana@example.org";
+        Assert.False(bed.Await<WithdrawalAnswer?>(done => Requests.SmallWithdrawal(done, 1))?.IsSuccess ?? false);
+        Assert.True(bed.IsMessageBoxShown);
+        bed.MessageBox.Close.OnClick.Invoke();
+        bed.ChangeOnServer(player => player.Blocked = false);
+        Assert.True(bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done))!.IsSuccess);
+        Assert.False(bed.IsMessageBoxShown);
+    }
+}
