@@ -78,29 +78,8 @@ public sealed class WindowRenderingTests : IDisposable
     [Fact]
     public void A_real_click_and_key_press_reach_the_button_and_the_typed_text_with_y_up()
     {
-        using var screen = VirtualScreen.Acquire();
-        screen.UseInThisProcess();
-        var errors = new List<string>();
-        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
-        using var fake = new FakeXInput(screen.Display);
-        UserScript script;
+        var script = PlayOnAButton<UserScript>(s => s.Clicks++);
 
-        int exitCode;
-        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 20 }, text, errors))
-        {
-            // A button in the lower-left quarter: a y flip gone wrong puts the pointer in the upper half.
-            var button = host.Scene.CreateNode("Button");
-            button.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40, 100), new Vector2(200, 100));
-            button.AddComponent<Image>();
-            script = host.Scene.CreateNode("Script").AddComponent<UserScript>();
-            script.Fake = fake;
-            script.Host = host;
-            button.AddComponent<Button>().OnClick.AddListener(() => script.Clicks++);
-            exitCode = host.Run();
-        }
-
-        Assert.Equal(0, exitCode);
-        Assert.Empty(errors);
         Assert.True(script.Clicks == 1, $"clicks {script.Clicks}, pointer seen at {script.PointerSeen}, typed '{script.Typed}'");
         Assert.InRange(script.PointerSeen.X, 138, 142);
         Assert.InRange(script.PointerSeen.Y, 148, 152);
@@ -111,28 +90,8 @@ public sealed class WindowRenderingTests : IDisposable
     [Fact]
     public void Presses_and_releases_inside_one_frame_still_click_and_press_keys()
     {
-        using var screen = VirtualScreen.Acquire();
-        screen.UseInThisProcess();
-        var errors = new List<string>();
-        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
-        using var fake = new FakeXInput(screen.Display);
-        QuickUser script;
+        var script = PlayOnAButton<QuickUser>(s => s.Clicks.Add(s.Frame));
 
-        int exitCode;
-        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 20 }, text, errors))
-        {
-            var button = host.Scene.CreateNode("Button");
-            button.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40, 100), new Vector2(200, 100));
-            button.AddComponent<Image>();
-            script = host.Scene.CreateNode("Script").AddComponent<QuickUser>();
-            script.Fake = fake;
-            script.Host = host;
-            button.AddComponent<Button>().OnClick.AddListener(() => script.Clicks.Add(script.Frame));
-            exitCode = host.Run();
-        }
-
-        Assert.Equal(0, exitCode);
-        Assert.Empty(errors);
         // Each sent while its frame ran, so both events wait for the same poll.
         Assert.True(script.Clicks.Count == 2, $"clicks in frames [{string.Join(", ", script.Clicks)}], pointer seen at {script.PointerSeen}");
         Assert.Equal("aa", script.Typed);
@@ -226,10 +185,8 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     /// <summary>Points at the button, then, each time inside one frame, clicks with no time held, clicks held 3 ms, and taps A twice.</summary>
-    private sealed class QuickUser : Component
+    private sealed class QuickUser : Player
     {
-        public FakeXInput Fake { get; set; } = null!;
-        public GameHost Host { get; set; } = null!;
         public int Frame { get; private set; }
         public List<int> Clicks { get; } = [];
         public List<int> KeyPressFrames { get; } = [];
@@ -271,12 +228,10 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     /// <summary>Acts as the user, one step every few frames: point at the button, press, release, type "a".</summary>
-    private sealed class UserScript : Component
+    private sealed class UserScript : Player
     {
         private int _frame;
 
-        public FakeXInput Fake { get; set; } = null!;
-        public GameHost Host { get; set; } = null!;
         public int Clicks { get; set; }
         public Vector2 PointerSeen { get; private set; }
         public string Typed { get; private set; } = "";
@@ -313,6 +268,38 @@ public sealed class WindowRenderingTests : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>A player script acting through the X server on a window with one button, run until it ends the host.</summary>
+    private T PlayOnAButton<T>(Action<T> clicked) where T : Player, new()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        var errors = new List<string>();
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        using var fake = new FakeXInput(screen.Display);
+        T script;
+        using (var host = OpenHost(new WindowOptions { Title = "window test", Width = 540, Height = 960, ExitAfterSeconds = 20 }, text, errors))
+        {
+            // A button in the lower-left quarter: a y flip gone wrong puts the pointer in the upper half.
+            var button = host.Scene.CreateNode("Button");
+            button.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40, 100), new Vector2(200, 100));
+            button.AddComponent<Image>();
+            script = host.Scene.CreateNode("Script").AddComponent<T>();
+            script.Fake = fake;
+            script.Host = host;
+            button.AddComponent<Button>().OnClick.AddListener(() => clicked(script));
+            Assert.Equal(0, host.Run());
+        }
+        Assert.Empty(errors);
+        return script;
+    }
+
+    /// <summary>What the scripts share: the X server's fake input and the host they end.</summary>
+    private abstract class Player : Component
+    {
+        public FakeXInput Fake { get; set; } = null!;
+        public GameHost Host { get; set; } = null!;
     }
 
     private WindowHost OpenHost(WindowOptions window, ITextService text, List<string> errors)
