@@ -20,17 +20,22 @@ internal sealed class LogThrottle(TimeSpan interval)
         if (_windows.Count > MaxKeys) Prune(nowMs);
         var due = false;
         var held = 0;
+        // Either factory may run more than once when callers race on a key (an add that loses becomes an update, an
+        // update that loses runs again): each run sets both results, so the run that was stored decides.
         _windows.AddOrUpdate(key,
             _ =>
             {
-                due = true;
+                (due, held) = (true, 0);
                 return new Window(nowMs, 0);
             },
             (_, window) =>
             {
-                if (nowMs - window.StartedMs < _intervalMs) return window with { HeldBack = window.HeldBack + 1 };
-                due = true;
-                held = window.HeldBack;
+                if (nowMs - window.StartedMs < _intervalMs)
+                {
+                    (due, held) = (false, 0);
+                    return window with { HeldBack = window.HeldBack + 1 };
+                }
+                (due, held) = (true, window.HeldBack);
                 return new Window(nowMs, 0);
             });
         heldBack = held;
