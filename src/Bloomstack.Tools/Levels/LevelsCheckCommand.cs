@@ -4,7 +4,11 @@ using Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 namespace Bloomstack.Tools.Levels;
 
-/// <summary>Proves the level files winnable without props and within the file rules; exits 1 when one is not.</summary>
+/// <summary>
+/// Proves the level files winnable without props and within the file rules, with each level's shortest win (or
+/// the bound on it) and difficulty; exits 1 when one is not. With --record it also rewrites those levels' entries
+/// of the proofs file.
+/// </summary>
 public sealed class LevelsCheckCommand : ToolCommand
 {
     public override string Name => "levels check";
@@ -15,6 +19,8 @@ public sealed class LevelsCheckCommand : ToolCommand
         new("--levels 1-50", "the levels to check: 7, 1-50 or 1-10,31 (default: all)"),
         new("--dir DIR", "the folder of the level files (default: the content folder's LevelConfigs)"),
         new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
+        new("--states N", $"states the exact search may visit per level (default {SolverLimits.Standard.States}); more proves harder levels"),
+        new("--record", $"write the levels' proofs into the content folder's {LevelProofs.FileName}"),
     ];
 
     protected internal override int Execute(ToolOptions options)
@@ -23,33 +29,51 @@ public sealed class LevelsCheckCommand : ToolCommand
         // One line for a wrong folder, not a "missing" line for every level.
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no folder {folder}");
         var levels = options.Parsed("--levels", LevelRange.Parse(null, LevelFiles.Count), text => LevelRange.Parse(text, LevelFiles.Count));
+        var limits = SolverLimits.Standard with { States = options.Int("--states", SolverLimits.Standard.States, min: 1) };
         var clock = Stopwatch.StartNew();
-        var verdicts = LevelCheck.RunAll(folder, levels);
+        var verdicts = LevelCheck.RunAll(folder, levels, limits);
         clock.Stop();
 
         foreach (var verdict in verdicts) Console.WriteLine(Line(verdict));
         var failed = verdicts.Count(v => !v.Passed);
+        var proven = verdicts.Count(v => v.Proof?.Status == SolveStatus.Shortest);
         var solving = TimeSpan.FromTicks(verdicts.Sum(v => v.Proof?.Elapsed.Ticks ?? 0));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0} of {1} levels winnable and within the rules; {2:F2} s of solving, {3:F2} s in all",
-            verdicts.Length - failed, verdicts.Length, solving.TotalSeconds, clock.Elapsed.TotalSeconds));
+            "{0} of {1} levels winnable and within the rules, {2} proven shortest; {3:F2} s of solving, {4:F2} s in all",
+            verdicts.Length - failed, verdicts.Length, proven, solving.TotalSeconds, clock.Elapsed.TotalSeconds));
+        if (options.Flag("--record")) Record(options.ContentFolder(), verdicts);
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Replaces the checked levels' entries and keeps the others; a level with no win loses its entry.</summary>
+    private static void Record(string content, IEnumerable<LevelVerdict> verdicts)
+    {
+        var path = LevelProofs.PathIn(content);
+        var proofs = LevelProofs.ReadFile(path);
+        foreach (var verdict in verdicts)
+        {
+            if (LevelProof.Of(verdict) is { } proof) proofs[verdict.Level] = proof;
+            else proofs.Remove(verdict.Level);
+        }
+        File.WriteAllText(path, LevelProofs.Write(proofs.Values));
+        Console.WriteLine($"recorded {proofs.Count} proofs in {path}");
     }
 
     private static string Line(LevelVerdict verdict)
     {
         var name = $"Level_{verdict.Level}";
-        var text = verdict.Proof is { } proof ? $"{name,-9} {Moves(proof),-22} {States(proof)}" : $"{name,-9} not solved";
-        foreach (var fault in verdict.Faults) text += Environment.NewLine + $"  {name}: {fault}";
+        var text = verdict.Proof is { } proof ? $"{name,-9} {Moves(verdict, proof),-44} {States(proof)}" : $"{name,-9} not solved";
+        if (verdict.Difficulty is { } difficulty) text += "  " + difficulty;
+        foreach (var fault in verdict.Faults) text += Environment.NewLine + $"  {name}: {fault.Text}";
         return text;
     }
 
-    private static string Moves(SolveReport proof) => proof.Status switch
+    private static string Moves(LevelVerdict verdict, SolveReport proof) => proof.Status switch
     {
-        SolveStatus.Optimal => $"min {proof.Solution.Count} moves",
-        SolveStatus.Solved => $"{proof.Solution.Count} moves (min >= {proof.LowerBound})",
-        SolveStatus.Unwinnable => "UNWINNABLE",
-        _ => $"NOT PROVED (min >= {proof.LowerBound})",
+        SolveStatus.Shortest => $"shortest {proof.Moves}",
+        SolveStatus.Found => $"{proof.Moves} moves; the shortest needs at least {proof.Bound}",
+        SolveStatus.Unwinnable => "NOT WINNABLE: " + verdict.NoWin?.Why,
+        _ => $"GAVE UP: the shortest needs at least {proof.Bound}",
     };
 
     private static string States(SolveReport proof) => string.Format(CultureInfo.InvariantCulture,

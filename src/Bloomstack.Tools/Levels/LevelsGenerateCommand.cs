@@ -30,7 +30,7 @@ public sealed class LevelsGenerateCommand : ToolCommand
         {
             try
             {
-                made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, LevelVerdict.Limits);
+                made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, SolverLimits.Standard);
             }
             catch (InvalidOperationException e)
             {
@@ -60,7 +60,7 @@ public sealed class LevelsGenerateCommand : ToolCommand
     {
         var draft = level.Draft;
         var proof = level.Proof;
-        var moves = proof.Status == SolveStatus.Optimal ? $"min {proof.Solution.Count}" : $"{proof.Solution.Count} (>= {proof.LowerBound})";
+        var moves = proof.Status == SolveStatus.Shortest ? $"shortest {proof.Moves}" : $"{proof.Moves} (>= {proof.Bound})";
         var obstacles = string.Join(" ", new[]
         {
             draft.Pots.Count(p => p.Ice > 0) is var ice and > 0 ? $"ice {ice}x{level.Plan.IceHp}" : "",

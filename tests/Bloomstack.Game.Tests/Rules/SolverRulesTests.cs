@@ -9,7 +9,7 @@ public sealed class SolverRulesTests
     public void Lesson_board_is_won_in_the_two_moves_it_teaches()
     {
         var report = Boards.Solve(["aa", "bba", "b"]);
-        Assert.Equal(SolveStatus.Optimal, report.Status);
+        Assert.Equal(SolveStatus.Shortest, report.Status);
         Assert.Equal(2, report.Solution.Count);
     }
 
@@ -23,7 +23,7 @@ public sealed class SolverRulesTests
         var report = Boards.Solve(["aa ice" + hp, "bb", "ba"]);
         Assert.Equal(winnable, report.IsWinnable);
         if (!winnable) return;
-        Assert.Equal(SolveStatus.Optimal, report.Status);
+        Assert.Equal(SolveStatus.Shortest, report.Status);
         Assert.Equal(moves, report.Solution.Count);
         Assert.Equal(2, report.Solution[0].Kind); // the b merge comes first
     }
@@ -34,8 +34,8 @@ public sealed class SolverRulesTests
         // Free, the lone a would join the pair; pinned, the pair must come to it and the b must leave first.
         var pinned = Boards.Solve(["Ab", "aab", "b"]);
         var free = Boards.Solve(["ab", "aab", "b"]);
-        Assert.Equal((SolveStatus.Optimal, 4), (pinned.Status, pinned.Solution.Count));
-        Assert.Equal((SolveStatus.Optimal, 3), (free.Status, free.Solution.Count));
+        Assert.Equal((SolveStatus.Shortest, 4), (pinned.Status, pinned.Solution.Count));
+        Assert.Equal((SolveStatus.Shortest, 3), (free.Status, free.Solution.Count));
         Assert.DoesNotContain(pinned.Solution, move => move.From == 0 && move.Kind == 1);
     }
 
@@ -67,7 +67,7 @@ public sealed class SolverRulesTests
     {
         // The third a lies under a b: the b must go before the a can come up and join its pair.
         var report = Boards.Solve(["b/a", "aa", "bb"]);
-        Assert.Equal((SolveStatus.Optimal, 2), (report.Status, report.Solution.Count));
+        Assert.Equal((SolveStatus.Shortest, 2), (report.Status, report.Solution.Count));
         Assert.Equal([2, 1], report.Solution.Select(move => move.Kind));
     }
 

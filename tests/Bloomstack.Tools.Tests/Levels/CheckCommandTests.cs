@@ -12,9 +12,9 @@ public sealed class CheckCommandTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(new[] { "aa", "bba", "b" }, 0, "min 2 moves")]
+    [InlineData(new[] { "aa", "bba", "b" }, 0, "shortest 2")]
     // A board with no free slot is lost before the first move.
-    [InlineData(new[] { "aab", "bba" }, 1, "UNWINNABLE")]
+    [InlineData(new[] { "aab", "bba" }, 1, "NOT WINNABLE: no first move")]
     // Four flowers: not a multiple of three.
     [InlineData(new[] { "aa", "ab" }, 1, "not a multiple of three")]
     // Ice is for level 11 on.
@@ -43,8 +43,8 @@ public sealed class CheckCommandTests : IDisposable
     {
         File.WriteAllText(LevelFiles.PathOf(_folder, 2), "{\"Id\":2,\"TableInfos\":[");
         var verdicts = LevelCheck.RunAll(_folder, [1, 2]);
-        Assert.Equal("missing", Assert.Single(verdicts[0].Faults));
-        Assert.StartsWith("does not parse", Assert.Single(verdicts[1].Faults));
+        Assert.Equal("missing", Assert.Single(verdicts[0].Faults).Text);
+        Assert.StartsWith("does not parse", Assert.Single(verdicts[1].Faults).Text);
         Assert.All(verdicts, v => Assert.False(v.Passed));
     }
 
@@ -56,7 +56,7 @@ public sealed class CheckCommandTests : IDisposable
         pot.LayerInfos[0].FlowerInfos[1].Index = 0;
         level.TableInfos[0].FlowerPotInfos[2].LayerInfos[0].FlowerInfos[0].Id = 46;
         var faults = LevelRules.Check(level, 1);
-        Assert.Contains(faults, f => f.Contains("two flowers in slot 0"));
-        Assert.Contains(faults, f => f.Contains("flower kind 46 outside 1..45"));
+        Assert.Contains(faults, f => f.Text.Contains("two flowers in slot 0"));
+        Assert.Contains(faults, f => f.Text.Contains("flower kind 46 outside 1..45"));
     }
 }

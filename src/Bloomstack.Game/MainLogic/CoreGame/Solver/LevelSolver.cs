@@ -2,179 +2,155 @@ using System.Diagnostics;
 
 namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
-internal enum SolveStatus
-{
-    /// <summary>Won in the fewest moves possible.</summary>
-    Optimal,
-
-    /// <summary>Won; the moves found are an upper bound and <see cref="SolveReport.LowerBound"/> a lower one.</summary>
-    Solved,
-
-    /// <summary>Every reachable state was searched and none is won.</summary>
-    Unwinnable,
-
-    /// <summary>The node budget ran out before a win was found or ruled out.</summary>
-    GaveUp,
-}
-
-/// <summary>How far the solver may search: nodes expanded by the exact search, then by each faster fallback.</summary>
-internal sealed record SolverLimits(int ExactNodes = 3_000, int FallbackNodes = 20_000)
-{
-    /// <summary>Weights of the fallback searches (f = moves + weight × bound): quicker to a win, shorter proofs lost.</summary>
-    public IReadOnlyList<int> FallbackWeights { get; init; } = [2, 5];
-}
-
-/// <summary>The outcome of a solve. <see cref="Solution"/> holds moves between pots of the puzzle's start order.</summary>
-internal sealed record SolveReport(SolveStatus Status, IReadOnlyList<PuzzleMove> Solution, int LowerBound, long States, TimeSpan Elapsed, double Branching)
-{
-    public bool IsWinnable => Status is SolveStatus.Optimal or SolveStatus.Solved;
-}
-
 /// <summary>
-/// Proves levels winnable without props: A* over canonical states with <see cref="MoveBound"/> as the heuristic,
-/// which gives the fewest moves when it finishes within its budget; failing that, weighted searches that find a win
-/// sooner and report it as an upper bound beside the best lower bound the exact search reached.
+/// Finds the fewest moves that win a level without props. A* over canonical states with <see cref="MoveBound"/>:
+/// children are queued with the quick bound and get the thorough one when they come off the queue, so the many
+/// never visited cost little; an estimate never falls below its parent's, so the first win off the queue is a
+/// shortest one. When the exact search runs out of states, weighted searches look for some win, reported beside
+/// the bound the exact search reached. Pure and thread-safe: every solve owns its memory; cancellable, with
+/// progress.
 /// </summary>
 internal static class LevelSolver
 {
-    public static SolveReport Solve(Puzzle puzzle, SolverLimits? limits = null)
+    private const int ProgressEvery = 2048;
+
+    public static SolveReport Solve(Puzzle puzzle, SolverLimits? limits = null, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default)
     {
-        limits ??= new SolverLimits();
+        limits ??= SolverLimits.Standard;
         var clock = Stopwatch.StartNew();
         var start = puzzle.StartState();
-        var startBound = MoveBound.Of(puzzle, start);
-        if (puzzle.Fault is not null || startBound == MoveBound.Unwinnable || PuzzleRules.IsLost(puzzle, start) && !PuzzleRules.IsWon(start))
-            return new SolveReport(SolveStatus.Unwinnable, [], 0, 0, clock.Elapsed, 0);
+        PuzzleRules.Canonicalize(start);
+        if (PuzzleRules.IsWon(start)) return new SolveReport(SolveStatus.Shortest, [], 0, 0, clock.Elapsed, 0);
+        if (puzzle.Fault is not null || PuzzleRules.IsLost(puzzle, start)) return Unwinnable(0);
 
-        var exact = Search(puzzle, 1, limits.ExactNodes);
-        long states = exact.Expanded;
-        if (exact.Goal >= 0) return Report(SolveStatus.Optimal, exact, exact.Store.Depth(exact.Goal));
-        if (exact.Exhausted) return new SolveReport(SolveStatus.Unwinnable, [], 0, states, clock.Elapsed, 0);
-        var lowerBound = Math.Max(startBound, exact.OpenBound);
+        var exact = new Search(puzzle, weight: 1, limits.States, progress, cancel);
+        exact.Run(start);
+        var states = exact.Expanded;
+        if (exact.Goal >= 0) return Report(SolveStatus.Shortest, exact, exact.Store.Depth(exact.Goal));
+        if (exact.Exhausted) return Unwinnable(states);
         foreach (var weight in limits.FallbackWeights)
         {
-            var run = Search(puzzle, weight, limits.FallbackNodes);
+            var run = new Search(puzzle, weight, limits.FallbackStates, progress: null, cancel);
+            run.Run(start);
             states += run.Expanded;
-            if (run.Goal >= 0) return Report(SolveStatus.Solved, run, lowerBound);
-            if (run.Exhausted) return new SolveReport(SolveStatus.Unwinnable, [], 0, states, clock.Elapsed, 0);
+            if (run.Goal < 0) continue;
+            // A win as short as the proven bound is a shortest one.
+            var moves = run.Store.Depth(run.Goal);
+            return Report(moves <= exact.Bound ? SolveStatus.Shortest : SolveStatus.Found, run, Math.Min(moves, exact.Bound));
         }
-        return new SolveReport(SolveStatus.GaveUp, [], lowerBound, states, clock.Elapsed, 0);
+        return new SolveReport(SolveStatus.GaveUp, [], exact.Bound, states, clock.Elapsed, 0);
 
-        SolveReport Report(SolveStatus status, SearchRun run, int bound)
+        SolveReport Unwinnable(long visited) => new(SolveStatus.Unwinnable, [], 0, visited, clock.Elapsed, 0);
+
+        SolveReport Report(SolveStatus status, Search run, int bound)
         {
-            var (moves, branching) = Replay(puzzle, run.Store, run.Goal);
+            var (moves, branching) = SolutionReplay.Moves(puzzle, run.Store, run.Goal);
             return new SolveReport(status, moves, bound, states, clock.Elapsed, branching);
         }
     }
 
-    private sealed record SearchRun(StateStore Store, int Goal, bool Exhausted, int OpenBound, long Expanded);
-
     /// <summary>
-    /// Best-first search on f = moves + weight × bound, ties to the deeper node; weight 1 is A*. The queue holds
-    /// (parent, move) pairs and a state is built, checked against the expanded ones and kept only when it comes
-    /// off the queue, so the many children never expanded cost no memory.
+    /// One best-first search on estimate = moves + weight × bound; weight 1 is A*. The queue holds (parent, move)
+    /// pairs, and a state is built, looked up among the visited ones and kept only when it comes off the queue.
     /// </summary>
-    private static SearchRun Search(Puzzle puzzle, int weight, int budget)
+    private sealed class Search(Puzzle puzzle, int weight, int budget, IProgress<SolveProgress>? progress, CancellationToken cancel)
     {
-        var width = puzzle.PotCount;
-        var store = new StateStore(width);
-        var open = new PriorityQueue<long, long>();
-        var moves = new PuzzleMove[PuzzleRules.MoveCapacity(width)];
-        var state = new ulong[width];
-        var start = puzzle.StartState();
-        PuzzleRules.Canonicalize(start);
-        open.Enqueue(Root, Key(0, MoveBound.Of(puzzle, start)));
+        private const long Root = (1L << 38) - 1;
+        // Set on a state's own entry, queued again once its thorough bound was known.
+        private const long Kept = 1L << 24;
 
-        long expanded = 0;
-        while (open.TryDequeue(out var entry, out var key))
+        private readonly MoveBound _bound = new(puzzle);
+        private readonly OpenQueue _open = new();
+
+        public StateStore Store { get; } = new(puzzle.PotCount);
+        public int Goal { get; private set; } = -1;
+        public bool Exhausted { get; private set; }
+
+        /// <summary>The fewest moves a win can take, as far as this search got (for weight 1).</summary>
+        public int Bound { get; private set; }
+
+        public long Expanded { get; private set; }
+
+        public void Run(ulong[] start)
         {
-            var depth = (int)(0xFFFFF - (key & 0xFFFFF));
-            var staged = store.Staging();
-            if (entry == Root) start.CopyTo(staged);
-            else PuzzleRules.Apply(puzzle, store.State(Parent(entry)), Move(entry), staged);
-            PuzzleRules.Canonicalize(staged);
-            var node = store.Find();
-            if (node >= 0 && store.Depth(node) <= depth) continue;
-            if (expanded >= budget)
+            var staged = Store.Staging();
+            start.CopyTo(staged);
+            Store.Find();
+            var first = _bound.Of(start);
+            if (first == MoveBound.Unwinnable)
             {
-                // What is still queued bounds the fewest moves from below.
-                open.Enqueue(entry, key);
-                open.TryPeek(out _, out var least);
-                return new SearchRun(store, -1, false, (int)(least >> 20), expanded);
+                Exhausted = true;
+                return;
             }
-            var parent = entry == Root ? -1 : Parent(entry);
-            if (node >= 0) store.Reparent(node, parent, depth);
-            else node = store.Add(parent, depth);
-            if (PuzzleRules.IsWon(store.State(node))) return new SearchRun(store, node, false, depth, expanded);
-            expanded++;
-
-            var count = PuzzleRules.Moves(puzzle, store.State(node), moves);
-            for (var i = 0; i < count; i++)
+            Store.Add(-1, 0, first);
+            Bound = first;
+            _open.Push(Estimate(0, first), 0, Root << 25 | Kept);
+            var moves = new PuzzleMove[PuzzleRules.MoveCapacity(puzzle.PotCount)];
+            var child = new ulong[puzzle.PotCount];
+            while (_open.TryPop(out var estimate, out var depth, out var entry))
             {
-                var outcome = PuzzleRules.Apply(puzzle, store.State(node), moves[i], state);
-                if (outcome == MoveOutcome.Lost) continue;
-                PuzzleRules.Canonicalize(state);
-                var bound = outcome == MoveOutcome.Won ? 0 : MoveBound.Of(puzzle, state);
-                if (bound == MoveBound.Unwinnable) continue;
-                // A weighted search only wants a win, so it takes the first one it sees.
-                if (outcome == MoveOutcome.Won && weight > 1)
+                var parent = entry >> 25;
+                var parentNode = parent == Root ? -1 : (int)parent;
+                staged = Store.Staging();
+                if (parent == Root) start.CopyTo(staged);
+                else
                 {
-                    state.CopyTo(store.Staging());
-                    var goal = store.Find() is var known and >= 0 ? known : store.Add(node, depth + 1);
-                    return new SearchRun(store, goal, false, 0, expanded);
+                    PuzzleRules.Apply(puzzle, Store.State(parentNode), Move(entry), staged);
+                    PuzzleRules.Canonicalize(staged);
                 }
-                open.Enqueue(Entry(node, moves[i]), Key(depth + 1, bound));
+                var node = Store.Find();
+                int bound;
+                if (node < 0)
+                {
+                    bound = PuzzleRules.IsWon(staged) ? 0 : _bound.Of(staged);
+                    node = Store.Add(parentNode, depth, bound);
+                }
+                else
+                {
+                    // A state kept at this depth is already queued by its own entry (or visited); deeper ones add nothing.
+                    if (Store.Depth(node) < depth || Store.Depth(node) == depth && (entry & Kept) == 0) continue;
+                    bound = Store.Note(node);
+                    Store.Reparent(node, parentNode, depth);
+                }
+                if (bound == MoveBound.Unwinnable) continue;
+                if (Estimate(depth, bound) > estimate)
+                {
+                    _open.Push(Estimate(depth, bound), depth, entry | Kept);
+                    continue;
+                }
+                if (weight == 1) Bound = estimate;
+                if (bound == 0)
+                {
+                    Goal = node;
+                    return;
+                }
+                if (Expanded >= budget || estimate >= OpenQueue.Limit - 1 || cancel.IsCancellationRequested) return;
+                Expanded++;
+                if (Expanded % ProgressEvery == 0) progress?.Report(new SolveProgress(Expanded, Bound));
+
+                var state = Store.State(node);
+                var count = PuzzleRules.Moves(puzzle, state, moves);
+                for (var i = 0; i < count; i++)
+                {
+                    var outcome = PuzzleRules.Apply(puzzle, state, moves[i], child);
+                    if (outcome == MoveOutcome.Lost) continue;
+                    var packed = (long)node << 25 | (long)moves[i].From << 16 | (long)moves[i].To << 8 | moves[i].Flower;
+                    if (outcome == MoveOutcome.Won)
+                    {
+                        _open.Push(depth + 1, depth + 1, packed);
+                        continue;
+                    }
+                    var quick = _bound.Quick(child);
+                    if (quick == MoveBound.Unwinnable) continue;
+                    // A child's estimate never falls below its parent's: the parent's bound less one move still holds.
+                    _open.Push(Math.Max(weight == 1 ? estimate : 0, Estimate(depth + 1, quick)), depth + 1, packed);
+                }
             }
+            Exhausted = !cancel.IsCancellationRequested;
         }
-        return new SearchRun(store, -1, true, 0, expanded);
 
-        long Key(int depth, int bound) => (long)(depth + weight * bound) << 20 | (uint)(0xFFFFF - depth);
-    }
+        private int Estimate(int depth, int bound) => (int)Math.Min(OpenQueue.Limit - 1, depth + (long)weight * bound);
 
-    private const long Root = -1;
-
-    /// <summary>A queued child: its parent node and the move that makes it, packed into one number.</summary>
-    private static long Entry(int parent, PuzzleMove move) => (long)parent << 24 | (long)move.From << 16 | (long)move.To << 8 | move.Flower;
-
-    private static int Parent(long entry) => (int)(entry >> 24);
-
-    private static PuzzleMove Move(long entry) => new((int)(entry >> 16 & 0xFF), (int)(entry >> 8 & 0xFF), (uint)(entry & 0xFF));
-
-    /// <summary>
-    /// Turns the path of canonical states into moves between the pots of the start order, by replaying the rules
-    /// from the start and picking at each step the move that lands on the next state. Also returns the mean number
-    /// of distinct moves offered along the way.
-    /// </summary>
-    private static (List<PuzzleMove> Moves, double Branching) Replay(Puzzle puzzle, StateStore store, int goal)
-    {
-        var path = new List<int>();
-        for (var node = goal; node >= 0; node = store.Parent(node)) path.Add(node);
-        path.Reverse();
-
-        var width = puzzle.PotCount;
-        var state = puzzle.StartState();
-        var next = new ulong[width];
-        var canonical = new ulong[width];
-        var moves = new PuzzleMove[PuzzleRules.MoveCapacity(width)];
-        var solution = new List<PuzzleMove>();
-        long offered = 0;
-        for (var step = 1; step < path.Count; step++)
-        {
-            var count = PuzzleRules.Moves(puzzle, state, moves);
-            offered += count;
-            var found = false;
-            for (var i = 0; i < count && !found; i++)
-            {
-                PuzzleRules.Apply(puzzle, state, moves[i], next);
-                next.CopyTo(canonical, 0);
-                PuzzleRules.Canonicalize(canonical);
-                if (!canonical.AsSpan().SequenceEqual(store.State(path[step]))) continue;
-                solution.Add(moves[i]);
-                (state, next) = (next, state);
-                found = true;
-            }
-            if (!found) throw new InvalidOperationException("solver path does not replay: step " + step);
-        }
-        return (solution, solution.Count == 0 ? 0 : (double)offered / solution.Count);
+        private static PuzzleMove Move(long entry) => new((int)(entry >> 16 & 0xFF), (int)(entry >> 8 & 0xFF), (uint)(entry & 0x7F));
     }
 }

@@ -14,11 +14,8 @@ internal sealed class Puzzle
     private readonly List<ulong> _start = [];
     private readonly List<PotPlace> _places = [];
 
-    /// <summary>Per stack: flowers, and the bound figures of <see cref="MoveBound"/>, filled by <see cref="Seal"/>.</summary>
-    internal int[] StackFlowers = [];
-    internal int[] StackStay = [];
-    internal byte[] StackKindCount = [];
-    internal bool[] StackDead = [];
+    /// <summary>The bound's figures of every stack, worked out by <see cref="Seal"/>.</summary>
+    public StackFigures Stacks { get; private set; } = null!;
 
     public int PotCount => _start.Count;
 
@@ -80,22 +77,7 @@ internal sealed class Puzzle
     /// <summary>Closes the pot list: works out the per-stack figures and the faults no search can get past.</summary>
     public Puzzle Seal()
     {
-        var count = _stackLayer.Count;
-        StackFlowers = new int[count];
-        StackStay = new int[count];
-        StackDead = new bool[count];
-        StackKindCount = new byte[count * KindLimit];
-        // Stack ids grow from the bottom of each pot up, so a stack's rest is always sealed before it.
-        for (var id = 1; id < count; id++)
-        {
-            var rest = _stackRest[id];
-            var figures = MoveBound.OfLayer(_stackLayer[id], _stackSingle[id]);
-            StackFlowers[id] = StackFlowers[rest] + figures.Flowers;
-            StackStay[id] = StackStay[rest] + figures.Stay;
-            StackDead[id] = StackDead[rest] || figures.Dead;
-            for (var k = 0; k < KindLimit; k++)
-                StackKindCount[id * KindLimit + k] = (byte)(StackKindCount[rest * KindLimit + k] + MoveBound.KindCount(_stackLayer[id], k));
-        }
+        Stacks = new StackFigures(_stackLayer, _stackRest, _stackSingle, KindLimit);
         var totals = new int[KindLimit];
         foreach (var pot in _start)
         {

@@ -13,6 +13,7 @@ internal sealed class StateStore
     private ulong[] _states;
     private int[] _parents;
     private int[] _depths;
+    private int[] _bounds;
     private ulong[] _hashes;
     private int[] _table; // node + 1, 0 for an empty place
     private int _mask;
@@ -25,6 +26,7 @@ internal sealed class StateStore
         _states = new ulong[width * capacity];
         _parents = new int[capacity];
         _depths = new int[capacity];
+        _bounds = new int[capacity];
         _hashes = new ulong[capacity];
         _table = new int[capacity * 2];
         _mask = _table.Length - 1;
@@ -35,6 +37,9 @@ internal sealed class StateStore
     public Span<ulong> State(int node) => _states.AsSpan(node * _width, _width);
     public int Parent(int node) => _parents[node];
     public int Depth(int node) => _depths[node];
+
+    /// <summary>What the search noted of the node's state when it kept it (its bound).</summary>
+    public int Note(int node) => _bounds[node];
 
     /// <summary>Where the next state is built before <see cref="Find"/> looks it up and <see cref="Add"/> keeps it.</summary>
     public Span<ulong> Staging()
@@ -59,13 +64,14 @@ internal sealed class StateStore
     }
 
     /// <summary>Keeps the staged state, which <see cref="Find"/> has just not found, as a new node.</summary>
-    public int Add(int parent, int depth)
+    public int Add(int parent, int depth, int note = 0)
     {
         var added = Count++;
         _table[_stagedPlace] = added + 1;
         _hashes[added] = _stagedHash;
         _parents[added] = parent;
         _depths[added] = depth;
+        _bounds[added] = note;
         return added;
     }
 
@@ -90,6 +96,7 @@ internal sealed class StateStore
         Array.Resize(ref _states, capacity * _width);
         Array.Resize(ref _parents, capacity);
         Array.Resize(ref _depths, capacity);
+        Array.Resize(ref _bounds, capacity);
         Array.Resize(ref _hashes, capacity);
         _table = new int[capacity * 2];
         _mask = _table.Length - 1;

@@ -1,7 +1,4 @@
-using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
-
-namespace Bloomstack.Tools.Levels;
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>
 /// A quick, short-sighted player used to rate difficulty: it completes a merge when it can, else makes a pair,

@@ -1,0 +1,43 @@
+namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
+
+/// <summary>A search's path, a chain of canonical states in its store, as moves a player makes from the start.</summary>
+internal static class SolutionReplay
+{
+    /// <summary>
+    /// Turns the path of canonical states into moves between the pots of the start order, by replaying the rules
+    /// from the start and picking at each step the move that lands on the next state. Also returns the mean number
+    /// of distinct moves offered along the way.
+    /// </summary>
+    public static (List<PuzzleMove> Moves, double Branching) Moves(Puzzle puzzle, StateStore store, int goal)
+    {
+        var path = new List<int>();
+        for (var node = goal; node >= 0; node = store.Parent(node)) path.Add(node);
+        path.Reverse();
+
+        var width = puzzle.PotCount;
+        var state = puzzle.StartState();
+        var next = new ulong[width];
+        var canonical = new ulong[width];
+        var moves = new PuzzleMove[PuzzleRules.MoveCapacity(width)];
+        var solution = new List<PuzzleMove>();
+        long offered = 0;
+        for (var step = 1; step < path.Count; step++)
+        {
+            var count = PuzzleRules.Moves(puzzle, state, moves);
+            offered += count;
+            var found = false;
+            for (var i = 0; i < count && !found; i++)
+            {
+                PuzzleRules.Apply(puzzle, state, moves[i], next);
+                next.CopyTo(canonical, 0);
+                PuzzleRules.Canonicalize(canonical);
+                if (!canonical.AsSpan().SequenceEqual(store.State(path[step]))) continue;
+                solution.Add(moves[i]);
+                (state, next) = (next, state);
+                found = true;
+            }
+            if (!found) throw new InvalidOperationException("solver path does not replay: step " + step);
+        }
+        return (solution, solution.Count == 0 ? 0 : (double)offered / solution.Count);
+    }
+}
