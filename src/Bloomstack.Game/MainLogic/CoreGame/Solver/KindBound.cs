@@ -25,6 +25,7 @@ internal sealed class KindBound
     private readonly int[] _group;
     private readonly int[] _members;
     private readonly int[] _suffix;
+    private readonly UInt128[] _allSites;
     private int _kinds;
     private int _best;
     private int _searched;
@@ -44,6 +45,7 @@ internal sealed class KindBound
         _group = new int[kinds];
         _members = new int[kinds];
         _suffix = new int[kinds + 1];
+        _allSites = new UInt128[kinds];
     }
 
     public int Of(ReadOnlySpan<ulong> state)
@@ -138,10 +140,14 @@ internal sealed class KindBound
     /// </summary>
     private int SharedSitesExtra()
     {
-        for (var k = 0; k < _kinds; k++) _group[k] = k;
+        for (var k = 0; k < _kinds; k++)
+        {
+            _group[k] = k;
+            _allSites[k] = AllSites(k);
+        }
         for (var k = 0; k < _kinds; k++)
             for (var j = k + 1; j < _kinds; j++)
-                if ((AllSites(k) & AllSites(j)) != 0) Union(k, j);
+                if ((_allSites[k] & _allSites[j]) != 0) Union(k, j);
         var extra = 0;
         for (var root = 0; root < _kinds; root++)
         {

@@ -130,6 +130,7 @@ internal static class LevelSolver
 
                 var state = Store.State(node);
                 var count = PuzzleRules.Moves(puzzle, state, moves);
+                _bound.PrepareChildren(state);
                 for (var i = 0; i < count; i++)
                 {
                     var outcome = PuzzleRules.Apply(puzzle, state, moves[i], child);
@@ -140,7 +141,7 @@ internal static class LevelSolver
                         _open.Push(depth + 1, depth + 1, packed);
                         continue;
                     }
-                    var quick = _bound.Quick(child);
+                    var quick = _bound.QuickChild(state, child, moves[i].From, moves[i].To);
                     if (quick == MoveBound.Unwinnable) continue;
                     // A child's estimate never falls below its parent's: the parent's bound less one move still holds.
                     _open.Push(Math.Max(weight == 1 ? estimate : 0, Estimate(depth + 1, quick)), depth + 1, packed);

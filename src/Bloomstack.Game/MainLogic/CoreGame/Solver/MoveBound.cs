@@ -16,6 +16,12 @@ internal sealed class MoveBound(Puzzle puzzle)
     /// <summary>The quick half alone, for the many children a search makes and mostly never visits.</summary>
     public int Quick(ReadOnlySpan<ulong> state) => _layers.Of(state);
 
+    /// <summary>Takes in the state whose children <see cref="QuickChild"/> will bound.</summary>
+    public void PrepareChildren(ReadOnlySpan<ulong> parent) => _layers.Prepare(parent);
+
+    /// <summary>The quick half for a child of the prepared parent, made by a move between pots <paramref name="from"/> and <paramref name="to"/>.</summary>
+    public int QuickChild(ReadOnlySpan<ulong> parent, ReadOnlySpan<ulong> child, int from, int to) => _layers.OfChild(parent, child, from, to);
+
     public int Of(ReadOnlySpan<ulong> state)
     {
         var layers = _layers.Of(state);
