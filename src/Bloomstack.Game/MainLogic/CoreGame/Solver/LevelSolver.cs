@@ -25,28 +25,45 @@ internal static class LevelSolver
 
         var exact = new Search(puzzle, weight: 1, limits.States, progress, cancel);
         exact.Run(start);
-        var states = exact.Expanded;
-        if (exact.Goal >= 0) return Report(SolveStatus.Shortest, exact, exact.Store.Depth(exact.Goal));
-        if (exact.Exhausted) return Unwinnable(states);
+        if (exact.Goal >= 0)
+        {
+            var (moves, offered) = SolutionReplay.Moves(puzzle, exact.Store, exact.Goal);
+            return new SolveReport(SolveStatus.Shortest, moves, moves.Count, exact.Expanded, clock.Elapsed, offered);
+        }
+        if (exact.Exhausted) return Unwinnable(exact.Expanded);
+        var (found, visited) = SomeWin(puzzle, start, limits, cancel);
+        var states = exact.Expanded + visited;
+        if (found is null) return new SolveReport(SolveStatus.GaveUp, [], exact.Bound, states, clock.Elapsed, 0);
+        // A win as short as the proven bound is a shortest one.
+        var status = found.Count <= exact.Bound ? SolveStatus.Shortest : SolveStatus.Found;
+        return new SolveReport(status, found, Math.Min(found.Count, exact.Bound), states, clock.Elapsed, SolutionReplay.Branching(puzzle, found));
+
+        SolveReport Unwinnable(long visited) => new(SolveStatus.Unwinnable, [], 0, visited, clock.Elapsed, 0);
+    }
+
+    /// <summary>
+    /// Some win, however long, for a level the exact search could not finish: weighted searches, then the novice's
+    /// plays with their round trips cut out; the shortest found, and the states the searches visited.
+    /// </summary>
+    private static (List<PuzzleMove>? Win, long States) SomeWin(Puzzle puzzle, ulong[] start, SolverLimits limits, CancellationToken cancel)
+    {
+        List<PuzzleMove>? found = null;
+        long states = 0;
         foreach (var weight in limits.FallbackWeights)
         {
             var run = new Search(puzzle, weight, limits.FallbackStates, progress: null, cancel);
             run.Run(start);
             states += run.Expanded;
             if (run.Goal < 0) continue;
-            // A win as short as the proven bound is a shortest one.
-            var moves = run.Store.Depth(run.Goal);
-            return Report(moves <= exact.Bound ? SolveStatus.Shortest : SolveStatus.Found, run, Math.Min(moves, exact.Bound));
+            var moves = SolutionReplay.Moves(puzzle, run.Store, run.Goal).Moves;
+            if (found is null || moves.Count < found.Count) found = moves;
         }
-        return new SolveReport(SolveStatus.GaveUp, [], exact.Bound, states, clock.Elapsed, 0);
-
-        SolveReport Unwinnable(long visited) => new(SolveStatus.Unwinnable, [], 0, visited, clock.Elapsed, 0);
-
-        SolveReport Report(SolveStatus status, Search run, int bound)
+        if (NovicePlayer.ShortestWin(puzzle, limits.NovicePlays, new Random(1), cancel) is { } played)
         {
-            var (moves, branching) = SolutionReplay.Moves(puzzle, run.Store, run.Goal);
-            return new SolveReport(status, moves, bound, states, clock.Elapsed, branching);
+            var cut = SolutionReplay.WithoutRoundTrips(puzzle, played);
+            if (found is null || cut.Count < found.Count) found = cut;
         }
+        return (found, states);
     }
 
     /// <summary>
@@ -124,7 +141,7 @@ internal static class LevelSolver
                     Goal = node;
                     return;
                 }
-                if (Expanded >= budget || estimate >= OpenQueue.Limit - 1 || cancel.IsCancellationRequested) return;
+                if (Expanded >= budget || weight == 1 && estimate >= OpenQueue.Limit - 1 || cancel.IsCancellationRequested) return;
                 Expanded++;
                 if (Expanded % ProgressEvery == 0) progress?.Report(new SolveProgress(Expanded, Bound));
 
@@ -138,7 +155,7 @@ internal static class LevelSolver
                     var packed = (long)node << 25 | (long)moves[i].From << 16 | (long)moves[i].To << 8 | moves[i].Flower;
                     if (outcome == MoveOutcome.Won)
                     {
-                        _open.Push(depth + 1, depth + 1, packed);
+                        _open.Push(Estimate(depth + 1, 0), depth + 1, packed);
                         continue;
                     }
                     var quick = _bound.QuickChild(state, child, moves[i].From, moves[i].To);
@@ -150,7 +167,8 @@ internal static class LevelSolver
             Exhausted = !cancel.IsCancellationRequested;
         }
 
-        private int Estimate(int depth, int bound) => (int)Math.Min(OpenQueue.Limit - 1, depth + (long)weight * bound);
+        /// <summary>Moves so far plus weight × bound, divided by the weight so that it fits the queue.</summary>
+        private int Estimate(int depth, int bound) => (int)Math.Min(OpenQueue.Limit - 1, weight == 1 ? depth + (long)bound : bound + depth / weight);
 
         private static PuzzleMove Move(long entry) => new((int)(entry >> 16 & 0xFF), (int)(entry >> 8 & 0xFF), (uint)(entry & 0x7F));
     }

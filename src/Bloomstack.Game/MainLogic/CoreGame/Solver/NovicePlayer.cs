@@ -16,12 +16,23 @@ internal static class NovicePlayer
     {
         var losses = 0;
         for (var i = 0; i < plays; i++)
-            if (!Play(puzzle, random)) losses++;
+            if (!Play(puzzle, random, line: null)) losses++;
         return (double)losses / plays;
     }
 
-    private static bool Play(Puzzle puzzle, Random random)
+    /// <summary>The shortest of the novice's wins over a number of plays, as moves of the start order; none if it never won.</summary>
+    public static List<PuzzleMove>? ShortestWin(Puzzle puzzle, int plays, Random random, CancellationToken cancel = default)
     {
+        List<PuzzleMove>? shortest = null;
+        var line = new List<PuzzleMove>();
+        for (var i = 0; i < plays && !cancel.IsCancellationRequested; i++)
+            if (Play(puzzle, random, line) && (shortest is null || line.Count < shortest.Count)) shortest = [.. line];
+        return shortest;
+    }
+
+    private static bool Play(Puzzle puzzle, Random random, List<PuzzleMove>? line)
+    {
+        line?.Clear();
         var state = puzzle.StartState();
         var next = new ulong[state.Length];
         var moves = new PuzzleMove[PuzzleRules.MoveCapacity(state.Length)];
@@ -50,6 +61,7 @@ internal static class NovicePlayer
             if (safe.Count == 0) return false;
             var pool = random.NextDouble() < Whim ? safe : best;
             var move = pool[random.Next(pool.Count)];
+            line?.Add(move);
             var outcome = PuzzleRules.Apply(puzzle, state, move, next);
             (state, next) = (next, state);
             if (outcome == MoveOutcome.Won) return true;

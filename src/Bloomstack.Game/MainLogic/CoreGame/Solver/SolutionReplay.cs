@@ -40,4 +40,52 @@ internal static class SolutionReplay
         }
         return (solution, solution.Count == 0 ? 0 : (double)offered / solution.Count);
     }
+
+    /// <summary>The mean number of distinct moves on offer along a line of play from the start.</summary>
+    public static double Branching(Puzzle puzzle, IReadOnlyList<PuzzleMove> line)
+    {
+        var state = puzzle.StartState();
+        var next = new ulong[state.Length];
+        var moves = new PuzzleMove[PuzzleRules.MoveCapacity(state.Length)];
+        long offered = 0;
+        foreach (var move in line)
+        {
+            offered += PuzzleRules.Moves(puzzle, state, moves);
+            PuzzleRules.Apply(puzzle, state, move, next);
+            (state, next) = (next, state);
+        }
+        return line.Count == 0 ? 0 : (double)offered / line.Count;
+    }
+
+    /// <summary>A line of play without the stretches that come back to a state met before.</summary>
+    public static List<PuzzleMove> WithoutRoundTrips(Puzzle puzzle, IReadOnlyList<PuzzleMove> line)
+    {
+        var store = new StateStore(puzzle.PotCount);
+        var state = puzzle.StartState();
+        var next = new ulong[state.Length];
+        var kept = new List<PuzzleMove>();
+        Visit(state);
+        foreach (var move in line)
+        {
+            PuzzleRules.Apply(puzzle, state, move, next);
+            (state, next) = (next, state);
+            kept.Add(move);
+            Visit(state);
+        }
+        return kept;
+
+        // A state seen before, pot for pot (the moves name pots by place): drop the moves since then.
+        void Visit(ulong[] current)
+        {
+            current.CopyTo(store.Staging());
+            var node = store.Find();
+            if (node < 0)
+            {
+                store.Add(-1, kept.Count);
+                return;
+            }
+            var at = store.Depth(node);
+            if (at < kept.Count) kept.RemoveRange(at, kept.Count - at);
+        }
+    }
 }

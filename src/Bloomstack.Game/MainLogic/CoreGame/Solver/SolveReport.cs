@@ -27,8 +27,11 @@ internal sealed record SolverLimits(int States = 400_000, int FallbackStates = 2
     /// <summary>Weights of the fallback searches (estimate = moves + weight × bound): quicker to a win, no proof.</summary>
     public IReadOnlyList<int> FallbackWeights { get; init; } = [2, 5];
 
+    /// <summary>Plays of the novice, the last try for some win when the searches found none.</summary>
+    public int NovicePlays { get; init; } = 200;
+
     /// <summary>A budget this many times larger, for a level the solver gave up on.</summary>
-    public SolverLimits Times(int factor) => this with { States = States * factor, FallbackStates = FallbackStates * factor };
+    public SolverLimits Times(int factor) => this with { States = States * factor, FallbackStates = FallbackStates * factor, NovicePlays = NovicePlays * factor };
 }
 
 /// <summary>
