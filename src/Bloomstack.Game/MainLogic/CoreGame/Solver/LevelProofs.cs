@@ -5,18 +5,20 @@ using System.Text.Json.Serialization;
 namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 
 /// <summary>
-/// One level's recorded proof: the moves of the shortest win the solver found, whether no win takes fewer, and the
-/// fewest any win can take (the same number when proven). The keys are the file's and never change.
+/// One level's recorded proof: the moves of the shortest win the solver found, whether no win takes fewer, the
+/// fewest any win can take (the same number when proven), and the board it was made for
+/// (<see cref="Puzzle.Fingerprint"/>). The keys are the file's and never change.
 /// </summary>
 internal sealed record LevelProof(
     [property: JsonPropertyName("Level")] int Level,
     [property: JsonPropertyName("Shortest")] int Shortest,
     [property: JsonPropertyName("Proven")] bool Proven,
-    [property: JsonPropertyName("Bound")] int Bound)
+    [property: JsonPropertyName("Bound")] int Bound,
+    [property: JsonPropertyName("Board")] string Board)
 {
     /// <summary>The proof a check found, or none when the level is not winnable (or could not be read).</summary>
-    public static LevelProof? Of(LevelVerdict verdict) => verdict.Proof is { IsWinnable: true } proof
-        ? new LevelProof(verdict.Level, proof.Moves, proof.Status == SolveStatus.Shortest, proof.Bound)
+    public static LevelProof? Of(LevelVerdict verdict) => verdict.Proof is { IsWinnable: true } proof && verdict.Board is { } board
+        ? new LevelProof(verdict.Level, proof.Moves, proof.Status == SolveStatus.Shortest, proof.Bound, board)
         : null;
 }
 

@@ -14,6 +14,9 @@ internal static class LevelSolver
 {
     private const int ProgressEvery = 2048;
 
+    /// <summary>States of the first, uncapped look: enough for most levels.</summary>
+    private const int QuickLook = 20_000;
+
     public static SolveReport Solve(Puzzle puzzle, SolverLimits? limits = null, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default)
     {
         limits ??= SolverLimits.Standard;
@@ -23,20 +26,29 @@ internal static class LevelSolver
         if (PuzzleRules.IsWon(start)) return new SolveReport(SolveStatus.Shortest, [], 0, 0, clock.Elapsed, 0);
         if (puzzle.Fault is not null || PuzzleRules.IsLost(puzzle, start)) return Unwinnable(0);
 
-        var exact = new Search(puzzle, weight: 1, limits.States, progress, cancel);
-        exact.Run(start);
-        if (exact.Goal >= 0)
-        {
-            var (moves, offered) = SolutionReplay.Moves(puzzle, exact.Store, exact.Goal);
-            return new SolveReport(SolveStatus.Shortest, moves, moves.Count, exact.Expanded, clock.Elapsed, offered);
-        }
-        if (exact.Exhausted) return Unwinnable(exact.Expanded);
+        // Most levels are proven quickly; for the others, a win found by faster means caps what must be searched:
+        // once no state under its length is left, it is a shortest one.
+        var first = new Search(puzzle, weight: 1, Math.Min(limits.States, QuickLook), ceiling: OpenQueue.Limit, progress, cancel);
+        first.Run(start);
+        if (first.Goal >= 0) return Shortest(first);
+        if (first.Exhausted) return Unwinnable(first.Expanded);
         var (found, visited) = SomeWin(puzzle, start, limits, cancel);
-        var states = exact.Expanded + visited;
+        var exact = new Search(puzzle, weight: 1, limits.States, ceiling: found?.Count ?? OpenQueue.Limit, progress, cancel);
+        exact.Run(start);
+        var states = first.Expanded + visited + exact.Expanded;
+        if (exact.Goal >= 0) return Shortest(exact) with { States = states };
+        if (exact.Exhausted) return found is null ? Unwinnable(states) : Report(SolveStatus.Shortest, found.Count);
         if (found is null) return new SolveReport(SolveStatus.GaveUp, [], exact.Bound, states, clock.Elapsed, 0);
-        // A win as short as the proven bound is a shortest one.
-        var status = found.Count <= exact.Bound ? SolveStatus.Shortest : SolveStatus.Found;
-        return new SolveReport(status, found, Math.Min(found.Count, exact.Bound), states, clock.Elapsed, SolutionReplay.Branching(puzzle, found));
+        return Report(found.Count <= exact.Bound ? SolveStatus.Shortest : SolveStatus.Found, Math.Min(found.Count, exact.Bound));
+
+        SolveReport Report(SolveStatus status, int bound) =>
+            new(status, found!, bound, states, clock.Elapsed, SolutionReplay.Branching(puzzle, found!));
+
+        SolveReport Shortest(Search run)
+        {
+            var (moves, offered) = SolutionReplay.Moves(puzzle, run.Store, run.Goal);
+            return new SolveReport(SolveStatus.Shortest, moves, moves.Count, run.Expanded, clock.Elapsed, offered);
+        }
 
         SolveReport Unwinnable(long visited) => new(SolveStatus.Unwinnable, [], 0, visited, clock.Elapsed, 0);
     }
@@ -51,7 +63,7 @@ internal static class LevelSolver
         long states = 0;
         foreach (var weight in limits.FallbackWeights)
         {
-            var run = new Search(puzzle, weight, limits.FallbackStates, progress: null, cancel);
+            var run = new Search(puzzle, weight, limits.FallbackStates, OpenQueue.Limit, progress: null, cancel);
             run.Run(start);
             states += run.Expanded;
             if (run.Goal < 0) continue;
@@ -70,7 +82,7 @@ internal static class LevelSolver
     /// One best-first search on estimate = moves + weight × bound; weight 1 is A*. The queue holds (parent, move)
     /// pairs, and a state is built, looked up among the visited ones and kept only when it comes off the queue.
     /// </summary>
-    private sealed class Search(Puzzle puzzle, int weight, int budget, IProgress<SolveProgress>? progress, CancellationToken cancel)
+    private sealed class Search(Puzzle puzzle, int weight, int budget, int ceiling, IProgress<SolveProgress>? progress, CancellationToken cancel)
     {
         private const long Root = (1L << 38) - 1;
         // Set on a state's own entry, queued again once its thorough bound was known.
@@ -132,7 +144,7 @@ internal static class LevelSolver
                 if (bound == MoveBound.Unwinnable) continue;
                 if (Estimate(depth, bound) > estimate)
                 {
-                    _open.Push(Estimate(depth, bound), depth, entry | Kept);
+                    Push(Estimate(depth, bound), depth, entry | Kept);
                     continue;
                 }
                 if (weight == 1) Bound = estimate;
@@ -155,16 +167,23 @@ internal static class LevelSolver
                     var packed = (long)node << 25 | (long)moves[i].From << 16 | (long)moves[i].To << 8 | moves[i].Flower;
                     if (outcome == MoveOutcome.Won)
                     {
-                        _open.Push(Estimate(depth + 1, 0), depth + 1, packed);
+                        Push(Estimate(depth + 1, 0), depth + 1, packed);
                         continue;
                     }
                     var quick = _bound.QuickChild(state, child, moves[i].From, moves[i].To);
                     if (quick == MoveBound.Unwinnable) continue;
                     // A child's estimate never falls below its parent's: the parent's bound less one move still holds.
-                    _open.Push(Math.Max(weight == 1 ? estimate : 0, Estimate(depth + 1, quick)), depth + 1, packed);
+                    Push(Math.Max(weight == 1 ? estimate : 0, Estimate(depth + 1, quick)), depth + 1, packed);
                 }
             }
             Exhausted = !cancel.IsCancellationRequested;
+        }
+
+        /// <summary>Queues an entry unless it could only lead to wins no shorter than the ceiling.</summary>
+        private void Push(int estimate, int depth, long entry)
+        {
+            if (weight == 1 && estimate >= ceiling) return;
+            _open.Push(estimate, depth, entry);
         }
 
         /// <summary>Moves so far plus weight × bound, divided by the weight so that it fits the queue.</summary>

@@ -8,6 +8,9 @@ namespace Bloomstack.Game.MainLogic.CoreGame.Solver;
 /// </summary>
 internal sealed record LevelVerdict(int Level, IReadOnlyList<LevelFault> Faults, SolveReport? Proof, NoWin? NoWin = null, Difficulty? Difficulty = null)
 {
+    /// <summary>The board the proof is about (<see cref="Puzzle.Fingerprint"/>), when it could be read.</summary>
+    public string? Board { get; init; }
+
     public bool Passed => Faults.Count == 0 && Proof is { IsWinnable: true };
 
     /// <summary>Whether a larger budget could tell more: the solver gave up, or found a win it could not prove shortest.</summary>
@@ -31,12 +34,13 @@ internal sealed record LevelVerdict(int Level, IReadOnlyList<LevelFault> Faults,
         }
         var proof = LevelSolver.Solve(puzzle, limits, progress, cancel);
         cancel.ThrowIfCancellationRequested();
-        return proof.Status switch
+        var verdict = proof.Status switch
         {
             SolveStatus.Unwinnable => new LevelVerdict(number, faults, proof, NoWin.Of(puzzle, cancel)),
             SolveStatus.Shortest or SolveStatus.Found => new LevelVerdict(number, faults, proof, Difficulty: Difficulty.Of(puzzle, proof)),
             _ => new LevelVerdict(number, faults, proof),
         };
+        return verdict with { Board = puzzle.Fingerprint() };
     }
 
     /// <summary>The solver's verdict in a line: a count called shortest only when it is proven so.</summary>

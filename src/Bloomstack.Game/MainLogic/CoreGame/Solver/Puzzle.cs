@@ -29,6 +29,23 @@ internal sealed class Puzzle
 
     public ulong[] StartState() => [.. _start];
 
+    /// <summary>
+    /// A short name of the board as the rules see it (pots in play order, every layer, obstacles), the same for
+    /// two level files that differ only in layout or how they are written: what a recorded proof was made for.
+    /// </summary>
+    public string Fingerprint()
+    {
+        var words = new List<ulong>();
+        foreach (var pot in _start)
+        {
+            words.Add(pot & ~(~0ul << 30));
+            for (var id = PotCode.Hidden(pot); id != 0; id = _stackRest[id]) words.Add(_stackLayer[id]);
+            words.Add(ulong.MaxValue);
+        }
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(words.ToArray().AsSpan());
+        return Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes))[..16];
+    }
+
     public uint StackLayer(int stack) => _stackLayer[stack];
     public int StackRest(int stack) => _stackRest[stack];
 

@@ -19,10 +19,13 @@ internal enum SolveStatus
 /// How far the solver may search, in states rather than time, so a level's verdict is the same on any machine at
 /// any load: states the exact search may visit, then the states of each faster search for some win.
 /// </summary>
-internal sealed record SolverLimits(int States = 400_000, int FallbackStates = 20_000)
+internal sealed record SolverLimits(int States = 200_000, int FallbackStates = 20_000)
 {
     /// <summary>The budget of a level check and of the editor's verdict.</summary>
     public static readonly SolverLimits Standard = new();
+
+    /// <summary>Ten times the standard budget: the editor's "search harder", and what the recorded proofs are made with.</summary>
+    public static readonly SolverLimits Harder = Standard.Times(10);
 
     /// <summary>Weights of the fallback searches (estimate = moves + weight × bound): quicker to a win, no proof.</summary>
     public IReadOnlyList<int> FallbackWeights { get; init; } = [2, 5];
