@@ -24,7 +24,7 @@ public sealed class SolverProofTests
             if (fewest == TooBig) continue;
             boards++;
             if (fewest >= 0) winnable++;
-            var report = LevelSolver.Solve(puzzle);
+            var report = LevelSolver.Solve(puzzle, cancel: TestContext.Current.CancellationToken);
             var solved = report.Status == SolveStatus.Shortest ? report.Moves : report.Status == SolveStatus.Unwinnable ? -1 : -2;
             if (solved != fewest) disagreements.Add($"{string.Join(" | ", pots)}: breadth-first {fewest}, solver {report.Status} {report.Moves}");
             if (report.IsWinnable) Assert.Equal(fewest, Replayed(puzzle, report.Solution));

@@ -29,21 +29,21 @@ public sealed partial class VerdictTests
     public void Each_verdict_says_what_the_solver_knows(string name, string[] pots, string headline)
     {
         _ = name;
-        Assert.Equal(headline, LevelVerdict.Of(Boards.Level(pots), 1).Headline());
+        Assert.Equal(headline, LevelVerdict.Of(Boards.Level(pots), 1, cancel: TestContext.Current.CancellationToken).Headline());
     }
 
     [Fact]
     public void A_count_is_called_shortest_only_when_proven_and_searching_harder_proves_it()
     {
         var level = Boards.Level(Sixteen);
-        var hurried = LevelVerdict.Of(level, 1, new SolverLimits(States: 1, FallbackStates: 2_000));
+        var hurried = LevelVerdict.Of(level, 1, new SolverLimits(States: 1, FallbackStates: 2_000), cancel: TestContext.Current.CancellationToken);
         var match = FoundWin().Match(hurried.Headline());
         Assert.True(match.Success, hurried.Headline());
         var (moves, least) = (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.True(least <= 22 && 22 < moves, hurried.Headline());
         Assert.True(hurried.CanSearchHarder);
 
-        var harder = LevelVerdict.Of(level, 1, SolverLimits.Harder);
+        var harder = LevelVerdict.Of(level, 1, SolverLimits.Harder, cancel: TestContext.Current.CancellationToken);
         Assert.Equal("winnable in 22 moves (shortest)", harder.Headline());
         Assert.False(harder.CanSearchHarder);
     }
@@ -51,7 +51,7 @@ public sealed partial class VerdictTests
     [Fact]
     public void A_solver_out_of_budget_says_so_with_its_bound()
     {
-        var verdict = LevelVerdict.Of(Boards.Level(Sixteen), 1, new SolverLimits(States: 1, FallbackStates: 1) { NovicePlays = 0 });
+        var verdict = LevelVerdict.Of(Boards.Level(Sixteen), 1, new SolverLimits(States: 1, FallbackStates: 1) { NovicePlays = 0 }, cancel: TestContext.Current.CancellationToken);
         Assert.Matches(@"^the solver gave up after \d+ states; a win needs at least 20 moves$", verdict.Headline());
         Assert.True(verdict.CanSearchHarder);
     }
@@ -63,7 +63,7 @@ public sealed partial class VerdictTests
         var pots = level.TableInfos[0].FlowerPotInfos;
         pots[1].Pos = pots[0].Pos;
         pots[2].LayerInfos[0].FlowerInfos.Add(new FlowerInfo { Index = 1, Id = 3 });
-        var verdict = LevelVerdict.Of(level, 1);
+        var verdict = LevelVerdict.Of(level, 1, cancel: TestContext.Current.CancellationToken);
 
         Assert.Contains(verdict.Faults, f => f.Text == "ice before level 11" && f.Places.SequenceEqual([new BoardPlace(0, 0)]));
         Assert.Contains(verdict.Faults, f => f.Text == "table 1 pot 2 overlaps table 1 pot 1" && f.Places.SequenceEqual([new BoardPlace(0, 1), new BoardPlace(0, 0)]));

@@ -22,8 +22,8 @@ public sealed class ObstacleMinimumTests
         var pots = iced.TableInfos.OrderByDescending(table => table.Pos.Y).SelectMany(table => table.FlowerPotInfos).ToList();
         pots[pot].IceInfo = new IceInfo { MaxHp = 1, Hp = 1 };
 
-        var before = LevelVerdict.Of(bare, number);
-        var after = LevelVerdict.Of(iced, number);
+        var before = LevelVerdict.Of(bare, number, cancel: TestContext.Current.CancellationToken);
+        var after = LevelVerdict.Of(iced, number, cancel: TestContext.Current.CancellationToken);
         Assert.Equal(SolveStatus.Shortest, before.Proof!.Status);
         Assert.True(after.Proof!.Status is SolveStatus.Shortest or SolveStatus.Unwinnable, after.Headline());
         if (after.Proof.Status == SolveStatus.Shortest) Assert.True(after.Proof.Moves >= before.Proof.Moves, $"{before.Headline()}, then {after.Headline()}");
