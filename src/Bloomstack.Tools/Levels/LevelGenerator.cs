@@ -12,6 +12,9 @@ internal sealed record GeneratedLevel(LevelPlan Plan, LevelDraft Draft, IReadOnl
 internal static class LevelGenerator
 {
     public const int DefaultSeed = 1;
+
+    /// <summary>Enough to tell a winnable draft among forty; the level check proves the chosen one's shortest win.</summary>
+    public static readonly SolverLimits Limits = new(States: 3_000);
     private const int Drafts = 40;
     private const int NovicePlays = 48;
 

@@ -30,7 +30,7 @@ public sealed class LevelsGenerateCommand : ToolCommand
         {
             try
             {
-                made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, SolverLimits.Standard);
+                made[i] = LevelGenerator.Generate(LevelPlan.All[levels[i] - 1], seed, LevelGenerator.Limits);
             }
             catch (InvalidOperationException e)
             {

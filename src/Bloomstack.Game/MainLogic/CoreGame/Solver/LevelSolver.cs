@@ -147,7 +147,13 @@ internal static class LevelSolver
                     Push(Estimate(depth, bound), depth, entry | Kept);
                     continue;
                 }
-                if (weight == 1) Bound = estimate;
+                if (weight == 1)
+                {
+                    // Past the lowest entry let go, this search proves nothing more.
+                    if (estimate >= _letGo) break;
+                    Bound = estimate;
+                    _searching = estimate;
+                }
                 if (bound == 0)
                 {
                     Goal = node;
@@ -176,15 +182,31 @@ internal static class LevelSolver
                     Push(Math.Max(weight == 1 ? estimate : 0, Estimate(depth + 1, quick)), depth + 1, packed);
                 }
             }
-            Exhausted = !cancel.IsCancellationRequested;
+            if (_letGo != int.MaxValue) Bound = Math.Max(Bound, Math.Min(_letGo, ceiling));
+            Exhausted = !cancel.IsCancellationRequested && _letGo >= ceiling;
         }
 
-        /// <summary>Queues an entry unless it could only lead to wins no shorter than the ceiling.</summary>
+        /// <summary>
+        /// Queues an entry unless it could only lead to wins no shorter than the ceiling. Entries far above the
+        /// estimate being searched are let go, to keep the queue small: the search then proves only up to the
+        /// lowest of them (<see cref="_letGo"/>), which it rarely reaches within its budget anyway.
+        /// </summary>
         private void Push(int estimate, int depth, long entry)
         {
             if (weight == 1 && estimate >= ceiling) return;
+            if (weight == 1 && estimate > _searching + Reach)
+            {
+                _letGo = Math.Min(_letGo, estimate);
+                return;
+            }
             _open.Push(estimate, depth, entry);
         }
+
+        /// <summary>How far above the estimate being searched entries are still queued.</summary>
+        private const int Reach = 8;
+
+        private int _searching;
+        private int _letGo = int.MaxValue;
 
         /// <summary>Moves so far plus weight × bound, divided by the weight so that it fits the queue.</summary>
         private int Estimate(int depth, int bound) => (int)Math.Min(OpenQueue.Limit - 1, weight == 1 ? depth + (long)bound : bound + depth / weight);
