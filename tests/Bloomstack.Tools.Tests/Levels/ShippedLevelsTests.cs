@@ -11,7 +11,7 @@ namespace Bloomstack.Tools.Tests.Levels;
 public sealed class ShippedLevelsTests
 {
     private static readonly string Folder = LevelFiles.Folder(Checkout.Content);
-    private static readonly SolverLimits Quick = new(States: 3_000, FallbackStates: 3_000);
+    private static readonly SolverLimits Quick = new(States: 2_000, FallbackStates: 500);
     private static readonly Lazy<LevelVerdict[]> Verdicts = new(() => LevelCheck.RunAll(Folder, [.. Enumerable.Range(1, LevelFiles.Count)], Quick));
 
     [Fact]
