@@ -260,6 +260,6 @@ public sealed class LevelEditorTests
         Assert.True(e.Host.StepUntil(() => UIBed.PopTips().Any(t => t.StartsWith("saved, but not winnable", StringComparison.Ordinal))));
         var saved = LevelFile.Read(File.ReadAllText(FilePath(e, 6)), out _)!;
         Assert.Equal("1 2 .", Slots(saved.TableInfos[0].FlowerPotInfos[1].LayerInfos[0]));
-        Assert.StartsWith("not winnable; ", LevelPanel.Verdict.Text);
+        Assert.StartsWith("not winnable: ", LevelPanel.Verdict.Text);
     }
 }

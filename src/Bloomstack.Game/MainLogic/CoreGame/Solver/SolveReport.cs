@@ -24,8 +24,11 @@ internal sealed record SolverLimits(int States = 200_000, int FallbackStates = 2
     /// <summary>The budget of a level check and of the editor's verdict.</summary>
     public static readonly SolverLimits Standard = new();
 
-    /// <summary>Ten times the standard budget: the editor's "search harder", and what the recorded proofs are made with.</summary>
-    public static readonly SolverLimits Harder = Standard.Times(10);
+    /// <summary>
+    /// Five times the standard budget, the editor's "search harder": a million states, up to a few GB on the
+    /// boards with the most ice. The recorded proofs are made with twice that (levels check --states).
+    /// </summary>
+    public static readonly SolverLimits Harder = Standard.Times(5);
 
     /// <summary>Weights of the fallback searches (estimate = moves + weight × bound): quicker to a win, no proof.</summary>
     public IReadOnlyList<int> FallbackWeights { get; init; } = [2, 5];
