@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text.Json;
 using Bloomstack.Server.Protocol;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
@@ -98,17 +99,35 @@ public sealed class FarmingLimitTests
         }
     }
 
-    public static readonly TheoryData<int, double, string> Passes = new()
+    /// <summary>
+    /// (level, seconds since the last pass, answer), at 1.5 s a move: level 2 is proven to take 3 moves, 4.5 s, so
+    /// the fixed 5 s stand; level 10 is proven to take 20, 30 s; level 50 by what its recorded proof bounds (more
+    /// than its 66 flowers' 22 moves), read from the shipped content/LevelProofs.json.
+    /// </summary>
+    public static TheoryData<int, double, string> Passes
     {
-        // (level, seconds since the last pass, answer): level 2 has 9 flowers, 3 moves, 4.5 s at 1.5 s a move, so
-        // the fixed 5 s stand; level 10 has 30 flowers, 10 moves, 15 s.
-        { 2, 5.05, Answer.Ok },
-        { 10, 5.05, ErrorCode.TooSoon },
-        { 10, 14.9, ErrorCode.TooSoon },
-        { 10, 15.05, Answer.Ok },
-        { 50, 21.0, ErrorCode.TooSoon },
-        { 50, 22.05 * 1.5, Answer.Ok },
-    };
+        get
+        {
+            var fifty = RecordedFewestMoves(50) * 1.5;
+            return new()
+            {
+                { 2, 5.05, Answer.Ok },
+                { 10, 5.05, ErrorCode.TooSoon },
+                { 10, 29.9, ErrorCode.TooSoon },
+                { 10, 30.05, Answer.Ok },
+                { 50, fifty - 0.1, ErrorCode.TooSoon },
+                { 50, fifty + 0.05, Answer.Ok },
+            };
+        }
+    }
+
+    /// <summary>The proven shortest win of a shipped level, or the bound on it where none is proven.</summary>
+    private static int RecordedFewestMoves(int level)
+    {
+        using var proofs = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "LevelProofs.json")));
+        var entry = proofs.RootElement.GetProperty("Levels").EnumerateArray().Single(e => e.GetProperty("Level").GetInt32() == level);
+        return entry.GetProperty(entry.GetProperty("Proven").GetBoolean() ? "Shortest" : "Bound").GetInt32();
+    }
 
     [Theory]
     [MemberData(nameof(Passes))]
