@@ -1,5 +1,6 @@
 using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Tools.Levels;
+using Bloomstack.Tools.Tests.Play;
 
 namespace Bloomstack.Tools.Tests.Levels;
 
@@ -7,7 +8,9 @@ namespace Bloomstack.Tools.Tests.Levels;
 /// The fifty level files the game ships: within the file rules, winnable without props, and with recorded proofs
 /// made for these very boards. The check here is quick (a small budget finds a win for every level and proves the
 /// shortest of the easy ones); the record itself comes from `levels check --record` with a far larger budget.
+/// It takes every core for a while, so it runs beside none of the timed game sessions and fuzz runs.
 /// </summary>
+[Collection(GameSessionCollection.Name)]
 public sealed class ShippedLevelsTests
 {
     private static readonly string Folder = LevelFiles.Folder(Checkout.Content);
