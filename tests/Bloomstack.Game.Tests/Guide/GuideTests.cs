@@ -227,11 +227,13 @@ public sealed class GuideTests
         guide = s.WaitFor<GuidePanel>();
         Assert.Equal(hub.WithdrawBtn.Rect.WorldBounds.Center, guide.Button.Rect.WorldBounds.Center);
 
-        // Leaving the withdrawal untaken ends the step without touching the balance, once.
+        // Leaving the withdrawal untaken ends the step without touching the balance (the server's, which the hub
+        // asked for), once.
+        var balance = s.Record.Gold;
         Panels.CloseAllPanel();
         GuidePanel.CallbackActionInvoke();
         Assert.True(s.Record.IsGoldReduceLevel1);
-        Assert.Equal(0.3f, s.Record.Gold);
+        Assert.Equal(balance, s.Record.Gold);
         s.WaitForStart();
         s.Record.IsGoldReduceLevel1 = false;
         GuidePanel.CallbackActionInvoke();

@@ -10,7 +10,6 @@ namespace Bloomstack.Game.UI.Panels;
 public sealed partial class GuidePanel
 {
     private const float TipSeconds = 2f;
-    private const float AfterCollectSeconds = 0.2f;
 
     private void RefreshTutorial()
     {
@@ -57,7 +56,10 @@ public sealed partial class GuidePanel
         if (!Node.IsDestroyed) next();
     });
 
-    /// <summary>Steps 2 and 5: the success panel's video collect; the guide follows on to the gold counter.</summary>
+    /// <summary>
+    /// Steps 2 and 5: the success panel's video collect; the guide follows on to the gold counter once the reward
+    /// screen shows, that is once the server has granted the reward (before, the withdrawal would not see it).
+    /// </summary>
     private void PointAtCollect()
     {
         if (!PanelManager.Instance.Panels.TryGetValue(nameof(PassLevelSuccessPanel), out var shown) || shown is not PassLevelSuccessPanel success)
@@ -70,7 +72,7 @@ public sealed partial class GuidePanel
         {
             Record.GuideIndex++;
             success.AllGetCallback();
-            TimeUtils.Instance.Delay(AfterCollectSeconds, () =>
+            TimeUtils.Instance.UntilCallback(() => Node.IsDestroyed || PanelManager.Instance.IsOpenPanel<RewardPanel>(), () =>
             {
                 if (!Node.IsDestroyed) OnRefresh();
             });

@@ -3,8 +3,8 @@ namespace Bloomstack.Game.UI.Panels;
 /// <summary>Where the guide meets the withdrawal screens.</summary>
 public sealed partial class GuidePanel
 {
-    /// <summary>The withdrawal screen for a level: 1 and 2 are the small guided withdrawals.</summary>
-    private static void OpenWithdrawal(int level) => WithdrawalFlow.ShowHub(level);
+    /// <summary>The withdrawal screen for a level (1 and 2 are the small guided withdrawals), once the server has said where the player stands.</summary>
+    private static void OpenWithdrawal(int level) => WithdrawalFlow.OpenWithdrawalPanel(level);
 
     /// <summary>Steps 4, 7, 9, 11 and 13: the withdrawal screen's button; false when that screen is not open.</summary>
     private bool PointAtWithdrawal(int step)

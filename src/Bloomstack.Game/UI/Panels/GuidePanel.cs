@@ -124,13 +124,13 @@ public sealed partial class GuidePanel : Panel
                 ShowAnimation(_guideIndex);
                 break;
             case 10:
-                PointAtGold(9, true);
+                PointAtGold(9);
                 break;
             case 11:
-                PointAtGold(11, false);
+                PointAtGold(11);
                 break;
             case 12:
-                PointAtGold(13, true);
+                PointAtGold(13);
                 break;
         }
     }
@@ -218,14 +218,14 @@ public sealed partial class GuidePanel : Panel
     }
 
     /// <summary>Guides 10-12: the tap moves the tutorial on and opens the withdrawal screen with fresh reward details.</summary>
-    private void PointAtGold(int nextGuideIndex, bool isFaceRefresh)
+    private void PointAtGold(int nextGuideIndex)
     {
         PointAtGoldCounter();
         RevealMask();
         ClickAction = () =>
         {
             Record.GuideIndex = nextGuideIndex;
-            Net.RequestManager.Instance.RewardDetails(_ => OpenWithdrawal(Record.Level), isFaceRefresh);
+            OpenWithdrawal(Record.Level);
             Close();
         };
     }

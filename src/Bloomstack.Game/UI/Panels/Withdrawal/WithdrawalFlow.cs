@@ -27,8 +27,11 @@ public static class WithdrawalFlow
 
     internal static void ReportAnswer(int withdrawal, Answer? answer) => s_answered?.Invoke(withdrawal, answer?.Code);
 
-    /// <summary>Asks the server where the player stands and opens the withdrawal panel from the answer (or the stored details).</summary>
-    public static void OpenWithdrawalPanel() => Data.PlayerManager.AskServer(() => ShowHub());
+    /// <summary>
+    /// Asks the server where the player stands and opens the withdrawal panel from the answer (or the stored
+    /// details), so that it decides on the server's balance: a grant the counter has not counted up yet is in it.
+    /// </summary>
+    public static void OpenWithdrawalPanel(int? guidedLevel = null) => Data.PlayerManager.AskServer(() => ShowHub(guidedLevel));
 
     /// <summary>
     /// Opens the withdrawal panel; the guide passes the level of its step. Every opener comes here, so there is
