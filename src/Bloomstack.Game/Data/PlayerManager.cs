@@ -97,7 +97,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     {
         if (Record is null) return;
         // The board in play goes with the record, so the next start resumes it.
-        if (Logic.MainLogic.GameManager.Instance.LevelInfo is { } board)
+        if (Logic.MainLogic.GameManager.Instance.RecordedBoard is { } board)
             Record.LevelInfo = MainLogic.CoreGame.LevelFile.Write(board);
         UserRecordStore.Save(GameContext.Services.Prefs, Record);
     }

@@ -27,6 +27,6 @@ internal static class LevelFiles
     /// <summary>Writes as the level editor does, so a level saved again from the editor changes nothing.</summary>
     public static void Write(string path, LevelInfo level)
     {
-        FileUtil.WriteAllText(path, LevelFile.Write(level));
+        FileUtil.WriteAllText(path, LevelFile.WriteFile(level));
     }
 }

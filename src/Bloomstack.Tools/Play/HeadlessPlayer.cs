@@ -1,6 +1,5 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.Net;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Tools.Play;
@@ -69,7 +68,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
         // The server records one level at a time: the embedded one is told where the player starts.
         session.Server?.SetLevelsPassedAsync(Record.UUId, level - 1).GetAwaiter().GetResult();
         Record.Level = level;
-        Record.LevelId = PassLevelShowAnswer.LevelIdFor(level);
+        Record.LevelId = GameManager.LevelIdFor(level);
         Record.LevelInfo = "";
         Game.InitLevel(true, 0);
     }

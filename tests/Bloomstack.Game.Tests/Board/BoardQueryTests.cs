@@ -76,14 +76,4 @@ public sealed class BoardQueryTests
         Assert.Equal(icesAfter, string.Join(' ', all.Where(p => p.IceInfo is not null).Select(p => p.IceInfo!.Hp)));
         Assert.Equal(weedsAfter, string.Join(' ', all.Where(p => p.WeedInfo is not null).Select(p => p.WeedInfo!.Hp)));
     }
-
-    [Fact]
-    public void Deleting_a_layer_closes_the_gap_in_the_pots_numbering()
-    {
-        var pot = LoadedPot(Pot("1 . .", "2 . .", "3 . .", "4 . ."));
-        pot.GetLayerInfo(1)!.Delete();
-        Assert.Equal([0, 1, 2], pot.LayerInfos.Select(l => l.Id));
-        Assert.Equal("3 . .", BoardFixture.Slots(pot.GetLayerInfo(1)!));
-        Assert.Equal(1, pot.GetSecondLayerInfo()!.Id);
-    }
 }

@@ -1,5 +1,6 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Logic.MainLogic.Editor;
 using Bloomstack.Game.Logic.MainLogic.EditorPanels;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI.Panels;
@@ -19,15 +20,25 @@ public static partial class ScreenFixtures
         return Panels.GetUIPanel<LevelEditorPanel>() ?? throw new InvalidOperationException("the level editor did not open");
     }
 
-    /// <summary>The table editor of the edited level's first table, opened by its button.</summary>
-    public static void EditFirstTable() => Press(EditedLevel.TableInfos.FirstOrDefault()?.Table?.GetComponent<Button>(), "a table");
+    /// <summary>The table editor of the edited level's first table, opened by selecting it.</summary>
+    public static void EditFirstTable()
+    {
+        if (EditedLevel.TableInfos.Count == 0) throw new InvalidOperationException("the edited level has no table");
+        EditorManager.Instance.Select(new Piece(0));
+    }
 
-    /// <summary>The pot editor of the edited level's first iced pot, opened by a click on it.</summary>
+    /// <summary>The pot editor of the edited level's first iced pot, opened by selecting it.</summary>
     public static void EditIcedPot()
     {
-        var pot = EditedLevel.TableInfos.SelectMany(t => t.FlowerPotInfos).FirstOrDefault(p => p.IceInfo is { IsActive: true })?.FlowerPot
-            ?? throw new InvalidOperationException("the edited level has no iced pot");
-        pot.Click();
+        var level = EditedLevel;
+        for (var t = 0; t < level.TableInfos.Count; t++)
+        for (var p = 0; p < level.TableInfos[t].FlowerPotInfos.Count; p++)
+        {
+            if (level.TableInfos[t].FlowerPotInfos[p].IceInfo is not { IsActive: true }) continue;
+            EditorManager.Instance.Select(new Piece(t, p));
+            return;
+        }
+        throw new InvalidOperationException("the edited level has no iced pot");
     }
 
     /// <summary>The flower picker of the open pot editor's first slot.</summary>

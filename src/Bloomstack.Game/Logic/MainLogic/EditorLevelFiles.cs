@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Bloomstack.Game.MainLogic.CoreGame;
 
@@ -47,6 +48,21 @@ public sealed class EditorLevelFiles(string folder, string? mirror)
     /// <summary>The text of the level's file, or null when there is none.</summary>
     public string? ReadText(int id) => Exists(id) ? File.ReadAllText(PathOf(id)) : null;
 
+    /// <summary>The level files of the folder, by number, with their text.</summary>
+    public List<(int Number, string Text)> List()
+    {
+        var files = new List<(int Number, string Text)>();
+        if (!Directory.Exists(Folder)) return files;
+        foreach (var path in Directory.EnumerateFiles(Folder, "Level_*.json"))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (int.TryParse(name.AsSpan("Level_".Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1)
+                files.Add((number, File.ReadAllText(path)));
+        }
+        files.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+        return files;
+    }
+
     /// <summary>
     /// Writes the level's file whole or not at all (a temporary file beside it, flushed, then moved over it), then
     /// reads it back with the level reader and checks that it holds the board that was written. Returns null on
@@ -54,13 +70,13 @@ public sealed class EditorLevelFiles(string folder, string? mirror)
     /// </summary>
     public string? Save(LevelInfo level)
     {
-        var json = LevelFile.Write(level);
+        var json = LevelFile.WriteFile(level);
         try
         {
             WriteWhole(PathOf(level.Id), json);
             var back = LevelFile.Read(File.ReadAllText(PathOf(level.Id)), out var fault);
             if (back is null) return "the saved file does not read back: " + fault;
-            if (LevelFile.Write(back) != json) return "the saved file reads back as another board";
+            if (LevelFile.WriteFile(back) != json) return "the saved file reads back as another board";
             if (Mirror is not null) WriteWhole(Path.Combine(Mirror, LevelFile.FileName(level.Id)), json);
             return null;
         }

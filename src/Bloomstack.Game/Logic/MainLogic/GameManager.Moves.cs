@@ -77,6 +77,11 @@ public sealed partial class GameManager
     /// </summary>
     public void OnFlowerMoved(FlowerInfo flower, LayerInfo from, LayerInfo to, MoveResult result)
     {
+        if (IsPracticing)
+        {
+            PracticeMoved(from, to, result);
+            return;
+        }
         if (from != to && !from.IsExistFlower()) from.ShowLayer();
         if (!result.IsMerge)
         {

@@ -74,6 +74,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void InitLevel(bool isReplay, float delayLevelTipTime)
     {
         _isResumedBoard = false;
+        IsPracticing = false;
+        _practiceEnded = null;
         PassLevelTime = 0;
         FreeOperateTime = 0;
         SelectedFlowerInfo = null;
@@ -314,6 +316,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// </summary>
     public void StopPlay()
     {
+        IsPracticing = false;
+        _practiceEnded = null;
         _levelStart++;
         ReleaseStartMask();
         IsStart = false;
@@ -337,11 +341,16 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         HintGetCanMergeFlower();
     }
 
-    public string GetLevelConfigPath(int levelId)
-    {
-        if (levelId > LastLevelFile) levelId = Random.Shared.Next(FirstReplayLevelFile, LastLevelFile + 1);
-        return LevelFile.ResourcePath(LevelFileNumber(levelId));
-    }
+    public string GetLevelConfigPath(int levelId) => LevelFile.ResourcePath(LevelFileNumber(LevelIdFor(levelId)));
+
+    /// <summary>
+    /// The level a number plays: its own file where there is one (a level the editor saved past the shipped ones
+    /// included); past the last shipped file without a file of its own, a random one of the replayed range.
+    /// </summary>
+    public static int LevelIdFor(int level) =>
+        level <= LastLevelFile || GameContext.Services.Resources.GetTextAsset(LevelFile.ResourcePath(LevelFileNumber(level))) is not null
+            ? level
+            : Random.Shared.Next(FirstReplayLevelFile, LastLevelFile + 1);
 
     /// <summary>
     /// The file a level number plays, apart from the random replay past the last file: the server's alpha setting
@@ -422,7 +431,11 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     }
 
     /// <summary>No pot has a free slot: a tip says so, and closing it offers the failure.</summary>
-    internal void OfferNoMovesTip() => PanelManager.Instance.Show<TipPanel>(NoMovesTextId, () => Fail(false));
+    internal void OfferNoMovesTip()
+    {
+        if (IsPracticing) EndPractice(false);
+        else PanelManager.Instance.Show<TipPanel>(NoMovesTextId, () => Fail(false));
+    }
 
     /// <summary>Offers the failure once (the revive panel); a board that is won in fact is not failed.</summary>
     public void Fail(bool isTime)

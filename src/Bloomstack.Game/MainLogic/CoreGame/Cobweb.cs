@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bloomstack.Engine;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -7,12 +6,4 @@ namespace Bloomstack.Game.MainLogic.CoreGame;
 public sealed class Cobweb : Component
 {
     public Image Icon = null!;
-
-    /// <summary>Editor: the plain look.</summary>
-    public void Reset()
-    {
-        Icon.SetNativeSize();
-        Rect.LocalRotation = 0;
-        Rect.LocalPosition = Vector3.Zero;
-    }
 }

@@ -42,19 +42,6 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public FlowerInfo FlowerInfo => _flowerInfo;
 
-    /// <summary>The kind the icon shows: the number its sprite is named by ("Atlas/Flowers/7" is 7).</summary>
-    public int KindId
-    {
-        get
-        {
-            var name = Icon.Sprite?.Name ?? "";
-            var digits = name[(name.LastIndexOf('/') + 1)..];
-            return int.TryParse(digits, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id)
-                ? id
-                : _flowerInfo.Id;
-        }
-    }
-
     public void Init(FlowerInfo flowerInfo)
     {
         _flowerInfo = flowerInfo;
@@ -101,8 +88,6 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     /// <summary>A press, by pointer or key: picks the flower (click-to-pick), or shakes one that cannot be taken.</summary>
     public void Pick()
     {
-        // The editor lays flowers out through the pot's panel; they are not played.
-        if (EditorManager.Instance.IsEditor) return;
         Game.NotePlayerActive();
         if (!_flowerInfo.IsCanMove())
         {
@@ -120,23 +105,10 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     }
 
     /// <summary>A click on a flower is its press; it must not also count as a tap on the pot beneath.</summary>
-    public void OnPointerClick(PointerEventData e)
-    {
-        // In the editor a flower is part of its pot: a tap on it is a tap on the pot.
-        if (EditorManager.Instance.IsEditor) _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.Click();
-    }
-
-    /// <summary>In the editor a drag that starts on a flower moves its pot.</summary>
-    private BoardDrag? EditorPotDrag =>
-        EditorManager.Instance.IsEditor ? _flowerInfo.LayerInfo.FlowerPotInfo.FlowerPot?.GetComponent<BoardDrag>() : null;
+    public void OnPointerClick(PointerEventData e) { }
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (EditorPotDrag is { } potDrag)
-        {
-            potDrag.OnBeginDrag(e);
-            return;
-        }
         if (!_flowerInfo.IsCanMove()) return;
         _isStartDrag = true;
         Rect.KillTweens();
@@ -152,7 +124,6 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public void OnDrag(PointerEventData e)
     {
-        EditorPotDrag?.OnDrag(e);
         if (!_isStartDrag) return;
         FollowPointer(e);
         Game.NotePlayerActive();
@@ -162,7 +133,6 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     public void OnEndDrag(PointerEventData e)
     {
-        EditorPotDrag?.OnEndDrag(e);
         if (!_isStartDrag) return;
         _isStartDrag = false;
         Rect.KillTweens();
@@ -287,8 +257,8 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
         Rect.TweenScale(0.8f, 0.4f).SetLoops(4, LoopType.Yoyo).OnComplete(() => Rect.LocalScale = Vector3.One);
     }
 
-    /// <summary>Editor: back to the plain look in its slot.</summary>
-    public void Reset()
+    /// <summary>Back to the plain look in its slot, before a flight off the board.</summary>
+    private void Reset()
     {
         Icon.SetNativeSize();
         Rect.LocalScale = Vector3.One;

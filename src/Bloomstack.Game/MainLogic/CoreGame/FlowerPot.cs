@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.Logic.MainLogic.EditorPanels;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -33,7 +32,6 @@ public sealed class FlowerPot : Component
         UIUtil.AddClickListener(Button, Click, isPlayAnimation: false);
         UIUtil.AddClickListener(HighlightBtn, ClickHighlight, isPlayAnimation: false);
         HighlightBtn.Node.SetActive(false);
-        if (EditorManager.Instance.IsEditor) Node.GetOrAddComponent<BoardDrag>().Init(() => _flowerPotInfo.SetData(this));
         Rect.AnchoredPosition = flowerPotInfo.Pos.ToVector2();
         Rect.LocalScale = new Vector3(flowerPotInfo.Scale.X, flowerPotInfo.Scale.Y, 1);
         var baseLayer = flowerPotInfo.TableInfo.BaseLayer;
@@ -60,11 +58,6 @@ public sealed class FlowerPot : Component
     /// <summary>Moves the selected flower into that slot of the top layer (-1 or a taken slot: it cannot go there).</summary>
     public void PlaceSelected(int slot)
     {
-        if (EditorManager.Instance.IsEditor)
-        {
-            PanelManager.Instance.Show<FlowerPotEditorPanel>(_flowerPotInfo);
-            return;
-        }
         var game = GameManager.Instance;
         var selected = game.SelectedFlowerInfo;
         if (selected is null) return;
@@ -108,12 +101,5 @@ public sealed class FlowerPot : Component
             foreach (var canvas in inner)
                 if (canvas.SortOrder > HighlightRaise) canvas.SortOrder -= HighlightRaise;
         }
-    }
-
-    /// <summary>Editor: the counter shows the layer views below the first.</summary>
-    public void Reset()
-    {
-        var count = Layers.Node.ChildCount;
-        Layer.Text = count < 2 ? "" : (count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -81,8 +81,6 @@ public sealed class FlowerPotInfo
     /// <summary>Brings the pot's top layer up, with the layer beneath it dimmed behind.</summary>
     public void ShowLayer()
     {
-        // The editor keeps the layers as it laid them out.
-        if (EditorManager.Instance.IsEditor) return;
         var top = GetTopLayerInfo();
         FlowerPot?.Refresh(top);
         top.Show(true);
@@ -134,55 +132,5 @@ public sealed class FlowerPotInfo
         if (!LayerInfos.Remove(layer)) return;
         foreach (var other in LayerInfos)
             if (other.Id > removed) other.Id--;
-    }
-
-    // ---- editor edits ---------------------------------------------------------------------------------------
-
-    public void SetData(FlowerPot flowerPot)
-    {
-        Pos = Vector2Float.From(flowerPot.Rect.AnchoredPosition);
-        Scale = new Vector2Float(flowerPot.Rect.LocalScale.X, flowerPot.Rect.LocalScale.Y);
-    }
-
-    /// <summary>Editor: builds the pot's views afresh on the table (after a change of kind, or to redraw it).</summary>
-    public void Rebuild(TableInfo tableInfo)
-    {
-        // Every view of the pot lies below its own, so one destroy takes them all; the records forget them.
-        FlowerPot?.Node.Destroy();
-        FlowerPot = null;
-        foreach (var layer in LayerInfos)
-        {
-            layer.Layer = null;
-            foreach (var flower in layer.FlowerInfos)
-            {
-                flower.Flower = null;
-                flower.Cobweb = null;
-            }
-        }
-        if (IceInfo is not null) IceInfo.Ice = null;
-        if (WeedInfo is not null) WeedInfo.Weed = null;
-        Init(tableInfo);
-    }
-
-    public void DeleteFlowerPot()
-    {
-        LayerInfos.Clear();
-        FlowerPot?.Node.Destroy();
-        FlowerPot = null;
-        _tableInfo.DeleteFlowerPot(this);
-    }
-
-    public void DeleteIce()
-    {
-        if (!IsExistIce()) return;
-        IceInfo!.Ice?.Node.Destroy();
-        IceInfo = null;
-    }
-
-    public void DeleteWeed()
-    {
-        if (!IsExistWeed()) return;
-        WeedInfo!.Weed?.Node.Destroy();
-        WeedInfo = null;
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Bloomstack.Game.Logic.MainLogic;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 
@@ -28,8 +27,6 @@ public sealed class LayerInfo
         Layer = BoardViews.Make<Layer>("PublicPrefabs/Layer" + Type, flowerPotInfo.FlowerPot?.Layers.Node);
         Layer?.Init(this);
         foreach (var flower in FlowerInfos) flower.Init(this);
-        // The editor shows every layer as it would look on top, so each can be laid out.
-        if (EditorManager.Instance.IsEditor) Show(true);
     }
 
     public bool IsExistFlower() => FlowerInfos.Count > 0;
@@ -96,13 +93,5 @@ public sealed class LayerInfo
         if (Layer is null) return;
         Layer.Show(isTop);
         foreach (var flower in FlowerInfos) flower.Flower?.SetFlower(isTop);
-    }
-
-    /// <summary>Editor: destroys the layer and closes the gap in the pot's numbering.</summary>
-    public void Delete()
-    {
-        Layer?.Node.Destroy();
-        Layer = null;
-        _flowerPotInfo.RemoveLayer(this);
     }
 }

@@ -1,12 +1,15 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Bloomstack.Game.Data.Json;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 
 /// <summary>
-/// Reads and writes boards as compact JSON: level files, and the saved board inside the player record. Every
-/// stored field is written by name in declaration order. Reading refuses a board the rules cannot play.
+/// Reads and writes boards as JSON: level files, and the saved board inside the player record. Every stored field
+/// is written by name in declaration order. Reading refuses a board the rules cannot play, and takes level files in
+/// the indented form they are written in now and the compact form of earlier ones alike.
 /// </summary>
 public static class LevelFile
 {
@@ -25,7 +28,64 @@ public static class LevelFile
     /// <summary>The resource path the game loads a level's file by.</summary>
     public static string ResourcePath(int id) => string.Format(CultureInfo.InvariantCulture, Folder + "/Level_{0}", id);
 
+    /// <summary>The board as compact JSON, its lists as they stand: the saved board inside the player record.</summary>
     public static string Write(LevelInfo levelInfo) => JsonSerializer.Serialize(levelInfo, Options);
+
+    /// <summary>
+    /// A level file's text: indented, each position, flower and obstacle on a line of its own, and the lists in the
+    /// board's order (tables as the game lays them out, highest first; pots as they stand; layers from the top
+    /// down; flowers by slot), so a one-flower change is a one-line diff. Ends with a line break.
+    /// </summary>
+    public static string WriteFile(LevelInfo levelInfo)
+    {
+        using var compact = JsonDocument.Parse(Write(InBoardOrder(levelInfo)));
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
+            WriteSpread(writer, compact.RootElement);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+    }
+
+    /// <summary>A copy with its lists in the order the board plays them; the order within each changes nothing in play.</summary>
+    private static LevelInfo InBoardOrder(LevelInfo levelInfo)
+    {
+        var copy = BoardCopy.Of(levelInfo);
+        // A stable sort, as the game's own at level start: tables at one height keep their order.
+        copy.TableInfos = [.. copy.TableInfos.OrderByDescending(static t => t.Pos.Y)];
+        foreach (var pot in copy.TableInfos.SelectMany(static t => t.FlowerPotInfos))
+        {
+            pot.LayerInfos = [.. pot.LayerInfos.OrderBy(static l => l.Id)];
+            foreach (var layer in pot.LayerInfos) layer.FlowerInfos = [.. layer.FlowerInfos.OrderBy(static f => f.Index)];
+        }
+        return copy;
+    }
+
+    /// <summary>Objects and lists that hold only plain values stay on one line, as the compact writer wrote them.</summary>
+    private static void WriteSpread(Utf8JsonWriter writer, JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object when HoldsContainers(element.EnumerateObject().Select(static p => p.Value)):
+                writer.WriteStartObject();
+                foreach (var property in element.EnumerateObject())
+                {
+                    writer.WritePropertyName(property.Name);
+                    WriteSpread(writer, property.Value);
+                }
+                writer.WriteEndObject();
+                break;
+            case JsonValueKind.Array when HoldsContainers(element.EnumerateArray()):
+                writer.WriteStartArray();
+                foreach (var item in element.EnumerateArray()) WriteSpread(writer, item);
+                writer.WriteEndArray();
+                break;
+            default:
+                writer.WriteRawValue(element.GetRawText(), skipInputValidation: true);
+                break;
+        }
+    }
+
+    private static bool HoldsContainers(IEnumerable<JsonElement> values) =>
+        values.Any(static v => v.ValueKind is JsonValueKind.Object or JsonValueKind.Array);
 
     /// <summary>
     /// Parses and checks a board. Returns null with the fault when the text does not parse or the board breaks a

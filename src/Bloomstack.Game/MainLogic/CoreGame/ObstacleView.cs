@@ -63,8 +63,8 @@ public abstract class ObstacleView : Component
     /// <summary>A tap asks for a reward video, then clears the obstacle; ignored while a pot is being picked.</summary>
     public void Click()
     {
-        var scene = GameManager.Instance.GameScene;
-        if (scene.Mask.ActiveSelf) return;
+        var game = GameManager.Instance;
+        if (game.GameScene.Mask.ActiveSelf || !game.OffersPaidClears) return;
         SdkManager.showRewardAd(_ =>
         {
             if (_info._flowerPotInfo is not { } pot) return;
@@ -74,13 +74,6 @@ public abstract class ObstacleView : Component
     }
 
     private protected abstract void Clear(FlowerPotInfo pot);
-
-    /// <summary>Editor: the authored strength on show, drawn over everything in the pot.</summary>
-    public void Reset()
-    {
-        HpText.Text = MaxHp.ToString(CultureInfo.InvariantCulture);
-        Node.SetAsLastSibling();
-    }
 
     private void Play(string clip, bool loop) => Animation.Play(0, clip, loop);
 }

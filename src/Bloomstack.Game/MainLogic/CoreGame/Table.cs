@@ -1,8 +1,5 @@
 using System.Numerics;
 using Bloomstack.Engine;
-using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.Logic.MainLogic.EditorPanels;
-using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
 
@@ -22,15 +19,5 @@ public sealed class Table : Component
         var canvas = Node.GetOrAddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortOrder = tableInfo.BaseLayer;
-        if (EditorManager.Instance.IsEditor) MakeEditable();
-    }
-
-    /// <summary>Editor: the table takes drags and a tap opens its panel.</summary>
-    private void MakeEditable()
-    {
-        var button = Node.GetOrAddComponent<Button>();
-        button.TargetGraphic ??= GetComponent<Image>();
-        UIUtil.AddClickListener(button, () => PanelManager.Instance.Show<TableEditorPanel>(_tableInfo), isPlayAnimation: false);
-        Node.GetOrAddComponent<BoardDrag>().Init(() => _tableInfo.SetData(this));
     }
 }

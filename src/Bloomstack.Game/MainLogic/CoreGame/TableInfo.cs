@@ -24,12 +24,4 @@ public sealed class TableInfo
         Table?.Init(this);
         foreach (var pot in FlowerPotInfos) pot.Init(this);
     }
-
-    public void SetData(Table table)
-    {
-        Pos = Vector2Float.From(table.Rect.AnchoredPosition);
-        Size = Vector2Float.From(table.Rect.SizeDelta);
-    }
-
-    public void DeleteFlowerPot(FlowerPotInfo pot) => FlowerPotInfos.Remove(pot);
 }

@@ -30,15 +30,12 @@ public sealed class PassLevelShowAnswer : Answer<PassLevelShowData>
         record.Level = data.LevelsPassed + 1;
         record.LoginDay = data.LoginDays;
         record.TodayPassLevel = data.LevelsToday;
-        record.LevelId = LevelIdFor(record.Level);
+        record.LevelId = Logic.MainLogic.GameManager.LevelIdFor(record.Level);
         if (record.Level != 3) return;
         // Neither lucky offer comes at once on the first level that has them.
         record.LuckyRewardEliminateTimes = 0;
         UI.Panels.LuckyRewardPanel.LastPopTime = UI.Panels.LuckyDrawPanel.LastPopTime = TimeUtils.Instance.TimeSeconds;
     }
-
-    /// <summary>Levels past the authored 50 replay level files 20 to 50 at random.</summary>
-    internal static int LevelIdFor(int level) => level <= 50 ? level : Random.Shared.Next(20, 51);
 }
 
 public sealed class PassLevelShowData

@@ -44,9 +44,7 @@ public sealed class DevConsolePanel : Component
             if (int.TryParse(text.Replace("lv", "", StringComparison.Ordinal).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
             {
                 record.Level = level;
-                record.LevelId = level <= GameManager.LastLevelFile
-                    ? level
-                    : Random.Shared.Next(GameManager.FirstReplayLevelFile, GameManager.LastLevelFile + 1);
+                record.LevelId = GameManager.LevelIdFor(level);
                 GameManager.Instance.InitLevel(true, 0);
             }
         }
@@ -65,17 +63,20 @@ public sealed class DevConsolePanel : Component
 
     public void LevelEditor() => OpenEditor(null);
 
-    /// <summary>Opens the level editor; with a level number, on that level's file straight away.</summary>
+    /// <summary>
+    /// Opens the level editor; with a level number, on that level's file straight away (or, for a number without a
+    /// file, on the question whether to start an empty level of it).
+    /// </summary>
     public static void OpenEditor(int? level)
     {
         var ui = PanelManager.Instance;
         if (ui.IsOpenPanel<LevelEditorPanel>()) return;
-        if (level is { } number)
+        var panel = ui.Show<LevelEditorPanel>();
+        if (panel is not null && level is { } number)
         {
-            PlayerManager.Instance.Record!.Level = number;
-            EditorManager.Instance.InitLevel(number);
+            panel.LevelInputField.SetTextWithoutNotify(number.ToString(CultureInfo.InvariantCulture));
+            panel.LoadLevelCallback();
         }
-        ui.Show<LevelEditorPanel>(level);
         // The console sits on the settings panel, which would cover the board being edited.
         if (ui.IsOpenPanel<SettingPanel>()) ui.HidePanel<SettingPanel>();
     }

@@ -84,7 +84,7 @@ public sealed class PassLevelSuccessPanel : Panel
             UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(amount));
             UIUtil.SetText(AllGetText, 85);
         }
-        record.LevelId = PassLevelShowAnswer.LevelIdFor(record.Level);
+        record.LevelId = GameManager.LevelIdFor(record.Level);
         AudioManager.Instance.PlaySound("Level_Winner");
     }
 

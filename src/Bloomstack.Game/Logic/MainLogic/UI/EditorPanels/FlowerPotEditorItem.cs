@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
+using Bloomstack.Game.Logic.MainLogic.Editor;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
@@ -8,29 +9,30 @@ using Bloomstack.Game.UI;
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
 /// <summary>
-/// A layer's row in the pot panel: a button per slot (its flower, or an invitation to pick one), a cobweb switch
-/// per slot, and the pot picture that deletes the layer.
+/// A layer's row in the pot panel: its depth, a button per slot (its flower in the art the board shows, or an
+/// invitation to pick one), a cobweb switch per slot, and copy, duplicate and delete.
 /// </summary>
 public sealed class FlowerPotEditorItem : Component
 {
     public const string EmptySlotText = "点我";
-    public const string KeepOneLayerTip = "At least 1 layer exists!";
     public static readonly Color EmptySlotColor = new(0, 0, 0, 0.5f);
 
     public List<Button> FlowerBtns = [];
     public List<Toggle> FlowerCobwebToggles = [];
-    public Button FlowerPot = null!;
+    public Button CopyBtn = null!;
+    public Button DuplicateBtn = null!;
+    public Button DeleteBtn = null!;
     public Label Info = null!;
 
-    private LayerInfo _layerInfo = null!;
+    public int Layer { get; private set; }
 
-    public LayerInfo LayerInfo => _layerInfo;
+    private static EditorManager Editor => EditorManager.Instance;
 
-    public void Init(LayerInfo layerInfo)
+    public void Init(Piece piece, FlowerPotInfo pot, LayerInfo layerInfo)
     {
-        _layerInfo = layerInfo;
-        Info.Text = layerInfo.Id.ToString(CultureInfo.InvariantCulture);
-        var slots = BoardRules.SlotCount(layerInfo.FlowerPotInfo.Type);
+        var layer = Layer = layerInfo.Id;
+        Info.Text = layer == 0 ? "top" : layer.ToString(CultureInfo.InvariantCulture);
+        var slots = BoardRules.SlotCount(pot.Type);
         for (var i = 0; i < FlowerBtns.Count; i++)
         {
             var button = FlowerBtns[i];
@@ -42,54 +44,30 @@ public sealed class FlowerPotEditorItem : Component
             var flower = layerInfo.GetFlowerInfo(i);
             var image = (Image)button.TargetGraphic!;
             var caption = button.Node.Find("Text")!.GetComponent<Label>()!;
-            image.Sprite = flower is null ? null : ResourceManager.Instance.GetSprite(GameSprites.Flower(flower.Id));
+            image.Sprite = flower is null ? null : ResourceManager.Instance.GetSprite(GameSprites.Flower(ArtOf(flower.Id)));
             image.Color = flower is null ? EmptySlotColor : Color.White;
             image.PreserveAspect = true;
             caption.Text = flower is null ? EmptySlotText : flower.Id.ToString(CultureInfo.InvariantCulture);
             cobweb.SetIsOnWithoutNotify(flower is { IsCobweb: true });
-            cobweb.OnValueChanged.AddListener(_ => ApplyCobwebs());
+            cobweb.Interactable = flower is not null;
             var slot = i;
-            UIUtil.AddClickListener(button, () => PickFlower(slot));
+            cobweb.OnValueChanged.AddListener(on => Editor.Edit(new SetCobweb(piece, layer, slot, on)));
+            UIUtil.AddClickListener(button, () => FlowerEditorPanel.Open(piece, layer, slot));
         }
-        FlowerPot.TargetGraphic!.Sprite = ResourceManager.Instance.GetSprite(GameSprites.PotIcon(layerInfo.FlowerPotInfo.Type));
-        UIUtil.AddClickListener(FlowerPot, DeleteLayer);
+        UIUtil.AddClickListener(CopyBtn, () => Editor.CopyLayer(piece, layer));
+        UIUtil.AddClickListener(DuplicateBtn, () => Editor.Edit(new DuplicateLayer(piece, layer)));
+        UIUtil.AddClickListener(DeleteBtn, () => DeleteLayer(piece, pot, layerInfo));
     }
 
-    private void PickFlower(int slot)
-    {
-        FlowerEditorPanel.Index = slot;
-        FlowerEditorPanel.FlowerInfo = _layerInfo.GetFlowerInfo(slot);
-        FlowerEditorPanel.LayerInfo = _layerInfo;
-        PanelManager.Instance.Show<FlowerEditorPanel>();
-    }
+    /// <summary>The art a kind shows on the board now.</summary>
+    public static int ArtOf(int kind) => kind >= 1 && kind <= Editor.Art.Count ? Editor.Art[kind - 1] : kind;
 
-    /// <summary>The switches decide the layer's cobwebs anew; a switch over an empty slot pins nothing.</summary>
-    public void ApplyCobwebs()
+    /// <summary>Deletes the layer, asking first when flowers would go with it; a pot keeps one layer at least.</summary>
+    private static void DeleteLayer(Piece piece, FlowerPotInfo pot, LayerInfo layer)
     {
-        foreach (var flower in _layerInfo.FlowerInfos) flower.DeleteCobweb();
-        for (var j = 0; j < FlowerCobwebToggles.Count; j++)
-        {
-            if (!FlowerCobwebToggles[j].IsOn || _layerInfo.GetFlowerInfo(j) is not { } flower) continue;
-            flower.IsCobweb = true;
-            flower.RefreshCobweb();
-        }
-        RefreshPotPanel();
-    }
-
-    /// <summary>Deletes the layer; the top layer (Id 0) always stays.</summary>
-    public void DeleteLayer()
-    {
-        if (_layerInfo.Id == 0)
-        {
-            PanelManager.Instance.ShowPopTip(KeepOneLayerTip);
-            return;
-        }
-        _layerInfo.Delete();
-        RefreshPotPanel();
-    }
-
-    internal static void RefreshPotPanel()
-    {
-        if (PanelManager.Instance.IsOpenPanel<FlowerPotEditorPanel>()) PanelManager.Instance.RefreshPanel<FlowerPotEditorPanel>();
+        var edit = new RemoveLayer(piece, layer.Id);
+        if (pot.LayerInfos.Count < 2 || layer.FlowerInfos.Count == 0) Editor.Edit(edit);
+        else EditorManager.Confirm(string.Format(CultureInfo.InvariantCulture, "Delete layer {0} of {1} with its {2} flower{3}?",
+            layer.Id, piece, layer.FlowerInfos.Count, layer.FlowerInfos.Count == 1 ? "" : "s"), () => Editor.Edit(edit));
     }
 }

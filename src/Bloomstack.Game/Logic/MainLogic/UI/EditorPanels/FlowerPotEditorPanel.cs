@@ -1,136 +1,150 @@
-using System.Numerics;
 using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic.Editor;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
 /// <summary>
-/// One pot's panel in the level editor: its scale, ice or weed with hit points (never both), its layers (one
-/// row each, flowers and cobwebs per slot), adding layers and saving.
+/// The selected pot's panel: its kind, place and scale, ice or weed with hit points (never both), a new layer, a new
+/// pot beside it, copy, duplicate and delete, and a row for each layer (its flowers and cobwebs per slot).
 /// </summary>
 public sealed class FlowerPotEditorPanel : Panel
 {
     public const string RowTemplatePath = "PublicPrefabs/FlowerPotEditorItem";
-
     public const float RowHeight = 150;
 
+    /// <summary>Hit points a new obstacle starts with: what its artwork is drawn for.</summary>
+    public const int NewIceHp = 4;
+    public const int NewWeedHp = 5;
+
+    public Toggle ThreeSlotsToggle = null!;
+    public Toggle OneSlotToggle = null!;
+    public InputField XInput = null!;
+    public InputField YInput = null!;
+    public InputField FlowerPotScaleInput = null!;
     public Toggle IceToggle = null!;
     public Toggle WeedToggle = null!;
     public InputField IceInput = null!;
     public InputField WeedInput = null!;
-    public InputField FlowerPotScaleInput = null!;
     public Button AddFlowerPotLayerBtn = null!;
-    public Button SaveDataBtn = null!;
+    public Button AddFlowerPotBtn = null!;
+    public Button CopyBtn = null!;
+    public Button DuplicateBtn = null!;
+    public Button DeleteBtn = null!;
     public Button CloseBtn = null!;
+    public Label Title = null!;
     public Label Info = null!;
 
     /// <summary>Where the layer rows go (the content of a scroll view).</summary>
     public RectTransform Rows = null!;
 
-    private FlowerPotInfo _flowerPotInfo = null!;
-    private readonly PanelRows<FlowerPotEditorItem> _flowerPotEditorItems = new(RowTemplatePath, RowHeight);
+    private readonly PanelRows<FlowerPotEditorItem> _rows = new(RowTemplatePath, RowHeight);
 
     public override bool PlayAnimator => false;
 
     public override Button? EscapeButton => CloseBtn;
 
-    public FlowerPotInfo FlowerPotInfo => _flowerPotInfo;
+    private static EditorManager Editor => EditorManager.Instance;
 
-    public IReadOnlyList<FlowerPotEditorItem> Items => _flowerPotEditorItems.Items;
+    /// <summary>The pot shown: the selection.</summary>
+    public Piece Piece => Editor.Document?.Selection ?? new Piece(-1);
+
+    public FlowerPotInfo? FlowerPotInfo => Editor.Document is { } document ? Piece.PotIn(document.Level) : null;
+
+    public IReadOnlyList<FlowerPotEditorItem> Items => _rows.Items;
 
     public override void OnInit()
     {
         base.OnInit();
-        var pot = _flowerPotInfo = (FlowerPotInfo)Obj!;
-        UIUtil.AddClickListener(AddFlowerPotLayerBtn, AddFlowerPotLayerCallback);
-        UIUtil.AddClickListener(SaveDataBtn, () => EditorManager.Instance.SaveData(null));
-        UIUtil.AddClickListener(CloseBtn, CloseCallback);
-        NumberInput.Show(FlowerPotScaleInput, pot.Scale.X);
-        if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
-        if (pot.IsExistWeed()) NumberInput.Show(WeedInput, pot.WeedInfo!.MaxHp);
+        UIUtil.AddClickListener(AddFlowerPotLayerBtn, () => Editor.Edit(new AddLayer(Piece)));
+        UIUtil.AddClickListener(AddFlowerPotBtn, () => Editor.AddPot(Piece.Table));
+        UIUtil.AddClickListener(CopyBtn, Editor.Copy);
+        UIUtil.AddClickListener(DuplicateBtn, Editor.Duplicate);
+        UIUtil.AddClickListener(DeleteBtn, Editor.DeleteSelection);
+        UIUtil.AddClickListener(CloseBtn, () => Editor.Select(null));
+        ThreeSlotsToggle.OnValueChanged.AddListener(on => SetKind(on ? 0 : 1));
+        OneSlotToggle.OnValueChanged.AddListener(on => SetKind(on ? 1 : 0));
+        XInput.OnValueChanged.AddListener(_ => Place());
+        YInput.OnValueChanged.AddListener(_ => Place());
         FlowerPotScaleInput.OnValueChanged.AddListener(text =>
         {
-            if (!NumberInput.TryFloat(FlowerPotScaleInput, text, out var scale)) return;
-            pot.Scale = new Vector2Float(scale, scale);
-            if (pot.FlowerPot is { } view) view.Rect.LocalScale = new Vector3(scale, scale, 1);
+            if (NumberInput.TryFloat(FlowerPotScaleInput, text, out var scale) && scale > 0) Editor.Edit(new ScalePot(Piece, scale));
+            else NumberInput.MarkRefused(FlowerPotScaleInput);
         });
-        IceInput.OnValueChanged.AddListener(text => Rebuild(IceToggle, IceInput, text));
-        WeedInput.OnValueChanged.AddListener(text => Rebuild(WeedToggle, WeedInput, text));
-        IceToggle.OnValueChanged.AddListener(on => SetObstacle(on, isIce: true));
-        WeedToggle.OnValueChanged.AddListener(on => SetObstacle(on, isIce: false));
+        IceToggle.OnValueChanged.AddListener(_ => SetObstacle(Obstacle.Ice));
+        WeedToggle.OnValueChanged.AddListener(_ => SetObstacle(Obstacle.Weed));
+        IceInput.OnValueChanged.AddListener(_ => SetObstacle(Obstacle.Ice, typed: true));
+        WeedInput.OnValueChanged.AddListener(_ => SetObstacle(Obstacle.Weed, typed: true));
+        NumberInput.Show(IceInput, NewIceHp);
+        NumberInput.Show(WeedInput, NewWeedHp);
     }
 
-    /// <summary>A new hit point count rebuilds the obstacle that is on; one that does not read leaves it as it is.</summary>
-    private static void Rebuild(Toggle toggle, InputField input, string text)
+    /// <summary>A change of kind that would drop flowers asks first; the pot keeps its place and what still fits.</summary>
+    private void SetKind(int kind)
     {
-        if (!TryHp(input, text, out _) || !toggle.IsOn) return;
-        toggle.IsOn = false;
-        toggle.IsOn = true;
-    }
-
-    /// <summary>Ice and weed never lie on one pot: either switch clears both, then lays its own from its input.</summary>
-    private void SetObstacle(bool on, bool isIce)
-    {
-        var pot = _flowerPotInfo;
-        var input = isIce ? IceInput : WeedInput;
-        var hp = 0;
-        if (on && !TryHp(input, input.Text, out hp))
-        {
-            (isIce ? IceToggle : WeedToggle).SetIsOnWithoutNotify(false);
-            return;
-        }
-        pot.DeleteIce();
-        pot.DeleteWeed();
-        (isIce ? WeedToggle : IceToggle).SetIsOnWithoutNotify(false);
-        if (!on) return;
-        if (isIce)
-        {
-            pot.IceInfo = new IceInfo { MaxHp = hp, Hp = hp };
-            pot.IceInfo.Init(pot);
-        }
+        if (FlowerPotInfo is not { } pot || pot.Type == kind) return;
+        var edit = new SetPotKind(Piece, kind);
+        var dropped = SetPotKind.Dropped(pot, kind);
+        if (dropped == 0) Editor.Edit(edit);
         else
         {
-            pot.WeedInfo = new WeedInfo { MaxHp = hp, Hp = hp };
-            pot.WeedInfo.Init(pot);
+            EditorManager.Confirm($"A one-slot pot keeps slot 0 only: {dropped} flower{(dropped == 1 ? "" : "s")} of {Piece} will go. Go on?", () => Editor.Edit(edit));
+            OnRefresh();
         }
+    }
+
+    private void Place()
+    {
+        if (NumberInput.TryFloat(XInput, XInput.Text, out var x) & NumberInput.TryFloat(YInput, YInput.Text, out var y))
+            Editor.Edit(new PlacePot(Piece, new Vector2Float(x, y)));
+    }
+
+    /// <summary>
+    /// A switch lays its obstacle (from its hit points) or clears it; ice and weed never lie on one pot, so laying one
+    /// takes the other away. Hit points typed change the obstacle that is on; ones that do not read change nothing.
+    /// </summary>
+    private void SetObstacle(Obstacle kind, bool typed = false)
+    {
+        var toggle = kind == Obstacle.Ice ? IceToggle : WeedToggle;
+        var input = kind == Obstacle.Ice ? IceInput : WeedInput;
+        if (typed && !toggle.IsOn)
+        {
+            TryHp(input, out _);
+            return;
+        }
+        if (!toggle.IsOn)
+        {
+            Editor.Edit(new SetObstacle(Piece, Obstacle.None));
+            return;
+        }
+        if (TryHp(input, out var hp)) Editor.Edit(new SetObstacle(Piece, kind, hp));
+        else toggle.SetIsOnWithoutNotify(false);
     }
 
     /// <summary>Hit points as typed: a whole number from 1 up.</summary>
-    private static bool TryHp(InputField input, string text, out int hp)
+    private static bool TryHp(InputField input, out int hp)
     {
-        if (NumberInput.TryInt(input, text, out hp) && hp >= 1) return true;
+        if (NumberInput.TryInt(input, input.Text, out hp) && hp >= 1) return true;
         NumberInput.MarkRefused(input);
         return false;
     }
 
     public override void OnRefresh()
     {
-        var pot = _flowerPotInfo;
-        Info.Text = pot.FlowerPot is { } view ? EditorManager.Instance.GetFlowerCountDic(view.Node) : "";
+        if (FlowerPotInfo is not { } pot) return;
+        Title.Text = Piece.ToString();
+        ThreeSlotsToggle.SetIsOnWithoutNotify(pot.Type == 0);
+        OneSlotToggle.SetIsOnWithoutNotify(pot.Type != 0);
+        NumberInput.Show(XInput, pot.Pos.X);
+        NumberInput.Show(YInput, pot.Pos.Y);
+        NumberInput.Show(FlowerPotScaleInput, pot.Scale.X);
         IceToggle.SetIsOnWithoutNotify(pot.IsExistIce());
         WeedToggle.SetIsOnWithoutNotify(pot.IsExistWeed());
         if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
         if (pot.IsExistWeed()) NumberInput.Show(WeedInput, pot.WeedInfo!.MaxHp);
-        _flowerPotEditorItems.Clear(Rows);
-        foreach (var layer in pot.LayerInfos) _flowerPotEditorItems.Add(Rows)?.Init(layer);
-    }
-
-    /// <summary>A new empty layer at the bottom of the pot's stack.</summary>
-    public void AddFlowerPotLayerCallback()
-    {
-        var pot = _flowerPotInfo;
-        var layer = new LayerInfo { Id = pot.LayerInfos.Count };
-        layer.Init(pot);
-        layer.Layer?.Node.SetAsFirstSibling();
-        layer.Show(false);
-        pot.LayerInfos.Add(layer);
-        OnRefresh();
-    }
-
-    public void CloseCallback()
-    {
-        Close();
-        if (PanelManager.Instance.IsOpenPanel<LevelEditorPanel>()) PanelManager.Instance.RefreshPanel<LevelEditorPanel>();
+        Info.Text = LevelEditorPanel.KindCounts(new LevelInfo { TableInfos = [new TableInfo { FlowerPotInfos = [pot] }] });
+        _rows.Clear(Rows);
+        foreach (var layer in pot.LayerInfos) _rows.Add(Rows)?.Init(Piece, pot, layer);
     }
 }

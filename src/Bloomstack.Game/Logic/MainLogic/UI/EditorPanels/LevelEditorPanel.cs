@@ -1,29 +1,46 @@
 using System.Globalization;
+using System.Text;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
+using Bloomstack.Game.Logic.MainLogic.Editor;
+using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
 /// <summary>
-/// The level editor's bar over the board: the level number, a new or loaded level, tables, the solver's verdict,
-/// saving, and closing back to play.
+/// The level editor's bar over the board: the level number with loading, a new level, the level browser, saving
+/// (also under another number) and closing back to play; undo and redo, a new table, the grid, the art play will
+/// show, test play; the level check's verdict and the flowers counted by kind. At the bottom, every fault the check
+/// found, each a button that selects the piece it concerns.
 /// </summary>
 public sealed class LevelEditorPanel : Panel
 {
     public const string NoLevelNumberTip = "please input level!";
+    public const string FaultRowTemplatePath = "PublicPrefabs/EditorFaultRow";
+    public const float FaultRowHeight = 64;
 
-    public Button AddLevelBtn = null!;
-    public Button AddTableBtn = null!;
-    public Button LoadLevelBtn = null!;
-    public Button SaveDataBtn = null!;
     public InputField LevelInputField = null!;
+    public Button LoadLevelBtn = null!;
+    public Button AddLevelBtn = null!;
+    public Button BrowseBtn = null!;
+    public Button SaveDataBtn = null!;
+    public Button SaveAsBtn = null!;
     public Button CloseBtn = null!;
-    public Label Info = null!;
-    public Button CheckLevelBtn = null!;
+    public Button UndoBtn = null!;
+    public Button RedoBtn = null!;
+    public Button AddTableBtn = null!;
+    public Toggle GridToggle = null!;
+    public Toggle ArtToggle = null!;
+    public Button PlayBtn = null!;
     public Label Verdict = null!;
+    public Label Info = null!;
+    public Label FaultTitle = null!;
 
-    private int _level;
+    /// <summary>Where the fault rows go (the content of a scroll view).</summary>
+    public RectTransform FaultRows = null!;
+
+    private readonly PanelRows<EditorFaultRow> _faultRows = new(FaultRowTemplatePath, FaultRowHeight);
 
     public override bool PlayAnimator => false;
 
@@ -31,96 +48,149 @@ public sealed class LevelEditorPanel : Panel
 
     private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
-    /// <summary>The level number the editor works on.</summary>
-    public int Level => _level;
+    public IReadOnlyList<EditorFaultRow> Faults => _faultRows.Items;
 
     public override void OnInit()
     {
         base.OnInit();
-        // Closing before a level was chosen goes back to the level being played.
-        _level = Obj is int level ? level : Record.Level;
-        UIUtil.AddClickListener(AddLevelBtn, AddLevelCallback);
         UIUtil.AddClickListener(LoadLevelBtn, LoadLevelCallback);
-        UIUtil.AddClickListener(AddTableBtn, Editor.AddTable);
-        UIUtil.AddClickListener(SaveDataBtn, SaveDataCallback);
+        UIUtil.AddClickListener(AddLevelBtn, AddLevelCallback);
+        UIUtil.AddClickListener(BrowseBtn, () => PanelManager.Instance.Show<LevelBrowserPanel>());
+        UIUtil.AddClickListener(SaveDataBtn, () => Editor.SaveData(null));
+        UIUtil.AddClickListener(SaveAsBtn, SaveAsCallback);
         UIUtil.AddClickListener(CloseBtn, CloseCallback);
-        UIUtil.AddClickListener(CheckLevelBtn, CheckLevelCallback);
-        Verdict.Text = "";
+        UIUtil.AddClickListener(UndoBtn, Editor.Undo);
+        UIUtil.AddClickListener(RedoBtn, Editor.Redo);
+        UIUtil.AddClickListener(AddTableBtn, Editor.AddTable);
+        UIUtil.AddClickListener(PlayBtn, Editor.TestPlay);
+        GridToggle.OnValueChanged.AddListener(Editor.SetGrid);
+        ArtToggle.OnValueChanged.AddListener(Editor.SetPreviewArt);
+        LevelInputField.SetTextWithoutNotify((Editor.IsEditor ? Editor.Number : Record.Level).ToString(CultureInfo.InvariantCulture));
     }
 
     public override void OnRefresh()
     {
-        LevelInputField.SetTextWithoutNotify(Record.Level.ToString(CultureInfo.InvariantCulture));
-        var text = "Level:" + Record.Level.ToString(CultureInfo.InvariantCulture) + "\n";
-        if (Editor.LevelInfo?.Level is { } view)
+        var document = Editor.Document;
+        if (!LevelInputField.IsFocused && document is not null)
+            LevelInputField.SetTextWithoutNotify(Editor.Number.ToString(CultureInfo.InvariantCulture));
+        UndoBtn.Interactable = document?.UndoName is not null;
+        RedoBtn.Interactable = document?.RedoName is not null;
+        GridToggle.SetIsOnWithoutNotify(Editor.Grid);
+        ArtToggle.SetIsOnWithoutNotify(Editor.PreviewArt);
+        Info.Text = document is null
+            ? "Type a level number, then Load it or start a New one."
+            : Title(document) + "\n" + KindCounts(document.Level);
+        ShowVerdict();
+    }
+
+    private static string Title(EditedLevel document) =>
+        string.Format(CultureInfo.InvariantCulture, "Level {0}{1}", Editor.Number, document.IsSaved ? "" : " <color=#FFC040>(not saved)</color>");
+
+    /// <summary>
+    /// The flowers counted by kind, in kind order, each count that is not a multiple of three in red (those flowers
+    /// could never all merge). The label wraps and shrinks to fit however many kinds there are.
+    /// </summary>
+    public static string KindCounts(LevelInfo level)
+    {
+        var counts = new SortedDictionary<int, int>();
+        foreach (var flower in level.TableInfos.SelectMany(t => t.FlowerPotInfos).SelectMany(p => p.LayerInfos).SelectMany(l => l.FlowerInfos))
+            counts[flower.Id] = counts.GetValueOrDefault(flower.Id) + 1;
+        if (counts.Count == 0) return "no flowers yet";
+        var text = new StringBuilder();
+        foreach (var (kind, count) in counts)
         {
-            text += Editor.GetFlowerCountDic(view.Node);
-            view.Reset();
+            var format = count % 3 != 0 ? "<color=#FFFF00>{0}</color>:<color=#FF0000>{1}</color>  " : "<color=#FFFF00>{0}</color>:{1}  ";
+            text.Append(string.Format(CultureInfo.InvariantCulture, format, kind, count));
         }
-        Info.Text = text;
+        return text.ToString().TrimEnd();
+    }
+
+    /// <summary>The check's verdict, and one row for each fault it found.</summary>
+    public void ShowVerdict()
+    {
+        Verdict.Text = VerdictLines.Summary(Editor);
+        var verdict = Editor.Checker.Verdict;
+        Verdict.Color = verdict is null || Editor.Document is { } doc && Editor.Checker.IsStaleFor(doc) ? StaleColor
+            : verdict.Passed ? PassedColor : FaultColor;
+        var faults = VerdictLines.Faults(Editor);
+        FaultTitle.Text = faults.Count == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "{0} fault{1}:", faults.Count, faults.Count == 1 ? "" : "s");
+        _faultRows.Clear(FaultRows);
+        for (var i = 0; i < faults.Count; i++) _faultRows.Add(FaultRows)?.Init(i + 1, faults[i]);
+    }
+
+    private static readonly Color PassedColor = new(0.6f, 1f, 0.6f);
+    private static readonly Color FaultColor = new(1f, 0.55f, 0.45f);
+    private static readonly Color StaleColor = new(0.7f, 0.7f, 0.7f);
+
+    public void LoadLevelCallback()
+    {
+        if (ReadLevel() is not { } level) return;
+        if (!Editor.HasFile(level))
+        {
+            AskNew(level, string.Format(CultureInfo.InvariantCulture, "Level {0} has no file yet. Start an empty level {0}?", level));
+            return;
+        }
+        Editor.ConfirmDiscard("Load level " + level, () => Editor.Load(level));
     }
 
     public void AddLevelCallback()
     {
-        if (!TryReadLevel()) return;
-        Editor.NewLevel(_level);
-        OnRefresh();
+        if (ReadLevel() is not { } level) return;
+        AskNew(level, Editor.HasFile(level)
+            ? string.Format(CultureInfo.InvariantCulture, "Level {0} has a file. Start an empty level {0} (saving it replaces the file)?", level)
+            : string.Format(CultureInfo.InvariantCulture, "Start an empty level {0}?", level));
     }
 
-    public void LoadLevelCallback()
-    {
-        if (!TryReadLevel()) return;
-        Editor.InitLevel(_level);
-        OnRefresh();
-    }
+    private static void AskNew(int level, string question) =>
+        EditorManager.Confirm(question, () => Editor.ConfirmDiscard("Start level " + level, () => Editor.NewLevel(level)));
 
-    /// <summary>Saves, then checks the saved level: one that cannot be won is kept all the same, with a warning.</summary>
-    public void SaveDataCallback() => Editor.SaveData(() => Check(warnWhenNotPassed: true));
-
-    public void CheckLevelCallback() => Check(warnWhenNotPassed: false);
-
-    /// <summary>Saves, and once the file is written leaves the editor and plays the level afresh.</summary>
-    public void CloseCallback() => Editor.SaveData(() =>
-    {
-        Editor.ClearLevel();
-        Record.Level = _level;
-        // Play takes the board from the level id: set it too, or the edited level would not be the one played.
-        Record.LevelId = _level;
-        GameManager.Instance.InitLevel(true, 0);
-        PanelManager.Instance.CloseAllPanel();
-    });
-
-    private void Check(bool warnWhenNotPassed)
+    /// <summary>The level as it is, saved under the number typed: a new level file; the one it came from stays.</summary>
+    public void SaveAsCallback()
     {
         if (!Editor.IsEditor)
         {
             PanelManager.Instance.ShowPopTip(EditorManager.NoLevelTip);
             return;
         }
-        Verdict.Text = "checking...";
-        Editor.CheckLevel(verdict =>
+        if (ReadLevel() is not { } level) return;
+        if (level == Editor.Number)
         {
-            if (Node.IsDestroyed) return;
-            Verdict.Text = verdict.Summary();
-            Verdict.Color = verdict.Passed ? PassedColor : FaultColor;
-            if (warnWhenNotPassed && !verdict.Passed) PanelManager.Instance.ShowPopTip("saved, but " + verdict.Summary());
-        });
+            PanelManager.Instance.ShowPopTip("type the new level number first");
+            return;
+        }
+        Editor.SaveAsNumber(level);
+        Editor.SaveData(null);
     }
 
-    private static readonly Color PassedColor = new(0.6f, 1f, 0.6f);
-    private static readonly Color FaultColor = new(1f, 0.55f, 0.45f);
+    /// <summary>Leaves the editor and plays the level afresh; unsaved changes are saved first, once confirmed.</summary>
+    public void CloseCallback()
+    {
+        if (!Editor.IsEditor)
+        {
+            PanelManager.Instance.ShowPopTip(EditorManager.NoLevelTip);
+            return;
+        }
+        if (Editor.IsSaved) Leave();
+        else EditorManager.Confirm(string.Format(CultureInfo.InvariantCulture, "Save level {0} and play it?", Editor.Number), () => Editor.SaveData(Leave));
+    }
 
-    /// <summary>The typed level number; an empty or unreadable one is refused with a tip and changes nothing.</summary>
-    private bool TryReadLevel()
+    private static void Leave()
+    {
+        var number = Editor.Number;
+        Editor.ClearLevel();
+        Record.Level = number;
+        // Play takes the board from the level id: set it too, or the edited level would not be the one played.
+        Record.LevelId = GameManager.LevelIdFor(number);
+        GameManager.Instance.InitLevel(true, 0);
+        PanelManager.Instance.CloseAllPanel();
+    }
+
+    /// <summary>The typed level number; an empty or unreadable one is refused with a tip.</summary>
+    private int? ReadLevel()
     {
         var text = LevelInputField.Text.Trim();
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 1)
-        {
-            PanelManager.Instance.ShowPopTip(NoLevelNumberTip);
-            return false;
-        }
-        _level = level;
-        Record.Level = level;
-        return true;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level >= 1) return level;
+        PanelManager.Instance.ShowPopTip(NoLevelNumberTip);
+        return null;
     }
 }

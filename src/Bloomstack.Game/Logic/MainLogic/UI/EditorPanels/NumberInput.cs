@@ -26,8 +26,10 @@ internal static class NumberInput
         return ok;
     }
 
+    /// <summary>Shows the value, unless the field is being typed into: the typing is the value, half-typed or not.</summary>
     public static void Show(InputField field, float value)
     {
+        if (field.IsFocused) return;
         field.SetTextWithoutNotify(value.ToString(CultureInfo.InvariantCulture));
         Mark(field, true);
     }

@@ -1,78 +1,83 @@
-using System.Numerics;
 using Bloomstack.Engine;
+using Bloomstack.Game.Logic.MainLogic.Editor;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
-/// <summary>One table's panel in the level editor: its size, its pots (one row each), adding and saving.</summary>
+/// <summary>
+/// The selected table's panel: its size and place, a new pot, copy, duplicate and delete, and a row for each pot
+/// on it (a tap on one selects it).
+/// </summary>
 public sealed class TableEditorPanel : Panel
 {
     public const string RowTemplatePath = "PublicPrefabs/TableEditorItem";
-
-    /// <summary>Height of one pot's row.</summary>
     public const float RowHeight = 96;
 
-    public Button AddFlowerPotBtn = null!;
-    public Button SaveDataBtn = null!;
-    public Button CloseBtn = null!;
+    public InputField WidthInput = null!;
+    public InputField HeightInput = null!;
     public InputField XInput = null!;
     public InputField YInput = null!;
+    public Button AddFlowerPotBtn = null!;
+    public Button CopyBtn = null!;
+    public Button DuplicateBtn = null!;
+    public Button DeleteBtn = null!;
+    public Button CloseBtn = null!;
+    public Label Title = null!;
 
     /// <summary>Where the rows go (the content of a scroll view).</summary>
     public RectTransform Rows = null!;
 
-    private TableInfo _tableInfo = null!;
-    private readonly PanelRows<TableEditorItem> _tableEditorItems = new(RowTemplatePath, RowHeight);
+    private readonly PanelRows<TableEditorItem> _rows = new(RowTemplatePath, RowHeight);
 
     public override bool PlayAnimator => false;
 
     public override Button? EscapeButton => CloseBtn;
 
-    public TableInfo TableInfo => _tableInfo;
+    private static EditorManager Editor => EditorManager.Instance;
 
-    public IReadOnlyList<TableEditorItem> Items => _tableEditorItems.Items;
+    /// <summary>The table shown: the selection's.</summary>
+    public Piece Piece => Editor.Document?.Selection?.TablePiece ?? new Piece(-1);
+
+    public TableInfo? TableInfo => Editor.Document is { } document ? Piece.TableIn(document.Level) : null;
+
+    public IReadOnlyList<TableEditorItem> Items => _rows.Items;
 
     public override void OnInit()
     {
         base.OnInit();
-        _tableInfo = (TableInfo)Obj!;
-        UIUtil.AddClickListener(AddFlowerPotBtn, AddFlowerPotCallback);
-        UIUtil.AddClickListener(SaveDataBtn, () => EditorManager.Instance.SaveData(null));
-        UIUtil.AddClickListener(CloseBtn, Close);
-        NumberInput.Show(XInput, _tableInfo.Size.X);
-        NumberInput.Show(YInput, _tableInfo.Size.Y);
-        XInput.OnValueChanged.AddListener(text =>
-        {
-            if (NumberInput.TryFloat(XInput, text, out var x)) Resize(x, _tableInfo.Size.Y);
-        });
-        YInput.OnValueChanged.AddListener(text =>
-        {
-            if (NumberInput.TryFloat(YInput, text, out var y)) Resize(_tableInfo.Size.X, y);
-        });
+        UIUtil.AddClickListener(AddFlowerPotBtn, () => Editor.AddPot(Piece.Table));
+        UIUtil.AddClickListener(CopyBtn, Editor.Copy);
+        UIUtil.AddClickListener(DuplicateBtn, Editor.Duplicate);
+        UIUtil.AddClickListener(DeleteBtn, Editor.DeleteSelection);
+        UIUtil.AddClickListener(CloseBtn, () => Editor.Select(null));
+        WidthInput.OnValueChanged.AddListener(_ => Resize());
+        HeightInput.OnValueChanged.AddListener(_ => Resize());
+        XInput.OnValueChanged.AddListener(_ => Place());
+        YInput.OnValueChanged.AddListener(_ => Place());
     }
 
-    private void Resize(float x, float y)
+    private void Resize()
     {
-        _tableInfo.Size = new Vector2Float(x, y);
-        if (_tableInfo.Table is { } table) table.Rect.SizeDelta = new Vector2(x, y);
+        if (NumberInput.TryFloat(WidthInput, WidthInput.Text, out var width) & NumberInput.TryFloat(HeightInput, HeightInput.Text, out var height))
+            Editor.Edit(new ResizeTable(Piece.Table, new Vector2Float(width, height)));
+    }
+
+    private void Place()
+    {
+        if (NumberInput.TryFloat(XInput, XInput.Text, out var x) & NumberInput.TryFloat(YInput, YInput.Text, out var y))
+            Editor.Edit(new PlaceTable(Piece.Table, new Vector2Float(x, y)));
     }
 
     public override void OnRefresh()
     {
-        _tableEditorItems.Clear(Rows);
-        foreach (var pot in _tableInfo.FlowerPotInfos) AddRow(pot);
+        if (TableInfo is not { } table) return;
+        Title.Text = Piece.ToString();
+        NumberInput.Show(WidthInput, table.Size.X);
+        NumberInput.Show(HeightInput, table.Size.Y);
+        NumberInput.Show(XInput, table.Pos.X);
+        NumberInput.Show(YInput, table.Pos.Y);
+        _rows.Clear(Rows);
+        for (var p = 0; p < table.FlowerPotInfos.Count; p++) _rows.Add(Rows)?.Init(new Piece(Piece.Table, p), table.FlowerPotInfos[p]);
     }
-
-    /// <summary>A new three-slot pot with one empty layer, at the table's middle.</summary>
-    public void AddFlowerPotCallback()
-    {
-        var pot = new FlowerPotInfo { Type = 0, LayerInfos = [new LayerInfo { Id = 0 }] };
-        pot.Init(_tableInfo);
-        foreach (var layer in pot.LayerInfos) layer.Show(false);
-        _tableInfo.FlowerPotInfos.Add(pot);
-        AddRow(pot);
-    }
-
-    private void AddRow(FlowerPotInfo pot) => _tableEditorItems.Add(Rows)?.Init(_tableInfo, pot);
 }
