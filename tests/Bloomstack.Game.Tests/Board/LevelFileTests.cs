@@ -23,6 +23,71 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void A_level_file_is_indented_in_the_boards_order_so_that_a_one_flower_change_is_a_one_line_diff()
+    {
+        // Tables as the game lays them out (highest first), layers from the top down, flowers by slot.
+        var level = Level(7, Table(-200, Pot(1, "4")), Table(300, Pot("1 . c2")));
+        level.TableInfos[1].FlowerPotInfos[0].LayerInfos[0].FlowerInfos.Reverse();
+        Assert.Equal("""
+            {
+              "Id": 7,
+              "TableInfos": [
+                {
+                  "Size": {"X":1040,"Y":120},
+                  "Pos": {"X":0,"Y":300},
+                  "FlowerPotInfos": [
+                    {
+                      "Type": 0,
+                      "Scale": {"X":1,"Y":1},
+                      "Pos": {"X":0,"Y":100},
+                      "LayerInfos": [
+                        {
+                          "Id": 0,
+                          "FlowerInfos": [
+                            {"Index":0,"Id":1,"IsCobweb":false},
+                            {"Index":2,"Id":2,"IsCobweb":true}
+                          ]
+                        }
+                      ],
+                      "IceInfo": {"MaxHp":0,"Hp":0},
+                      "WeedInfo": {"MaxHp":0,"Hp":0}
+                    }
+                  ]
+                },
+                {
+                  "Size": {"X":1040,"Y":120},
+                  "Pos": {"X":0,"Y":-200},
+                  "FlowerPotInfos": [
+                    {
+                      "Type": 1,
+                      "Scale": {"X":1,"Y":1},
+                      "Pos": {"X":0,"Y":100},
+                      "LayerInfos": [
+                        {
+                          "Id": 0,
+                          "FlowerInfos": [
+                            {"Index":0,"Id":4,"IsCobweb":false}
+                          ]
+                        }
+                      ],
+                      "IceInfo": {"MaxHp":0,"Hp":0},
+                      "WeedInfo": {"MaxHp":0,"Hp":0}
+                    }
+                  ]
+                }
+              ]
+            }
+
+            """, LevelFile.WriteFile(level));
+
+        var before = LevelFile.WriteFile(level).Split('\n');
+        level.TableInfos[0].FlowerPotInfos[0].LayerInfos[0].FlowerInfos[0].Id = 5;
+        var after = LevelFile.WriteFile(level).Split('\n');
+        Assert.Equal(before.Length, after.Length);
+        Assert.Equal(["{\"Index\":0,\"Id\":5,\"IsCobweb\":false}"], after.Where((line, i) => line != before[i]).Select(line => line.Trim()));
+    }
+
+    [Fact]
     public void Without_fields_included_the_serializer_would_silently_write_empty_records()
     {
         // The reason the board's options include fields: the records are all fields.

@@ -27,20 +27,22 @@ public sealed class StoredFormatTests
         Assert.Equal(record.LevelInfo, LevelFile.Write(board));
     }
 
-    [Fact]
-    public void A_level_file_with_every_obstacle_and_pot_kind_writes_back_byte_for_byte()
+    [Theory]
+    [InlineData("level-file.json")]
+    [InlineData("level-file-compact.json")]
+    public void A_level_file_with_every_obstacle_and_pot_kind_written_now_or_compact_as_before_writes_as_the_file_of_now(string fixture)
     {
         var file = FormatFixtures.Bytes("level-file.json");
-        var text = Encoding.UTF8.GetString(file);
+        var text = Encoding.UTF8.GetString(FormatFixtures.Bytes(fixture));
         Assert.Contains("\"IsCobweb\":true", text);
-        Assert.Contains("\"Type\":1", text);
-        Assert.Matches("\"IceInfo\":\\{\"MaxHp\":[1-9]", text);
-        Assert.Matches("\"WeedInfo\":\\{\"MaxHp\":[1-9]", text);
+        Assert.Matches("\"Type\": ?1", text);
+        Assert.Matches("\"IceInfo\": ?\\{\"MaxHp\":[1-9]", text);
+        Assert.Matches("\"WeedInfo\": ?\\{\"MaxHp\":[1-9]", text);
 
         var level = LevelFile.Read(text, out var fault);
         Assert.True(level is not null, fault);
         // Level files start with a byte-order mark, as the editor saves them.
-        byte[] written = [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(LevelFile.Write(level))];
+        byte[] written = [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(LevelFile.WriteFile(level))];
         Assert.Equal(file, written);
     }
 

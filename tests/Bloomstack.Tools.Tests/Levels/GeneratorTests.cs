@@ -32,11 +32,10 @@ public sealed class GeneratorTests : IDisposable
         Assert.Equal(0, new LevelsCheckCommand().Run(["--dir", folder, "--levels", "2,11"]));
         var level = LevelFiles.Read(LevelFiles.PathOf(folder, 11), out _)!;
         Assert.Contains(level.TableInfos.SelectMany(t => t.FlowerPotInfos), pot => pot.IsExistIce());
-        // Compact JSON, every stored field by name in declaration order, as the board writer makes it.
+        // Written as the level editor writes a level file: indented, every stored field by name in declaration order.
         var text = File.ReadAllText(LevelFiles.PathOf(folder, 11)).TrimStart('\uFEFF');
-        Assert.StartsWith("{\"Id\":11,\"TableInfos\":[{\"Size\":{\"X\":", text);
-        Assert.DoesNotContain(" ", text);
-        Assert.Equal(text, LevelFile.Write(level));
+        Assert.StartsWith("{\n  \"Id\": 11,\n  \"TableInfos\": [\n    {\n      \"Size\": {\"X\":", text);
+        Assert.Equal(text, LevelFile.WriteFile(level));
     }
 
     private int Generate(int seed, string name) =>

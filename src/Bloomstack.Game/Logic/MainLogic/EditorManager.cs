@@ -50,6 +50,9 @@ public sealed partial class EditorManager : Singleton<EditorManager>
     /// <summary>Whether the flowers show the art a play of the level gives their kinds, instead of the art of their number.</summary>
     public bool PreviewArt { get; private set; }
 
+    /// <summary>The art a play of the level gives each kind (index kind - 1): drawn once a level is opened, as play draws it.</summary>
+    public IReadOnlyList<int> PlayArt => _playArt;
+
     /// <summary>The art each kind shows now (index kind - 1).</summary>
     public IReadOnlyList<int> Art => PreviewArt ? _playArt : KindArt;
 
@@ -196,8 +199,8 @@ public sealed partial class EditorManager : Singleton<EditorManager>
         if (Document?.Selection is not { } piece) return;
         var step = Grid ? Placement.GridStep : 1;
         var level = Document.Level;
-        if (piece.PotIn(level) is { } pot) Edit(new PlacePot(piece, new Vector2Float(pot.Pos.X + dx * step, pot.Pos.Y + dy * step)));
-        else if (piece.TableIn(level) is { } table) Edit(new PlaceTable(piece.Table, new Vector2Float(table.Pos.X + dx * step, table.Pos.Y + dy * step)));
+        if (piece.PotIn(level) is { } pot) Edit(new PlacePot(piece, new Vector2Float(pot.Pos.X + dx * step, pot.Pos.Y + dy * step), Nudged: true));
+        else if (piece.TableIn(level) is { } table) Edit(new PlaceTable(piece.Table, new Vector2Float(table.Pos.X + dx * step, table.Pos.Y + dy * step), Nudged: true));
     }
 
     public void DeleteSelection()

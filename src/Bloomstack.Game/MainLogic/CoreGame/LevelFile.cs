@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -39,10 +38,9 @@ public static class LevelFile
     public static string WriteFile(LevelInfo levelInfo)
     {
         using var compact = JsonDocument.Parse(Write(InBoardOrder(levelInfo)));
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, NewLine = "\n" }))
-            WriteSpread(writer, compact.RootElement);
-        return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+        var text = new StringBuilder();
+        WriteSpread(text, compact.RootElement, "");
+        return text.Append('\n').ToString();
     }
 
     /// <summary>A copy with its lists in the order the board plays them; the order within each changes nothing in play.</summary>
@@ -59,29 +57,31 @@ public static class LevelFile
         return copy;
     }
 
-    /// <summary>Objects and lists that hold only plain values stay on one line, as the compact writer wrote them.</summary>
-    private static void WriteSpread(Utf8JsonWriter writer, JsonElement element)
+    /// <summary>
+    /// Objects and lists that hold only plain values stay on one line, as the compact writer wrote them; the others
+    /// take a line for each member, indented by two spaces a level.
+    /// </summary>
+    private static void WriteSpread(StringBuilder text, JsonElement element, string indent)
     {
-        switch (element.ValueKind)
+        var isObject = element.ValueKind == JsonValueKind.Object;
+        var members = isObject
+            ? element.EnumerateObject().Select(static p => (Name: (string?)p.Name, p.Value)).ToList()
+            : element.ValueKind == JsonValueKind.Array ? element.EnumerateArray().Select(static v => (Name: (string?)null, Value: v)).ToList() : null;
+        if (members is null || !HoldsContainers(members.Select(static m => m.Value)))
         {
-            case JsonValueKind.Object when HoldsContainers(element.EnumerateObject().Select(static p => p.Value)):
-                writer.WriteStartObject();
-                foreach (var property in element.EnumerateObject())
-                {
-                    writer.WritePropertyName(property.Name);
-                    WriteSpread(writer, property.Value);
-                }
-                writer.WriteEndObject();
-                break;
-            case JsonValueKind.Array when HoldsContainers(element.EnumerateArray()):
-                writer.WriteStartArray();
-                foreach (var item in element.EnumerateArray()) WriteSpread(writer, item);
-                writer.WriteEndArray();
-                break;
-            default:
-                writer.WriteRawValue(element.GetRawText(), skipInputValidation: true);
-                break;
+            text.Append(element.GetRawText());
+            return;
         }
+        var inner = indent + "  ";
+        text.Append(isObject ? '{' : '[').Append('\n');
+        for (var i = 0; i < members.Count; i++)
+        {
+            text.Append(inner);
+            if (members[i].Name is { } name) text.Append(JsonSerializer.Serialize(name)).Append(": ");
+            WriteSpread(text, members[i].Value, inner);
+            text.Append(i < members.Count - 1 ? ",\n" : "\n");
+        }
+        text.Append(indent).Append(isObject ? '}' : ']');
     }
 
     private static bool HoldsContainers(IEnumerable<JsonElement> values) =>

@@ -24,8 +24,11 @@ public sealed record RemovePot(Piece Pot) : ILevelEdit
     }
 }
 
-/// <summary>A pot's place on its table (its centre, in layout units from the table's centre).</summary>
-public sealed record PlacePot(Piece Pot, Vector2Float Pos) : ILevelEdit
+/// <summary>
+/// A pot's place on its table (its centre, in layout units from the table's centre). One nudged by a key or typed
+/// into a field carries on a like edit of the same pot just before; one dropped by a drag is a step of its own.
+/// </summary>
+public sealed record PlacePot(Piece Pot, Vector2Float Pos, bool Nudged = false) : ILevelEdit
 {
     public string Name => "move " + Pot;
 
@@ -35,7 +38,7 @@ public sealed record PlacePot(Piece Pot, Vector2Float Pos) : ILevelEdit
         return Pot;
     }
 
-    public bool Continues(ILevelEdit previous) => previous is PlacePot other && other.Pot == Pot;
+    public bool Continues(ILevelEdit previous) => Nudged && previous is PlacePot { Nudged: true } other && other.Pot == Pot;
 }
 
 public sealed record ScalePot(Piece Pot, float Scale) : ILevelEdit

@@ -25,8 +25,11 @@ public sealed record RemoveTable(int Table) : ILevelEdit
     }
 }
 
-/// <summary>A table's place (its centre, in layout units from the board's centre).</summary>
-public sealed record PlaceTable(int Table, Vector2Float Pos) : ILevelEdit
+/// <summary>
+/// A table's place (its centre, in layout units from the board's centre); nudged or typed, it carries on a like
+/// edit of the same table just before, as a pot's does.
+/// </summary>
+public sealed record PlaceTable(int Table, Vector2Float Pos, bool Nudged = false) : ILevelEdit
 {
     public string Name => "move " + new Piece(Table);
 
@@ -36,7 +39,7 @@ public sealed record PlaceTable(int Table, Vector2Float Pos) : ILevelEdit
         return new Piece(Table);
     }
 
-    public bool Continues(ILevelEdit previous) => previous is PlaceTable other && other.Table == Table;
+    public bool Continues(ILevelEdit previous) => Nudged && previous is PlaceTable { Nudged: true } other && other.Table == Table;
 }
 
 public sealed record ResizeTable(int Table, Vector2Float Size) : ILevelEdit

@@ -63,8 +63,9 @@ public sealed class FlowerPotEditorPanel : Panel
         UIUtil.AddClickListener(DuplicateBtn, Editor.Duplicate);
         UIUtil.AddClickListener(DeleteBtn, Editor.DeleteSelection);
         UIUtil.AddClickListener(CloseBtn, () => Editor.Select(null));
-        ThreeSlotsToggle.OnValueChanged.AddListener(on => SetKind(on ? 0 : 1));
-        OneSlotToggle.OnValueChanged.AddListener(on => SetKind(on ? 1 : 0));
+        // Each switch chooses its own kind; switching one off only shows the kind the pot has.
+        ThreeSlotsToggle.OnValueChanged.AddListener(on => ChooseKind(on, 0));
+        OneSlotToggle.OnValueChanged.AddListener(on => ChooseKind(on, 1));
         XInput.OnValueChanged.AddListener(_ => Place());
         YInput.OnValueChanged.AddListener(_ => Place());
         FlowerPotScaleInput.OnValueChanged.AddListener(text =>
@@ -78,6 +79,12 @@ public sealed class FlowerPotEditorPanel : Panel
         WeedInput.OnValueChanged.AddListener(_ => SetObstacle(Obstacle.Weed, typed: true));
         NumberInput.Show(IceInput, NewIceHp);
         NumberInput.Show(WeedInput, NewWeedHp);
+    }
+
+    private void ChooseKind(bool on, int kind)
+    {
+        if (on) SetKind(kind);
+        else OnRefresh();
     }
 
     /// <summary>A change of kind that would drop flowers asks first; the pot keeps its place and what still fits.</summary>
@@ -97,7 +104,7 @@ public sealed class FlowerPotEditorPanel : Panel
     private void Place()
     {
         if (NumberInput.TryFloat(XInput, XInput.Text, out var x) & NumberInput.TryFloat(YInput, YInput.Text, out var y))
-            Editor.Edit(new PlacePot(Piece, new Vector2Float(x, y)));
+            Editor.Edit(new PlacePot(Piece, new Vector2Float(x, y), Nudged: true));
     }
 
     /// <summary>

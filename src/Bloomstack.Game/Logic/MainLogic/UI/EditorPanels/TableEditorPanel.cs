@@ -66,7 +66,7 @@ public sealed class TableEditorPanel : Panel
     private void Place()
     {
         if (NumberInput.TryFloat(XInput, XInput.Text, out var x) & NumberInput.TryFloat(YInput, YInput.Text, out var y))
-            Editor.Edit(new PlaceTable(Piece.Table, new Vector2Float(x, y)));
+            Editor.Edit(new PlaceTable(Piece.Table, new Vector2Float(x, y), Nudged: true));
     }
 
     public override void OnRefresh()
