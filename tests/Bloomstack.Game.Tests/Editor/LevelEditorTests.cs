@@ -276,6 +276,25 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void The_level_browser_lists_the_files_with_their_verdicts_and_a_tap_opens_one()
+    {
+        using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))), Level(9, Table(0, Pot("1 1 1"), Pot("2 . ."))));
+        e.Tap(LevelPanel.BrowseBtn);
+        var browser = Panels.GetUIPanel<LevelBrowserPanel>()!;
+        Assert.Equal([4, 6, 9], browser.Items.Select(row => row.Number));
+        Assert.True(e.Host.StepUntil(() => browser.Items.All(row => row.Verdict.Text != "checking..."), 10));
+        Assert.StartsWith("winnable", browser.Items[1].Verdict.Text);
+        Assert.StartsWith("not winnable", browser.Items[2].Verdict.Text);
+
+        e.Tap(browser.Items[2].OpenBtn);
+        Assert.Equal(9, Edited.Id);
+        Assert.False(Panels.IsOpenPanel<LevelBrowserPanel>());
+        // Reopened, it shows what it knows at once.
+        e.Tap(LevelPanel.BrowseBtn);
+        Assert.StartsWith("winnable", Panels.GetUIPanel<LevelBrowserPanel>()!.Items[1].Verdict.Text);
+    }
+
+    [Fact]
     public void A_level_number_the_game_plays_from_another_file_is_edited_in_that_file()
     {
         // With the server's alpha setting level 1 plays the file of level 22, so that is the file level 1 edits.

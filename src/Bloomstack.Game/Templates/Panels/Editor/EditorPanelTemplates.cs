@@ -118,15 +118,15 @@ internal static class EditorPanelTemplates
         panel.OneSlotToggle = Toggle(ui, sheet, "OneSlotToggle", "1 slot", 190, 540, 16);
         panel.CloseBtn = Button(ui, sheet, "CloseBtn", "Close", 170, 890, 16, UISprites.ButtonRed);
         Text(ui, sheet, "X", "X", 40, 84, 20, 112);
-        panel.XInput = Input(ui, sheet, "XInput", 140, 60, 112);
-        Text(ui, sheet, "Y", "Y", 40, 84, 215, 112);
-        panel.YInput = Input(ui, sheet, "YInput", 140, 255, 112);
-        Text(ui, sheet, "ScaleCaption", "Scale", 100, 84, 410, 112);
-        panel.FlowerPotScaleInput = Input(ui, sheet, "FlowerPotScaleInput", 120, 510, 112);
-        panel.IceToggle = Toggle(ui, sheet, "IceToggle", "ice", 120, 650, 112);
-        panel.IceInput = Input(ui, sheet, "IceInput", 80, 770, 112);
-        panel.WeedToggle = Toggle(ui, sheet, "WeedToggle", "weed", 150, 860, 112);
-        panel.WeedInput = Input(ui, sheet, "WeedInput", 70, 1000, 112);
+        panel.XInput = Input(ui, sheet, "XInput", 130, 60, 112);
+        Text(ui, sheet, "Y", "Y", 40, 84, 200, 112);
+        panel.YInput = Input(ui, sheet, "YInput", 130, 240, 112);
+        Text(ui, sheet, "ScaleCaption", "Scale", 90, 84, 380, 112);
+        panel.FlowerPotScaleInput = Input(ui, sheet, "FlowerPotScaleInput", 110, 470, 112);
+        panel.IceToggle = Toggle(ui, sheet, "IceToggle", "ice", 110, 595, 112);
+        panel.IceInput = Input(ui, sheet, "IceInput", 70, 705, 112);
+        panel.WeedToggle = Toggle(ui, sheet, "WeedToggle", "weed", 150, 790, 112);
+        panel.WeedInput = Input(ui, sheet, "WeedInput", 70, 940, 112);
         panel.AddFlowerPotLayerBtn = Button(ui, sheet, "AddFlowerPotLayerBtn", "+ Layer", 180, 20, 208);
         panel.AddFlowerPotBtn = Button(ui, sheet, "AddFlowerPotBtn", "+ Pot", 150, 212, 208);
         panel.CopyBtn = Button(ui, sheet, "CopyBtn", "Copy", 140, 374, 208);
@@ -154,9 +154,9 @@ internal static class EditorPanelTemplates
             item.FlowerBtns.Add(button);
             item.FlowerCobwebToggles.Add(Toggle(ui, row, "FlowerCobwebToggle" + slot, "cobweb", 170, x, 104, 42));
         }
-        item.CopyBtn = Button(ui, row, "CopyBtn", "Copy", 120, 736, 33);
-        item.DuplicateBtn = Button(ui, row, "DuplicateBtn", "Dup", 100, 862, 33);
-        item.DeleteBtn = Button(ui, row, "DeleteBtn", "Del", 90, 968, 33, UISprites.ButtonRed);
+        item.CopyBtn = Button(ui, row, "CopyBtn", "Copy", 110, 700, 33);
+        item.DuplicateBtn = Button(ui, row, "DuplicateBtn", "Dup", 100, 820, 33);
+        item.DeleteBtn = Button(ui, row, "DeleteBtn", "Del", 100, 930, 33, UISprites.ButtonRed);
         return row;
     }
 

@@ -150,7 +150,7 @@ public sealed class FlowerPotEditorPanel : Panel
         WeedToggle.SetIsOnWithoutNotify(pot.IsExistWeed());
         if (pot.IsExistIce()) NumberInput.Show(IceInput, pot.IceInfo!.MaxHp);
         if (pot.IsExistWeed()) NumberInput.Show(WeedInput, pot.WeedInfo!.MaxHp);
-        Info.Text = LevelEditorPanel.KindCounts(new LevelInfo { TableInfos = [new TableInfo { FlowerPotInfos = [pot] }] });
+        Info.Text = LevelEditorPanel.KindCounts([pot], markUneven: false);
         _rows.Clear(Rows);
         foreach (var layer in pot.LayerInfos) _rows.Add(Rows)?.Init(Piece, pot, layer);
     }

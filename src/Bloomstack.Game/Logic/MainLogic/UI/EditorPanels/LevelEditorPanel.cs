@@ -79,7 +79,7 @@ public sealed class LevelEditorPanel : Panel
         ArtToggle.SetIsOnWithoutNotify(Editor.PreviewArt);
         Info.Text = document is null
             ? "Type a level number, then Load it or start a New one."
-            : Title(document) + "\n" + KindCounts(document.Level);
+            : Title(document) + "\n" + KindCounts(document.Level.TableInfos.SelectMany(t => t.FlowerPotInfos));
         ShowVerdict();
     }
 
@@ -87,19 +87,19 @@ public sealed class LevelEditorPanel : Panel
         string.Format(CultureInfo.InvariantCulture, "Level {0}{1}", Editor.Number, document.IsSaved ? "" : " <color=#FFC040>(not saved)</color>");
 
     /// <summary>
-    /// The flowers counted by kind, in kind order, each count that is not a multiple of three in red (those flowers
-    /// could never all merge). The label wraps and shrinks to fit however many kinds there are.
+    /// The flowers counted by kind, in kind order; for a whole level each count that is not a multiple of three is
+    /// red (those flowers could never all merge). The label wraps and shrinks to fit however many kinds there are.
     /// </summary>
-    public static string KindCounts(LevelInfo level)
+    public static string KindCounts(IEnumerable<FlowerPotInfo> pots, bool markUneven = true)
     {
         var counts = new SortedDictionary<int, int>();
-        foreach (var flower in level.TableInfos.SelectMany(t => t.FlowerPotInfos).SelectMany(p => p.LayerInfos).SelectMany(l => l.FlowerInfos))
+        foreach (var flower in pots.SelectMany(p => p.LayerInfos).SelectMany(l => l.FlowerInfos))
             counts[flower.Id] = counts.GetValueOrDefault(flower.Id) + 1;
         if (counts.Count == 0) return "no flowers yet";
         var text = new StringBuilder();
         foreach (var (kind, count) in counts)
         {
-            var format = count % 3 != 0 ? "<color=#FFFF00>{0}</color>:<color=#FF0000>{1}</color>  " : "<color=#FFFF00>{0}</color>:{1}  ";
+            var format = markUneven && count % 3 != 0 ? "<color=#FFFF00>{0}</color>:<color=#FF0000>{1}</color>  " : "<color=#FFFF00>{0}</color>:{1}  ";
             text.Append(string.Format(CultureInfo.InvariantCulture, format, kind, count));
         }
         return text.ToString().TrimEnd();
