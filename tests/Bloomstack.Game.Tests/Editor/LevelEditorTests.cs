@@ -312,6 +312,18 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void Opening_the_editor_while_a_level_starts_ends_that_start_so_nothing_it_opens_covers_the_editor()
+    {
+        using var s = Board.BoardSession.Boot(record => record.Level = record.LevelId = 4, waitForStart: false, [Played]);
+        DevConsolePanel.OpenEditor(51);
+        s.Host.StepSeconds(4);
+        Assert.False(GameManager.Instance.IsStart);
+        Assert.True(Panels.IsOpenPanel<LevelEditorPanel>());
+        Assert.Contains("Level 51 has no file yet", Question.Tip.Text);
+        Assert.True(Question.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void The_console_starts_no_level_while_the_editor_holds_one()
     {
         using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))));

@@ -71,6 +71,8 @@ public sealed class DevConsolePanel : Component
     {
         var ui = PanelManager.Instance;
         if (ui.IsOpenPanel<LevelEditorPanel>()) return;
+        // The editor holds the screen from now: a level start under way (and the guides it opens) comes to nothing.
+        GameManager.Instance.StopPlay();
         var panel = ui.Show<LevelEditorPanel>();
         if (panel is not null && level is { } number)
         {

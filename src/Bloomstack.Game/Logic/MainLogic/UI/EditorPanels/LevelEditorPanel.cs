@@ -162,21 +162,19 @@ public sealed class LevelEditorPanel : Panel
         Editor.SaveData(null);
     }
 
-    /// <summary>Leaves the editor and plays the level afresh; unsaved changes are saved first, once confirmed.</summary>
+    /// <summary>
+    /// Leaves the editor and plays the level afresh (the player's own level when none was chosen); unsaved changes
+    /// are saved first, once confirmed.
+    /// </summary>
     public void CloseCallback()
     {
-        if (!Editor.IsEditor)
-        {
-            PanelManager.Instance.ShowPopTip(EditorManager.NoLevelTip);
-            return;
-        }
-        if (Editor.IsSaved) Leave();
+        if (!Editor.IsEditor || Editor.IsSaved) Leave();
         else EditorManager.Confirm(string.Format(CultureInfo.InvariantCulture, "Save level {0} and play it?", Editor.Number), () => Editor.SaveData(Leave));
     }
 
     private static void Leave()
     {
-        var number = Editor.Number;
+        var number = Editor.IsEditor ? Editor.Number : Record.Level;
         Editor.ClearLevel();
         Record.Level = number;
         // Play takes the board from the level id: set it too, or the edited level would not be the one played.
