@@ -77,6 +77,8 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("editor-table", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditFirstTable)], 1.5f),
         new("editor-pot", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditIcedPot)], 1.5f),
         new("editor-flower", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditIcedPot), (1.2f, PickFirstFlower)], 1.8f),
+        new("editor-levels", [(0.5f, () => Editor(EditorSampleLevel)), (1f, BrowseLevels)], 6f),
+        new("editor-play", [(0.5f, () => Editor(EditorSampleLevel)), (1f, TestPlay)], 2f),
     ];
 
     private static Game.Data.PlayerRecord Record => Game.Data.PlayerManager.Instance.Record!;

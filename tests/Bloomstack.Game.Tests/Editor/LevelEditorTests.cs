@@ -8,6 +8,7 @@ using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 using static Bloomstack.Game.Tests.Editor.EditorBed;
 
@@ -321,6 +322,29 @@ public sealed class LevelEditorTests
         Assert.True(Panels.IsOpenPanel<LevelEditorPanel>());
         Assert.Contains("Level 51 has no file yet", Question.Tip.Text);
         Assert.True(Question.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_sample_editor_screens_open_through_their_fixtures()
+    {
+        using var s = Board.BoardSession.Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 2 .").WithIce(2)), Table(300, Pot("2 2 ."))));
+        Assert.Same(ScreenFixtures.Editor(6), LevelPanel);
+        ScreenFixtures.EditFirstTable();
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(new Piece(0), TablePanel.Piece);
+        ScreenFixtures.EditIcedPot();
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(new Piece(1, 1), PotPanel.Piece);
+        ScreenFixtures.PickFirstFlower();
+        s.Host.StepSeconds(0.5f);
+        Assert.True(Panels.IsOpenPanel<FlowerEditorPanel>());
+        ScreenFixtures.BrowseLevels();
+        s.Host.StepSeconds(0.5f);
+        Assert.True(Panels.IsOpenPanel<LevelBrowserPanel>());
+        Panels.HidePanel<LevelBrowserPanel>();
+        ScreenFixtures.TestPlay();
+        s.Host.StepSeconds(0.5f);
+        Assert.True(Panels.IsOpenPanel<TestPlayPanel>());
     }
 
     [Fact]

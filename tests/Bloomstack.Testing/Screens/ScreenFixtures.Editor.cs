@@ -41,6 +41,12 @@ public static partial class ScreenFixtures
         throw new InvalidOperationException("the edited level has no iced pot");
     }
 
+    /// <summary>The level browser, opened by its button.</summary>
+    public static void BrowseLevels() => Press(Panels.GetUIPanel<LevelEditorPanel>()?.BrowseBtn, "level panel");
+
+    /// <summary>The edited level played from the editor, by its button.</summary>
+    public static void TestPlay() => Press(Panels.GetUIPanel<LevelEditorPanel>()?.PlayBtn, "level panel");
+
     /// <summary>The flower picker of the open pot editor's first slot.</summary>
     public static void PickFirstFlower()
     {

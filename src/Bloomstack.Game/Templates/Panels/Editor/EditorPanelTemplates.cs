@@ -220,7 +220,7 @@ internal static class EditorPanelTemplates
     private static Node TestPlay(UIBuild ui)
     {
         var (root, panel) = Root<TestPlayPanel>(ui);
-        var top = Sheet(ui, root, 330, atTop: true);
+        var top = Sheet(ui, root, 400, atTop: true);
         panel.Title = Text(ui, top, "Title", "", 800, 84, 20, 20);
         panel.Title.BestFit = true;
         panel.BackBtn = Button(ui, top, "BackBtn", "Back", 200, 860, 20, UISprites.ButtonRed);
