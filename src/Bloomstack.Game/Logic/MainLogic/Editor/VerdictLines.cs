@@ -37,5 +37,5 @@ public static class VerdictLines
         return [.. pieces.Select(p => new FaultMark(p.Piece, "!" + string.Join(",", p.Numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)))))];
     }
 
-    private static List<FaultLine> FaultsOf(LevelVerdict verdict) => [.. verdict.Faults.Select(text => new FaultLine(text, []))];
+    private static List<FaultLine> FaultsOf(LevelVerdict verdict) => [.. verdict.Faults.Select(fault => new FaultLine(fault.ToString() ?? "", []))];
 }
