@@ -1,4 +1,3 @@
-using Bloomstack.Game.Net;
 
 namespace Bloomstack.Game.Data;
 
@@ -57,7 +56,7 @@ public sealed partial class PlayerManager
     {
         if (Record is not { } record || levelsPassed < 0 || record.Level == levelsPassed + 1) return false;
         record.Level = levelsPassed + 1;
-        record.LevelId = PassLevelShowAnswer.LevelIdFor(record.Level);
+        record.LevelId = Logic.MainLogic.GameManager.LevelIdFor(record.Level);
         record.LevelInfo = "";
         record.LevelMergeGold = 0;
         if (record.Level > LastTutorialLevel)
