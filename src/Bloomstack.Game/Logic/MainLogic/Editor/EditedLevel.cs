@@ -79,23 +79,18 @@ public sealed class EditedLevel
         return null;
     }
 
-    public bool Undo()
-    {
-        if (_undo.Count == 0) return false;
-        var step = _undo[^1];
-        _undo.RemoveAt(_undo.Count - 1);
-        _redo.Add(step);
-        Show(BoardCopy.Of(step.Before), step.SelectionBefore);
-        return true;
-    }
+    public bool Undo() => Move(_undo, _redo, back: true);
 
-    public bool Redo()
+    public bool Redo() => Move(_redo, _undo, back: false);
+
+    /// <summary>Takes the last step of one list to the other and shows the level from before it (back) or after it.</summary>
+    private bool Move(List<Step> from, List<Step> to, bool back)
     {
-        if (_redo.Count == 0) return false;
-        var step = _redo[^1];
-        _redo.RemoveAt(_redo.Count - 1);
-        _undo.Add(step);
-        Show(BoardCopy.Of(step.After), step.SelectionAfter);
+        if (from.Count == 0) return false;
+        var step = from[^1];
+        from.RemoveAt(from.Count - 1);
+        to.Add(step);
+        Show(BoardCopy.Of(back ? step.Before : step.After), back ? step.SelectionBefore : step.SelectionAfter);
         return true;
     }
 

@@ -30,12 +30,11 @@ public sealed class LevelChecker
 
     public bool IsStaleFor(EditedLevel level) => VerdictVersion != level.Version;
 
-    /// <summary>The level changed: what is shown is stale, and a check runs after the pause (unless it changes again).</summary>
+    /// <summary>The level changed (what is shown is stale from now): a check runs after the pause, unless it changes again.</summary>
     public void Changed(EditedLevel level)
     {
         if (_isClosed) return;
         var ticket = ++_scheduled;
-        Updated?.Invoke();
         TimeUtils.Instance.Delay(PauseSeconds, () =>
         {
             if (ticket == _scheduled) Run(level);

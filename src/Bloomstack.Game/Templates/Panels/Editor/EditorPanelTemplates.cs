@@ -49,13 +49,8 @@ internal static class EditorPanelTemplates
         panel.GridToggle = Toggle(ui, sheet, "GridToggle", "grid", 150, 532, 112);
         panel.ArtToggle = Toggle(ui, sheet, "ArtToggle", "play art", 220, 692, 112);
         panel.PlayBtn = Button(ui, sheet, "PlayBtn", "Play", 150, 922, 112, UISprites.ButtonPurple);
-        panel.Verdict = Text(ui, sheet, "Verdict", "", 1048, 84, 16, 206);
-        panel.Verdict.BestFit = true;
-        panel.Verdict.BestFitMinSize = 20;
-        panel.Info = Text(ui, sheet, "Info", "", 1048, 120, 16, 294, TextAlignment.UpperLeft);
-        panel.Info.FontSize = 30;
-        panel.Info.BestFit = true;
-        panel.Info.BestFitMinSize = 12;
+        panel.Verdict = FittedText(ui, sheet, "Verdict", 1048, 84, 16, 206, EditorParts.FontSize, 20);
+        panel.Info = FittedText(ui, sheet, "Info", 1048, 120, 16, 294, 30, 12, TextAlignment.UpperLeft);
 
         var faults = Sheet(ui, root, 330, atTop: false);
         panel.FaultTitle = Text(ui, faults, "FaultTitle", "", 1048, 50, 16, 6);
@@ -67,12 +62,8 @@ internal static class EditorPanelTemplates
     private static Node FaultRow(UIBuild ui)
     {
         var (row, item) = Row<EditorFaultRow>(ui, LevelEditorPanel.FaultRowHeight);
-        item.Button = ui.Button(row, "Button", null, tint: Color.Clear);
-        item.Button.Rect.Stretch(0, 2, 0, 2);
-        item.Text = Text(ui, item.Button.Node, "Text", "", 1040, LevelEditorPanel.FaultRowHeight - 4, 4, 0);
-        item.Text.FontSize = 26;
-        item.Text.BestFit = true;
-        item.Text.BestFitMinSize = 14;
+        item.Button = RowButton(ui, row, "Button", 2, tint: 0);
+        item.Text = FittedText(ui, item.Button.Node, "Text", 1040, LevelEditorPanel.FaultRowHeight - 4, 4, 0, 26, 14);
         return row;
     }
 
@@ -102,8 +93,7 @@ internal static class EditorPanelTemplates
     private static Node TableRow(UIBuild ui)
     {
         var (row, item) = Row<TableEditorItem>(ui, TableEditorPanel.RowHeight);
-        item.SelectBtn = ui.Button(row, "SelectBtn", null, tint: new Color(1, 1, 1, 0.06f));
-        item.SelectBtn.Rect.Stretch(0, 4, 0, 4);
+        item.SelectBtn = RowButton(ui, row, "SelectBtn", 4);
         item.Info = Text(ui, item.SelectBtn.Node, "Info", "", 1000, 84, 16, 0);
         return row;
     }
@@ -132,10 +122,7 @@ internal static class EditorPanelTemplates
         panel.CopyBtn = Button(ui, sheet, "CopyBtn", "Copy", 140, 374, 208);
         panel.DuplicateBtn = Button(ui, sheet, "DuplicateBtn", "Duplicate", 200, 526, 208);
         panel.DeleteBtn = Button(ui, sheet, "DeleteBtn", "Delete", 160, 738, 208, UISprites.ButtonRed);
-        panel.Info = Text(ui, sheet, "Info", "", 1040, 50, 20, 300);
-        panel.Info.FontSize = 28;
-        panel.Info.BestFit = true;
-        panel.Info.BestFitMinSize = 12;
+        panel.Info = FittedText(ui, sheet, "Info", 1040, 50, 20, 300, 28, 12);
         panel.Rows = Rows(ui, sheet, 1040, 400, 20, 354);
         return root;
     }
@@ -206,13 +193,9 @@ internal static class EditorPanelTemplates
     private static Node BrowserRow(UIBuild ui)
     {
         var (row, item) = Row<LevelBrowserItem>(ui, LevelBrowserPanel.RowHeight);
-        item.OpenBtn = ui.Button(row, "OpenBtn", null, tint: new Color(1, 1, 1, 0.06f));
-        item.OpenBtn.Rect.Stretch(0, 4, 0, 4);
+        item.OpenBtn = RowButton(ui, row, "OpenBtn", 4);
         item.Caption = Text(ui, item.OpenBtn.Node, "Caption", "", 200, 84, 16, 4);
-        item.Verdict = Text(ui, item.OpenBtn.Node, "Verdict", "", 820, 84, 220, 4);
-        item.Verdict.FontSize = 26;
-        item.Verdict.BestFit = true;
-        item.Verdict.BestFitMinSize = 12;
+        item.Verdict = FittedText(ui, item.OpenBtn.Node, "Verdict", 820, 84, 220, 4, 26, 12);
         return row;
     }
 
@@ -221,8 +204,7 @@ internal static class EditorPanelTemplates
     {
         var (root, panel) = Root<TestPlayPanel>(ui);
         var top = Sheet(ui, root, 400, atTop: true);
-        panel.Title = Text(ui, top, "Title", "", 800, 84, 20, 20);
-        panel.Title.BestFit = true;
+        panel.Title = FittedText(ui, top, "Title", 800, 84, 20, 20, EditorParts.FontSize, 16);
         panel.BackBtn = Button(ui, top, "BackBtn", "Back", 200, 860, 20, UISprites.ButtonRed);
         var bottom = Sheet(ui, root, 330, atTop: false);
         panel.Moves = Text(ui, bottom, "Moves", "", 1040, 84, 20, 20);

@@ -90,6 +90,25 @@ internal static class EditorParts
         return label;
     }
 
+    /// <summary>A text that shrinks (down to <paramref name="minSize"/>) to fit its box however long it grows.</summary>
+    public static Label FittedText(UIBuild ui, Node parent, string name, float width, float height, float x, float y, float fontSize, float minSize,
+        TextAlignment alignment = TextAlignment.MiddleLeft)
+    {
+        var label = Text(ui, parent, name, "", width, height, x, y, alignment);
+        label.FontSize = fontSize;
+        label.BestFit = true;
+        label.BestFitMinSize = minSize;
+        return label;
+    }
+
+    /// <summary>A button as wide and tall as its row (less a small gap), barely tinted, for a row that is one tap.</summary>
+    public static Button RowButton(UIBuild ui, Node row, string name, float gap, float tint = 0.06f)
+    {
+        var button = ui.Button(row, name, null, tint: new Color(1, 1, 1, tint));
+        button.Rect.Stretch(0, gap, 0, gap);
+        return button;
+    }
+
     /// <summary>A clipped list area that scrolls; returns its content, to which rows are added from the top down.</summary>
     public static RectTransform Rows(UIBuild ui, Node parent, float width, float height, float x, float y)
     {
