@@ -52,7 +52,7 @@ internal static class EditorPanelTemplates
         panel.Verdict = FittedText(ui, sheet, "Verdict", 1048, 84, 16, 206, EditorParts.FontSize, 20);
         panel.Info = FittedText(ui, sheet, "Info", 1048, 120, 16, 294, 30, 12, TextAlignment.UpperLeft);
 
-        var faults = Sheet(ui, root, 330, atTop: false);
+        var faults = panel.FaultSheet = Sheet(ui, root, 330, atTop: false);
         panel.FaultTitle = Text(ui, faults, "FaultTitle", "", 1048, 50, 16, 6);
         panel.FaultTitle.FontSize = 28;
         panel.FaultRows = Rows(ui, faults, 1048, 260, 16, 60);
@@ -107,16 +107,16 @@ internal static class EditorPanelTemplates
         panel.ThreeSlotsToggle = Toggle(ui, sheet, "ThreeSlotsToggle", "3 slots", 200, 330, 16);
         panel.OneSlotToggle = Toggle(ui, sheet, "OneSlotToggle", "1 slot", 190, 540, 16);
         panel.CloseBtn = Button(ui, sheet, "CloseBtn", "Close", 170, 890, 16, UISprites.ButtonRed);
-        Text(ui, sheet, "X", "X", 40, 84, 20, 112);
-        panel.XInput = Input(ui, sheet, "XInput", 130, 60, 112);
-        Text(ui, sheet, "Y", "Y", 40, 84, 200, 112);
-        panel.YInput = Input(ui, sheet, "YInput", 130, 240, 112);
-        Text(ui, sheet, "ScaleCaption", "Scale", 90, 84, 380, 112);
-        panel.FlowerPotScaleInput = Input(ui, sheet, "FlowerPotScaleInput", 110, 470, 112);
-        panel.IceToggle = Toggle(ui, sheet, "IceToggle", "ice", 110, 595, 112);
-        panel.IceInput = Input(ui, sheet, "IceInput", 70, 705, 112);
-        panel.WeedToggle = Toggle(ui, sheet, "WeedToggle", "weed", 150, 790, 112);
-        panel.WeedInput = Input(ui, sheet, "WeedInput", 70, 940, 112);
+        Text(ui, sheet, "X", "X", 30, 84, 20, 112);
+        panel.XInput = Input(ui, sheet, "XInput", 120, 50, 112);
+        Text(ui, sheet, "Y", "Y", 30, 84, 180, 112);
+        panel.YInput = Input(ui, sheet, "YInput", 120, 210, 112);
+        Text(ui, sheet, "ScaleCaption", "Scale", 90, 84, 340, 112);
+        panel.FlowerPotScaleInput = Input(ui, sheet, "FlowerPotScaleInput", 100, 430, 112);
+        panel.IceToggle = Toggle(ui, sheet, "IceToggle", "ice", 130, 545, 112);
+        panel.IceInput = Input(ui, sheet, "IceInput", 70, 680, 112);
+        panel.WeedToggle = Toggle(ui, sheet, "WeedToggle", "weed", 160, 765, 112);
+        panel.WeedInput = Input(ui, sheet, "WeedInput", 70, 930, 112);
         panel.AddFlowerPotLayerBtn = Button(ui, sheet, "AddFlowerPotLayerBtn", "+ Layer", 180, 20, 208);
         panel.AddFlowerPotBtn = Button(ui, sheet, "AddFlowerPotBtn", "+ Pot", 150, 212, 208);
         panel.CopyBtn = Button(ui, sheet, "CopyBtn", "Copy", 140, 374, 208);

@@ -37,6 +37,9 @@ public sealed class LevelEditorPanel : Panel
     public Label Info = null!;
     public Label FaultTitle = null!;
 
+    /// <summary>The sheet of the faults at the bottom, hidden while a piece's panel lies there.</summary>
+    public Node FaultSheet = null!;
+
     /// <summary>Where the fault rows go (the content of a scroll view).</summary>
     public RectTransform FaultRows = null!;
 
@@ -77,6 +80,7 @@ public sealed class LevelEditorPanel : Panel
         RedoBtn.Interactable = document?.RedoName is not null;
         GridToggle.SetIsOnWithoutNotify(Editor.Grid);
         ArtToggle.SetIsOnWithoutNotify(Editor.PreviewArt);
+        FaultSheet.SetActive(document?.Selection is null);
         Info.Text = document is null
             ? "Type a level number, then Load it or start a New one."
             : Title(document) + "\n" + KindCounts(document.Level.TableInfos.SelectMany(t => t.FlowerPotInfos));
