@@ -132,6 +132,12 @@ public sealed class LevelEditorTests
         e.Host.Step();
         Assert.Equal(2, Edited.TableInfos[0].FlowerPotInfos.Count);
 
+        // A layer copied from one pot is pasted at the bottom of another.
+        e.Tap(PotPanel.Items[0].CopyBtn);
+        e.TapOn(new Piece(0, 1));
+        e.Tap(PotPanel.PasteBtn);
+        Assert.Equal(["1 . .", "1 1 ."], Edited.TableInfos[0].FlowerPotInfos[1].LayerInfos.Select(l => Slots(l)));
+
         // Escape closes the panel on top, and with it the selection.
         e.TapOn(new Piece(0, 0));
         e.Press(Key.Escape);

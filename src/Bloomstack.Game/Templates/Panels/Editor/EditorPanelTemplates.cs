@@ -85,7 +85,8 @@ internal static class EditorPanelTemplates
         panel.AddFlowerPotBtn = Button(ui, sheet, "AddFlowerPotBtn", "+ Pot", 170, 20, 208);
         panel.CopyBtn = Button(ui, sheet, "CopyBtn", "Copy", 150, 210, 208);
         panel.DuplicateBtn = Button(ui, sheet, "DuplicateBtn", "Duplicate", 220, 380, 208);
-        panel.DeleteBtn = Button(ui, sheet, "DeleteBtn", "Delete", 170, 620, 208, UISprites.ButtonRed);
+        panel.PasteBtn = Button(ui, sheet, "PasteBtn", "Paste", 150, 620, 208);
+        panel.DeleteBtn = Button(ui, sheet, "DeleteBtn", "Delete", 170, 790, 208, UISprites.ButtonRed);
         panel.Rows = Rows(ui, sheet, 1040, 236, 20, 308);
         return root;
     }
@@ -121,7 +122,8 @@ internal static class EditorPanelTemplates
         panel.AddFlowerPotBtn = Button(ui, sheet, "AddFlowerPotBtn", "+ Pot", 150, 212, 208);
         panel.CopyBtn = Button(ui, sheet, "CopyBtn", "Copy", 140, 374, 208);
         panel.DuplicateBtn = Button(ui, sheet, "DuplicateBtn", "Duplicate", 200, 526, 208);
-        panel.DeleteBtn = Button(ui, sheet, "DeleteBtn", "Delete", 160, 738, 208, UISprites.ButtonRed);
+        panel.PasteBtn = Button(ui, sheet, "PasteBtn", "Paste", 140, 738, 208);
+        panel.DeleteBtn = Button(ui, sheet, "DeleteBtn", "Delete", 160, 890, 208, UISprites.ButtonRed);
         panel.Info = FittedText(ui, sheet, "Info", 1040, 50, 20, 300, 28, 12);
         panel.Rows = Rows(ui, sheet, 1040, 400, 20, 354);
         return root;

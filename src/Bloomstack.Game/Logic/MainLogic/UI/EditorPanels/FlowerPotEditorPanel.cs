@@ -7,7 +7,8 @@ namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
 /// <summary>
 /// The selected pot's panel: its kind, place and scale, ice or weed with hit points (never both), a new layer, a new
-/// pot beside it, copy, duplicate and delete, and a row for each layer (its flowers and cobwebs per slot).
+/// pot beside it, copy, duplicate, paste (a layer into it, a pot beside it) and delete, and a row for each layer (its
+/// flowers and cobwebs per slot).
 /// </summary>
 public sealed class FlowerPotEditorPanel : Panel
 {
@@ -31,6 +32,7 @@ public sealed class FlowerPotEditorPanel : Panel
     public Button AddFlowerPotBtn = null!;
     public Button CopyBtn = null!;
     public Button DuplicateBtn = null!;
+    public Button PasteBtn = null!;
     public Button DeleteBtn = null!;
     public Button CloseBtn = null!;
     public Label Title = null!;
@@ -61,6 +63,7 @@ public sealed class FlowerPotEditorPanel : Panel
         UIUtil.AddClickListener(AddFlowerPotBtn, () => Editor.AddPot(Piece.Table));
         UIUtil.AddClickListener(CopyBtn, Editor.Copy);
         UIUtil.AddClickListener(DuplicateBtn, Editor.Duplicate);
+        UIUtil.AddClickListener(PasteBtn, Editor.Paste);
         UIUtil.AddClickListener(DeleteBtn, Editor.DeleteSelection);
         UIUtil.AddClickListener(CloseBtn, () => Editor.Select(null));
         // Each switch chooses its own kind; switching one off only shows the kind the pot has.

@@ -6,8 +6,8 @@ using Bloomstack.Game.UI;
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 
 /// <summary>
-/// The selected table's panel: its size and place, a new pot, copy, duplicate and delete, and a row for each pot
-/// on it (a tap on one selects it).
+/// The selected table's panel: its size and place, a new pot, copy, duplicate, paste (a pot onto it, or a table)
+/// and delete, and a row for each pot on it (a tap on one selects it).
 /// </summary>
 public sealed class TableEditorPanel : Panel
 {
@@ -21,6 +21,7 @@ public sealed class TableEditorPanel : Panel
     public Button AddFlowerPotBtn = null!;
     public Button CopyBtn = null!;
     public Button DuplicateBtn = null!;
+    public Button PasteBtn = null!;
     public Button DeleteBtn = null!;
     public Button CloseBtn = null!;
     public Label Title = null!;
@@ -49,6 +50,7 @@ public sealed class TableEditorPanel : Panel
         UIUtil.AddClickListener(AddFlowerPotBtn, () => Editor.AddPot(Piece.Table));
         UIUtil.AddClickListener(CopyBtn, Editor.Copy);
         UIUtil.AddClickListener(DuplicateBtn, Editor.Duplicate);
+        UIUtil.AddClickListener(PasteBtn, Editor.Paste);
         UIUtil.AddClickListener(DeleteBtn, Editor.DeleteSelection);
         UIUtil.AddClickListener(CloseBtn, () => Editor.Select(null));
         WidthInput.OnValueChanged.AddListener(_ => Resize());
