@@ -222,7 +222,7 @@ public sealed class LevelEditorTests
         var from = Board.BoardSession.Grip(flower);
         e.Host.Drag(from, from + Board.BoardSession.Flat(slot.Position) - Board.BoardSession.Flat(flower.Flower!.Rect.Position));
         Assert.True(e.Host.StepUntil(() => !Session.IsTestPlaying, 5));
-        Assert.Contains("test play: won in 1 moves", UIBed.PopTips());
+        Assert.Contains("test play: won in 1 move", UIBed.PopTips());
         Assert.True(Panels.IsOpenPanel<LevelEditorPanel>());
         Assert.Equal("put flower 2 in table 1 pot 2", Session.Document.RedoName);
         // Neither the file nor the player's own board took anything from the test play.
@@ -247,6 +247,7 @@ public sealed class LevelEditorTests
         Assert.False(Session.IsEditor);
         e.S.WaitForStart();
         Assert.Equal((51, 51), (e.S.Record.Level, e.S.Record.LevelId));
+        Assert.Equal("LV.51", Panels.MainPanel!.RealLevel.Text);
         Assert.Equal(51, GameManager.Instance.LevelInfo!.Id);
         Assert.Equal("1 1 .", e.S.TopSlots(0, 0));
     }

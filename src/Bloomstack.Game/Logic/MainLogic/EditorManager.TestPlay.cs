@@ -31,9 +31,7 @@ public sealed partial class EditorManager
         Board.Clear();
         _input?.SetActive(false);
         Panels.Show<TestPlayPanel>();
-        GameManager.Instance.Practice(board, won => EndTestPlay(won
-            ? string.Format(CultureInfo.InvariantCulture, "won in {0} moves", GameManager.Instance.PracticeMoves)
-            : string.Format(CultureInfo.InvariantCulture, "no move left after {0} moves", GameManager.Instance.PracticeMoves)));
+        GameManager.Instance.Practice(board, won => EndTestPlay((won ? "won in " : "no move left after ") + Moves(GameManager.Instance.PracticeMoves)));
     }
 
     /// <summary>Back from playing to the editor, where it was; the outcome, if the level ended, in a tip.</summary>
@@ -48,6 +46,8 @@ public sealed partial class EditorManager
         OnChanged();
         if (outcome is not null) Panels.ShowPopTip("test play: " + outcome);
     }
+
+    private static string Moves(int count) => string.Format(CultureInfo.InvariantCulture, count == 1 ? "{0} move" : "{0} moves", count);
 
     private static readonly string[] EditorPanelNames =
         [nameof(LevelEditorPanel), nameof(LevelBrowserPanel), nameof(TableEditorPanel), nameof(FlowerPotEditorPanel), nameof(FlowerEditorPanel)];

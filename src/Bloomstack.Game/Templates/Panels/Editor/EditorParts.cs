@@ -12,7 +12,7 @@ namespace Bloomstack.Game.Templates.Panels.Editor;
 /// </summary>
 internal static class EditorParts
 {
-    public static readonly Color SheetColor = new(0.08f, 0.1f, 0.14f, 0.93f);
+    public static readonly Color SheetColor = new(0.08f, 0.1f, 0.14f, 0.97f);
     public static readonly Color TextColor = new(0.95f, 0.95f, 0.95f);
     public const float FontSize = 32;
 

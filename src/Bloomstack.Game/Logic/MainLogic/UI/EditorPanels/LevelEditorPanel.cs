@@ -185,6 +185,8 @@ public sealed class LevelEditorPanel : Panel
         Record.LevelId = GameManager.LevelIdFor(number);
         GameManager.Instance.InitLevel(true, 0);
         PanelManager.Instance.CloseAllPanel();
+        // The main panel shows the level it now plays, as after the console's "lv".
+        PanelManager.Instance.MainPanel?.OnRefresh();
     }
 
     /// <summary>The typed level number; an empty or unreadable one is refused with a tip.</summary>
