@@ -284,6 +284,25 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void The_verdict_goes_stale_the_moment_the_level_changes_and_comes_back_after_a_pause_with_every_fault()
+    {
+        using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))));
+        e.Load(6);
+        Assert.True(e.Host.StepUntil(() => Session.Checker.Verdict is not null && !Session.Checker.IsStaleFor(Session.Document!), 10));
+        Assert.StartsWith("winnable", LevelPanel.Verdict.Text);
+        Assert.Empty(LevelPanel.Faults);
+
+        e.TapOn(new Piece(0, 1));
+        e.PickFlower(0, 1, 2);
+        Assert.StartsWith("(stale) winnable", LevelPanel.Verdict.Text);
+        e.Host.StepSeconds(LevelChecker.PauseSeconds / 3);
+        Assert.StartsWith("(stale)", LevelPanel.Verdict.Text);
+        Assert.True(e.Host.StepUntil(() => !Session.Checker.IsStaleFor(Session.Document!), 10));
+        Assert.StartsWith("not winnable", LevelPanel.Verdict.Text);
+        Assert.Contains(LevelPanel.Faults, row => row.Fault.Text.Contains("kind 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_level_browser_lists_the_files_with_their_verdicts_and_a_tap_opens_one()
     {
         using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))), Level(9, Table(0, Pot("1 1 1"), Pot("2 . ."))));
