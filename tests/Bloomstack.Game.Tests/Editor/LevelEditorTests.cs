@@ -303,6 +303,31 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
+    public void Each_fault_frames_the_pots_it_concerns_with_its_number_and_a_tap_on_the_fault_selects_its_pot()
+    {
+        using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 2 ."))));
+        e.Load(6);
+        Assert.True(e.Host.StepUntil(() => Session.Checker.Verdict is not null && !Session.Checker.IsStaleFor(Session.Document!), 10));
+        Assert.StartsWith("not winnable", LevelPanel.Verdict.Text);
+        var faults = LevelPanel.Faults;
+        var kind2 = faults.Single(row => row.Fault.Text.Contains("kind 2", StringComparison.Ordinal));
+        Assert.Equal([new Piece(0, 1)], kind2.Fault.Pieces);
+        var number = (faults.ToList().IndexOf(kind2) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.StartsWith(number + ". ", kind2.Text.Text);
+
+        // The frame round the pot, above the board, carries the fault's number.
+        var frame = Session.Board.Marks!.Node.GetComponentsInChildren<EditorMark>().Single(mark => mark.Caption.Text.StartsWith('!'));
+        Assert.Contains(number, frame.Caption.Text.TrimStart('!').Split(','));
+        var box = PieceBox.Of(Edited, new Piece(0, 1));
+        Assert.Equal((box.Center, box.Size), (frame.Rect.AnchoredPosition, frame.Rect.SizeDelta));
+        Assert.True(frame.Edges[0].Node.ActiveInHierarchy);
+
+        e.Tap(kind2.Button);
+        Assert.Equal(new Piece(0, 1), Session.Document!.Selection);
+        Assert.True(Panels.IsOpenPanel<FlowerPotEditorPanel>());
+    }
+
+    [Fact]
     public void The_level_browser_lists_the_files_with_their_verdicts_and_a_tap_opens_one()
     {
         using var e = Start(Played, Level(6, Table(0, Pot("1 1 ."), Pot("1 . ."))), Level(9, Table(0, Pot("1 1 1"), Pot("2 . ."))));

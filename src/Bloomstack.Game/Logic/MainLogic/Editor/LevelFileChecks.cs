@@ -6,14 +6,17 @@ using Bloomstack.Game.Startup;
 namespace Bloomstack.Game.Logic.MainLogic.Editor;
 
 /// <summary>
-/// The level check of every level file for the level browser, worked out on a worker one file after another and
-/// kept for as long as a file's text stays the same, so reopening the browser shows what is known at once.
+/// The level check of every level file for the level browser, worked out on workers (half the machine's cores, so
+/// the game stays live) and kept for as long as a file's text stays the same, so reopening the browser shows what
+/// is known at once.
 /// </summary>
 public sealed class LevelFileChecks
 {
     private readonly Dictionary<int, (string Text, string Summary, bool Passed)> _known = [];
+    private static readonly int Workers = Math.Max(1, Environment.ProcessorCount / 2);
+
     private readonly Queue<(int Number, string Text)> _waiting = [];
-    private bool _isRunning;
+    private int _running;
 
     /// <summary>A file's check came in.</summary>
     public event Action<int>? Checked;
@@ -32,15 +35,19 @@ public sealed class LevelFileChecks
 
     private void Next()
     {
-        if (_isRunning || !_waiting.TryDequeue(out var file)) return;
-        _isRunning = true;
+        while (_running < Workers && _waiting.TryDequeue(out var file)) Start(file);
+    }
+
+    private void Start((int Number, string Text) file)
+    {
+        _running++;
         var answer = GameContext.Host.MainThread.Promise();
         Task.Run(() =>
         {
             var (summary, passed) = Of(file.Number, file.Text);
             answer.Post(() =>
             {
-                _isRunning = false;
+                _running--;
                 _known[file.Number] = (file.Text, summary, passed);
                 Checked?.Invoke(file.Number);
                 Next();
@@ -48,13 +55,20 @@ public sealed class LevelFileChecks
         });
     }
 
+    private static string Faults(LevelVerdict verdict) => verdict.Faults.Count switch
+    {
+        0 => "",
+        1 => "; 1 rule broken",
+        var n => string.Format(CultureInfo.InvariantCulture, "; {0} rules broken", n),
+    };
+
     private static (string, bool) Of(int number, string text)
     {
         if (LevelFile.Read(text, out var fault) is not { } level) return ("unreadable: " + fault, false);
         try
         {
             var verdict = LevelVerdict.Of(level, number);
-            return (verdict.Summary(), verdict.Passed);
+            return (verdict.Headline() + (verdict.Difficulty is { } difficulty ? " · " + difficulty : "") + Faults(verdict), verdict.Passed);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

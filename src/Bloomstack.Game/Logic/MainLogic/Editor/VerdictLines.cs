@@ -6,23 +6,41 @@ namespace Bloomstack.Game.Logic.MainLogic.Editor;
 /// <summary>A rule the level breaks, as the editor lists it: its text and the pieces it concerns.</summary>
 public sealed record FaultLine(string Text, IReadOnlyList<Piece> Pieces);
 
-/// <summary>The level check's answer as the editor shows it: one summary line, every fault, and the marks on the board.</summary>
+/// <summary>
+/// The level check's answer as the editor shows it: one line (the verdict and the difficulty, or how far the check
+/// has got), every fault, and the marks on the board: the pieces the faults concern and, for a level that cannot
+/// be won, the pots of the shortest dead end.
+/// </summary>
 public static class VerdictLines
 {
-    /// <summary>The summary line: the solver's verdict, marked stale while the level has changed since.</summary>
+    public const string DeadEndCaption = "dead end";
+
     public static string Summary(EditorManager editor)
     {
         if (editor.Document is not { } level) return "";
         var checker = editor.Checker;
-        if (checker.Verdict is not { } verdict) return checker.IsRunning ? "checking..." : "";
-        var text = verdict.Summary();
-        return checker.IsStaleFor(level) ? "(stale) " + text + (checker.IsRunning ? " · checking..." : "") : text;
+        var checking = checker.Progress is { } progress ? Checking(progress) : null;
+        if (checker.Verdict is not { } verdict) return checking ?? "";
+        var text = verdict.Headline() + (verdict.Difficulty is { } difficulty ? " · " + difficulty : "");
+        if (checker.IsHarder) text += " (searched harder)";
+        if (!checker.IsStaleFor(level)) return text;
+        return "(stale) " + text + (checking is null ? "" : " · " + checking);
     }
 
-    public static IReadOnlyList<FaultLine> Faults(EditorManager editor) =>
-        editor.Checker.Verdict is { } verdict ? FaultsOf(verdict) : [];
+    private static string Checking(SolveProgress progress) => progress.States == 0
+        ? "checking..."
+        : string.Format(CultureInfo.InvariantCulture, "checking... {0} states, a win needs at least {1} moves", progress.States, progress.Bound);
 
-    /// <summary>Every piece a fault concerns, framed with the numbers of the faults that name it.</summary>
+    /// <summary>Whether the answer shown is one a larger budget could better, and it is not stale.</summary>
+    public static bool CanSearchHarder(EditorManager editor) =>
+        editor.Document is { } level && editor.Checker is { Verdict.CanSearchHarder: true, IsRunning: false, IsHarder: false } checker && !checker.IsStaleFor(level);
+
+    public static bool Passed(EditorManager editor) => editor.Checker.Verdict is { Passed: true };
+
+    public static IReadOnlyList<FaultLine> Faults(EditorManager editor) =>
+        editor.Checker.Verdict is { } verdict ? [.. verdict.Faults.Select(fault => new FaultLine(fault.Text, [.. fault.Places.Select(PieceOf).Distinct()]))] : [];
+
+    /// <summary>Every piece a fault concerns, framed with the numbers of the faults that name it; the dead end's pots.</summary>
     public static IReadOnlyList<FaultMark> Marks(EditorManager editor)
     {
         var faults = Faults(editor);
@@ -34,8 +52,13 @@ public static class VerdictLines
             if (at < 0) pieces.Add((piece, [i + 1]));
             else pieces[at].Numbers.Add(i + 1);
         }
-        return [.. pieces.Select(p => new FaultMark(p.Piece, "!" + string.Join(",", p.Numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)))))];
+        var marks = pieces.Select(p => new FaultMark(p.Piece, "!" + string.Join(",", p.Numbers.Select(n => n.ToString(CultureInfo.InvariantCulture))))).ToList();
+        if (editor.Checker.Verdict?.NoWin is { ShortestDeadEnd: { } deadEnd } noWin)
+            foreach (var pot in deadEnd.SelectMany(move => new[] { move.From, move.To }).Distinct())
+                if (pot < noWin.Places.Count && noWin.Places[pot] is var place && marks.TrueForAll(m => m.Piece != new Piece(place.Table, place.Pot)))
+                    marks.Add(new FaultMark(new Piece(place.Table, place.Pot), DeadEndCaption));
+        return marks;
     }
 
-    private static List<FaultLine> FaultsOf(LevelVerdict verdict) => [.. verdict.Faults.Select(fault => new FaultLine(fault.ToString() ?? "", []))];
+    private static Piece PieceOf(BoardPlace place) => new(place.Table, place.Pot);
 }

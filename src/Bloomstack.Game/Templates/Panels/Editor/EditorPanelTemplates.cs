@@ -49,7 +49,8 @@ internal static class EditorPanelTemplates
         panel.GridToggle = Toggle(ui, sheet, "GridToggle", "grid", 150, 532, 112);
         panel.ArtToggle = Toggle(ui, sheet, "ArtToggle", "play art", 220, 692, 112);
         panel.PlayBtn = Button(ui, sheet, "PlayBtn", "Play", 150, 922, 112, UISprites.ButtonPurple);
-        panel.Verdict = FittedText(ui, sheet, "Verdict", 1048, 84, 16, 206, EditorParts.FontSize, 20);
+        panel.Verdict = FittedText(ui, sheet, "Verdict", 840, 84, 16, 206, EditorParts.FontSize, 14);
+        panel.HarderBtn = Button(ui, sheet, "HarderBtn", "Search harder", 200, 864, 206, UISprites.ButtonPurple);
         panel.Info = FittedText(ui, sheet, "Info", 1048, 120, 16, 294, 30, 12, TextAlignment.UpperLeft);
 
         var faults = panel.FaultSheet = Sheet(ui, root, 330, atTop: false);

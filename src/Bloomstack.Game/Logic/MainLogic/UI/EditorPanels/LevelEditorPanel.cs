@@ -34,6 +34,7 @@ public sealed class LevelEditorPanel : Panel
     public Toggle ArtToggle = null!;
     public Button PlayBtn = null!;
     public Label Verdict = null!;
+    public Button HarderBtn = null!;
     public Label Info = null!;
     public Label FaultTitle = null!;
 
@@ -44,6 +45,7 @@ public sealed class LevelEditorPanel : Panel
     public RectTransform FaultRows = null!;
 
     private readonly PanelRows<EditorFaultRow> _faultRows = new(FaultRowTemplatePath, FaultRowHeight);
+    private IReadOnlyList<FaultLine>? _shownFaults;
 
     public override bool PlayAnimator => false;
 
@@ -66,6 +68,10 @@ public sealed class LevelEditorPanel : Panel
         UIUtil.AddClickListener(RedoBtn, Editor.Redo);
         UIUtil.AddClickListener(AddTableBtn, Editor.AddTable);
         UIUtil.AddClickListener(PlayBtn, Editor.TestPlay);
+        UIUtil.AddClickListener(HarderBtn, () =>
+        {
+            if (Editor.Document is { } level) Editor.Checker.SearchHarder(level);
+        });
         GridToggle.OnValueChanged.AddListener(Editor.SetGrid);
         ArtToggle.OnValueChanged.AddListener(Editor.SetPreviewArt);
         LevelInputField.SetTextWithoutNotify((Editor.IsEditor ? Editor.Number : Record.Level).ToString(CultureInfo.InvariantCulture));
@@ -109,17 +115,32 @@ public sealed class LevelEditorPanel : Panel
         return text.ToString().TrimEnd();
     }
 
-    /// <summary>The check's verdict, and one row for each fault it found.</summary>
+    /// <summary>The check's verdict (or how far it has got), "search harder" when it could tell more, and a row per fault.</summary>
     public void ShowVerdict()
     {
         Verdict.Text = VerdictLines.Summary(Editor);
-        var verdict = Editor.Checker.Verdict;
-        Verdict.Color = verdict is null || Editor.Document is { } doc && Editor.Checker.IsStaleFor(doc) ? StaleColor
-            : verdict.Passed ? PassedColor : FaultColor;
+        var checker = Editor.Checker;
+        Verdict.Color = checker.Verdict is null || Editor.Document is { } doc && checker.IsStaleFor(doc) ? StaleColor
+            : VerdictLines.Passed(Editor) ? PassedColor : FaultColor;
+        HarderBtn.Node.SetActive(VerdictLines.CanSearchHarder(Editor));
         var faults = VerdictLines.Faults(Editor);
-        FaultTitle.Text = faults.Count == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "{0} fault{1}:", faults.Count, faults.Count == 1 ? "" : "s");
+        if (_shownFaults is not null && faults.SequenceEqual(_shownFaults, FaultComparer.Instance)) return;
+        _shownFaults = faults;
+        FaultTitle.Text = checker.Verdict is null ? ""
+            : faults.Count == 0 ? "no rule broken"
+            : string.Format(CultureInfo.InvariantCulture, "{0} fault{1}, each framed on the board with its number:", faults.Count, faults.Count == 1 ? "" : "s");
         _faultRows.Clear(FaultRows);
         for (var i = 0; i < faults.Count; i++) _faultRows.Add(FaultRows)?.Init(i + 1, faults[i]);
+    }
+
+    /// <summary>Faults alike in text and pieces: the rows need not be built again.</summary>
+    private sealed class FaultComparer : IEqualityComparer<FaultLine>
+    {
+        public static readonly FaultComparer Instance = new();
+
+        public bool Equals(FaultLine? a, FaultLine? b) => a is not null && b is not null && a.Text == b.Text && a.Pieces.SequenceEqual(b.Pieces);
+
+        public int GetHashCode(FaultLine line) => line.Text.GetHashCode(StringComparison.Ordinal);
     }
 
     private static readonly Color PassedColor = new(0.6f, 1f, 0.6f);
