@@ -114,9 +114,10 @@ public sealed class SettingPanel : Panel
 
     public void MyLevelCallback() => PanelManager.Instance.Show<MyLevelPanel>();
 
+    /// <summary>The records decide what each row offers on the server's balance, asked for first.</summary>
     public void WithdrawalRecordsCallback()
     {
-        PanelManager.Instance.Show<WithdrawalRecordsPanel>();
+        Data.PlayerManager.AskServer(() => PanelManager.Instance.Show<WithdrawalRecordsPanel>());
         Close();
     }
 
