@@ -19,7 +19,7 @@ public sealed class BenchServerCommand : ToolCommand
     public override IReadOnlyList<ToolOption> Options =>
     [
         new("--clients N[,N...]", "players sending at once, or a list of counts each measured (default 32)"),
-        new("--seconds S", "how long each measurement runs (default 10)"),
+        new("--seconds S", "how long each measurement runs, after a warm-up half as long, at most 10 s (default 10)"),
         new("--rate R", "R requests a second in all (default: as fast as the servers answer)"),
         new("--store sqlite|postgres", "the server's store (default sqlite, a fresh file each measurement)"),
         new("--db CONNECTION", "with --store postgres: the PostgreSQL server, on which a fresh database is made; with --serve: the database"),
