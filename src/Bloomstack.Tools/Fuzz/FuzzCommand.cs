@@ -20,6 +20,7 @@ public sealed class FuzzCommand : ToolCommand
         new("--cases DIR", "the kept cases (default: tests/fuzz-cases of the checkout)"),
         new("--findings DIR", "where each finding's input is saved"),
         new("--seed N", "the random seed of the mutations (default: a new one each run, printed)"),
+        new("--hang-ms MS", "an input running longer is a finding (default 1000)"),
         new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
     ];
 
@@ -29,20 +30,21 @@ public sealed class FuzzCommand : ToolCommand
         var inputs = options.Int("--inputs", 1_000_000, min: 0);
         var time = TimeSpan.FromSeconds(options.Positive("--seconds", 3600));
         var seed = options.Text("--seed") is null ? FuzzLoop.NewSeed() : options.Int("--seed", 0);
+        var hangLimit = TimeSpan.FromMilliseconds(options.Int("--hang-ms", 1000, min: 1));
         var content = options.ContentFolder();
         var cases = options.Text("--cases") ?? KeptCases.DefaultFolder(content);
         var findingsDir = options.Text("--findings") is { } f ? Path.GetFullPath(f) : null;
         var names = name == "all" ? FuzzTarget.Names : [name];
         var found = 0;
         foreach (var target in names)
-            found += FuzzOne(target, inputs, time, seed, content, cases, findingsDir);
+            found += FuzzOne(target, inputs, time, seed, hangLimit, content, cases, findingsDir);
         return found == 0 ? 0 : 1;
     }
 
-    private static int FuzzOne(string name, long inputs, TimeSpan time, int seed, string content, string cases, string? findingsDir)
+    private static int FuzzOne(string name, long inputs, TimeSpan time, int seed, TimeSpan hangLimit, string content, string cases, string? findingsDir)
     {
         using var target = FuzzTarget.Create(name);
-        var loop = new FuzzLoop(target, findingsDir, seed);
+        var loop = new FuzzLoop(target, findingsDir, seed, hangLimit);
         Console.WriteLine($"{name}: seed {seed}");
         var clock = Stopwatch.StartNew();
         var error = Console.Error;

@@ -7,8 +7,8 @@ namespace Bloomstack.Tools.Fuzz;
 /// <summary>
 /// The fuzzing loop over one target: inputs are mutated from a corpus (seeds and kept cases), every input that
 /// takes a new path through instrumented code joins the corpus, and an exception that is not a refusal, an input
-/// that runs over a second, or a heap over 500 MB is a finding, written once per kind to the findings folder.
-/// Run blind, the inputs follow from the seed alone: the seed and an input's number reproduce it.
+/// that runs over the hang limit (a second unless told), or a heap over 500 MB is a finding, written once per kind to
+/// the findings folder. Run blind, the inputs follow from the seed alone: the seed and an input's number reproduce it.
 /// </summary>
 internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed, TimeSpan? hangLimit = null)
 {
@@ -41,14 +41,35 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     }
     public int CorpusSize => _corpus.Count;
 
-    /// <summary>Runs each input once (the kept cases); they join the corpus.</summary>
+    /// <summary>Runs each input (the kept cases) once untimed, then once as a case; they join the corpus.</summary>
     public void RunCases(IEnumerable<byte[]> cases)
     {
-        foreach (var input in cases)
+        var inputs = cases.ToList();
+        WarmUp(inputs);
+        foreach (var input in inputs)
         {
             _cases++;
             RunOne(input);
             _corpus.Add(input);
+        }
+    }
+
+    /// <summary>
+    /// The first run of a path pays for compiling it and for the target's first writes, over a second on a loaded
+    /// machine; only the run after it is timed, so what is slow every time is still a finding.
+    /// </summary>
+    private void WarmUp(List<byte[]> inputs)
+    {
+        foreach (var input in inputs)
+        {
+            try
+            {
+                target.Run(input);
+            }
+            catch (Exception)
+            {
+                // The timed run that follows meets it again.
+            }
         }
     }
 

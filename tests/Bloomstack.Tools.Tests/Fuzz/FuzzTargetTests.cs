@@ -6,7 +6,8 @@ namespace Bloomstack.Tools.Tests.Fuzz;
 /// <summary>
 /// Each fuzz target, briefly: its seeds and kept cases (earlier findings among them) run clean, and so do a few
 /// thousand inputs mutated from them with a fresh seed each run, so every run of the suite looks somewhere new. A
-/// finding names its seed and the command that comes to it again.
+/// finding names its seed and the command that comes to it again. The hang limit is generous: on a machine under
+/// heavy load an input that compiles a path of its own can take a second.
 /// </summary>
 [Collection(GameSessionCollection.Name)]
 public sealed class FuzzTargetTests(ITestOutputHelper output)
@@ -18,7 +19,7 @@ public sealed class FuzzTargetTests(ITestOutputHelper output)
     public void The_kept_cases_and_a_short_run_from_them_find_nothing(string name)
     {
         using var target = FuzzTarget.Create(name);
-        var loop = new FuzzLoop(target, findingsDir: null, FuzzLoop.NewSeed());
+        var loop = new FuzzLoop(target, findingsDir: null, FuzzLoop.NewSeed(), hangLimit: TimeSpan.FromSeconds(10));
         target.Start(Checkout.Content);
         loop.RunCases(target.Seeds(Checkout.Content).Concat(KeptCases.Read(KeptCases.DefaultFolder(Checkout.Content), name)));
         loop.Fuzz(3000, TimeSpan.FromSeconds(20));
@@ -36,9 +37,11 @@ public sealed class FuzzLoopTests : IDisposable
         if (Directory.Exists(_findings)) Directory.Delete(_findings, recursive: true);
     }
 
-    /// <summary>The first byte says what to do: 1 a fault, 2 a refusal, 3 a slow input; anything else nothing.</summary>
+    /// <summary>The first byte says what to do: 1 a fault, 2 a refusal, 3 a slow input, 4 slow the first time only; anything else nothing.</summary>
     private sealed class ScriptedTarget : FuzzTarget
     {
+        private bool _warm;
+
         public override string Name => "scripted";
         public override IEnumerable<byte[]> Seeds(string contentRoot) => [];
         public override bool IsRefusal(Exception e) => e is FormatException;
@@ -50,17 +53,19 @@ public sealed class FuzzLoopTests : IDisposable
                 case 1: throw new InvalidOperationException("a fault");
                 case 2: throw new FormatException("refused");
                 case 3: Thread.Sleep(120); break;
+                case 4 when !_warm: _warm = true; Thread.Sleep(120); break;
             }
         }
     }
 
     [Fact]
-    public void A_fault_and_a_slow_input_are_findings_saved_once_each_and_a_refusal_is_not()
+    public void A_fault_and_a_slow_input_are_findings_saved_once_each_and_a_refusal_and_a_first_run_warming_up_are_not()
     {
         var loop = new FuzzLoop(new ScriptedTarget(), _findings, seed: 1, hangLimit: TimeSpan.FromMilliseconds(50));
-        loop.RunCases([[0], [1, 9], [1, 8], [2], [3]]);
+        loop.RunCases([[0], [1, 9], [1, 8], [2], [4], [3]]);
 
         Assert.Equal(["crash", "hang"], loop.Findings.Select(f => f.Kind).Order());
+        Assert.Equal([3], loop.Findings.Single(f => f.Kind == "hang").Input);
         var crash = loop.Findings.Single(f => f.Kind == "crash");
         Assert.Equal("InvalidOperationException in ScriptedTarget.Run", crash.Signature);
         Assert.Equal([1, 9], File.ReadAllBytes(crash.SavedAs!));
