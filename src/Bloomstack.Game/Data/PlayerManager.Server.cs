@@ -134,18 +134,23 @@ public sealed partial class PlayerManager
     private static UI.Panels.MainPanel? MainPanel => PanelManager.HasInstance ? PanelManager.Instance.MainPanel : null;
 
     /// <summary>
-    /// Tells a blocked player so in the message box, with the support code the operator finds the player by; it
-    /// offers no retry, only closes: asking again would be refused again.
+    /// Tells a blocked player so, with the support code the operator finds the player by; no retry: asking again
+    /// would be refused again.
     /// </summary>
-    internal static void ShowBlocked()
+    internal static void ShowBlocked() => ShowRefusal(BlockedTextId, UI.Panels.SettingPanel.SupportCode(Instance.Record?.UUId ?? ""));
+
+    /// <summary>
+    /// A definite no the player is told of, with no retry: the message box with the text, which OK and its close button
+    /// only close; the game goes on beneath it. Every refusal the player must know of is shown this way.
+    /// </summary>
+    internal static void ShowRefusal(int textId, params object?[] args)
     {
         if (!PanelManager.HasInstance || PanelManager.Instance.MessagePanel is not { } box)
         {
-            DevLog.LogError("No message box to say the player is blocked with");
+            DevLog.LogError("No message box to tell the player of text " + textId + " with");
             return;
         }
-        var code = UI.Panels.SettingPanel.SupportCode(Instance.Record?.UUId ?? "");
-        box.Show(TableManager.Instance.TextTable.GetTextById(BlockedTextId, code), null, isCanClose: true);
+        box.Show(TableManager.Instance.TextTable.GetTextById(textId, args), null, isCanClose: true);
     }
 
     internal static void ShowRetry(Action retry)

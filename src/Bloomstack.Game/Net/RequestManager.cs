@@ -8,7 +8,8 @@ namespace Bloomstack.Game.Net;
 /// <summary>
 /// The one way the game talks to its server. Each operation sends one message, writes what the answer governs into
 /// the player record, decides what counts as success, and for the calls the game cannot do without keeps offering
-/// a retry (message 81) instead of reporting failure.
+/// a retry (message 81) instead of reporting failure. A definite no the player must know of (a claim the server
+/// did not confirm, a network it does not serve) is told in the message box (<see cref="PlayerManager.ShowRefusal"/>).
 /// </summary>
 public sealed class RequestManager : Startup.Singleton<RequestManager>
 {
@@ -76,10 +77,48 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
         MainGoldItem?.ShowGoldHintText();
     }
 
-    public void LuckyDrawGold(Action<LuckyDrawGoldAnswer?>? action) =>
-        Request<LuckyDrawGoldCall, LuckyDrawGoldAnswer>(action);
+    /// <summary>The gold of a lucky-wheel spin, as the server granted it (see <see cref="Claim"/>).</summary>
+    public void LuckyDrawGold(Action<GrantData?>? action) => Claim<LuckyDrawGoldCall, LuckyDrawGoldAnswer, GrantData>(action);
 
-    public void PropGold(Action<PropGoldAnswer?>? action) => Request<PropGoldCall, PropGoldAnswer>(action);
+    /// <summary>The gold that comes with a prop, as the server granted it (see <see cref="Claim"/>).</summary>
+    public void PropGold(Action<GrantData?>? action) => Claim<PropGoldCall, PropGoldAnswer, GrantData>(action);
+
+    /// <summary>Told when a claim of gold went unconfirmed: refused, unreadable or not applied.</summary>
+    public const int ClaimNotConfirmedTextId = 259;
+
+    /// <summary>Told at each level start the network check holds back.</summary>
+    public const int NetworkRefusedTextId = 260;
+
+    /// <summary>
+    /// A claim of gold the server pays and the game only shows: the caller hears what the server granted. Without an
+    /// answer the message box offers to claim again (the server pays a claim once). A refusal, or an answer that does
+    /// not read or cannot be applied, is told to the player and the caller hears null, so no amount is shown that the
+    /// server did not grant; where the server may have paid all the same, the counter asks it for its balance.
+    /// </summary>
+    private void Claim<TCall, TAnswer, TData>(Action<TData?>? action, params object[] objs)
+        where TCall : ServerCall<TAnswer>, new()
+        where TAnswer : Answer<TData>
+        where TData : class
+    {
+        var call = new TCall();
+        call.Request(heard =>
+        {
+            if (heard is TAnswer { IsSuccess: true, Data: { } granted })
+            {
+                action?.Invoke(granted);
+                return;
+            }
+            if (!call.IsAnswered)
+            {
+                ShowRetry(() => Claim<TCall, TAnswer, TData>(action, objs));
+                return;
+            }
+            if (heard is null) PlayerManager.AskServer();
+            // A blocked player has been told why already.
+            if (!call.IsBlocked) PlayerManager.ShowRefusal(ClaimNotConfirmedTextId);
+            action?.Invoke(null);
+        }, objs);
+    }
 
     /// <summary>
     /// The reward details, from the 60-second cache unless forced. A forced call retries through the message box
@@ -148,10 +187,9 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
             action?.Invoke(answer);
         }, passedBefore);
 
-    /// <summary>The level reward (adType 1 with the video); null unless the server granted it.</summary>
-    public void PassLevelGet(Action<PassLevelGetAnswer?>? action, int adType) =>
-        Request<PassLevelGetCall, PassLevelGetAnswer>(answer =>
-            action?.Invoke(answer is { IsSuccess: true } ? answer : null), adType);
+    /// <summary>The level reward (adType 1 with the video), as the server granted it (see <see cref="Claim"/>).</summary>
+    public void PassLevelGet(Action<PassLevelGetData?>? action, int adType) =>
+        Claim<PassLevelGetCall, PassLevelGetAnswer, PassLevelGetData>(action, adType);
 
     /// <summary>A lucky-reward offer; nothing at all when there is none.</summary>
     public void LuckyRewardShow(Action<LuckyRewardShowAnswer>? action) =>
@@ -176,8 +214,10 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
 
     /// <summary>
     /// Whether a level may start: always below level 6; from then on the server's network check, asked until it
-    /// has answered once and remembered in the record from then on. Without an answer the message box offers a
-    /// retry: the level cannot start without one, and an empty board with no word would wait for ever.
+    /// has answered once and remembered in the record from then on. Without an answer, or with a refusal, the message
+    /// box offers a retry (an identity the server does not know is registered again first): the level cannot start
+    /// without a verdict, and an empty board with no word would wait for ever. A network the server does not serve
+    /// is told to the player at every level start it holds back; so is a blocked player, whose next start asks again.
     /// </summary>
     public void CheckUser(Action<bool>? action)
     {
@@ -189,25 +229,38 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
         }
         if (record.IsVPN || record.IsTestedVPN)
         {
-            action?.Invoke(!record.IsVPN);
+            HandVerdict(action);
             return;
         }
-        Request<CheckUserCall, CheckUserAnswer>(answer =>
+        var call = new CheckUserCall();
+        call.Request(heard =>
         {
-            if (answer is null)
-            {
-                ShowRetry(() => CheckUser(action));
-                return;
-            }
-            if (answer is not { IsSuccess: true, Data: { } data })
+            if (call.IsBlocked)
             {
                 action?.Invoke(false);
                 return;
             }
-            Record.IsTestedVPN = true;
-            Record.IsVPN = data.Environment.ToLowerInvariant().Contains('v');
-            action?.Invoke(!Record.IsVPN);
+            switch (heard as CheckUserAnswer)
+            {
+                case { IsSuccess: true, Data: { } data }:
+                    Record.IsTestedVPN = true;
+                    Record.IsVPN = data.Environment.ToLowerInvariant().Contains('v');
+                    HandVerdict(action);
+                    return;
+                case { Code: RequestCode.UnknownUser }:
+                    PlayerManager.Instance.RegisterAgain(() => CheckUser(action));
+                    return;
+                default:
+                    ShowRetry(() => CheckUser(action));
+                    return;
+            }
         });
+    }
+
+    private static void HandVerdict(Action<bool>? action)
+    {
+        if (Record.IsVPN) PlayerManager.ShowRefusal(NetworkRefusedTextId);
+        action?.Invoke(!Record.IsVPN);
     }
 
     private static void ShowRetry(Action retry) => PlayerManager.ShowRetry(retry);

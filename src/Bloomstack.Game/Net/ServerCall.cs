@@ -46,6 +46,15 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
     internal sealed override Exception? Answer(string? text) => OnAnswer(text, null);
 
     /// <summary>
+    /// Whether the server sent an answer text, read or not, by the time the callback hears of it: false when it did not
+    /// answer at all, so asking again is safe; true when it did, so the server may have acted on the request.
+    /// </summary>
+    public bool IsAnswered { get; private set; }
+
+    /// <summary>Whether the answer refused a player an operator blocked; the player has been told so already.</summary>
+    public bool IsBlocked { get; private set; }
+
+    /// <summary>
     /// Takes an answer in two steps, both part of the request. It is read: no text, or one that does not read, gives
     /// null. It is applied: the family's own application (<see cref="Apply"/>), then the operation's and its caller's
     /// (the callback). An exception while applying makes it a failed request: the callback hears null, as for no
@@ -53,10 +62,11 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
     /// </summary>
     private Exception? OnAnswer(string? text, Action<TAnswer?>? callback)
     {
+        IsAnswered = !string.IsNullOrEmpty(text);
         // Whatever the player asked for, a block is said plainly: the refusal is final until an operator lifts it. Read
         // from the answer's code alone, since a refusal leaves out the data a grant would carry.
-        if (text?.Contains(RequestCode.Blocked, StringComparison.Ordinal) == true && Net.Answer.CodeOf(text) == RequestCode.Blocked)
-            PlayerManager.ShowBlocked();
+        IsBlocked = text?.Contains(RequestCode.Blocked, StringComparison.Ordinal) == true && Net.Answer.CodeOf(text) == RequestCode.Blocked;
+        if (IsBlocked) PlayerManager.ShowBlocked();
         var answer = Parse(text);
         if (answer is null)
         {

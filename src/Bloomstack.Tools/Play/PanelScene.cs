@@ -72,6 +72,8 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("settings", [(0.5f, () => Settings())], 1.5f),
         new("blocked", [(0.5f, Game.Data.PlayerManager.ShowBlocked)], 1f),
         new("my-level", [(0.5f, () => MyLevel())], 1.5f),
+        new("claim-unconfirmed", [(0.5f, () => Panels.MessagePanel.Show(RequestManager.ClaimNotConfirmedTextId, null))], 1.5f),
+        new("network-refused", [(0.5f, HeldBackByTheNetworkCheck)], 2.5f),
         new("rating", [(0.5f, () => Rating()), (1.2f, () => Panels.GetUIPanel<RatingPanel>()?.ClickStar(3))], 1.5f),
         new("editor-level", [(0.5f, () => Editor(EditorSampleLevel))], 1.5f),
         new("editor-table", [(0.5f, () => Editor(EditorSampleLevel)), (1f, EditFirstTable)], 1.5f),
@@ -99,6 +101,15 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         var scene = All.FirstOrDefault(s => s.Name == name)
             ?? throw new ArgumentException("no screen named " + name + "; one of " + string.Join(", ", Names));
         return scene with { Steps = [(0f, PastTheGuides), .. scene.Steps] };
+    }
+
+    /// <summary>A level past 5 started on a network the server's check refused: the start is held back and told.</summary>
+    private static void HeldBackByTheNetworkCheck()
+    {
+        var record = Record;
+        record.Level = record.LevelId = 6;
+        record.IsTestedVPN = record.IsVPN = true;
+        GameManager.Instance.InitLevel(true, 0);
     }
 
     /// <summary>The success panel as after winning level 4: the record has already moved on.</summary>

@@ -142,6 +142,24 @@ public sealed class LevelLifecycleTests
     }
 
     [Fact]
+    public void A_network_the_server_does_not_serve_holds_each_level_start_back_with_a_message_instead_of_an_empty_board()
+    {
+        using var s = BoardSession.Start(Level(6, Table(0, Pot("1 2 ."), Pot("3 . ."))));
+        s.Record.IsTestedVPN = s.Record.IsVPN = true;
+        var box = Bloomstack.Game.UI.PanelManager.Instance.MessagePanel;
+        for (var start = 0; start < 2; start++)
+        {
+            s.Manager.InitLevel(true, 0);
+            Assert.True(s.Host.StepUntil(() => box.Node.ActiveSelf, 5), "no word to the player");
+            Assert.Equal(Bloomstack.Game.Data.TableManager.Instance.TextTable.GetTextById(Bloomstack.Game.Net.RequestManager.NetworkRefusedTextId), box.Tip.Text);
+            Assert.Empty(s.Manager.GameScene.Node.GetComponentsInChildren<FlowerPot>());
+            s.Host.Tap(box.Ok.Node);
+            s.Host.StepSeconds(1);
+            Assert.False(box.Node.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void Failing_is_offered_once_and_never_on_a_board_that_is_won()
     {
         using var s = BoardSession.StartFull(Level(4, Table(0, Pot("1 2 3"), Pot(1, "4"))));

@@ -7,7 +7,8 @@ namespace Bloomstack.Game.Tests.Net;
 /// <summary>
 /// Every message family, given a bad answer by a real server: one that throws while it is applied, and one that does
 /// not read (its status made null). Either is a failed request: the player sees the retry box where the game cannot
-/// go on without the answer, the caller hears of the failure where it decides, and nothing waits for ever.
+/// go on without the answer, is told where a claim of gold went unconfirmed, the caller hears of the failure where it
+/// decides, and nothing waits for ever.
 /// </summary>
 public sealed class BadAnswerTests
 {
@@ -21,6 +22,9 @@ public sealed class BadAnswerTests
 
         /// <summary>The caller is told the request failed (null or false), and shows or skips what it decides.</summary>
         FailureToCaller,
+
+        /// <summary>A claim of gold: the caller hears null and the message box tells the player; its OK claims nothing again.</summary>
+        ClaimNotConfirmed,
 
         /// <summary>A request in the background: nothing is shown, nothing waits.</summary>
         Nothing,
@@ -55,10 +59,10 @@ public sealed class BadAnswerTests
         new("/lucky/float/show", (_, heard) => Requests.LuckyRewardShow(a => heard.Add(Heard(a))), Seen.Nothing),
         new("/funds/v1/request-action", (_, heard) => Requests.Withdrawal(a => heard.Add(Heard(a))), Seen.FailureToCaller),
         new("/funds/v2/request-action", (_, heard) => Requests.SmallWithdrawal(a => heard.Add(Heard(a)), 1), Seen.FailureToCaller),
-        new("/gate/bonus/mkdraw", (_, heard) => Requests.PassLevelGet(a => heard.Add(Heard(a)), 0), Seen.FailureToCaller),
+        new("/gate/bonus/mkdraw", (_, heard) => Requests.PassLevelGet(a => heard.Add(Heard(a)), 0), Seen.ClaimNotConfirmed),
         new("/lucky/float/draw", (_, heard) => Requests.LuckyRewardGet(a => heard.Add(Heard(a)), 0), Seen.FailureToCaller),
-        new("/random/red/claim", (_, heard) => Requests.LuckyDrawGold(a => heard.Add(Heard(a))), Seen.FailureToCaller),
-        new("/tools/extra/claim", (_, heard) => Requests.PropGold(a => heard.Add(Heard(a))), Seen.FailureToCaller),
+        new("/random/red/claim", (_, heard) => Requests.LuckyDrawGold(a => heard.Add(Heard(a))), Seen.ClaimNotConfirmed),
+        new("/tools/extra/claim", (_, heard) => Requests.PropGold(a => heard.Add(Heard(a))), Seen.ClaimNotConfirmed),
     ];
 
     public static TheoryData<string, bool> Families
@@ -106,6 +110,14 @@ public sealed class BadAnswerTests
                 Assert.True(bed.Host.StepUntil(() => heard.Count > 0), "the caller never heard");
                 Assert.Equal(["null"], heard);
                 Assert.False(bed.IsMessageBoxShown);
+                break;
+            case Seen.ClaimNotConfirmed:
+                Assert.True(bed.Host.StepUntil(() => heard.Count > 0), "the caller never heard");
+                Assert.Equal(["null"], heard);
+                Assert.True(bed.IsMessageBoxShown, "the player was not told");
+                bed.ConfirmMessageBox();
+                bed.Settle();
+                Assert.Equal((before + 1, false), (bed.Requests(family.Path), bed.IsMessageBoxShown));
                 break;
             case Seen.Nothing:
                 Assert.True(bed.Host.StepUntil(() => bed.Requests(family.Path) > before));

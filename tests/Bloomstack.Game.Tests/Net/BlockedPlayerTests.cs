@@ -16,7 +16,7 @@ public sealed class BlockedPlayerTests
         var code = SettingPanel.SupportCode(bed.Record.UUId);
 
         // A prop's gold: the refusal is heard as no grant, and the box says why.
-        Assert.Null(bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done)));
+        Assert.Null(bed.Await<GrantData?>(done => Requests.PropGold(done)));
         Assert.True(bed.IsMessageBoxShown);
         Assert.Equal($"Your account is blocked: rewards and withdrawals are paused. To ask why, contact support with your code {code}.",
             bed.MessageBox.Tip.Text);
@@ -33,7 +33,7 @@ public sealed class BlockedPlayerTests
         Assert.True(bed.IsMessageBoxShown);
         bed.MessageBox.Close.OnClick.Invoke();
         bed.ChangeOnServer(player => player.Blocked = false);
-        Assert.True(bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done))!.IsSuccess);
+        Assert.NotNull(bed.Await<GrantData?>(done => Requests.PropGold(done)));
         Assert.False(bed.IsMessageBoxShown);
     }
 }

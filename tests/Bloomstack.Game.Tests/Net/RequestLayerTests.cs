@@ -34,7 +34,7 @@ public sealed class RequestLayerTests
         var passed = bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done)).Data!;
         Assert.Equal((1, 2, 2), (passed.LevelsPassed, record.Level, record.LevelId));
         Assert.Equal("3", passed.VideoMultiplier);
-        var taken = bed.Await<PassLevelGetAnswer?>(done => Requests.PassLevelGet(done, 1))!.Data!;
+        var taken = bed.Await<PassLevelGetData?>(done => Requests.PassLevelGet(done, 1))!;
         Assert.Equal(PlayerManager.ParseAmount(passed.Amount) * 3, PlayerManager.ParseAmount(taken.Amount), 3);
         Assert.Equal(taken.Balance, record.ComeOnTargetGold);
 
@@ -43,8 +43,8 @@ public sealed class RequestLayerTests
         Assert.Equal(offer.Amount, lucky.Data!.Amount);
 
         record.LuckyDrawShowTimes = 4;
-        Assert.True(bed.Await<LuckyDrawGoldAnswer?>(done => Requests.LuckyDrawGold(done))!.IsSuccess);
-        Assert.True(bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done))!.IsSuccess);
+        Assert.NotNull(bed.Await<GrantData?>(done => Requests.LuckyDrawGold(done)));
+        Assert.NotNull(bed.Await<GrantData?>(done => Requests.PropGold(done)));
         Assert.Equal(20, bed.Await<MarqueeAnswer>(done => Requests.Marquee(done)).list!.Count);
 
         record.Gold = 1.5f;
@@ -116,7 +116,7 @@ public sealed class RequestLayerTests
     }
 
     [Fact]
-    public void The_network_check_sends_nothing_below_level_6_offers_a_retry_without_an_answer_and_remembers_a_failed_check()
+    public void The_network_check_sends_nothing_below_level_6_offers_a_retry_without_an_answer_and_remembers_and_tells_a_failed_check()
     {
         var settings = new ServerSettings { CheckUser = { BlockedAreas = ["XX"] } };
         using var bed = NetBed.Booted(settings);
@@ -139,10 +139,36 @@ public sealed class RequestLayerTests
         Assert.True(bed.Host.StepUntil(() => verdicts.Count == 1));
         Assert.False(verdicts[0]);
         Assert.True((bed.Record.IsTestedVPN, bed.Record.IsVPN) == (true, true));
+        var told = TableManager.Instance.TextTable.GetTextById(RequestManager.NetworkRefusedTextId);
+        Assert.Equal((true, told), (bed.IsMessageBoxShown, bed.MessageBox.Tip.Text));
+        bed.ConfirmMessageBox();
         var asked = bed.Requests("/check/user/code");
         bed.Record.Level = 9;
         Assert.False(bed.Await<bool>(done => Requests.CheckUser(done)));
         Assert.Equal(asked, bed.Requests("/check/user/code"));
+        Assert.Equal((true, told), (bed.IsMessageBoxShown, bed.MessageBox.Tip.Text));
+    }
+
+    [Fact]
+    public void A_refused_network_check_is_asked_again_through_the_retry_box_and_an_unknown_identity_registers_first()
+    {
+        using var bed = NetBed.Booted();
+        bed.Record.Level = 6;
+        bed.Server.Faults.Add("/check/user/code", FaultKind.Refused);
+        var verdicts = new List<bool>();
+        Requests.CheckUser(verdicts.Add);
+        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
+        Assert.Empty(verdicts);
+        bed.ConfirmMessageBox();
+        Assert.True(bed.Host.StepUntil(() => verdicts.Count == 1));
+        Assert.True(verdicts[0]);
+
+        bed.Record.IsTestedVPN = false;
+        bed.Record.UUId = "unknown-to-the-server";
+        var registrations = bed.Requests("/starter/newer");
+        Assert.True(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.Equal(registrations + 1, bed.Requests("/starter/newer"));
+        Assert.False(bed.IsMessageBoxShown);
     }
 
     [Fact]
@@ -166,7 +192,7 @@ public sealed class RequestLayerTests
     {
         using var bed = NetBed.Booted();
         bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
-        bed.Await<PassLevelGetAnswer?>(done => Requests.PassLevelGet(done, 0));
+        bed.Await<PassLevelGetData?>(done => Requests.PassLevelGet(done, 0));
         bed.Record.Level = reportedLevel;
         var sent = bed.Requests("/gate/bonus/showcase");
 
@@ -259,8 +285,8 @@ public sealed class RequestLayerTests
     public void The_prop_counter_counts_up_from_zero_in_each_run()
     {
         using var bed = NetBed.Booted(new ServerSettings { Economy = { ToolsMinIntervalSeconds = 0 } });
-        bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done));
-        bed.Await<PropGoldAnswer?>(done => Requests.PropGold(done));
+        bed.Await<GrantData?>(done => Requests.PropGold(done));
+        bed.Await<GrantData?>(done => Requests.PropGold(done));
 
         var ledger = bed.StoredLedger(bed.Record.UUId);
         Assert.Equal([0, 1], ledger.Select(r => r.Reference));

@@ -7,7 +7,7 @@ namespace Bloomstack.Game.Tests.Results;
 
 /// <summary>
 /// A won level whose answers throw while they are applied, as the level reward's did when a null bonus reached it:
-/// the player sees the retry box or the game moves on, and the next level comes.
+/// the player sees the retry box or is told, and the next level comes.
 /// </summary>
 public sealed class BadAnswerFlowTests
 {
@@ -35,7 +35,7 @@ public sealed class BadAnswerFlowTests
     }
 
     [Fact]
-    public void A_level_reward_that_throws_while_applied_still_shows_the_reward_screen_and_starts_the_next_level()
+    public void A_level_reward_that_throws_while_applied_is_told_shows_no_reward_screen_and_starts_the_next_level()
     {
         using var s = WonLevelFour();
         s.PlayWinningMove();
@@ -43,9 +43,9 @@ public sealed class BadAnswerFlowTests
         AnswerFaults.Plant("/gate/bonus/mkdraw");
 
         s.Press(panel.OnlyGet);
-        s.WaitFor<RewardPanel>();
-        s.WaitUntilClosed<RewardPanel>();
+        Assert.True(s.Host.StepUntil(() => Box.Node.ActiveSelf, 20), "the player was not told");
         s.WaitForNextStart(5);
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardPanel>());
 
         Assert.Contains(s.Game.Errors, e => e.Contains("Answer of /gate/bonus/mkdraw could not be applied"));
         Assert.DoesNotContain(s.Game.Errors, e => e.Contains("Main-thread callback failed"));

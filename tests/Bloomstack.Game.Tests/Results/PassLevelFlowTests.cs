@@ -101,7 +101,7 @@ public sealed class PassLevelFlowTests
     }
 
     [Fact]
-    public void A_claim_the_server_refuses_pays_nothing_on_the_device_either_and_moves_on()
+    public void A_claim_the_server_refuses_pays_nothing_on_the_device_either_is_told_and_moves_on()
     {
         using var s = WonLevelFour();
         s.PlayWinningMove();
@@ -115,11 +115,11 @@ public sealed class PassLevelFlowTests
 
         s.Press(panel.AllGet);
         s.SitThroughAdvert();
-        var reward = s.WaitFor<RewardPanel>();
-        Assert.Equal(Game.UI.UIUtil.FormatMoney(offer.MoreCount), reward.GetItems[0].Count.Text);
+        Assert.True(s.Host.StepUntil(() => Game.UI.PanelManager.Instance.MessagePanel.Node.ActiveSelf, 20), "the refusal was not told");
         s.WaitForNextStart(5);
-        // The server paid the offer once, to the claim whose answer never came back: its refusal of this one
-        // carries the balance, which the counter shows, with nothing paid twice.
+        // No reward screen shows the offer; the server paid it once, to the claim whose answer never came back: its
+        // refusal of this one carries the balance, which the counter shows, with nothing paid twice.
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardPanel>());
         Assert.Equal(before + offer.Count, s.Record.Gold, 3);
         Assert.Equal((float)s.Ledger()[^1].Balance, s.Record.Gold, 3);
     }

@@ -1,6 +1,8 @@
 using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.Tests.Support;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Server.Hosting;
 using Bloomstack.Server.Storage;
 using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
@@ -85,6 +87,29 @@ public sealed class ReviveFlowTests
         Assert.Equal(flowers - 3, s.Board.GetFlowerCount());
         Assert.False(s.Manager.IsFail());
         Assert.Equal(LedgerKind.Tools, s.Ledger()[^1].Kind);
+    }
+
+    [Fact]
+    public void A_revive_whose_gold_gets_no_answer_offers_a_retry_and_the_clock_waits_under_the_box()
+    {
+        using var s = TimingOut(4);
+        var panel = s.WaitFor<RevivePanel>();
+        SharedTestServer.Running.Faults.Add("/tools/extra/claim", FaultKind.ServerError, times: Game.Net.HttpManager.MaxRequestCount + 1);
+
+        s.Press(panel.ReviveBtn);
+        s.SitThroughAdvert();
+        var box = PanelManager.Instance.MessagePanel;
+        Assert.True(s.Host.StepUntil(() => box.Node.ActiveSelf, 20), "no retry box");
+        var left = s.Record.RemainTime;
+        s.Host.StepSeconds(10);
+        Assert.Equal(left, s.Record.RemainTime);
+
+        s.Press(box.Ok);
+        s.WaitFor<RewardPanel>();
+        Assert.Equal(LedgerKind.Tools, s.Ledger()[^1].Kind);
+        s.WaitUntilClosed<RewardPanel>();
+        s.Host.StepSeconds(2);
+        Assert.InRange(s.Record.RemainTime, left - 3, left - 1);
     }
 
     [Theory]

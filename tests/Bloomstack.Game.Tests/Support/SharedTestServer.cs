@@ -19,7 +19,10 @@ internal static class SharedTestServer
     private static RunningGameServer Start()
     {
         var dir = Path.Combine(Path.GetTempPath(), "bloomstack-shared-server-" + Guid.NewGuid().ToString("N"));
-        var server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dir, "server.db"), Settings = ServerSettings.ForSteppedClock() })
+        // Faults are planned per path: only a test that plans one meets it (the game's tests run one at a time).
+        var settings = ServerSettings.ForSteppedClock();
+        settings.EnableFaultInjection = true;
+        var server = GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(dir, "server.db"), Settings = settings })
             .GetAwaiter().GetResult();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {

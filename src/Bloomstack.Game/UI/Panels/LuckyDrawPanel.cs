@@ -95,14 +95,14 @@ public sealed class LuckyDrawPanel : Panel
         AudioManager.Instance.PlaySound("SPIN_01");
     }
 
-    /// <summary>Gold comes from the server (a failed request pays nothing); a prop is given as drawn.</summary>
+    /// <summary>Gold comes from the server, shown as it granted it (a claim it did not confirm shows none); a prop is given as drawn.</summary>
     private void Pay(WheelResult result)
     {
         if (result.Type == ItemType.Gold)
         {
-            RequestManager.Instance.LuckyDrawGold(answer =>
+            RequestManager.Instance.LuckyDrawGold(data =>
             {
-                if (answer is not { IsSuccess: true, Data: { } data }) return;
+                if (data is null) return;
                 var bundle = Bundle(ItemType.Gold, StringUtil.ToFloat(data.Amount));
                 bundle.ItemInfos[0].Balance = ServerBalance.Arrived(data.Balance);
                 RewardPanel.Show(bundle);

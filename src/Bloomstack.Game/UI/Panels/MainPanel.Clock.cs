@@ -40,10 +40,13 @@ public sealed partial class MainPanel
 
     protected override bool NeedsEveryFrame => false;
 
+    /// <summary>A panel or the message box (a retry, a refusal) over the board: the player cannot play, so the clocks wait.</summary>
+    private static bool IsBoardCovered => PanelManager.Instance.IsExistPanel() || PanelManager.Instance.MessagePanel.Node.ActiveSelf;
+
     private void Tick(float elapsed)
     {
         var game = Game;
-        if (PanelManager.Instance.IsExistPanel()) game.IdleTime = 0;
+        if (IsBoardCovered) game.IdleTime = 0;
         else
         {
             game.IdleTime += elapsed;
@@ -61,7 +64,7 @@ public sealed partial class MainPanel
     {
         if (IdleHint.ActiveSelf) return;
         var record = UIRecord.Record;
-        var panelOpen = PanelManager.Instance.IsExistPanel();
+        var panelOpen = IsBoardCovered;
         if (record.RemainPauseTime > 0)
         {
             UIUtil.SetActiveIfChanged(RemainPauseTime.Node.Parent, true);

@@ -9,8 +9,8 @@ using Bloomstack.Game.Utils;
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>
-/// After a won level: the level's reward, taken multiplied after a reward video or plain; either way the reward
-/// screen follows and the next level starts. Opened with the server's pass-level answer.
+/// After a won level: the level's reward, taken multiplied after a reward video or plain; the reward screen shows
+/// what the server granted, and the next level starts. Opened with the server's pass-level answer.
 /// </summary>
 public sealed class PassLevelSuccessPanel : Panel
 {
@@ -74,7 +74,7 @@ public sealed class PassLevelSuccessPanel : Panel
         else
         {
             var amount = StringUtil.ToFloat(data.Amount);
-            // The multiplied amount, so that the reward screen shows and grants it even when the claim's answer is lost.
+            // The offer; the reward screen shows what the claim's answer grants in its place.
             var more = StringUtil.ToFloat(data.VideoMultiplier) * amount;
             _bundle = new RewardBundle
             {
@@ -120,15 +120,15 @@ public sealed class PassLevelSuccessPanel : Panel
         var reward = _bundle!;
         SdkManager.showRewardAd(_ =>
         {
-            RequestManager.Instance.PassLevelGet(answer =>
+            RequestManager.Instance.PassLevelGet(granted =>
             {
-                reward.IsMore = true;
-                if (answer?.Data is { } granted)
+                if (granted is not null)
                 {
+                    reward.IsMore = true;
                     reward.ItemInfos[0].MoreCount = StringUtil.ToFloat(granted.Amount);
                     reward.ItemInfos[0].Balance = BalanceBeforeBonus(granted);
+                    RewardPanel.Show(reward);
                 }
-                RewardPanel.Show(reward);
                 NextLevel();
             }, 1);
             Close();
@@ -143,16 +143,14 @@ public sealed class PassLevelSuccessPanel : Panel
         LuckyRewardPanel.OnlyGet(isForced =>
         {
             reward.IsMore = isForced;
-            RequestManager.Instance.PassLevelGet(answer =>
+            RequestManager.Instance.PassLevelGet(granted =>
             {
-                if (answer?.Data is { } granted)
-                {
-                    var amount = StringUtil.ToFloat(granted.Amount);
-                    reward.ItemInfos[0].Count = amount;
-                    reward.ItemInfos[0].MoreCount = amount;
-                    reward.ItemInfos[0].Balance = BalanceBeforeBonus(granted);
-                }
                 NextLevel();
+                if (granted is null) return;
+                var amount = StringUtil.ToFloat(granted.Amount);
+                reward.ItemInfos[0].Count = amount;
+                reward.ItemInfos[0].MoreCount = amount;
+                reward.ItemInfos[0].Balance = BalanceBeforeBonus(granted);
                 RewardPanel.Show(reward);
             }, isForced ? 1 : 0);
             Close();

@@ -54,7 +54,7 @@ public sealed class PropOfferPanel : Panel
         }, true);
     }
 
-    /// <summary>The prop, and from level 3 on the gold the server adds to it (none when it refuses).</summary>
+    /// <summary>The prop, and from level 3 on the gold the server adds to it (none when it did not confirm it).</summary>
     public static void GetProp(ItemType kind)
     {
         var info = new RewardBundle { ItemInfos = [new ItemInfo { Type = kind, Count = 1 }] };
@@ -63,9 +63,9 @@ public sealed class PropOfferPanel : Panel
             RewardPanel.Show(info);
             return;
         }
-        RequestManager.Instance.PropGold(answer =>
+        RequestManager.Instance.PropGold(data =>
         {
-            if (answer is { IsSuccess: true, Data: { } data })
+            if (data is not null)
                 info.ItemInfos.Add(new ItemInfo { Type = ItemType.Gold, Count = StringUtil.ToFloat(data.Amount), Balance = ServerBalance.Arrived(data.Balance) });
             RewardPanel.Show(info);
         });

@@ -83,9 +83,9 @@ public sealed class RevivePanel : Panel
             else PanelManager.Instance.SetMask(true, NoMovesMaskSeconds);
             if (record.Level >= RevivePaysFromLevel)
             {
-                RequestManager.Instance.PropGold(answer =>
+                RequestManager.Instance.PropGold(data =>
                 {
-                    if (answer is { IsSuccess: true, Data: { } data })
+                    if (data is not null)
                         RewardPanel.Show(Gold(StringUtil.ToFloat(data.Amount), ServerBalance.Arrived(data.Balance)));
                     if (!isTime) RemoveAGroup();
                 });
