@@ -130,7 +130,8 @@ public sealed class BadAnswerTests
         Assert.DoesNotContain(bed.Errors, e => e.Contains("Main-thread callback failed"));
     }
 
-    private static string WithoutStatus(string answer)
+    /// <summary>An answer whose status is null: it no longer reads as the family's.</summary>
+    internal static string WithoutStatus(string answer)
     {
         var node = JsonNode.Parse(answer)!.AsObject();
         node["status_code"] = null;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Tests.Board;
@@ -85,7 +84,7 @@ public sealed class ClaimOutcomeTests
                 Faults.Add(claim.Path, FaultKind.Refused);
                 break;
             case Outcome.Unreadable:
-                Faults.ChangeAnswer(claim.Path, WithoutStatus);
+                Faults.ChangeAnswer(claim.Path, Net.BadAnswerTests.WithoutStatus);
                 break;
         }
         int Paid() => s.Ledger().Count(e => e.Kind == claim.Kind);
@@ -124,11 +123,4 @@ public sealed class ClaimOutcomeTests
     /// <summary>What the reward screen shows, while it is open.</summary>
     private static List<ItemType> ShownItems() =>
         PanelManager.Instance.IsOpenPanel<RewardPanel>() ? [.. PanelManager.Instance.GetUIPanel<RewardPanel>()!.GetItems.Select(i => i.ItemInfo.Type)] : [];
-
-    private static string WithoutStatus(string answer)
-    {
-        var node = JsonNode.Parse(answer)!.AsObject();
-        node["status_code"] = null;
-        return node.ToJsonString();
-    }
 }
