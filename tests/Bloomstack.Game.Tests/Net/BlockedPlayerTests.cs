@@ -36,4 +36,21 @@ public sealed class BlockedPlayerTests
         Assert.NotNull(bed.Await<GrantData?>(done => Requests.PropGold(done)));
         Assert.False(bed.IsMessageBoxShown);
     }
+
+    [Fact]
+    public void A_blocked_player_is_told_so_at_a_level_start_the_network_check_holds_back_and_asked_again_at_the_next()
+    {
+        using var bed = NetBed.Booted();
+        bed.ChangeOnServer(player => player.Blocked = true);
+        bed.Record.Level = 6;
+
+        Assert.False(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.StartsWith("Your account is blocked", bed.MessageBox.Tip.Text);
+        Assert.False(bed.Record.IsTestedVPN);
+        bed.MessageBox.Close.OnClick.Invoke();
+
+        bed.ChangeOnServer(player => player.Blocked = false);
+        Assert.True(bed.Await<bool>(done => Requests.CheckUser(done)));
+        Assert.False(bed.IsMessageBoxShown);
+    }
 }
