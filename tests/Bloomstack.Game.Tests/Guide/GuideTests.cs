@@ -3,8 +3,10 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Results;
+using Bloomstack.Game.Tests.Support;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Server.Hosting;
 using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
@@ -238,6 +240,24 @@ public sealed class GuideTests
         s.Record.IsGoldReduceLevel1 = false;
         GuidePanel.CallbackActionInvoke();
         Assert.False(s.Record.IsGoldReduceLevel1);
+    }
+
+    [Fact]
+    public void The_guided_collect_of_a_level_reward_the_server_does_not_confirm_is_told_and_goes_on_to_the_gold_counter()
+    {
+        using var s = BoardSession.Start(Level(1, Table(0, Pot("1 1 ."), Pot("1 . ."))), Level(2, Table(0, Pot("2 2 ."), Pot("2 . ."))));
+        s.PlayWinningMove();
+        var guide = s.WaitFor<GuidePanel>();
+        Assert.Equal(2, s.Record.GuideIndex);
+        SharedTestServer.Running.Faults.Add("/gate/bonus/mkdraw", FaultKind.Refused);
+
+        var collect = s.WaitFor<PassLevelSuccessPanel>().AllGet.Rect.WorldBounds.Center;
+        Assert.True(s.Host.StepUntil(() => Vector2.Distance(collect, guide.Button.Rect.WorldBounds.Center) < 1, 5), "the guide never pointed at the collect");
+        s.Host.Tap(collect);
+        s.SitThroughAdvert();
+        Assert.True(s.Host.StepUntil(() => Panels.MessagePanel.Node.ActiveSelf, 20), "the refusal was not told");
+        Assert.True(s.Host.StepUntil(() => Vector2.Distance(GoldCounter().Center, Hole(guide).Center) < 1, 10), "the guide still points at the collect");
+        Assert.False(Panels.IsOpenPanel<RewardPanel>());
     }
 
     [Fact]

@@ -57,8 +57,9 @@ public sealed partial class GuidePanel
     });
 
     /// <summary>
-    /// Steps 2 and 5: the success panel's video collect; the guide follows on to the gold counter once the reward
-    /// screen shows, that is once the server has granted the reward (before, the withdrawal would not see it).
+    /// Steps 2 and 5: the success panel's video collect; the guide follows on to the gold counter once the claim is
+    /// settled: the reward screen shows, the server has granted the reward (before, the withdrawal would not see it),
+    /// or the player was told it did not (the withdrawal then decides on the balance the server holds).
     /// </summary>
     private void PointAtCollect()
     {
@@ -72,7 +73,7 @@ public sealed partial class GuidePanel
         {
             Record.GuideIndex++;
             success.AllGetCallback();
-            TimeUtils.Instance.UntilCallback(() => Node.IsDestroyed || PanelManager.Instance.IsOpenPanel<RewardPanel>(), () =>
+            TimeUtils.Instance.UntilCallback(() => Node.IsDestroyed || success.IsClaimSettled, () =>
             {
                 if (!Node.IsDestroyed) OnRefresh();
             });

@@ -36,6 +36,9 @@ public sealed class PassLevelSuccessPanel : Panel
 
     public RewardBundle? Reward => _bundle;
 
+    /// <summary>Set once the claim is settled: the reward screen shows what the server granted, or the player was told it did not.</summary>
+    public bool IsClaimSettled { get; private set; }
+
     /// <summary>Escape takes the reward plainly, the way a player leaving the screen would.</summary>
     public override Button? EscapeButton => OnlyGet.Node.ActiveSelf ? OnlyGet : AllGet;
 
@@ -122,6 +125,7 @@ public sealed class PassLevelSuccessPanel : Panel
         {
             RequestManager.Instance.PassLevelGet(granted =>
             {
+                IsClaimSettled = true;
                 if (granted is not null)
                 {
                     reward.IsMore = true;
@@ -145,6 +149,7 @@ public sealed class PassLevelSuccessPanel : Panel
             reward.IsMore = isForced;
             RequestManager.Instance.PassLevelGet(granted =>
             {
+                IsClaimSettled = true;
                 NextLevel();
                 if (granted is null) return;
                 var amount = StringUtil.ToFloat(granted.Amount);
