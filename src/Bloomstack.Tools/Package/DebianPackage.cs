@@ -60,6 +60,7 @@ internal static class DebianPackage
                 var folder = Directory.CreateDirectory(Path.Combine(staging, "usr", "share", "icons", "hicolor", $"{size}x{size}", "apps")).FullName;
                 File.WriteAllBytes(Path.Combine(folder, AppId + ".png"), GameArt.IconPng(size));
             }
+            SetInstalledModes(staging, Path.Combine(program, "bloomstack"));
             WriteControl(staging, version);
 
             Directory.CreateDirectory(outputFolder);
@@ -90,6 +91,21 @@ internal static class DebianPackage
             .Select(f => Path.GetRelativePath(program, f))
             .ToList();
         if (stray.Count > 0) throw new InvalidOperationException($"{program} holds files a player does not need: {string.Join(", ", stray)}");
+    }
+
+    /// <summary>
+    /// NuGet unpacks its files as rwxr--r--, and publish keeps that: installed, every file is readable by all and only
+    /// the program runs, whatever the modes and umask of the machine that built the package.
+    /// </summary>
+    [SupportedOSPlatform("linux")]
+    private static void SetInstalledModes(string staging, string programFile)
+    {
+        const UnixFileMode readable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode runnable = readable | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+        foreach (var folder in Directory.EnumerateDirectories(staging, "*", SearchOption.AllDirectories)) File.SetUnixFileMode(folder, runnable);
+        // A symbolic link has no mode of its own: setting one would change the file it points at.
+        foreach (var file in Directory.EnumerateFiles(staging, "*", SearchOption.AllDirectories).Where(f => new FileInfo(f).LinkTarget is null))
+            File.SetUnixFileMode(file, file == programFile ? runnable : readable);
     }
 
     private static void WriteControl(string staging, string version)

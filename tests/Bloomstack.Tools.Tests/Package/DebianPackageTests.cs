@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Bloomstack.Testing.Window;
 using Bloomstack.Tools.Package;
 
@@ -16,6 +17,7 @@ public sealed class DebianPackageTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
+    [SupportedOSPlatform("linux")]
     public async Task The_package_installs_with_dpkg_and_its_launcher_starts_the_game_with_no_dotnet_installed()
     {
         var output = Path.Combine(_folder, "out");
@@ -31,6 +33,14 @@ public sealed class DebianPackageTests : IDisposable
         var program = Path.Combine(root, DebianPackage.ProgramFolder);
         Assert.DoesNotContain(Directory.EnumerateFiles(program, "*", SearchOption.AllDirectories), f => Path.GetExtension(f) is ".pdb" or ".xml"
             || (Path.GetFileName(f).StartsWith("Bloomstack.Server", StringComparison.Ordinal) && Path.GetExtension(f) != ".dll"));
+        // The package's modes, not the build machine's: a player who is not root reads every file and runs the program.
+        var launcher = Path.Combine(program, "bloomstack");
+        var wrongModes = Directory.EnumerateFileSystemEntries(Path.Combine(root, "usr"), "*", SearchOption.AllDirectories)
+            .Where(f => new FileInfo(f).LinkTarget is null)
+            .Select(f => (File: Path.GetRelativePath(root, f), Mode: Convert.ToString((int)File.GetUnixFileMode(f), 8),
+                Expected: Directory.Exists(f) || f == launcher ? "755" : "644"))
+            .Where(f => f.Mode != f.Expected);
+        Assert.Empty(wrongModes);
         foreach (var size in DebianPackage.IconSizes)
         {
             var icon = PngPixels.Load(Path.Combine(root, "usr", "share", "icons", "hicolor", $"{size}x{size}", "apps", DebianPackage.AppId + ".png"));
