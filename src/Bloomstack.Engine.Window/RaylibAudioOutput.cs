@@ -21,9 +21,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public static IAudioOutput OpenOrSilent(EngineLog log)
     {
         // A missing sound card is one line of ours, not the sound libraries' many.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        using (AlsaMessages.Hushed()) Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(RaylibWindow.LibraryLogLevel(log));
+        var messages = LibraryMessageLevel.Shared;
+        messages.Set(RaylibWindow.LibraryLogLevel(log));
+        using (messages.Hushed())
+        using (AlsaMessages.Hushed())
+            Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             // Loops stream in chunks of this many frames (a few tenths of a second), so a host asleep between frames

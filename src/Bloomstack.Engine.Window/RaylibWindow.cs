@@ -14,7 +14,7 @@ public static class RaylibWindow
         if (Raylib.IsWindowReady()) throw new InvalidOperationException("A window is already open in this process.");
         using var display = X11Display.Connect();
         if (display.Problem is { } problem) throw new WindowUnavailableException(problem);
-        Raylib.SetTraceLogLevel(LibraryLogLevel(log));
+        LibraryMessageLevel.Shared.Set(LibraryLogLevel(log));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (options.StartHidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())

@@ -88,7 +88,8 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Single(lines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)
+            || l.Contains("AUDIO", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("No sound device is ready", StringComparison.Ordinal));
     }
 
