@@ -135,11 +135,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(File.Exists(prefs), "the game never started");
     }
 
-    private static void Terminate(Process process)
-    {
-        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-    }
+    private static void Terminate(Process process) => _ = NativeEnvironment.Terminate(process.Id);
 
     private static (int ExitCode, string Output) RunProgram(string display, params string[] args) => RunProgram(display, new Dictionary<string, string>(), args);
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Bloomstack.Testing.Window;
 
 namespace Bloomstack.Server.Tests;
 
@@ -84,7 +85,7 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         if (!_process.HasExited)
         {
             // SIGTERM: the server stops cleanly and closes its database.
-            Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+            _ = NativeEnvironment.Terminate(_process.Id);
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
             try
             {
