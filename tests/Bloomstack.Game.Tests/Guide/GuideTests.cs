@@ -261,6 +261,26 @@ public sealed class GuideTests
     }
 
     [Fact]
+    public void The_level_under_the_withdrawal_tutorial_is_dealt_once_and_shows_its_own_clock_from_the_deal()
+    {
+        using var s = Playing(2, r =>
+        {
+            r.IsGoldReduceLevel1 = false;
+            r.GuideIndex = 2;
+        }, waitForStart: false);
+        s.WaitFor<GuidePanel>();
+        var clock = Panels.MainPanel!.RemainTime;
+        Assert.Equal(Game.Startup.TimeUtils.Instance.TimeFormat((long)s.Record.RemainTime), clock.Text);
+        var dealt = s.Board.TableInfos[0].FlowerPotInfos.SelectMany(p => p.LayerInfos[0].FlowerInfos).Select(f => (f.Id, f.Flower)).ToList();
+
+        Panels.CloseAllPanel();
+        GuidePanel.CallbackActionInvoke();
+        s.WaitForStart();
+        Assert.Equal(dealt, s.Board.TableInfos[0].FlowerPotInfos.SelectMany(p => p.LayerInfos[0].FlowerInfos).Select(f => (f.Id, f.Flower)));
+        Assert.Equal(Game.Startup.TimeUtils.Instance.TimeFormat((long)s.Record.RemainTime), clock.Text);
+    }
+
+    [Fact]
     public void The_second_small_withdrawal_with_an_account_on_record_goes_to_its_own_screen_under_the_guide()
     {
         using var s = Playing(3, r =>

@@ -65,6 +65,18 @@ public sealed class MainPanelClockTests
     }
 
     [Fact]
+    public void A_level_started_over_keeps_its_full_time_until_its_board_can_be_played()
+    {
+        using var s = Calm();
+        NextTick(s);
+        s.Manager.InitLevel(true, 0);
+        var full = s.Record.RemainTime;
+        Assert.True(s.Host.StepUntil(() => s.Manager.IsPlaying, 10), "the level never started again");
+        Assert.Equal(full, s.Record.RemainTime);
+        NextTick(s);
+    }
+
+    [Fact]
     public void An_open_panel_stops_the_clock_but_not_the_time_out()
     {
         using var s = Calm();

@@ -52,6 +52,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// <summary>The start sequence holds one request of the input mask, which a newer start takes over.</summary>
     private bool _isStartMasked;
 
+    /// <summary>The level start the withdrawal tutorial holds, its board dealt and waiting for the tutorial to end.</summary>
+    private int _heldStart = -1;
+
     /// <summary>The level start whose board is being played; a newer start ends play until its own sequence ends.</summary>
     private int _playingStart = -1;
 
@@ -99,6 +102,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         }
         // Only the board that goes on keeps what its merges counted up; a level started over earns it again.
         if (!_isResumedBoard) PlayerManager.Instance.DropLevelMergeGold();
+        // The clock shows this level's time from the start, not the last level's until play begins.
+        PanelManager.Instance.MainPanel?.RefreshRemainTime1();
 
         var start = ++_levelStart;
         RequestManager.Instance.CheckUser(isOk =>
@@ -138,17 +143,39 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
             SdkManager.flowerReport("levelstart", "", "");
             var record = Record;
             if (record.Level == 1 && !record.IsGoldGetLevel1 && record.GuideIndex >= 2) record.GuideIndex = 2;
-            if (OpensWithdrawalTutorial(record)) return;
             var mainPanel = PanelManager.Instance.MainPanel!;
             mainPanel.GoldItem.RefreshHint();
             mainPanel.RefreshLevelProgress();
             mainPanel.RefreshRemainTime1();
             mainPanel.RefreshClearObstacleBtn();
-            TimeUtils.Instance.Delay(1f, () =>
+            if (OpensWithdrawalTutorial(record))
             {
-                if (start == _levelStart) OfferPlay(start, delayLevelTipTime);
-            });
+                _heldStart = start;
+                return;
+            }
+            Announce(start, delayLevelTipTime);
         });
+    }
+
+    private void Announce(int start, float delayLevelTipTime) => TimeUtils.Instance.Delay(1f, () =>
+    {
+        if (start == _levelStart) OfferPlay(start, delayLevelTipTime);
+    });
+
+    /// <summary>
+    /// The withdrawal tutorial that held the level's start is over: the board it was dealt is the one played, with
+    /// the clock as it stands. A level that was not held (or was dealt again meanwhile) starts afresh.
+    /// </summary>
+    public void GoOnWithHeldLevel()
+    {
+        if (_heldStart != _levelStart || LevelInfo is null || IsPlaying)
+        {
+            InitLevel(true, 0);
+            return;
+        }
+        _heldStart = -1;
+        HoldStartMask();
+        Announce(_levelStart, 0);
     }
 
     private void OfferPlay(int start, float delayLevelTipTime)

@@ -96,7 +96,7 @@ public sealed partial class GuidePanel
     }
 
     /// <summary>
-    /// The small withdrawal's tutorial step is over and the next level starts. The balance is not touched here:
+    /// The small withdrawal's tutorial step is over and the level it held starts. The balance is not touched here:
     /// a booked small withdrawal has already taken its amount off (once, never below zero); one the player left
     /// untaken keeps the gold, which the server still holds.
     /// </summary>
@@ -106,6 +106,6 @@ public sealed partial class GuidePanel
         if (step == 3) record.IsGoldReduceLevel1 = true;
         else if (step == 6) record.IsGoldReduceLevel2 = true;
         PanelManager.Instance.MainPanel?.GoldItem.Refresh();
-        GameManager.Instance.InitLevel(true, 0);
+        GameManager.Instance.GoOnWithHeldLevel();
     }
 }

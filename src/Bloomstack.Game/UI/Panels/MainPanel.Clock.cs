@@ -24,8 +24,8 @@ public sealed partial class MainPanel
     /// </summary>
     protected override void Update()
     {
-        var game = Game;
-        if (game.IsSucceed || !game.IsStart) return;
+        // The clock runs only while the board can be played: not while a level is dealt, announced or started over.
+        if (!Game.IsPlaying) return;
         // Nothing of the clock changes between ticks: the only frames it asks for are the ones its ticks need.
         if (_delayTime < TickSeconds)
         {
@@ -85,11 +85,16 @@ public sealed partial class MainPanel
             ShowSeconds(RemainTime, before, ref _shownRemainSeconds);
             record.RemainTime -= elapsed;
             if (before > LastSeconds && record.RemainTime <= LastSeconds) AudioManager.Instance.PlaySound("Time");
-            var warning = record.RemainTime <= WarningSeconds;
-            TimeAnimation.Enabled = warning;
-            RemainTime.Color = warning ? WarningColor : CalmColor;
+            ShowWarning(record.RemainTime);
         }
         if (record.RemainTime <= 0) Game.Fail(true);
+    }
+
+    private void ShowWarning(float remain)
+    {
+        var warning = remain <= WarningSeconds;
+        TimeAnimation.Enabled = warning;
+        RemainTime.Color = warning ? WarningColor : CalmColor;
     }
 
     /// <summary>Shows both times as they stand, without counting (a level has just started).</summary>
@@ -98,6 +103,7 @@ public sealed partial class MainPanel
         var record = UIRecord.Record;
         ShowSeconds(RemainPauseTime, record.RemainPauseTime, ref _shownPauseSeconds);
         ShowSeconds(RemainTime, record.RemainTime, ref _shownRemainSeconds);
+        ShowWarning(record.RemainTime);
     }
 
     /// <summary>Whole seconds as a countdown; the text is only made anew when the second changes.</summary>
