@@ -70,7 +70,7 @@ internal sealed class HeadlessPlayer(PlaySession session, bool withVideo, float 
         Record.Level = level;
         Record.LevelId = GameManager.LevelIdFor(level);
         Record.LevelInfo = "";
-        Game.InitLevel(true, 0);
+        Game.InitLevel(true);
     }
 
     /// <summary>

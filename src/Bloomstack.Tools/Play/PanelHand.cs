@@ -8,7 +8,7 @@ namespace Bloomstack.Tools.Play;
 /// <summary>
 /// Answers whatever covers the board the way a player would: collects the level reward (plainly, or with the
 /// video when asked), spins the wheel, takes lucky offers plainly, plays on after a lost level, closes tips and
-/// confirms the network retry and skips adverts when they allow it. The reward screen ends by itself.
+/// confirms the network retry. Adverts and the reward screen end by themselves.
 /// </summary>
 internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand? newPlayer = null)
 {
@@ -29,8 +29,6 @@ internal sealed class PanelHand(HeadlessHost host, bool withVideo, NewPlayerHand
     {
         problem = null;
         if (Panels.MessagePanel.Node.ActiveSelf) return Press(Panels.MessagePanel.Ok);
-        // A player skips the advert as soon as it lets them; it pays the same.
-        if (Advert is { } advert) return Press(advert.Skip);
         if (IsAdvertShowing || Panels.ShowMaskCount > 0) return false;
         if (Game.Logic.MainLogic.GameManager.Instance.GameScene?.Mask.ActiveSelf == true) return PickObstacle();
         if (Panels.TopPanel() is not { } panel || !IsOpened(panel)) return false;

@@ -53,7 +53,7 @@ internal sealed class BoardSession : IDisposable
         // The server records one level at a time: it is told the level the fixture starts the player on.
         if (Bloomstack.Game.Net.NetSettings.ServerOrigin == SharedTestServer.Origin)
             SharedTestServer.Running.SetLevelsPassedAsync(record.UUId, record.Level - 1).GetAwaiter().GetResult();
-        session.Manager.InitLevel(true, 0);
+        session.Manager.InitLevel(true);
         if (waitForStart) session.WaitForStart();
         else game.Host.StepSeconds(1.5f);
         return session;
@@ -88,7 +88,7 @@ internal sealed class BoardSession : IDisposable
     /// <summary>Replays the level from its file.</summary>
     public void Replay()
     {
-        Manager.InitLevel(true, 0);
+        Manager.InitLevel(true);
         WaitForStart();
     }
 

@@ -93,18 +93,18 @@ public sealed class LevelLifecycleTests
         using var s = BoardSession.Start(level);
         var saved = Level(4, Table(0, Pot("30 . 30"), Pot("30 . .")));
         s.Record.LevelInfo = LevelFile.Write(saved);
-        s.Manager.InitLevel(false, 0);
+        s.Manager.InitLevel(false);
         s.WaitForStart();
         Assert.Equal("30 . 30", BoardFixture.Slots(s.Pot(0, 0).GetTopLayerInfo()));
 
         s.Record.LevelInfo = "{\"Id\":4,\"TableInfos\":[{";
-        s.Manager.InitLevel(false, 0);
+        s.Manager.InitLevel(false);
         s.WaitForStart();
         Assert.Equal("1 1 .", s.TopSlots(0, 0));
         Assert.Contains(s.Game.Errors, e => e.StartsWith("Saved board does not parse", StringComparison.Ordinal));
 
         s.Record.LevelInfo = LevelFile.Write(Level(4, Table(0, Pot(". . ."))));
-        s.Manager.InitLevel(false, 0);
+        s.Manager.InitLevel(false);
         Assert.True(s.Manager.IsSucceed);
         s.WaitForStart();
         Assert.Equal("1 1 .", s.TopSlots(0, 0));
@@ -118,7 +118,7 @@ public sealed class LevelLifecycleTests
         s.DragTo(s.FlowerAt(0, 0, 1), 0, 1, 2);
         s.Host.StepSeconds(0.3f);
         Assert.Equal(LevelFile.Write(s.Board), s.Record.LevelInfo);
-        s.Manager.InitLevel(false, 0);
+        s.Manager.InitLevel(false);
         s.WaitForStart();
         Assert.Equal("1 . .", s.TopSlots(0, 0));
         Assert.Equal("3 . 2", s.TopSlots(0, 1));
@@ -130,8 +130,8 @@ public sealed class LevelLifecycleTests
         // From level 6 on a start waits for the server's user check; two starts in a row both wait.
         using var s = BoardSession.Start(Level(6, Table(0, Pot("1 2 ."), Pot("3 . ."))));
         s.Record.IsTestedVPN = false;
-        s.Manager.InitLevel(true, 0);
-        s.Manager.InitLevel(true, 0);
+        s.Manager.InitLevel(true);
+        s.Manager.InitLevel(true);
         // The earlier level is still marked started: wait for the new start to take the mask before waiting it out.
         Assert.True(s.Host.StepUntil(() => Bloomstack.Game.UI.PanelManager.Instance.ShowMaskCount > 0, 30));
         s.WaitForStart();

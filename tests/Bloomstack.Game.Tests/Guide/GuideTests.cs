@@ -88,13 +88,11 @@ public sealed class GuideTests
     }
 
     [Theory]
-    [InlineData(4, 1, true, false)]
-    [InlineData(4, 4, true, true)]
-    [InlineData(4, 1, false, true)]
-    [InlineData(6, 4, true, false)]
-    [InlineData(7, 4, false, false)]
-    public void An_animation_guide_dims_everything_and_ends_by_its_button_or_after_five_seconds(int index, int level, bool byButton,
-        bool banner)
+    [InlineData(4, 1, true)]
+    [InlineData(4, 4, false)]
+    [InlineData(6, 4, true)]
+    [InlineData(7, 4, false)]
+    public void An_animation_guide_dims_everything_and_ends_by_its_button_or_after_five_seconds(int index, int level, bool byButton)
     {
         using var s = Playing(level);
         var guide = Open(s, index);
@@ -102,33 +100,16 @@ public sealed class GuideTests
         Assert.Equal(Vector2.Zero, Hole(guide).Size);
         Assert.False(guide.Button.Node.ActiveSelf);
         Assert.NotNull(guide.Node.Find(index switch { 4 => "GuideMove", 6 => "GuideCobweb", _ => "GuideWeed" }));
-        s.Game.Audio.Clear();
 
         if (byButton) s.Press(guide.Closebtn);
         else s.Host.StepSeconds(GuidePanel.AnimationSeconds);
         // Past the button's own short guard.
         s.Host.StepSeconds(0.3f);
         Assert.False(Panels.IsOpenPanel<GuidePanel>());
-        Assert.Equal(banner, Panels.ShowMaskCount > 0);
-        Assert.Equal(banner ? 1 : 0, s.Game.Audio.Count("Banner_01"));
-        // The timer of a guide closed by its button does nothing more.
+        // The timer of a guide closed by its button leaves the next guide alone.
+        var next = Open(s, 0);
         s.Host.StepSeconds(GuidePanel.AnimationSeconds);
-        Assert.Equal(banner ? 1 : 0, s.Game.Audio.Count("Banner_01"));
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_ice_guide_ends_with_the_prop_unlock_check(bool byButton)
-    {
-        using var s = Playing(2);
-        s.Record.IsShowUnlockEliminateFlowers = true;
-        var guide = Open(s, 5);
-        Assert.False(Panels.IsOpenPanel<PropUnlockPanel>());
-        if (byButton) s.Press(guide.Closebtn);
-        else s.Host.StepSeconds(GuidePanel.AnimationSeconds);
-        var unlock = s.WaitFor<PropUnlockPanel>();
-        Assert.Equal(Logic.MainLogic.ItemType.EliminateFlowers, unlock.ItemType);
+        Assert.Same(next, Panels.ShownPanel<GuidePanel>());
     }
 
     [Theory]
@@ -137,25 +118,21 @@ public sealed class GuideTests
     [InlineData(5, false)]
     public void Escape_ends_an_animation_guide_as_its_button_does_and_leaves_a_pointing_guide_waiting(int index, bool stays)
     {
-        using var s = Playing(2);
-        s.Record.IsShowUnlockEliminateFlowers = true;
+        using var s = Playing(4);
         Open(s, index);
         s.Host.Input.Tap(Engine.Key.Escape);
         s.Host.StepSeconds(0.5f);
         Assert.Equal(stays, Panels.IsOpenPanel<GuidePanel>());
-        Assert.Equal(!stays, Panels.IsOpenPanel<PropUnlockPanel>());
     }
 
     [Fact]
-    public void An_animation_guide_hidden_by_close_all_still_runs_its_follow_up_and_leaves_a_newer_guide_alone()
+    public void An_animation_guide_hidden_by_close_all_leaves_a_newer_guide_alone()
     {
         using var s = Playing(4);
         Open(s, 4);
         Panels.CloseAllPanel();
         var newer = Open(s, 0);
-        s.Game.Audio.Clear();
         s.Host.StepSeconds(GuidePanel.AnimationSeconds);
-        Assert.Equal(1, s.Game.Audio.Count("Banner_01"));
         Assert.Same(newer, Panels.GetUIPanel<GuidePanel>());
     }
 
@@ -184,7 +161,7 @@ public sealed class GuideTests
         var banner = Panels.MainPanel!.WithdrawalBanner;
         banner.LastShowTime = WithdrawalBanner.Off;
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
-        s.Host.StepSeconds(0.3f);
+        s.Host.StepSeconds(QuietMoment.QuietSeconds + 0.2f);
         var guide = Panels.GetUIPanel<GuidePanel>()!;
         Assert.Equal(-1, guide.GuideIndex);
         Assert.Equal(1, s.Record.GuideIndex);
@@ -320,7 +297,8 @@ public sealed class GuideTests
         Panels.CloseAllPanel();
 
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
-        s.Host.StepSeconds(1);
+        // Past the gain's pulse of the coin, which the hole leaves out.
+        s.Host.StepSeconds(QuietMoment.QuietSeconds + 1.5f);
         var guide = Panels.GetUIPanel<GuidePanel>()!;
         Assert.Equal(11, guide.GuideIndex);
         AssertNear(GoldCounter(), Hole(guide));

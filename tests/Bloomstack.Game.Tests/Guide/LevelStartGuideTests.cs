@@ -1,5 +1,6 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Tests.Board;
+using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
@@ -37,9 +38,57 @@ public sealed class LevelStartGuideTests
             }
         }, Level(level, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 ."))));
         var panels = PanelManager.Instance;
-        Assert.Equal(guide, panels.IsOpenPanel<GuidePanel>() ? panels.GetUIPanel<GuidePanel>()!.GuideIndex : -2);
+        int Shown() => panels.IsOpenPanel<GuidePanel>() ? panels.GetUIPanel<GuidePanel>()!.GuideIndex : -2;
+        // The online-time guide comes after the ice illustration asked for at the same start has closed.
+        s.Host.StepUntil(() => Shown() == guide && guide != -2, GuidePanel.AnimationSeconds + MainPanelPassLevelTip.Seconds + 2);
+        Assert.Equal(guide, Shown());
         var record = s.Record;
-        // With the online-time guide showing, the ice guide asked for at the same start is lost, its flag spent all the same.
         Assert.False(level switch { 1 => record.IsGuideMove, 11 => record.IsGuideIce, 31 => record.IsGuideCobweb, 41 => record.IsGuideWeed, _ => false });
+    }
+
+    [Fact]
+    public void A_level_start_brings_its_illustration_then_the_prop_it_unlocks_then_its_banner_each_after_the_last()
+    {
+        using var s = BoardSession.Start(r =>
+        {
+            r.Level = r.LevelId = 11;
+            r.IsGuideIce = true;
+            r.IsShowUnlockClearObstacle = true;
+        }, Level(11, Table(0, Pot("1 1 2"), Pot("1 2 ."), Pot("3 3 ."), Pot("3 2 ."))));
+        var panels = PanelManager.Instance;
+        var banner = panels.MainPanel!.MainPanelPassLevelTips.Node;
+        s.Host.Step(2);
+        Assert.Equal(5, panels.ShownPanel<GuidePanel>()?.GuideIndex);
+
+        s.Host.StepSeconds(GuidePanel.AnimationSeconds);
+        var unlock = s.WaitFor<PropUnlockPanel>(QuietMoment.QuietSeconds + 0.5f);
+        Assert.Equal(Logic.MainLogic.ItemType.ClearObstacle, unlock.ItemType);
+        Assert.False(banner.ActiveSelf);
+
+        panels.HidePanel<PropUnlockPanel>();
+        Assert.True(s.Host.StepUntil(() => banner.ActiveSelf, QuietMoment.QuietSeconds + 0.5f), "no banner");
+        // The board stays playable under the banner.
+        Assert.Equal(0, panels.ShowMaskCount);
+        Assert.True(s.Manager.IsPlaying);
+    }
+
+    [Fact]
+    public void The_rating_is_asked_for_between_levels_not_after_a_merge()
+    {
+        using var s = BoardSession.Start(r =>
+        {
+            r.Level = r.LevelId = 7;
+            r.IsAppraise = false;
+        }, Level(7, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."), Pot("3 3 3"))));
+        var panels = PanelManager.Instance;
+        s.Host.Step(2);
+        Assert.True(panels.IsOpenPanel<RatingPanel>());
+        panels.HidePanel<RatingPanel>();
+        // Past the rest of the start (the banner), then a merge with the rating due again.
+        s.Host.StepSeconds(MainPanelPassLevelTip.Seconds + 1);
+        s.Record.IsAppraise = false;
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        s.Host.StepSeconds(3);
+        Assert.False(panels.IsOpenPanel<RatingPanel>());
     }
 }

@@ -16,6 +16,7 @@ public sealed class PlayWindowTests
             r.Level = r.LevelId = 1;
             r.IsGuideMove = true;
         }, Level(1, Table(0, Pot("1 2 ."), Pot("3 . ."))), Level(4, Table(0, Pot("1 2 ."), Pot("3 . ."))));
+        s.Host.Step(2);
         Assert.True(ResultBed.Panels.IsOpenPanel<GuidePanel>());
         Assert.False(s.Record.IsGuideMove);
         var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
@@ -37,7 +38,7 @@ public sealed class PlayWindowTests
         }, Level(6, Table(0, Pot("1 1 ."), Pot("1 2 ."))));
         // The network check now refuses: the next start clears the board's views and never builds new ones.
         s.Record.IsVPN = true;
-        s.Manager.InitLevel(true, 0);
+        s.Manager.InitLevel(true);
         s.Host.StepSeconds(25);
         Assert.DoesNotContain(s.Game.Errors, e => e.Contains("Flower == null", StringComparison.Ordinal));
         Assert.Equal(0, s.Manager.FreeOperateTime);

@@ -92,7 +92,7 @@ public sealed class DesktopSdkTests
     }
 
     [Fact]
-    public void Advert_pauses_the_game_can_be_skipped_after_a_second_and_reports_success()
+    public void An_advert_pauses_the_game_for_a_second_then_ends_by_itself_and_reports_success()
     {
         using var game = BootedWithReceiver();
         var outcomes = new List<bool>();
@@ -100,31 +100,16 @@ public sealed class DesktopSdkTests
         game.Host.Step();
         var overlay = game.Host.Scene.Root.GetComponentsInChildren<AdvertOverlay>().Single();
         Assert.Equal(0, game.Host.Scene.Clock.TimeScale);
-        Assert.False(overlay.Skip.Interactable);
-
-        game.Host.StepSeconds(0.5f);
-        game.Host.Tap(overlay.Skip.Node);
-        Assert.Empty(outcomes);
-
-        game.Host.StepSeconds(0.6f);
-        Assert.True(overlay.Skip.Interactable);
-        game.Host.Tap(overlay.Skip.Node);
-        Assert.Equal([true], outcomes);
-        Assert.Equal(1, game.Host.Scene.Clock.TimeScale);
-        Assert.True(overlay.Node.IsDestroyed);
-    }
-
-    [Fact]
-    public void Unwatched_advert_ends_by_itself_after_three_seconds()
-    {
-        using var game = BootedWithReceiver();
-        var outcomes = new List<bool>();
-        SdkManager.showInterAd(outcomes.Add);
         game.Host.StepSeconds(AdvertOverlay.Duration - 0.2f);
         Assert.Empty(outcomes);
+
         game.Host.StepSeconds(0.3f);
         Assert.Equal([true], outcomes);
         Assert.Equal(1, game.Host.Scene.Clock.TimeScale);
+        Assert.True(overlay.Node.IsDestroyed);
+        SdkManager.showInterAd(outcomes.Add);
+        game.Host.StepSeconds(AdvertOverlay.Duration + 0.1f);
+        Assert.Equal([true, true], outcomes);
     }
 
     [Fact]

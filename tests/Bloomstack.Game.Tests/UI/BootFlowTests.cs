@@ -81,6 +81,7 @@ public sealed class BootFlowTests : IDisposable
         Assert.NotNull(await server.Store.FindPlayerAsync(record.UUId));
         Assert.Equal(9, GameManager.Instance.LevelInfo!.GetFlowerCount());
         // A new player's first level opens with the move guide; the clock waits for it.
+        game.Host.Step(2);
         Assert.True(Panels.IsOpenPanel<GuidePanel>());
         Assert.True(game.Host.StepUntil(() => !Panels.IsOpenPanel<GuidePanel>(), GuidePanel.AnimationSeconds + 1));
         var time = record.RemainTime;

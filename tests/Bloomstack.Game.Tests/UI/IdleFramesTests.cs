@@ -14,7 +14,7 @@ public sealed class IdleFramesTests
     {
         using var s = Start();
         // Past the level's opening (its banner, the first hint) to a board where only the clock moves.
-        s.Host.StepSeconds(2);
+        s.Host.StepSeconds(2 + MainPanelPassLevelTip.Seconds);
         var waits = new List<double>();
         for (var frame = 0; frame < 120; frame++)
         {

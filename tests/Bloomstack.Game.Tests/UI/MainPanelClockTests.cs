@@ -69,7 +69,7 @@ public sealed class MainPanelClockTests
     {
         using var s = Calm();
         NextTick(s);
-        s.Manager.InitLevel(true, 0);
+        s.Manager.InitLevel(true);
         var full = s.Record.RemainTime;
         Assert.True(s.Host.StepUntil(() => s.Manager.IsPlaying, 10), "the level never started again");
         Assert.Equal(full, s.Record.RemainTime);

@@ -295,7 +295,8 @@ public sealed class MainPanelTests
         using var s = Start(r => r.Level = 3);
         s.Host.Width = 1800;
         s.Host.Height = 700;
-        s.Host.Step();
+        // Past the banner of the level's own start.
+        s.Host.StepSeconds(MainPanelPassLevelTip.Seconds + 0.3f);
         var banner = Main.MainPanelPassLevelTips;
         Assert.False(banner.Node.ActiveSelf);
         banner.Refresh();

@@ -36,35 +36,92 @@ public sealed partial class GameManager
         return true;
     }
 
+    /// <summary>What a level's start brings, in this order, each only once the one before has gone.</summary>
+    private enum StartStep { Rating, Illustration, Announcement, Banner }
+
     /// <summary>
-    /// The gold guides first (online time, then come-on), then the first of the move and obstacle guides that is
-    /// due, else the prop unlock. A second guide while one shows is not opened.
+    /// What a level's start brings once nothing lies over the board (the last level's reward screen has gone) and
+    /// the player is not busy with it: the rating while it is due, between two levels rather than in the middle of
+    /// one; the illustration of a move or an obstacle the level introduces; the gold guides or the prop the level
+    /// unlocks; last the level's banner (always after the move illustration), which leaves the board playable.
     /// </summary>
-    private void OpenLevelGuides()
+    private void OpenLevelStart(int start, bool banner, StartStep from = StartStep.Rating) => WhenBoardFree(start, () =>
     {
         var record = Record;
+        for (var step = from; step < StartStep.Banner; step++)
+        {
+            var opened = step switch
+            {
+                StartStep.Rating => RatingPanel.TryPop(record),
+                StartStep.Illustration => OpenIllustration(record, ref banner),
+                _ => OpenAnnouncement(record),
+            };
+            if (!opened) continue;
+            OpenLevelStart(start, banner, step + 1);
+            return;
+        }
+        if (banner) PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh();
+    });
+
+    /// <summary>
+    /// Runs <paramref name="open"/> when that level start's board is in play, nothing lies over it and the player is
+    /// not busy with it; whatever the player opens meanwhile is waited for too. At once when all that holds already,
+    /// so what a start brings opens in the frame play begins, before any touch of the new board.
+    /// </summary>
+    private void WhenBoardFree(int start, Action open)
+    {
+        if (PanelManager.Instance.IsExistPanel())
+        {
+            TimeUtils.Instance.UntilCallback(() => start != _levelStart || !PanelManager.Instance.IsExistPanel(), () => WhenBoardFree(start, open));
+            return;
+        }
+        QuietMoment.Then(() => start == _levelStart, () =>
+        {
+            if (PanelManager.Instance.IsExistPanel()) WhenBoardFree(start, open);
+            else if (IsPlayingStart(start)) open();
+        });
+    }
+
+    /// <summary>
+    /// Opens the illustration the level introduces and the player has not seen, its flag spent; after the move
+    /// illustration the level's banner follows. False when there is none.
+    /// </summary>
+    private static bool OpenIllustration(PlayerRecord record, ref bool banner)
+    {
+        int guide;
+        switch (record.Level)
+        {
+            case 1 when record.IsGuideMove:
+                record.IsGuideMove = false;
+                guide = GuidePanel.MoveGuide;
+                banner = true;
+                break;
+            case IceGuideLevel when record.IsGuideIce:
+                record.IsGuideIce = false;
+                guide = GuidePanel.MoveGuide + 1;
+                break;
+            case CobwebGuideLevel when record.IsGuideCobweb:
+                record.IsGuideCobweb = false;
+                guide = GuidePanel.MoveGuide + 2;
+                break;
+            case WeedGuideLevel when record.IsGuideWeed:
+                record.IsGuideWeed = false;
+                guide = GuidePanel.MoveGuide + 3;
+                break;
+            default:
+                return false;
+        }
+        PanelManager.Instance.Show<GuidePanel>(guide);
+        return true;
+    }
+
+    /// <summary>The gold guides (online time, then come-on), else the announcement of the prop the level unlocks.</summary>
+    private bool OpenAnnouncement(PlayerRecord record)
+    {
         var ui = PanelManager.Instance;
         if (IsGuideOnlineTime) ui.Show<GuidePanel>(12);
         else if (!string.IsNullOrEmpty(record.ComeOnGold)) ui.Show<GuidePanel>(10);
-
-        var guide = (record.Level, record.IsGuideMove, record.IsGuideIce, record.IsGuideCobweb, record.IsGuideWeed) switch
-        {
-            (1, true, _, _, _) => 4,
-            (IceGuideLevel, _, true, _, _) => 5,
-            (CobwebGuideLevel, _, _, true, _) => 6,
-            (WeedGuideLevel, _, _, _, true) => 7,
-            _ => -1,
-        };
-        switch (guide)
-        {
-            case 4: record.IsGuideMove = false; break;
-            case 5: record.IsGuideIce = false; break;
-            case 6: record.IsGuideCobweb = false; break;
-            case 7: record.IsGuideWeed = false; break;
-            default:
-                PropUnlockPanel.Show();
-                return;
-        }
-        if (!ui.IsOpenPanel<GuidePanel>()) ui.Show<GuidePanel>(guide);
+        else PropUnlockPanel.Show();
+        return ui.IsExistPanel();
     }
 }

@@ -133,14 +133,38 @@ public sealed partial class GameManager
             IsSucceed = true;
             Success(1.5f);
         }
-        else if (record.GuideIndex == 0)
+        else
         {
-            PanelManager.Instance.Show<UI.Panels.GuidePanel>();
-        }
-        else if (!UI.Panels.LuckyRewardPanel.TryPop(record) && !UI.Panels.LuckyDrawPanel.TryPop(record))
-        {
-            UI.Panels.RatingPanel.TryPop(record);
+            OfferAfterMerge();
         }
     }
+
+    /// <summary>A follow-up of a merge waits for a quiet moment; merges meanwhile add to its counts, not to the queue.</summary>
+    private bool _isOfferWaiting;
+
+    /// <summary>
+    /// The first-merge tip, else a lucky reward or the wheel when one is due: at the first quiet moment of the same
+    /// level's play with nothing open, so none lands in the middle of the player's next move.
+    /// </summary>
+    private void OfferAfterMerge()
+    {
+        if (_isOfferWaiting) return;
+        _isOfferWaiting = true;
+        var start = _levelStart;
+        QuietMoment.Then(() =>
+        {
+            _isOfferWaiting = false;
+            return IsPlayingStart(start);
+        }, () =>
+        {
+            var record = Record;
+            if (record.GuideIndex == 0) PanelManager.Instance.Show<UI.Panels.GuidePanel>();
+            else if (!UI.Panels.LuckyRewardPanel.TryPop(record)) UI.Panels.LuckyDrawPanel.TryPop(record);
+        });
+    }
+
+    /// <summary>That level start's board is in play and nothing lies over it.</summary>
+    internal bool IsPlayingStart(int start) =>
+        IsPlaying && _playingStart == start && !IsFailing && !PanelManager.Instance.IsExistPanel();
 
 }

@@ -58,6 +58,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// <summary>The level start whose board is being played; a newer start ends play until its own sequence ends.</summary>
     private int _playingStart = -1;
 
+    /// <summary>The level start whose board is being played (or was last).</summary>
+    public int PlayingStart => _playingStart;
+
     /// <summary>A level is being played: its start sequence has ended and it is not won.</summary>
     public bool IsPlaying => IsStart && !IsSucceed && _playingStart == _levelStart;
 
@@ -69,12 +72,12 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void Init()
     {
         for (var id = 1; id <= FlowerArtCount; id++) FlowerIds.Add(id);
-        InitLevel(false, 0);
+        InitLevel(false);
         UI.Panels.LuckyDrawPanel.LastPopTime = TimeUtils.Instance.TimeSeconds;
     }
 
     /// <summary>Starts a level: a fresh copy of the level file when replaying, else the saved board if there is one.</summary>
-    public void InitLevel(bool isReplay, float delayLevelTipTime)
+    public void InitLevel(bool isReplay)
     {
         _isResumedBoard = false;
         IsPracticing = false;
@@ -108,7 +111,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         var start = ++_levelStart;
         RequestManager.Instance.CheckUser(isOk =>
         {
-            if (isOk && start == _levelStart) BuildAndAnnounce(start, delayLevelTipTime);
+            if (isOk && start == _levelStart) BuildAndAnnounce(start);
         });
     }
 
@@ -133,7 +136,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         ResetLevel();
     }
 
-    private void BuildAndAnnounce(int start, float delayLevelTipTime)
+    private void BuildAndAnnounce(int start)
     {
         LevelInfo?.Init();
         HoldStartMask();
@@ -153,13 +156,14 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
                 _heldStart = start;
                 return;
             }
-            Announce(start, delayLevelTipTime);
+            Announce(start);
         });
     }
 
-    private void Announce(int start, float delayLevelTipTime) => TimeUtils.Instance.Delay(1f, () =>
+    /// <summary>The board is shown for a second (its flowers grow in) before it can be played.</summary>
+    private void Announce(int start) => TimeUtils.Instance.Delay(1f, () =>
     {
-        if (start == _levelStart) OfferPlay(start, delayLevelTipTime);
+        if (start == _levelStart) OfferPlay(start);
     });
 
     /// <summary>
@@ -170,15 +174,19 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     {
         if (_heldStart != _levelStart || LevelInfo is null || IsPlaying)
         {
-            InitLevel(true, 0);
+            InitLevel(true);
             return;
         }
         _heldStart = -1;
         HoldStartMask();
-        Announce(_levelStart, 0);
+        Announce(_levelStart);
     }
 
-    private void OfferPlay(int start, float delayLevelTipTime)
+    /// <summary>
+    /// Play begins as soon as the board is dealt and shown: the last level's reward screen may still be up, and the
+    /// clock waits while it is. The level's announcements follow once nothing lies over the board.
+    /// </summary>
+    private void OfferPlay(int start)
     {
         if (IsFail())
         {
@@ -190,30 +198,23 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         var mainTarget = PlayerManager.Instance.MainTarget;
         IsGuideOnlineTime = !record.IsGuideDoneOnlineTime && mainTarget is not null && record.Level == mainTarget.Levels + 1;
         var noPassHint = record.Level == 1 || record.IsGuideMove || !string.IsNullOrEmpty(record.ComeOnGold) || IsGuideOnlineTime;
-        if (!noPassHint)
-            TimeUtils.Instance.Delay(delayLevelTipTime, () => PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh());
-        var wait = noPassHint ? 0.5f : delayLevelTipTime + 3f;
-        TimeUtils.Instance.Delay(wait, () =>
+        // The clock keeps running while a later level loads; both timers count from the moment play begins.
+        PassLevelTime = 0;
+        FreeOperateTime = 0;
+        var now = TimeUtils.Instance.TimeSeconds;
+        UI.Panels.LuckyRewardPanel.GuardTime = now + Config.LuckyRewardQuietSeconds;
+        if (UI.Panels.LuckyRewardPanel.LastPopTime < 1) UI.Panels.LuckyRewardPanel.LastPopTime = now;
+        IsStart = true;
+        IsSucceed = false;
+        _playingStart = start;
+        PanelManager.Instance.MainPanel?.SetPropState();
+        ReleaseStartMask();
+        if (!noPassHint && !_isNextPush)
         {
-            if (start != _levelStart) return;
-            // The clock keeps running while a later level loads; both timers count from the moment play begins.
-            PassLevelTime = 0;
-            FreeOperateTime = 0;
-            var now = TimeUtils.Instance.TimeSeconds;
-            UI.Panels.LuckyRewardPanel.GuardTime = now + Config.LuckyRewardQuietSeconds;
-            if (UI.Panels.LuckyRewardPanel.LastPopTime < 1) UI.Panels.LuckyRewardPanel.LastPopTime = now;
-            IsStart = true;
-            IsSucceed = false;
-            _playingStart = start;
-            PanelManager.Instance.MainPanel?.SetPropState();
-            ReleaseStartMask();
-            if (!noPassHint && !_isNextPush)
-            {
-                _isNextPush = true;
-                PanelManager.Instance.MainPanel?.WithdrawalBanner.NextPush();
-            }
-            OpenLevelGuides();
-        });
+            _isNextPush = true;
+            PanelManager.Instance.MainPanel?.WithdrawalBanner.NextPush();
+        }
+        OpenLevelStart(start, !noPassHint);
     }
 
     /// <summary>Nothing can be touched while a level starts.</summary>

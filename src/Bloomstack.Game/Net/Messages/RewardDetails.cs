@@ -94,7 +94,7 @@ public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>
         if (details.Balance.Length == 0) return;
         var user = PlayerManager.Instance;
         var game = Logic.MainLogic.GameManager.Instance;
-        if (user.FollowServerLevel(details.LevelsPassed) && game.LevelInfo is not null && !game.IsSucceed) game.InitLevel(true, 0);
+        if (user.FollowServerLevel(details.LevelsPassed) && game.LevelInfo is not null && !game.IsSucceed) game.InitLevel(true);
         user.FollowServerBalance(ServerBalance.Arrived(details.Balance));
     }
 }

@@ -7,6 +7,4 @@ internal static class DesktopTexts
     public const int PropToast = 201;
     public const int ReviewThanks = 202;
     public const int AdvertTitle = 203;
-    public const int AdvertCountdown = 204;
-    public const int AdvertSkip = 205;
 }

@@ -30,6 +30,7 @@ internal static class UISceneTemplate
         root.Rect.Stretch();
         var manager = root.AddComponent<PanelManager>();
         root.AddComponent<PanelKeyboard>();
+        root.AddComponent<QuietMoment>();
         manager.GameCanvas = ui.Layer(root, "GameCanvas", GameCanvasOrder);
         manager.PanelCanvas = ui.Layer(root, "PanelCanvas", PanelCanvasOrder);
         manager.TopCanvas = ui.Layer(root, "TopCanvas", TopCanvasOrder);

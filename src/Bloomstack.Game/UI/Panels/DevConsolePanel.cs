@@ -45,7 +45,7 @@ public sealed class DevConsolePanel : Component
             {
                 record.Level = level;
                 record.LevelId = GameManager.LevelIdFor(level);
-                GameManager.Instance.InitLevel(true, 0);
+                GameManager.Instance.InitLevel(true);
             }
         }
         else if (text.Contains("sl", StringComparison.Ordinal))

@@ -15,6 +15,9 @@ public sealed partial class GuidePanel : Panel
     /// <summary>How long an animation guide plays before it closes by itself.</summary>
     public const float AnimationSeconds = 5f;
 
+    /// <summary>The first of the four animation guides (move, ice, cobweb, weed).</summary>
+    public const int MoveGuide = 4;
+
     private const float RevealDelay = 0.1f;
     private const float TipPadding = 120;
     private const float TipMinHeight = 254;
@@ -88,14 +91,12 @@ public sealed partial class GuidePanel : Panel
     }
 
     /// <summary>
-    /// Opens the gold guide (11) while the record asks for it, nothing but the main screen is open and the next
-    /// withdrawal is open to take: it points at the counter to withdraw.
+    /// Opens the gold guide (11) at the next quiet moment while the record asks for it, nothing but the main screen
+    /// is open and the next withdrawal is open to take: it points at the counter to withdraw.
     /// </summary>
-    public static void GuideGold()
-    {
-        if (!Record.IsGuideGold || PanelManager.Instance.IsExistPanel() || WithdrawalTexts.Next is not { IsReady: true }) return;
-        PanelManager.Instance.Show<GuidePanel>(11);
-    }
+    public static void GuideGold() => QuietMoment.Then(
+        static () => Record.IsGuideGold && !PanelManager.Instance.IsExistPanel() && WithdrawalTexts.Next is { IsReady: true },
+        static () => PanelManager.Instance.Show<GuidePanel>(11));
 
     /// <summary>Runs the stored tutorial step once.</summary>
     public static void CallbackActionInvoke()
@@ -191,30 +192,20 @@ public sealed partial class GuidePanel : Panel
     }
 
     /// <summary>
-    /// The five seconds are up. A guide ended by its button is done; otherwise it closes (if it is still the guide on
-    /// screen) and its follow-up runs even when something else already hid it.
+    /// The five seconds are up. A guide ended by its button is done; otherwise it closes if it is still the guide on
+    /// screen. What the level start brings next waits for it to be gone.
     /// </summary>
     private void AnimationEnd()
     {
         if (!_isOpen) return;
         _isOpen = false;
         if (PanelManager.Instance.Panels.TryGetValue(nameof(GuidePanel), out var shown) && shown == this) Close();
-        if (_guideIndex == 4) PlayLevelBanner();
-        else if (_guideIndex == 5) PropUnlockPanel.Show();
     }
 
     private void CloseEvent()
     {
         _isOpen = false;
         Close();
-        if (_guideIndex == 5) PropUnlockPanel.Show();
-        else if (_guideIndex == 4 && Record.Level != 1) PlayLevelBanner();
-    }
-
-    private static void PlayLevelBanner()
-    {
-        PanelManager.Instance.SetMask(true, 3);
-        PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh();
     }
 
     /// <summary>Guides 10-12: the tap moves the tutorial on and opens the withdrawal screen with fresh reward details.</summary>
@@ -239,8 +230,8 @@ public sealed partial class GuidePanel : Panel
         FollowTarget(() =>
         {
             PlaceOn(Pos, (gold.Click.Node.Find("Click") ?? gold.Click.Node).Rect, false);
-            // The coin stands out of the card on the left: the hole takes both in.
-            var counter = Union(gold.Click.Rect.WorldBounds, gold.Icon.Rect.WorldBounds);
+            // The coin stands out of the card on the left: the hole takes both in, the coin at rest (a gain pulses it).
+            var counter = Union(gold.Click.Rect.WorldBounds, AtRest(gold.Icon.Rect.WorldBounds, gold.Icon.Node.Parent!.Rect.LocalScale.X));
             PlaceOn(Button.Rect, counter);
             PlaceOn(MaskRect, counter);
         });
@@ -325,6 +316,9 @@ public sealed partial class GuidePanel : Panel
         var scale = rect.Node.Parent!.Rect.LossyScale;
         rect.SetSize(new Vector2(area.Width / scale.X, area.Height / scale.Y));
     }
+
+    private static RectF AtRest(RectF bounds, float pulse) =>
+        RectF.FromMinMax(bounds.Center - bounds.Size / (2 * pulse), bounds.Center + bounds.Size / (2 * pulse));
 
     private static RectF Union(RectF a, RectF b) => RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 }

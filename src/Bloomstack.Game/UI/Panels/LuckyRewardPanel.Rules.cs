@@ -39,8 +39,8 @@ public sealed partial class LuckyRewardPanel
 
     /// <summary>
     /// The after-merge check: from level 3 on, past the level's quiet start, once enough merges or seconds have
-    /// gone by since the last offer, the server is asked for one, and the panel opens with its amounts. True when
-    /// the offer was asked for (the merge's other offers then wait).
+    /// gone by since the last offer, the server is asked for one, and the panel opens with its amounts at the next
+    /// quiet moment of the same play. True when the offer was asked for (the merge's other offers then wait).
     /// </summary>
     public static bool TryPop(PlayerRecord record)
     {
@@ -50,14 +50,16 @@ public sealed partial class LuckyRewardPanel
         if (record.LuckyRewardEliminateTimes < config.LuckyRewardMerges && now - LastPopTime < config.LuckyRewardSeconds) return false;
         record.LuckyRewardEliminateTimes = 0;
         LastPopTime = now;
+        var start = GameManager.Instance.PlayingStart;
         RequestManager.Instance.LuckyRewardShow(answer =>
         {
             var amount = StringUtil.ToFloat(answer.Data?.Amount);
             var more = StringUtil.ToFloat(answer.Data?.VideoMultiplier) * amount;
-            PanelManager.Instance.Show<LuckyRewardPanel>(new RewardBundle
+            // The player may have picked the board up again while the server answered.
+            QuietMoment.Then(() => GameManager.Instance.IsPlayingStart(start), () => PanelManager.Instance.Show<LuckyRewardPanel>(new RewardBundle
             {
                 ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = amount, MoreCount = more }],
-            });
+            }));
         });
         return true;
     }

@@ -20,6 +20,13 @@ public sealed class MainPanelPassLevelTip : Component
     public Label PassTip = null!;
     public Label BubbleValue = null!;
 
+    /// <summary>From the start of the slide until the banner has shrunk into the gold counter's hint.</summary>
+    public const float Seconds = SlideSeconds + ReadSeconds + ShrinkSeconds;
+
+    private const float SlideSeconds = 0.5f;
+    private const float ReadSeconds = 2f;
+    private const float ShrinkSeconds = 0.3f;
+
     private Tween? _slide;
     private Routine? _park;
 
@@ -52,10 +59,10 @@ public sealed class MainPanelPassLevelTip : Component
         var gold = PanelManager.Instance.MainPanel?.GoldItem;
         var hint = gold?.GoldHintText.Rect.Position ?? Rect.Position;
         var sequence = Tween.Sequence(Scene!);
-        sequence.Append(Rect.TweenLocalMoveX(0, 0.5f).SetEase(Ease.OutBack));
-        sequence.AppendInterval(2f);
-        sequence.Append(Rect.TweenScale(0.1f, 0.3f).SetEase(Ease.Linear));
-        sequence.Join(Rect.TweenMove(hint, 0.3f).SetEase(Ease.Linear));
+        sequence.Append(Rect.TweenLocalMoveX(0, SlideSeconds).SetEase(Ease.OutBack));
+        sequence.AppendInterval(ReadSeconds);
+        sequence.Append(Rect.TweenScale(0.1f, ShrinkSeconds).SetEase(Ease.Linear));
+        sequence.Join(Rect.TweenMove(hint, ShrinkSeconds).SetEase(Ease.Linear));
         sequence.OnComplete(() => _park = this.StartRoutine(Park()));
         _slide = sequence;
     }

@@ -14,9 +14,6 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public sealed class PassLevelSuccessPanel : Panel
 {
-    /// <summary>Seconds the next level's start banner waits for the reward screen.</summary>
-    private const float NextLevelTipDelay = 2f;
-
     private const float CentredTextWidth = 570;
 
     public Button AllGet = null!;
@@ -162,7 +159,7 @@ public sealed class PassLevelSuccessPanel : Panel
         }, false);
     }
 
-    private static void NextLevel() => GameManager.Instance.InitLevel(true, NextLevelTipDelay);
+    private static void NextLevel() => GameManager.Instance.InitLevel(true);
 
     /// <summary>The reward lands on the balance now; a come-on bonus granted with it counts up later, on its own screen.</summary>
     private static ServerBalance? BalanceBeforeBonus(PassLevelGetData granted)

@@ -25,7 +25,7 @@ public sealed class RestartPanel : Panel
     public void Restart()
     {
         PanelManager.Instance.CloseAllPanel();
-        GameManager.Instance.InitLevel(true, 0);
+        GameManager.Instance.InitLevel(true);
         UIRecord.Record.RestartTimes++;
         SdkManager.flowerReport("replay");
     }

@@ -122,7 +122,7 @@ public sealed class RevivePanel : Panel
     {
         if (_isChosen) return;
         _isChosen = true;
-        Game.InitLevel(true, 0);
+        Game.InitLevel(true);
         Close();
         UIRecord.Record.RestartTimes++;
         SdkManager.flowerReport("replay");

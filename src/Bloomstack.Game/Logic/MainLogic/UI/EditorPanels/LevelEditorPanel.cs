@@ -204,7 +204,7 @@ public sealed class LevelEditorPanel : Panel
         Record.Level = number;
         // Play takes the board from the level id: set it too, or the edited level would not be the one played.
         Record.LevelId = GameManager.LevelIdFor(number);
-        GameManager.Instance.InitLevel(true, 0);
+        GameManager.Instance.InitLevel(true);
         PanelManager.Instance.CloseAllPanel();
         // The main panel shows the level it now plays, as after the console's "lv".
         PanelManager.Instance.MainPanel?.OnRefresh();

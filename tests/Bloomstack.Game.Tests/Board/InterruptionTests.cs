@@ -1,0 +1,67 @@
+using System.Numerics;
+using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Game.Tests.Results;
+using Bloomstack.Game.UI;
+using Bloomstack.Game.UI.Panels;
+using static Bloomstack.Game.Tests.Board.BoardFixture;
+
+namespace Bloomstack.Game.Tests.Board;
+
+/// <summary>Offers and announcements wait for the player's hands to be off the board; none takes a move being made.</summary>
+public sealed class InterruptionTests
+{
+    private static PanelManager Panels => PanelManager.Instance;
+
+    /// <summary>Presses a flower and carries it to a slot over many frames, checking before each that nothing opened.</summary>
+    private static void SlowDrag(BoardSession s, FlowerInfo flower, int table, int pot, int slot, int frames)
+    {
+        var from = BoardSession.Grip(flower);
+        var to = from + BoardSession.Flat(s.Pot(table, pot).GetTopLayerInfo().Layer!.SlotAt(slot).Position) - BoardSession.Flat(flower.Flower!.Rect.Position);
+        s.Host.Input.Press(from);
+        for (var i = 1; i <= frames; i++)
+        {
+            s.Host.Step();
+            Assert.False(Panels.IsExistPanel(), "a panel opened in the middle of a drag");
+            s.Host.Input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+        }
+        s.Host.Input.Release();
+        s.Host.Step();
+    }
+
+    [Fact]
+    public void A_lucky_offer_earned_by_a_merge_waits_until_the_next_move_is_made_and_a_second_has_passed()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."), Pot("1 2 3"), Pot("2 . ."), Pot("3 . ."))));
+        s.Record.Config!.LuckyRewardMerges = 1;
+        LuckyRewardPanel.GuardTime = 0;
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        // The next move, begun at once and carried for well over a second.
+        SlowDrag(s, s.FlowerAt(0, 1, 1), 0, 2, 1, 90);
+        Assert.Equal("2 2 .", s.TopSlots(0, 2));
+
+        s.Host.StepSeconds(QuietMoment.QuietSeconds - 0.2f);
+        Assert.False(Panels.IsOpenPanel<LuckyRewardPanel>());
+        s.WaitFor<LuckyRewardPanel>(QuietMoment.QuietSeconds);
+    }
+
+    [Fact]
+    public void A_prop_announced_at_a_level_start_waits_while_the_pointer_is_held()
+    {
+        using var s = BoardSession.Boot(r =>
+        {
+            r.Level = r.LevelId = 6;
+            r.IsShowUnlockRefreshFlowers = true;
+        }, false, [Level(6, Table(0, Pot("1 1 ."), Pot("1 2 3"), Pot("2 . ."), Pot("3 . .")))]);
+        // Pressed while the level starts, and held on past the moment play begins.
+        s.Host.Input.Press(Panels.MainPanel!.GoldItem.Click.Rect.WorldBounds.Center);
+        Assert.True(s.Host.StepUntil(() => s.Manager.IsPlaying, 10), "the level never started");
+        s.Host.StepSeconds(1.5f);
+        Assert.False(Panels.IsExistPanel());
+
+        s.Host.Input.Release();
+        s.Host.StepSeconds(QuietMoment.QuietSeconds - 0.2f);
+        Assert.False(Panels.IsExistPanel());
+        var unlock = s.WaitFor<PropUnlockPanel>(0.5f);
+        Assert.Equal(Logic.MainLogic.ItemType.RefreshFlowers, unlock.ItemType);
+    }
+}
