@@ -45,6 +45,21 @@ public sealed class PassLevelFlowTests
         Assert.Empty(s.UnexpectedErrors());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_next_level_can_be_played_about_two_seconds_after_collecting(bool withVideo)
+    {
+        using var s = WonLevelFour();
+        s.PlayWinningMove();
+        var panel = s.WaitFor<PassLevelSuccessPanel>();
+        s.Press(withVideo ? panel.AllGet : panel.OnlyGet);
+        var collected = s.Host.Scene.Clock.UnscaledTime;
+        Assert.True(s.Host.StepUntil(() => s.Manager.IsPlaying && !ResultBed.Panels.IsExistPanel() && ResultBed.Panels.ShowMaskCount == 0, 10));
+        var waited = s.Host.Scene.Clock.UnscaledTime - collected;
+        Assert.InRange(waited, 0, (withVideo ? Game.SDK.Desktop.AdvertOverlay.Duration : 0) + 2.3);
+    }
+
     /// <summary>
     /// A merge counts up on the counter at once, as an expectation: a level started over takes it back (the server
     /// never had it; crediting it again was the replayed level's extra gold), and the pass settles the counter at the
