@@ -57,6 +57,7 @@ public static class UISprites
     public const string IconArrowUp = "Atlas/UI/icon_arrow_up";
     public const string IconArrowDown = "Atlas/UI/icon_arrow_down";
     public const string IconClock = "Atlas/UI/icon_clock";
+    public const string IconPause = "Atlas/UI/icon_pause";
     public const string IconStar = "Atlas/UI/icon_star";
     public const string IconInfo = "Atlas/UI/icon_info";
     public const string IconUser = "Atlas/UI/icon_user";

@@ -4,13 +4,14 @@ namespace Bloomstack.Game.Startup;
 
 /// <summary>
 /// The root of the playing field: holds the layer a dragged flower is lifted onto, the point removed flowers fly to,
-/// and the touch blocker laid over the board while a pot is being picked.
+/// the touch blocker laid over the board while a pot is being picked, and the hand of the move hints.
 /// </summary>
 public sealed class GameScene : Component
 {
     public RectTransform FlowerCenterPos = null!;
     public RectTransform FlowerMoveLayer = null!;
     public Node Mask = null!;
+    public MainLogic.CoreGame.MoveHand MoveHand = null!;
 
     public void Init()
     {

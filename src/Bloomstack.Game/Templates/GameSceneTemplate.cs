@@ -66,10 +66,26 @@ internal static class GameSceneTemplate
         ring.Node.SetActive(false);
         root.AddComponent<MainLogic.CoreGame.BoardKeyboard>().Ring = ring.Rect;
 
+        // The hand of the move hints, above the flowers and the focus.
+        var carrier = new Node("MoveHand", moveLayer);
+        carrier.Rect.Center(10, 10);
+        var ghost = carrier.AddComponent<Image>();
+        ghost.RaycastTarget = false;
+        var hand = ui.Image(carrier, "Hand", Art.UISprites.Hand);
+        // The fingertip, at the top of the picture, rests just by the point shown.
+        hand.Rect.Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 1f), new(24, -24), new(120, 150));
+        hand.RaycastTarget = false;
+        carrier.SetActive(false);
+        var moveHand = root.AddComponent<MainLogic.CoreGame.MoveHand>();
+        moveHand.Carrier = carrier.Rect;
+        moveHand.Ghost = ghost;
+        moveHand.Hand = hand;
+
         var scene = root.AddComponent<GameScene>();
         scene.FlowerCenterPos = center.Rect;
         scene.FlowerMoveLayer = moveLayer.Rect;
         scene.Mask = mask;
+        scene.MoveHand = moveHand;
         root.SetParent(uiRoot, worldPositionStays: false);
         return scene;
     }

@@ -30,6 +30,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("lucky", [(0.5f, () => Lucky(GoldBundle(Local(0.15f), Local(0.45f))))], 1.5f),
         new("reward", [(0.5f, () => Reward(SampleRewards(Local(1.5f))))], 0.9f),
         new("banner", [(0.5f, () => Panels.MainPanel?.WithdrawalBanner.Push())], 1.3f),
+        new("level-banner", [(0.5f, () => Panels.MainPanel?.MainPanelPassLevelTips.Refresh())], 1.3f),
         new("withdraw", [(0.5f, () => Withdrawal<WithdrawalPanel>(OnTheMainWithdrawal(9, Local(9.26f), withAccount: false)))], 1.5f),
         new("withdraw-success", [(0.5f, () => Withdrawal<WithdrawalSuccessPanel>(record => record.Gold = Local(100)))], 1.5f),
         new("small-withdrawal", [(0.5f, () => Withdrawal<SmallWithdrawalPanel>(record => record.Level1Gold = Local(1), 1))], 1.5f),

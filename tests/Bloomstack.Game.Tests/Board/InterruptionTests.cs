@@ -47,16 +47,14 @@ public sealed class InterruptionTests
     [Fact]
     public void A_prop_announced_at_a_level_start_waits_while_the_pointer_is_held()
     {
-        using var s = BoardSession.Boot(r =>
-        {
-            r.Level = r.LevelId = 6;
-            r.IsShowUnlockRefreshFlowers = true;
-        }, false, [Level(6, Table(0, Pot("1 1 ."), Pot("1 2 3"), Pot("2 . ."), Pot("3 . .")))]);
-        // Pressed while the level starts, and held on past the moment play begins.
-        s.Host.Input.Press(Panels.MainPanel!.GoldItem.Click.Rect.WorldBounds.Center);
+        using var s = BoardSession.Start(Level(6, Table(0, Pot("1 1 ."), Pot("1 2 3"), Pot("2 . ."), Pot("3 . ."))));
+        s.Record.IsShowUnlockRefreshFlowers = true;
+        // Pressed beside the board as the level starts over, and held on past the moment play begins.
+        s.Host.Input.Press(new Vector2(4, s.Host.Height / 2f));
+        s.Manager.InitLevel(true);
         Assert.True(s.Host.StepUntil(() => s.Manager.IsPlaying, 10), "the level never started");
         s.Host.StepSeconds(1.5f);
-        Assert.False(Panels.IsExistPanel());
+        Assert.False(Panels.IsExistPanel(), string.Join(", ", Panels.Panels.Keys));
 
         s.Host.Input.Release();
         s.Host.StepSeconds(QuietMoment.QuietSeconds - 0.2f);

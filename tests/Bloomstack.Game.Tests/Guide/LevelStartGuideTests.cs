@@ -73,6 +73,35 @@ public sealed class LevelStartGuideTests
     }
 
     [Fact]
+    public void After_the_move_illustration_a_hand_shows_the_first_move_on_the_board_until_a_move_is_made()
+    {
+        using var s = BoardSession.Start(r =>
+        {
+            r.Level = r.LevelId = 1;
+            r.IsGuideMove = true;
+        }, Level(1, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."))));
+        var hand = s.Manager.GameScene.MoveHand;
+        s.Host.Step(2);
+        Assert.True(PanelManager.Instance.IsOpenPanel<GuidePanel>());
+        Assert.Null(hand.Shown);
+
+        s.Host.StepSeconds(GuidePanel.AnimationSeconds + QuietMoment.QuietSeconds);
+        Assert.False(PanelManager.Instance.IsExistPanel());
+        var move = hand.Shown!;
+        Assert.Same(s.FlowerAt(0, 1, 0), move.Flower);
+        Assert.Same(s.Pot(0, 0), move.To);
+        Assert.Equal(2, move.Slot);
+        // A press that makes no move leaves it showing; the move itself ends it.
+        s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 2, 0)));
+        s.Host.StepSeconds(GuidePanel.AnimationSeconds);
+        Assert.Same(move, hand.Shown);
+        Assert.True(hand.Carrier.Node.ActiveSelf);
+        s.DragTo(s.FlowerAt(0, 2, 1), 0, 1, 1);
+        Assert.Null(hand.Shown);
+        Assert.False(hand.Carrier.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void The_rating_is_asked_for_between_levels_not_after_a_merge()
     {
         using var s = BoardSession.Start(r =>

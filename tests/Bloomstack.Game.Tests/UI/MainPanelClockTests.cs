@@ -117,35 +117,30 @@ public sealed class MainPanelClockTests
     }
 
     [Fact]
-    public void After_the_idle_seconds_the_hint_shows_and_holds_the_clock_until_it_is_closed()
+    public void After_the_idle_seconds_a_hand_shows_a_move_of_the_board_and_the_clock_stands_still_under_its_pause_sign_until_a_touch()
     {
         using var s = Start(r => r.Config!.IdleHintSeconds = 2);
         s.Manager.IdleTime = 0;
         Assert.True(s.Host.StepUntil(() => Main.IdleHint.ActiveSelf, 4));
         Assert.InRange(s.Manager.IdleTime, 2f, 2.5f);
+        var hand = s.Manager.GameScene.MoveHand;
+        var move = hand.Shown!;
+        // The fixture's two full pots: the first flower of the first goes to start the empty third.
+        Assert.Same(s.FlowerAt(0, 0, 0), move.Flower);
+        Assert.Same(s.Pot(0, 2), move.To);
+        Assert.True(hand.Carrier.Node.ActiveInHierarchy);
         var held = s.Record.RemainTime;
-        s.Host.StepSeconds(1);
+        var shown = Main.RemainTime.Text;
+        s.Host.StepSeconds(1.5f);
         Assert.Equal(held, s.Record.RemainTime);
+        Assert.Equal(shown, Main.RemainTime.Text);
 
-        s.Host.Tap(Main.IdleHintClose.Node);
+        s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 1, 1)));
         Assert.False(Main.IdleHint.ActiveSelf);
-        Assert.True(s.Manager.IdleTime < 0.5f);
+        Assert.Null(hand.Shown);
+        Assert.False(hand.Carrier.Node.ActiveSelf);
         s.Host.StepSeconds(1);
         Assert.True(s.Record.RemainTime < held);
-    }
-
-    [Fact]
-    public void A_press_on_the_board_hides_the_idle_hint_and_the_clock_runs_on()
-    {
-        using var s = Start(r => r.Config!.IdleHintSeconds = 2);
-        s.Manager.IdleTime = 0;
-        Assert.True(s.Host.StepUntil(() => Main.IdleHint.ActiveSelf, 4));
-
-        s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 0, 0)));
-        Assert.False(Main.IdleHint.ActiveSelf);
-        var running = s.Record.RemainTime;
-        s.Host.StepSeconds(1);
-        Assert.True(s.Record.RemainTime < running);
     }
 
     [Fact]

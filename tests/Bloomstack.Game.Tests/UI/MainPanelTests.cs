@@ -204,7 +204,7 @@ public sealed class MainPanelTests
         Assert.True(banner.Node.ActiveInHierarchy);
         Assert.False(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
         s.Host.StepSeconds(2.4f);
-        Assert.Equal(new System.Numerics.Vector2(-2000, 0), banner.Rect.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(-2000, -330), banner.Rect.AnchoredPosition);
         Assert.False(banner.Node.ActiveSelf); // a wide window would show it parked
         Assert.Equal(1, banner.Rect.LocalScale.X);
         Assert.True(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);

@@ -21,6 +21,7 @@ internal static class IconArt
         yield return Icon(UISprites.IconArrowDown, c => Arrow(c, 180));
         yield return Icon(UISprites.IconArrowLeft, c => Arrow(c, 270));
         yield return Icon(UISprites.IconClock, Clock);
+        yield return Icon(UISprites.IconPause, Pause);
         yield return Icon(UISprites.IconStar, c => Star(c, 40, 42, 36, new SKColor(0xFF, 0xCC, 0x33)));
         yield return Icon(UISprites.IconInfo, Info);
         yield return Icon(UISprites.IconUser, User);
@@ -42,6 +43,16 @@ internal static class IconArt
         using var cross = crossBuilder.Detach();
         Ink.Stroke(c, cross, Ink.Outline, 20);
         Ink.Stroke(c, cross, colour, 12);
+    }
+
+    /// <summary>Two upright bars: the clock stands still.</summary>
+    private static void Pause(SKCanvas c)
+    {
+        foreach (var x in new[] { 18f, 46f })
+        {
+            using var bar = Shapes.RoundRect(x, 12, 16, 56, 6);
+            Ink.Outlined(c, bar, White, Ink.Outline, 3);
+        }
     }
 
     private static void Gear(SKCanvas c)

@@ -1,4 +1,5 @@
 using Bloomstack.Game.Data;
+using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
@@ -43,9 +44,10 @@ public sealed partial class GameManager
     /// What a level's start brings once nothing lies over the board (the last level's reward screen has gone) and
     /// the player is not busy with it: the rating while it is due, between two levels rather than in the middle of
     /// one; the illustration of a move or an obstacle the level introduces; the gold guides or the prop the level
-    /// unlocks; last the level's banner (always after the move illustration), which leaves the board playable.
+    /// unlocks; last the level's banner, which leaves the board playable. The move illustration is followed by the
+    /// banner and by a hand that shows the first move on the real board until the player has made a move.
     /// </summary>
-    private void OpenLevelStart(int start, bool banner, StartStep from = StartStep.Rating) => WhenBoardFree(start, () =>
+    private void OpenLevelStart(int start, bool banner, bool firstMove = false, StartStep from = StartStep.Rating) => WhenBoardFree(start, () =>
     {
         var record = Record;
         for (var step = from; step < StartStep.Banner; step++)
@@ -53,14 +55,15 @@ public sealed partial class GameManager
             var opened = step switch
             {
                 StartStep.Rating => RatingPanel.TryPop(record),
-                StartStep.Illustration => OpenIllustration(record, ref banner),
+                StartStep.Illustration => OpenIllustration(record, ref firstMove),
                 _ => OpenAnnouncement(record),
             };
             if (!opened) continue;
-            OpenLevelStart(start, banner, step + 1);
+            OpenLevelStart(start, banner || firstMove, firstMove, step + 1);
             return;
         }
         if (banner) PanelManager.Instance.MainPanel?.MainPanelPassLevelTips.Refresh();
+        if (firstMove && LevelInfo is { } level && BoardProps.SuggestMove(level) is { } move) GameScene.MoveHand.Show(move, untilMove: true);
     });
 
     /// <summary>
@@ -83,10 +86,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Opens the illustration the level introduces and the player has not seen, its flag spent; after the move
-    /// illustration the level's banner follows. False when there is none.
+    /// Opens the illustration the level introduces and the player has not seen, its flag spent (and tells when it is
+    /// the move's). False when there is none.
     /// </summary>
-    private static bool OpenIllustration(PlayerRecord record, ref bool banner)
+    private static bool OpenIllustration(PlayerRecord record, ref bool isMove)
     {
         int guide;
         switch (record.Level)
@@ -94,7 +97,7 @@ public sealed partial class GameManager
             case 1 when record.IsGuideMove:
                 record.IsGuideMove = false;
                 guide = GuidePanel.MoveGuide;
-                banner = true;
+                isMove = true;
                 break;
             case IceGuideLevel when record.IsGuideIce:
                 record.IsGuideIce = false;

@@ -77,6 +77,8 @@ public sealed partial class GameManager
     /// </summary>
     public void OnFlowerMoved(FlowerInfo flower, LayerInfo from, LayerInfo to, MoveResult result)
     {
+        // A move made: whatever move a hint showed is out of date.
+        GameScene.MoveHand.Hide();
         if (IsPracticing)
         {
             PracticeMoved(from, to, result);

@@ -11,8 +11,7 @@ namespace Bloomstack.Game.Templates.UI;
 /// between margins of 40 at both sides, and rows from the edge down. Row A holds the settings button at the left,
 /// the level caption (or the road's title) in the middle and the clock at the right; the road's discs have a row of
 /// their own, with their tags under them; then the currency row, then the level progress. The four prop buttons
-/// sit along the bottom with the idle hint above them; the level-start banner waits off screen and the lucky box
-/// beyond the left edge.
+/// sit along the bottom; the level-start banner waits off screen and the lucky box beyond the left edge.
 /// </summary>
 internal static class MainPanelTemplate
 {
@@ -55,7 +54,6 @@ internal static class MainPanelTemplate
         BuildCurrencyRow(ui, root, panel);
         BuildProgress(ui, root, panel);
         MainPanelPropsTemplate.Build(ui, root, panel);
-        BuildIdleHint(ui, root, panel);
         panel.MainPanelPassLevelTips = PassLevelTipTemplate.Build(ui, root);
         BuildLuckyBox(ui, root, panel);
         panel.WithdrawalBanner = Panels.WithdrawalBannerTemplate.Build(ui, root);
@@ -96,8 +94,16 @@ internal static class MainPanelTemplate
         pauseTime.BestFit = true;
         pause.Node.SetActive(false);
 
+        // While the idle hint holds the clock: the time dimmed under a pause sign on the clock face.
+        var held = ui.Image(box.Node, "Held", UISprites.TipBox, new Color(0.2f, 0.2f, 0.25f, 0.7f));
+        held.Rect.Stretch();
+        held.RaycastTarget = false;
+        ui.Picture(held.Node, "Icon", UISprites.IconPause, 60, 60, -86, 4);
+        held.Node.SetActive(false);
+
         panel.RemainTime = time;
         panel.RemainPauseTime = pauseTime;
+        panel.IdleHint = held.Node;
         panel.TimeAnimation = wobble;
         panel.TimePauseEffects.Add(frost.Node);
     }
@@ -171,24 +177,6 @@ internal static class MainPanelTemplate
         value.Rect.Stretch();
         panel.LevelProgressBar = fill;
         panel.LevelProgressValue = value;
-    }
-
-    /// <summary>A speech card above the props that reminds an idle player how to play.</summary>
-    private static void BuildIdleHint(UIBuild ui, Node root, MainPanel panel)
-    {
-        var hint = ui.Image(root, "IdleHint", UISprites.Bubble);
-        hint.Rect.AtBottom(900, 190, 0, 430);
-        var hand = ui.Picture(hint.Node, "Hand", UISprites.Hand, 96, 120, -370, -6);
-        hand.Rect.LocalRotation = 20;
-        var text = ui.Label(hint.Node, "Text", "", UIStyle.SmallSize, UIStyle.Ink);
-        text.Rect.Stretch(150, 16, 90, 16);
-        text.BestFit = true;
-        text.Node.AddComponent<TextUtil>().Id = 41;
-        var close = ui.Button(hint.Node, "IdleHintClose", UISprites.ButtonClose);
-        close.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-14, -14), new(76, 76));
-        hint.Node.SetActive(false);
-        panel.IdleHint = hint.Node;
-        panel.IdleHintClose = close;
     }
 
     /// <summary>

@@ -6,14 +6,15 @@ namespace Bloomstack.Game.Templates.UI;
 
 /// <summary>
 /// The level-start banner: a cream card under a ribbon with the two lines of the goal, the reward for passing in a
-/// green pill, and the progress bubble on its corner. It waits off screen until a level starts.
+/// green pill, and the progress bubble on its corner. It waits off screen until a level starts, then lies over the
+/// top bar, clear of the board, which can be played while it shows.
 /// </summary>
 internal static class PassLevelTipTemplate
 {
     public static MainPanelPassLevelTip Build(UIBuild ui, Node root)
     {
         var banner = ui.Image(root, "MainPanelPassLevelTips", UISprites.Panel);
-        banner.Rect.Center(920, 400, -2000, 0);
+        banner.Rect.AtTop(920, 400, -2000, -330);
         banner.RaycastTarget = false;
         var tip = banner.Node.AddComponent<MainPanelPassLevelTip>();
         banner.Node.SetActive(false);
@@ -35,7 +36,8 @@ internal static class PassLevelTipTemplate
         passText.BestFit = true;
 
         var bubble = ui.Image(banner.Node, "Bubble", UISprites.Bubble);
-        bubble.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-60, 10), new(340, 90));
+        // On the ribbon's tail, clear of its text and inside the screen's width.
+        bubble.Rect.Place(new(1, 1), new(1, 1), new(0.5f, 0.5f), new(-60, 0), new(260, 84));
         bubble.Rect.LocalRotation = -6;
         bubble.RaycastTarget = false;
         var bubbleText = ui.Label(bubble.Node, "Value", "", 30, UIStyle.Ink);

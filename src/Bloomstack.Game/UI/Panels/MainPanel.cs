@@ -10,7 +10,7 @@ namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>
 /// The in-level screen over the board for the whole run: the four prop buttons, the level clock, the progress
-/// bar, the level road and captions, the gold and coin counters and the idle hint. It runs the level clock.
+/// bar, the level road and captions, the gold and coin counters; it runs the level clock and the idle hint.
 /// </summary>
 public sealed partial class MainPanel : Panel
 {
@@ -35,8 +35,8 @@ public sealed partial class MainPanel : Panel
     public Label Level = null!;
     public Label RealLevel = null!;
     public MainPanelPassLevelTip MainPanelPassLevelTips = null!;
+    /// <summary>The clock's pause sign, up while the idle hint holds the clock.</summary>
     public Node IdleHint = null!;
-    public Button IdleHintClose = null!;
     public WithdrawalBanner WithdrawalBanner = null!;
 
     private float _delayTime;
@@ -53,7 +53,6 @@ public sealed partial class MainPanel : Panel
         UIUtil.AddClickListener(LuckyBoxBtn, LuckyBox);
         UIUtil.AddClickListener(InfoBtn, Info);
         UIUtil.AddClickListener(SettingBtn, SettingCallback);
-        UIUtil.AddClickListener(IdleHintClose, IdleHintEvent, isPlayAnimation: false);
         // The first idle hint comes a little later than the ones after it.
         Game.IdleTime = -5;
         RequestManager.Instance.Marquee(static _ => { });
@@ -107,12 +106,17 @@ public sealed partial class MainPanel : Panel
 
     public static void SettingCallback() => PanelManager.Instance.Show<SettingPanel>();
 
-    public void SetIdleHint(bool isShow) => UIUtil.SetActiveIfChanged(IdleHint, isShow);
-
-    public void IdleHintEvent()
+    /// <summary>
+    /// The idle hint: a hand on the board shows a move the player can make, and the clock stands still under its
+    /// pause sign until the player touches the game again.
+    /// </summary>
+    public void SetIdleHint(bool isShow)
     {
-        IdleHint.SetActive(false);
-        Game.IdleTime = 0;
+        if (IdleHint.ActiveSelf == isShow) return;
+        IdleHint.SetActive(isShow);
+        var hand = Game.GameScene.MoveHand;
+        if (!isShow) hand.NoteTouch();
+        else if (hand.Shown is null && Game.LevelInfo is { } level && BoardProps.SuggestMove(level) is { } move) hand.Show(move, untilMove: false);
     }
 
     /// <summary>The lucky box has no reward of its own yet; its tap still clicks, buzzes and hides the idle hint.</summary>

@@ -13,7 +13,7 @@ namespace Bloomstack.Game.UI.Panels;
 public sealed class MainPanelPassLevelTip : Component
 {
     /// <summary>Left of the layout, where a slide starts; the banner is hidden while parked, since a wide window shows that place.</summary>
-    private static readonly Vector2 ParkedPosition = new(-2000, 0);
+    private const float ParkedX = -2000;
 
     public Label Level1Tip = null!;
     public Label Level2Tip = null!;
@@ -29,6 +29,9 @@ public sealed class MainPanelPassLevelTip : Component
 
     private Tween? _slide;
     private Routine? _park;
+
+    /// <summary>The height the template gives the banner, over the top bar: the shrink into the hint moves it away.</summary>
+    private float _homeY = float.NaN;
 
     public void Refresh()
     {
@@ -53,6 +56,7 @@ public sealed class MainPanelPassLevelTip : Component
         _slide?.Kill();
         _park?.Stop();
         Node.SetActive(true);
+        if (float.IsNaN(_homeY)) _homeY = Rect.AnchoredPosition.Y;
         // From beyond the window's left edge, which lies further out than the layout's in a wide window.
         var offScreen = -(Node.Parent!.Rect.Size.X + Rect.Size.X) / 2;
         if (offScreen < Rect.AnchoredPosition.X) Rect.AnchoredPosition = new Vector2(offScreen, Rect.AnchoredPosition.Y);
@@ -70,7 +74,7 @@ public sealed class MainPanelPassLevelTip : Component
     private IEnumerator Park()
     {
         yield return new WaitForSecondsRealtime(0.05f);
-        Rect.AnchoredPosition = ParkedPosition;
+        Rect.AnchoredPosition = new Vector2(ParkedX, _homeY);
         Rect.LocalScale = Vector3.One;
         Node.SetActive(false);
         if (PanelManager.Instance.MainPanel?.GoldItem is not { } gold) yield break;
