@@ -110,7 +110,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         var record = Record;
         record.Level = record.LevelId = 6;
         record.IsTestedVPN = record.IsVPN = true;
-        GameManager.Instance.InitLevel(true, 0);
+        GameManager.Instance.InitLevel(true);
     }
 
     /// <summary>The success panel as after winning level 4: the record has already moved on.</summary>

@@ -149,7 +149,7 @@ public sealed class LevelLifecycleTests
         var box = Bloomstack.Game.UI.PanelManager.Instance.MessagePanel;
         for (var start = 0; start < 2; start++)
         {
-            s.Manager.InitLevel(true, 0);
+            s.Manager.InitLevel(true);
             Assert.True(s.Host.StepUntil(() => box.Node.ActiveSelf, 5), "no word to the player");
             Assert.Equal(Bloomstack.Game.Data.TableManager.Instance.TextTable.GetTextById(Bloomstack.Game.Net.RequestManager.NetworkRefusedTextId), box.Tip.Text);
             Assert.Empty(s.Manager.GameScene.Node.GetComponentsInChildren<FlowerPot>());
