@@ -14,8 +14,9 @@ public sealed class LayerTests
     {
         ["Bloomstack.Engine"] = [],
         ["Bloomstack.Engine.Window"] = ["Bloomstack.Engine"],
-        ["Bloomstack.Game"] = ["Bloomstack.Engine"],
-        ["Bloomstack.Server"] = [],
+        ["Bloomstack.Protocol"] = [],
+        ["Bloomstack.Game"] = ["Bloomstack.Engine", "Bloomstack.Protocol"],
+        ["Bloomstack.Server"] = ["Bloomstack.Protocol"],
         ["Bloomstack.Desktop"] = ["Bloomstack.Engine.Window", "Bloomstack.Game", "Bloomstack.Server"],
         ["Bloomstack.Tools"] = ["Bloomstack.Engine.Window", "Bloomstack.Game", "Bloomstack.Server", "Bloomstack.Desktop", "Bloomstack.Testing"],
         ["Bloomstack.Testing"] = ["Bloomstack.Engine", "Bloomstack.Game"],

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Settings;
 
 namespace Bloomstack.Server.Tests;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Bloomstack.Server.Economy;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
 

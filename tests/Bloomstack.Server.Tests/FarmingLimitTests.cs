@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
 

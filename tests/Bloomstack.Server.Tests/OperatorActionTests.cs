@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Tests;

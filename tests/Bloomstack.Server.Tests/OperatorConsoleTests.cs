@@ -1,5 +1,5 @@
 using System.Net;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Tests;

@@ -1,4 +1,4 @@
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Settings;
 using Npgsql;
 

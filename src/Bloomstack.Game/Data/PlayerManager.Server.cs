@@ -28,7 +28,7 @@ public sealed partial class PlayerManager
         {
             Config(_ =>
             {
-                Record.Config?.Init();
+                if (Record.Config is not null) DayRollOver();
                 AskServer(() =>
                 {
                     IsInitDone = true;

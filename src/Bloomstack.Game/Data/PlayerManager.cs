@@ -2,6 +2,7 @@ using System.Globalization;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.Startup;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Data;
 

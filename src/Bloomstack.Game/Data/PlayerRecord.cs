@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Net;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Data;
 

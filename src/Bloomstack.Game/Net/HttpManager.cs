@@ -5,6 +5,7 @@ using System.Text.Json;
 using Bloomstack.Engine;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.Startup;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -148,7 +149,7 @@ public sealed class HttpManager : Singleton<HttpManager>
             using var answer = JsonDocument.Parse(bytes);
             if (answer.RootElement.ValueKind == JsonValueKind.Object
                 && Text(answer.RootElement, "message_status") is { Length: > 0 }
-                && Text(answer.RootElement, "status_code") != RequestCode.SUCCESS)
+                && Text(answer.RootElement, "status_code") != Answer.Ok)
                 log.Error("RequestAsync ==> url:" + call.Url + " json:" + LogSafeJson.Mask(call.Json) + " Back:" + LogSafeJson.Mask(text));
             return (text, bytes);
         }

@@ -6,8 +6,6 @@ namespace Bloomstack.Game.Net;
 /// </summary>
 public static class NetSettings
 {
-    public const string ApiPath = "/lian/flower/hidden";
-
     /// <summary>Scheme, host and port of the server, e.g. "http://127.0.0.1:41234"; plain http only on loopback.</summary>
     public static string ServerOrigin { get; set; } = "";
 }

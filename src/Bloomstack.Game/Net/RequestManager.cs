@@ -2,6 +2,7 @@ using Bloomstack.Game.Data;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Item;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -14,7 +15,7 @@ namespace Bloomstack.Game.Net;
 public sealed class RequestManager : Startup.Singleton<RequestManager>
 {
     /// <summary>The server's origin followed by the path every message goes under.</summary>
-    public string BaseUrl = NetSettings.ServerOrigin + NetSettings.ApiPath;
+    public string BaseUrl = NetSettings.ServerOrigin + Paths.Prefix;
 
     private static PlayerRecord Record => PlayerManager.Instance.Record!;
 
@@ -57,7 +58,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                 return;
             }
             Record.Config = answer;
-            answer.Init();
+            PlayerManager.Instance.DayRollOver();
             action?.Invoke(true);
         });
 
@@ -128,7 +129,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     public void RewardDetails(Action<RewardDetailsAnswer>? action, bool isFaceRefresh) =>
         Request<RewardDetailsCall, RewardDetailsAnswer>(answer =>
         {
-            if (answer is { Code: RequestCode.UnknownUser })
+            if (answer is { Code: ErrorCode.UnknownUser })
             {
                 PlayerManager.Instance.RegisterAgain(() =>
                 {
@@ -171,10 +172,10 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                 case null:
                     ShowRetry(() => PassLevel(action, passedBefore));
                     return;
-                case { Code: RequestCode.UnknownUser }:
+                case { Code: ErrorCode.UnknownUser }:
                     PlayerManager.Instance.RegisterAgain(() => PassLevel(action, passedBefore));
                     return;
-                case { Code: RequestCode.TooSoon }:
+                case { Code: ErrorCode.TooSoon }:
                     Startup.TimeUtils.Instance.Delay(TooSoonRetrySeconds, () => PassLevel(action, passedBefore));
                     return;
             }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
-using Bloomstack.Game.Data.Json;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.Startup;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -65,7 +66,7 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
         IsAnswered = !string.IsNullOrEmpty(text);
         // Whatever the player asked for, a block is said plainly: the refusal is final until an operator lifts it. Read
         // from the answer's code alone, since a refusal leaves out the data a grant would carry.
-        IsBlocked = text?.Contains(RequestCode.Blocked, StringComparison.Ordinal) == true && Net.Answer.CodeOf(text) == RequestCode.Blocked;
+        IsBlocked = text?.Contains(ErrorCode.Blocked, StringComparison.Ordinal) == true && Protocol.Answer.CodeOf(text) == ErrorCode.Blocked;
         if (IsBlocked) PlayerManager.ShowBlocked();
         var answer = Parse(text);
         if (answer is null)
@@ -90,14 +91,10 @@ public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
     }
 
     /// <summary>
-    /// The family's application of a readable answer, before it is handed on (the answer's <see cref="Net.Answer.Init"/>
-    /// by default); what it hands on, or null when the answer brings nothing to hand on.
+    /// The family's application of a readable answer to the game, before it is handed on (none by default); what it
+    /// hands on, or null when the answer brings nothing to hand on.
     /// </summary>
-    protected virtual TAnswer? Apply(TAnswer answer)
-    {
-        if (answer is Answer status) status.Init();
-        return answer;
-    }
+    protected virtual TAnswer? Apply(TAnswer answer) => answer;
 
     /// <summary>Runs once the answer is applied all through; a family that serves answers again keeps it here, never before.</summary>
     protected virtual void Keep(TAnswer answer)

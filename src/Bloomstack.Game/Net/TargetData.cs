@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Bloomstack.Game.Data.Json;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 

@@ -4,6 +4,7 @@ using Bloomstack.Game.Data;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Startup;
 

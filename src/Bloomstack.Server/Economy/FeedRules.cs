@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Server.Economy;
 

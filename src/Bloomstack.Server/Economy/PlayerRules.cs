@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Storage;
 
 namespace Bloomstack.Server.Economy;

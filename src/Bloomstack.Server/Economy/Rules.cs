@@ -1,5 +1,5 @@
 using Bloomstack.Server.Content;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
 

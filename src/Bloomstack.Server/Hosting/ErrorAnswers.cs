@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
+using Bloomstack.Server.Economy;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;

@@ -1,5 +1,5 @@
 using System.Text;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Microsoft.AspNetCore.Http;
 
 namespace Bloomstack.Server.Hosting;
@@ -10,7 +10,7 @@ internal sealed class FaultInjection(RequestDelegate next, FaultPlan plan)
     public async Task InvokeAsync(HttpContext context)
     {
         var path = context.Request.Path.Value ?? "";
-        if (path.StartsWith(GameEndpoints.Prefix, StringComparison.Ordinal)) path = path[GameEndpoints.Prefix.Length..];
+        if (path.StartsWith(Paths.Prefix, StringComparison.Ordinal)) path = path[Paths.Prefix.Length..];
         if (!plan.TryTake(path, out var fault))
         {
             await next(context);

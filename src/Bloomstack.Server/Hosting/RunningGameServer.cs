@@ -1,3 +1,4 @@
+using Bloomstack.Protocol;
 using Bloomstack.Server.Settings;
 using Bloomstack.Server.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -26,7 +27,7 @@ public sealed class RunningGameServer : IAsyncDisposable
     public string Address { get; }
 
     /// <summary>The origin followed by the path every game message goes under.</summary>
-    public string BaseUrl => Address + GameEndpoints.Prefix;
+    public string BaseUrl => Address + Paths.Prefix;
 
     public IGameStore Store { get; }
 

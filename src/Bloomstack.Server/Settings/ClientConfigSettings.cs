@@ -1,4 +1,4 @@
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
 using Microsoft.Extensions.Configuration;
 
 namespace Bloomstack.Server.Settings;

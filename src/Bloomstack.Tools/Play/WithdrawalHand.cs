@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Tools.Play;
 
@@ -94,7 +95,7 @@ internal sealed class WithdrawalHand(HeadlessHost host)
     {
         if (_answers.Count <= answers) return "main withdrawal: " + ShownText.Flat(LastTip(tip));
         var status = _answers[^1].Status ?? "no answer";
-        if (status != Game.Net.RequestCode.SUCCESS)
+        if (status != Answer.Ok)
         {
             host.Step(2);
             return "main withdrawal -> " + status + ", the tip says: " + ShownText.Flat(LastTip(tip));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Protocol;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Board;
@@ -15,7 +16,7 @@ public sealed class LevelLifecycleTests
     public void Level_files_follow_the_level_number_with_the_alpha_swaps(int level, bool alpha, string path)
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."))));
-        s.Record.Config = new Game.Net.ConfigAnswer { AlternativeMode = alpha };
+        s.Record.Config = new ConfigAnswer { AlternativeMode = alpha };
         Assert.Equal(path, s.Manager.GetLevelConfigPath(level));
     }
 

@@ -1,4 +1,5 @@
 using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Protocol;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Board;
@@ -149,7 +150,7 @@ public sealed class PropTests
         using var s = BoardSession.Start(r =>
         {
             r.Level = r.LevelId = 4;
-            r.Config = new Game.Net.ConfigAnswer { TimePauseSeconds = 30 };
+            r.Config = new ConfigAnswer { TimePauseSeconds = 30 };
         }, Level(4, Table(0, Pot("1 1 ."))));
         s.Record.RemainPauseTime = 1;
         s.Manager.TimePause();

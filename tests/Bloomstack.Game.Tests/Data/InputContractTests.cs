@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bloomstack.Game.Data.Json;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Tests.Data;
 

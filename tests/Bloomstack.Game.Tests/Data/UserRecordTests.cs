@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.Tests.Support;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Tests.Data;
 

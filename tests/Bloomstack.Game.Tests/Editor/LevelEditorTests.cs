@@ -8,6 +8,7 @@ using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Tests.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Protocol;
 using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 using static Bloomstack.Game.Tests.Editor.EditorBed;
@@ -351,7 +352,7 @@ public sealed class LevelEditorTests
     {
         // With the server's alpha setting level 1 plays the file of level 22, so that is the file level 1 edits.
         using var e = Start(Played, Level(22, Table(0, Pot("1 1 ."), Pot("1 . ."))));
-        e.S.Record.Config = new Game.Net.ConfigAnswer { AlternativeMode = true };
+        e.S.Record.Config = new ConfigAnswer { AlternativeMode = true };
         e.Load(1);
         Assert.Equal(22, Edited.Id);
         Assert.Equal("1 1 .", Slots(Edited.TableInfos[0].FlowerPotInfos[0].LayerInfos[0]));

@@ -31,7 +31,7 @@ internal sealed class FixtureServer : IAsyncDisposable
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         var app = builder.Build();
         var server = new FixtureServer(app);
-        app.MapPost(Bloomstack.Game.Net.NetSettings.ApiPath + "/{**path}", async context =>
+        app.MapPost(Bloomstack.Protocol.Paths.Prefix + "/{**path}", async context =>
         {
             var path = "/" + (string)context.Request.RouteValues["path"]!;
             using var body = new MemoryStream();

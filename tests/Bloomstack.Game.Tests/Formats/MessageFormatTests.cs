@@ -7,6 +7,7 @@ using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.Tests.SDK;
 using Bloomstack.Game.Tests.Support;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Tests.Formats;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Net;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Tests.Net;
 

@@ -1,6 +1,7 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.Tests.Support;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Tests.Net;
 
@@ -57,7 +58,7 @@ public sealed class GoldValueTests
         PlayerManager.Instance.Record = new PlayerRecord { RewardDetails = new RewardDetailsData { Extension = previous } };
         var answer = new RewardDetailsAnswer
         {
-            Code = RequestCode.SUCCESS,
+            Code = Answer.Ok,
             Data = new RewardDetailsData { ExtendCipher = "not base64!", Targets = [new(), new(), new() { Levels = 30 }] },
         };
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Bloomstack.Server.Hosting;
-using Bloomstack.Server.Protocol;
+using Bloomstack.Protocol;
+using Bloomstack.Server.Economy;
 
 namespace Bloomstack.Server.Tests.Formats;
 

@@ -3,6 +3,7 @@ using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Testing.Screens;
 
@@ -52,8 +53,8 @@ public static partial class ScreenFixtures
     /// <summary>The server's answer to a won level: the reward amount and the video multiplier ("" for none).</summary>
     public static PassLevelShowAnswer PassAnswer(string amount, string video, int gatesAll = 0) => new()
     {
-        Code = RequestCode.SUCCESS,
-        Data = new PassLevelShowData { LevelsPassed = gatesAll, Amount = amount, VideoMultiplier = video },
+        Code = Answer.Ok,
+        Data = new PassLevelShowData { LevelsPassed = gatesAll, LoginDays = 0, LevelsToday = 0, Amount = amount, VideoMultiplier = video },
     };
 
     /// <summary>The success panel with the server's answer.</summary>

@@ -15,7 +15,7 @@ public enum InputRule
 
     /// <summary>
     /// An unfit value or a member left out makes the whole input unreadable, unless the member's type is nullable or
-    /// it is marked <see cref="MayBeAbsentAttribute"/>.
+    /// it is marked <see cref="Protocol.MayBeAbsentAttribute"/>.
     /// </summary>
     RefuseUnfitOrMissing,
 }

@@ -1,21 +1,13 @@
-using System.Text.Json.Serialization;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
 /// <summary>The network-environment check that decides, from level 6 on, whether levels may start.</summary>
 public sealed class CheckUserCall : ServerCall<CheckUserAnswer>
 {
-    public override string Url => "/check/user/code";
+    public override string Url => Paths.CheckUser;
 
     protected override void Send(object[] objs, Action<CheckUserAnswer?>? callback) => Post(null, callback);
 }
 
 public sealed class CheckUserAnswer : Answer<CheckUserData>;
-
-public sealed class CheckUserData
-{
-    [JsonPropertyName("mark_time")] public long CheckedAt;
-
-    /// <summary>Any text containing a "v" (either case) means the check failed.</summary>
-    [JsonPropertyName("env_pro")] public string Environment = "";
-}

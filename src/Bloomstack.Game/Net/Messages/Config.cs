@@ -1,7 +1,7 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -10,7 +10,7 @@ public sealed class ConfigCall : ServerCall<ConfigAnswer>
 {
     private static ConfigAnswer? s_kept;
 
-    public override string Url => "/pack/data/cfg";
+    public override string Url => Paths.Config;
 
     protected override void Send(object[] objs, Action<ConfigAnswer?>? callback)
     {
@@ -33,9 +33,4 @@ public sealed class ConfigCall : ServerCall<ConfigAnswer>
         s_kept = answer;
         SessionState.Track(static () => s_kept = null);
     }
-}
-
-public sealed class ConfigBody : BaseBody
-{
-    [JsonPropertyName("tiv_code")] public string Area = "";
 }

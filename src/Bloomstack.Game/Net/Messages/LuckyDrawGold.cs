@@ -1,11 +1,12 @@
 using Bloomstack.Game.Data;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
 /// <summary>The gold of a lucky-wheel spin.</summary>
 public sealed class LuckyDrawGoldCall : ServerCall<LuckyDrawGoldAnswer>
 {
-    public override string Url => "/random/red/claim";
+    public override string Url => Paths.LuckyDrawGold;
 
     protected override void Send(object[] objs, Action<LuckyDrawGoldAnswer?>? callback) => Post(new ReportBody
     {

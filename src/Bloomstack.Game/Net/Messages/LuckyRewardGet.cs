@@ -1,21 +1,15 @@
-using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
 /// <summary>Taking the lucky reward, with the video (act_type 1) or without.</summary>
 public sealed class LuckyRewardGetCall : ServerCall<LuckyRewardGetAnswer>
 {
-    public override string Url => "/lucky/float/draw";
+    public override string Url => Paths.LuckyRewardGet;
 
     protected override void Send(object[] objs, Action<LuckyRewardGetAnswer?>? callback) =>
         Post(new LuckyGetBody { WithVideo = (int)objs[0], Balance = PlayerManager.Instance.GoldStr }, callback);
-}
-
-public sealed class LuckyGetBody : BaseBody
-{
-    [JsonPropertyName("act_type")] public int WithVideo;
-    [JsonPropertyName("syn_bal")] public string Balance = "";
 }
 
 public sealed class LuckyRewardGetAnswer : Answer<GrantData>;

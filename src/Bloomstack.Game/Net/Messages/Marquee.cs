@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -39,7 +40,7 @@ public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
         }
     }
 
-    public override string Url => "/popup/modal/data";
+    public override string Url => Paths.Marquee;
 
     protected override void Send(object[] objs, Action<MarqueeAnswer?>? callback) =>
         Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
@@ -73,7 +74,7 @@ public sealed class MarqueeAnswer : Answer<List<string>>
     /// <summary>The entries built from message_data, each with an invented player name.</summary>
     [JsonIgnore] public List<MarqueeEntry>? list;
 
-    public override void Init()
+    public void Init()
     {
         if (Data is null) return;
         list = new List<MarqueeEntry>(Data.Count);

@@ -1,13 +1,12 @@
-using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.Data.Json;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
 /// <summary>Taking the level reward, with the video (act_type 1) or without (0).</summary>
 public sealed class PassLevelGetCall : ServerCall<PassLevelGetAnswer>
 {
-    public override string Url => "/gate/bonus/mkdraw";
+    public override string Url => Paths.PassLevelGet;
 
     protected override void Send(object[] objs, Action<PassLevelGetAnswer?>? callback)
     {
@@ -20,14 +19,12 @@ public sealed class PassLevelGetCall : ServerCall<PassLevelGetAnswer>
             OnlineTimeDone = record.IsDoneOnlineTime ? 1 : 0,
         }, callback);
     }
-}
 
-public sealed class PassLevelGetBody : BaseBody
-{
-    [JsonPropertyName("act_type")] public int WithVideo;
-    [JsonPropertyName("report_num")] public int Level;
-    [JsonPropertyName("syn_bal")] public string Balance = "";
-    [JsonPropertyName("timeTag")] public int OnlineTimeDone;
+    protected override PassLevelGetAnswer? Apply(PassLevelGetAnswer answer)
+    {
+        answer.Init();
+        return answer;
+    }
 }
 
 public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
@@ -36,7 +33,7 @@ public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
     /// Keeps a come-on bonus pending until its panel has played it; an empty one clears a pending bonus. A refusal
     /// (the reward was taken before, its answer lost) shows the balance the server holds.
     /// </summary>
-    public override void Init()
+    public void Init()
     {
         if (Data is not { } data || PlayerManager.Instance.Record is not { } record) return;
         if (!IsSuccess)
@@ -51,17 +48,4 @@ public sealed class PassLevelGetAnswer : Answer<PassLevelGetData>
         record.ComeOnLevel = record.Level;
         PlayerManager.Instance.SaveData();
     }
-}
-
-/// <summary>A grant, or with a refusal the balance alone.</summary>
-public sealed class PassLevelGetData
-{
-    /// <summary>The balance after the grant (and its bonus); with a refusal, the balance the server holds.</summary>
-    [JsonPropertyName("float_balance")] public string Balance = "";
-
-    /// <summary>Gold granted.</summary>
-    [JsonPropertyName("float_amt"), MayBeAbsent] public string Amount = "";
-
-    /// <summary>Come-on bonus; empty when there is none.</summary>
-    [JsonPropertyName("append_amt"), MayBeAbsent] public string BonusAmount = "";
 }

@@ -1,5 +1,6 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -8,7 +9,7 @@ public sealed class PropGoldCall : ServerCall<PropGoldAnswer>
 {
     private static int s_reportNum;
 
-    public override string Url => "/tools/extra/claim";
+    public override string Url => Paths.PropGold;
 
     protected override void Send(object[] objs, Action<PropGoldAnswer?>? callback)
     {

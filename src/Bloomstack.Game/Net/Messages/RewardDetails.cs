@@ -1,5 +1,6 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -36,7 +37,7 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
         }
     }
 
-    public override string Url => "/funds/details-list";
+    public override string Url => Paths.RewardDetails;
 
     protected override void Send(object[] objs, Action<RewardDetailsAnswer?>? callback)
     {
@@ -70,8 +71,11 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
 
 public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>
 {
+    /// <summary>When the answer was received, in seconds: the cache serves it for a while.</summary>
+    [MayBeAbsent] public long Time { get; set; }
+
     /// <summary>A successful answer replaces the record's reward details and the counters they carry.</summary>
-    public override void Init()
+    public void Init()
     {
         if (!IsSuccess || Data is null)
         {

@@ -1,37 +1,33 @@
-using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.Data.Json;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
 /// <summary>The main withdrawal request, with the payment account the player entered.</summary>
 public sealed class WithdrawalCall : ServerCall<WithdrawalAnswer>
 {
-    public override string Url => "/funds/v1/request-action";
+    public override string Url => Paths.Withdrawal;
 
     protected override void Send(object[] objs, Action<WithdrawalAnswer?>? callback) =>
-        Post(WithdrawalBody.ForLevel(PlayerManager.Instance.Record!.Level), callback);
+        Post(WithdrawalAccount.Body(PlayerManager.Instance.Record!.Level), callback);
 }
 
 /// <summary>The small withdrawal of level 1 or 2 (the level is the extra argument).</summary>
 public sealed class SmallWithdrawalCall : ServerCall<WithdrawalAnswer>
 {
-    public override string Url => "/funds/v2/request-action";
+    public override string Url => Paths.SmallWithdrawal;
 
     protected override void Send(object[] objs, Action<WithdrawalAnswer?>? callback) =>
-        Post(WithdrawalBody.ForLevel((int)objs[0]), callback);
+        Post(WithdrawalAccount.Body((int)objs[0]), callback);
 }
 
-public sealed class WithdrawalBody : BaseBody
-{
-    [JsonPropertyName("ref_id")] public int Level;
-    [JsonPropertyName("channel")] public int Channel;
-    [JsonPropertyName("name")] public string Name = "";
-    [JsonPropertyName("email")] public string Email = "";
-    [JsonPropertyName("phoneNumber")] public string PhoneNumber = "";
-    [JsonPropertyName("otherInfo")] public string OtherInfo = "";
+/// <summary>The status, and the server's balance once it has taken the request or refused it.</summary>
+public sealed class WithdrawalAnswer : Answer<BalanceData>;
 
-    internal static WithdrawalBody ForLevel(int level)
+/// <summary>A withdrawal body for a level, with the payment account the player entered.</summary>
+internal static class WithdrawalAccount
+{
+    public static WithdrawalBody Body(int level)
     {
         var account = PlayerManager.Instance.Record!.Account;
         return new WithdrawalBody
@@ -44,13 +40,4 @@ public sealed class WithdrawalBody : BaseBody
             OtherInfo = account.OtherInfo,
         };
     }
-}
-
-/// <summary>The status, and the server's balance once it has taken the request or refused it.</summary>
-public sealed class WithdrawalAnswer : Answer<BalanceData>;
-
-/// <summary>The balance the server holds for the player after a request.</summary>
-public sealed class BalanceData
-{
-    [JsonPropertyName("float_balance"), MayBeAbsent] public string Balance = "";
 }

@@ -5,6 +5,7 @@ using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Utils;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.UI.Panels;
 

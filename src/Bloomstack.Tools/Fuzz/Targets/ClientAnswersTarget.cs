@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Net;
+using Bloomstack.Protocol;
 using Bloomstack.Tools.Play;
 
 namespace Bloomstack.Tools.Fuzz.Targets;
@@ -31,14 +32,14 @@ internal sealed class ClientAnswersTarget : FuzzTarget
 
     public override IEnumerable<byte[]> Seeds(string contentRoot)
     {
-        // Each family's answer as the server shapes it: its record with every field, a success status and data.
+        // Each family's answer as the server shapes it: its record with every field, a success status (a new answer's)
+        // and data.
         for (var i = 0; i < _families.Length; i++)
         {
             var answerType = _families[i].GetType().BaseType!.GetGenericArguments()[0];
             var answer = Activator.CreateInstance(answerType)!;
-            if (answer is Answer status) status.Code = RequestCode.SUCCESS;
-            var data = answerType.GetField(nameof(Answer<object>.Data));
-            if (data is not null && data.FieldType.GetConstructor(Type.EmptyTypes) is { } make) data.SetValue(answer, make.Invoke(null));
+            var data = answerType.GetProperty(nameof(Answer<object>.Data));
+            if (data is not null && data.PropertyType.GetConstructor(Type.EmptyTypes) is { } make) data.SetValue(answer, make.Invoke(null));
             var text = JsonSerializer.Serialize(answer, answerType, DataJson.Options);
             yield return [(byte)i, .. Encoding.UTF8.GetBytes(text)];
         }

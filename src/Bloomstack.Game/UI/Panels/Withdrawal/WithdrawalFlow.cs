@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.Utils;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.UI.Panels;
 

@@ -1,21 +1,21 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Bloomstack.Game.Data.Json;
 
-namespace Bloomstack.Game.Net;
+namespace Bloomstack.Protocol;
 
-/// <summary>The fields every answer carries (the configuration answer excepted).</summary>
+/// <summary>The fields every answer carries (the configuration answer excepted); a refusal is just these.</summary>
 public class Answer
 {
-    [JsonPropertyName("message_status")] public string Message = "";
-    [JsonPropertyName(CodeKey)] public string Code = "";
+    public const string Ok = "STATUS_OK";
 
     private const string CodeKey = "status_code";
 
-    /// <summary>When a cached answer was received, in seconds; set by the families that cache.</summary>
-    [MayBeAbsent] public long Time;
+    [JsonPropertyName("message_status")] [JsonPropertyOrder(-2)] public string Message { get; init; } = "success";
+    [JsonPropertyName(CodeKey)] [JsonPropertyOrder(-1)] public string Code { get; init; } = Ok;
 
-    [JsonIgnore] public bool IsSuccess => Code == RequestCode.SUCCESS;
+    [JsonIgnore] public bool IsSuccess => Code == Ok;
+
+    public static Answer Error(string code, string message) => new() { Code = code, Message = message };
 
     /// <summary>The status code of an answer's text, whatever its data; null when the text is no answer.</summary>
     public static string? CodeOf(string? text)
@@ -34,15 +34,10 @@ public class Answer
             return null;
         }
     }
-
-    /// <summary>Applies the answer to the player record the moment it is parsed, before anyone else sees it.</summary>
-    public virtual void Init()
-    {
-    }
 }
 
-/// <summary>An answer whose data sits under message_data.</summary>
+/// <summary>An answer whose data sits under message_data; a refusal may leave it out.</summary>
 public class Answer<TData> : Answer where TData : class
 {
-    [JsonPropertyName("message_data")] public TData? Data;
+    [JsonPropertyName("message_data")] public TData? Data { get; init; }
 }

@@ -1,13 +1,16 @@
 using System.Text.Json.Serialization;
 
-namespace Bloomstack.Server.Protocol;
+namespace Bloomstack.Protocol;
 
-// The request bodies, keyed exactly as the game sends them. Every key is required: a body without one is refused.
+// The request bodies. Every key is required: a body without one is refused.
 
+/// <summary>The fields every request body starts with; a family without fields of its own sends just these.</summary>
 public class BaseBody
 {
-    [JsonPropertyName("kik_version")] public required string Version { get; init; }
-    [JsonPropertyName("kik_unique_id")] public required string UniqueId { get; init; }
+    // The serializer writes a derived class's members first; the base members lead every body. The sender fills them in
+    // last, for every body alike.
+    [JsonPropertyName("kik_version")] [JsonPropertyOrder(-2)] [JsonRequired] public string Version { get; set; } = "";
+    [JsonPropertyName("kik_unique_id")] [JsonPropertyOrder(-1)] [JsonRequired] public string UniqueId { get; set; } = "";
 }
 
 public sealed class RegisterBody : BaseBody
@@ -35,6 +38,7 @@ public sealed class ReportBody : BaseBody
     [JsonPropertyName("syn_bal")] public required string Balance { get; init; }
 }
 
+/// <summary>Taking the level reward, with the video (act_type 1) or without (0).</summary>
 public sealed class PassLevelGetBody : BaseBody
 {
     [JsonPropertyName("act_type")] public required int WithVideo { get; init; }
@@ -43,12 +47,14 @@ public sealed class PassLevelGetBody : BaseBody
     [JsonPropertyName("timeTag")] public required int OnlineTimeDone { get; init; }
 }
 
+/// <summary>Taking the lucky reward, with the video (act_type 1) or without.</summary>
 public sealed class LuckyGetBody : BaseBody
 {
     [JsonPropertyName("act_type")] public required int WithVideo { get; init; }
     [JsonPropertyName("syn_bal")] public required string Balance { get; init; }
 }
 
+/// <summary>A withdrawal request, with the payment account the player entered.</summary>
 public sealed class WithdrawalBody : BaseBody
 {
     [JsonPropertyName("ref_id")] public required int Level { get; init; }
