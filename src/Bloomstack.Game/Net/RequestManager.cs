@@ -248,7 +248,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                     Record.IsVPN = data.Environment.ToLowerInvariant().Contains('v');
                     HandVerdict(action);
                     return;
-                case { Code: RequestCode.UnknownUser }:
+                case { Code: ErrorCode.UnknownUser }:
                     PlayerManager.Instance.RegisterAgain(() => CheckUser(action));
                     return;
                 default:

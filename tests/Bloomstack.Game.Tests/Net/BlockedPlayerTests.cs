@@ -1,5 +1,6 @@
 using Bloomstack.Game.Net;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Tests.Net;
 

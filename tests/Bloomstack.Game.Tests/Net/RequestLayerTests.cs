@@ -1,5 +1,6 @@
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Net;
+using Bloomstack.Protocol;
 using Bloomstack.Server.Hosting;
 using Bloomstack.Server.Settings;
 
