@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Bloomstack.CommandLine;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Desktop;

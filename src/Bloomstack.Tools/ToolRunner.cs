@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Bloomstack.Desktop;
+using Bloomstack.CommandLine;
 
 namespace Bloomstack.Tools;
 

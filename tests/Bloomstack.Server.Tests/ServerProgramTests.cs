@@ -20,15 +20,20 @@ public sealed partial class ServerProgramTests
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
     }
 
-    [Fact]
-    public async Task An_unknown_option_exits_2_with_a_suggestion_and_starts_nothing()
+    [Theory]
+    // The words after a typo are not each a complaint of their own.
+    [InlineData(new[] { "--dv", "game.db" }, "'--dv'", "Did you mean '--db'?", "See 'Bloomstack.Server --help'.")]
+    [InlineData(new[] { "operatr", "list" }, "'operatr'", "Did you mean 'operator'?", "See 'Bloomstack.Server --help'.")]
+    [InlineData(new[] { "operator", "ad", "ana" }, "'ad'", "Did you mean 'add'?", "See 'Bloomstack.Server operator --help'.")]
+    [InlineData(new[] { "operator", "add" }, "NAME", "See 'Bloomstack.Server operator add --help'.")]
+    public async Task A_wrong_command_line_exits_2_saying_what_is_wrong_on_standard_error_and_starts_nothing(string[] args, params string[] said)
     {
         using var folder = new TemporaryFolder();
-        var (code, output, errors) = await ServerProcess.RunAsync(folder.Path, "--dv", "game.db");
+        var (code, output, errors) = await ServerProcess.RunAsync(folder.Path, args);
         Assert.Equal(2, code);
-        Assert.Contains("--dv", errors);
-        Assert.Contains("Did you mean", output + errors);
-        Assert.Contains("--db", output + errors);
+        Assert.Empty(output);
+        foreach (var text in said) Assert.Contains(text, errors);
+        Assert.True(errors.Split('\n').Count(l => l.StartsWith("Unrecognized", StringComparison.Ordinal)) <= 1, errors);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Bloomstack.CommandLine;
 
 namespace Bloomstack.Server.CommandLine;
 
@@ -9,7 +10,8 @@ namespace Bloomstack.Server.CommandLine;
 /// </summary>
 public static class ServerCommandLine
 {
-    public const int UsageError = 2;
+    public const int UsageError = CommandLineRun.UsageError;
+    public const string Program = "Bloomstack.Server";
 
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {
@@ -45,11 +47,9 @@ public static class ServerCommandLine
             return UsageError;
         });
 
-        var parsed = root.Parse(rest);
         // The server owns Ctrl+C and SIGTERM itself (it stops cleanly and closes the database).
         var invocation = new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = null };
-        var status = await parsed.InvokeAsync(invocation);
-        return parsed.Errors.Count > 0 ? UsageError : status;
+        return await CommandLineRun.InvokeAsync(Program, root, rest, invocation);
     }
 
     /// <summary>What every command reads: the configuration keys, the database and settings file named, where to write.</summary>

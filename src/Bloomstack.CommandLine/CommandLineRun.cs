@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 
-namespace Bloomstack.Desktop;
+namespace Bloomstack.CommandLine;
 
 /// <summary>
 /// How the programs answer their command line: help on standard output; a wrong command line (an unknown
@@ -16,8 +16,20 @@ public static class CommandLineRun
     public static int Invoke(string program, RootCommand root, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = root.Parse(args);
-        if (result.Action is not ParseErrorAction)
-            return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        return result.Action is ParseErrorAction
+            ? Refuse(program, result, error)
+            : result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>As <see cref="Invoke"/>, for a program whose commands run asynchronously on its own invocation settings.</summary>
+    public static async Task<int> InvokeAsync(string program, RootCommand root, IReadOnlyList<string> args, InvocationConfiguration invocation)
+    {
+        var result = root.Parse(args);
+        return result.Action is ParseErrorAction ? Refuse(program, result, invocation.Error) : await result.InvokeAsync(invocation);
+    }
+
+    private static int Refuse(string program, ParseResult result, TextWriter error)
+    {
         // One mistyped word makes the words after it unmatched too: only the first is worth a line and a suggestion.
         var unmatched = result.UnmatchedTokens;
         foreach (var problem in result.Errors)
