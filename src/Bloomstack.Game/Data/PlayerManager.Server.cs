@@ -8,7 +8,8 @@ namespace Bloomstack.Game.Data;
 // The record's round trips with the server: registration, configuration, reward details, the gold report.
 public sealed partial class PlayerManager
 {
-    private const int RetryTextId = 81;
+    /// <summary>The message box's offer to try a request again.</summary>
+    public const int RetryTextId = 81;
 
     /// <summary>"Your account is blocked ... contact support with your code {0}."</summary>
     public const int BlockedTextId = 330;

@@ -10,8 +10,8 @@ public sealed partial class PlayerManager
     private const int RefusedTextId = 2;
 
     /// <summary>
-    /// Above level 2 asks the server for the main withdrawal: refused, the tip says so; accepted, the success panel
-    /// says what was asked for. Either way the balance is the one the answer carries. Levels 1 and 2 open their small
+    /// Above level 2 asks the server for the main withdrawal: without an answer the message box offers to ask again;
+    /// refused, the tip says so; accepted, the success panel says what was asked for. Either way the balance is the one the answer carries. Levels 1 and 2 open their small
     /// withdrawal when a screen asked for it (the withdrawal panel, the guide); a confirmation opened without a level
     /// (an account looked at) shows the gold hint.
     /// </summary>
@@ -23,9 +23,15 @@ public sealed partial class PlayerManager
             RequestManager.Instance.Withdrawal(answer =>
             {
                 WithdrawalFlow.ReportAnswer(0, answer);
+                if (answer is null)
+                {
+                    // The server keeps one waiting request per target, so asking again cannot ask twice.
+                    ShowRetry(() => Withdraw(level, isGuide));
+                    return;
+                }
                 // Taken or refused, the answer says what the server holds now.
-                FollowServerBalance(ServerBalance.Arrived(answer?.Data?.Balance));
-                if (answer is not { IsSuccess: true })
+                FollowServerBalance(ServerBalance.Arrived(answer.Data?.Balance));
+                if (!answer.IsSuccess)
                 {
                     ui.ShowPopTip(RefusedTextId);
                     return;

@@ -199,8 +199,9 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
             if (answer is { IsSuccess: true }) action?.Invoke(answer);
         });
 
-    public void LuckyRewardGet(Action<LuckyRewardGetAnswer?>? action, int adType) =>
-        Request<LuckyRewardGetCall, LuckyRewardGetAnswer>(action, adType);
+    /// <summary>The lucky reward's gold (adType 1 with the video), as the server granted it (see <see cref="Claim"/>).</summary>
+    public void LuckyRewardGet(Action<GrantData?>? action, int adType) =>
+        Claim<LuckyRewardGetCall, LuckyRewardGetAnswer, GrantData>(action, adType);
 
     /// <summary>Marquee lines; only called back when the server sent some.</summary>
     public void Marquee(Action<MarqueeAnswer>? action) =>

@@ -2,18 +2,27 @@ using System.Text.Json.Nodes;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Net;
 using Bloomstack.Protocol;
+using Bloomstack.Server.Hosting;
 
 namespace Bloomstack.Game.Tests.Net;
 
 /// <summary>
-/// Every message family, given a bad answer by a real server: one that throws while it is applied, and one that does
-/// not read (its status made null). Either is a failed request: the player sees the retry box where the game cannot
-/// go on without the answer, is told where a claim of gold went unconfirmed, the caller hears of the failure where it
-/// decides, and nothing waits for ever.
+/// Every message family against a real server, meeting each way an answer goes bad: it throws while it is applied, it
+/// does not read (its status made null), it never comes (500 on every attempt), or it is a definite refusal. The
+/// player sees the retry box where the game cannot go on without the answer, is told where a claim of gold went
+/// unconfirmed, the caller hears of the failure where it decides, and nothing waits for ever.
 /// </summary>
 public sealed class BadAnswerTests
 {
     private static RequestManager Requests => RequestManager.Instance;
+
+    public enum Fault
+    {
+        ThrowsWhileApplied,
+        Unreadable,
+        NoAnswer,
+        Refused,
+    }
 
     /// <summary>What the player is left with after the bad answer.</summary>
     public enum Seen
@@ -24,6 +33,9 @@ public sealed class BadAnswerTests
         /// <summary>The caller is told the request failed (null or false), and shows or skips what it decides.</summary>
         FailureToCaller,
 
+        /// <summary>The caller hears the refusal itself, and shows or skips what it decides.</summary>
+        RefusalToCaller,
+
         /// <summary>A claim of gold: the caller hears null and the message box tells the player; its OK claims nothing again.</summary>
         ClaimNotConfirmed,
 
@@ -31,8 +43,19 @@ public sealed class BadAnswerTests
         Nothing,
     }
 
-    /// <summary>A family: its path, how a test sends it (recording what the caller hears), and what the player sees.</summary>
-    private sealed record Family(string Path, Action<NetBed, List<string>> Send, Seen Seen);
+    /// <summary>
+    /// A family: its path, how a test sends it (recording what the caller hears), and what the player sees when its
+    /// answer does not read or apply, when none comes, and when it is refused.
+    /// </summary>
+    private sealed record Family(string Path, Action<NetBed, List<string>> Send, Seen WhenBad, Seen WhenNoAnswer, Seen WhenRefused)
+    {
+        public Seen For(Fault fault) => fault switch
+        {
+            Fault.NoAnswer => WhenNoAnswer,
+            Fault.Refused => WhenRefused,
+            _ => WhenBad,
+        };
+    }
 
     private static string Heard(object? answer) => answer switch
     {
@@ -43,46 +66,53 @@ public sealed class BadAnswerTests
 
     private static readonly Family[] All =
     [
-        new("/starter/newer", (_, _) => PlayerManager.Instance.Register(), Seen.RetryBox),
+        new("/starter/newer", (_, _) => PlayerManager.Instance.Register(), Seen.RetryBox, Seen.RetryBox, Seen.RetryBox),
         new("/check/user/code", (bed, heard) =>
         {
             bed.Record.Level = 6;
             Requests.CheckUser(ok => heard.Add(Heard(ok)));
-        }, Seen.RetryBox),
-        new("/funds/details-list", (_, heard) => Requests.RewardDetails(a => heard.Add(Heard(a)), true), Seen.RetryBox),
-        new("/gate/bonus/showcase", (_, heard) => Requests.PassLevel(a => heard.Add(Heard(a))), Seen.RetryBox),
+        }, Seen.RetryBox, Seen.RetryBox, Seen.RetryBox),
+        new("/funds/details-list", (_, heard) => Requests.RewardDetails(a => heard.Add(Heard(a)), true), Seen.RetryBox, Seen.RetryBox, Seen.RetryBox),
+        new("/gate/bonus/showcase", (_, heard) => Requests.PassLevel(a => heard.Add(Heard(a))), Seen.RetryBox, Seen.RetryBox, Seen.RefusalToCaller),
         new("/float/target/note", (bed, _) =>
         {
             bed.Record.Gold = 100;
             Requests.GoldSync();
-        }, Seen.Nothing),
-        new("/popup/modal/data", (_, heard) => Requests.Marquee(a => heard.Add(Heard(a))), Seen.Nothing),
-        new("/lucky/float/show", (_, heard) => Requests.LuckyRewardShow(a => heard.Add(Heard(a))), Seen.Nothing),
-        new("/funds/v1/request-action", (_, heard) => Requests.Withdrawal(a => heard.Add(Heard(a))), Seen.FailureToCaller),
-        new("/funds/v2/request-action", (_, heard) => Requests.SmallWithdrawal(a => heard.Add(Heard(a)), 1), Seen.FailureToCaller),
-        new("/gate/bonus/mkdraw", (_, heard) => Requests.PassLevelGet(a => heard.Add(Heard(a)), 0), Seen.ClaimNotConfirmed),
-        new("/lucky/float/draw", (_, heard) => Requests.LuckyRewardGet(a => heard.Add(Heard(a)), 0), Seen.FailureToCaller),
-        new("/random/red/claim", (_, heard) => Requests.LuckyDrawGold(a => heard.Add(Heard(a))), Seen.ClaimNotConfirmed),
-        new("/tools/extra/claim", (_, heard) => Requests.PropGold(a => heard.Add(Heard(a))), Seen.ClaimNotConfirmed),
+        }, Seen.Nothing, Seen.Nothing, Seen.Nothing),
+        new("/popup/modal/data", (_, heard) => Requests.Marquee(a => heard.Add(Heard(a))), Seen.Nothing, Seen.Nothing, Seen.Nothing),
+        new("/lucky/float/show", (_, heard) => Requests.LuckyRewardShow(a => heard.Add(Heard(a))), Seen.Nothing, Seen.Nothing, Seen.Nothing),
+        new("/funds/v1/request-action", (_, heard) => Requests.Withdrawal(a => heard.Add(Heard(a))), Seen.FailureToCaller, Seen.FailureToCaller, Seen.RefusalToCaller),
+        new("/funds/v2/request-action", (_, heard) => Requests.SmallWithdrawal(a => heard.Add(Heard(a)), 1), Seen.FailureToCaller, Seen.FailureToCaller, Seen.RefusalToCaller),
+        new("/gate/bonus/mkdraw", (bed, heard) =>
+        {
+            // A claim retried after no answer is paid: the reward is on offer.
+            bed.Await<PassLevelShowAnswer>(done => Requests.PassLevel(done));
+            Requests.PassLevelGet(a => heard.Add(Heard(a)), 0);
+        }, Seen.ClaimNotConfirmed, Seen.RetryBox, Seen.ClaimNotConfirmed),
+        new("/lucky/float/draw", (bed, heard) =>
+        {
+            bed.Await<LuckyRewardShowAnswer>(done => Requests.LuckyRewardShow(done));
+            Requests.LuckyRewardGet(a => heard.Add(Heard(a)), 0);
+        }, Seen.ClaimNotConfirmed, Seen.RetryBox, Seen.ClaimNotConfirmed),
+        new("/random/red/claim", (_, heard) => Requests.LuckyDrawGold(a => heard.Add(Heard(a))), Seen.ClaimNotConfirmed, Seen.RetryBox, Seen.ClaimNotConfirmed),
+        new("/tools/extra/claim", (_, heard) => Requests.PropGold(a => heard.Add(Heard(a))), Seen.ClaimNotConfirmed, Seen.RetryBox, Seen.ClaimNotConfirmed),
     ];
 
-    public static TheoryData<string, bool> Families
+    public static TheoryData<string, Fault> Families
     {
         get
         {
-            var data = new TheoryData<string, bool>();
+            var data = new TheoryData<string, Fault>();
             foreach (var family in All)
-            {
-                data.Add(family.Path, true);
-                data.Add(family.Path, false);
-            }
+            foreach (var fault in Enum.GetValues<Fault>())
+                data.Add(family.Path, fault);
             return data;
         }
     }
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void A_bad_answer_is_a_failed_request_and_the_player_is_never_left_waiting(string path, bool throwsWhileApplied)
+    public void A_bad_answer_is_a_failed_request_and_the_player_is_never_left_waiting(string path, Fault fault)
     {
         var family = All.Single(f => f.Path == path);
         using var bed = NetBed.Booted();
@@ -90,44 +120,67 @@ public sealed class BadAnswerTests
         bed.Record.Level = 2;
         bed.SetLevelsPassedOnServer(1);
         var before = bed.Requests(family.Path);
-        if (throwsWhileApplied) AnswerFaults.Plant(family.Path);
-        else bed.Server.Faults.ChangeAnswer(family.Path, WithoutStatus);
+        // Without an answer the request has used every attempt the transport makes.
+        var attempts = fault == Fault.NoAnswer ? HttpManager.MaxRequestCount + 1 : 1;
+        switch (fault)
+        {
+            case Fault.ThrowsWhileApplied:
+                AnswerFaults.Plant(family.Path);
+                break;
+            case Fault.Unreadable:
+                bed.Server.Faults.ChangeAnswer(family.Path, WithoutStatus);
+                break;
+            case Fault.NoAnswer:
+                bed.Server.Faults.Add(family.Path, FaultKind.ServerError, attempts);
+                break;
+            case Fault.Refused:
+                bed.Server.Faults.Add(family.Path, FaultKind.Refused);
+                break;
+        }
         var heard = new List<string>();
 
         family.Send(bed, heard);
 
-        switch (family.Seen)
+        switch (family.For(fault))
         {
             case Seen.RetryBox:
-                Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown), "no retry box");
+                Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown, 20), "no retry box");
+                Assert.Equal(TableManager.Instance.TextTable.GetTextById(PlayerManager.RetryTextId), bed.MessageBox.Tip.Text);
                 Assert.Empty(heard);
                 bed.ConfirmMessageBox();
-                Assert.True(bed.Host.StepUntil(() => !bed.IsMessageBoxShown && bed.Requests(family.Path) == before + 2));
+                Assert.True(bed.Host.StepUntil(() => !bed.IsMessageBoxShown && bed.Requests(family.Path) == before + attempts + 1));
                 bed.Settle();
                 Assert.False(bed.IsMessageBoxShown);
                 Assert.DoesNotContain("null", heard);
                 break;
             case Seen.FailureToCaller:
-                Assert.True(bed.Host.StepUntil(() => heard.Count > 0), "the caller never heard");
+                Assert.True(bed.Host.StepUntil(() => heard.Count > 0, 20), "the caller never heard");
                 Assert.Equal(["null"], heard);
                 Assert.False(bed.IsMessageBoxShown);
                 break;
+            case Seen.RefusalToCaller:
+                Assert.True(bed.Host.StepUntil(() => heard.Count > 0, 20), "the caller never heard");
+                Assert.Equal(["answer"], heard);
+                Assert.False(bed.IsMessageBoxShown);
+                break;
             case Seen.ClaimNotConfirmed:
-                Assert.True(bed.Host.StepUntil(() => heard.Count > 0), "the caller never heard");
+                Assert.True(bed.Host.StepUntil(() => heard.Count > 0, 20), "the caller never heard");
                 Assert.Equal(["null"], heard);
                 Assert.True(bed.IsMessageBoxShown, "the player was not told");
+                Assert.Equal(TableManager.Instance.TextTable.GetTextById(RequestManager.ClaimNotConfirmedTextId), bed.MessageBox.Tip.Text);
                 bed.ConfirmMessageBox();
                 bed.Settle();
-                Assert.Equal((before + 1, false), (bed.Requests(family.Path), bed.IsMessageBoxShown));
+                Assert.Equal((before + attempts, false), (bed.Requests(family.Path), bed.IsMessageBoxShown));
                 break;
             case Seen.Nothing:
-                Assert.True(bed.Host.StepUntil(() => bed.Requests(family.Path) > before));
+                Assert.True(bed.Host.StepUntil(() => bed.Requests(family.Path) >= before + attempts, 20));
                 bed.Settle();
                 Assert.Empty(heard);
                 Assert.False(bed.IsMessageBoxShown);
                 break;
         }
-        Assert.Contains(bed.Errors, e => e.Contains("Answer of " + family.Path + (throwsWhileApplied ? " could not be applied" : " unreadable")));
+        if (fault is Fault.ThrowsWhileApplied or Fault.Unreadable)
+            Assert.Contains(bed.Errors, e => e.Contains("Answer of " + family.Path + (fault == Fault.ThrowsWhileApplied ? " could not be applied" : " unreadable")));
         Assert.DoesNotContain(bed.Errors, e => e.Contains("Main-thread callback failed"));
     }
 

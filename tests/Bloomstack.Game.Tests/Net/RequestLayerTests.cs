@@ -40,8 +40,8 @@ public sealed class RequestLayerTests
         Assert.Equal(taken.Balance, record.ComeOnTargetGold);
 
         var offer = bed.Await<LuckyRewardShowAnswer>(done => Requests.LuckyRewardShow(done)).Data!;
-        var lucky = bed.Await<LuckyRewardGetAnswer?>(done => Requests.LuckyRewardGet(done, 0))!;
-        Assert.Equal(offer.Amount, lucky.Data!.Amount);
+        var lucky = bed.Await<GrantData?>(done => Requests.LuckyRewardGet(done, 0))!;
+        Assert.Equal(offer.Amount, lucky.Amount);
 
         record.LuckyDrawShowTimes = 4;
         Assert.NotNull(bed.Await<GrantData?>(done => Requests.LuckyDrawGold(done)));

@@ -45,6 +45,16 @@ public sealed class ClaimOutcomeTests
             s.Press(offer.FreeGetBtn);
             s.SitThroughAdvert();
         }),
+        ["lucky reward"] = new("/lucky/float/draw", LedgerKind.Lucky, s =>
+        {
+            LuckyRewardPanel.GuardTime = 0;
+            s.Record.LuckyRewardEliminateTimes = s.Record.Config!.LuckyRewardMerges;
+            Assert.True(LuckyRewardPanel.TryPop(s.Record));
+            var offer = s.WaitFor<LuckyRewardPanel>();
+            s.Host.StepSeconds(0.5f);
+            s.Press(offer.AllGetBtn);
+            s.SitThroughAdvert();
+        }),
         ["level reward"] = new("/gate/bonus/mkdraw", LedgerKind.PassLevel, s =>
         {
             s.PlayWinningMove();

@@ -86,7 +86,7 @@ public sealed class LuckyRewardTests
     }
 
     [Fact]
-    public void A_take_the_server_refuses_leaves_the_offer_open_with_a_way_out()
+    public void A_take_the_server_refuses_is_told_and_leaves_the_offer_open_with_a_way_out()
     {
         using var s = OfferAfterTwoMerges();
         var panel = s.WaitFor<LuckyRewardPanel>();
@@ -104,6 +104,12 @@ public sealed class LuckyRewardTests
         Assert.Equal(takes, s.Record.LuckyRewardAbandonTimes);
         s.Host.StepSeconds(5);
         Assert.True(panel.IsCanClick);
+        // The player is told the take went unconfirmed, above the offer.
+        var box = Game.UI.PanelManager.Instance.MessagePanel;
+        Assert.True(box.Node.ActiveSelf);
+        Assert.Equal(Game.Data.TableManager.Instance.TextTable.GetTextById(Game.Net.RequestManager.ClaimNotConfirmedTextId), box.Tip.Text);
+        s.Press(box.Ok);
+        Assert.True(s.Host.StepUntil(() => !box.Node.ActiveSelf && Game.UI.PanelManager.Instance.ShowMaskCount == 0, 5));
         s.Press(panel.CloseBtn);
         s.WaitUntilClosed<LuckyRewardPanel>();
     }

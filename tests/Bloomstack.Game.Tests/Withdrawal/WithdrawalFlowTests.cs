@@ -154,6 +154,59 @@ public sealed class WithdrawalFlowTests
         Assert.Empty(s.ServerWithdrawals());
     }
 
+    /// <summary>
+    /// A withdrawal, main or small, whose answer never comes or does not read: the message box offers to ask again,
+    /// and asked again the server holds one request, whose amount the counter shows taken off the balance.
+    /// </summary>
+    [Theory]
+    [InlineData("/funds/v1/request-action", false)]
+    [InlineData("/funds/v1/request-action", true)]
+    [InlineData("/funds/v2/request-action", false)]
+    [InlineData("/funds/v2/request-action", true)]
+    public void A_withdrawal_whose_answer_is_lost_offers_a_retry_and_asked_again_is_held_once(string path, bool answeredUnreadably)
+    {
+        var isMain = path.Contains("v1", StringComparison.Ordinal);
+        using var s = isMain
+            ? At(32, ScreenFixtures.OnTheMainWithdrawal(32, 150, loginDays: 5))
+            : At(2, ScreenFixtures.WithAccount);
+        s.OnServer(p =>
+        {
+            p.GatesAll = isMain ? 31 : 1;
+            p.LoginDays = 5;
+            p.Balance = 150;
+        });
+        var faults = LoggedServer.Current.Faults;
+        if (answeredUnreadably) faults.ChangeAnswer(path, Net.BadAnswerTests.WithoutStatus);
+        else faults.Add(path, Server.Hosting.FaultKind.ServerError, times: Game.Net.HttpManager.MaxRequestCount + 1);
+        var amount = isMain ? 100 : s.Record.Level1Gold;
+
+        if (isMain)
+        {
+            s.Host.StepSeconds(1);
+            var hub = s.TapGoldCounter();
+            s.Tap(s.PressFor<AccountConfirmPanel>(hub.WithdrawBtn).GetBtn);
+        }
+        else
+        {
+            var small = PanelManager.Instance.Show<SmallWithdrawalPanel>(1)!;
+            s.Host.StepSeconds(0.5f);
+            s.Tap(small.SureBtn);
+        }
+        var box = PanelManager.Instance.MessagePanel;
+        Assert.True(s.Host.StepUntil(() => box.Node.ActiveSelf, 20), "no retry box");
+        Assert.Equal(Text(Game.Data.PlayerManager.RetryTextId), box.Tip.Text);
+        Assert.Equal(answeredUnreadably ? 1 : 0, s.ServerWithdrawals().Count);
+
+        s.Tap(box.Ok);
+        Assert.True(s.Host.StepUntil(() => MathF.Abs(s.Record.Gold - (150 - amount)) < 0.005f, 10), $"the counter shows {s.Record.Gold}");
+        var stored = Assert.Single(s.ServerWithdrawals());
+        Assert.Equal(isMain ? 0 : 1, stored.Target);
+        Assert.Equal(150 - amount, (float)s.ServerPlayer().Balance, 3);
+        if (isMain && !answeredUnreadably) s.WaitFor<WithdrawalSuccessPanel>();
+        if (!isMain) Assert.True(s.Record.IsGoldGetLevel1);
+        Assert.False(box.Node.ActiveSelf);
+    }
+
     private static void SaveRecord() => Game.Data.PlayerManager.Instance.SaveData();
 
     /// <summary>The saved player record holds the account on purpose; every other file is a log, a setting or a cache.</summary>

@@ -49,7 +49,7 @@ public sealed partial class LuckyRewardPanel : Panel
         RewardPanel.TurnRays(Rays);
         UIUtil.AddClickListener(AllGetBtn, AllGetCallback);
         UIUtil.AddClickListener(OnlyGetBtn, OnlyGetCallback);
-        // Only a take the server refused offers a way out (see GetReward).
+        // Only a take the server did not confirm offers a way out (see GetReward).
         UIUtil.AddClickListener(CloseBtn, Close);
         CloseBtn.Node.SetActive(false);
         ResetRewardData(true);
@@ -113,15 +113,16 @@ public sealed partial class LuckyRewardPanel : Panel
 
     /// <summary>
     /// Books the take with the server. The larger amount goes through the reward screen; the plain one flies its
-    /// coins from the amount on this panel. A refused take leaves the offer open, now with a way to close it.
+    /// coins from the amount on this panel. A take the server did not confirm leaves the offer open, now with a way to
+    /// close it.
     /// </summary>
     private void GetReward()
     {
         var from = Gold.Rect.Position;
         var bundle = _bundle;
-        RequestManager.Instance.LuckyRewardGet(answer =>
+        RequestManager.Instance.LuckyRewardGet(data =>
         {
-            if (answer is not { IsSuccess: true, Data: { } data })
+            if (data is null)
             {
                 if (!IsDestroyed) CloseBtn.Node.SetActive(true);
                 return;
