@@ -192,18 +192,25 @@ public sealed class BadAnswerTests
         return node.ToJsonString();
     }
 
-    [Fact]
-    public void A_configuration_that_throws_while_applied_holds_start_up_at_the_retry_box_until_one_applies()
+    [Theory]
+    [InlineData(Fault.ThrowsWhileApplied)]
+    [InlineData(Fault.Unreadable)]
+    [InlineData(Fault.NoAnswer)]
+    public void A_configuration_that_does_not_arrive_or_apply_holds_start_up_at_the_retry_box_until_one_applies(Fault fault)
     {
         using var bed = NetBed.Create();
-        AnswerFaults.Plant("/pack/data/cfg");
+        const string path = "/pack/data/cfg";
+        var attempts = fault == Fault.NoAnswer ? HttpManager.MaxRequestCount + 1 : 1;
+        // The configuration travels bare, without a status to take away: an answer that does not read is not JSON.
+        if (fault == Fault.ThrowsWhileApplied) AnswerFaults.Plant(path);
+        else bed.Server.Faults.Add(path, fault == Fault.NoAnswer ? FaultKind.ServerError : FaultKind.NotJson, attempts);
 
-        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown));
+        Assert.True(bed.Host.StepUntil(() => bed.IsMessageBoxShown, 20));
         Assert.False(bed.GameStart.IsBooted);
         bed.ConfirmMessageBox();
         bed.Boot();
 
-        Assert.Equal(2, bed.Requests("/pack/data/cfg"));
+        Assert.Equal(attempts + 1, bed.Requests(path));
         Assert.NotNull(bed.Record.Config);
     }
 

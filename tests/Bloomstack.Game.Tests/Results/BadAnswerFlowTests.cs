@@ -6,8 +6,8 @@ using static Bloomstack.Game.Tests.Board.BoardFixture;
 namespace Bloomstack.Game.Tests.Results;
 
 /// <summary>
-/// A won level whose answers throw while they are applied, as the level reward's did when a null bonus reached it:
-/// the player sees the retry box or is told, and the next level comes.
+/// A won level whose answers throw while they are applied, as the level reward's did when a null bonus reached it, or
+/// are refused: the player sees the retry box or is told, and the next level comes.
 /// </summary>
 public sealed class BadAnswerFlowTests
 {
@@ -31,6 +31,25 @@ public sealed class BadAnswerFlowTests
         s.Press(Box.Ok);
         s.WaitFor<PassLevelSuccessPanel>();
         Assert.Equal(5, s.Record.Level);
+        Assert.False(Box.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_pass_the_server_refuses_shows_the_success_screen_without_an_offer_and_play_goes_on()
+    {
+        using var s = WonLevelFour();
+        Support.SharedTestServer.Running.Faults.Add("/gate/bonus/showcase", Server.Hosting.FaultKind.Refused);
+        var ledger = s.Ledger().Count;
+
+        s.PlayWinningMove();
+        var panel = s.WaitFor<PassLevelSuccessPanel>();
+        Assert.False(panel.OnlyGet.Node.ActiveSelf);
+        s.Press(panel.AllGet);
+        // The server did not count the win: the same level is played again.
+        s.WaitForNextStart(4);
+
+        Assert.False(ResultBed.Panels.IsOpenPanel<RewardPanel>());
+        Assert.Equal(ledger, s.Ledger().Count);
         Assert.False(Box.Node.ActiveSelf);
     }
 
