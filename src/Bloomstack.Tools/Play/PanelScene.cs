@@ -73,7 +73,7 @@ internal sealed record PanelScene(string Name, IReadOnlyList<(float At, Action A
         new("settings", [(0.5f, () => Settings())], 1.5f),
         new("blocked", [(0.5f, Game.Data.PlayerManager.ShowBlocked)], 1f),
         new("my-level", [(0.5f, () => MyLevel())], 1.5f),
-        new("claim-unconfirmed", [(0.5f, () => Panels.MessagePanel.Show(RequestManager.ClaimNotConfirmedTextId, null))], 1.5f),
+        new("claim-unconfirmed", [(0.5f, () => Game.Data.PlayerManager.ShowRefusal(RequestManager.ClaimNotConfirmedTextId))], 1.5f),
         new("network-refused", [(0.5f, HeldBackByTheNetworkCheck)], 2.5f),
         new("rating", [(0.5f, () => Rating()), (1.2f, () => Panels.GetUIPanel<RatingPanel>()?.ClickStar(3))], 1.5f),
         new("editor-level", [(0.5f, () => Editor(EditorSampleLevel))], 1.5f),
