@@ -14,6 +14,8 @@ public static class UISprites
     public const string TipBox = "Atlas/UI/tip";
     public const string Bubble = "Atlas/UI/bubble";
     public const string BubbleTail = "Atlas/UI/bubble_tail";
+    /// <summary>The keyboard's focus around a button: a bold rim, clear inside.</summary>
+    public const string FocusFrame = "Atlas/UI/focus_frame";
 
     // buttons
     public const string ButtonGreen = "Atlas/UI/btn_green";

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bloomstack.Engine;
 
 namespace Bloomstack.Game.UI;
@@ -9,13 +10,15 @@ namespace Bloomstack.Game.UI;
 /// </summary>
 public sealed class PanelKeyboard : Component
 {
-    private static readonly DrawEffect FocusOutline = DrawEffect.Outline(new Color(1f, 0.8f, 0.1f), 7);
+    /// <summary>How far the focus frame stands out around the button.</summary>
+    private const float FrameMargin = 18;
+
+    /// <summary>Drawn around the focused button, on a layer of its own above every dialog.</summary>
+    public Image Frame = null!;
 
     private readonly List<Button> _buttons = [];
     private Component? _dialog;
     private Button? _focused;
-    private Image? _focusedImage;
-    private DrawEffect _imageEffect;
 
     /// <summary>The button Enter would press, if any.</summary>
     public Button? Focused => _focused;
@@ -27,6 +30,7 @@ public sealed class PanelKeyboard : Component
         var dialog = PanelManager.Instance.TopDialog();
         if (dialog != _dialog || _focused is not null && !IsPressable(_focused)) SetFocus(null);
         _dialog = dialog;
+        if (_focused is { } shown) FrameAround(shown);
         if (dialog is null || events.Focused is not null) return;
         if (input.IsKeyPressed(Key.Tab)) FocusNext(dialog.Node, input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1);
         else if (_focused is { } button && (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space))) button.OnClick.Invoke();
@@ -56,11 +60,18 @@ public sealed class PanelKeyboard : Component
 
     private void SetFocus(Button? button)
     {
-        if (_focusedImage is { } old && !old.Node.IsDestroyed) old.Effect = _imageEffect;
         _focused = button;
-        _focusedImage = button is null ? null : button.TargetGraphic ?? button.GetComponent<Image>();
-        if (_focusedImage is not { } image) return;
-        _imageEffect = image.Effect;
-        image.Effect = FocusOutline;
+        Frame.Node.SetActive(button is not null);
+        if (button is not null) FrameAround(button);
+    }
+
+    /// <summary>The frame follows the button while it moves (a panel sliding in or out).</summary>
+    private void FrameAround(Button button)
+    {
+        var bounds = (button.TargetGraphic ?? (Component)button).Node.Rect.WorldBounds;
+        var layer = Frame.Node.Parent!.Rect;
+        var min = layer.InverseTransformPoint(new Vector2(bounds.XMin, bounds.YMin));
+        var max = layer.InverseTransformPoint(new Vector2(bounds.XMax, bounds.YMax));
+        Frame.Rect.Center(max.X - min.X + 2 * FrameMargin, max.Y - min.Y + 2 * FrameMargin, (min.X + max.X) / 2, (min.Y + max.Y) / 2);
     }
 }

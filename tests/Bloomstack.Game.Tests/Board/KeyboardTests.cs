@@ -62,6 +62,26 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void The_focus_comes_back_where_it_was_when_a_dialog_over_the_board_closes()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . 3"))));
+        Press(s, Key.Right, 4);
+        var before = Keys(s).Focus;
+        Assert.Equal((s.Pot(0, 1), 0), before);
+
+        var box = PanelManager.Instance.MessagePanel;
+        box.Show("Try again?", () => { }, isCanClose: true);
+        s.Host.Step();
+        Assert.False(Keys(s).Ring.Node.ActiveSelf);
+        Press(s, Key.Tab, 2);
+        Press(s, Key.Enter);
+        Assert.True(s.Host.StepUntil(() => Keys(s).Ring.Node.ActiveSelf, 2), "the focus did not come back");
+        Assert.Equal(before, Keys(s).Focus);
+        Press(s, Key.Right);
+        Assert.Equal((s.Pot(0, 1), 1), Keys(s).Focus);
+    }
+
+    [Fact]
     public void Tab_walks_the_buttons_of_the_message_box_and_enter_presses_the_focused_one()
     {
         using var s = BoardSession.Start(Level(4, Table(0, Pot("1 2 ."), Pot("3 . 3"))));
@@ -73,10 +93,10 @@ public sealed class KeyboardTests
 
         Press(s, Key.Tab);
         Assert.Same(box.Close, keys.Focused);
-        Assert.Equal(DrawEffectKind.Outline, box.Close.GetComponent<Image>()!.Effect.Kind);
+        AssertFramed(keys, box.Close);
         Press(s, Key.Tab);
         Assert.Same(box.Ok, keys.Focused);
-        Assert.NotEqual(DrawEffectKind.Outline, box.Close.GetComponent<Image>()!.Effect.Kind);
+        AssertFramed(keys, box.Ok);
         s.Host.Input.Hold(Key.LeftShift);
         Press(s, Key.Tab);
         Assert.Same(box.Close, keys.Focused);
@@ -92,6 +112,14 @@ public sealed class KeyboardTests
         Assert.False(box.Node.ActiveSelf);
         s.Host.Step();
         Assert.Null(keys.Focused);
-        Assert.NotEqual(DrawEffectKind.Outline, box.Ok.GetComponent<Image>()!.Effect.Kind);
+        Assert.False(keys.Frame.Node.ActiveInHierarchy);
+    }
+
+    /// <summary>The frame stands clear around the whole button, so its rim is not drawn over the button's face.</summary>
+    private static void AssertFramed(PanelKeyboard keys, Button button)
+    {
+        Assert.True(keys.Frame.Node.ActiveInHierarchy);
+        var (frame, face) = (keys.Frame.Rect.WorldBounds, button.Rect.WorldBounds);
+        Assert.True(frame.XMin < face.XMin && frame.YMin < face.YMin && frame.XMax > face.XMax && frame.YMax > face.YMax, $"{frame} does not surround {face}");
     }
 }

@@ -19,6 +19,7 @@ internal static class UIKitArt
         yield return new SpriteSpec(UISprites.TipBox, 100, 100, c => Plate(c, 100, 100, Ink.WithAlpha(new SKColor(0x2B, 0x22, 0x1E), 0.85f), SKColors.Transparent, 30), Border(40));
         yield return new SpriteSpec(UISprites.Bubble, 120, 120, c => Plate(c, 120, 120, SKColors.White, Ink.Outline, 36), Border(44));
         yield return new SpriteSpec(UISprites.BubbleTail, 48, 40, BubbleTail);
+        yield return new SpriteSpec(UISprites.FocusFrame, 100, 100, FocusFrame, Border(40));
 
         foreach (var (path, colour) in new[]
         {
@@ -90,6 +91,14 @@ internal static class UIKitArt
         using var band = Shapes.RoundRect(36, 14, 288, 78, 18);
         Ink.Outlined(c, band, Ink.Vertical(14, 92, Ink.Lighten(red, 0.2f), red), Ink.Outline, 2.5f);
         Ink.Line(c, 60, 26, 300, 26, Ink.WithAlpha(SKColors.White, 0.45f), 4);
+    }
+
+    /// <summary>White inside dark: seen on the cream panels and on every button colour alike.</summary>
+    private static void FocusFrame(SKCanvas c)
+    {
+        using var rim = Shapes.RoundRect(11, 11, 78, 78, 28);
+        Ink.Stroke(c, rim, new SKColor(0x1E, 0x3A, 0x8A), 20);
+        Ink.Stroke(c, rim, SKColors.White, 9);
     }
 
     private static void BubbleTail(SKCanvas c)

@@ -19,6 +19,8 @@ public sealed class BoardKeyboard : Component
     public RectTransform Ring = null!;
 
     private readonly List<(FlowerPotInfo Pot, int Slot)> _targets = [];
+    /// <summary>The keys lead until the pointer is used; a dialog only hides the ring, which comes back where it was.</summary>
+    private bool _inUse;
     private FlowerPotInfo? _pot;
     private int _slot;
     private Vector2 _at;
@@ -29,12 +31,10 @@ public sealed class BoardKeyboard : Component
     {
         var events = Scene!.Events;
         if (events.Input is not { } input) return;
-        if (input.PointerDown) Ring.Node.SetActive(false);
-        if (!IsBoardInPlay() || events.Focused is not null)
-        {
-            Ring.Node.SetActive(false);
-            return;
-        }
+        if (input.PointerDown) _inUse = false;
+        if (!_inUse || !IsBoardInPlay() || events.Focused is not null) Ring.Node.SetActive(false);
+        if (!IsBoardInPlay() || events.Focused is not null) return;
+        if (_inUse && !Ring.Node.ActiveSelf) ShowAgain();
         if (input.IsKeyPressed(Key.Left)) MoveFocus(new Vector2(-1, 0));
         else if (input.IsKeyPressed(Key.Right)) MoveFocus(new Vector2(1, 0));
         else if (input.IsKeyPressed(Key.Up)) MoveFocus(new Vector2(0, 1));
@@ -63,11 +63,10 @@ public sealed class BoardKeyboard : Component
     {
         CollectTargets();
         if (_targets.Count == 0) return;
-        if (!Ring.Node.ActiveSelf || _pot is null || !_targets.Contains((_pot, _slot)))
+        if (!_inUse || _pot is null || !_targets.Contains((_pot, _slot)))
         {
             // First use, or the focused target went (a merge): start from the nearest one to where the focus was.
-            var start = Ring.Node.ActiveSelf ? Nearest(_at) : TopLeft();
-            Show(start);
+            Show(_inUse ? Nearest(_at) : TopLeft());
             return;
         }
         var best = -1;
@@ -108,8 +107,17 @@ public sealed class BoardKeyboard : Component
         Game.SelectedFlowerInfo = null;
     }
 
+    /// <summary>Back in play after a dialog: on the same target, or the nearest one if that went meanwhile.</summary>
+    private void ShowAgain()
+    {
+        CollectTargets();
+        if (_targets.Count == 0) return;
+        Show(_pot is { } pot && _targets.Contains((pot, _slot)) ? (pot, _slot) : Nearest(_at));
+    }
+
     private void Show((FlowerPotInfo Pot, int Slot) target)
     {
+        _inUse = true;
         (_pot, _slot) = target;
         _at = SlotPosition(_pot, _slot);
         Ring.Node.SetActive(true);

@@ -23,13 +23,16 @@ internal static class UISceneTemplate
     /// <summary>Above the input mask: a retry box must be answerable while a request holds the screen.</summary>
     public const int MessageOrder = 4300;
 
+    /// <summary>The keyboard's focus, over whichever dialog it is in.</summary>
+    public const int FocusOrder = 4400;
+
     public static PanelManager Build(UIBuild ui, Node uiRoot)
     {
         BackdropTemplate.Build(ui, ui.Layer(uiRoot, "Backdrop", BackdropOrder)).SetAsFirstSibling();
         var root = ui.Node("UI", null);
         root.Rect.Stretch();
         var manager = root.AddComponent<PanelManager>();
-        root.AddComponent<PanelKeyboard>();
+        root.AddComponent<PanelKeyboard>().Frame = BuildFocusFrame(ui, ui.Layer(root, "FocusFrame", FocusOrder));
         root.AddComponent<QuietMoment>();
         manager.GameCanvas = ui.Layer(root, "GameCanvas", GameCanvasOrder);
         manager.PanelCanvas = ui.Layer(root, "PanelCanvas", PanelCanvasOrder);
@@ -41,6 +44,14 @@ internal static class UISceneTemplate
         manager.Tip = new Template(TipTemplate.Path, () => TipTemplate.Build(ui));
         root.SetParent(uiRoot, worldPositionStays: false);
         return manager;
+    }
+
+    private static Image BuildFocusFrame(UIBuild ui, Node layer)
+    {
+        var frame = ui.Image(layer, "Frame", UISprites.FocusFrame);
+        frame.RaycastTarget = false;
+        frame.Node.SetActive(false);
+        return frame;
     }
 
     /// <summary>An invisible full-screen blocker with a centred tip box ("Tip/Text").</summary>
