@@ -20,6 +20,17 @@ internal sealed class FontCatalog : IDisposable
         "Noto Sans Devanagari", "Noto Sans Bengali",
     ];
 
+    /// <summary>
+    /// Faces that drew a label a size smaller than its English twin: Naskh's letters stand about 0.6 of Noto Sans'
+    /// at the same size, so they are drawn larger; the lines of both (1.7 and 2.5 em against Noto Sans' 1.36) made
+    /// a label fitted to its box shrink, so they are taken tighter, still clear of their marks and diagonal steps.
+    /// </summary>
+    private static readonly Dictionary<string, (float Glyphs, float Line)> Scales = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Noto Naskh Arabic"] = (1.3f, 0.85f),
+        ["Noto Nastaliq Urdu"] = (1f, 0.7f),
+    };
+
     private readonly SKFontManager _manager = SKFontManager.Default;
     private readonly Dictionary<(string Family, bool Bold), FontFace?> _families = [];
     private readonly Dictionary<(string Language, bool Bold), FontFace[]> _chains = [];
@@ -45,7 +56,8 @@ internal sealed class FontCatalog : IDisposable
             typeface.Dispose();
             typeface = null;
         }
-        face = typeface is null ? null : Own(new FontFace(typeface, bold));
+        var (glyphs, line) = Scales.GetValueOrDefault(family, (1f, 1f));
+        face = typeface is null ? null : Own(new FontFace(typeface, bold, glyphs, line));
         _families[(family, bold)] = face;
         return face;
     }

@@ -12,9 +12,10 @@ internal sealed class FontFace : IDisposable
 {
     private readonly HarfBuzzSharp.Font _shaper;
 
-    public FontFace(SKTypeface typeface, bool bold)
+    public FontFace(SKTypeface typeface, bool bold, float glyphScale = 1f, float lineScale = 1f)
     {
         Typeface = typeface;
+        GlyphScale = glyphScale;
         var stream = typeface.OpenStream(out var faceIndex)
             ?? throw new InvalidOperationException($"Font {typeface.FamilyName} has no readable data.");
         // The blob takes the stream over (it releases it with the last face that reads it).
@@ -26,8 +27,8 @@ internal sealed class FontFace : IDisposable
         _shaper.SetScale(UnitsPerEm, UnitsPerEm);
         _shaper.SetFunctionsOpenType();
         _shaper.TryGetHorizontalFontExtents(out var extents);
-        Ascent = extents.Ascender / (float)UnitsPerEm;
-        Descent = -extents.Descender / (float)UnitsPerEm;
+        Ascent = extents.Ascender * lineScale / UnitsPerEm;
+        Descent = -extents.Descender * lineScale / UnitsPerEm;
         // A bold request the family cannot meet is drawn emboldened.
         SyntheticBold = bold && typeface.FontWeight < (int)SKFontStyleWeight.SemiBold;
     }
@@ -38,6 +39,13 @@ internal sealed class FontFace : IDisposable
     public float Ascent { get; }
     public float Descent { get; }
     public bool SyntheticBold { get; }
+
+    /// <summary>
+    /// How much larger than the size asked for its glyphs are drawn (and advanced), so that a face that draws its
+    /// letters small for its em reads as large as Latin beside it. Its line extents stay its own (times the line
+    /// scale it was made with): they already leave room for its tall marks.
+    /// </summary>
+    public float GlyphScale { get; }
 
     public bool Covers(int codePoint) => _shaper.TryGetNominalGlyph((uint)codePoint, out var glyph) && glyph != 0;
 

@@ -100,7 +100,7 @@ internal sealed class ParagraphShaper : IDisposable
         var glyphAdvances = new float[count];
         var offsetsX = new float[count];
         var offsetsY = new float[count];
-        var perEm = 1f / face.UnitsPerEm;
+        var perEm = face.GlyphScale / face.UnitsPerEm;
         for (var g = 0; g < count; g++)
         {
             glyphs[g] = (ushort)infos[g].Codepoint;

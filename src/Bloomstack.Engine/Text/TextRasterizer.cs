@@ -126,7 +126,7 @@ internal sealed class TextRasterizer : IDisposable
     private SKFont FontFor(FontFace face)
     {
         if (_fonts.TryGetValue(face, out var font)) return font;
-        font = new SKFont(face.Typeface, _pixelSize)
+        font = new SKFont(face.Typeface, _pixelSize * face.GlyphScale)
         {
             Edging = SKFontEdging.Antialias,
             Subpixel = true,

@@ -137,7 +137,8 @@ public static class UIUtil
     }
 
     /// <summary>
-    /// An amount of gold as the player's currency: the culture's own currency text without ordinary spaces, always
+    /// An amount of gold as the player's currency: the culture's own currency text without ordinary spaces (a
+    /// right-to-left one keeps a no-break space between its sign and the number), always
     /// with the same decimals, so that two amounts side by side read alike ($1.00 beside $0.80). Whole units only
     /// where the currency has none in daily use (yen, rupiah, rupee).
     /// </summary>
@@ -149,7 +150,10 @@ public static class UIUtil
             var code = culture.Name;
             var wholeUnits = code is "ja-JP" or "id-ID" or "ur-PK";
             if (wholeUnits) gold = MathF.Truncate(gold);
-            var text = string.Format(culture, wholeUnits ? "{0:C0}" : "{0:C}", gold).Replace(" ", "", StringComparison.Ordinal);
+            var text = string.Format(culture, wholeUnits ? "{0:C0}" : "{0:C}", gold);
+            // A sign written in letters of a right-to-left script would join the digits into one word: it keeps a
+            // space that never breaks. Other signs sit close.
+            text = text.Replace(" ", culture.TextInfo.IsRightToLeft ? "\u00A0" : "", StringComparison.Ordinal);
             return code == "th-TH" ? text.Replace("THB", "฿", StringComparison.Ordinal) : text;
         }
         catch (Exception e)

@@ -248,7 +248,7 @@ public sealed class LevelEditorTests
         Assert.False(Session.IsEditor);
         e.S.WaitForStart();
         Assert.Equal((51, 51), (e.S.Record.Level, e.S.Record.LevelId));
-        Assert.Equal("LV.51", Panels.MainPanel!.RealLevel.Text);
+        Assert.Equal("#51", Panels.MainPanel!.RealLevel.Text);
         Assert.Equal(51, GameManager.Instance.LevelInfo!.Id);
         Assert.Equal("1 1 .", e.S.TopSlots(0, 0));
     }

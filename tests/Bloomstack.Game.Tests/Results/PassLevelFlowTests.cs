@@ -31,7 +31,7 @@ public sealed class PassLevelFlowTests
 
         s.Press(panel.OnlyGet);
         var reward = s.WaitFor<RewardPanel>();
-        Assert.Equal("LV.5", main.RealLevel.Text);
+        Assert.Equal("#5", main.RealLevel.Text);
         Assert.False(reward.GetItems[0].Glow.Node.ActiveSelf);
         s.WaitUntilClosed<RewardPanel>();
         s.WaitForNextStart(5);

@@ -176,7 +176,7 @@ public sealed class MainPanelTests
         Assert.False(Main.MainPanelLevelBar.Node.ActiveSelf);
         Assert.True(Main.Level.Node.ActiveSelf);
         Assert.Equal(Text(16, 16), Main.Level.Text);
-        Assert.Equal("LV.30", Main.RealLevel.Text);
+        Assert.Equal("#30", Main.RealLevel.Text);
         // The top row stays on its grid whether the road or the caption shows.
         Assert.Equal(new System.Numerics.Vector2(MainPanelTemplate.SettingX, MainPanelTemplate.RowA), Main.SettingBtn.Rect.AnchoredPosition);
         Assert.Equal(MainPanelTemplate.ClockX, Main.RemainTime.Node.Parent!.Rect.AnchoredPosition.X);

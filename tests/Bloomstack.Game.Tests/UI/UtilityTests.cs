@@ -35,6 +35,17 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void A_currency_sign_in_arabic_letters_stands_apart_from_the_number_and_never_wraps_off_it()
+    {
+        using var s = Start();
+        var text = UIUtil.FormatMoney(1.88f, "ar-SA");
+        // A digit and a letter of the sign meet only across the no-break space (bidi marks aside).
+        Assert.DoesNotMatch(@"\d\p{Cf}*\p{L}|\p{L}\p{Cf}*\d", text);
+        Assert.Contains('\u00A0', text);
+        Assert.DoesNotContain(' ', text);
+    }
+
+    [Fact]
     public void Gold_without_a_culture_keeps_using_the_last_one_built_and_a_broken_culture_logs()
     {
         using var s = Start();

@@ -61,7 +61,11 @@ internal static class MainPanelRoadTemplate
         number.BestFit = true;
         ui.Picture(step, "Tick", UISprites.IconCheck, 64, 64, 0, 2).Node.SetActive(false);
         if (i >= 2)
-            ui.Picture(step, "Next", UISprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node.SetActive(false);
+        {
+            var next = ui.Picture(step, "Next", UISprites.IconArrowRight, 30, 30, -Spacing / 2, 0).Node;
+            next.AddComponent<AlongReading>();
+            next.SetActive(false);
+        }
         if (i is 1 or 2 or 6)
         {
             // Wide enough for "Withdraw" in every language at a readable size.

@@ -54,6 +54,9 @@ internal static class MainPanelTemplate
         BuildCurrencyRow(ui, root, panel);
         BuildProgress(ui, root, panel);
         MainPanelPropsTemplate.Build(ui, root, panel);
+        // The top rows, the road and the props read from the right; the banners and the lucky box, which move in
+        // from the side, are built after.
+        RightToLeft.MirrorWhenRead(root.Children);
         panel.MainPanelPassLevelTips = PassLevelTipTemplate.Build(ui, root);
         BuildLuckyBox(ui, root, panel);
         panel.WithdrawalBanner = Panels.WithdrawalBannerTemplate.Build(ui, root);

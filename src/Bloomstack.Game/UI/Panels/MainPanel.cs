@@ -80,7 +80,8 @@ public sealed partial class MainPanel : Panel
         var caption = target is null ? level : level > target.Levels ? level - target.LevelCount : Math.Min(level, 6);
         UIUtil.SetText(Level, 16, caption);
         Level.Node.SetActive(!barShown);
-        RealLevel.Text = string.Format(CultureInfo.InvariantCulture, "LV.{0}", record.LevelId);
+        // The board's own number, marked as a number so it does not read as a second, different level.
+        RealLevel.Text = string.Format(CultureInfo.InvariantCulture, "#{0}", record.LevelId);
 
     }
 
