@@ -5,7 +5,7 @@ namespace Bloomstack.Game.UI;
 
 /// <summary>
 /// Panels from the keyboard: Tab moves a visible focus through the buttons of the message box or the top panel
-/// (top to bottom, then left to right, and round again; Shift+Tab goes back), Enter or Space presses the focused
+/// (top to bottom, then along each row as the language reads, and round again; Shift+Tab goes back), Enter or Space presses the focused
 /// button.
 /// </summary>
 public sealed class PanelKeyboard : Component
@@ -45,11 +45,12 @@ public sealed class PanelKeyboard : Component
         foreach (var button in dialog.GetComponentsInChildren<Button>())
             if (IsPressable(button)) _buttons.Add(button);
         if (_buttons.Count == 0) return;
-        _buttons.Sort(static (a, b) =>
+        var reading = Panels.AccountForm.IsRightToLeft ? -1 : 1;
+        _buttons.Sort((a, b) =>
         {
             var (pa, pb) = (a.Rect.WorldBounds.Center, b.Rect.WorldBounds.Center);
-            // Rows first (y up), with a little slack so buttons side by side share a row.
-            return MathF.Abs(pa.Y - pb.Y) > 8 ? pb.Y.CompareTo(pa.Y) : pa.X.CompareTo(pb.X);
+            // Rows first (y up), with a little slack so buttons side by side share a row; along a row as it reads.
+            return MathF.Abs(pa.Y - pb.Y) > 8 ? pb.Y.CompareTo(pa.Y) : reading * pa.X.CompareTo(pb.X);
         });
         var count = _buttons.Count;
         var at = _focused is null ? (step > 0 ? -1 : 0) : _buttons.IndexOf(_focused);

@@ -183,7 +183,7 @@ public sealed class MainPanelTests
     }
 
     [Fact]
-    public void The_start_banner_slides_in_reads_for_two_seconds_and_shrinks_into_the_gold_hint()
+    public void The_start_banner_slides_in_reads_for_two_seconds_and_shrinks_into_the_gold_hint_which_then_goes()
     {
         using var s = Start(r =>
         {
@@ -208,6 +208,8 @@ public sealed class MainPanelTests
         Assert.False(banner.Node.ActiveSelf); // a wide window would show it parked
         Assert.Equal(1, banner.Rect.LocalScale.X);
         Assert.True(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
+        s.Host.StepSeconds(Game.UI.Item.GoldItem.HintSeconds + 0.5f);
+        Assert.False(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
     }
 
     /// <summary>

@@ -89,11 +89,13 @@ internal static class GuideTemplates
     {
         var root = ui.EffectRoot(name, 760, 640);
         ui.EffectImage(root, "Table", GameSprites.Table, 0, -110, new Vector2(700, 120));
-        var tipBox = ui.EffectImage(root, "TipBox", UISprites.TipBox, 0, -250, new Vector2(700, 120));
+        // Two lines of the caption, in any script, with a margin above and below inside the box.
+        var tipBox = ui.EffectImage(root, "TipBox", UISprites.TipBox, 0, -260, new Vector2(720, 156));
         tipBox.Node.SetAsLastSibling();
         var tip = new Node("Tip", root).AddComponent<Label>();
-        tip.Rect.Center(660, 110, 0, -250);
+        tip.Rect.Center(660, 120, 0, -260);
         tip.FontSize = 40;
+        tip.BestFit = true;
         tip.Color = Color.White;
         return (root, new AnimationClipBuilder(EffectClip.DefaultClip, Loop));
     }

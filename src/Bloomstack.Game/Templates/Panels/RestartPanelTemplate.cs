@@ -15,6 +15,7 @@ internal static class RestartPanelTemplate
         ui.Text(main, "Tip", 50, 740, 220, 40, textId: 217);
         panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 340, 136, -185, 90, textId: 216, fontSize: 46).Button;
         panel.RestartBtn = ui.CandyButton(main, "RestartBtn", UISprites.ButtonRed, 340, 136, 185, 90, textId: 215, fontSize: 46).Button;
+        RightToLeft.MirrorWhenRead([panel.ContinueBtn.Node, panel.RestartBtn.Node]);
         panel.CloseBtn = ui.Close(main);
         return root;
     }

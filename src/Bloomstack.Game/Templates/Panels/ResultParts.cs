@@ -53,13 +53,14 @@ internal static class ResultParts
         return (button, caption);
     }
 
-    /// <summary>A reward video button: the play badge ("ad") on the left, the caption beside it.</summary>
+    /// <summary>A reward video button: the play badge ("ad") where reading starts, the caption beside it.</summary>
     public static (Button Button, Label Caption) VideoButton(this UIBuild ui, Node parent, string name, float width, float y, int textId = 0)
     {
         var (button, caption) = ui.CandyButton(parent, name, UISprites.ButtonGreen, width, 150, 0, y, textId);
         var badge = ui.Picture(button.Node, "ad", UISprites.VideoBadge, 104, 78, -width / 2 + 92, 4);
         badge.Rect.LocalRotation = 6;
         caption.Rect.Stretch(160, 18, 40, 22);
+        RightToLeft.MirrorWhenRead([badge.Node, caption.Node]);
         return (button, caption);
     }
 

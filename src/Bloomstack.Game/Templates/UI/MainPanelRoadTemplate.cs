@@ -70,9 +70,9 @@ internal static class MainPanelRoadTemplate
         {
             // Wide enough for "Withdraw" in every language at a readable size.
             var tip = ui.Image(step, "Tip", UISprites.ButtonGreen);
-            tip.Rect.Center(TagWidth, 48, 0, -74);
+            tip.Rect.Center(TagWidth, 56, 0, -76);
             tip.RaycastTarget = false;
-            var value = ui.Label(tip.Node, "Value", "", 30, Color.White).Outlined(2);
+            var value = ui.Label(tip.Node, "Value", "", 34, Color.White).Outlined(2);
             value.Rect.Stretch(6, 3, 6, 5);
             value.Wrap = false;
             value.BestFit = true;

@@ -11,6 +11,11 @@ public sealed class GoldItem : ItemBase
 {
     public Label GoldHintText = null!;
 
+    /// <summary>How long the hint bubble stays once shown: parked for good, it lay over the top bar under every guide.</summary>
+    public const float HintSeconds = 5;
+
+    private int _hintShown;
+
     public override void Init()
     {
         UIUtil.AddClickListener(Click, ClickCallback);
@@ -56,7 +61,19 @@ public sealed class GoldItem : ItemBase
         Panels.WithdrawalFlow.OpenWithdrawalPanel();
     }
 
-    public void ShowGoldHintText() => UIUtil.SetActiveIfChanged(GoldHintText.Node.Parent, true);
+    public void ShowGoldHintText()
+    {
+        UIUtil.SetActiveIfChanged(GoldHintText.Node.Parent, true);
+        var shown = ++_hintShown;
+        Startup.TimeUtils.Instance.Delay(HintSeconds, () =>
+        {
+            if (shown == _hintShown && !Node.IsDestroyed) HintGoldHintText();
+        });
+    }
 
-    public void HintGoldHintText() => UIUtil.SetActiveIfChanged(GoldHintText.Node.Parent, false);
+    public void HintGoldHintText()
+    {
+        _hintShown++;
+        UIUtil.SetActiveIfChanged(GoldHintText.Node.Parent, false);
+    }
 }

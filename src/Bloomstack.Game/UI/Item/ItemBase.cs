@@ -4,7 +4,8 @@ using Bloomstack.Engine;
 namespace Bloomstack.Game.UI.Item;
 
 /// <summary>
-/// A currency counter: icon, value and a tap. A gain pulses the icon and sends a "+amount" floating up from it.
+/// A currency counter: icon, value and a tap. A gain pulses the icon and sends a "+amount" sinking from it, into
+/// the clear space under the counters (above them the road's tags stand).
 /// </summary>
 public abstract class ItemBase : Component
 {
@@ -26,7 +27,7 @@ public abstract class ItemBase : Component
 
     /// <summary>
     /// Pulses the icon's holder to <paramref name="pulseScale"/> after a short delay; as the pulse starts, copies
-    /// of the icon and the value (reading <paramref name="gainText"/>) rise and fade out over two seconds.
+    /// of the icon and the value (reading <paramref name="gainText"/>) sink and fade out over two seconds.
     /// </summary>
     protected void PlayGain(float pulseScale, float iconShift, float textShift, bool shrinkCopies, string gainText)
     {
@@ -41,17 +42,18 @@ public abstract class ItemBase : Component
         var icon = ViewCopy.Of(Icon);
         var text = ViewCopy.Of(Value);
         text.Text = gainText;
-        // From the counter's top edge up, clear of the figure it adds to.
-        icon.Rect.LocalPosition += new Vector3(iconShift, GainStartHeight, 0);
-        text.Rect.LocalPosition += new Vector3(textShift, GainStartHeight, 0);
+        // From the counter's bottom edge down, clear of the figure it adds to; the shifts go the way the counter reads.
+        var reading = Panels.AccountForm.IsRightToLeft ? -1 : 1;
+        icon.Rect.LocalPosition += new Vector3(reading * iconShift, -GainStartHeight, 0);
+        text.Rect.LocalPosition += new Vector3(reading * textShift, -GainStartHeight, 0);
         if (shrinkCopies)
         {
             icon.Rect.LocalScale = new Vector3(FloatCloneScale, FloatCloneScale, 1);
             text.Rect.LocalScale = new Vector3(FloatCloneScale, FloatCloneScale, 1);
         }
         var gone = Color.White.WithAlpha(0);
-        icon.Rect.TweenLocalMoveY(GainStartHeight + FloatHeight, FloatSeconds).SetEase(Ease.Linear);
-        text.Rect.TweenLocalMoveY(GainStartHeight + FloatHeight, FloatSeconds).SetEase(Ease.Linear);
+        icon.Rect.TweenLocalMoveY(-(GainStartHeight + FloatHeight), FloatSeconds).SetEase(Ease.Linear);
+        text.Rect.TweenLocalMoveY(-(GainStartHeight + FloatHeight), FloatSeconds).SetEase(Ease.Linear);
         text.TweenColor(gone, FloatSeconds).SetEase(Ease.InCubic);
         icon.TweenColor(gone, FloatSeconds).SetEase(Ease.InCubic).OnComplete(() =>
         {

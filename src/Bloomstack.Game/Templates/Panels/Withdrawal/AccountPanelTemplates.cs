@@ -61,6 +61,7 @@ internal static class AccountPanelTemplates
         panel.Tip.RichText = false;
         panel.ReEnterBtn = ui.CandyButton(main, "ReEnterBtn", UISprites.ButtonBlue, 330, 136, -190, 90, textId: 242).Button;
         panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 330, 136, 190, 90, textId: 1).Button;
+        RightToLeft.MirrorWhenRead([panel.ReEnterBtn.Node, panel.GetBtn.Node]);
         panel.CloseBtn = ui.Close(main);
         return root;
     }

@@ -66,8 +66,9 @@ public sealed class AccountPanel : Panel
             toggle.SetIsOnWithoutNotify(i == _getType);
             toggle.Node.SetActive(i < channels.Count);
             if (i >= channels.Count) continue;
-            // The country's tiles stand centred in a row.
-            toggle.Rect.AnchoredPosition = toggle.Rect.AnchoredPosition with { X = (i - (channels.Count - 1) / 2f) * TileSpacing };
+            // The country's tiles stand centred in a row, the first where reading starts.
+            var x = (i - (channels.Count - 1) / 2f) * TileSpacing * WithdrawalPanel.ReadingSide;
+            toggle.Rect.AnchoredPosition = toggle.Rect.AnchoredPosition with { X = x };
             if (toggle.Node.Find("Background")?.GetComponent<Image>() is { } background && channels[i] is { Length: > 0 } key)
                 background.Sprite = ResourceManager.Instance.GetPayChannelIcon(key, true);
             toggle.OnValueChanged.AddListener(_ => ChannelChanged());
