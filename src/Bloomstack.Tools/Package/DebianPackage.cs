@@ -22,6 +22,8 @@ internal static class DebianPackage
         "libc6, libgcc-s1, libstdc++6, zlib1g, libicu72 | libicu76 | libicu74, libssl3 | libssl3t64, libx11-6, libxcursor1, libxi6, " +
         "libxinerama1, libxrandr2, libgl1, libglx-mesa0, libgl1-mesa-dri, fontconfig, libfreetype6, libexpat1, fonts-noto-core, fonts-noto-cjk";
 
+    private const string Maintainer = "The Bloomstack team <team@bloomstack.invalid>";
+
     /// <summary>Sound; without it the game plays silently.</summary>
     private const string Recommends = "libasound2 | libasound2t64";
 
@@ -60,6 +62,7 @@ internal static class DebianPackage
                 var folder = Directory.CreateDirectory(Path.Combine(staging, "usr", "share", "icons", "hicolor", $"{size}x{size}", "apps")).FullName;
                 File.WriteAllBytes(Path.Combine(folder, AppId + ".png"), GameArt.IconPng(size));
             }
+            PackageDocuments.Write(staging, checkout, program, NuGetPackagesFolder(), XDocument.Load(metainfo), Maintainer);
             SetInstalledModes(staging, Path.Combine(program, "bloomstack"));
             WriteControl(staging, version);
 
@@ -116,7 +119,7 @@ internal static class DebianPackage
             Package: bloomstack
             Version: {version}
             Architecture: amd64
-            Maintainer: The Bloomstack team <team@bloomstack.invalid>
+            Maintainer: {Maintainer}
             Installed-Size: {kib}
             Depends: {Depends}
             Recommends: {Recommends}
@@ -146,8 +149,14 @@ internal static class DebianPackage
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
-    /// <summary>Runs a program to its end; its output is shown only when it fails.</summary>
-    private static void Run(string program, IReadOnlyList<string> args)
+    /// <summary>Where NuGet keeps the packages the publish took its libraries from.</summary>
+    private static string NuGetPackagesFolder() =>
+        Run("dotnet", ["nuget", "locals", "global-packages", "--list"]).Trim().Split(':', 2) is ["global-packages", var folder]
+            ? folder.Trim()
+            : throw new InvalidOperationException("dotnet did not say where its NuGet packages are");
+
+    /// <summary>Runs a program to its end and returns what it printed; its output is shown only when it fails.</summary>
+    private static string Run(string program, IReadOnlyList<string> args)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -157,5 +166,6 @@ internal static class DebianPackage
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed (exit code {process.ExitCode}):\n{output.Result}{error.Result}");
+        return output.Result;
     }
 }

@@ -50,6 +50,16 @@ public sealed class DebianPackageTests : IDisposable
         Assert.Contains("Exec=bloomstack\n", entry);
         Assert.Contains($"Icon={DebianPackage.AppId}\n", entry);
         Run("appstreamcli", ["validate", "--no-net", Path.Combine(root, "usr", "share", "metainfo", DebianPackage.AppId + ".metainfo.xml")]);
+        // The copyright file names the game's own rights and every library it bundles, the runtime too, with the
+        // licence text its package ships; the changelog is the AppStream releases, as a native package's.
+        var documents = Path.Combine(root, PackageDocuments.Folder);
+        var copyright = File.ReadAllText(Path.Combine(documents, "copyright"));
+        Assert.StartsWith("Bloomstack\n\nCopyright: Bloomstack developers\nAll rights reserved.\n", copyright);
+        Assert.Matches(@"\nSkiaSharp [0-9.]+\n(.+\n)*License: MIT\n Copyright \(c\) .* Xamarin", copyright);
+        Assert.Matches(@"\nMicrosoft\.NETCore\.App\.Runtime\.linux-x64 [0-9.]+\n", copyright);
+        Assert.Matches(@"\nSQLite [0-9.]+\n(.+\n)*License: as in LICENSE\.txt\n SQLite is Public Domain", copyright);
+        using (var changelog = new StreamReader(new System.IO.Compression.GZipStream(File.OpenRead(Path.Combine(documents, "changelog.gz")), System.IO.Compression.CompressionMode.Decompress)))
+            Assert.Matches(@"^bloomstack \([0-9.]+\) unstable; urgency=medium\n\n  \* .+\n(    .+\n)*\n -- The Bloomstack team <.+>  \w{3}, \d\d \w{3} \d{4} 00:00:00 \+0000\n", await changelog.ReadToEndAsync(TestContext.Current.CancellationToken));
         foreach (var needed in Run("dpkg-deb", ["--field", deb, "Depends"]).Split(',', StringSplitOptions.TrimEntries))
             Assert.True(needed.Split('|', StringSplitOptions.TrimEntries).Any(Installed), $"no package on this machine gives {needed}");
 
