@@ -73,6 +73,16 @@ clean_debian_run() {
     chroot "$clean_debian_root" /usr/bin/env -i "${environment[@]}" "$@"
 }
 
+# The processes running inside whose program is the given path inside (seen from here below the folder).
+clean_debian_pids_of() {
+    local root pid
+    root=$(realpath -e "$clean_debian_root")
+    for pid in /proc/[0-9]*; do
+        [[ $(readlink "$pid/root" 2>/dev/null) == "$root" && $(readlink "$pid/exe" 2>/dev/null) == "$root$1" ]] && echo "${pid#/proc/}"
+    done
+    return 0
+}
+
 # An Xvfb of this machine on a free display between 100 and 199; its socket is seen inside.
 clean_debian_start_screen() {
     local number
