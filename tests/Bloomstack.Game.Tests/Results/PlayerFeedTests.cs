@@ -147,7 +147,8 @@ public sealed class PlayerFeedTests
         banner.ShowSelf(1f);
         Assert.Equal(scheduled, banner.LastShowTime);
         Assert.Equal("Your withdrawal is on its way!", banner.Tip1.Text);
-        Assert.Equal("received $1.00", banner.Tip2.Text);
+        // Asked for, not yet paid: the records call it requested too.
+        Assert.Equal("requested $1.00", banner.Tip2.Text);
 
         banner.Push();
         s.Host.StepSeconds(5f);

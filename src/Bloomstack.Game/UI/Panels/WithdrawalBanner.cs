@@ -20,6 +20,7 @@ public sealed class WithdrawalBanner : Component
 
     private const float SlideSeconds = 0.5f;
     private const float StaySeconds = 3f;
+    private const int OwnRequestedTextId = 331;
     private static readonly Vector3 Hidden = new(0, 1000, 0);
 
     public Image Head = null!;
@@ -90,7 +91,8 @@ public sealed class WithdrawalBanner : Component
         if (channels is not null && chosen >= 0 && chosen < channels.Count && channels[chosen] is { Length: > 0 } channel
             && ResourceManager.Instance.GetPayChannelIcon(channel, false) is { } icon)
             Head.Sprite = icon;
-        UIUtil.SetText(Tip2, 55, UIUtil.FormatMoney(gold));
+        // Asked for, not paid yet: "requested", as the records say, never "received".
+        UIUtil.SetText(Tip2, OwnRequestedTextId, UIUtil.FormatMoney(gold));
         Slide();
     }
 
