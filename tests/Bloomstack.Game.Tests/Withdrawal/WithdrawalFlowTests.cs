@@ -124,6 +124,9 @@ public sealed class WithdrawalFlowTests
         Assert.Equal((0, WithdrawalState.Pending, "Zoë Ærø", "zoe.aero@example.org"), (stored.Target, stored.State, stored.Name, stored.Email));
         s.Tap(success.SureBtn);
         s.WaitUntilClosed<WithdrawalSuccessPanel>();
+        // Right after it, the next one is not open again: the balance paid for it is gone.
+        s.CloseAll();
+        Assert.Equal("Earn $50.00 more to withdraw $100.00", s.TapGoldCounter().Tip.Text);
 
         SaveRecord();
         string[] personal = ["Zoë", "zoe.aero", "example.org"];
