@@ -9,8 +9,9 @@ namespace Bloomstack.Tools.Fuzz;
 /// takes a new path through instrumented code joins the corpus, and an exception that is not a refusal, an input
 /// that runs over the hang limit (a second unless told), or a heap over 500 MB is a finding, written once per kind to
 /// the findings folder. Run blind, the inputs follow from the seed alone: the seed and an input's number reproduce it.
+/// Time is read from <paramref name="time"/> (the system's unless told), so a test can say how long an input took.
 /// </summary>
-internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed, TimeSpan? hangLimit = null)
+internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed, TimeSpan? hangLimit = null, TimeProvider? time = null)
 {
     /// <summary>A seed for a run that is not told one; every run prints it.</summary>
     public static int NewSeed() => Random.Shared.Next();
@@ -18,6 +19,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     public const long MemoryLimitBytes = 500L * 1024 * 1024;
 
     private readonly TimeSpan _hangLimit = hangLimit ?? TimeSpan.FromSeconds(1);
+    private readonly TimeProvider _time = time ?? TimeProvider.System;
 
     private readonly List<byte[]> _corpus = [];
     private readonly Dictionary<string, Finding> _findings = new(StringComparer.Ordinal);
@@ -78,18 +80,19 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     {
         if (_corpus.Count == 0) _corpus.Add([]);
         var mutator = new Mutator(_random, target.HeaderLength);
-        var clock = Stopwatch.StartNew();
+        var start = _time.GetTimestamp();
         var nextReport = TimeSpan.FromSeconds(30);
         using var watchdog = new Timer(_ => WatchForHang(), null, _hangLimit, TimeSpan.FromMilliseconds(250));
         using var terminal = TerminalProgress.Ticking(t =>
             $"{target.Name}: {Inputs} inputs, {t.TotalSeconds:0} of {time.TotalSeconds:0} s, findings {FindingCount}");
-        for (long i = 0; i < inputs && clock.Elapsed < time; i++)
+        for (long i = 0; i < inputs && _time.GetElapsedTime(start) < time; i++)
         {
             var input = mutator.Mutate(_corpus[_random.Next(_corpus.Count)], _corpus);
             if (RunOne(input)) _corpus.Add(input);
-            if (progress is not null && clock.Elapsed >= nextReport)
+            var elapsed = _time.GetElapsedTime(start);
+            if (progress is not null && elapsed >= nextReport)
             {
-                progress($"{target.Name}: {Inputs} inputs, {Inputs / clock.Elapsed.TotalSeconds:0}/s, corpus {_corpus.Count}, edges {CoverageMap.Edges}, findings {_findings.Count}");
+                progress($"{target.Name}: {Inputs} inputs, {Inputs / elapsed.TotalSeconds:0}/s, corpus {_corpus.Count}, edges {CoverageMap.Edges}, findings {_findings.Count}");
                 nextReport += TimeSpan.FromSeconds(30);
             }
         }
@@ -101,8 +104,8 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
         Inputs++;
         CoverageMap.Reset();
         _current = input;
-        var clock = Stopwatch.StartNew();
-        Volatile.Write(ref _started, Stopwatch.GetTimestamp());
+        var started = _time.GetTimestamp();
+        Volatile.Write(ref _started, started);
         try
         {
             target.Run(input);
@@ -119,7 +122,8 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
         {
             Volatile.Write(ref _started, -1);
         }
-        if (clock.Elapsed > _hangLimit) Record("hang", "slow input", $"{clock.Elapsed.TotalMilliseconds:0} ms for one input", input);
+        var took = _time.GetElapsedTime(started);
+        if (took > _hangLimit) Record("hang", "slow input", $"{took.TotalMilliseconds:0} ms for one input", input);
         if ((Inputs & 255) == 0 && GC.GetTotalMemory(false) > MemoryLimitBytes)
         {
             GC.Collect();
@@ -132,7 +136,7 @@ internal sealed class FuzzLoop(FuzzTarget target, string? findingsDir, int seed,
     private void WatchForHang()
     {
         var started = Volatile.Read(ref _started);
-        if (started < 0 || Stopwatch.GetElapsedTime(started) < _hangLimit * 2) return;
+        if (started < 0 || _time.GetElapsedTime(started) < _hangLimit * 2) return;
         lock (_findings) Save("hang", "still running", _current, Reproduction);
     }
 

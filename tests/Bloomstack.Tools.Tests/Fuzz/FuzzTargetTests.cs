@@ -37,9 +37,20 @@ public sealed class FuzzLoopTests : IDisposable
         if (Directory.Exists(_findings)) Directory.Delete(_findings, recursive: true);
     }
 
-    /// <summary>The first byte says what to do: 1 a fault, 2 a refusal, 3 a slow input, 4 slow the first time only; anything else nothing.</summary>
-    private sealed class ScriptedTarget : FuzzTarget
+    /// <summary>Time that passes only when a scripted input says so: a loaded machine cannot make a quick input slow.</summary>
+    private sealed class ScriptedClock : TimeProvider
     {
+        private long _now;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+        public override long GetTimestamp() => Volatile.Read(ref _now);
+        public void Pass(TimeSpan time) => Interlocked.Add(ref _now, time.Ticks);
+    }
+
+    /// <summary>The first byte says what to do: 1 a fault, 2 a refusal, 3 a slow input, 4 slow the first time only; anything else nothing.</summary>
+    private sealed class ScriptedTarget(ScriptedClock clock) : FuzzTarget
+    {
+        private static readonly TimeSpan Slow = TimeSpan.FromMilliseconds(120);
         private bool _warm;
 
         public override string Name => "scripted";
@@ -52,8 +63,8 @@ public sealed class FuzzLoopTests : IDisposable
             {
                 case 1: throw new InvalidOperationException("a fault");
                 case 2: throw new FormatException("refused");
-                case 3: Thread.Sleep(120); break;
-                case 4 when !_warm: _warm = true; Thread.Sleep(120); break;
+                case 3: clock.Pass(Slow); break;
+                case 4 when !_warm: _warm = true; clock.Pass(Slow); break;
             }
         }
     }
@@ -61,7 +72,8 @@ public sealed class FuzzLoopTests : IDisposable
     [Fact]
     public void A_fault_and_a_slow_input_are_findings_saved_once_each_and_a_refusal_and_a_first_run_warming_up_are_not()
     {
-        var loop = new FuzzLoop(new ScriptedTarget(), _findings, seed: 1, hangLimit: TimeSpan.FromMilliseconds(50));
+        var clock = new ScriptedClock();
+        var loop = new FuzzLoop(new ScriptedTarget(clock), _findings, seed: 1, hangLimit: TimeSpan.FromMilliseconds(50), clock);
         loop.RunCases([[0], [1, 9], [1, 8], [2], [4], [3]]);
 
         Assert.Equal(["crash", "hang"], loop.Findings.Select(f => f.Kind).Order());
