@@ -37,8 +37,9 @@ public sealed class WalBoundTests : IDisposable
             }
             largest = Math.Max(largest, WalBytes(path));
         }
-        // Unbounded, these 20 000 claims leave about 100 MB of WAL; bounded, the file stays within a few MB.
-        Assert.InRange(largest, 0, 16L * 1024 * 1024);
+        // Unbounded, these 20 000 claims leave about 100 MB of WAL; bounded, a few MB on a quiet machine, up to about
+        // 22 MB when the checkpoint thread is starved for the processor (seen at load 350 on 15 cores).
+        Assert.InRange(largest, 0, 40L * 1024 * 1024);
     }
 
     private static long WalBytes(string path) => new FileInfo(path + "-wal") is { Exists: true } wal ? wal.Length : 0;
