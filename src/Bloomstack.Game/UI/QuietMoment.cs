@@ -5,8 +5,10 @@ namespace Bloomstack.Game.UI;
 
 /// <summary>
 /// When something may open over play: offers, tips and announcements wait until no pointer is held and a second has
-/// passed since the last touch, so they never land in the middle of a drag or take a tap the player aimed elsewhere.
-/// It watches every frame's pointer; a frame runs whenever the pointer does something, so it asks for none.
+/// passed since the last touch, so they never land in the middle of a drag or take a tap the player aimed elsewhere;
+/// and until what a move set going on the main screen (its coins flying to the counter) has played out, so it is not
+/// dimmed under a panel. It watches every frame's pointer; a frame runs whenever the pointer does something, so it
+/// asks for none.
 /// </summary>
 public sealed class QuietMoment : Component
 {
@@ -14,6 +16,7 @@ public sealed class QuietMoment : Component
     public const float QuietSeconds = 1f;
 
     private double _lastTouch = double.NegativeInfinity;
+    private double _busyUntil = double.NegativeInfinity;
     private bool _isHeld;
 
     private static QuietMoment? Current => PanelManager.Instance.Node.GetComponent<QuietMoment>();
@@ -34,8 +37,15 @@ public sealed class QuietMoment : Component
         {
             if (Current is not { } watch) return 0;
             if (watch._isHeld) return QuietSeconds;
-            return (float)Math.Max(0, watch._lastTouch + QuietSeconds - watch.Scene!.Clock.Time);
+            var until = Math.Max(watch._lastTouch + QuietSeconds, watch._busyUntil);
+            return (float)Math.Max(0, until - watch.Scene!.Clock.Time);
         }
+    }
+
+    /// <summary>Something plays out on the main screen for this many game seconds: nothing opens over it meanwhile.</summary>
+    public static void BusyFor(float seconds)
+    {
+        if (Current is { Scene: { } scene } watch) watch._busyUntil = Math.Max(watch._busyUntil, scene.Clock.Time + seconds);
     }
 
     /// <summary>

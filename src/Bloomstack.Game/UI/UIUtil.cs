@@ -84,6 +84,7 @@ public static class UIUtil
         {
             var top = main.Node;
             var target = icon.Rect.Position;
+            QuietMoment.BusyFor(CoinFirstDelay + (count - 1) * CoinSpacing + CoinFlightSeconds);
             for (var i = 0; i < count; i++)
             {
                 var direction = RandomDirection();

@@ -23,6 +23,37 @@ public sealed class FlowerArtTests
     }
 
     [Fact]
+    public void The_colour_measure_sees_the_teal_look_alikes_close_and_red_beside_blue_far()
+    {
+        // 9 and 34, two teal blooms of different builds, were mixed up on one level; 2 is red, 15 blue.
+        Assert.True(FlowerColours.Distance(9, 34) < FlowerColours.Threshold / 5, $"teal pair {FlowerColours.Distance(9, 34):F1}");
+        Assert.True(FlowerColours.Distance(2, 15) > FlowerColours.Threshold * 2, $"red / blue {FlowerColours.Distance(2, 15):F1}");
+    }
+
+    /// <summary>
+    /// Any two flowers may share a level (each deal draws its kinds anew), so every pair stays apart in grey (above);
+    /// and the kinds of one deal also differ in colour: all of a level of up to 14 kinds, and the most a level file
+    /// holds, 15, nearly so.
+    /// </summary>
+    [Fact]
+    public void The_kinds_dealt_into_one_level_differ_in_colour_at_board_size()
+    {
+        for (var seed = 0; seed < 200; seed++)
+        {
+            var kinds = Enumerable.Range(1, FlowerDesigns.Count).ToList();
+            Logic.MainLogic.FlowerKindOrder.Deal(kinds, new Random(seed));
+            Assert.Equal(Enumerable.Range(1, FlowerDesigns.Count), kinds.Order());
+            for (var i = 0; i < 15; i++)
+            for (var j = i + 1; j < 15; j++)
+            {
+                var least = j < 14 ? FlowerColours.Threshold : 0.9 * FlowerColours.Threshold;
+                var distance = FlowerColours.Distance(kinds[i], kinds[j]);
+                Assert.True(distance >= least, $"seed {seed}: kinds {kinds[i]} and {kinds[j]}, dealt {i + 1}st and {j + 1}st, measure {distance:F1}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_measure_ignores_hue_and_sees_plainly_different_kinds_apart()
     {
         // The same build in other colours is one flower to a player who sees no colour; the measure must say so,

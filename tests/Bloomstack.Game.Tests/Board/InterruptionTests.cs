@@ -45,6 +45,22 @@ public sealed class InterruptionTests
     }
 
     [Fact]
+    public void An_offer_after_a_merge_waits_for_the_merges_coins_to_reach_the_counter()
+    {
+        using var s = BoardSession.Start(Level(4, Table(0, Pot("1 1 ."), Pot("1 2 3"), Pot("2 . ."), Pot("3 . ."))));
+        s.Record.Config!.LuckyRewardMerges = 1;
+        LuckyRewardPanel.GuardTime = 0;
+        var main = Panels.MainPanel!;
+        var coin = main.GoldItem.Icon.Sprite;
+        int CoinsInFlight() => main.Node.Children.Count(c => c.GetComponent<Engine.Image>() is { } image && image.Sprite == coin);
+        s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
+        Assert.True(s.Host.StepUntil(() => CoinsInFlight() > 0, 2), "no coins flew");
+
+        Assert.True(s.Host.StepUntil(() => Panels.IsOpenPanel<LuckyRewardPanel>(), 5), "the offer never came");
+        Assert.Equal(0, CoinsInFlight());
+    }
+
+    [Fact]
     public void A_prop_announced_at_a_level_start_waits_while_the_pointer_is_held()
     {
         using var s = BoardSession.Start(Level(6, Table(0, Pot("1 1 ."), Pot("1 2 3"), Pot("2 . ."), Pot("3 . ."))));

@@ -31,7 +31,8 @@ internal static class FlowerLikeness
     /// <summary>How much the inner layout counts against the silhouette.</summary>
     private const double PatternWeight = 0.25;
 
-    public static FlowerThumb Thumb(SpriteSpec sprite)
+    /// <summary>The bloom drawn at board size: premultiplied RGBA, rows top-down.</summary>
+    public static byte[] Render(SpriteSpec sprite)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
@@ -41,7 +42,12 @@ internal static class FlowerLikeness
             sprite.Draw(canvas);
             canvas.Flush();
         }
-        var px = bitmap.GetPixelSpan();
+        return bitmap.GetPixelSpan().ToArray();
+    }
+
+    public static FlowerThumb Thumb(SpriteSpec sprite)
+    {
+        var px = Render(sprite);
         var coverage = new float[Width * Height];
         var light = new float[Width * Height]; // premultiplied: lightness times coverage
         for (var i = 0; i < coverage.Length; i++)

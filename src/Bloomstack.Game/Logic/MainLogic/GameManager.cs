@@ -391,7 +391,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         return levelId switch { 1 => 22, 2 => 21, _ => levelId };
     }
 
-    public void RandomFlowerIds() => Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(FlowerIds));
+    public void RandomFlowerIds() => FlowerKindOrder.Deal(FlowerIds, Random.Shared);
 
     /// <summary>One art id per pot of the level for the success bouquets: the level's kinds, repeated to fill.</summary>
     public List<int> GetLevelFlowerIds(int level)

@@ -15,7 +15,8 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
     /// The lower look reads as waiting underneath: pale, colourless and see-through, smaller and sunk behind the rim,
     /// so a free slot above it still looks free. A dark tint made it look wilted.
     /// </summary>
-    private static readonly Color LowerColor = new(1f, 1f, 1f, 0.55f);
+    /// <summary>Grey and smaller already tell a flower below apart; fainter than this it could not be made out.</summary>
+    private static readonly Color LowerColor = new(1f, 1f, 1f, 0.85f);
 
     private const float LowerScale = 0.7f;
     private const float LowerSink = -22f;

@@ -30,7 +30,8 @@ internal static class BoardTemplates
 
     private static readonly Color TapColor = Color.White.WithAlpha(0);
     private static readonly Color HighlightColor = new(1f, 0.93f, 0.35f, 0.45f);
-    private static readonly Color FreeMarkColor = new(1f, 0.96f, 0.8f, 1f);
+    /// <summary>See-through, so the flower waiting in the layer below shows through the ring drawn over it.</summary>
+    private static readonly Color FreeMarkColor = new(1f, 0.96f, 0.8f, 0.6f);
 
     /// <summary>The count of layers still to come: a large, bright badge that reads at a glance.</summary>
     private static readonly Color LayerBadgeColor = new(0.16f, 0.58f, 0.45f, 1f);
