@@ -40,7 +40,7 @@ public sealed class ViewTests
         s.Host.StepSeconds(0.5f);
         var lower = s.Pot(0, 0).LayerInfos.Single(l => l.Id == 1).FlowerInfos[0].Flower!;
         Assert.Equal(DrawEffectKind.Grey, lower.Icon.Effect.Kind);
-        Assert.True(lower.Icon.Color.A < 0.7f && lower.Icon.Color.R > 0.9f, "pale and see-through, not dark");
+        Assert.True(lower.Icon.Color.A is > 0.7f and < 1f && lower.Icon.Color.R > 0.9f, "pale and a little see-through, neither dark nor faint");
         Assert.True(lower.Icon.Rect.AnchoredPosition.Y < 0, "sunk behind the rim");
         var top = s.FlowerAt(0, 0, 0).Flower!;
         Assert.Equal((DrawEffectKind.None, Color.White, Vector2.Zero), (top.Icon.Effect.Kind, top.Icon.Color, top.Icon.Rect.AnchoredPosition));

@@ -161,8 +161,8 @@ public sealed class GuideTests
         var banner = Panels.MainPanel!.WithdrawalBanner;
         banner.LastShowTime = WithdrawalBanner.Off;
         s.DragTo(s.FlowerAt(0, 1, 0), 0, 0, 2);
-        s.Host.StepSeconds(QuietMoment.QuietSeconds + 0.2f);
-        var guide = Panels.GetUIPanel<GuidePanel>()!;
+        // Once the player is quiet and the merge's coins have reached the counter.
+        var guide = s.WaitFor<GuidePanel>(QuietMoment.QuietSeconds + 2);
         Assert.Equal(-1, guide.GuideIndex);
         Assert.Equal(1, s.Record.GuideIndex);
         Assert.True(guide.HollowOut.Node.ActiveSelf);
