@@ -71,6 +71,39 @@ public sealed class RightToLeftTests
         });
     }
 
+    [Theory]
+    [InlineData("US", false)]
+    [InlineData("SA", true)]
+    [InlineData("PK", true)]
+    public void The_main_screen_the_video_button_and_two_button_rows_start_from_the_reading_side(string country, bool rightToLeft)
+    {
+        using var s = Start();
+        InCountry(country, () =>
+        {
+            var side = rightToLeft ? 1 : -1;
+            static float X(Engine.Node node) => node.Rect.AnchoredPosition.X;
+            var main = ResourceManager.Instance.Instantiate("Panels/" + nameof(MainPanel), Main.Node, -1)!.GetComponent<MainPanel>()!;
+            // The settings button where reading starts, the clock at the other end; the road's first step and the
+            // first prop where reading starts, the gold counter's value on the far side of its coin.
+            Assert.Equal((side, -side), (MathF.Sign(X(main.SettingBtn.Node)), MathF.Sign(X(main.RemainTime.Node.Parent!))));
+            var road = main.MainPanelLevelBar.Levels;
+            Assert.True(side * (X(road.Find("Level1")!) - X(road.Find("Level2")!)) > 0, "the road does not start from the reading side");
+            Assert.Equal(side, MathF.Sign(X(main.EliminateFlowerBtn.Node)));
+            Assert.Equal(rightToLeft ? Engine.TextAlignment.MiddleRight : Engine.TextAlignment.MiddleLeft, main.GoldItem.Value.Alignment);
+            Assert.Equal(rightToLeft ? -1 : 1, MathF.Sign(road.Find("Level2")!.Find("Next")!.Rect.LocalScale.X));
+            // The level's banner comes in from the reading side, its progress tag on that corner.
+            var banner = main.MainPanelPassLevelTips;
+            banner.Refresh();
+            Assert.Equal(side, MathF.Sign(banner.Rect.AnchoredPosition.X));
+            Assert.Equal(side, MathF.Sign(X(banner.BubbleValue.Node.Parent!)));
+
+            var success = ScreenFixtures.Success(ScreenFixtures.PassAnswer("1.50", "0.50"));
+            Assert.Equal(side, MathF.Sign(X(success.AllGet.Node.Find("ad")!)));
+            var restart = ScreenFixtures.Restart();
+            Assert.True(side * (X(restart.ContinueBtn.Node) - X(restart.RestartBtn.Node)) > 0, "Continue does not come first");
+        });
+    }
+
     /// <summary>Runs <paramref name="look"/> with the player in another country; the panels it opens are built for it.</summary>
     private static void InCountry(string country, Action look)
     {

@@ -45,6 +45,7 @@ internal static class PassLevelTipTemplate
         bubbleText.Bold = true;
         bubbleText.BestFit = true;
         bubble.Node.SetActive(false);
+        RightToLeft.MirrorWhenRead([bubble.Node]);
 
         tip.Level1Tip = line1;
         tip.Level2Tip = line2;

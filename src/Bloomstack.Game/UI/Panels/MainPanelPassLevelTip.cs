@@ -12,8 +12,13 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public sealed class MainPanelPassLevelTip : Component
 {
-    /// <summary>Left of the layout, where a slide starts; the banner is hidden while parked, since a wide window shows that place.</summary>
-    private const float ParkedX = -2000;
+    /// <summary>
+    /// Beyond the layout on the side reading starts from (the left, or the right in a right-to-left language),
+    /// where a slide starts; the banner is hidden while parked, since a wide window shows that place.
+    /// </summary>
+    private static float ParkedX => ReadingStart * 2000;
+
+    private static float ReadingStart => AccountForm.IsRightToLeft ? 1 : -1;
 
     public Label Level1Tip = null!;
     public Label Level2Tip = null!;
@@ -50,16 +55,16 @@ public sealed class MainPanelPassLevelTip : Component
         if (next is not null) BubbleValue.Text = WithdrawalTexts.Progress(next.Shown);
     }
 
-    /// <summary>In from the left, a two-second read, then into the gold counter's hint.</summary>
+    /// <summary>In from where reading starts, a two-second read, then into the gold counter's hint.</summary>
     private void Slide()
     {
         _slide?.Kill();
         _park?.Stop();
         Node.SetActive(true);
         if (float.IsNaN(_homeY)) _homeY = Rect.AnchoredPosition.Y;
-        // From beyond the window's left edge, which lies further out than the layout's in a wide window.
-        var offScreen = -(Node.Parent!.Rect.Size.X + Rect.Size.X) / 2;
-        if (offScreen < Rect.AnchoredPosition.X) Rect.AnchoredPosition = new Vector2(offScreen, Rect.AnchoredPosition.Y);
+        // From beyond the window's edge, which lies further out than the layout's in a wide window.
+        var offScreen = ReadingStart * MathF.Max(MathF.Abs(ParkedX), (Node.Parent!.Rect.Size.X + Rect.Size.X) / 2);
+        Rect.AnchoredPosition = new Vector2(offScreen, Rect.AnchoredPosition.Y);
         var gold = PanelManager.Instance.MainPanel?.GoldItem;
         var hint = gold?.GoldHintText.Rect.Position ?? Rect.Position;
         var sequence = Tween.Sequence(Scene!);
