@@ -210,6 +210,11 @@ public sealed class MainPanelTests
         Assert.True(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
         s.Host.StepSeconds(Game.UI.Item.GoldItem.HintSeconds + 0.5f);
         Assert.False(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
+
+        // A gain sinks into the place under the counter, where the bubble hangs: the bubble gives way.
+        Main.GoldItem.ShowGoldHintText();
+        Main.GoldItem.RefreshGold(true, 0.5f);
+        Assert.False(Main.GoldItem.GoldHintText.Node.Parent!.ActiveSelf);
     }
 
     /// <summary>

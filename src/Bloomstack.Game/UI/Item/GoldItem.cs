@@ -25,12 +25,16 @@ public sealed class GoldItem : ItemBase
 
     public override void Refresh() => RefreshGold(false, 0);
 
-    /// <summary>Shows the balance; a gain also refreshes the hint, pulses the icon and floats the amount up.</summary>
+    /// <summary>
+    /// Shows the balance; a gain also refreshes the hint, pulses the icon and sinks the amount into the place under
+    /// the counter, where the hint bubble hangs: the bubble gives way to it.
+    /// </summary>
     public void RefreshGold(bool isShowTip, float addGold)
     {
         Value.Text = UIUtil.FormatMoney(UIRecord.Record.Gold);
         if (!isShowTip) return;
         RefreshHint();
+        HintGoldHintText();
         PlayGain(1.15f, 140, 50, shrinkCopies: true, "+" + UIUtil.FormatMoney(addGold));
     }
 

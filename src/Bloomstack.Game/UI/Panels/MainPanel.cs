@@ -126,8 +126,9 @@ public sealed partial class MainPanel : Panel
     }
 
     /// <summary>
-    /// Parks the lucky box left of the screen; after the delay (and five seconds more) it floats across for twenty
-    /// seconds, bobbing, and then waits the configured pause before the next flight.
+    /// Parks the lucky box beyond the side reading starts from (the left, or the right in Arabic and Urdu); after the
+    /// delay (and five seconds more) it floats across for twenty seconds, bobbing, and then waits the configured
+    /// pause before the next flight.
     /// </summary>
     public void ResetLuckBox(float delayTime)
     {
@@ -136,9 +137,10 @@ public sealed partial class MainPanel : Panel
         var track = LuckyBoxBtn.Node.Parent!.Rect;
         var box = LuckyBoxBtn.Rect;
         track.Node.SetActive(true);
-        track.LocalPosition = new Vector3(-900, 0, 0);
+        var start = AccountForm.IsRightToLeft ? 900 : -900;
+        track.LocalPosition = new Vector3(start, 0, 0);
         box.LocalPosition = Vector3.Zero;
-        _luckyBoxTween1 = track.TweenLocalMoveX(900, 20).SetEase(Ease.Linear).SetDelay(delayTime + 5)
+        _luckyBoxTween1 = track.TweenLocalMoveX(-start, 20).SetEase(Ease.Linear).SetDelay(delayTime + 5)
             .OnStart(() => _luckyBoxTween2 = box.TweenLocalMoveY(-100, 2.25f).SetEase(Ease.Linear).SetLoops(10, LoopType.Yoyo))
             .OnComplete(() => ResetLuckBox(UIRecord.Config.LuckyBoxSeconds));
     }
