@@ -58,7 +58,10 @@ public sealed class AccountPanel : Panel
         InputEmail.Text = account.Email;
         InputNumber.Text = account.Number;
         SetInfo();
-        InputAreaNumber.Text = "+" + (PlayerManager.Instance.CountryInfo?.PhoneAreaNumber ?? "");
+        var areaCode = "+" + (PlayerManager.Instance.CountryInfo?.PhoneAreaNumber ?? "");
+        // In a right-to-left line the plus, which has no direction of its own, would follow the digits ("966+"); a
+        // left-to-right mark first keeps the code as it is written.
+        InputAreaNumber.Text = AccountForm.IsRightToLeft ? "\u200E" + areaCode : areaCode;
         var channels = AccountForm.Channels;
         for (var i = 0; i < Toggles.Count; i++)
         {
