@@ -10,8 +10,9 @@ public class Answer
 
     private const string CodeKey = "status_code";
 
-    [JsonPropertyName("message_status")] [JsonPropertyOrder(-2)] public string Message { get; init; } = "success";
-    [JsonPropertyName(CodeKey)] [JsonPropertyOrder(-1)] public string Code { get; init; } = Ok;
+    // Every answer carries both, so an answer without them is no answer; a new one is a success until told otherwise.
+    [JsonPropertyName("message_status")] [JsonPropertyOrder(-2)] [JsonRequired] public string Message { get; init; } = "success";
+    [JsonPropertyName(CodeKey)] [JsonPropertyOrder(-1)] [JsonRequired] public string Code { get; init; } = Ok;
 
     [JsonIgnore] public bool IsSuccess => Code == Ok;
 

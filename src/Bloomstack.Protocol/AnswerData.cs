@@ -2,7 +2,8 @@ using System.Text.Json.Serialization;
 
 namespace Bloomstack.Protocol;
 
-// The data of the answers. Amounts are decimal text with a point.
+// The data of the answers. Amounts are decimal text with a point. A member that is not required is one a refusal
+// may leave out: the game reads it as its default.
 
 public sealed class RegisterData
 {
@@ -33,16 +34,16 @@ public sealed class PassLevelShowData
     [JsonPropertyName("gates_today")] public required int LevelsToday { get; init; }
 
     /// <summary>Gold offered for the level; a refusal has none.</summary>
-    [JsonPropertyName("float_amt"), MayBeAbsent] public string Amount { get; init; } = "";
+    [JsonPropertyName("float_amt")] public string Amount { get; init; } = "";
 
     /// <summary>Multiplier of the offer when it is taken with a video; a refusal has none.</summary>
-    [JsonPropertyName("video_ref"), MayBeAbsent] public string VideoMultiplier { get; init; } = "";
+    [JsonPropertyName("video_ref")] public string VideoMultiplier { get; init; } = "";
 
     /// <summary>
     /// The server's balance with the level's merge gold: the balance the game shows from now on; empty from a server
     /// that does not send it.
     /// </summary>
-    [JsonPropertyName("float_balance"), MayBeAbsent] public string Balance { get; init; } = "";
+    [JsonPropertyName("float_balance")] public string Balance { get; init; } = "";
 }
 
 /// <summary>Where the server stands on a player's levels and balance: sent with a refused level report.</summary>
@@ -57,7 +58,7 @@ public sealed class ProgressData
 /// <summary>The server's balance after a withdrawal request, taken or refused.</summary>
 public sealed class BalanceData
 {
-    [JsonPropertyName("float_balance"), MayBeAbsent] public string Balance { get; init; } = "";
+    [JsonPropertyName("float_balance")] public string Balance { get; init; } = "";
 }
 
 /// <summary>The level reward: a grant, or with a refusal the balance alone.</summary>
@@ -67,10 +68,10 @@ public sealed class PassLevelGetData
     [JsonPropertyName("float_balance")] public required string Balance { get; init; }
 
     /// <summary>Gold granted.</summary>
-    [JsonPropertyName("float_amt"), MayBeAbsent] public string Amount { get; init; } = "";
+    [JsonPropertyName("float_amt")] public string Amount { get; init; } = "";
 
     /// <summary>Come-on bonus; empty when there is none.</summary>
-    [JsonPropertyName("append_amt"), MayBeAbsent] public string BonusAmount { get; init; } = "";
+    [JsonPropertyName("append_amt")] public string BonusAmount { get; init; } = "";
 }
 
 /// <summary>The lucky-reward offer after a merge.</summary>

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bloomstack.Game.Data.Json;
+using Bloomstack.Board.Json;
 
 namespace Bloomstack.Game.Data;
 

@@ -99,7 +99,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         if (Record is null) return;
         // The board in play goes with the record, so the next start resumes it.
         if (Logic.MainLogic.GameManager.Instance.RecordedBoard is { } board)
-            Record.LevelInfo = MainLogic.CoreGame.LevelFile.Write(board);
+            Record.LevelInfo = Bloomstack.Board.LevelFile.Write(board);
         UserRecordStore.Save(GameContext.Services.Prefs, Record);
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Bloomstack.Game.Data.Json;
+using Bloomstack.Board.Json;
 
 namespace Bloomstack.Game.Data;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -10,21 +9,21 @@ namespace Bloomstack.Game.Net;
 public sealed class ExtendData
 {
     /// <summary>Sent by the server; the game does not use it.</summary>
-    [JsonPropertyName("shuaiGtVideo")] public int LevelVideoDecay;
+    [JsonPropertyName("shuaiGtVideo"), JsonRequired] public int LevelVideoDecay;
 
     /// <summary>Sent by the server; the game does not use it.</summary>
-    [JsonPropertyName("shuaiLkVideo")] public int LuckyVideoDecay;
+    [JsonPropertyName("shuaiLkVideo"), JsonRequired] public int LuckyVideoDecay;
 
     /// <summary>Lower and upper random factor, joined by "_".</summary>
-    [JsonPropertyName("shuaiXcRatio")] public string FactorRange = "";
+    [JsonPropertyName("shuaiXcRatio"), JsonRequired] public string FactorRange = "";
 
-    [JsonPropertyName("shuaijianList")] public List<ValueBandData> Bands = [];
-
-    /// <summary>Set locally from <see cref="FactorRange"/>.</summary>
-    [JsonPropertyName("shuaiXcRatioMin"), MayBeAbsent] public float FactorMin;
+    [JsonPropertyName("shuaijianList"), JsonRequired] public List<ValueBandData> Bands = [];
 
     /// <summary>Set locally from <see cref="FactorRange"/>.</summary>
-    [JsonPropertyName("shuaiXcRatioMax"), MayBeAbsent] public float FactorMax;
+    [JsonPropertyName("shuaiXcRatioMin")] public float FactorMin;
+
+    /// <summary>Set locally from <see cref="FactorRange"/>.</summary>
+    [JsonPropertyName("shuaiXcRatioMax")] public float FactorMax;
 
     /// <summary>Reads the factor range out of <see cref="FactorRange"/>.</summary>
     public void Init()

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Startup;
-using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -13,39 +12,39 @@ namespace Bloomstack.Game.Net;
 public sealed class RewardDetailsData
 {
     /// <summary>Login days.</summary>
-    [JsonPropertyName("log_days_num")] public int LoginDays;
+    [JsonPropertyName("log_days_num"), JsonRequired] public int LoginDays;
 
     /// <summary>Levels passed today.</summary>
-    [JsonPropertyName("gates_today")] public int LevelsToday;
+    [JsonPropertyName("gates_today"), JsonRequired] public int LevelsToday;
 
     /// <summary>Player level as the server counts it.</summary>
-    [JsonPropertyName("now_level")] public int PlayerLevel;
+    [JsonPropertyName("now_level"), JsonRequired] public int PlayerLevel;
 
     /// <summary>Sent by the server; the game does not use it.</summary>
-    [JsonPropertyName("now_account")] public string AccountText = "";
+    [JsonPropertyName("now_account"), JsonRequired] public string AccountText = "";
 
     /// <summary>Texts of the player-info strip, joined by "_".</summary>
-    [JsonPropertyName("bottom_banner")] public string BannerTexts = "";
+    [JsonPropertyName("bottom_banner"), JsonRequired] public string BannerTexts = "";
 
     /// <summary>Per-merge gold for levels 1, 2 and 3-and-above, joined by "_".</summary>
-    [JsonPropertyName("extend_float")] public string LevelGold = "";
+    [JsonPropertyName("extend_float"), JsonRequired] public string LevelGold = "";
 
     /// <summary>Balance from which per-merge gold follows the value bands of <see cref="Extension"/>.</summary>
-    [JsonPropertyName("mark_bal")] public string MarkBalance = "";
+    [JsonPropertyName("mark_bal"), JsonRequired] public string MarkBalance = "";
 
-    [JsonPropertyName("show_target_arr")] public List<TargetData> Targets = [];
+    [JsonPropertyName("show_target_arr"), JsonRequired] public List<TargetData> Targets = [];
 
     /// <summary>Base64 ciphertext of the <see cref="Extension"/> JSON.</summary>
-    [JsonPropertyName("extend_biz")] public string ExtendCipher = "";
+    [JsonPropertyName("extend_biz"), JsonRequired] public string ExtendCipher = "";
 
     /// <summary>Filled locally from <see cref="ExtendCipher"/>; kept in the stored record.</summary>
     [JsonPropertyName("ExtendInfo")] public ExtendData? Extension;
 
     /// <summary>Levels the server counts passed.</summary>
-    [JsonPropertyName("gates_all"), MayBeAbsent] public int LevelsPassed;
+    [JsonPropertyName("gates_all")] public int LevelsPassed;
 
     /// <summary>The server's balance when it answered; empty from a server that does not send it.</summary>
-    [JsonPropertyName("float_balance"), MayBeAbsent] public string Balance = "";
+    [JsonPropertyName("float_balance")] public string Balance = "";
 
     /// <summary>
     /// Applies freshly received details to the record: counters, the main target's level span, the small withdrawal

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
@@ -7,23 +6,23 @@ namespace Bloomstack.Game.Net;
 public sealed class TargetData
 {
     /// <summary>Sent by the server; the game does not use it.</summary>
-    [JsonPropertyName("biz_id")] public int Id;
+    [JsonPropertyName("biz_id"), JsonRequired] public int Id;
 
     /// <summary>Amount of the target, decimal text with a point.</summary>
-    [JsonPropertyName("target_show")] public string Amount = "";
+    [JsonPropertyName("target_show"), JsonRequired] public string Amount = "";
 
     /// <summary>Level the target requires.</summary>
-    [JsonPropertyName("riz_gates")] public int Levels;
+    [JsonPropertyName("riz_gates"), JsonRequired] public int Levels;
 
     /// <summary>Login days the target requires.</summary>
-    [JsonPropertyName("riz_days")] public int LoginDays;
+    [JsonPropertyName("riz_days"), JsonRequired] public int LoginDays;
 
     /// <summary>Player level the target requires.</summary>
-    [JsonPropertyName("riz_level")] public int PlayerLevel;
+    [JsonPropertyName("riz_level"), JsonRequired] public int PlayerLevel;
 
     /// <summary>Set on arrival: the first level that counts towards the main target.</summary>
-    [MayBeAbsent] public int StartLevel;
+    public int StartLevel;
 
     /// <summary>Set on arrival: levels from <see cref="StartLevel"/> to the target's level.</summary>
-    [MayBeAbsent] public int LevelCount;
+    public int LevelCount;
 }

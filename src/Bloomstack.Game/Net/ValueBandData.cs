@@ -5,7 +5,7 @@ namespace Bloomstack.Game.Net;
 /// <summary>A value band of per-merge gold: balances from <c>le</c> (inclusive) to <c>lh</c> (exclusive) earn <c>value</c>.</summary>
 public sealed class ValueBandData
 {
-    [JsonPropertyName("le")] public int From;
-    [JsonPropertyName("lh")] public int To;
-    [JsonPropertyName("value")] public float Value;
+    [JsonPropertyName("le"), JsonRequired] public int From;
+    [JsonPropertyName("lh"), JsonRequired] public int To;
+    [JsonPropertyName("value"), JsonRequired] public float Value;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
-using Bloomstack.Game.MainLogic.CoreGame;
 
 namespace Bloomstack.Game.Startup;
 

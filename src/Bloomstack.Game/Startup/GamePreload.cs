@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
 using Bloomstack.Protocol;

@@ -86,10 +86,11 @@ internal sealed class BenchGameCommand : ToolCommand
             .Where(p => !p.IsBlocked)
             .SelectMany(p => p.GetTopLayerInfo().FlowerInfos)
             .First(f => !f.IsCobweb && f.Flower is not null);
-        var at = flower.Flower!.Icon.Rect.WorldBounds.Center;
+        var view = flower.Flower!;
+        var at = view.Icon.Rect.WorldBounds.Center;
         host.Input.Press(at);
         host.Step(2);
-        return (flower.Flower, at);
+        return (view, at);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

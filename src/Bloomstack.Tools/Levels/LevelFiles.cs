@@ -1,6 +1,6 @@
+using Bloomstack.Board;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.MainLogic.CoreGame;
 
 namespace Bloomstack.Tools.Levels;
 

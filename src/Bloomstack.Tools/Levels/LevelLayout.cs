@@ -1,4 +1,4 @@
-using static Bloomstack.Game.MainLogic.CoreGame.Solver.BoardExtent;
+using static Bloomstack.Board.Solver.BoardExtent;
 
 namespace Bloomstack.Tools.Levels;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Tools.Levels;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Tools.Levels;
 

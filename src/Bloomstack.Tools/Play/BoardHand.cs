@@ -1,8 +1,9 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Tools.Play;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 
 namespace Bloomstack.Game.Tests.Board;
 

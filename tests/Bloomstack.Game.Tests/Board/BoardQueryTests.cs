@@ -1,4 +1,4 @@
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 using Bloomstack.Game.Tests.Support;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.UI;

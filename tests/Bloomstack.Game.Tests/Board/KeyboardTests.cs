@@ -55,7 +55,7 @@ public sealed class KeyboardTests
         Press(s, Key.Escape);
         s.Host.StepSeconds(0.2f);
         Assert.Null(s.Manager.SelectedFlowerInfo);
-        Assert.Equal(1f, picked.Flower.Rect.LocalScale.X, 3);
+        Assert.Equal(1f, picked.Flower!.Rect.LocalScale.X, 3);
 
         s.Host.Tap(BoardSession.Grip(s.FlowerAt(0, 1, 0)));
         Assert.False(Keys(s).Ring.Node.ActiveSelf);

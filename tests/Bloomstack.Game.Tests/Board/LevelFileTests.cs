@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Board;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Protocol;
 using static Bloomstack.Game.Tests.Board.BoardFixture;

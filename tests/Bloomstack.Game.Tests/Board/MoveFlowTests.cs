@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Board;
@@ -16,7 +17,7 @@ public sealed class MoveFlowTests
         Assert.Equal("1 . .", s.TopSlots(0, 0));
         Assert.Equal("2 2 1", s.TopSlots(0, 1));
         Assert.Same(s.Pot(0, 1).GetTopLayerInfo().Layer!.SlotAt(1).Node, flower.Flower!.Node.Parent);
-        Assert.Equal(Vector3.Zero, flower.Flower.Rect.LocalPosition);
+        Assert.Equal(Vector3.Zero, flower.Flower!.Rect.LocalPosition);
     }
 
     [Theory]
@@ -38,7 +39,7 @@ public sealed class MoveFlowTests
             s.Host.Step();
         }
         // Moved as far as the pointer: the point taken stays under it (up to the held flower's small raise in scale).
-        var moved = BoardSession.Flat(flower.Flower.Rect.Position) - home;
+        var moved = BoardSession.Flat(flower.Flower!.Rect.Position) - home;
         Assert.True(Vector2.Distance(moved, pointer - from) < 0.5f, $"flower moved {moved}, pointer {pointer - from}");
         s.Host.Input.Release();
         s.Host.Step();
@@ -55,7 +56,7 @@ public sealed class MoveFlowTests
         Assert.Equal("1 2 .", s.TopSlots(0, 0));
         Assert.Equal("3 . 3", s.TopSlots(0, 1));
         Assert.Same(s.Pot(0, 0).GetTopLayerInfo().Layer!.SlotAt(0).Node, flower.Flower!.Node.Parent);
-        Assert.Equal(Vector3.Zero, flower.Flower.Rect.LocalPosition);
+        Assert.Equal(Vector3.Zero, flower.Flower!.Rect.LocalPosition);
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public sealed class MoveFlowTests
         Assert.All(revealed, f => Assert.False(f.Icon.RaycastTarget));
         s.Host.StepSeconds(0.4f);
         Assert.All(revealed, f => Assert.True(f.Icon.RaycastTarget));
-        Assert.Equal("1", pot.FlowerPot.Layer.Text);
+        Assert.Equal("1", pot.FlowerPot!.Layer.Text);
         Assert.Equal("2 3 2", s.TopSlots(0, 0));
     }
 

@@ -113,7 +113,7 @@ public sealed class PropTests
         Assert.Equal(places, string.Join("|", s.Board.TableInfos[0].FlowerPotInfos.SelectMany(p => p.LayerInfos).Select(l => string.Join(",", l.FlowerInfos.Select(f => f.Index)))));
         s.Host.StepSeconds(1.1f);
         Assert.All(s.Board.TableInfos[0].FlowerPotInfos.SelectMany(p => p.GetTopLayerInfo().FlowerInfos),
-            f => Assert.Same(f.Flower!.Parent.Node, f.Flower.Node.Parent));
+            f => Assert.Same(f.Flower!.Parent.Node, f.Flower!.Node.Parent));
     }
 
     [Fact]

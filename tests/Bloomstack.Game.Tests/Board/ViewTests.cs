@@ -15,7 +15,7 @@ public sealed class ViewTests
     [InlineData(1536, 2048, 0.85f)]
     [InlineData(1920, 1080, 0.85f)]
     public void The_board_scale_follows_the_screen_shape(int width, int height, float scale) =>
-        Assert.Equal(scale, MainLogic.CoreGame.Level.ScaleFor(new Vector2(width, height)), 3);
+        Assert.Equal(scale, Bloomstack.Board.Solver.BoardExtent.ScaleFor(new Vector2(width, height)), 3);
 
     [Fact]
     public void The_layer_counter_shows_the_layers_below_the_top_until_the_deepest_is_up()
@@ -28,8 +28,8 @@ public sealed class ViewTests
             var top = pot.GetTopLayerInfo();
             s.DragTo(top.FlowerInfos[0], 0, 1, moved - 1);
             s.Host.StepSeconds(0.3f);
-            Assert.Equal(moved < 3 ? (3 - moved).ToString(CultureInfo.InvariantCulture) : "", pot.FlowerPot.Layer.Text);
-            Assert.Equal(moved < 3, pot.FlowerPot.LayerCount.Node.ActiveSelf);
+            Assert.Equal(moved < 3 ? (3 - moved).ToString(CultureInfo.InvariantCulture) : "", pot.FlowerPot!.Layer.Text);
+            Assert.Equal(moved < 3, pot.FlowerPot!.LayerCount.Node.ActiveSelf);
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class ViewTests
         Assert.NotEqual(Vector3.Zero, other.Flower!.Rect.LocalPosition);
         s.Host.StepSeconds(0.4f);
         Assert.Equal(1, s.Game.Audio.Count("Flowers_Back"));
-        Assert.Same(s.Pot(0, 0).GetTopLayerInfo().Layer!.SlotAt(1).Node, other.Flower.Node.Parent);
+        Assert.Same(s.Pot(0, 0).GetTopLayerInfo().Layer!.SlotAt(1).Node, other.Flower!.Node.Parent);
     }
 
     [Fact]

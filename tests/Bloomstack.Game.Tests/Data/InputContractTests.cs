@@ -1,27 +1,28 @@
 using System.Text.Json;
-using Bloomstack.Game.Data.Json;
-using Bloomstack.Protocol;
+using System.Text.Json.Serialization;
+using Bloomstack.Board.Json;
 
 namespace Bloomstack.Game.Tests.Data;
 
 public sealed class InputContractTests
 {
+    /// <summary>A record whose members must all be there, but a nullable one and one that may be absent.</summary>
     internal sealed class Sample
     {
-        public string Name = "built-in";
-        public int Count = 5;
-        public float Amount = 1.5f;
-        public List<string> Lines = ["first"];
-        public List<string?> Gaps = [];
-        public Part Part = new();
+        [JsonRequired] public string Name = "built-in";
+        [JsonRequired] public int Count = 5;
+        [JsonRequired] public float Amount = 1.5f;
+        [JsonRequired] public List<string> Lines = ["first"];
+        [JsonRequired] public List<string?> Gaps = [];
+        [JsonRequired] public Part Part = new();
         public Part? Extra { get; set; }
-        [MayBeAbsent] public long Stamp { get; set; }
+        public long Stamp { get; set; }
     }
 
     internal sealed class Part
     {
-        public int Level = 3;
-        public string Code = "p";
+        [JsonRequired] public int Level = 3;
+        [JsonRequired] public string Code = "p";
     }
 
     private const string Complete =

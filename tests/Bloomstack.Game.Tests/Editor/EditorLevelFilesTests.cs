@@ -1,5 +1,5 @@
+using Bloomstack.Board;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Editor;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Game.Logic.MainLogic.Editor;
-using Bloomstack.Game.MainLogic.CoreGame;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 
 namespace Bloomstack.Game.Tests.Editor;

@@ -3,8 +3,8 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
+using Bloomstack.Board;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.MainLogic.CoreGame;
 
 namespace Bloomstack.Game.Tests.Formats;
 

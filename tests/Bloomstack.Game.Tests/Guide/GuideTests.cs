@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
+using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Results;
 using Bloomstack.Game.Tests.Support;

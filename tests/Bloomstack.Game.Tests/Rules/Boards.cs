@@ -1,6 +1,6 @@
 using System.Globalization;
-using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Game.Tests.Rules;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Game.Tests.Rules;
 

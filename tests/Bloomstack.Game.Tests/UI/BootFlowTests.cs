@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Bloomstack.Board;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
+using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.Tests.Board;
@@ -107,9 +108,9 @@ public sealed class MainPanelTests
         Assert.Equal((3, 1), (s.Record.ClearObstacleCount, s.Record.ClearObstacleUseTimes));
 
         s.Host.StepSeconds(0.3f);
-        s.Host.Tap(iced.FlowerPot.HighlightBtn.Node);
+        s.Host.Tap(iced.FlowerPot!.HighlightBtn.Node);
         Assert.False(mask.ActiveSelf);
-        Assert.False(iced.FlowerPot.HighlightBtn.Node.ActiveSelf);
+        Assert.False(iced.FlowerPot!.HighlightBtn.Node.ActiveSelf);
         Assert.Equal(8 - s.Record.Config!.ClearObstacleHits, iced.IceInfo!.Hp);
         Assert.Equal(3, s.Record.ClearObstacleCount);
         s.Host.StepSeconds(0.6f);

@@ -1,6 +1,6 @@
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;

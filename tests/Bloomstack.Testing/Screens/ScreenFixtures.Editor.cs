@@ -1,8 +1,8 @@
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Logic.MainLogic.Editor;
 using Bloomstack.Game.Logic.MainLogic.EditorPanels;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI.Panels;
 
 namespace Bloomstack.Testing.Screens;

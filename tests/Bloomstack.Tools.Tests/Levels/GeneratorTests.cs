@@ -1,4 +1,4 @@
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 using Bloomstack.Tools.Levels;
 
 namespace Bloomstack.Tools.Tests.Levels;

@@ -1,4 +1,4 @@
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Server.Storage;
 using Bloomstack.Game.UI.Panels;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 
 namespace Bloomstack.Game.Logic.MainLogic;
 

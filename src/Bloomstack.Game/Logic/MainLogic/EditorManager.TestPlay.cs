@@ -1,6 +1,6 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Game.Logic.MainLogic.EditorPanels;
-using Bloomstack.Game.MainLogic.CoreGame;
 
 namespace Bloomstack.Game.Logic.MainLogic;
 

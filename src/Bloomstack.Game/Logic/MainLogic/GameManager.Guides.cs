@@ -1,5 +1,5 @@
+using Bloomstack.Board;
 using Bloomstack.Game.Data;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
@@ -10,9 +10,9 @@ namespace Bloomstack.Game.Logic.MainLogic;
 public sealed partial class GameManager
 {
     /// <summary>The levels whose start shows an obstacle's guide; the level rules keep each obstacle off earlier levels.</summary>
-    public const int IceGuideLevel = 11;
-    public const int CobwebGuideLevel = 31;
-    public const int WeedGuideLevel = 41;
+    public const int IceGuideLevel = LevelDesign.IceFirstLevel;
+    public const int CobwebGuideLevel = LevelDesign.CobwebFirstLevel;
+    public const int WeedGuideLevel = LevelDesign.WeedFirstLevel;
 
     /// <summary>
     /// Levels 2 and 3 start with the small withdrawal of the level before while it is still to be taken: the guide

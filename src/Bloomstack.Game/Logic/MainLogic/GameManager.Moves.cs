@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.SDK;
@@ -32,8 +33,8 @@ public sealed partial class GameManager
     /// </summary>
     public LayerInfo? GetNearNullFlowerInfo(FlowerInfo flowerInfo)
     {
-        if (LevelInfo is null || flowerInfo.Flower is null) return null;
-        var position = BoardPoint(flowerInfo.Flower.Rect.Position);
+        if (LevelInfo is null || flowerInfo.Flower is not { } view) return null;
+        var position = BoardPoint(view.Rect.Position);
         LayerInfo? best = null;
         var bestDistance = float.MaxValue;
         var board = new RecordBoard(LevelInfo);
@@ -42,12 +43,12 @@ public sealed partial class GameManager
             if (!BoardRules.CanDrop(ref board, p)) continue;
             var pot = board.Pot(p);
             var top = pot.GetTopLayerInfo();
-            if (top.Layer is null) continue;
+            if (top.Layer is not { } layer) continue;
             var free = top.NullIndexMask();
             for (var slot = 0; slot < 3; slot++)
             {
                 if ((free & 1 << slot) == 0) continue;
-                var d = Vector2.Distance(position, BoardPoint(top.Layer.SlotAt(slot).Position));
+                var d = Vector2.Distance(position, BoardPoint(layer.SlotAt(slot).Position));
                 if (d > bestDistance - DistanceTolerance || d >= DropRadius * pot.Scale.X) continue;
                 top.NullIndex = slot;
                 bestDistance = d;
@@ -55,7 +56,7 @@ public sealed partial class GameManager
             }
         }
         if (best is null) return null;
-        var home = Vector2.Distance(position, BoardPoint(flowerInfo.Flower.Parent.Position));
+        var home = Vector2.Distance(position, BoardPoint(view.Parent.Position));
         return home < bestDistance - DistanceTolerance ? null : best;
     }
 
@@ -113,7 +114,7 @@ public sealed partial class GameManager
             UI.Panels.GuidePanel.GuideGold();
             TimeUtils.Instance.Delay(MergeRevealDelay, () =>
             {
-                if (pot.TableInfo._levelInfo == LevelInfo) pot.ShowLayer();
+                if (pot.TableInfo.LevelInfo == LevelInfo) pot.ShowLayer();
             });
         });
     }

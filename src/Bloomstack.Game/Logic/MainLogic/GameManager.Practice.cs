@@ -1,3 +1,4 @@
+using Bloomstack.Board;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
@@ -61,7 +62,7 @@ public sealed partial class GameManager
             AudioManager.Instance.Combo();
             TimeUtils.Instance.Delay(MergeRevealDelay, () =>
             {
-                if (pot.TableInfo._levelInfo == LevelInfo) pot.ShowLayer();
+                if (pot.TableInfo.LevelInfo == LevelInfo) pot.ShowLayer();
             });
         });
         if (IsSuccess()) EndPractice(true);

@@ -1,3 +1,4 @@
+using Bloomstack.Board;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;

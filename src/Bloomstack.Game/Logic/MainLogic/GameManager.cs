@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Net;
@@ -16,7 +17,7 @@ namespace Bloomstack.Game.Logic.MainLogic;
 public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
 {
     /// <summary>Art ids of the flowers, 1 to 45.</summary>
-    public const int FlowerArtCount = 45;
+    public const int FlowerArtCount = LevelDesign.FlowerKinds;
 
     /// <summary>Seconds without a touch before the idle hint shows three flowers that could be gathered.</summary>
     public const float HintIdleSeconds = 10f;
@@ -99,6 +100,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
             record.ClearData(true);
             ResetLevel();
             record.LevelFlowerCount = LevelInfo!.GetFlowerCount();
+            if (record.LevelFlowerCount % 3 != 0) DevLog.LogError("flower count not 3 divided!");
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
@@ -33,6 +34,9 @@ public sealed class Flower : Component, IPointerDownHandler, IPointerClickHandle
 
     /// <summary>The home slot anchor.</summary>
     public RectTransform Parent = null!;
+
+    /// <summary>The cobweb drawn over the flower while it is pinned; it lies on the flower's view and goes with it.</summary>
+    public Cobweb? Cobweb;
 
     private FlowerInfo _flowerInfo = null!;
     private bool _isLower;

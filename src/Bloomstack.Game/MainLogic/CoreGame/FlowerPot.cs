@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.UI;

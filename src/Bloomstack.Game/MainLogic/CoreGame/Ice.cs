@@ -1,3 +1,4 @@
+using Bloomstack.Board;
 using Bloomstack.Engine;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -11,7 +12,7 @@ public sealed class Ice : ObstacleView
 
     public void Init(IceInfo iceInfo)
     {
-        Canvas.SortOrder = iceInfo._flowerPotInfo!.TableInfo.BaseLayer + 6;
+        Canvas.SortOrder = iceInfo.FlowerPotInfo!.TableInfo.BaseLayer + 6;
         Bind(iceInfo);
     }
 

@@ -1,3 +1,4 @@
+using Bloomstack.Board;
 using Bloomstack.Engine;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Board.Solver;
 using Bloomstack.Engine;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -14,10 +15,6 @@ public sealed class Level : Component
         FitScreen();
     }
 
-    /// <summary>Taller screens show the board at full size; wider ones shrink it, down to 0.85.</summary>
-    public static float ScaleFor(Vector2 screen) =>
-        screen.X <= 0 ? 1f : Math.Clamp(screen.Y / screen.X * 0.5f, 0.85f, 1f);
-
     protected override void Update()
     {
         if (Scene!.ScreenSize != _screen) FitScreen();
@@ -29,7 +26,7 @@ public sealed class Level : Component
     private void FitScreen()
     {
         _screen = Scene?.ScreenSize ?? Vector2.Zero;
-        var scale = ScaleFor(_screen);
+        var scale = BoardExtent.ScaleFor(_screen);
         Rect.LocalScale = new Vector3(scale, scale, 1);
     }
 

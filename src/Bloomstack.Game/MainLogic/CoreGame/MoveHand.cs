@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.SDK;
@@ -67,7 +68,7 @@ public abstract class ObstacleView : Component
         if (game.GameScene.Mask.ActiveSelf || !game.OffersPaidClears) return;
         SdkManager.showRewardAd(_ =>
         {
-            if (_info._flowerPotInfo is not { } pot) return;
+            if (_info.FlowerPotInfo is not { } pot) return;
             if (pot.FlowerPot is { } view) EffectManager.Instance.ClearObstacleEffect(view.Rect.Position);
             Clear(pot);
         }, true);

@@ -1,3 +1,4 @@
+using Bloomstack.Board;
 using Bloomstack.Engine;
 
 namespace Bloomstack.Game.MainLogic.CoreGame;
@@ -12,7 +13,7 @@ public sealed class Weed : ObstacleView
 
     public void Init(WeedInfo weedInfo)
     {
-        var baseLayer = weedInfo._flowerPotInfo!.TableInfo.BaseLayer;
+        var baseLayer = weedInfo.FlowerPotInfo!.TableInfo.BaseLayer;
         BodyCanvas.SortOrder = baseLayer + 2;
         IconCanvas.SortOrder = baseLayer + 6;
         Bind(weedInfo);

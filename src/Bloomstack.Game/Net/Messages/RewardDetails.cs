@@ -72,7 +72,7 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
 public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>
 {
     /// <summary>When the answer was received, in seconds: the cache serves it for a while.</summary>
-    [MayBeAbsent] public long Time { get; set; }
+    public long Time { get; set; }
 
     /// <summary>A successful answer replaces the record's reward details and the counters they carry.</summary>
     public void Init()

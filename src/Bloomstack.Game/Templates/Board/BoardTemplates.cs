@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Templates.Effects;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.UI.Item;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 
 namespace Bloomstack.Tools.Fuzz.Targets;
 

@@ -1,3 +1,4 @@
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.MainLogic.CoreGame;
 

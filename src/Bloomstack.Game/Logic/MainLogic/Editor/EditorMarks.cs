@@ -1,7 +1,7 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Engine;
-using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board.Solver;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.Logic.MainLogic.Editor;

@@ -1,5 +1,5 @@
-using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board;
+using Bloomstack.Board.Solver;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Game.Logic.MainLogic.Editor;

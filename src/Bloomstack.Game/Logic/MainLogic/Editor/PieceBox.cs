@@ -1,7 +1,7 @@
 using System.Numerics;
+using Bloomstack.Board;
 using Bloomstack.Engine;
-using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Game.Logic.MainLogic.Editor;
 

@@ -1,4 +1,4 @@
-using Bloomstack.Game.MainLogic.CoreGame;
+using Bloomstack.Board;
 
 namespace Bloomstack.Game.Logic.MainLogic.Editor;
 

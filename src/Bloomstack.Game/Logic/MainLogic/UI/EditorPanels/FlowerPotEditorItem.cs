@@ -1,8 +1,8 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Logic.MainLogic.Editor;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Engine;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;

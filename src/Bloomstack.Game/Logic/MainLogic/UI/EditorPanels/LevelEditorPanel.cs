@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Data;
 using Bloomstack.Game.Logic.MainLogic.Editor;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic.Editor;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;

@@ -1,6 +1,6 @@
+using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic.Editor;
-using Bloomstack.Game.MainLogic.CoreGame;
 using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
