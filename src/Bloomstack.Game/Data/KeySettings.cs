@@ -16,23 +16,14 @@ public sealed class KeySettings
     public const string DefaultExtendBizKey = "qezrupovbinxaqed";
     public const string DefaultExtendBizIv = "m2p9vd40ajx7c1tw";
 
-    private static KeySettings? s_current;
+    private static readonly SessionValue<KeySettings> Read = new(static () => Load(GameContext.IsStarted ? GameContext.Host.Options.ConfigDir : null));
 
     public string TablesKey { get; init; } = DefaultTablesKey;
     public string ExtendBizKey { get; init; } = DefaultExtendBizKey;
     public string ExtendBizIv { get; init; } = DefaultExtendBizIv;
 
     /// <summary>The settings of the running session (read once from its settings folder), or of the process when none runs.</summary>
-    public static KeySettings Current
-    {
-        get
-        {
-            if (s_current is not null) return s_current;
-            s_current = Load(GameContext.IsStarted ? GameContext.Host.Options.ConfigDir : null);
-            SessionState.Track(static () => s_current = null);
-            return s_current;
-        }
-    }
+    public static KeySettings Current => Read.Value;
 
     public static KeySettings Load(string? configDir)
     {

@@ -8,7 +8,7 @@ namespace Bloomstack.Game.Data;
 /// </summary>
 public sealed record ServerBalance(float Amount, long Order)
 {
-    private static long s_arrivals;
+    private static readonly Startup.SessionValue<long> Arrivals = new(static () => 0);
 
     /// <summary>
     /// The balance of an answer that has just arrived; null when it carried none (an older server) or one that is
@@ -16,6 +16,6 @@ public sealed record ServerBalance(float Amount, long Order)
     /// </summary>
     public static ServerBalance? Arrived(string? text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) && float.IsFinite(amount) && amount >= 0
-            ? new ServerBalance(amount, Interlocked.Increment(ref s_arrivals))
+            ? new ServerBalance(amount, ++Arrivals.Value)
             : null;
 }

@@ -8,19 +8,20 @@ namespace Bloomstack.Game.Net;
 /// </summary>
 internal static class AnswerFaults
 {
-    private static readonly Dictionary<string, int> s_planted = new(StringComparer.Ordinal);
+    private static readonly SessionValue<Dictionary<string, int>> Planted = new(static () => new(StringComparer.Ordinal));
 
     public static void Plant(string path, int times = 1)
     {
-        SessionState.Track(static () => s_planted.Clear());
-        s_planted[path] = s_planted.GetValueOrDefault(path) + times;
+        var planted = Planted.Value;
+        planted[path] = planted.GetValueOrDefault(path) + times;
     }
 
     internal static void ThrowIfPlanted(string path)
     {
-        if (s_planted.Count == 0 || !s_planted.TryGetValue(path, out var left)) return;
-        if (left <= 1) s_planted.Remove(path);
-        else s_planted[path] = left - 1;
+        var planted = Planted.Value;
+        if (planted.Count == 0 || !planted.TryGetValue(path, out var left)) return;
+        if (left <= 1) planted.Remove(path);
+        else planted[path] = left - 1;
         throw new InvalidOperationException("a fault planted in applying the answer of " + path);
     }
 }

@@ -9,23 +9,12 @@ namespace Bloomstack.Game.SDK;
 /// </summary>
 public static class NativeSdk
 {
-    private static INativeSdk? _sdkInstance;
+    private static readonly SessionValue<INativeSdk> Native = new(static () => new DesktopSdk());
 
-    private static INativeSdk Sdk
-    {
-        get
-        {
-            if (_sdkInstance is null) Use(new DesktopSdk());
-            return _sdkInstance!;
-        }
-    }
+    private static INativeSdk Sdk => Native.Value;
 
     /// <summary>Replaces the native side for the rest of the session.</summary>
-    public static void Use(INativeSdk sdk)
-    {
-        _sdkInstance = sdk;
-        SessionState.Track(static () => _sdkInstance = null);
-    }
+    public static void Use(INativeSdk sdk) => Native.Value = sdk;
 
     public static string getDeviceIdValue() => Sdk.getDeviceIdValue();
     public static string getGroupValue() => Sdk.getGroupValue();

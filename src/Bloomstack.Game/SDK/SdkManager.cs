@@ -12,17 +12,13 @@ namespace Bloomstack.Game.SDK;
 /// </summary>
 public static class SdkManager
 {
-    private static Action<bool>? s_onVideoPlayAction;
+    private static readonly SessionValue<Action<bool>?> VideoEnded = new(static () => null);
 
     /// <summary>The callable waiting for the end of the advert now showing; a new advert request replaces it.</summary>
     public static Action<bool>? OnVideoPlayAction
     {
-        get => s_onVideoPlayAction;
-        set
-        {
-            s_onVideoPlayAction = value;
-            SessionState.Track(static () => s_onVideoPlayAction = null);
-        }
+        get => VideoEnded.Value;
+        set => VideoEnded.Value = value;
     }
 
     /// <summary>Creates the receiver of the native answers, then asks for the player's country.</summary>

@@ -2,19 +2,13 @@ using Bloomstack.Engine;
 
 namespace Bloomstack.Game.Startup;
 
-/// <summary>A scene component reachable from anywhere once it has woken; the last one to wake wins.</summary>
+/// <summary>A scene component the game session is reached through once it has woken; the last one to wake wins.</summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 {
-    private static T? s_Instance;
-
-    public static T Instance => s_Instance!;
+    public static T Instance => GameSession.Current.Attached<T>()!;
 
     /// <summary>Whether the component has woken in this session.</summary>
-    public static bool HasInstance => s_Instance is not null;
+    public static bool HasInstance => GameSession.Current.Attached<T>() is not null;
 
-    protected override void Awake()
-    {
-        s_Instance = (T)this;
-        SessionState.Track(static () => s_Instance = null);
-    }
+    protected override void Awake() => GameSession.Current.Attach((T)this);
 }

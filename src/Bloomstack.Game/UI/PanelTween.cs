@@ -7,20 +7,10 @@ namespace Bloomstack.Game.UI;
 /// <summary>The opening animation of a panel's dialog and, a little later, of its title.</summary>
 public sealed class PanelTween : Component
 {
-    private static UIAnimSettings? _scriptable;
+    private static readonly SessionValue<UIAnimSettings> Loaded =
+        new(static () => GameContext.Services.Resources.GetAsset<UIAnimSettings>(UIAnimSettings.ResourcePath) ?? new UIAnimSettings());
 
-    private static UIAnimSettings Settings
-    {
-        get
-        {
-            if (_scriptable is null)
-            {
-                _scriptable = GameContext.Services.Resources.GetAsset<UIAnimSettings>(UIAnimSettings.ResourcePath) ?? new UIAnimSettings();
-                SessionState.Track(static () => _scriptable = null);
-            }
-            return _scriptable;
-        }
-    }
+    private static UIAnimSettings Settings => Loaded.Value;
 
     public void PlayTween(Action? endAction)
     {

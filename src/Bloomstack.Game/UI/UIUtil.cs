@@ -25,10 +25,10 @@ public static class UIUtil
     private const float ItemFirstDelay = 0.5f;
     private const float ItemFlightSeconds = 0.6f;
 
-    private static CultureInfo? _culture;
-    private static UIMaterial? _grayMaterial;
-    private static UIMaterial? _outlineMaterial;
-    private static UIMaterial? _flowerGlowMaterial;
+    private static readonly SessionValue<CultureInfo?> Culture = new(static () => null);
+    private static readonly SessionValue<UIMaterial?> GrayLook = new(static () => null);
+    private static readonly SessionValue<UIMaterial?> OutlineLook = new(static () => null);
+    private static readonly SessionValue<UIMaterial?> GlowLook = new(static () => null);
 
     /// <summary>
     /// Gives a button the game's click behaviour: press animation, then on each click a 0.2-second input guard, the
@@ -179,19 +179,15 @@ public static class UIUtil
     {
         if (!string.IsNullOrEmpty(countryLanguageCode))
         {
-            _culture = null;
+            Culture.Value = null;
             return Keep(CultureInfo.GetCultureInfo(countryLanguageCode));
         }
-        if (_culture is not null) return _culture;
+        if (Culture.Value is { } kept) return kept;
         var country = PlayerManager.Instance.CountryInfo;
         return country is null ? CultureInfo.GetCultureInfo(DefaultCultureName) : Keep(CultureInfo.GetCultureInfo(country.CountryLanguageCode));
     }
 
-    private static CultureInfo Keep(CultureInfo culture)
-    {
-        Track();
-        return _culture = culture;
-    }
+    private static CultureInfo Keep(CultureInfo culture) => Culture.Value = culture;
 
     /// <summary>The culture of the player's country; the game's number culture until the country is known.</summary>
     private static string PlayerCultureName() =>
@@ -200,24 +196,24 @@ public static class UIUtil
     private const string DefaultCultureName = "en-US";
 
     public static void SetGray(Node go, bool isGray) =>
-        SetEffect(go, isGray ? (_grayMaterial ??= LoadMaterial(GrayMaterialName)) : null);
+        SetEffect(go, isGray ? (GrayLook.Value ??= LoadMaterial(GrayMaterialName)) : null);
 
     public static void SetOutLineMaterial(Node go, bool isTrue) =>
-        SetEffect(go, isTrue ? (_outlineMaterial ??= LoadMaterial(OutLineMaterialName)) : null);
+        SetEffect(go, isTrue ? (OutlineLook.Value ??= LoadMaterial(OutLineMaterialName)) : null);
 
     /// <summary>The glow look; the first use lets the glow swell in once.</summary>
     public static void FlowerGlowMaterial(Image image, bool isTrue)
     {
-        if (_flowerGlowMaterial is null)
+        if (GlowLook.Value is null)
         {
-            var material = _flowerGlowMaterial = LoadMaterial(FlowerGlowMaterialName);
+            var material = GlowLook.Value = LoadMaterial(FlowerGlowMaterialName);
             if (material is not null)
             {
                 material.Glow = 0;
                 Tween.Float(GameContext.Scene, 0, 1, 0.5f, v => material.Glow = v).SetEase(Ease.OutBack);
             }
         }
-        image.Effect = isTrue && _flowerGlowMaterial is { } glow ? glow.Effect : DrawEffect.None;
+        image.Effect = isTrue && GlowLook.Value is { } glow ? glow.Effect : DrawEffect.None;
     }
 
     private static void SetEffect(Node go, UIMaterial? material)
@@ -226,15 +222,5 @@ public static class UIUtil
         foreach (var image in go.GetComponentsInChildren<Image>()) image.Effect = effect;
     }
 
-    private static UIMaterial? LoadMaterial(string name)
-    {
-        Track();
-        return ResourceManager.Instance.GetMaterial(name) as UIMaterial;
-    }
-
-    private static void Track() => SessionState.Track(static () =>
-    {
-        _culture = null;
-        _grayMaterial = _outlineMaterial = _flowerGlowMaterial = null;
-    });
+    private static UIMaterial? LoadMaterial(string name) => ResourceManager.Instance.GetMaterial(name) as UIMaterial;
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -7,7 +6,6 @@ using Bloomstack.Game.Net;
 using Bloomstack.Game.SDK;
 using Bloomstack.Game.Tests.SDK;
 using Bloomstack.Game.Tests.Support;
-using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Tests.Formats;
 
@@ -96,7 +94,5 @@ public sealed class MessageFormatTests
     }
 
     /// <summary>The configuration is asked once per run; the fixture's request is sent again by forgetting the answer kept.</summary>
-    private static void ForgetCachedConfiguration() =>
-        typeof(ConfigCall).GetFields(BindingFlags.NonPublic | BindingFlags.Static)
-            .Single(f => f.FieldType == typeof(ConfigAnswer)).SetValue(null, null);
+    private static void ForgetCachedConfiguration() => ConfigCall.Forget();
 }

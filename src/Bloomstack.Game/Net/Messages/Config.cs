@@ -8,15 +8,15 @@ namespace Bloomstack.Game.Net;
 /// <summary>The configuration: asked once per run, then answered from memory.</summary>
 public sealed class ConfigCall : ServerCall<ConfigAnswer>
 {
-    private static ConfigAnswer? s_kept;
+    private static readonly SessionValue<ConfigAnswer?> Kept = new(static () => null);
 
     public override string Url => Paths.Config;
 
     protected override void Send(object[] objs, Action<ConfigAnswer?>? callback)
     {
-        if (s_kept is not null)
+        if (Kept.Value is { } kept)
         {
-            callback?.Invoke(s_kept);
+            callback?.Invoke(kept);
             return;
         }
         Post(new ConfigBody { Area = PlayerManager.Instance.CountryInfo?.Area ?? "" }, callback);
@@ -28,9 +28,8 @@ public sealed class ConfigCall : ServerCall<ConfigAnswer>
     /// </summary>
     protected override JsonSerializerOptions ReadOptions => DataJson.Options;
 
-    protected override void Keep(ConfigAnswer answer)
-    {
-        s_kept = answer;
-        SessionState.Track(static () => s_kept = null);
-    }
+    protected override void Keep(ConfigAnswer answer) => Kept.Value = answer;
+
+    /// <summary>Forgets the configuration kept, so that the next call asks the server again.</summary>
+    internal static void Forget() => Kept.Value = null;
 }

@@ -14,30 +14,19 @@ public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
     private const int MaxEntries = 60;
     private const int TrimCount = 30;
 
-    private static MarqueeAnswer? s_lastAnswer;
-    private static readonly List<MarqueeEntry> s_entries = [];
-    private static int s_index;
+    private static readonly SessionValue<MarqueeAnswer?> Last = new(static () => null);
+    private static readonly SessionValue<List<MarqueeEntry>> Shown = new(static () => []);
+    private static readonly SessionValue<int> Next = new(static () => 0);
 
-    public static MarqueeAnswer? LastAnswer => s_lastAnswer;
+    public static MarqueeAnswer? LastAnswer => Last.Value;
 
-    public static List<MarqueeEntry> Entries
-    {
-        get
-        {
-            Track();
-            return s_entries;
-        }
-    }
+    public static List<MarqueeEntry> Entries => Shown.Value;
 
     /// <summary>The next entry the marquee shows.</summary>
     public static int Index
     {
-        get => s_index;
-        set
-        {
-            Track();
-            s_index = value;
-        }
+        get => Next.Value;
+        set => Next.Value = value;
     }
 
     public override string Url => Paths.Marquee;
@@ -48,8 +37,7 @@ public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
     /// <summary>A successful answer's lines join the entries; only then is there anything to hand on.</summary>
     protected override MarqueeAnswer? Apply(MarqueeAnswer answer)
     {
-        Track();
-        s_lastAnswer = answer;
+        Last.Value = answer;
         if (answer.IsSuccess) answer.Init();
         if (answer.list is not { } list) return null;
         Entries.AddRange(list);
@@ -60,13 +48,6 @@ public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
         }
         return answer;
     }
-
-    private static void Track() => SessionState.Track(static () =>
-    {
-        s_lastAnswer = null;
-        s_entries.Clear();
-        s_index = 0;
-    });
 }
 
 public sealed class MarqueeAnswer : Answer<List<string>>

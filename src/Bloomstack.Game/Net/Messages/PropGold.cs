@@ -7,14 +7,13 @@ namespace Bloomstack.Game.Net;
 /// <summary>The gold that comes with a prop; numbered by a counter that starts at 0 with every launch.</summary>
 public sealed class PropGoldCall : ServerCall<PropGoldAnswer>
 {
-    private static int s_reportNum;
+    private static readonly SessionValue<int> ReportNumber = new(static () => 0);
 
     public override string Url => Paths.PropGold;
 
     protected override void Send(object[] objs, Action<PropGoldAnswer?>? callback)
     {
-        SessionState.Track(static () => s_reportNum = 0);
-        Post(new ReportBody { Number = s_reportNum++, Balance = PlayerManager.Instance.GoldStr }, callback);
+        Post(new ReportBody { Number = ReportNumber.Value++, Balance = PlayerManager.Instance.GoldStr }, callback);
     }
 }
 

@@ -12,29 +12,21 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
 {
     private const long CacheSeconds = 60;
 
-    private static RewardDetailsAnswer? s_lastAnswer;
-    private static bool s_isRefresh;
+    private static readonly SessionValue<RewardDetailsAnswer?> Last = new(static () => null);
+    private static readonly SessionValue<bool> Refresh = new(static () => false);
 
     /// <summary>The last answer, stamped with the time it arrived.</summary>
     public static RewardDetailsAnswer? LastAnswer
     {
-        get => s_lastAnswer;
-        private set
-        {
-            Track();
-            s_lastAnswer = value;
-        }
+        get => Last.Value;
+        private set => Last.Value = value;
     }
 
     /// <summary>Makes the next request go to the server whatever the cache holds.</summary>
     public static bool IsRefresh
     {
-        get => s_isRefresh;
-        set
-        {
-            Track();
-            s_isRefresh = value;
-        }
+        get => Refresh.Value;
+        set => Refresh.Value = value;
     }
 
     public override string Url => Paths.RewardDetails;
@@ -61,12 +53,6 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
 
     /// <summary>An answer that failed to apply is never served again from the cache.</summary>
     protected override void Keep(RewardDetailsAnswer answer) => LastAnswer = answer;
-
-    private static void Track() => SessionState.Track(static () =>
-    {
-        s_lastAnswer = null;
-        s_isRefresh = false;
-    });
 }
 
 public sealed class RewardDetailsAnswer : Answer<RewardDetailsData>

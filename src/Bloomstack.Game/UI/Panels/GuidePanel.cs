@@ -39,8 +39,14 @@ public sealed partial class GuidePanel : Panel
     /// <summary>What a tap on the hole does; consumed by the first tap.</summary>
     public Action? ClickAction;
 
+    private static readonly SessionValue<Action?> Deferred = new(static () => null);
+
     /// <summary>The withdrawal tutorial's deferred step, run once when the small-withdrawal screens close.</summary>
-    public static Action? CallbackAction;
+    public static Action? CallbackAction
+    {
+        get => Deferred.Value;
+        set => Deferred.Value = value;
+    }
 
     private UIHollowOutImage _uiHollowOutImage = null!;
     private Tween? _tweener;

@@ -27,29 +27,21 @@ public sealed class LuckyDrawPanel : Panel
     public Label Tip = null!;
     public RectTransform Pointer = null!;
 
-    private static long s_lastPopTime;
-    private static Random s_dice = Random.Shared;
+    private static readonly SessionValue<long> Popped = new(static () => 0);
+    private static readonly SessionValue<Random> Chances = new(static () => Random.Shared);
 
     /// <summary>When the wheel last popped, opened or paid, in seconds.</summary>
     public static long LastPopTime
     {
-        get => s_lastPopTime;
-        set
-        {
-            Track();
-            s_lastPopTime = value;
-        }
+        get => Popped.Value;
+        set => Popped.Value = value;
     }
 
     /// <summary>Where the spins' chances come from; a session may script it.</summary>
     internal static Random Dice
     {
-        get => s_dice;
-        set
-        {
-            Track();
-            s_dice = value;
-        }
+        get => Chances.Value;
+        set => Chances.Value = value;
     }
 
     /// <summary>The result of the spin, once the button was pressed.</summary>
@@ -117,12 +109,6 @@ public sealed class LuckyDrawPanel : Panel
         UIRecord.Record.LuckyDrawEliminateTimes = 0;
         LastPopTime = Now;
     }
-
-    private static void Track() => SessionState.Track(static () =>
-    {
-        s_lastPopTime = 0;
-        s_dice = Random.Shared;
-    });
 
     private static RewardBundle Bundle(ItemType type, float count) =>
         new() { ItemInfos = [new ItemInfo { Type = type, Count = count, MoreCount = count }] };

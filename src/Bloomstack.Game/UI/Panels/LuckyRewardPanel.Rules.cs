@@ -10,29 +10,21 @@ namespace Bloomstack.Game.UI.Panels;
 /// <summary>When the lucky reward is offered, and the plain-take rule it shares with the level reward.</summary>
 public sealed partial class LuckyRewardPanel
 {
-    private static long s_lastPopTime;
-    private static long s_guardTime;
+    private static readonly SessionValue<long> Popped = new(static () => 0);
+    private static readonly SessionValue<long> QuietUntil = new(static () => 0);
 
     /// <summary>When the last offer popped or closed, in seconds.</summary>
     public static long LastPopTime
     {
-        get => s_lastPopTime;
-        set
-        {
-            Track();
-            s_lastPopTime = value;
-        }
+        get => Popped.Value;
+        set => Popped.Value = value;
     }
 
     /// <summary>No offer before this time, in seconds: a quiet start of every level.</summary>
     public static long GuardTime
     {
-        get => s_guardTime;
-        set
-        {
-            Track();
-            s_guardTime = value;
-        }
+        get => QuietUntil.Value;
+        set => QuietUntil.Value = value;
     }
 
     private static long Now => TimeUtils.Instance.TimeSeconds;
@@ -94,10 +86,4 @@ public sealed partial class LuckyRewardPanel
         if (isLuckyReward) LastPopTime = Now;
         else GuardTime = Now + UIRecord.Config.LuckyRewardQuietSeconds;
     }
-
-    private static void Track() => SessionState.Track(static () =>
-    {
-        s_lastPopTime = 0;
-        s_guardTime = 0;
-    });
 }

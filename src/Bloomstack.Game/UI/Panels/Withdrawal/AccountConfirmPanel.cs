@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// <summary>The recorded account for a last look: withdraw with it, or enter it again. Opened as a view, it only shows.</summary>
 public sealed class AccountConfirmPanel : Panel
 {
-    private static readonly SessionFlag s_isShowOnly = new();
+    private static readonly SessionValue<bool> s_isShowOnly = new(static () => false);
 
     public Button GetBtn = null!;
     public Button CloseBtn = null!;

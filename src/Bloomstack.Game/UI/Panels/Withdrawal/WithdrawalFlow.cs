@@ -8,7 +8,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// <summary>What the withdrawal screens share: opening the hub on fresh reward details, money and count texts, the hint tip.</summary>
 public static class WithdrawalFlow
 {
-    private static Action<int, string?>? s_answered;
+    private static readonly Startup.SessionValue<Action<int, string?>?> Listeners = new(static () => null);
 
     private static PanelManager Panels => PanelManager.Instance;
 
@@ -18,15 +18,11 @@ public static class WithdrawalFlow
     /// </summary>
     public static event Action<int, string?> Answered
     {
-        add
-        {
-            Startup.SessionState.Track(static () => s_answered = null);
-            s_answered += value;
-        }
-        remove => s_answered -= value;
+        add => Listeners.Value += value;
+        remove => Listeners.Value -= value;
     }
 
-    internal static void ReportAnswer(int withdrawal, Answer? answer) => s_answered?.Invoke(withdrawal, answer?.Code);
+    internal static void ReportAnswer(int withdrawal, Answer? answer) => Listeners.Value?.Invoke(withdrawal, answer?.Code);
 
     /// <summary>
     /// Asks the server where the player stands and opens the withdrawal panel from the answer (or the stored

@@ -22,7 +22,7 @@ public sealed class WithdrawalPanel : Panel
 
     private const float CountUpSeconds = 1.5f;
     private static readonly int[] GuideSteps = [4, 7, 9, 11, 13];
-    private static readonly SessionFlag s_isPlayGoldTween = new();
+    private static readonly SessionValue<bool> s_isPlayGoldTween = new(static () => false);
 
     public Button WithdrawBtn = null!;
     public Button CloseBtn = null!;

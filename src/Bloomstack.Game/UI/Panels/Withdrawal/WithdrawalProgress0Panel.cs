@@ -17,8 +17,8 @@ public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
     /// <summary>Real seconds from row 2 open to the too-fast hint.</summary>
     public const float HintDelaySeconds = 2;
 
-    private static readonly SessionFlag s_isGuide = new();
-    private static readonly SessionFlag s_isShowOnlineTimeHint = new();
+    private static readonly SessionValue<bool> s_isGuide = new(static () => false);
+    private static readonly SessionValue<bool> s_isShowOnlineTimeHint = new(static () => false);
 
     public Label Des = null!;
     public Label Tip = null!;

@@ -32,7 +32,7 @@ public sealed class WithdrawalProgress1Panel : WithdrawalProgressPanel
 /// <summary>The main withdrawal's status while its login days are open: what it needs, row by row.</summary>
 public sealed class WithdrawalProgress2Panel : WithdrawalProgressPanel
 {
-    private static readonly Startup.SessionFlag s_isGuide = new();
+    private static readonly Startup.SessionValue<bool> s_isGuide = new(static () => false);
 
     public Label Des = null!;
     public Label Tip = null!;
