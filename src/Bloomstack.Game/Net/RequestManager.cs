@@ -26,18 +26,17 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     public void Init() => SdkManager.setKsSupportCountry(PlayerManager.Instance.CurrentConfig.SupportedCountries);
 
     /// <summary>Sends one message of a family; the callback gets its parsed answer, or null.</summary>
-    public TInfo Request<TInfo, TAnswer>(Action<TAnswer?>? callback, params object[] objs)
-        where TInfo : ServerCall<TAnswer>, new()
+    public static TCall Request<TCall, TAnswer>(TCall call, Action<TAnswer?>? callback)
+        where TCall : ServerCall<TAnswer>
         where TAnswer : class
     {
-        var info = new TInfo();
-        info.Request(callback is null ? null : answer => callback(answer as TAnswer), objs);
-        return info;
+        call.Request(callback);
+        return call;
     }
 
     /// <summary>True once the server has given the player an identity (now in <c>UUId</c>).</summary>
     public void Register(Action<bool>? action) =>
-        Request<RegisterCall, RegisterAnswer>(answer =>
+        Request<RegisterCall, RegisterAnswer>(new RegisterCall(), answer =>
         {
             if (answer is { IsSuccess: true, Data.UniqueId.Length: > 0 })
             {
@@ -50,7 +49,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
 
     /// <summary>True when a configuration arrived: it is stored in the record after its day roll-over ran.</summary>
     public void Config(Action<bool>? action) =>
-        Request<ConfigCall, ConfigAnswer>(answer =>
+        Request<ConfigCall, ConfigAnswer>(new ConfigCall(), answer =>
         {
             if (answer is null)
             {
@@ -70,7 +69,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
         if (record.IsSyncSuccess || main is null || string.IsNullOrEmpty(main.Amount) ||
             record.Gold < PlayerManager.ParseAmount(main.Amount))
             return;
-        Request<GoldSyncCall, GoldSyncAnswer>(answer =>
+        Request<GoldSyncCall, GoldSyncAnswer>(new GoldSyncCall(), answer =>
         {
             if (answer is { IsSuccess: true }) Record.IsSyncSuccess = true;
         });
@@ -79,10 +78,10 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     }
 
     /// <summary>The gold of a lucky-wheel spin, as the server granted it (see <see cref="Claim"/>).</summary>
-    public void LuckyDrawGold(Action<GrantData?>? action) => Claim<LuckyDrawGoldCall, LuckyDrawGoldAnswer, GrantData>(action);
+    public void LuckyDrawGold(Action<GrantData?>? action) => Claim<LuckyDrawGoldAnswer, GrantData>(static () => new LuckyDrawGoldCall(), action);
 
     /// <summary>The gold that comes with a prop, as the server granted it (see <see cref="Claim"/>).</summary>
-    public void PropGold(Action<GrantData?>? action) => Claim<PropGoldCall, PropGoldAnswer, GrantData>(action);
+    public void PropGold(Action<GrantData?>? action) => Claim<PropGoldAnswer, GrantData>(static () => new PropGoldCall(), action);
 
     /// <summary>Told when a claim of gold went unconfirmed: refused, unreadable or not applied.</summary>
     public const int ClaimNotConfirmedTextId = 259;
@@ -96,12 +95,11 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     /// not read or cannot be applied, is told to the player and the caller hears null, so no amount is shown that the
     /// server did not grant; where the server may have paid all the same, the counter asks it for its balance.
     /// </summary>
-    private void Claim<TCall, TAnswer, TData>(Action<TData?>? action, params object[] objs)
-        where TCall : ServerCall<TAnswer>, new()
+    private void Claim<TAnswer, TData>(Func<ServerCall<TAnswer>> make, Action<TData?>? action)
         where TAnswer : Answer<TData>
         where TData : class
     {
-        var call = new TCall();
+        var call = make();
         call.Request(heard =>
         {
             if (heard is TAnswer { IsSuccess: true, Data: { } granted })
@@ -111,14 +109,14 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
             }
             if (!call.IsAnswered)
             {
-                ShowRetry(() => Claim<TCall, TAnswer, TData>(action, objs));
+                ShowRetry(() => Claim(make, action));
                 return;
             }
             if (heard is null) PlayerManager.AskServer();
             // A blocked player has been told why already.
             if (!call.IsBlocked) PlayerManager.ShowRefusal(ClaimNotConfirmedTextId);
             action?.Invoke(null);
-        }, objs);
+        });
     }
 
     /// <summary>
@@ -127,7 +125,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     /// An identity the server does not know is registered again first.
     /// </summary>
     public void RewardDetails(Action<RewardDetailsAnswer>? action, bool isFaceRefresh) =>
-        Request<RewardDetailsCall, RewardDetailsAnswer>(answer =>
+        Request<RewardDetailsCall, RewardDetailsAnswer>(new RewardDetailsCall(isFaceRefresh), answer =>
         {
             if (answer is { Code: ErrorCode.UnknownUser })
             {
@@ -146,7 +144,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
             }
             action?.Invoke(new RewardDetailsAnswer { Data = Record.RewardDetails });
             MainGoldItem?.RefreshHint();
-        }, isFaceRefresh);
+        });
 
     /// <summary>Seconds before a level the server found won too soon is reported again.</summary>
     private const float TooSoonRetrySeconds = 3f;
@@ -165,7 +163,7 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     /// on already, and a report made from it would count a level nobody played.
     /// </summary>
     private void PassLevel(Action<PassLevelShowAnswer>? action, int passedBefore) =>
-        Request<PassLevelShowCall, PassLevelShowAnswer>(answer =>
+        Request<PassLevelShowCall, PassLevelShowAnswer>(new PassLevelShowCall(passedBefore), answer =>
         {
             switch (answer)
             {
@@ -186,33 +184,33 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
                 answer = new PassLevelShowAnswer { Code = answer.Code, Data = null };
             }
             action?.Invoke(answer);
-        }, passedBefore);
+        });
 
     /// <summary>The level reward (adType 1 with the video), as the server granted it (see <see cref="Claim"/>).</summary>
     public void PassLevelGet(Action<PassLevelGetData?>? action, int adType) =>
-        Claim<PassLevelGetCall, PassLevelGetAnswer, PassLevelGetData>(action, adType);
+        Claim<PassLevelGetAnswer, PassLevelGetData>(() => new PassLevelGetCall(adType), action);
 
     /// <summary>A lucky-reward offer; nothing at all when there is none.</summary>
     public void LuckyRewardShow(Action<LuckyRewardShowAnswer>? action) =>
-        Request<LuckyRewardShowCall, LuckyRewardShowAnswer>(answer =>
+        Request<LuckyRewardShowCall, LuckyRewardShowAnswer>(new LuckyRewardShowCall(), answer =>
         {
             if (answer is { IsSuccess: true }) action?.Invoke(answer);
         });
 
     /// <summary>The lucky reward's gold (adType 1 with the video), as the server granted it (see <see cref="Claim"/>).</summary>
     public void LuckyRewardGet(Action<GrantData?>? action, int adType) =>
-        Claim<LuckyRewardGetCall, LuckyRewardGetAnswer, GrantData>(action, adType);
+        Claim<LuckyRewardGetAnswer, GrantData>(() => new LuckyRewardGetCall(adType), action);
 
     /// <summary>Marquee lines; only called back when the server sent some.</summary>
     public void Marquee(Action<MarqueeAnswer>? action) =>
-        Request<MarqueeCall, MarqueeAnswer>(answer =>
+        Request<MarqueeCall, MarqueeAnswer>(new MarqueeCall(), answer =>
         {
             if (answer is not null) action?.Invoke(answer);
         });
 
-    public void Withdrawal(Action<WithdrawalAnswer?>? action) => Request<WithdrawalCall, WithdrawalAnswer>(action);
+    public void Withdrawal(Action<WithdrawalAnswer?>? action) => Request<WithdrawalCall, WithdrawalAnswer>(new WithdrawalCall(), action);
 
-    public void SmallWithdrawal(Action<WithdrawalAnswer?>? action, int level) => Request<SmallWithdrawalCall, WithdrawalAnswer>(action, level);
+    public void SmallWithdrawal(Action<WithdrawalAnswer?>? action, int level) => Request<SmallWithdrawalCall, WithdrawalAnswer>(new SmallWithdrawalCall(level), action);
 
     /// <summary>
     /// Whether a level may start: always below level 6; from then on the server's network check, asked until it

@@ -12,9 +12,7 @@ public abstract class ServerCall
     public virtual string Url => "";
 
     /// <summary>Builds and sends the family's request; the callback receives the parsed answer, or null.</summary>
-    public virtual void Request(Action<object?>? callback, params object[] objs)
-    {
-    }
+    public abstract void Request(Action<object?>? callback);
 
     /// <summary>
     /// Handles an answer text as one from the server would be, with no one waiting for it; what applying it threw,
@@ -36,11 +34,13 @@ public abstract class ServerCall
 /// <summary>A family whose answer is a <typeparamref name="TAnswer"/>.</summary>
 public abstract class ServerCall<TAnswer> : ServerCall where TAnswer : class
 {
-    public sealed override void Request(Action<object?>? callback, params object[] objs) =>
-        Send(objs, callback is null ? null : answer => callback(answer));
+    public sealed override void Request(Action<object?>? callback) => Send(callback is null ? null : answer => callback(answer));
 
-    /// <summary>Builds the family's body from the record (and the operation's extra arguments) and sends it.</summary>
-    protected abstract void Send(object[] objs, Action<TAnswer?>? callback);
+    /// <summary>Sends the family's request; the callback receives its answer, or null.</summary>
+    public void Request(Action<TAnswer?>? callback) => Send(callback);
+
+    /// <summary>Builds the family's body from the record (and the call's own arguments) and sends it.</summary>
+    protected abstract void Send(Action<TAnswer?>? callback);
 
     protected void Post(BaseBody? body, Action<TAnswer?>? callback) => Request(body, (text, _) => OnAnswer(text, callback));
 

@@ -15,24 +15,24 @@ namespace Bloomstack.Game.Tests.Formats;
 /// </summary>
 public sealed class MessageFormatTests
 {
-    private sealed record Family(string Path, Func<ServerCall> Create, object[] Args);
+    private sealed record Family(string Path, Func<ServerCall> Create);
 
     private static readonly Family[] Families =
     [
-        new("/starter/newer", () => new RegisterCall(), []),
-        new("/pack/data/cfg", () => new ConfigCall(), []),
-        new("/check/user/code", () => new CheckUserCall(), []),
-        new("/funds/details-list", () => new RewardDetailsCall(), [true]),
-        new("/float/target/note", () => new GoldSyncCall(), []),
-        new("/funds/v1/request-action", () => new WithdrawalCall(), []),
-        new("/funds/v2/request-action", () => new SmallWithdrawalCall(), [2]),
-        new("/gate/bonus/showcase", () => new PassLevelShowCall(), [7]),
-        new("/gate/bonus/mkdraw", () => new PassLevelGetCall(), [1]),
-        new("/lucky/float/show", () => new LuckyRewardShowCall(), []),
-        new("/lucky/float/draw", () => new LuckyRewardGetCall(), [1]),
-        new("/random/red/claim", () => new LuckyDrawGoldCall(), []),
-        new("/tools/extra/claim", () => new PropGoldCall(), []),
-        new("/popup/modal/data", () => new MarqueeCall(), []),
+        new("/starter/newer", () => new RegisterCall()),
+        new("/pack/data/cfg", () => new ConfigCall()),
+        new("/check/user/code", () => new CheckUserCall()),
+        new("/funds/details-list", () => new RewardDetailsCall(true)),
+        new("/float/target/note", () => new GoldSyncCall()),
+        new("/funds/v1/request-action", () => new WithdrawalCall()),
+        new("/funds/v2/request-action", () => new SmallWithdrawalCall(2)),
+        new("/gate/bonus/showcase", () => new PassLevelShowCall(7)),
+        new("/gate/bonus/mkdraw", () => new PassLevelGetCall(1)),
+        new("/lucky/float/show", () => new LuckyRewardShowCall()),
+        new("/lucky/float/draw", () => new LuckyRewardGetCall(1)),
+        new("/random/red/claim", () => new LuckyDrawGoldCall()),
+        new("/tools/extra/claim", () => new PropGoldCall()),
+        new("/popup/modal/data", () => new MarqueeCall()),
     ];
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class MessageFormatTests
                 {
                     answer = a;
                     done = true;
-                }, family.Args);
+                });
                 Assert.True(game.Host.StepUntil(() => done, 15), family.Path + " was not answered");
 
                 var sent = Encoding.UTF8.GetString(server.Body(family.Path) ?? []);

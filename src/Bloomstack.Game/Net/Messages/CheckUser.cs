@@ -7,7 +7,7 @@ public sealed class CheckUserCall : ServerCall<CheckUserAnswer>
 {
     public override string Url => Paths.CheckUser;
 
-    protected override void Send(object[] objs, Action<CheckUserAnswer?>? callback) => Post(null, callback);
+    protected override void Send(Action<CheckUserAnswer?>? callback) => Post(null, callback);
 }
 
 public sealed class CheckUserAnswer : Answer<CheckUserData>;

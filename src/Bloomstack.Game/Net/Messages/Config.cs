@@ -12,7 +12,7 @@ public sealed class ConfigCall : ServerCall<ConfigAnswer>
 
     public override string Url => Paths.Config;
 
-    protected override void Send(object[] objs, Action<ConfigAnswer?>? callback)
+    protected override void Send(Action<ConfigAnswer?>? callback)
     {
         if (Kept.Value is { } kept)
         {

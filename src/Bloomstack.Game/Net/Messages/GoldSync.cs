@@ -8,7 +8,7 @@ public sealed class GoldSyncCall : ServerCall<GoldSyncAnswer>
 {
     public override string Url => Paths.GoldSync;
 
-    protected override void Send(object[] objs, Action<GoldSyncAnswer?>? callback) =>
+    protected override void Send(Action<GoldSyncAnswer?>? callback) =>
         Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
 }
 

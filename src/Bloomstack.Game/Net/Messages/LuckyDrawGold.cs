@@ -8,7 +8,7 @@ public sealed class LuckyDrawGoldCall : ServerCall<LuckyDrawGoldAnswer>
 {
     public override string Url => Paths.LuckyDrawGold;
 
-    protected override void Send(object[] objs, Action<LuckyDrawGoldAnswer?>? callback) => Post(new ReportBody
+    protected override void Send(Action<LuckyDrawGoldAnswer?>? callback) => Post(new ReportBody
     {
         Number = PlayerManager.Instance.Record!.LuckyDrawShowTimes,
         Balance = PlayerManager.Instance.GoldStr,

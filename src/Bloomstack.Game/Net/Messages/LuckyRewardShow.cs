@@ -8,7 +8,7 @@ public sealed class LuckyRewardShowCall : ServerCall<LuckyRewardShowAnswer>
 {
     public override string Url => Paths.LuckyRewardShow;
 
-    protected override void Send(object[] objs, Action<LuckyRewardShowAnswer?>? callback) =>
+    protected override void Send(Action<LuckyRewardShowAnswer?>? callback) =>
         Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
 }
 

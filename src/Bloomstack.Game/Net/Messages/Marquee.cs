@@ -31,7 +31,7 @@ public sealed class MarqueeCall : ServerCall<MarqueeAnswer>
 
     public override string Url => Paths.Marquee;
 
-    protected override void Send(object[] objs, Action<MarqueeAnswer?>? callback) =>
+    protected override void Send(Action<MarqueeAnswer?>? callback) =>
         Post(new BalanceBody { Balance = PlayerManager.Instance.GoldStr }, callback);
 
     /// <summary>A successful answer's lines join the entries; only then is there anything to hand on.</summary>

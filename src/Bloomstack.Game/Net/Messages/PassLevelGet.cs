@@ -4,16 +4,16 @@ using Bloomstack.Protocol;
 namespace Bloomstack.Game.Net;
 
 /// <summary>Taking the level reward, with the video (act_type 1) or without (0).</summary>
-public sealed class PassLevelGetCall : ServerCall<PassLevelGetAnswer>
+public sealed class PassLevelGetCall(int withVideo) : ServerCall<PassLevelGetAnswer>
 {
     public override string Url => Paths.PassLevelGet;
 
-    protected override void Send(object[] objs, Action<PassLevelGetAnswer?>? callback)
+    protected override void Send(Action<PassLevelGetAnswer?>? callback)
     {
         var record = PlayerManager.Instance.Record!;
         Post(new PassLevelGetBody
         {
-            WithVideo = (int)objs[0],
+            WithVideo = withVideo,
             Level = record.Level,
             Balance = PlayerManager.Instance.GoldStr,
             OnlineTimeDone = record.IsDoneOnlineTime ? 1 : 0,

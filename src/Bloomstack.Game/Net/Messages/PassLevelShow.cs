@@ -4,14 +4,14 @@ using Bloomstack.Protocol;
 
 namespace Bloomstack.Game.Net;
 
-/// <summary>Level passed: the extra argument is the count of levels passed before the win.</summary>
-public sealed class PassLevelShowCall : ServerCall<PassLevelShowAnswer>
+/// <summary>Level passed, with the count of levels passed before the win.</summary>
+public sealed class PassLevelShowCall(int passedBefore) : ServerCall<PassLevelShowAnswer>
 {
     public override string Url => Paths.PassLevelShow;
 
-    protected override void Send(object[] objs, Action<PassLevelShowAnswer?>? callback) => Post(new ReportBody
+    protected override void Send(Action<PassLevelShowAnswer?>? callback) => Post(new ReportBody
     {
-        Number = (int)objs[0],
+        Number = passedBefore,
         Balance = PlayerManager.Instance.GoldStr,
     }, callback);
 

@@ -11,7 +11,7 @@ public sealed class PropGoldCall : ServerCall<PropGoldAnswer>
 
     public override string Url => Paths.PropGold;
 
-    protected override void Send(object[] objs, Action<PropGoldAnswer?>? callback)
+    protected override void Send(Action<PropGoldAnswer?>? callback)
     {
         Post(new ReportBody { Number = ReportNumber.Value++, Balance = PlayerManager.Instance.GoldStr }, callback);
     }

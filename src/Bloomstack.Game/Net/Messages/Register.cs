@@ -9,7 +9,7 @@ public sealed class RegisterCall : ServerCall<RegisterAnswer>
 {
     public override string Url => Paths.Register;
 
-    protected override void Send(object[] objs, Action<RegisterAnswer?>? callback) => Post(new RegisterBody
+    protected override void Send(Action<RegisterAnswer?>? callback) => Post(new RegisterBody
     {
         Area = PlayerManager.Instance.CountryInfo?.Area ?? "",
         EnvironmentCheck = SdkManager.checkEvnArea(),

@@ -8,7 +8,7 @@ namespace Bloomstack.Game.Net;
 /// The reward details. The last answer serves every call for 60 seconds unless the call forces a refresh or
 /// <see cref="IsRefresh"/> asks for one.
 /// </summary>
-public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
+public sealed class RewardDetailsCall(bool isFaceRefresh) : ServerCall<RewardDetailsAnswer>
 {
     private const long CacheSeconds = 60;
 
@@ -31,9 +31,8 @@ public sealed class RewardDetailsCall : ServerCall<RewardDetailsAnswer>
 
     public override string Url => Paths.RewardDetails;
 
-    protected override void Send(object[] objs, Action<RewardDetailsAnswer?>? callback)
+    protected override void Send(Action<RewardDetailsAnswer?>? callback)
     {
-        var isFaceRefresh = objs is [bool face, ..] && face;
         var now = TimeUtils.Instance.TimeSeconds;
         if (LastAnswer is { } kept && now - kept.Time <= CacheSeconds && !isFaceRefresh && !IsRefresh)
         {

@@ -8,17 +8,17 @@ public sealed class WithdrawalCall : ServerCall<WithdrawalAnswer>
 {
     public override string Url => Paths.Withdrawal;
 
-    protected override void Send(object[] objs, Action<WithdrawalAnswer?>? callback) =>
+    protected override void Send(Action<WithdrawalAnswer?>? callback) =>
         Post(WithdrawalAccount.Body(PlayerManager.Instance.Record!.Level), callback);
 }
 
-/// <summary>The small withdrawal of level 1 or 2 (the level is the extra argument).</summary>
-public sealed class SmallWithdrawalCall : ServerCall<WithdrawalAnswer>
+/// <summary>The small withdrawal of level 1 or 2.</summary>
+public sealed class SmallWithdrawalCall(int level) : ServerCall<WithdrawalAnswer>
 {
     public override string Url => Paths.SmallWithdrawal;
 
-    protected override void Send(object[] objs, Action<WithdrawalAnswer?>? callback) =>
-        Post(WithdrawalAccount.Body((int)objs[0]), callback);
+    protected override void Send(Action<WithdrawalAnswer?>? callback) =>
+        Post(WithdrawalAccount.Body(level), callback);
 }
 
 /// <summary>The status, and the server's balance once it has taken the request or refused it.</summary>

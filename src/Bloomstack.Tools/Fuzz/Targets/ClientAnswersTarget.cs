@@ -27,7 +27,15 @@ internal sealed class ClientAnswersTarget : FuzzTarget
     {
         _session = PlaySession.Start(contentRoot, null, null);
         // By path, which stays as it is whatever the classes are called: a kept case keeps naming its family.
-        _families = [.. Families.Select(t => (ServerCall)Activator.CreateInstance(t)!).OrderBy(f => f.Url, StringComparer.Ordinal)];
+        _families = [.. Families.Select(Make).OrderBy(f => f.Url, StringComparer.Ordinal)];
+    }
+
+    /// <summary>A family's call with its own arguments at their defaults: only its reading of answers is driven.</summary>
+    private static ServerCall Make(Type family)
+    {
+        var arguments = family.GetConstructors().Single().GetParameters()
+            .Select(p => p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null).ToArray();
+        return (ServerCall)Activator.CreateInstance(family, arguments)!;
     }
 
     public override IEnumerable<byte[]> Seeds(string contentRoot)
