@@ -26,8 +26,11 @@ public sealed class RaylibInput : IInputSource, IDisposable
     public float ScrollDelta => _collected.Scroll;
     public ReadOnlySpan<char> TypedText => _collected.Typed;
 
-    /// <summary>Input collected and not yet handed to a frame: the pointer moved, came or went, or anything was pressed.</summary>
-    internal bool HasNews => _collected.HasPending || _collected.Position != PointerPosition || _present != PointerPresent;
+    /// <summary>
+    /// Input collected and not yet handed to a frame: the pointer moved, came or went, anything was pressed, or the
+    /// fullscreen key (which the game never sees, so a still screen must wake for it too).
+    /// </summary>
+    internal bool HasNews => _fullscreenAsked || _collected.HasPending || _collected.Position != PointerPosition || _present != PointerPresent;
 
     /// <summary>Watches the X server beside the library; <paramref name="activity"/> is called on another thread as input arrives.</summary>
     internal bool WatchDevices(Action activity)

@@ -83,6 +83,34 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Fact]
+    public void F11_on_a_still_screen_brings_a_window_that_opened_filling_the_screen_back_at_once()
+    {
+        using var screen = VirtualScreen.Acquire();
+        screen.UseInThisProcess();
+        using var fake = new FakeXInput(screen.Display);
+        using var text = new StripeTextService(new EngineLog { WriteToStdErr = false });
+        var left = new WindowPlacement(200, 100, 800, 700, Fullscreen: true);
+        // As the game opens it: unseen while it is placed, shown once the program knows it goes on.
+        var window = new WindowOptions { Title = "placement test", Width = 540, Height = 960, ExitAfterSeconds = 15, Placement = left, StartHidden = true };
+        Leaver leaver;
+
+        using (var host = WindowHost.Open(new HostOptions { ContentRoot = _folder, DataDir = _folder }, window, text, SilentAudioOutput.Instance,
+                   new EngineLog { WriteToStdErr = false }))
+        {
+            RaylibWindow.Show();
+            leaver = host.Scene.CreateNode("Leaver").AddComponent<Leaver>();
+            leaver.Fake = fake;
+            leaver.Host = host;
+            host.Run();
+        }
+
+        Assert.Equal((1280, 1024), leaver.Filled);
+        Assert.Equal(left with { Fullscreen = false }, leaver.Back);
+        // At once, not when something else next wakes the window (here: the time limit).
+        Assert.InRange(leaver.BackAt - leaver.PressedAt, 0, 5);
+    }
+
+    [Fact]
     public void The_window_hands_its_icon_to_the_desktop()
     {
         using var screen = VirtualScreen.Acquire();
@@ -106,7 +134,7 @@ public sealed class WindowPlacementTests : IDisposable
     /// The player, one step at a time: each waits a few frames, or until the window has changed (the X server answers
     /// in its own time on a loaded machine), but never longer than a few seconds' worth of frames.
     /// </summary>
-    private sealed class Player : Component
+    private abstract class Script : Component
     {
         private const int Patience = 600;
         private int _step;
@@ -114,13 +142,31 @@ public sealed class WindowPlacementTests : IDisposable
 
         public FakeXInput Fake { get; set; } = null!;
         public WindowHost Host { get; set; } = null!;
+
+        protected abstract (Func<int, bool> Ready, Action Act)[] Steps { get; }
+
+        protected override void Update()
+        {
+            var steps = Steps;
+            if (_step >= steps.Length) return;
+            _frames++;
+            var (ready, act) = steps[_step];
+            if (!ready(_frames) && _frames < Patience) return;
+            act();
+            _step++;
+            _frames = 0;
+        }
+    }
+
+    private sealed class Player : Script
+    {
         public WindowPlacement? Opened { get; private set; }
         public (int, int) Filled { get; private set; }
         public WindowPlacement? WhileFilled { get; private set; }
         public WindowPlacement? Back { get; private set; }
         public bool EnterSeen { get; private set; }
 
-        private (Func<int, bool> Ready, Action Act)[] Steps =>
+        protected override (Func<int, bool> Ready, Action Act)[] Steps =>
         [
             (f => f >= 5, () =>
             {
@@ -150,14 +196,37 @@ public sealed class WindowPlacementTests : IDisposable
         protected override void Update()
         {
             EnterSeen |= Scene!.Events.Input!.IsKeyPressed(Key.Enter);
-            var steps = Steps;
-            if (_step >= steps.Length) return;
-            _frames++;
-            var (ready, act) = steps[_step];
-            if (!ready(_frames) && _frames < Patience) return;
-            act();
-            _step++;
-            _frames = 0;
+            base.Update();
         }
+    }
+
+    /// <summary>Presses F11 in a still window that opened filling the screen, and waits for it to come back.</summary>
+    private sealed class Leaver : Script
+    {
+        public (int, int) Filled { get; private set; }
+        public WindowPlacement? Back { get; private set; }
+        public double PressedAt { get; private set; }
+        public double BackAt { get; private set; }
+
+        // Once F11 is pressed this script waits without asking for frames, as a still screen does.
+        protected override bool NeedsEveryFrame => PressedAt == 0;
+
+        protected override (Func<int, bool> Ready, Action Act)[] Steps =>
+        [
+            // Pressed and released between frames, on a still screen: nothing else is due to run a frame.
+            (f => f >= 5 && Host.Fullscreen, () =>
+            {
+                Filled = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Fake.Key(FakeXInput.KeysymF11, down: true);
+                Fake.Key(FakeXInput.KeysymF11, down: false);
+                PressedAt = Scene!.Clock.UnscaledTime;
+            }),
+            (_ => !Host.Fullscreen && Raylib.GetScreenWidth() == 800, () =>
+            {
+                Back = Host.Placement;
+                BackAt = Scene!.Clock.UnscaledTime;
+                Host.RequestQuit();
+            }),
+        ];
     }
 }
