@@ -1,4 +1,5 @@
 using Bloomstack.Game.Data;
+using Bloomstack.Game.UI;
 
 namespace Bloomstack.Game.Tests.Net;
 
@@ -54,6 +55,9 @@ public sealed class RecoveryTests
         Assert.True(LevelsPassed + 1 == next.Record.Level, why + ": level " + next.Record.Level);
         Assert.True(MathF.Abs(ServerGold - next.Record.Gold) < 0.005f, why + ": gold " + next.Record.Gold);
         Assert.Equal(LevelsPassed + 1, next.Record.LevelId);
+        // What the player sees: the counter, once its count-up to the server's balance is over.
+        next.Settle(2);
+        Assert.Equal(UIUtil.FormatMoney(ServerGold), PanelManager.Instance.MainPanel!.GoldItem.Value.Text);
         Assert.Equal(1, next.Requests("/starter/newer"));
     }
 

@@ -88,10 +88,14 @@ public static partial class ScreenFixtures
 
     public static RewardPanel Reward(RewardBundle items) => Open<RewardPanel>(items);
 
-    /// <summary>A withdrawal screen over the main screen, with the record set up for it first.</summary>
+    /// <summary>
+    /// A withdrawal screen over the main screen, with the record set up for it first; the main screen behind it
+    /// shows the same record (its level, road and gold), so the two tell one story.
+    /// </summary>
     public static T Withdrawal<T>(Action<PlayerRecord> setUp, object? argument = null) where T : Panel
     {
         setUp(Record);
+        Panels.MainPanel?.OnRefresh();
         return Open<T>(argument);
     }
 
