@@ -11,9 +11,9 @@ public sealed partial class PlayerManager
 
     /// <summary>
     /// Above level 2 asks the server for the main withdrawal: without an answer the message box offers to ask again;
-    /// refused, the tip says so; accepted, the success panel says what was asked for. Either way the balance is the one the answer carries. Levels 1 and 2 open their small
-    /// withdrawal when a screen asked for it (the withdrawal panel, the guide); a confirmation opened without a level
-    /// (an account looked at) shows the gold hint.
+    /// refused, the tip says so; accepted, the success panel says what was asked for. Either way the balance is the
+    /// one the answer carries. Levels 1 and 2 open their small withdrawal when a screen asked for it (the withdrawal
+    /// panel, the guide); a confirmation opened without a level (an account looked at) shows the gold hint.
     /// </summary>
     public void Withdraw(int level, bool isGuide)
     {
