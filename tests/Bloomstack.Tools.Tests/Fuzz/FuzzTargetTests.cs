@@ -104,7 +104,9 @@ public sealed class FuzzLoopTests : IDisposable
     private static (RecordingTarget Target, FuzzLoop Loop) Run(int seed, long inputs)
     {
         var target = new RecordingTarget();
-        var loop = new FuzzLoop(target, findingsDir: null, seed);
+        // What inputs a seed makes is looked at here, not their time: on a loaded machine the first exception thrown
+        // can take over a second, which would add a hang to the one finding.
+        var loop = new FuzzLoop(target, findingsDir: null, seed, hangLimit: TimeSpan.FromMinutes(1));
         loop.RunCases(target.Seeds(""));
         loop.Fuzz(inputs, TimeSpan.FromSeconds(20));
         return (target, loop);
