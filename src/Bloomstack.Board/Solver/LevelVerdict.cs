@@ -23,6 +23,8 @@ internal sealed record LevelVerdict(int Level, IReadOnlyList<LevelFault> Faults,
     public static LevelVerdict Of(LevelInfo level, int number, SolverLimits? limits = null, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default)
     {
         var faults = LevelRules.Check(level, number);
+        // An empty board is solved by doing nothing, which the game does not play.
+        if (level.GetFlowerCount() == 0) return new LevelVerdict(number, faults, null, new NoWin("the level has no flowers", null, []));
         Puzzle puzzle;
         try
         {
@@ -46,6 +48,7 @@ internal sealed record LevelVerdict(int Level, IReadOnlyList<LevelFault> Faults,
     /// <summary>The solver's verdict in a line: a count called shortest only when it is proven so.</summary>
     public string Headline() => Proof switch
     {
+        null when NoWin is { } empty => "not winnable: " + empty.Why,
         null => "not checked: the board cannot be read",
         { Status: SolveStatus.Shortest } p => $"winnable in {Moves(p.Moves)} (shortest)",
         { Status: SolveStatus.Found } p => $"winnable in {Moves(p.Moves)}; the shortest needs at least {p.Bound}",

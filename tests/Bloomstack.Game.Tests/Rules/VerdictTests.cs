@@ -9,7 +9,7 @@ namespace Bloomstack.Game.Tests.Rules;
 public sealed partial class VerdictTests
 {
     /// <summary>Level 16 of the shipped set: 22 moves at the fewest, with a first bound of 20.</summary>
-    private static readonly string[] Sixteen = ["eg", "cf/eg/dh ice4", "agd", "ac", "dbe/eb/ee", "chh/bha", "hfa", "1:a", "fah"];
+    internal static readonly string[] Sixteen = ["eg", "cf/eg/dh ice4", "agd", "ac", "dbe/eb/ee", "chh/bha", "hfa", "1:a", "fah"];
 
     public static TheoryData<string, string[], string> Headlines => new()
     {
@@ -22,6 +22,7 @@ public sealed partial class VerdictTests
         },
         { "round and round", ["AB", "ab", "ab", "", ""], "not winnable: every line of play ends in a full board or runs round until the clock is out" },
         { "a kind short of three", ["aa", "a", "b"], "not winnable: kind 2 has 1 flowers, not a multiple of three" },
+        { "no flowers", ["", ""], "not winnable: the level has no flowers" },
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Bloomstack.Board;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Game.Logic.MainLogic;
 
@@ -44,6 +45,9 @@ public sealed class EditorLevelFiles(string folder, string? mirror)
     public string PathOf(int id) => Path.Combine(Folder, LevelFile.FileName(id));
 
     public bool Exists(int id) => File.Exists(PathOf(id));
+
+    /// <summary>The proofs recorded with these level files (the content folder's proofs file), by level; none when it is missing.</summary>
+    internal SortedDictionary<int, LevelProof> Proofs() => LevelProofs.ReadFile(LevelProofs.PathIn(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Folder))!));
 
     /// <summary>The text of the level's file, or null when there is none.</summary>
     public string? ReadText(int id) => Exists(id) ? File.ReadAllText(PathOf(id)) : null;

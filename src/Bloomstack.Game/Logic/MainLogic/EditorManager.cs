@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bloomstack.Board;
+using Bloomstack.Board.Solver;
 using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic.Editor;
 using Bloomstack.Game.Logic.MainLogic.EditorPanels;
@@ -25,6 +26,7 @@ public sealed partial class EditorManager : Singleton<EditorManager>
     private Node? _input;
     private string? _fileText;
     private int[] _playArt = KindArt;
+    private SortedDictionary<int, LevelProof>? _proofs;
 
     /// <summary>The level being edited, or null while the editor holds none.</summary>
     public EditedLevel? Document { get; private set; }
@@ -60,6 +62,9 @@ public sealed partial class EditorManager : Singleton<EditorManager>
     public EditorLevelFiles Files => _files ??= EditorLevelFiles.For(GameContext.Services.Resources.ContentRoot, GameContext.DevMode);
 
     public LevelInfo? LevelInfo => Document?.Level;
+
+    /// <summary>The proofs recorded with the level files, read again each time a level is opened.</summary>
+    internal IReadOnlyDictionary<int, LevelProof> Proofs => _proofs ??= Files.Proofs();
 
     private static PanelManager Panels => PanelManager.Instance;
 
@@ -100,6 +105,7 @@ public sealed partial class EditorManager : Singleton<EditorManager>
         GameManager.Instance.StopPlay();
         Number = number;
         _fileText = fileText;
+        _proofs = null;
         _playArt = [.. KindArt];
         Random.Shared.Shuffle(_playArt);
         Document = new EditedLevel(level);

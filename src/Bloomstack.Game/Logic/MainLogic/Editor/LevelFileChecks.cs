@@ -16,6 +16,7 @@ public sealed class LevelFileChecks
     private static readonly int Workers = Math.Max(1, Environment.ProcessorCount / 2);
 
     private readonly Queue<(int Number, string Text)> _waiting = [];
+    private IReadOnlyDictionary<int, LevelProof> _proofs = new Dictionary<int, LevelProof>();
     private int _running;
 
     /// <summary>A file's check came in.</summary>
@@ -25,9 +26,10 @@ public sealed class LevelFileChecks
     public (string Summary, bool Passed)? Known(int number, string text) =>
         _known.TryGetValue(number, out var known) && known.Text == text ? (known.Summary, known.Passed) : null;
 
-    /// <summary>Checks the files not known yet, in the order given.</summary>
-    public void Check(IEnumerable<(int Number, string Text)> files)
+    /// <summary>Checks the files not known yet, in the order given; a verdict takes in the file's recorded proof.</summary>
+    internal void Check(IEnumerable<(int Number, string Text)> files, IReadOnlyDictionary<int, LevelProof> proofs)
     {
+        _proofs = proofs;
         foreach (var file in files)
             if (Known(file.Number, file.Text) is null && !_waiting.Contains(file)) _waiting.Enqueue(file);
         Next();
@@ -42,9 +44,10 @@ public sealed class LevelFileChecks
     {
         _running++;
         var answer = GameContext.Host.MainThread.Promise();
+        var proofs = _proofs;
         Task.Run(() =>
         {
-            var (summary, passed) = Of(file.Number, file.Text);
+            var (summary, passed) = Of(file.Number, file.Text, proofs);
             answer.Post(() =>
             {
                 _running--;
@@ -62,13 +65,13 @@ public sealed class LevelFileChecks
         var n => string.Format(CultureInfo.InvariantCulture, "; {0} rules broken", n),
     };
 
-    private static (string, bool) Of(int number, string text)
+    private static (string, bool) Of(int number, string text, IReadOnlyDictionary<int, LevelProof> proofs)
     {
         if (LevelFile.Read(text, out var fault) is not { } level) return ("unreadable: " + fault, false);
         try
         {
             var verdict = LevelVerdict.Of(level, number);
-            return (verdict.Headline() + (verdict.Difficulty is { } difficulty ? " · " + difficulty : "") + Faults(verdict), verdict.Passed);
+            return (VerdictLines.Line(verdict, proofs) + Faults(verdict), verdict.Passed);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

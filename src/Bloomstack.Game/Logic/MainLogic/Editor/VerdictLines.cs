@@ -21,7 +21,7 @@ public static class VerdictLines
         var checker = editor.Checker;
         var checking = checker.Progress is { } progress ? Checking(progress) : null;
         if (checker.Verdict is not { } verdict) return checking ?? "";
-        var text = verdict.Headline() + (verdict.Difficulty is { } difficulty ? " · " + difficulty : "");
+        var text = Line(verdict, editor.Proofs);
         if (checker.IsHarder) text += " (searched harder)";
         if (!checker.IsStaleFor(level)) return text;
         return "(stale) " + text + (checking is null ? "" : " · " + checking);
@@ -31,9 +31,35 @@ public static class VerdictLines
         ? "checking..."
         : string.Format(CultureInfo.InvariantCulture, "checking... {0} states, a win needs at least {1} moves", progress.States, progress.Bound);
 
+    /// <summary>The verdict and the difficulty in a line, the recorded proof of the board taken in.</summary>
+    internal static string Line(LevelVerdict verdict, IReadOnlyDictionary<int, LevelProof> proofs) =>
+        Headline(verdict, proofs) + (verdict.Difficulty is { } difficulty ? " · " + difficulty : "");
+
+    /// <summary>
+    /// The check's headline; where the check's budget fell short of a proof and the proofs recorded with the level
+    /// files hold one made for this very board (by a search larger than the editor's), what that record knows.
+    /// </summary>
+    internal static string Headline(LevelVerdict verdict, IReadOnlyDictionary<int, LevelProof> proofs)
+    {
+        if (Recorded(verdict, proofs) is not { } record || verdict.Proof is not { } proof) return verdict.Headline();
+        if (record.Proven) return $"winnable in {Moves(record.Shortest)} (shortest, by its recorded proof)";
+        var moves = proof.Status == SolveStatus.Found ? Math.Min(proof.Moves, record.Shortest) : record.Shortest;
+        return $"winnable in {Moves(moves)}; the shortest needs at least {Math.Max(proof.Bound, record.Bound)} (with its recorded proof)";
+    }
+
+    /// <summary>The recorded proof of the checked board, when the check itself proved less.</summary>
+    private static LevelProof? Recorded(LevelVerdict verdict, IReadOnlyDictionary<int, LevelProof> proofs) =>
+        verdict.Proof?.Status is SolveStatus.Found or SolveStatus.GaveUp && verdict.Board is { } board
+        && proofs.TryGetValue(verdict.Level, out var record) && record.Board == board
+            ? record
+            : null;
+
+    private static string Moves(int count) => count == 1 ? "1 move" : string.Format(CultureInfo.InvariantCulture, "{0} moves", count);
+
     /// <summary>Whether the answer shown is one a larger budget could better, and it is not stale.</summary>
     public static bool CanSearchHarder(EditorManager editor) =>
-        editor.Document is { } level && editor.Checker is { Verdict.CanSearchHarder: true, IsRunning: false, IsHarder: false } checker && !checker.IsStaleFor(level);
+        editor.Document is { } level && editor.Checker is { Verdict.CanSearchHarder: true, IsRunning: false, IsHarder: false } checker && !checker.IsStaleFor(level)
+        && Recorded(checker.Verdict, editor.Proofs) is not { Proven: true };
 
     public static bool Passed(EditorManager editor) => editor.Checker.Verdict is { Passed: true };
 

@@ -14,7 +14,7 @@ namespace Bloomstack.Game.Logic.MainLogic.EditorPanels;
 /// </summary>
 public sealed class FlowerPotEditorItem : Component
 {
-    public const string EmptySlotText = "点我";
+    public const string EmptySlotText = "pick";
     public static readonly Color EmptySlotColor = new(0, 0, 0, 0.5f);
 
     public List<Button> FlowerBtns = [];

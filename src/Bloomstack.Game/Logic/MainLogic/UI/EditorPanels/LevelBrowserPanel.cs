@@ -49,7 +49,7 @@ public sealed class LevelBrowserPanel : Panel
         Title.Text = string.Format(CultureInfo.InvariantCulture, "{0} level files in {1}", files.Count, LevelFile.Folder);
         _rows.Clear(Rows);
         foreach (var (number, text) in files) _rows.Add(Rows)?.Init(number, text);
-        Editor.FileChecks.Check(files);
+        Editor.FileChecks.Check(files, Editor.Proofs);
     }
 
     private void OnChecked(int number)
