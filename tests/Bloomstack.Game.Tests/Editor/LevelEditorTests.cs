@@ -155,7 +155,7 @@ public sealed class LevelEditorTests
     }
 
     [Fact]
-    public void Load_and_New_ask_before_unsaved_edits_are_lost_and_deleting_a_layer_with_flowers_asks_first()
+    public void Load_New_and_Close_ask_before_unsaved_edits_are_lost_and_deleting_a_layer_with_flowers_asks_first()
     {
         using var e = Start(Played, Level(6, Table(0, Pot("1 1 .", "2 . ."), Pot("1 . ."))), Level(7, Table(0, Pot("3 3 3"))));
         e.Load(6);
@@ -189,6 +189,17 @@ public sealed class LevelEditorTests
         e.Type(LevelPanel.LevelInputField, "six");
         e.Tap(LevelPanel.LoadLevelBtn);
         Assert.Contains(LevelEditorPanel.NoLevelNumberTip, UIBed.PopTips());
+
+        // Closing with unsaved edits asks too: declining stays in the editor, agreeing leaves the file as it was.
+        e.Tap(LevelPanel.AddTableBtn);
+        e.Tap(LevelPanel.CloseBtn);
+        Assert.Contains("Level 6 has changes that are not saved. Close the editor and lose them?", Question.Tip.Text);
+        e.Tap(Question.Close);
+        Assert.True(Session.IsEditor);
+        e.Tap(LevelPanel.CloseBtn);
+        e.Agree();
+        Assert.False(Session.IsEditor);
+        Assert.Equal(file6, File.ReadAllText(e.FilePath(6)));
     }
 
     [Fact]

@@ -188,13 +188,13 @@ public sealed class LevelEditorPanel : Panel
     }
 
     /// <summary>
-    /// Leaves the editor and plays the level afresh (the player's own level when none was chosen); unsaved changes
-    /// are saved first, once confirmed.
+    /// Leaves the editor and plays the level's file afresh (the player's own level when none was chosen); unsaved
+    /// changes are dropped only once the designer agrees, as on Load and New.
     /// </summary>
     public void CloseCallback()
     {
-        if (!Editor.IsEditor || Editor.IsSaved) Leave();
-        else EditorManager.Confirm(string.Format(CultureInfo.InvariantCulture, "Save level {0} and play it?", Editor.Number), () => Editor.SaveData(Leave));
+        if (!Editor.IsEditor) Leave();
+        else Editor.ConfirmDiscard("Close the editor", Leave);
     }
 
     private static void Leave()
