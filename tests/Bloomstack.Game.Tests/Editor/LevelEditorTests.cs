@@ -2,6 +2,7 @@ using System.Numerics;
 using Bloomstack.Board;
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
+using Bloomstack.Game.Art.Sprites;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Logic.MainLogic.Editor;
 using Bloomstack.Game.Logic.MainLogic.EditorPanels;
@@ -273,6 +274,10 @@ public sealed class LevelEditorTests
         e.Tap(LevelPanel.ArtToggle);
         var art = Session.Art;
         Assert.NotEqual(Enumerable.Range(1, GameManager.FlowerArtCount), art);
+        // Dealt as play deals a level's kinds: the first fourteen stand apart in colour.
+        for (var i = 0; i < 14; i++)
+        for (var j = i + 1; j < 14; j++)
+            Assert.True(FlowerColours.Distance(art[i], art[j]) >= FlowerColours.Threshold, $"kinds {i + 1} and {j + 1}: art {art[i]} and {art[j]}");
         Assert.Equal(art[0], e.Drawn(new Piece(0, 0), 0, 0)!.Value.Art);
         e.TapOn(new Piece(0, 1));
         e.Tap(PotPanel.Items[0].FlowerBtns[1]);

@@ -106,8 +106,9 @@ public sealed partial class EditorManager : Singleton<EditorManager>
         Number = number;
         _fileText = fileText;
         _proofs = null;
-        _playArt = [.. KindArt];
-        Random.Shared.Shuffle(_playArt);
+        var art = new List<int>(KindArt);
+        FlowerKindOrder.Deal(art, Random.Shared);
+        _playArt = [.. art];
         Document = new EditedLevel(level);
         Document.Changed += OnChanged;
         Document.SelectionChanged += OnSelectionChanged;
