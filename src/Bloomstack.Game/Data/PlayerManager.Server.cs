@@ -9,11 +9,11 @@ namespace Bloomstack.Game.Data;
 public sealed partial class PlayerManager
 {
     /// <summary>The message box's offer to try a request again.</summary>
-    public const int RetryTextId = 81;
+    public const TextId RetryTextId = TextId.NetworkErrorPleaseCheckYour;
 
     /// <summary>"Your account is blocked ... contact support with your code {0}."</summary>
-    public const int BlockedTextId = 330;
-    private const int RegisteredAgainTextId = 253;
+    public const TextId BlockedTextId = TextId.YourAccountIsBlockedRewards;
+    private const TextId RegisteredAgainTextId = TextId.SignedInAgainAsNew;
 
     private bool _isToldOfRegisteringAgain;
 
@@ -144,7 +144,7 @@ public sealed partial class PlayerManager
     /// A definite no the player is told of, with no retry: the message box with the text, which OK and its close button
     /// only close; the game goes on beneath it. Every refusal the player must know of is shown this way.
     /// </summary>
-    internal static void ShowRefusal(int textId, params object?[] args)
+    internal static void ShowRefusal(TextId textId, params object?[] args)
     {
         if (!PanelManager.HasInstance || PanelManager.Instance.MessagePanel is not { } box)
         {

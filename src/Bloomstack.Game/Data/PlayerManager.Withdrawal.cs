@@ -7,7 +7,7 @@ namespace Bloomstack.Game.Data;
 // The confirmed account starts a withdrawal: the main one goes to the server, the small ones through their panel.
 public sealed partial class PlayerManager
 {
-    private const int RefusedTextId = 2;
+    private const TextId RefusedTextId = TextId.WithdrawalIsntAvailableYetKeep;
 
     /// <summary>
     /// Above level 2 asks the server for the main withdrawal: without an answer the message box offers to ask again;

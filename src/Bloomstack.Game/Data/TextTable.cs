@@ -13,14 +13,14 @@ public sealed class TextTable : TableBase
     /// The text in the player's language with the values filled in, each count in the plural form the language
     /// gives it; a number without a row shows itself.
     /// </summary>
-    public string GetTextById(int id, params object?[]? param)
+    public string GetTextById(TextId id, params object?[]? param)
     {
         foreach (var row in list)
-            if (row.Index == id) return Fill(row.Text, param, id);
-        return id.ToString(CultureInfo.InvariantCulture);
+            if (row.Index == (int)id) return Fill(row.Text, param, id);
+        return ((int)id).ToString(CultureInfo.InvariantCulture);
     }
 
-    private static string Fill(string text, object?[]? param, int id)
+    private static string Fill(string text, object?[]? param, TextId id)
     {
         try
         {
@@ -29,7 +29,7 @@ public sealed class TextTable : TableBase
         catch (FormatException)
         {
             // A translation that asks for more values than the caller gave must not take the screen down.
-            DevLog.LogError("GetTextById " + id + " has placeholders the caller did not fill: " + text);
+            DevLog.LogError("GetTextById " + (int)id + " has placeholders the caller did not fill: " + text);
             return text;
         }
     }

@@ -84,10 +84,10 @@ public sealed class RequestManager : Startup.Singleton<RequestManager>
     public void PropGold(Action<GrantData?>? action) => Claim<PropGoldAnswer, GrantData>(static () => new PropGoldCall(), action);
 
     /// <summary>Told when a claim of gold went unconfirmed: refused, unreadable or not applied.</summary>
-    public const int ClaimNotConfirmedTextId = 259;
+    public const TextId ClaimNotConfirmedTextId = TextId.ThisRewardCouldNotBe;
 
     /// <summary>Told at each level start the network check holds back.</summary>
-    public const int NetworkRefusedTextId = 260;
+    public const TextId NetworkRefusedTextId = TextId.FurtherLevelsCantBePlayed;
 
     /// <summary>
     /// A claim of gold the server pays and the game only shows: the caller hears what the server granted. Without an

@@ -20,7 +20,7 @@ public sealed class MessagePanel : Component
         UIUtil.AddClickListener(Close, CloseCallback);
     }
 
-    public void Show(int id, Action? callback, bool isCanClose = false) =>
+    public void Show(TextId id, Action? callback, bool isCanClose = false) =>
         Show(TableManager.Instance.TextTable.GetTextById(id), callback, isCanClose);
 
     public void Show(string str, Action? callback, bool isCanClose = false)

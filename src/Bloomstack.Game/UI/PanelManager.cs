@@ -181,7 +181,7 @@ public sealed class PanelManager : SceneSingleton<PanelManager>
         tip.Destroy(1f);
     }
 
-    public void ShowPopTip(int id, params object?[] param) => ShowPopTip(TableManager.Instance.TextTable.GetTextById(id, param));
+    public void ShowPopTip(TextId id, params object?[] param) => ShowPopTip(TableManager.Instance.TextTable.GetTextById(id, param));
 
     /// <summary>Raises (true) or releases (false) one request of the full-screen input mask.</summary>
     public void SetMask(bool isTrue, float hideTime = -1, string tipStr = "")

@@ -7,7 +7,7 @@ namespace Bloomstack.Game.UI;
 /// <summary>Fills its label with a fixed text of the text table when the view starts.</summary>
 public sealed class TextUtil : Component
 {
-    public int Id;
+    public TextId Id;
 
     protected override void Start()
     {

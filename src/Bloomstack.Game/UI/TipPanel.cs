@@ -1,4 +1,5 @@
 using Bloomstack.Engine;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI;
 
@@ -8,7 +9,7 @@ public sealed class TipPanel : Panel
     public Button CloseBtn = null!;
     public Label Tip = null!;
 
-    private int _textId;
+    private TextId _textId;
 
     public override bool IsCustomAlpha => true;
 
@@ -17,7 +18,7 @@ public sealed class TipPanel : Panel
     public override void OnInit()
     {
         base.OnInit();
-        _textId = Obj is int id ? id : 0;
+        _textId = Obj is TextId id ? id : default;
         UIUtil.AddClickListener(CloseBtn, Close);
         UIUtil.SetText(Tip, _textId);
     }

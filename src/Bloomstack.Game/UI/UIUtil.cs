@@ -62,7 +62,7 @@ public static class UIUtil
     }
 
     /// <summary>Fills a label with a text of the text table.</summary>
-    public static void SetText(Label? label, int id, params object?[] param)
+    public static void SetText(Label? label, TextId id, params object?[] param)
     {
         if (label is null)
         {

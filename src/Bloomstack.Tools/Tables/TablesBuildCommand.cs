@@ -22,6 +22,18 @@ public sealed class TablesBuildCommand : ToolCommand
         var unchanged = File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(archive);
         if (!unchanged) FileUtil.WriteAllBytes(target, archive);
         Console.WriteLine($"{(unchanged ? "unchanged" : "wrote")} {target}: {archive.Length} bytes, entries {string.Join(", ", sources.datas.Keys)}");
+        WriteTextIds(content, sources.datas[TextIdSource.SourceFile]);
         return 0;
+    }
+
+    /// <summary>Keeps the game's text constants in step with the table, when the content folder sits in a checkout.</summary>
+    private static void WriteTextIds(string content, byte[] textTable)
+    {
+        var target = Path.Combine(content, "..", TextIdSource.RelativePath);
+        if (!Directory.Exists(Path.GetDirectoryName(target))) return;
+        var code = TextIdSource.Write(textTable);
+        var unchanged = File.Exists(target) && File.ReadAllText(target) == code;
+        if (!unchanged) File.WriteAllText(target, code);
+        Console.WriteLine($"{(unchanged ? "unchanged" : "wrote")} {Path.GetFullPath(target)}");
     }
 }

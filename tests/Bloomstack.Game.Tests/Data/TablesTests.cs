@@ -26,7 +26,7 @@ public sealed class TablesTests
         var tables = TableManager.Instance;
         Assert.Equal(22, tables.ConfigTable.CountryInfos.Count);
         Assert.NotNull(tables.PayTable.GetPayChannel("ID"));
-        Assert.Equal("Withdraw", tables.TextTable.GetTextById(1));
+        Assert.Equal("Withdraw", tables.TextTable.GetTextById(TextId.Withdraw));
         // The scene's start-up object gets the row of its own country (US unless set otherwise).
         Assert.Equal("US", game.GameStart.CountryInfo?.Code);
     }
@@ -87,10 +87,10 @@ public sealed class TablesTests
     {
         using var game = TestGame.Start();
         var table = new TextTable { list = [new TextInfo { Index = 5, en = "Level {0} of {1}" }, new TextInfo { Index = 6, en = "Needs {0}" }] };
-        Assert.Equal("Level 3 of 1.5", table.GetTextById(5, 3, 1.5f));
-        Assert.Equal("999999", table.GetTextById(999999));
+        Assert.Equal("Level 3 of 1.5", table.GetTextById((TextId)5, 3, 1.5f));
+        Assert.Equal("999999", table.GetTextById((TextId)999999));
         // A caller that gives too few values gets the raw text and an error line instead of a crash.
-        Assert.Equal("Needs {0}", table.GetTextById(6));
+        Assert.Equal("Needs {0}", table.GetTextById((TextId)6));
         Assert.Contains(game.Errors, e => e.Contains("GetTextById 6", StringComparison.Ordinal));
     }
 

@@ -168,12 +168,12 @@ public sealed class GuideTests
         Assert.Equal(1, s.Record.GuideIndex);
         Assert.True(guide.HollowOut.Node.ActiveSelf);
         Assert.Equal(Vector2.Zero, Hole(guide).Size);
-        Assert.Equal(Text(143), guide.TipValue.Text);
+        Assert.Equal(Text(TextId.GreatThreeAlikeBloomAway), guide.TipValue.Text);
 
         s.Host.StepSeconds(2);
         Assert.Equal(2, s.Record.GuideIndex);
         Assert.False(guide.HollowOut.Node.ActiveSelf);
-        Assert.Equal(Text(144), guide.TipValue.Text);
+        Assert.Equal(Text(TextId.EveryMatchEarnsGold), guide.TipValue.Text);
         Assert.True(guide.TipValue.Node.Parent!.Rect.Size.Y >= 254);
 
         s.Host.StepSeconds(2.2f);
@@ -198,7 +198,7 @@ public sealed class GuideTests
         Assert.False(s.Manager.IsPlaying);
         Assert.True(guide.Hand.Node.ActiveSelf);
         AssertNear(GoldCounter(), Hole(guide));
-        Assert.Equal(Text(145), guide.TipValue.Text);
+        Assert.Equal(Text(TextId.TapHereToWithdraw), guide.TipValue.Text);
 
         // The tap opens the small withdrawal of level 1; the guide then points at its button.
         s.Host.Tap(Hole(guide).Center);
@@ -318,5 +318,5 @@ public sealed class GuideTests
         return RectF.FromMinMax(Vector2.Min(card.Min, coin.Min), Vector2.Max(card.Max, coin.Max));
     }
 
-    private static string Text(int id) => TableManager.Instance.TextTable.GetTextById(id);
+    private static string Text(TextId id) => TableManager.Instance.TextTable.GetTextById(id);
 }

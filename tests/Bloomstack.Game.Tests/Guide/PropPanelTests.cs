@@ -54,7 +54,7 @@ public sealed class PropPanelTests
         var unlock = s.WaitFor<PropUnlockPanel>();
         Assert.Equal(ItemType.EliminateFlowers, unlock.ItemType);
         Assert.False(s.Record.IsShowUnlockEliminateFlowers);
-        Assert.Equal(TableManager.Instance.TextTable.GetTextById(30), unlock.Tip.Text);
+        Assert.Equal(TableManager.Instance.TextTable.GetTextById(TextId.RemovesOneSetOfThree), unlock.Tip.Text);
 
         s.Press(unlock.Get);
         var guide = s.WaitFor<GuidePanel>();
@@ -77,8 +77,8 @@ public sealed class PropPanelTests
         s.Press(Panels.MainPanel.TimePauseBtn);
         var offer = s.WaitFor<PropOfferPanel>();
         Assert.Equal(ItemType.TimePause, offer.itemType);
-        Assert.Equal(TableManager.Instance.TextTable.GetTextById(26), offer.Title.Text);
-        Assert.Equal(TableManager.Instance.TextTable.GetTextById(31, s.Record.Config.TimePauseSeconds), offer.Tip.Text);
+        Assert.Equal(TableManager.Instance.TextTable.GetTextById(TextId.Freeze), offer.Title.Text);
+        Assert.Equal(TableManager.Instance.TextTable.GetTextById(TextId.StopsClockForSeconds, s.Record.Config.TimePauseSeconds), offer.Tip.Text);
         var toolsBefore = s.Ledger().Count(e => e.Kind == LedgerKind.Tools);
 
         s.Press(offer.FreeGetBtn);

@@ -23,7 +23,7 @@ public sealed class SettingPanelTests
         setUp?.Invoke(r);
     }, Level(level, Table(0, Pot("1 1 ."), Pot("1 2 ."), Pot("2 2 ."), Pot("3 3 ."), Pot("3 . ."))));
 
-    private static string Text(int id, params object?[] args) => TableManager.Instance.TextTable.GetTextById(id, args);
+    private static string Text(TextId id, params object?[] args) => TableManager.Instance.TextTable.GetTextById(id, args);
 
     [Fact]
     public void Settings_show_the_player_switch_sound_and_vibration_each_on_its_own_and_copy_the_id()
@@ -145,7 +145,7 @@ public sealed class SettingPanelTests
         var panel = ScreenFixtures.MyLevel(userLevel);
         Assert.Equal(fill, panel.Bar.FillAmount, 4);
         Assert.Equal(text, panel.Progress.Text);
-        Assert.Equal(Text(65, userLevel), panel.Level.Text);
+        Assert.Equal(Text(TextId.PlayerLevel, userLevel), panel.Level.Text);
     }
 
     [Theory]

@@ -105,7 +105,7 @@ public sealed class ClaimOutcomeTests
 
         if (outcome == Outcome.NoAnswer)
         {
-            Assert.Equal(TableManager.Instance.TextTable.GetTextById(81), Box.Tip.Text);
+            Assert.Equal(TableManager.Instance.TextTable.GetTextById(TextId.NetworkErrorPleaseCheckYour), Box.Tip.Text);
             Assert.Equal(0, Paid());
             s.Press(Box.Ok);
             Assert.True(s.Host.StepUntil(() => ShownItems().Contains(ItemType.Gold), 20), "no reward screen with the granted gold");

@@ -1,3 +1,4 @@
+using Bloomstack.Game.Data;
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Net;
@@ -116,7 +117,7 @@ public sealed class PlayerFeedTests
         Store(3);
         var banner = ResultBed.Panels.MainPanel!.WithdrawalBanner;
         Assert.Equal(new Vector3(0, 1000, 0), banner.Rect.LocalPosition);
-        ResultBed.Panels.Show<TipPanel>(58);
+        ResultBed.Panels.Show<TipPanel>(TextId.NoMoreMovesEveryPot);
         banner.Push();
         var due = banner.LastShowTime;
         s.Host.Step(2);

@@ -115,7 +115,7 @@ public sealed class BootFlowTests : IDisposable
         var game = Boot("http://127.0.0.1:" + port);
         var box = Panels.MessagePanel;
         Assert.True(game.Host.StepUntil(() => box.Node.ActiveSelf, 30), "no network box");
-        Assert.Equal(TableManager.Instance.TextTable.GetTextById(81), box.Tip.Text);
+        Assert.Equal(TableManager.Instance.TextTable.GetTextById(TextId.NetworkErrorPleaseCheckYour), box.Tip.Text);
         Assert.False(box.Close.Node.ActiveSelf);
         game.Host.StepSeconds(1);
         Assert.True(Panels.LoadingPanel.Node.ActiveSelf);

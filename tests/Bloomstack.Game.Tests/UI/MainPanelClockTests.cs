@@ -1,3 +1,4 @@
+using Bloomstack.Game.Data;
 using Bloomstack.Engine;
 using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
@@ -80,7 +81,7 @@ public sealed class MainPanelClockTests
     public void An_open_panel_stops_the_clock_but_not_the_time_out()
     {
         using var s = Calm();
-        Panels.Show<TipPanel>(58);
+        Panels.Show<TipPanel>(TextId.NoMoreMovesEveryPot);
         s.Record.RemainTime = 12;
         s.Host.StepSeconds(1.5f);
         Assert.Equal(12, s.Record.RemainTime);
@@ -103,7 +104,7 @@ public sealed class MainPanelClockTests
         Assert.InRange(s.Record.RemainPauseTime, 8.5f, 9.3f);
         Assert.Equal("00:0" + (int)s.Record.RemainPauseTime, Main.RemainPauseTime.Text);
 
-        Panels.Show<TipPanel>(58);
+        Panels.Show<TipPanel>(TextId.NoMoreMovesEveryPot);
         var paused = s.Record.RemainPauseTime;
         s.Host.StepSeconds(1);
         Assert.Equal(paused, s.Record.RemainPauseTime);

@@ -42,7 +42,7 @@ public sealed class MainPanelTests
 
         Main.TimePauseCallback();
         Main.RefreshFlowersCallback();
-        Assert.Equal([Text(19, 2), Text(19, 4)], PopTips());
+        Assert.Equal([Text(TextId.UnlocksInMoreLevels, 2), Text(TextId.UnlocksInMoreLevels, 4)], PopTips());
         Assert.Equal((0, 0), (s.Record.TimePauseUseTimes, s.Record.RefreshFlowersUseTimes));
     }
 
@@ -122,7 +122,7 @@ public sealed class MainPanelTests
     {
         using var s = Start(r => r.Level = 20);
         s.Host.Tap(Main.ClearObstacleBtn.Node);
-        Assert.Equal([Text(29)], PopTips());
+        Assert.Equal([Text(TextId.ThereIsNoIceOr)], PopTips());
         Assert.False(s.Manager.GameScene.Mask.ActiveSelf);
         Assert.Equal((3, 0), (s.Record.ClearObstacleCount, s.Record.ClearObstacleUseTimes));
         Main.RefreshClearObstacleBtn();
@@ -145,7 +145,7 @@ public sealed class MainPanelTests
         Assert.Equal(["cangguan_bg1", "cangguan_bg1", "cangguan_bg1", "cangguan_bg", "cangguan_bg"], Enumerable.Range(1, 5).Select(Sprite));
         Assert.Equal([true, true, false, false, false], Enumerable.Range(2, 5).Select(i => Step(i, "Next").ActiveSelf));
         Assert.Equal([false, false, true], ((int[])[1, 2, 6]).Select(i => Step(i, "Tip").ActiveSelf));
-        Assert.Equal(Text(1), Step(6, "Tip/Value").GetComponent<Label>()!.Text);
+        Assert.Equal(Text(TextId.Withdraw), Step(6, "Tip/Value").GetComponent<Label>()!.Text);
 
         var arrow = Step(3, "Next").GetComponent<Image>()!;
         s.Host.StepSeconds(0.7f);
@@ -176,7 +176,7 @@ public sealed class MainPanelTests
         Panels.RefreshPanel<MainPanel>();
         Assert.False(Main.MainPanelLevelBar.Node.ActiveSelf);
         Assert.True(Main.Level.Node.ActiveSelf);
-        Assert.Equal(Text(16, 16), Main.Level.Text);
+        Assert.Equal(Text(TextId.Level, 16), Main.Level.Text);
         Assert.Equal("#30", Main.RealLevel.Text);
         // The top row stays on its grid whether the road or the caption shows.
         Assert.Equal(new System.Numerics.Vector2(MainPanelTemplate.SettingX, MainPanelTemplate.RowA), Main.SettingBtn.Rect.AnchoredPosition);
@@ -294,7 +294,7 @@ public sealed class MainPanelTests
         Assert.Equal(s.Record.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture), Main.CoinItem.Value.Text);
         s.Host.StepSeconds(0.3f);
         s.Host.Tap(Main.CoinItem.Node);
-        Assert.Contains(Text(25), PopTips());
+        Assert.Contains(Text(TextId.Hammer), PopTips());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Bloomstack.Game.Tests.Board;
 using Bloomstack.Game.UI;
 using static Bloomstack.Game.Tests.Board.BoardFixture;
 using static Bloomstack.Game.Tests.UI.UIBed;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -12,7 +13,7 @@ public sealed class NoMovesTipTests
     {
         using var s = BoardSession.StartFull(Level(4, Table(0, Pot("1 2 3"), Pot("2 3 1"))));
         var tip = Panels.GetUIPanel<TipPanel>()!;
-        Assert.Equal(Text(58), tip.Tip.Text);
+        Assert.Equal(Text(TextId.NoMoreMovesEveryPot), tip.Tip.Text);
         Assert.Equal(0, Panels.ShowMaskCount);
         Assert.False(s.Manager.IsFailing);
 
@@ -31,6 +32,6 @@ public sealed class NoMovesTipTests
         Assert.False(Panels.IsOpenPanel<TipPanel>());
         s.DragTo(s.FlowerAt(0, 2, 0), 0, 0, 2);
         s.Host.StepSeconds(0.5f);
-        Assert.Equal(Text(58), Panels.GetUIPanel<TipPanel>()?.Tip.Text);
+        Assert.Equal(Text(TextId.NoMoreMovesEveryPot), Panels.GetUIPanel<TipPanel>()?.Tip.Text);
     }
 }

@@ -1,3 +1,4 @@
+using Bloomstack.Game.Data;
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Startup;
@@ -13,12 +14,12 @@ public sealed class PanelManagerTests
     public void Opening_an_open_panel_logs_and_leaves_the_first_one_as_it_was()
     {
         using var s = Start();
-        var first = Panels.Show<TipPanel>(58);
-        Assert.Null(Panels.Show<TipPanel>(29));
+        var first = Panels.Show<TipPanel>(TextId.NoMoreMovesEveryPot);
+        Assert.Null(Panels.Show<TipPanel>(TextId.ThereIsNoIceOr));
         Assert.Contains("panel exist :TipPanel", s.Game.Errors);
         Assert.Same(first, Panels.GetUIPanel<TipPanel>());
         Assert.Equal(58, first!.Obj);
-        Assert.Equal(Text(58), first.Tip.Text);
+        Assert.Equal(Text(TextId.NoMoreMovesEveryPot), first.Tip.Text);
     }
 
     [Fact]
@@ -106,7 +107,7 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         var closed = 0;
-        var tip = Panels.Show<TipPanel>(58, () => closed++)!;
+        var tip = Panels.Show<TipPanel>(TextId.NoMoreMovesEveryPot, () => closed++)!;
         var templateColour = tip.GetComponent<Image>()!.Color;
         Assert.NotEqual(Panel.BackdropColor, templateColour);
         s.Host.StepSeconds(0.5f);
@@ -140,7 +141,7 @@ public sealed class PanelManagerTests
         Assert.Contains(s.Game.Errors, e => e.Contains("Panels/ProbeBPanel", StringComparison.Ordinal));
         Assert.Equal([nameof(MainPanel)], Panels.Panels.Keys);
         Assert.Null(Panels.PanelCanvas.Find(nameof(FaultyPanel)));
-        Assert.NotNull(Panels.Show<TipPanel>(58));
+        Assert.NotNull(Panels.Show<TipPanel>(TextId.NoMoreMovesEveryPot));
     }
 
     [Theory]
@@ -193,7 +194,7 @@ public sealed class PanelManagerTests
     {
         using var s = Start();
         var closed = 0;
-        Panels.Show<TipPanel>(58, () => closed++);
+        Panels.Show<TipPanel>(TextId.NoMoreMovesEveryPot, () => closed++);
         s.Host.StepSeconds(0.5f);
         PressEscape(s);
         Assert.Equal(1, closed);
@@ -226,10 +227,10 @@ public sealed class PanelManagerTests
         var start = first.LocalPosition.Y;
         s.Host.StepSeconds(0.5f);
         Assert.InRange(first.LocalPosition.Y - start, 45, 55);
-        Panels.ShowPopTip(29);
-        Assert.Equal(["one", Text(29)], PopTips());
+        Panels.ShowPopTip(TextId.ThereIsNoIceOr);
+        Assert.Equal(["one", Text(TextId.ThereIsNoIceOr)], PopTips());
         s.Host.StepSeconds(0.55f);
-        Assert.Equal([Text(29)], PopTips());
+        Assert.Equal([Text(TextId.ThereIsNoIceOr)], PopTips());
         s.Host.StepSeconds(0.5f);
         Assert.Empty(PopTips());
     }

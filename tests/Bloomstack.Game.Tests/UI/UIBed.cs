@@ -24,7 +24,7 @@ internal static class UIBed
     public static PanelManager Panels => PanelManager.Instance;
     public static MainPanel Main => PanelManager.Instance.MainPanel!;
 
-    public static string Text(int id, params object?[] param) => TableManager.Instance.TextTable.GetTextById(id, param);
+    public static string Text(TextId id, params object?[] param) => TableManager.Instance.TextTable.GetTextById(id, param);
 
     /// <summary>The texts of the pop tips now floating, oldest first.</summary>
     public static List<string> PopTips() =>

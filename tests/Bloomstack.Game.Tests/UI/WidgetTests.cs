@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bloomstack.Game.UI;
 using static Bloomstack.Game.Tests.UI.UIBed;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Tests.UI;
 
@@ -77,8 +78,8 @@ public sealed class WidgetTests
         var box = Panels.MessagePanel;
         var ran = new List<string>();
         box.Show("first", () => ran.Add("first"), isCanClose: true);
-        box.Show(81, () => ran.Add("second"));
-        Assert.Equal(Text(81), box.Tip.Text);
+        box.Show(TextId.NetworkErrorPleaseCheckYour, () => ran.Add("second"));
+        Assert.Equal(Text(TextId.NetworkErrorPleaseCheckYour), box.Tip.Text);
         Assert.False(box.Close.Node.ActiveSelf);
 
         s.Host.Tap(box.Ok.Node);

@@ -28,7 +28,7 @@ internal static class WithdrawalBed
         return s;
     }
 
-    public static string Text(int id, params object?[] args) => TableManager.Instance.TextTable.GetTextById(id, args);
+    public static string Text(TextId id, params object?[] args) => TableManager.Instance.TextTable.GetTextById(id, args);
 
     /// <summary>Changes what the server has recorded of this player, as if the player had got there by playing.</summary>
     public static void OnServer(this BoardSession s, Action<Server.Storage.PlayerRecord> change)

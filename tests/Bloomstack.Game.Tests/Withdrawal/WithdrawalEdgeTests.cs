@@ -120,7 +120,7 @@ public sealed class WithdrawalEdgeTests
         var other = s.PressFor<PaymentChannelPanel>(again.ChannelInfoBtn);
         s.TypeInto(other.InputInfo, "acct");
         s.Tap(other.GetBtn);
-        Assert.Equal(Text(120), s.PopTips().Last());
+        Assert.Equal(Text(TextId.PleaseEnterYourFullAccount), s.PopTips().Last());
         s.TypeInto(other.InputInfo, " 42 ");
         sure = s.PressFor<AccountConfirmPanel>(other.GetBtn);
         Assert.Equal("acct 42", sure.Tip.Text);
@@ -150,6 +150,6 @@ public sealed class WithdrawalEdgeTests
     private static int TipId(BoardSession s)
     {
         var last = s.PopTips().LastOrDefault() ?? "";
-        return TipIds.FirstOrDefault(id => Text(id) == last);
+        return TipIds.FirstOrDefault(id => Text((TextId)id) == last);
     }
 }

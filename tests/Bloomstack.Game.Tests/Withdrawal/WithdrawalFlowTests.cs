@@ -4,6 +4,7 @@ using Bloomstack.Game.UI.Panels;
 using Bloomstack.Server.Storage;
 using Bloomstack.Testing.Screens;
 using static Bloomstack.Game.Tests.Withdrawal.WithdrawalBed;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Tests.Withdrawal;
 
@@ -28,7 +29,7 @@ public sealed class WithdrawalFlowTests
         // The guide opens the hub on level 2: the first small withdrawal is open, the balance covers it.
         var hub = PanelManager.Instance.Show<WithdrawalPanel>(1)!;
         s.Host.StepSeconds(0.5f);
-        Assert.Equal((WithdrawalFlow.Money(20) + "/" + WithdrawalFlow.Money(amount), Text(175)), (hub.ProgressValue.Text, hub.ProgressTipValue.Text));
+        Assert.Equal((WithdrawalFlow.Money(20) + "/" + WithdrawalFlow.Money(amount), Text(TextId.RequirementMet)), (hub.ProgressValue.Text, hub.ProgressTipValue.Text));
         var entry = s.PressFor<AccountPanel>(hub.WithdrawBtn);
 
         s.Host.Tap(entry.Toggles[BankTransfer].Node);
@@ -38,11 +39,11 @@ public sealed class WithdrawalFlowTests
         s.TypeInto(entry.InputName, "A");
         s.TypeInto(entry.InputNumber, "555");
         s.Tap(entry.GetBtn);
-        Assert.Equal(Text(95), s.PopTips().Last());
+        Assert.Equal(Text(TextId.PleaseEnterYourFullName), s.PopTips().Last());
         s.TypeInto(entry.InputName, "na  Lima ");
         Assert.Equal("Ana  Lima ", entry.InputName.Text);
         s.Tap(entry.GetBtn);
-        Assert.Equal(Text(96), s.PopTips().Last());
+        Assert.Equal(Text(TextId.PleaseEnterValidPhoneNumber), s.PopTips().Last());
         Assert.Equal(("Ana  Lima ", "555"), (entry.InputName.Text, entry.InputNumber.Text));
         Assert.False(s.Record.Account.IsInit);
 
@@ -100,7 +101,7 @@ public sealed class WithdrawalFlowTests
 
         // The server has not seen the target's levels: a refusal, and nothing changes on either side.
         s.Tap(sure.GetBtn);
-        Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(2)), 10), "no refusal tip");
+        Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(TextId.WithdrawalIsntAvailableYetKeep)), 10), "no refusal tip");
         Assert.Equal(120, s.Record.Gold);
         Assert.Empty(s.ServerWithdrawals());
 
@@ -113,7 +114,7 @@ public sealed class WithdrawalFlowTests
         });
         s.Host.StepSeconds(1);
         var open = s.TapGoldCounter();
-        Assert.Equal(Text(71, WithdrawalFlow.Money(100)), open.Tip.Text);
+        Assert.Equal(Text(TextId.YouCanWithdrawNow, WithdrawalFlow.Money(100)), open.Tip.Text);
         var view = s.PressFor<AccountConfirmPanel>(open.WithdrawBtn);
         var success = s.PressFor<WithdrawalSuccessPanel>(view.GetBtn);
         // What was asked for; the balance shown is the server's, which holds the amount now.
@@ -150,7 +151,7 @@ public sealed class WithdrawalFlowTests
         var small = PanelManager.Instance.Show<SmallWithdrawalPanel>(1)!;
         s.Host.StepSeconds(0.5f);
         s.Tap(small.SureBtn);
-        Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(2)), 10), "no refusal tip");
+        Assert.True(s.Host.StepUntil(() => s.PopTips().Contains(Text(TextId.WithdrawalIsntAvailableYetKeep)), 10), "no refusal tip");
         // Nothing booked; the refusal carried the server's balance, which the counter shows.
         var balance = (float)s.ServerPlayer().Balance;
         Assert.Equal((false, false, balance), (s.Record.IsGoldGetLevel1, s.Record.IsGoldReduceLevel1, s.Record.Gold));

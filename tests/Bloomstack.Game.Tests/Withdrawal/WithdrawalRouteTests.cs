@@ -100,7 +100,7 @@ public sealed class WithdrawalRouteTests
         var hub = s.TapGoldCounter();
         Assert.Equal("0/20", hub.ProgressValue.Text);
         var progress = s.PressFor<WithdrawalProgress0Panel>(hub.WithdrawBtn);
-        Assert.Equal(Text(164, s.Record.Account.AgentNumber), progress.ServiceAgent.Text);
+        Assert.Equal(Text(TextId.AgentNo, s.Record.Account.AgentNumber), progress.ServiceAgent.Text);
         Assert.InRange(s.Record.Account.AgentNumber, WithdrawalProgress0Panel.AgentNumberFrom, WithdrawalProgress0Panel.AgentNumberTo - 1);
         Assert.True(s.Record.IsGuideDoneOnlineTime);
 
@@ -147,7 +147,7 @@ public sealed class WithdrawalRouteTests
         Assert.False(WithdrawalPanel.IsPlayGoldTween);
 
         var hint = s.PressFor<WithdrawalTargetHintPanel>(hub.WithdrawBtn);
-        Assert.Equal(Text(141, WithdrawalTargetHintPanel.Rate, WithdrawalFlow.Money(100)), hint.Tip.Text);
+        Assert.Equal(Text(TextId.OfPlayersHaveWithdrawn, WithdrawalTargetHintPanel.Rate, WithdrawalFlow.Money(100)), hint.Tip.Text);
         Assert.Equal(Vector3.Zero, hint.ContinueBtn.Rect.LocalScale);
         s.Host.StepSeconds(2.2f);
         s.Tap(hint.ContinueBtn);

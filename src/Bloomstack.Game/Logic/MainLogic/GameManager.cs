@@ -27,7 +27,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public const int FirstReplayLevelFile = 20;
 
     /// <summary>The text of the tip shown when every pot is full.</summary>
-    public const int NoMovesTextId = 58;
+    public const TextId NoMovesTextId = TextId.NoMoreMovesEveryPot;
 
     public GameScene GameScene = null!;
     public LevelInfo? LevelInfo;

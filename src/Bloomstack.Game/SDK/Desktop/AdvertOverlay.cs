@@ -68,5 +68,5 @@ internal sealed class AdvertOverlay : Component
         _onFinished();
     }
 
-    private static string Text(int id) => TableManager.Instance.TextTable.GetTextById(id);
+    private static string Text(TextId id) => TableManager.Instance.TextTable.GetTextById(id);
 }

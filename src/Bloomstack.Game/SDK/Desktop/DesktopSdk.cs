@@ -147,5 +147,5 @@ public sealed class DesktopSdk : INativeSdk
     private static string Metadata(string key, string fallback) =>
         Build.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value is { Length: > 0 } value ? value : fallback;
 
-    private static string Text(int id) => TableManager.Instance.TextTable.GetTextById(id);
+    private static string Text(TextId id) => TableManager.Instance.TextTable.GetTextById(id);
 }

@@ -1,10 +1,11 @@
+using Bloomstack.Game.Data;
 namespace Bloomstack.Game.SDK.Desktop;
 
 /// <summary>Rows of the text table that only the desktop device side shows.</summary>
 internal static class DesktopTexts
 {
-    public const int RewardToast = 200;
-    public const int PropToast = 201;
-    public const int ReviewThanks = 202;
-    public const int AdvertTitle = 203;
+    public const TextId RewardToast = TextId.YourRewardComesAfterShort;
+    public const TextId PropToast = TextId.WatchShortVideoForFree;
+    public const TextId ReviewThanks = TextId.ThankYouForRatingGame;
+    public const TextId AdvertTitle = TextId.Advert;
 }

@@ -1,6 +1,7 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -18,7 +19,7 @@ internal static class ComeOnPanelTemplate
         var amount = ui.Amount(main, "GoldCount", 88, 320, -70);
         amount.Rect.AnchoredPosition += new System.Numerics.Vector2(80, 0);
         panel.GoldCount = amount;
-        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 500, 146, 0, 90, textId: 1).Button;
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 500, 146, 0, 90, textId: TextId.Withdraw).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }

@@ -4,6 +4,7 @@ using Bloomstack.Game.Art;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -20,7 +21,7 @@ internal static class LuckyDrawPanelTemplate
     {
         var (root, panel) = ui.PanelRoot<LuckyDrawPanel>();
         var main = ui.Dialog(root, 980, 1010, 60).Node;
-        ui.Ribbon(main, "Caption", textId: 218);
+        ui.Ribbon(main, "Caption", textId: TextId.LuckyWheel);
         panel.CloseBtn = ui.Close(main);
 
         ui.Node(main, "Wheel", wheel =>
@@ -42,7 +43,7 @@ internal static class LuckyDrawPanelTemplate
 
         panel.Tip = ui.Text(main, "Tip", UIStyle.SmallSize, 760, 50, -390);
         // The button sits on the dialog's lower edge, so the dialog looks whole while the spin hides it.
-        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 480, 150, 0, 0, textId: 219, fontSize: 60).Button;
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 480, 150, 0, 0, textId: TextId.Spin, fontSize: 60).Button;
         return root;
     }
 

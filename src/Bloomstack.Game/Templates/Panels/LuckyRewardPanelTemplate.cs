@@ -1,6 +1,7 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -16,14 +17,14 @@ internal static class LuckyRewardPanelTemplate
         root.GetComponent<Image>()!.Color = new Color(0.05f, 0.02f, 0.08f, 0.78f);
         var main = ui.Dialog(root, 900, 1020, 40).Node;
         panel.Rays = ui.Rays(main, 860, 130);
-        ui.Ribbon(main, "Caption", textId: 220);
+        ui.Ribbon(main, "Caption", textId: TextId.LuckyReward);
         panel.CloseBtn = ui.Close(main);
 
         ui.Picture(main, "Gift", UISprites.IconGift, 280, 280, 0, 150);
         panel.Coin = ui.GoldArt(main, "Coin", 1, 120, -250, -60);
         panel.Gold = ui.Amount(main, "Gold", 100, 560, -60);
 
-        var (allGet, _) = ui.VideoButton(main, "AllGetBtn", 620, 200, textId: 85);
+        var (allGet, _) = ui.VideoButton(main, "AllGetBtn", 620, 200, textId: TextId.WatchClaim);
         panel.AllGetBtn = allGet;
         (panel.OnlyGetBtn, panel.OnlyGetText) = ui.PlainButton(main, "OnlyGetBtn", 74);
         return root;

@@ -1,6 +1,7 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -16,7 +17,7 @@ internal static class PassLevelSuccessPanelTemplate
         var main = ui.Dialog(root, 900, 1060, 40).Node;
         panel.Rays = ui.Rays(main, 820, 60);
         panel.Level = ui.Ribbon(main, "Level");
-        ui.Text(main, "Heading", 58, 760, 90, 330, textId: 210).Bold = true;
+        ui.Text(main, "Heading", 58, 760, 90, 330, textId: TextId.LevelComplete).Bold = true;
 
         ui.Picture(main, "Star1", UISprites.IconStar, 120, 120, -170, 205).Rect.LocalRotation = 14;
         ui.Picture(main, "Star2", UISprites.IconStar, 160, 160, 0, 235);

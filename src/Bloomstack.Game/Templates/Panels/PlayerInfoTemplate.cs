@@ -3,6 +3,7 @@ using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -30,9 +31,9 @@ internal static class PlayerInfoTemplate
         var time = ui.Label(root, "Time", "", UIStyle.TinySize, UIStyle.Ink, first < 0 ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft);
         time.Rect.AtTop(Width - 80, 50, 0, -36);
         info.Time = time;
-        info.PassCount = Figure(ui, root, "PassCount", 221, first * 265);
-        info.ChallengeTimes = Figure(ui, root, "ChallengeTimes", 222, 0);
-        info.WithdrawalCount = Figure(ui, root, "WithdrawalCount", 223, -first * 265);
+        info.PassCount = Figure(ui, root, "PassCount", TextId.PassedToday, first * 265);
+        info.ChallengeTimes = Figure(ui, root, "ChallengeTimes", TextId.Challengers, 0);
+        info.WithdrawalCount = Figure(ui, root, "WithdrawalCount", TextId.PaidOut, -first * 265);
 
         var ticker = ui.Image(root, "MarqueePos", UISprites.TipBox);
         ticker.Rect.AtBottom(Width - 40, LineHeight + 10, 0, 64);
@@ -41,7 +42,7 @@ internal static class PlayerInfoTemplate
         return root;
     }
 
-    private static Label Figure(UIBuild ui, Node root, string name, int captionId, float x)
+    private static Label Figure(UIBuild ui, Node root, string name, TextId captionId, float x)
     {
         var value = ui.Label(root, name, "", 54, UIStyle.Ink);
         value.Rect.Center(250, 70, x, 48);

@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -17,7 +18,7 @@ internal static class PropPanelTemplates
         ui.Rays(main, 420, 110, 0.5f);
         panel.Prop = ui.Picture(main, "Prop", null, 160, 160, 0, 110);
         panel.Tip = ui.Text(main, "Tip", UIStyle.BodySize, 720, 150, -150);
-        panel.FreeGetBtn = ui.VideoButton(main, "FreeGetBtn", 480, 110, textId: 85).Button;
+        panel.FreeGetBtn = ui.VideoButton(main, "FreeGetBtn", 480, 110, textId: TextId.WatchClaim).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }

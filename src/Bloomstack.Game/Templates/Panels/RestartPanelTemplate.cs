@@ -1,6 +1,7 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -11,10 +12,10 @@ internal static class RestartPanelTemplate
     {
         var (root, panel) = ui.PanelRoot<RestartPanel>();
         var main = ui.Dialog(root, 880, 660, 40).Node;
-        ui.Ribbon(main, "Caption", textId: 215);
-        ui.Text(main, "Tip", 50, 740, 220, 40, textId: 217);
-        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 340, 136, -185, 90, textId: 216, fontSize: 46).Button;
-        panel.RestartBtn = ui.CandyButton(main, "RestartBtn", UISprites.ButtonRed, 340, 136, 185, 90, textId: 215, fontSize: 46).Button;
+        ui.Ribbon(main, "Caption", textId: TextId.Restart);
+        ui.Text(main, "Tip", 50, 740, 220, 40, textId: TextId.StartThisLevelOverIts);
+        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 340, 136, -185, 90, textId: TextId.Continue, fontSize: 46).Button;
+        panel.RestartBtn = ui.CandyButton(main, "RestartBtn", UISprites.ButtonRed, 340, 136, 185, 90, textId: TextId.Restart, fontSize: 46).Button;
         RightToLeft.MirrorWhenRead([panel.ContinueBtn.Node, panel.RestartBtn.Node]);
         panel.CloseBtn = ui.Close(main);
         return root;

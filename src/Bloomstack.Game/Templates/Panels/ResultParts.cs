@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -26,7 +27,7 @@ internal static class ResultParts
     }
 
     /// <summary>The red ribbon ("Title") across the dialog's top edge with an outlined caption.</summary>
-    public static Label Ribbon(this UIBuild ui, Node main, string name, int textId = 0, float width = 720)
+    public static Label Ribbon(this UIBuild ui, Node main, string name, TextId textId = default, float width = 720)
     {
         var ribbon = ui.Image(main, "Title", UISprites.Ribbon);
         ribbon.Rect.AtTop(width, 170, 0, 6);
@@ -41,7 +42,7 @@ internal static class ResultParts
 
     /// <summary>A candy button with an outlined caption ("Text").</summary>
     public static (Button Button, Label Caption) CandyButton(this UIBuild ui, Node parent, string name, string sprite, float width, float height,
-        float x, float y, int textId = 0, float fontSize = 54)
+        float x, float y, TextId textId = default, float fontSize = 54)
     {
         var button = ui.Button(parent, name, sprite);
         button.Rect.AtBottom(width, height, x, y);
@@ -54,7 +55,7 @@ internal static class ResultParts
     }
 
     /// <summary>A reward video button: the play badge ("ad") where reading starts, the caption beside it.</summary>
-    public static (Button Button, Label Caption) VideoButton(this UIBuild ui, Node parent, string name, float width, float y, int textId = 0)
+    public static (Button Button, Label Caption) VideoButton(this UIBuild ui, Node parent, string name, float width, float y, TextId textId = default)
     {
         var (button, caption) = ui.CandyButton(parent, name, UISprites.ButtonGreen, width, 150, 0, y, textId);
         var badge = ui.Picture(button.Node, "ad", UISprites.VideoBadge, 104, 78, -width / 2 + 92, 4);
@@ -94,7 +95,7 @@ internal static class ResultParts
     }
 
     /// <summary>A text in the dialog's ink.</summary>
-    public static Label Text(this UIBuild ui, Node parent, string name, float size, float width, float height, float y, int textId = 0)
+    public static Label Text(this UIBuild ui, Node parent, string name, float size, float width, float height, float y, TextId textId = default)
     {
         var label = ui.Label(parent, name, "", size, UIStyle.Ink);
         label.Rect.Center(width, height, 0, y);

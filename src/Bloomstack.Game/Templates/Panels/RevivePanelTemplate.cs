@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -25,7 +26,7 @@ internal static class RevivePanelTemplate
         panel.type1 = ui.Node(main, "type1", time =>
         {
             time.Rect.Stretch();
-            ui.Text(time, "Heading", 64, 760, 96, 430, textId: 211).Bold = true;
+            ui.Text(time, "Heading", 64, 760, 96, 430, textId: TextId.TimesUp).Bold = true;
             ui.Picture(time, "Clock", UISprites.IconClock, 220, 220, -40, 260);
             var pill = ui.Image(time, "AddTimeBox", UISprites.ButtonYellow);
             pill.Rect.Center(230, 110, 140, 200);
@@ -36,25 +37,25 @@ internal static class RevivePanelTemplate
             addTime.BestFit = true;
             addTime.Wrap = false;
             panel.AddTime = addTime;
-            ui.Text(time, "Hint", UIStyle.SmallSize, 760, 90, 100, textId: 212);
+            ui.Text(time, "Hint", UIStyle.SmallSize, 760, 90, 100, textId: TextId.WatchShortVideoForMore);
         });
 
         panel.type2 = ui.Node(main, "type2", full =>
         {
             full.Rect.Stretch();
-            ui.Text(full, "Heading", 52, 780, 140, 420, textId: 58).Bold = true;
+            ui.Text(full, "Heading", 52, 780, 140, 420, textId: TextId.NoMoreMovesEveryPot).Bold = true;
             var hammer = ui.Picture(full, "Hammer", GameSprites.Item("EliminateFlowers"), 180, 180, 0, 235);
             hammer.Rect.LocalRotation = 18;
-            ui.Text(full, "Hint", UIStyle.SmallSize, 760, 90, 100, textId: 213);
+            ui.Text(full, "Hint", UIStyle.SmallSize, 760, 90, 100, textId: TextId.WatchShortVideoToClear);
         });
 
         var strip = ui.Node("PlayerInfoPos", main);
         strip.Rect.Center(820, 330, 0, -150);
         panel.PlayerInfoPos = strip;
 
-        var (revive, _) = ui.VideoButton(main, "ReviveBtn", 640, 235, textId: 214);
+        var (revive, _) = ui.VideoButton(main, "ReviveBtn", 640, 235, textId: TextId.KeepPlaying);
         panel.ReviveBtn = revive;
-        var (restart, _) = ui.CandyButton(main, "RestartBtn", UISprites.ButtonBlue, 420, 112, 0, 88, textId: 215, fontSize: 44);
+        var (restart, _) = ui.CandyButton(main, "RestartBtn", UISprites.ButtonBlue, 420, 112, 0, 88, textId: TextId.Restart, fontSize: 44);
         panel.RestartBtn = restart;
         return root;
     }

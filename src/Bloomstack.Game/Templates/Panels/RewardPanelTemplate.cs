@@ -3,6 +3,7 @@ using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -22,7 +23,7 @@ internal static class RewardPanelTemplate
             var caption = ui.Label(ribbon.Node, "Caption", "", 60, Color.White).Outlined(5);
             caption.Rect.Stretch(110, 62, 110, 26);
             caption.BestFit = true;
-            caption.Node.AddComponent<TextUtil>().Id = 79;
+            caption.Node.AddComponent<TextUtil>().Id = TextId.Requested;
             panel.ItemParent = ui.Node(main, "ItemParent", items => items.Rect.Center(0, 0, 0, -40));
         });
         return root;

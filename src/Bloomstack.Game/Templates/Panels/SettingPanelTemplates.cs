@@ -3,24 +3,25 @@ using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
 /// <summary>Settings, my level and the rating panel.</summary>
 internal static class SettingPanelTemplates
 {
-    public const int SettingsTextId = 300;
-    public const int SoundTextId = 301;
-    public const int VibrationTextId = 302;
-    public const int MyLevelTextId = 303;
-    public const int RecordsTextId = 304;
-    public const int RateQuestionTextId = 305;
-    public const int RateTextId = 306;
-    public const int CopyTextId = 307;
-    public const int TryPropTextId = 308;
-    public const int MusicTextId = 309;
-    public const int EffectsTextId = 310;
-    public const int FullscreenTextId = 311;
+    public const TextId SettingsTextId = TextId.Settings;
+    public const TextId SoundTextId = TextId.Sound;
+    public const TextId VibrationTextId = TextId.Vibration;
+    public const TextId MyLevelTextId = TextId.MyLevel;
+    public const TextId RecordsTextId = TextId.WithdrawalRecords304;
+    public const TextId RateQuestionTextId = TextId.EnjoyingGameRateUs;
+    public const TextId RateTextId = TextId.Rate;
+    public const TextId CopyTextId = TextId.Copy;
+    public const TextId TryPropTextId = TextId.TryIt;
+    public const TextId MusicTextId = TextId.Music;
+    public const TextId EffectsTextId = TextId.Effects;
+    public const TextId FullscreenTextId = TextId.FullScreen;
 
     /// <summary>
     /// "Panels/SettingPanel": the profile card (name, id with its copy button, player level), the two switches,
@@ -71,7 +72,7 @@ internal static class SettingPanelTemplates
 
         panel.MyLevelBtn = Wide(ui, main, "MyLevelBtn", UISprites.ButtonBlue, MyLevelTextId, -870);
         panel.WithdrawalRecordsBtn = Wide(ui, main, "WithdrawalRecordsBtn", UISprites.ButtonYellow, RecordsTextId, -1010);
-        panel.RestartBtn = Wide(ui, main, "RestartBtn", UISprites.ButtonRed, 215, -1150);
+        panel.RestartBtn = Wide(ui, main, "RestartBtn", UISprites.ButtonRed, TextId.Restart, -1150);
         // Below the dialog: the test console of development mode.
         panel.DevConsoleHolder = ui.Node("DevConsoleHolder", root);
         panel.DevConsoleHolder.Rect.Center(560, 230, 0, -860);
@@ -80,7 +81,7 @@ internal static class SettingPanelTemplates
     }
 
     /// <summary>A round switch with its icon and the crossed-out mark ("close") it shows while off, its name below.</summary>
-    private static Button Switch(UIBuild ui, Node main, string name, string icon, int textId, float x, float y)
+    private static Button Switch(UIBuild ui, Node main, string name, string icon, TextId textId, float x, float y)
     {
         var button = ui.Button(main, name, UISprites.ButtonRound);
         button.Rect.AtTop(170, 170, x, y);
@@ -95,7 +96,7 @@ internal static class SettingPanelTemplates
     }
 
     /// <summary>A volume: its name above a bar that fills with the value, a knob at the value; right to left it fills from the right.</summary>
-    private static Slider Volume(UIBuild ui, Node main, string name, int textId, int side, float y)
+    private static Slider Volume(UIBuild ui, Node main, string name, TextId textId, int side, float y)
     {
         var caption = ui.Label(main, name + "Text", "", UIStyle.SmallSize, UIStyle.Ink, side > 0 ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight);
         caption.Rect.AtTop(440, 60, side * 110, y + 10);
@@ -131,7 +132,7 @@ internal static class SettingPanelTemplates
         return (toggle, knob);
     }
 
-    private static Button Wide(UIBuild ui, Node main, string name, string sprite, int textId, float y)
+    private static Button Wide(UIBuild ui, Node main, string name, string sprite, TextId textId, float y)
     {
         var (button, _) = ui.CandyButton(main, name, sprite, 560, 120, 0, 0, textId, 46);
         button.Rect.AtTop(560, 120, 0, y);
@@ -157,7 +158,7 @@ internal static class SettingPanelTemplates
         panel.Bar.RaycastTarget = false;
         panel.Progress = ui.Label(track.Node, "Progress", "", 34, Color.White).Outlined(3);
         panel.Progress.Rect.Stretch();
-        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 420, 140, 0, 90, textId: 216).Button;
+        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 420, 140, 0, 90, textId: TextId.Continue).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }

@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.UI;
 
@@ -17,13 +18,13 @@ internal static class MainPanelPropsTemplate
 
     public static void Build(UIBuild ui, Node root, MainPanel panel)
     {
-        panel.EliminateFlowerBtn = Prop(ui, root, "EliminateFlowerBtn", "EliminateFlowers", 25, -375);
-        panel.TimePauseBtn = Prop(ui, root, "TimePauseBtn", "TimePause", 26, -125);
-        panel.ClearObstacleBtn = Prop(ui, root, "ClearObstacleBtn", "ClearObstacle", 27, 125);
-        panel.RefreshFlowersBtn = Prop(ui, root, "RefreshFlowersBtn", "RefreshFlowers", 28, 375);
+        panel.EliminateFlowerBtn = Prop(ui, root, "EliminateFlowerBtn", "EliminateFlowers", TextId.Hammer, -375);
+        panel.TimePauseBtn = Prop(ui, root, "TimePauseBtn", "TimePause", TextId.Freeze, -125);
+        panel.ClearObstacleBtn = Prop(ui, root, "ClearObstacleBtn", "ClearObstacle", TextId.Shovel, 125);
+        panel.RefreshFlowersBtn = Prop(ui, root, "RefreshFlowersBtn", "RefreshFlowers", TextId.Shuffle, 375);
     }
 
-    private static Button Prop(UIBuild ui, Node root, string name, string item, int nameTextId, float x)
+    private static Button Prop(UIBuild ui, Node root, string name, string item, TextId nameTextId, float x)
     {
         var button = ui.Button(root, name, UISprites.Card);
         button.Rect.AtBottom(Size, Size, x, Row);

@@ -6,7 +6,7 @@ namespace Bloomstack.Game.UI.Item;
 /// <summary>The coin balance of the main screen.</summary>
 public sealed class CoinItem : ItemBase
 {
-    private const int TapTextId = 25;
+    private const TextId TapTextId = TextId.Hammer;
 
     public override void Init() => UIUtil.AddClickListener(Click, ClickCallback);
 

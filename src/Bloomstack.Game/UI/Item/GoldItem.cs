@@ -48,8 +48,8 @@ public sealed class GoldItem : ItemBase
         var user = PlayerManager.Instance;
         if (user.IsOnlineTimeTask())
         {
-            if (record.IsDoneOnlineTime) UIUtil.SetText(GoldHintText, 48);
-            else UIUtil.SetText(GoldHintText, 155, UIRecord.Config.OnlineTimeMinutes - user.OnlineTime());
+            if (record.IsDoneOnlineTime) UIUtil.SetText(GoldHintText, TextId.KeepPlayingYourWithdrawalIs);
+            else UIUtil.SetText(GoldHintText, TextId.PlayOnlineMoreMinutesTo, UIRecord.Config.OnlineTimeMinutes - user.OnlineTime());
             return;
         }
         if (Panels.WithdrawalTexts.Next is { } next) GoldHintText.Text = Panels.WithdrawalTexts.Sentence(next);

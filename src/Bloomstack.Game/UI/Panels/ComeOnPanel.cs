@@ -1,5 +1,6 @@
 using Bloomstack.Engine;
 using Bloomstack.Game.Utils;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -31,7 +32,7 @@ public sealed class ComeOnPanel : Panel
     public override void OnRefresh()
     {
         var bonus = UIUtil.FormatMoney(StringUtil.ToFloat(UIRecord.Record.ComeOnGold));
-        UIUtil.SetText(Tip, 78, Random.Shared.Next(5, 9), bonus);
+        UIUtil.SetText(Tip, TextId.ComeOnOnlyStepsTo, Random.Shared.Next(5, 9), bonus);
         GoldCount.Text = bonus;
     }
 }

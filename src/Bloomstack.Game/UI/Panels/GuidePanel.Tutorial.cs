@@ -1,5 +1,6 @@
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -21,7 +22,7 @@ public sealed partial class GuidePanel
                 RevealMask();
                 Closebtn.Node.SetActive(false);
                 Hand.Node.SetActive(false);
-                SetTipValue(143);
+                SetTipValue(TextId.GreatThreeAlikeBloomAway);
                 SetHole(System.Numerics.Vector2.Zero);
                 record.GuideIndex = 1;
                 AfterTip(OnRefresh);
@@ -30,7 +31,7 @@ public sealed partial class GuidePanel
                 Closebtn.Node.SetActive(false);
                 Hand.Node.SetActive(false);
                 _uiHollowOutImage.Node.SetActive(false);
-                SetTipValue(144);
+                SetTipValue(TextId.EveryMatchEarnsGold);
                 SetHole(System.Numerics.Vector2.Zero);
                 record.GuideIndex = 2;
                 AfterTip(() =>

@@ -170,9 +170,9 @@ public sealed partial class GuidePanel : Panel
         };
     }
 
-    private static readonly (string Path, int TextId)[] Animations =
+    private static readonly (string Path, TextId Text)[] Animations =
     [
-        ("Spines/GuideMove", 41), ("Spines/GuideIce", 42), ("Spines/GuideCobweb", 56), ("Spines/GuideWeed", 57),
+        ("Spines/GuideMove", TextId.DragFlowerIntoPotWith), ("Spines/GuideIce", TextId.IceLocksPotMakeMatches), ("Spines/GuideCobweb", TextId.CobwebPinsFlowerMakeMatches), ("Spines/GuideWeed", TextId.WeedCoversPotMakeMatches),
     ];
 
     /// <summary>The whole screen dimmed under a looping scene and its tip; it ends after five seconds or by its button.</summary>
@@ -241,7 +241,7 @@ public sealed partial class GuidePanel : Panel
             PlaceOn(Button.Rect, counter);
             PlaceOn(MaskRect, counter);
         });
-        SetTipValue(145);
+        SetTipValue(TextId.TapHereToWithdraw);
     }
 
     private void PointAtPanelButton(Button target)
@@ -259,7 +259,7 @@ public sealed partial class GuidePanel : Panel
     }
 
     /// <summary>Shows the tip box for a text id above 0, centred across the screen and tall enough for the text.</summary>
-    private void SetTipValue(int id)
+    private void SetTipValue(TextId id)
     {
         var box = TipValue.Node.Parent!;
         box.SetActive(id > 0);

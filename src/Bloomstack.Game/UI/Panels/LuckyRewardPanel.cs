@@ -60,7 +60,7 @@ public sealed partial class LuckyRewardPanel : Panel
     {
         if (_bundle.ItemInfos is not [var item, ..]) return;
         Gold.Text = UIUtil.FormatMoney(item.MoreCount);
-        UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(item.Count));
+        UIUtil.SetText(OnlyGetText, TextId.Claim, UIUtil.FormatMoney(item.Count));
         CentreCoinAndAmount();
     }
 

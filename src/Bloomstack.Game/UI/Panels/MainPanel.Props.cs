@@ -9,8 +9,8 @@ namespace Bloomstack.Game.UI.Panels;
 
 public sealed partial class MainPanel
 {
-    private const int LockedTextId = 19;
-    private const int NothingToClearTextId = 29;
+    private const TextId LockedTextId = TextId.UnlocksInMoreLevels;
+    private const TextId NothingToClearTextId = TextId.ThereIsNoIceOr;
 
     private PropButton _eliminate = null!;
     private PropButton _clearObstacle = null!;

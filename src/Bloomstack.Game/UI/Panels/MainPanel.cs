@@ -5,6 +5,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.Net;
 using Bloomstack.Game.UI.Item;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -78,7 +79,7 @@ public sealed partial class MainPanel : Panel
         var barShown = MainPanelLevelBar.Node.ActiveSelf;
         // Without reward details there is no road, and the caption counts plain levels.
         var caption = target is null ? level : level > target.Levels ? level - target.LevelCount : Math.Min(level, 6);
-        UIUtil.SetText(Level, 16, caption);
+        UIUtil.SetText(Level, TextId.Level, caption);
         Level.Node.SetActive(!barShown);
         // The board's own number, marked as a number so it does not read as a second, different level.
         RealLevel.Text = string.Format(CultureInfo.InvariantCulture, "#{0}", record.LevelId);

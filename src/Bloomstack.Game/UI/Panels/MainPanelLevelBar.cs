@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -42,7 +43,7 @@ public sealed class MainPanelLevelBar : Component
         var show = target is not null && level <= target.Levels;
         Node.SetActive(show);
         if (!show) return;
-        UIUtil.SetText(Level, 16, level);
+        UIUtil.SetText(Level, TextId.Level, level);
         RefreshBar();
     }
 
@@ -75,7 +76,7 @@ public sealed class MainPanelLevelBar : Component
                 var box = tip.Node.Parent!;
                 var hide = i <= 2 && i < level;
                 box.SetActive(!hide);
-                if (!hide) UIUtil.SetText(tip, 1);
+                if (!hide) UIUtil.SetText(tip, TextId.Withdraw);
             }
         }
         RefreshSixthStep(level, steps[StepCount - 1]);

@@ -98,8 +98,8 @@ public sealed class MainPanelPassLevelTip : Component
         var record = UIRecord.Record;
         var user = PlayerManager.Instance;
         if (!user.IsOnlineTimeTask()) Level1Tip.Text = WithdrawalTexts.Sentence(next);
-        else if (record.IsDoneOnlineTime) UIUtil.SetText(Level1Tip, 48);
-        else UIUtil.SetText(Level1Tip, 154, UIRecord.Config.OnlineTimeMinutes - user.OnlineTime());
+        else if (record.IsDoneOnlineTime) UIUtil.SetText(Level1Tip, TextId.KeepPlayingYourWithdrawalIs);
+        else UIUtil.SetText(Level1Tip, TextId.StayOnlineMoreMinutesTo, UIRecord.Config.OnlineTimeMinutes - user.OnlineTime());
         var doNext = next.Open?.Kind switch
         {
             null => TapToWithdrawTextId,
@@ -109,9 +109,9 @@ public sealed class MainPanelPassLevelTip : Component
         UIUtil.SetText(Level2Tip, doNext);
     }
 
-    private const int TapToWithdrawTextId = 145;
-    private const int ComeBackTextId = 74;
-    private const int KeepPassingTextId = 70;
+    private const TextId TapToWithdrawTextId = TextId.TapHereToWithdraw;
+    private const TextId ComeBackTextId = TextId.ComeBackEveryDay;
+    private const TextId KeepPassingTextId = TextId.KeepPassingLevels;
 
     /// <summary>What passing this level brings, while levels are what the next withdrawal needs.</summary>
     public void RefreshPassTip()

@@ -9,7 +9,7 @@ namespace Bloomstack.Game.UI.Panels;
 public sealed class MarqueeCell : Component
 {
     private const string HighlightColour = "#FFCC05";
-    private const int WithdrawalTextId = 108;
+    private const TextId WithdrawalTextId = TextId.MadeWithdrawal108;
 
     public Image TipImage = null!;
     public Label Tip = null!;

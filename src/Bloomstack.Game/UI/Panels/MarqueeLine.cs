@@ -19,7 +19,7 @@ public sealed class MarqueeLine : Component
         var (times, amount) = level < 3
             ? ("1", UIUtil.FormatMoney(OwnSmallWithdrawal(level)))
             : (data.Times, UIUtil.FormatMoney(StringUtil.ToFloat(data.Count)));
-        UIUtil.SetText(Tip, 107, data.Player, times, amount);
+        UIUtil.SetText(Tip, TextId.MadeWithdrawal, data.Player, times, amount);
         if (RandomChannelIcon(isBig: false) is { } icon) HeadImage.Sprite = icon;
     }
 

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Bloomstack.Engine;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The player level against the level the main withdrawal asks for.</summary>
 public sealed class MyLevelPanel : Panel
 {
-    private const int LevelTextId = 65;
+    private const TextId LevelTextId = TextId.PlayerLevel;
 
     public Button ContinueBtn = null!;
     public Button CloseBtn = null!;

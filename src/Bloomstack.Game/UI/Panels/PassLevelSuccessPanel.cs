@@ -47,7 +47,7 @@ public sealed class PassLevelSuccessPanel : Panel
         base.OnInit();
         _pass = Obj as PassLevelShowAnswer;
         RewardPanel.TurnRays(Rays);
-        UIUtil.SetText(Level, 16, Record.Level - 1);
+        UIUtil.SetText(Level, TextId.Level, Record.Level - 1);
         UIUtil.AddClickListener(AllGet, AllGetCallback);
         UIUtil.AddClickListener(OnlyGet, OnlyGetCallback);
         var now = TimeUtils.Instance.TimeSeconds;
@@ -70,7 +70,7 @@ public sealed class PassLevelSuccessPanel : Panel
             AllGetText.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
             AllGetText.Rect.SetSize(AllGetText.Rect.Size with { X = CentredTextWidth });
             OnlyGet.Node.SetActive(false);
-            UIUtil.SetText(AllGetText, 1);
+            UIUtil.SetText(AllGetText, TextId.Withdraw);
         }
         else
         {
@@ -82,8 +82,8 @@ public sealed class PassLevelSuccessPanel : Panel
                 ItemInfos = [new ItemInfo { Type = ItemType.Gold, Count = amount, MoreCount = more }],
             };
             GoldCount.Text = UIUtil.FormatMoney(more);
-            UIUtil.SetText(OnlyGetText, 15, UIUtil.FormatMoney(amount));
-            UIUtil.SetText(AllGetText, 85);
+            UIUtil.SetText(OnlyGetText, TextId.Claim, UIUtil.FormatMoney(amount));
+            UIUtil.SetText(AllGetText, TextId.WatchClaim);
         }
         record.LevelId = GameManager.LevelIdFor(record.Level);
         AudioManager.Instance.PlaySound("Level_Winner");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Startup;
 using Bloomstack.Game.Utils;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -32,7 +33,7 @@ public sealed class PlayerInfo : Component
 
     private void Fill(int level, string banner)
     {
-        UIUtil.SetText(Time, 43, TimeUtils.Instance.GetTimeFormat("", "d"));
+        UIUtil.SetText(Time, TextId.Updated, TimeUtils.Instance.GetTimeFormat("", "d"));
         var parts = banner.Split('_');
         // The day's figures of every player, as the server counts them, whichever withdrawal the strip stands beside.
         PassCount.Text = parts[0];

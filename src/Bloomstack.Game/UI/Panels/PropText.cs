@@ -1,16 +1,17 @@
 using Bloomstack.Game.Logic.MainLogic;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
 /// <summary>The texts of each prop kind and the prop guide its unlock hands over to.</summary>
 internal static class PropText
 {
-    public static int TitleId(ItemType kind) => kind switch
+    public static TextId TitleId(ItemType kind) => kind switch
     {
-        ItemType.EliminateFlowers => 25,
-        ItemType.ClearObstacle => 27,
-        ItemType.TimePause => 26,
-        _ => 28,
+        ItemType.EliminateFlowers => TextId.Hammer,
+        ItemType.ClearObstacle => TextId.Shovel,
+        ItemType.TimePause => TextId.Freeze,
+        _ => TextId.Shuffle,
     };
 
     /// <summary>The tip of a prop; the time pause names its seconds.</summary>
@@ -18,10 +19,10 @@ internal static class PropText
     {
         switch (kind)
         {
-            case ItemType.EliminateFlowers: UIUtil.SetText(tip, 30); break;
-            case ItemType.ClearObstacle: UIUtil.SetText(tip, 39); break;
-            case ItemType.TimePause: UIUtil.SetText(tip, 31, UIRecord.Config.TimePauseSeconds); break;
-            default: UIUtil.SetText(tip, 40); break;
+            case ItemType.EliminateFlowers: UIUtil.SetText(tip, TextId.RemovesOneSetOfThree); break;
+            case ItemType.ClearObstacle: UIUtil.SetText(tip, TextId.ClearsOneIceOrWeed); break;
+            case ItemType.TimePause: UIUtil.SetText(tip, TextId.StopsClockForSeconds, UIRecord.Config.TimePauseSeconds); break;
+            default: UIUtil.SetText(tip, TextId.ShufflesFlowersOnBoard); break;
         }
     }
 

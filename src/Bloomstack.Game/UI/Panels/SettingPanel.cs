@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -11,7 +12,7 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public sealed class SettingPanel : Panel
 {
-    private const int CopiedTextId = 121;
+    private const TextId CopiedTextId = TextId.Copied;
 
     /// <summary>Characters of the id the support code shows: enough for the operator's page to find the player by.</summary>
     public const int SupportCodeLength = 8;

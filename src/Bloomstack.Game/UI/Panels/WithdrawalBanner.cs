@@ -20,7 +20,7 @@ public sealed class WithdrawalBanner : Component
 
     private const float SlideSeconds = 0.5f;
     private const float StaySeconds = 3f;
-    private const int OwnRequestedTextId = 331;
+    private const TextId OwnRequestedTextId = TextId.Requested331;
     private static readonly Vector3 Hidden = new(0, 1000, 0);
 
     public Image Head = null!;
@@ -74,17 +74,17 @@ public sealed class WithdrawalBanner : Component
         NextPush();
         var entry = entries[Random.Shared.Next(entries.Count)];
         if (MarqueeLine.RandomChannelIcon(isBig: false) is { } icon) Head.Sprite = icon;
-        UIUtil.SetText(Tip1, 87, entry.Player);
+        UIUtil.SetText(Tip1, TextId.Congrats, entry.Player);
         var level = UIRecord.Record.Level;
-        if (level < 3) UIUtil.SetText(Tip2, 54, UIUtil.FormatMoney(MarqueeLine.OwnSmallWithdrawal(level)));
-        else UIUtil.SetText(Tip2, 55, UIUtil.FormatMoney(StringUtil.ToFloat(entry.Count)));
+        if (level < 3) UIUtil.SetText(Tip2, TextId.JustWithdrew, UIUtil.FormatMoney(MarqueeLine.OwnSmallWithdrawal(level)));
+        else UIUtil.SetText(Tip2, TextId.Received, UIUtil.FormatMoney(StringUtil.ToFloat(entry.Count)));
         Slide();
     }
 
     /// <summary>The player's own withdrawal, with the badge of the channel the player chose; the schedule stays as it is.</summary>
     public void ShowSelf(float gold)
     {
-        UIUtil.SetText(Tip1, 153);
+        UIUtil.SetText(Tip1, TextId.YourWithdrawalIsOnIts);
         var record = UIRecord.Record;
         var channels = TableManager.Instance.PayTable.GetPayChannel(null)?.channel;
         var chosen = record.Account.Channel;

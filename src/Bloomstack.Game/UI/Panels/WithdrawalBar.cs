@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Game.Utils;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -28,7 +29,7 @@ public sealed class WithdrawalBar : Component
         var start = target!.StartLevel;
         if (level < start)
         {
-            UIUtil.SetText(Tip, 148, start - level);
+            UIUtil.SetText(Tip, TextId.LevelsToGo, start - level);
             Bar.FillAmount = start > 0 ? (float)level / start : 0;
             BarValue.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", level, start);
             return;
@@ -45,12 +46,12 @@ public sealed class WithdrawalBar : Component
                     return;
                 }
                 fill = record.Gold / gold;
-                UIUtil.SetText(Tip, 150, UIUtil.FormatMoney(gold - record.Gold), UIUtil.FormatMoney(gold));
+                UIUtil.SetText(Tip, TextId.EarnMoreToReach, UIUtil.FormatMoney(gold - record.Gold), UIUtil.FormatMoney(gold));
             }
             else if (level == target.Levels + 1)
             {
                 fill = 1;
-                UIUtil.SetText(Tip, 149);
+                UIUtil.SetText(Tip, TextId.PassLevelsToUnlockWithdrawals);
             }
             else
             {
@@ -62,7 +63,7 @@ public sealed class WithdrawalBar : Component
         {
             var d = level - start;
             fill = d <= 4 ? d / 5f * 0.8f : d / 13f * 0.2f + 0.8f;
-            UIUtil.SetText(Tip, 149);
+            UIUtil.SetText(Tip, TextId.PassLevelsToUnlockWithdrawals);
         }
         Bar.FillAmount = fill;
         BarValue.Text = string.Format(CultureInfo.InvariantCulture, "{0:F0}%", fill * 100);

@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -15,20 +16,20 @@ internal static class AccountPanelTemplates
     {
         var (root, panel) = ui.PanelRoot<AccountPanel>();
         var main = ui.Dialog(root, 940, 1280, 20).Node;
-        ui.Ribbon(main, "Caption", 234);
-        ui.Text(main, "Choose", UIStyle.SmallSize, 800, 70, 470, textId: 252);
+        ui.Ribbon(main, "Caption", TextId.PaymentAccount);
+        ui.Text(main, "Choose", UIStyle.SmallSize, 800, 70, 470, textId: TextId.ChooseHowToGetPaid);
         var group = ui.Node("Toggles", main);
         group.Rect.Center(840, 220, 0, 330);
         var toggleGroup = group.AddComponent<ToggleGroup>();
         for (var i = 0; i < ToggleCount; i++)
             panel.Toggles.Add(WithdrawalParts.ChannelToggle(ui, group, "Toggle" + i, toggleGroup, 170, (i - (ToggleCount - 1) / 2f) * AccountPanel.TileSpacing, 0));
 
-        panel.InputName = WithdrawalParts.Input(ui, main, "InputName", 780, 150, 235);
-        panel.InputEmail = WithdrawalParts.Input(ui, main, "InputEmail", 780, 10, 236);
+        panel.InputName = WithdrawalParts.Input(ui, main, "InputName", 780, 150, TextId.FullName);
+        panel.InputEmail = WithdrawalParts.Input(ui, main, "InputEmail", 780, 10, TextId.EMail);
         panel.InputAreaNumber = WithdrawalParts.Input(ui, main, "InputAreaNumber", 170, 10, 0, -305);
-        panel.InputNumber = WithdrawalParts.Input(ui, main, "InputNumber", 590, 10, 237, 95);
-        panel.ChannelInfoBtn = WithdrawalParts.CardButton(ui, main, "ChannelInfoBtn", 360, 86, 0, -140, 238);
-        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 500, 146, 0, 100, textId: 239).Button;
+        panel.InputNumber = WithdrawalParts.Input(ui, main, "InputNumber", 590, 10, TextId.PhoneNumber, 95);
+        panel.ChannelInfoBtn = WithdrawalParts.CardButton(ui, main, "ChannelInfoBtn", 360, 86, 0, -140, TextId.OtherAccount);
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 500, 146, 0, 100, textId: TextId.Confirm).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }
@@ -37,10 +38,10 @@ internal static class AccountPanelTemplates
     {
         var (root, panel) = ui.PanelRoot<PaymentChannelPanel>();
         var main = ui.Dialog(root, 900, 760, 40).Node;
-        ui.Ribbon(main, "Caption", 238);
+        ui.Ribbon(main, "Caption", TextId.OtherAccount);
         ui.Picture(main, "Other", GameSprites.PayOther, 150, 150, 0, 170).PreserveAspect = true;
-        panel.InputInfo = WithdrawalParts.Input(ui, main, "InputInfo", 760, 0, 240);
-        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 239).Button;
+        panel.InputInfo = WithdrawalParts.Input(ui, main, "InputInfo", 760, 0, TextId.AccountDetails);
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: TextId.Confirm).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }
@@ -49,7 +50,7 @@ internal static class AccountPanelTemplates
     {
         var (root, panel) = ui.PanelRoot<AccountConfirmPanel>();
         var main = ui.Dialog(root, 900, 900, 40).Node;
-        ui.Ribbon(main, "Caption", 241);
+        ui.Ribbon(main, "Caption", TextId.ConfirmYourAccount);
         panel.Image = ui.Picture(main, "Image", null, 200, 200, 0, 190);
         panel.Image.PreserveAspect = true;
         var card = ui.Image(main, "TipCard", UISprites.PanelInner);
@@ -59,8 +60,8 @@ internal static class AccountPanelTemplates
         panel.Tip.Rect.Stretch(24, 12, 24, 12);
         panel.Tip.BestFit = true;
         panel.Tip.RichText = false;
-        panel.ReEnterBtn = ui.CandyButton(main, "ReEnterBtn", UISprites.ButtonBlue, 330, 136, -190, 90, textId: 242).Button;
-        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 330, 136, 190, 90, textId: 1).Button;
+        panel.ReEnterBtn = ui.CandyButton(main, "ReEnterBtn", UISprites.ButtonBlue, 330, 136, -190, 90, textId: TextId.Change).Button;
+        panel.GetBtn = ui.CandyButton(main, "GetBtn", UISprites.ButtonYellow, 330, 136, 190, 90, textId: TextId.Withdraw).Button;
         RightToLeft.MirrorWhenRead([panel.ReEnterBtn.Node, panel.GetBtn.Node]);
         panel.CloseBtn = ui.Close(main);
         return root;
@@ -70,11 +71,11 @@ internal static class AccountPanelTemplates
     {
         var (root, panel) = ui.PanelRoot<WithdrawalRecordsPanel>();
         var main = ui.Dialog(root, 920, 1000, 40).Node;
-        ui.Ribbon(main, "Caption", 243);
+        ui.Ribbon(main, "Caption", TextId.WithdrawalRecords);
         var rows = ui.Node("ItemParent", main);
         rows.Rect.Place(new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -200), new(800, 500));
         panel.ItemParent = rows;
-        panel.UserInfoBtn = ui.CandyButton(main, "UserInfoBtn", UISprites.ButtonBlue, 460, 136, 0, 90, textId: 244).Button;
+        panel.UserInfoBtn = ui.CandyButton(main, "UserInfoBtn", UISprites.ButtonBlue, 460, 136, 0, 90, textId: TextId.MyAccount).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }
@@ -102,8 +103,8 @@ internal static class AccountPanelTemplates
         item.Time = ui.Label(root, "Time", "", UIStyle.TinySize, new Color(0.55f, 0.45f, 0.38f), align);
         item.Time.Rect.Place(new(edge, 0), new(edge, 0), new(edge, 0), new(inset, 14), new(420, 44));
         var buttonX = rtl ? -230 : 230;
-        item.GetBtn = ui.CandyButton(root, "GetBtn", UISprites.ButtonYellow, 260, 110, buttonX, 50, textId: 1, fontSize: 44).Button;
-        item.StateBtn = ui.CandyButton(root, "StateBtn", UISprites.ButtonGrey, 260, 110, buttonX, 50, textId: 79, fontSize: 44).Button;
+        item.GetBtn = ui.CandyButton(root, "GetBtn", UISprites.ButtonYellow, 260, 110, buttonX, 50, textId: TextId.Withdraw, fontSize: 44).Button;
+        item.StateBtn = ui.CandyButton(root, "StateBtn", UISprites.ButtonGrey, 260, 110, buttonX, 50, textId: TextId.Requested, fontSize: 44).Button;
         return root;
     }
 }

@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -18,7 +19,7 @@ internal static class WithdrawalPanelTemplate
         panel.Title = ui.Ribbon(main, "Caption");
         // Right to left the records sit at the right, where reading starts, and the bar fills from there.
         var side = WithdrawalPanel.ReadingSide;
-        panel.WithdrawalRecordsBtn = WithdrawalParts.CardButton(ui, main, "WithdrawalRecordsBtn", 200, 80, side * -330, 490, 231);
+        panel.WithdrawalRecordsBtn = WithdrawalParts.CardButton(ui, main, "WithdrawalRecordsBtn", 200, 80, side * -330, 490, TextId.Records);
         ui.GoldArt(main, "Gold", 3, 230, 0, 430);
         panel.GoldCount = ui.Amount(main, "GoldCount", 96, 760, 270);
         panel.Tip = ui.Text(main, "Tip", UIStyle.SmallSize + 4, 800, 130, 150);
@@ -57,11 +58,11 @@ internal static class WithdrawalSuccessPanelTemplate
     {
         var (root, panel) = ui.PanelRoot<WithdrawalSuccessPanel>();
         var main = ui.Dialog(root, 880, 900, 40).Node;
-        ui.Ribbon(main, "Caption", 232);
+        ui.Ribbon(main, "Caption", TextId.WithdrawalRequested);
         ui.Rays(main, 700, 110);
         ui.GoldArt(main, "Gold", 3, 260, 0, 110);
         panel.Count = ui.Amount(main, "Count", 96, 700, -100);
-        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 233).Button;
+        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: TextId.Ok).Button;
         return root;
     }
 }
@@ -78,7 +79,7 @@ internal static class SmallWithdrawalPanelTemplate
         ui.Rays(main, 640, 100, 0.6f);
         ui.GoldArt(main, "Gold", 2, 240, 0, 110);
         panel.GoldCount = ui.Amount(main, "GoldCount", 96, 680, -90);
-        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonYellow, 500, 146, 0, 90, textId: 1).Button;
+        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonYellow, 500, 146, 0, 90, textId: TextId.Withdraw).Button;
         panel.CloseBtn = ui.Close(main);
         return root;
     }
@@ -91,12 +92,12 @@ internal static class SmallWithdrawalSuccessPanelTemplate
     {
         var (root, panel) = ui.PanelRoot<SmallWithdrawalSuccessPanel>();
         var main = ui.Dialog(root, 860, 900, 40).Node;
-        ui.Ribbon(main, "Caption", 153);
+        ui.Ribbon(main, "Caption", TextId.YourWithdrawalIsOnIts);
         panel.PayChannel = ui.Picture(main, "PayChannel", null, 200, 200, 0, 160);
         panel.PayChannel.PreserveAspect = true;
         panel.Account = ui.Text(main, "Account", UIStyle.SmallSize, 700, 80, 20);
         panel.GoldCount = ui.Amount(main, "GoldCount", 90, 680, -110);
-        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 233).Button;
+        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: TextId.Ok).Button;
         return root;
     }
 }
@@ -108,11 +109,11 @@ internal static class WithdrawalTargetHintPanelTemplate
     {
         var (root, panel) = ui.PanelRoot<WithdrawalTargetHintPanel>();
         var main = ui.Dialog(root, 860, 760, 40).Node;
-        ui.Ribbon(main, "Caption", 84);
+        ui.Ribbon(main, "Caption", TextId.CashOut);
         ui.GoldArt(main, "Gold", 3, 220, 0, 150);
         panel.Tip = ui.Text(main, "Tip", UIStyle.BodySize, 740, 200, -40);
         // Full size here: the press animation keeps the size the button has when it appears; the panel pops it in.
-        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 216).Button;
+        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: TextId.Continue).Button;
         return root;
     }
 }
@@ -124,10 +125,10 @@ internal static class PassLevelTooFastTemplates
     {
         var (root, panel) = ui.PanelRoot<PassLevelTooFastHintPanel>();
         var main = ui.Dialog(root, 860, 780, 40).Node;
-        ui.Ribbon(main, "Caption", 249);
+        ui.Ribbon(main, "Caption", TextId.OnlineTimeCheck);
         ui.Picture(main, "Clock", UISprites.IconClock, 170, 170, 0, 170);
-        ui.Text(main, "Tip", UIStyle.BodySize - 4, 740, 220, -30, textId: 250);
-        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: 216).Button;
+        ui.Text(main, "Tip", UIStyle.BodySize - 4, 740, 220, -30, textId: TextId.YouPassedLevelsVeryFast);
+        panel.ContinueBtn = ui.CandyButton(main, "ContinueBtn", UISprites.ButtonGreen, 460, 140, 0, 90, textId: TextId.Continue).Button;
         return root;
     }
 
@@ -135,9 +136,9 @@ internal static class PassLevelTooFastTemplates
     {
         var (root, _) = ui.PanelRoot<PassLevelTooFastCheckHintPanel>();
         var main = ui.Dialog(root, 820, 560, 40).Node;
-        ui.Ribbon(main, "Caption", 249);
+        ui.Ribbon(main, "Caption", TextId.OnlineTimeCheck);
         ui.Picture(main, "Clock", UISprites.IconClock, 150, 150, 0, 60);
-        ui.Text(main, "Tip", UIStyle.BodySize - 4, 700, 120, -130, textId: 251);
+        ui.Text(main, "Tip", UIStyle.BodySize - 4, 700, 120, -130, textId: TextId.CheckingYourPlayTime);
         return root;
     }
 }

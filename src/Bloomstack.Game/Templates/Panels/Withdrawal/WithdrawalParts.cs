@@ -3,6 +3,7 @@ using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -28,7 +29,7 @@ internal static class WithdrawalParts
     }
 
     /// <summary>A one-line input on a white box, with a grey placeholder from the text table.</summary>
-    public static InputField Input(UIBuild ui, Node parent, string name, float width, float y, int placeholderId, float x = 0)
+    public static InputField Input(UIBuild ui, Node parent, string name, float width, float y, TextId placeholderId, float x = 0)
     {
         var box = ui.Image(parent, name, UISprites.InputBox);
         box.Rect.Center(width, 110, x, y);
@@ -68,7 +69,7 @@ internal static class WithdrawalParts
     /// A step row named by its number: a round mark ("Done" a tick, "Loading" a clock) and "Content" with the
     /// step's caption and its "Time".
     /// </summary>
-    public static Node StepRow(UIBuild ui, Node step, int number, int captionId, float width, float y, bool withTime)
+    public static Node StepRow(UIBuild ui, Node step, int number, TextId captionId, float width, float y, bool withTime)
     {
         // Right to left, the mark stands at the right and the texts run from it.
         var rtl = AccountForm.IsRightToLeft;
@@ -98,7 +99,7 @@ internal static class WithdrawalParts
     }
 
     /// <summary>The small card button with a caption in ink.</summary>
-    public static Button CardButton(UIBuild ui, Node parent, string name, float width, float height, float x, float y, int textId)
+    public static Button CardButton(UIBuild ui, Node parent, string name, float width, float height, float x, float y, TextId textId)
     {
         var button = ui.Button(parent, name, UISprites.Card);
         button.Rect.Center(width, height, x, y);

@@ -2,6 +2,7 @@ using Bloomstack.Engine;
 using Bloomstack.Game.Art;
 using Bloomstack.Game.Templates.UI;
 using Bloomstack.Game.UI.Panels;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.Templates.Panels;
 
@@ -15,11 +16,11 @@ internal static class WithdrawalProgressTemplates
     private const float RowWidth = 760;
 
     /// <summary>Levels, gold, login days, player level: captioned by the panel.</summary>
-    private static readonly int[] RequirementRows = [0, 0, 0, 0];
+    private static readonly TextId[] RequirementRows = [default, default, default, default];
 
     public static Node Variant0(UIBuild ui)
     {
-        var (root, panel, main) = Frame<WithdrawalProgress0Panel>(ui, [246, 247, 248, 249]);
+        var (root, panel, main) = Frame<WithdrawalProgress0Panel>(ui, [TextId.ApplicationSubmitted, TextId.AccountConfirmed, TextId.WithdrawalInProgress, TextId.OnlineTimeCheck]);
         panel.Des = ui.Text(main, "Des", UIStyle.SmallSize, 780, 110, 360);
         panel.Tip = ui.Text(main, "Tip", UIStyle.TinySize + 2, 780, 90, -330);
         panel.ServiceAgent = ui.Text(main, "ServiceAgent", UIStyle.TinySize, 780, 60, -400);
@@ -49,11 +50,11 @@ internal static class WithdrawalProgressTemplates
         return root;
     }
 
-    private static (Node Root, T Panel, Node Main) Frame<T>(UIBuild ui, int[] captions) where T : WithdrawalProgressPanel, new()
+    private static (Node Root, T Panel, Node Main) Frame<T>(UIBuild ui, TextId[] captions) where T : WithdrawalProgressPanel, new()
     {
         var (root, panel) = ui.PanelRoot<T>();
         var main = ui.Dialog(root, 920, 1300, 20).Node;
-        ui.Ribbon(main, "Caption", 245);
+        ui.Ribbon(main, "Caption", TextId.WithdrawalStatus);
         // The coin leads the balance: at its left, or at its right when reading right to left.
         var side = WithdrawalPanel.ReadingSide;
         ui.GoldArt(main, "GoldIcon", 1, 90, side * -170, 470);
@@ -70,7 +71,7 @@ internal static class WithdrawalProgressTemplates
         panel.Step = card.Node;
         for (var i = 0; i < rows; i++) WithdrawalParts.StepRow(ui, card.Node, i + 1, captions[i], RowWidth, -20 - i * pitch, withTime: i < 3 || captions[i] == 0);
 
-        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: 233).Button;
+        panel.SureBtn = ui.CandyButton(main, "SureBtn", UISprites.ButtonGreen, 460, 140, 0, 80, textId: TextId.Ok).Button;
         panel.CloseBtn = ui.Close(main);
         return (root, panel, main);
     }

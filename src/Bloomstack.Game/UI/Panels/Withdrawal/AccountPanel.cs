@@ -102,14 +102,14 @@ public sealed class AccountPanel : Panel
         var name = AccountForm.CleanName(InputName.Text);
         var email = AccountForm.CleanCompact(InputEmail.Text);
         var number = AccountForm.CleanCompact(InputNumber.Text);
-        var refusal = _isName && AccountForm.Length(name) < 2 ? 95
-            : _isEmail && AccountForm.Length(email) < 6 ? 106
-            : !_isEmail && AccountForm.Length(number) < 5 ? 96
-            : _getType < 0 ? 94
-            : 0;
-        if (refusal != 0)
+        var refusal = _isName && AccountForm.Length(name) < 2 ? TextId.PleaseEnterYourFullName
+            : _isEmail && AccountForm.Length(email) < 6 ? TextId.PleaseEnterValidEMail
+            : !_isEmail && AccountForm.Length(number) < 5 ? TextId.PleaseEnterValidPhoneNumber
+            : _getType < 0 ? TextId.PleaseChoosePaymentChannel
+            : default(TextId?);
+        if (refusal is { } tip)
         {
-            PanelManager.Instance.ShowPopTip(refusal);
+            PanelManager.Instance.ShowPopTip(tip);
             return;
         }
         var account = UIRecord.Record.Account;

@@ -1,4 +1,5 @@
 using Bloomstack.Engine;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -33,7 +34,7 @@ public sealed class PaymentChannelPanel : Panel
         var text = AccountForm.CleanName(InputInfo.Text);
         if (AccountForm.Length(text) < ShortestAccount)
         {
-            PanelManager.Instance.ShowPopTip(120);
+            PanelManager.Instance.ShowPopTip(TextId.PleaseEnterYourFullAccount);
             return;
         }
         var record = UIRecord.Record;

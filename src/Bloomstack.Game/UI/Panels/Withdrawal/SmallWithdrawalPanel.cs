@@ -14,7 +14,7 @@ public sealed class SmallWithdrawalPanel : Panel
     /// <summary>The server's answer when it has this withdrawal already: the device only catches up.</summary>
     public const string AlreadyClaimed = "ALREADY_CLAIMED";
 
-    private const int RefusedTextId = 2;
+    private const TextId RefusedTextId = TextId.WithdrawalIsntAvailableYetKeep;
 
     public Button CloseBtn = null!;
     public Button SureBtn = null!;
@@ -39,7 +39,7 @@ public sealed class SmallWithdrawalPanel : Panel
 
     public override void OnRefresh()
     {
-        UIUtil.SetText(Tip, 126, _level);
+        UIUtil.SetText(Tip, TextId.Withdrawal, _level);
         GoldCount.Text = WithdrawalFlow.Money(Amount(_level));
     }
 

@@ -66,7 +66,7 @@ public sealed class WithdrawalPanel : Panel
     {
         var record = UIRecord.Record;
         var next = WithdrawalTexts.Next;
-        if (next is null) UIUtil.SetText(Title, 16, record.Level);
+        if (next is null) UIUtil.SetText(Title, TextId.Level, record.Level);
         else Title.Text = WithdrawalTexts.Title(next);
         GoldCount.Text = Money(record.Gold);
         PlayComeOnCountUp();
@@ -78,8 +78,8 @@ public sealed class WithdrawalPanel : Panel
         record.IsGuideGold = false;
     }
 
-    private const int WithdrawTextId = 1;
-    private const int CashOutTextId = 84;
+    private const TextId WithdrawTextId = TextId.Withdraw;
+    private const TextId CashOutTextId = TextId.CashOut;
 
     public override void OnOpened()
     {
@@ -120,13 +120,13 @@ public sealed class WithdrawalPanel : Panel
         {
             var online = user.OnlineTime();
             SetBar(Fill(online, config.OnlineTimeMinutes), Count(online, config.OnlineTimeMinutes));
-            UIUtil.SetText(ProgressTipValue, 172, config.OnlineTimeMinutes - online);
+            UIUtil.SetText(ProgressTipValue, TextId.MinutesToGo, config.OnlineTimeMinutes - online);
             Tip.Text = GoldHint.Replace('\n', ' ');
             return;
         }
         if (next is null)
         {
-            UIUtil.SetText(Tip, 149);
+            UIUtil.SetText(Tip, TextId.PassLevelsToUnlockWithdrawals);
             SetBar(0, "");
             return;
         }
@@ -162,7 +162,7 @@ public sealed class WithdrawalPanel : Panel
         {
             if (record.IsDoneOnlineTime)
             {
-                PopHint(TableManager.Instance.TextTable.GetTextById(48));
+                PopHint(TableManager.Instance.TextTable.GetTextById(TextId.KeepPlayingYourWithdrawalIs));
                 return;
             }
             WithdrawalProgress0Panel.IsGuide = IsGuided;
@@ -179,7 +179,7 @@ public sealed class WithdrawalPanel : Panel
                 Close();
                 return;
             }
-            PopHint(next is null ? TableManager.Instance.TextTable.GetTextById(2) : WithdrawalTexts.Sentence(next));
+            PopHint(next is null ? TableManager.Instance.TextTable.GetTextById(TextId.WithdrawalIsntAvailableYetKeep) : WithdrawalTexts.Sentence(next));
             // A tutorial step waiting on this withdrawal goes on: the withdrawal itself stays for later.
             GuidePanel.CallbackActionInvoke();
             return;

@@ -45,14 +45,14 @@ public sealed class WithdrawalProgress0Panel : WithdrawalProgressPanel
         Account.RefreshQueueCount();
         base.OnRefresh();
         if (Account.AgentNumber <= 0) Account.AgentNumber = Random.Shared.Next(AgentNumberFrom, AgentNumberTo);
-        UIUtil.SetText(ServiceAgent, 164, Account.AgentNumber);
+        UIUtil.SetText(ServiceAgent, TextId.AgentNo, Account.AgentNumber);
         var user = PlayerManager.Instance;
         var minutes = UIRecord.Config.OnlineTimeMinutes;
         if (record.IsDoneOnlineTime)
-            Des.Text = TableManager.Instance.TextTable.GetTextById(48).Replace('\n', ' ');
+            Des.Text = TableManager.Instance.TextTable.GetTextById(TextId.KeepPlayingYourWithdrawalIs).Replace('\n', ' ');
         else
-            UIUtil.SetText(Des, 170, user.OnlineTime(), minutes - user.OnlineTime());
-        UIUtil.SetText(Tip, 160, minutes);
+            UIUtil.SetText(Des, TextId.OnlineForMinMinTo, user.OnlineTime(), minutes - user.OnlineTime());
+        UIUtil.SetText(Tip, TextId.StayOnlineMinutesToSpeed, minutes);
         user.RealTimeSaveData();
     }
 

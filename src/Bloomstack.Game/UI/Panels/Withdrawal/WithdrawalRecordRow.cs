@@ -1,4 +1,5 @@
 using Bloomstack.Engine;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -18,8 +19,8 @@ public sealed class WithdrawalRecordRow : Component
     {
         var level = index + 1;
         var record = UIRecord.Record;
-        Tip.Text = Data.TableManager.Instance.TextTable.GetTextById(126, level).Replace("FFFF00", "FF0000", StringComparison.Ordinal);
-        UIUtil.AddClickListener(StateBtn, () => PanelManager.Instance.ShowPopTip(79));
+        Tip.Text = Data.TableManager.Instance.TextTable.GetTextById(TextId.Withdrawal, level).Replace("FFFF00", "FF0000", StringComparison.Ordinal);
+        UIUtil.AddClickListener(StateBtn, () => PanelManager.Instance.ShowPopTip(TextId.Requested));
         Count.Text = WithdrawalFlow.Money(SmallWithdrawalPanel.Amount(level));
         var stamp = level == 1 ? record.Level1GoldGetTime : record.Level2GoldGetTime;
         Time.Text = stamp > 0 ? UIUtil.TimeFormat(stamp, "g") : "";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bloomstack.Engine;
 using Bloomstack.Game.Startup;
+using Bloomstack.Game.Data;
 
 namespace Bloomstack.Game.UI.Panels;
 
@@ -24,7 +25,7 @@ public sealed class WithdrawalTargetHintPanel : Panel
     public override void OnRefresh()
     {
         var goal = UIRecord.MainTarget is { } target ? WithdrawalFlow.TargetAmount(target) : 0;
-        UIUtil.SetText(Tip, 141, Rate, WithdrawalFlow.Money(goal));
+        UIUtil.SetText(Tip, TextId.OfPlayersHaveWithdrawn, Rate, WithdrawalFlow.Money(goal));
         ContinueBtn.Rect.LocalScale = Vector3.Zero;
         ContinueBtn.Rect.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack).SetDelay(2).SetLink(ContinueBtn.Node);
     }

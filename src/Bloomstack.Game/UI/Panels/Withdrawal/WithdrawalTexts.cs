@@ -9,23 +9,23 @@ namespace Bloomstack.Game.UI.Panels;
 /// </summary>
 public static class WithdrawalTexts
 {
-    private const int ReadyTextId = 71;
-    private const int SmallLevelTextId = 157;
-    private const int LevelsTextId = 73;
-    private const int GoldTextId = 50;
-    private const int LoginDaysTextId = 53;
-    private const int PlayerLevelsTextId = 51;
-    private const int MetTextId = 175;
-    private const int LevelsLeftTextId = 171;
-    private const int GoldLeftTextId = 173;
-    private const int LoginDaysLeftTextId = 174;
-    private const int PlayerLevelsLeftTextId = 76;
-    private const int PassTipTextId = 60;
-    private const int TitleTextId = 258;
-    private const int LevelsCaptionId = 254;
-    private const int GoldCaptionId = 255;
-    private const int LoginDaysCaptionId = 256;
-    private const int PlayerLevelCaptionId = 257;
+    private const TextId ReadyTextId = TextId.YouCanWithdrawNow;
+    private const TextId SmallLevelTextId = TextId.PassLevelToWithdraw;
+    private const TextId LevelsTextId = TextId.PassMoreLevelsToWithdraw;
+    private const TextId GoldTextId = TextId.EarnMoreToWithdraw;
+    private const TextId LoginDaysTextId = TextId.LogInOnMoreDays;
+    private const TextId PlayerLevelsTextId = TextId.ReachMorePlayerLevelsTo;
+    private const TextId MetTextId = TextId.RequirementMet;
+    private const TextId LevelsLeftTextId = TextId.LevelsToGo171;
+    private const TextId GoldLeftTextId = TextId.ToGo;
+    private const TextId LoginDaysLeftTextId = TextId.LoginDaysToGo;
+    private const TextId PlayerLevelsLeftTextId = TextId.MorePlayerLevelsToGo;
+    private const TextId PassTipTextId = TextId.AfterThisLevelLevelsTo;
+    private const TextId TitleTextId = TextId.Withdraw258;
+    private const TextId LevelsCaptionId = TextId.PassLevels;
+    private const TextId GoldCaptionId = TextId.Earn;
+    private const TextId LoginDaysCaptionId = TextId.LogInOnDays;
+    private const TextId PlayerLevelCaptionId = TextId.ReachPlayerLevel;
 
     /// <summary>The player's next withdrawal; null before the server has sent its targets.</summary>
     public static NextWithdrawal? Next => NextWithdrawal.Of(UIRecord.Record);
@@ -79,5 +79,5 @@ public static class WithdrawalTexts
 
     private static string Money(float gold) => UIUtil.FormatMoney(gold);
 
-    private static string Text(int id, params object?[] args) => TableManager.Instance.TextTable.GetTextById(id, args);
+    private static string Text(TextId id, params object?[] args) => TableManager.Instance.TextTable.GetTextById(id, args);
 }
