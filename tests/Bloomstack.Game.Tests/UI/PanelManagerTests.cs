@@ -18,7 +18,7 @@ public sealed class PanelManagerTests
         Assert.Null(Panels.Show<TipPanel>(TextId.ThereIsNoIceOr));
         Assert.Contains("panel exist :TipPanel", s.Game.Errors);
         Assert.Same(first, Panels.GetUIPanel<TipPanel>());
-        Assert.Equal(58, first!.Obj);
+        Assert.Equal(TextId.NoMoreMovesEveryPot, first!.Obj);
         Assert.Equal(Text(TextId.NoMoreMovesEveryPot), first.Tip.Text);
     }
 
