@@ -17,7 +17,12 @@ internal static class LevelSolver
     /// <summary>States of the first, uncapped look: enough for most levels.</summary>
     private const int QuickLook = 20_000;
 
-    public static SolveReport Solve(Puzzle puzzle, SolverLimits? limits = null, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default)
+    /// <summary>
+    /// Solves a puzzle. <paramref name="knownWin"/>, a win already checked to replay (<see cref="SolutionReplay.Wins"/>),
+    /// spares the look for some win: the exact search only has to rule out anything shorter.
+    /// </summary>
+    public static SolveReport Solve(Puzzle puzzle, SolverLimits? limits = null, IProgress<SolveProgress>? progress = null,
+        IReadOnlyList<PuzzleMove>? knownWin = null, CancellationToken cancel = default)
     {
         limits ??= SolverLimits.Standard;
         var clock = Stopwatch.StartNew();
@@ -28,14 +33,21 @@ internal static class LevelSolver
 
         // Most levels are proven quickly; for the others, a win found by faster means caps what must be searched:
         // once no state under its length is left, it is a shortest one.
-        var first = new Search(puzzle, weight: 1, Math.Min(limits.States, QuickLook), ceiling: OpenQueue.Limit, progress, cancel);
-        first.Run(start);
-        if (first.Goal >= 0) return Shortest(first);
-        if (first.Exhausted) return Unwinnable(first.Expanded);
-        var (found, visited) = SomeWin(puzzle, start, limits, cancel);
+        List<PuzzleMove>? found;
+        long visited;
+        if (knownWin is not null) (found, visited) = ([.. knownWin], 0);
+        else
+        {
+            var first = new Search(puzzle, weight: 1, Math.Min(limits.States, QuickLook), ceiling: OpenQueue.Limit, progress, cancel);
+            first.Run(start);
+            if (first.Goal >= 0) return Shortest(first);
+            if (first.Exhausted) return Unwinnable(first.Expanded);
+            (found, visited) = SomeWin(puzzle, start, limits, cancel);
+            visited += first.Expanded;
+        }
         var exact = new Search(puzzle, weight: 1, limits.States, ceiling: found?.Count ?? OpenQueue.Limit, progress, cancel);
         exact.Run(start);
-        var states = first.Expanded + visited + exact.Expanded;
+        var states = visited + exact.Expanded;
         if (exact.Goal >= 0) return Shortest(exact) with { States = states };
         if (exact.Exhausted) return found is null ? Unwinnable(states) : Report(SolveStatus.Shortest, found.Count);
         if (found is null) return new SolveReport(SolveStatus.GaveUp, [], exact.Bound, states, clock.Elapsed, 0);

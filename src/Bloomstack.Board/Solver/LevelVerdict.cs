@@ -20,7 +20,19 @@ internal sealed record LevelVerdict(int Level, IReadOnlyList<LevelFault> Faults,
     /// Checks a board against the level rules for its number and asks the solver how few moves win it without
     /// props. Runs on any thread; a cancelled check throws <see cref="OperationCanceledException"/>.
     /// </summary>
-    public static LevelVerdict Of(LevelInfo level, int number, SolverLimits? limits = null, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default)
+    public static LevelVerdict Of(LevelInfo level, int number, SolverLimits? limits = null, IProgress<SolveProgress>? progress = null, CancellationToken cancel = default) =>
+        Check(level, number, limits, progress, recorded: null, cancel);
+
+    /// <summary>
+    /// <see cref="Of"/> beside a recorded proof, which counts only when it is for this board and its win replays:
+    /// then the search need not look for a win, stops after <paramref name="recheck"/> states, and what it cannot
+    /// prove in them is taken from the record.
+    /// </summary>
+    public static LevelVerdict OfRecorded(LevelInfo level, int number, LevelProof? recorded, int recheck, SolverLimits? limits = null, CancellationToken cancel = default) =>
+        Check(level, number, limits, progress: null, recorded is null ? null : (recorded, recheck), cancel);
+
+    private static LevelVerdict Check(LevelInfo level, int number, SolverLimits? limits, IProgress<SolveProgress>? progress,
+        (LevelProof Proof, int States)? recorded, CancellationToken cancel)
     {
         var faults = LevelRules.Check(level, number);
         // An empty board is solved by doing nothing, which the game does not play.
@@ -34,8 +46,15 @@ internal sealed record LevelVerdict(int Level, IReadOnlyList<LevelFault> Faults,
         {
             return new LevelVerdict(number, [.. faults, new LevelFault(e.Message)], null);
         }
-        var proof = LevelSolver.Solve(puzzle, limits, progress, cancel);
+        var known = recorded?.Proof.WinOn(puzzle);
+        if (known is not null)
+        {
+            limits ??= SolverLimits.Standard;
+            limits = limits with { States = Math.Min(limits.States, recorded!.Value.States) };
+        }
+        var proof = LevelSolver.Solve(puzzle, limits, progress, known, cancel);
         cancel.ThrowIfCancellationRequested();
+        if (known is not null && proof.Status == SolveStatus.Found) proof = WithRecord(proof, recorded!.Value.Proof);
         var verdict = proof.Status switch
         {
             SolveStatus.Unwinnable => new LevelVerdict(number, faults, proof, NoWin.Of(puzzle, cancel)),
@@ -44,6 +63,17 @@ internal sealed record LevelVerdict(int Level, IReadOnlyList<LevelFault> Faults,
         };
         return verdict with { Board = puzzle.Fingerprint() };
     }
+
+    /// <summary>
+    /// A search that did not finish, its win the recorded one: the record's bound stands (made by a far longer
+    /// search), and a proven record makes the win the shortest.
+    /// </summary>
+    private static SolveReport WithRecord(SolveReport proof, LevelProof recorded) => proof with
+    {
+        Status = recorded.Proven ? SolveStatus.Shortest : SolveStatus.Found,
+        Bound = recorded.Proven ? recorded.Shortest : Math.Max(proof.Bound, recorded.Bound),
+        Searched = proof.Bound,
+    };
 
     /// <summary>The solver's verdict in a line: a count called shortest only when it is proven so.</summary>
     public string Headline() => Proof switch

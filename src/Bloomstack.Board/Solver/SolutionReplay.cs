@@ -58,6 +58,28 @@ internal static class SolutionReplay
     }
 
     /// <summary>A line of play without the stretches that come back to a state met before.</summary>
+    /// <summary>
+    /// Whether the moves, played from the start, are each allowed (the flower is on its pot's top and free to go,
+    /// the target has room) and win with the last of them: what a recorded win is taken for only after.
+    /// </summary>
+    public static bool Wins(Puzzle puzzle, IReadOnlyList<PuzzleMove> moves)
+    {
+        var state = puzzle.StartState();
+        var next = new ulong[state.Length];
+        for (var m = 0; m < moves.Count; m++)
+        {
+            var move = moves[m];
+            if (move.From < 0 || move.From >= state.Length || move.To < 0 || move.To >= state.Length) return false;
+            var top = PotCode.Top(state[move.From]);
+            if (move.Flower == 0 || PotCode.Layer.At(top, 0) != move.Flower && PotCode.Layer.At(top, 1) != move.Flower && PotCode.Layer.At(top, 2) != move.Flower)
+                return false;
+            var outcome = PuzzleRules.Apply(puzzle, state, move, next);
+            if (outcome is MoveOutcome.Refused or MoveOutcome.Lost || (outcome == MoveOutcome.Won) != (m == moves.Count - 1)) return false;
+            (state, next) = (next, state);
+        }
+        return moves.Count > 0 || PuzzleRules.IsWon(state);
+    }
+
     public static List<PuzzleMove> WithoutRoundTrips(Puzzle puzzle, IReadOnlyList<PuzzleMove> line)
     {
         var store = new StateStore(puzzle.PotCount);

@@ -50,6 +50,12 @@ internal sealed record SolveReport(SolveStatus Status, IReadOnlyList<PuzzleMove>
 {
     public bool IsWinnable => Status is SolveStatus.Shortest or SolveStatus.Found;
 
+    /// <summary>
+    /// Set when the figures lean on a recorded proof (<see cref="LevelProof"/>) whose win was replayed: the bound
+    /// this run's own search reached, short of what the record says.
+    /// </summary>
+    public int? Searched { get; init; }
+
     public int Moves => Solution.Count;
 }
 

@@ -14,7 +14,7 @@ public sealed class RecordedProofTests
     private const int Number = 16;
 
     private static LevelVerdict Check(SolverLimits limits) =>
-        LevelVerdict.Of(Boards.Level(VerdictTests.Sixteen), Number, limits, cancel: TestContext.Current.CancellationToken);
+        LevelVerdict.Of(Boards.Level(Boards.Sixteen), Number, limits, cancel: TestContext.Current.CancellationToken);
 
     private static Dictionary<int, LevelProof> Records(LevelProof proof) => new() { [proof.Level] = proof };
 

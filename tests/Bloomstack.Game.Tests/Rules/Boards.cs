@@ -11,6 +11,9 @@ namespace Bloomstack.Game.Tests.Rules;
 /// </summary>
 internal static class Boards
 {
+    /// <summary>Level 16 of the shipped set: 22 moves at the fewest, with a first bound of 20.</summary>
+    public static readonly string[] Sixteen = ["eg", "cf/eg/dh ice4", "agd", "ac", "dbe/eb/ee", "chh/bha", "hfa", "1:a", "fah"];
+
     public static LevelInfo Level(params string[][] tables)
     {
         var level = new LevelInfo { Id = 1 };

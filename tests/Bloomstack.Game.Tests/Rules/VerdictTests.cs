@@ -8,9 +8,6 @@ namespace Bloomstack.Game.Tests.Rules;
 /// <summary>What the level check tells a designer: each kind of verdict in its own words, and every broken rule.</summary>
 public sealed partial class VerdictTests
 {
-    /// <summary>Level 16 of the shipped set: 22 moves at the fewest, with a first bound of 20.</summary>
-    internal static readonly string[] Sixteen = ["eg", "cf/eg/dh ice4", "agd", "ac", "dbe/eb/ee", "chh/bha", "hfa", "1:a", "fah"];
-
     public static TheoryData<string, string[], string> Headlines => new()
     {
         { "proven", ["aa", "bba", "b"], "winnable in 2 moves (shortest)" },
@@ -36,7 +33,7 @@ public sealed partial class VerdictTests
     [Fact]
     public void A_count_is_called_shortest_only_when_proven_and_searching_harder_proves_it()
     {
-        var level = Boards.Level(Sixteen);
+        var level = Boards.Level(Boards.Sixteen);
         var hurried = LevelVerdict.Of(level, 1, new SolverLimits(States: 1, FallbackStates: 2_000), cancel: TestContext.Current.CancellationToken);
         var match = FoundWin().Match(hurried.Headline());
         Assert.True(match.Success, hurried.Headline());
@@ -52,7 +49,7 @@ public sealed partial class VerdictTests
     [Fact]
     public void A_solver_out_of_budget_says_so_with_its_bound()
     {
-        var verdict = LevelVerdict.Of(Boards.Level(Sixteen), 1, new SolverLimits(States: 1, FallbackStates: 1) { NovicePlays = 0 }, cancel: TestContext.Current.CancellationToken);
+        var verdict = LevelVerdict.Of(Boards.Level(Boards.Sixteen), 1, new SolverLimits(States: 1, FallbackStates: 1) { NovicePlays = 0 }, cancel: TestContext.Current.CancellationToken);
         Assert.Matches(@"^the solver gave up after \d+ states; a win needs at least 20 moves$", verdict.Headline());
         Assert.True(verdict.CanSearchHarder);
     }

@@ -22,20 +22,44 @@ public sealed class CheckCommandTests : IDisposable
     public void Check_reports_each_level_and_fails_the_run_on_a_bad_one(string[] pots, int exitCode, string reported)
     {
         LevelFiles.Write(LevelFiles.PathOf(_folder, 1), Boards.Level(pots));
+        var (code, output) = Check("--levels", "1");
+        Assert.Equal(exitCode, code);
+        Assert.Contains(reported, output);
+    }
+
+    [Fact]
+    public void A_recorded_proof_whose_win_replays_spares_the_search_unless_asked_to_search_afresh()
+    {
+        // Ice is for level 11 on: the board is level 16's, under its own number.
+        var level = Boards.Level(Boards.Sixteen);
+        level.Id = 16;
+        LevelFiles.Write(LevelFiles.PathOf(_folder, 16), level);
+        var proof = LevelProof.Of(LevelVerdict.Of(level, 16, SolverLimits.Harder, cancel: TestContext.Current.CancellationToken))!;
+        File.WriteAllText(LevelProofs.PathIn(_folder), LevelProofs.Write([proof]));
+
+        // (Its nine pots on one table break the layout rules, which this test does not look at.)
+        var (_, output) = Check("--levels", "16", "--content", _folder, "--recheck", "0");
+        Assert.Contains("shortest 22 (recorded proof, its win replayed; this run searched to 20)", output);
+        Assert.Contains("1 proven shortest (0 in this run, 1 by their recorded proofs, replayed)", output);
+
+        (_, output) = Check("--levels", "16", "--content", _folder, "--fresh", "--states", "1");
+        Assert.DoesNotContain("recorded proof,", output);
+        Assert.Matches(@"\d+ moves; the shortest needs at least 20", output);
+    }
+
+    private (int Code, string Output) Check(params string[] options)
+    {
         var output = new StringWriter();
         var console = Console.Out;
         Console.SetOut(output);
-        int code;
         try
         {
-            code = new LevelsCheckCommand().Run(["--dir", _folder, "--levels", "1"]);
+            return (new LevelsCheckCommand().Run(["--dir", _folder, .. options]), output.ToString());
         }
         finally
         {
             Console.SetOut(console);
         }
-        Assert.Equal(exitCode, code);
-        Assert.Contains(reported, output.ToString());
     }
 
     [Fact]

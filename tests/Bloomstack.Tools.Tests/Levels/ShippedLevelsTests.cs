@@ -42,6 +42,8 @@ public sealed class ShippedLevelsTests
             }
             if (proof.Board != verdict.Board) wrong.Add($"{name}: the board changed since its proof was recorded");
             if (proof.Bound > proof.Shortest || proof.Proven != (proof.Bound == proof.Shortest)) wrong.Add($"{name}: {proof} contradicts itself");
+            if (proof.WinOn(LevelPuzzle.From(LevelFiles.Read(LevelFiles.PathOf(Folder, verdict.Level), out _)!)) is null)
+                wrong.Add($"{name}: the recorded win does not replay in {proof.Shortest} moves");
             if (verdict.Proof is not { IsWinnable: true } quick) continue;
             // A larger budget proves at least as much and finds no longer a win.
             if (quick.Status == SolveStatus.Shortest && (!proof.Proven || proof.Shortest != quick.Moves)) wrong.Add($"{name}: shortest {quick.Moves}, recorded {proof}");
