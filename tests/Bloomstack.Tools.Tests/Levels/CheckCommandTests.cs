@@ -1,10 +1,15 @@
 using Bloomstack.Board.Solver;
 using Bloomstack.Game.Tests.Rules;
 using Bloomstack.Tools.Levels;
+using Bloomstack.Tools.Tests.Play;
 
 namespace Bloomstack.Tools.Tests.Levels;
 
-/// <summary>The check fails the run for a level that cannot be won or breaks the rules, and says which.</summary>
+/// <summary>
+/// The check fails the run for a level that cannot be won or breaks the rules, and says which. It reads what the
+/// command prints from the console, which the game-session tests capture too, so it runs beside none of them.
+/// </summary>
+[Collection(GameSessionCollection.Name)]
 public sealed class CheckCommandTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("levels-check-").FullName;
