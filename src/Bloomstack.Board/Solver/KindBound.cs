@@ -48,6 +48,29 @@ internal sealed class KindBound
         _allSites = new UInt128[kinds];
     }
 
+    /// <summary>
+    /// The sum over kinds of each kind's cheapest option, without the joint part: the bulk of <see cref="Of"/> at
+    /// a fraction of its cost, so a state it already lifts above the estimate being searched need not wait for the rest.
+    /// </summary>
+    public int Least(ReadOnlySpan<ulong> state)
+    {
+        _schedule.Work(state);
+        var merges = Gather(state) / 3;
+        foreach (var threshold in _schedule.Thresholds)
+            if (threshold > merges) return MoveBound.Unwinnable;
+        _options.Clear(_schedule.Thresholds);
+        var least = 0;
+        for (var kind = 1; kind < _count.Length; kind++)
+        {
+            var spots = _spots.AsSpan(_start[kind], _count[kind]);
+            if (spots.Length == 0) continue;
+            var cost = spots.Length % 3 != 0 ? Spot.Never : _options.Cheapest(spots);
+            if (cost >= Spot.Never) return MoveBound.Unwinnable;
+            least += cost;
+        }
+        return least;
+    }
+
     public int Of(ReadOnlySpan<ulong> state)
     {
         _schedule.Work(state);

@@ -45,6 +45,7 @@ internal sealed class KindOptions
     ];
 
     private readonly Dictionary<UInt128, Shape> _shapes = [];
+    private readonly Dictionary<UInt128, int> _cheapest = [];
     private readonly List<Option> _candidates = [];
     private readonly List<Option> _kept = [];
     private readonly int[] _layerOf = new int[6];
@@ -76,14 +77,9 @@ internal sealed class KindOptions
             AddLoose(spots);
             return true;
         }
-        var key = ShapeOf(spots);
-        if (!_shapes.TryGetValue(key, out var shape))
-        {
-            shape = Work(spots);
-            _shapes.Add(key, shape);
-        }
-        if (shape.Options.Length == 0) return false;
-        foreach (var option in shape.Options)
+        var options = ShapeOptions(spots);
+        if (options.Length == 0) return false;
+        foreach (var option in options)
         {
             UInt128 sites = 0;
             for (var s = 0; s < spots.Length; s++)
@@ -91,6 +87,42 @@ internal sealed class KindOptions
             Append(option.Cost, sites, option.Early);
         }
         return true;
+    }
+
+    /// <summary>The cost of the cheapest option of one kind whose flowers are <paramref name="spots"/>; <see cref="Spot.Never"/> when none can merge.</summary>
+    public int Cheapest(ReadOnlySpan<Spot> spots)
+    {
+        if (spots.Length is not (3 or 6) || _thresholds.Count > 7) return LooseCost(spots);
+        // The cheapest cost does not depend on when pots open, so it is remembered by where the flowers lie alone.
+        UInt128 key = (uint)spots.Length;
+        for (var s = 0; s < spots.Length; s++)
+        {
+            var spot = spots[s];
+            if (spot.Pot >= 64 || spot.Depth >= 16) return CheapestOfShape(spots);
+            var code = (uint)spot.Pot | (uint)spot.Depth << 6 | (spot.Single ? 1u : 0) << 10 | (spot.Cobweb ? 1u : 0) << 11;
+            key |= (UInt128)code << (3 + 12 * s);
+        }
+        if (_cheapest.TryGetValue(key, out var cost)) return cost;
+        cost = CheapestOfShape(spots);
+        _cheapest.Add(key, cost);
+        return cost;
+    }
+
+    private int CheapestOfShape(ReadOnlySpan<Spot> spots)
+    {
+        var options = ShapeOptions(spots);
+        return options.Length == 0 ? Spot.Never : options[0].Cost;
+    }
+
+    private Option[] ShapeOptions(ReadOnlySpan<Spot> spots)
+    {
+        var key = ShapeOf(spots);
+        if (!_shapes.TryGetValue(key, out var shape))
+        {
+            shape = Work(spots);
+            _shapes.Add(key, shape);
+        }
+        return shape.Options;
     }
 
     /// <summary>
@@ -195,6 +227,14 @@ internal sealed class KindOptions
     /// </summary>
     private void AddLoose(ReadOnlySpan<Spot> spots)
     {
+        var merges = spots.Length / 3;
+        var early = 0;
+        for (var t = 0; t < Math.Min(7, _thresholds.Count); t++) early |= Math.Min(15, merges) << 4 * t;
+        Append(LooseCost(spots), UInt128.Zero, early);
+    }
+
+    private static int LooseCost(ReadOnlySpan<Spot> spots)
+    {
         Span<int> stays = stackalloc int[spots.Length];
         var layers = 0;
         for (var i = 0; i < spots.Length; i++)
@@ -212,9 +252,7 @@ internal sealed class KindOptions
         var merges = spots.Length / 3;
         var stay = 0;
         for (var i = 0; i < Math.Min(merges, layers); i++) stay += stays[layers - 1 - i];
-        var early = 0;
-        for (var t = 0; t < Math.Min(7, _thresholds.Count); t++) early |= Math.Min(15, merges) << 4 * t;
-        Append(spots.Length - stay, UInt128.Zero, early);
+        return spots.Length - stay;
     }
 
     /// <summary>For each schedule step, 1 when the three are all out before it must be met.</summary>

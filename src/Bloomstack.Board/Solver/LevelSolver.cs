@@ -99,6 +99,8 @@ internal static class LevelSolver
         private const long Root = (1L << 38) - 1;
         // Set on a state's own entry, queued again once its thorough bound was known.
         private const long Kept = 1L << 24;
+        // Set on a child's entry queued again on the middle bound (MoveBound.Middle), the state not kept yet.
+        private const long Sifted = 1L << 7;
 
         private readonly MoveBound _bound = new(puzzle);
         private readonly OpenQueue _open = new();
@@ -143,6 +145,18 @@ internal static class LevelSolver
                 int bound;
                 if (node < 0)
                 {
+                    if ((entry & Sifted) == 0 && !PuzzleRules.IsWon(staged))
+                    {
+                        // Most children come off the queue only to be lifted above it by their bound: the cheaper
+                        // middle figure sends most of them back, unkept, before the whole bound is worked out.
+                        var middle = _bound.Middle(staged);
+                        if (middle == MoveBound.Unwinnable) continue;
+                        if (Estimate(depth, middle) > estimate)
+                        {
+                            Push(Estimate(depth, middle), depth, entry | Sifted);
+                            continue;
+                        }
+                    }
                     bound = PuzzleRules.IsWon(staged) ? 0 : _bound.Of(staged);
                     node = Store.Add(parentNode, depth, bound);
                 }

@@ -22,6 +22,16 @@ internal sealed class MoveBound(Puzzle puzzle)
     /// <summary>The quick half for a child of the prepared parent, made by a move between pots <paramref name="from"/> and <paramref name="to"/>.</summary>
     public int QuickChild(ReadOnlySpan<ulong> parent, ReadOnlySpan<ulong> child, int from, int to) => _layers.OfChild(parent, child, from, to);
 
+    /// <summary>
+    /// A middle figure between the quick half and the whole: the quick half with each kind's cheapest way to merge,
+    /// leaving out the joint part, which is the dear one.
+    /// </summary>
+    public int Middle(ReadOnlySpan<ulong> state)
+    {
+        var layers = _layers.Of(state);
+        return layers == Unwinnable ? Unwinnable : Math.Max(layers, _kinds.Least(state));
+    }
+
     public int Of(ReadOnlySpan<ulong> state)
     {
         var layers = _layers.Of(state);
