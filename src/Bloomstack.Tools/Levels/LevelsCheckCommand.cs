@@ -20,7 +20,7 @@ public sealed class LevelsCheckCommand : ToolCommand
         new("--levels 1-50", "the levels to check: 7, 1-50 or 1-10,31 (default: all)"),
         new("--dir DIR", "the folder of the level files (default: the content folder's LevelConfigs)"),
         new("--content DIR", "the content folder (default: the checkout's, found from the working folder)"),
-        new("--states N", $"states the exact search may visit per level (default {SolverLimits.Standard.States}); more proves harder levels"),
+        new("--states N", $"states the exact search may visit per level (default {SolverLimits.Standard.States}); more proves harder levels, and each multiple of the default gives the searches for some win as many times their budget"),
         new("--recheck N", $"states the search spends on a level whose recorded proof is for its board and whose win replays (default {DefaultRecheck}); the figures it cannot prove in them are the record's"),
         new("--fresh", "search every level on its own, as if nothing were recorded"),
         new("--record", $"search every level on its own and write the levels' proofs into the content folder's {LevelProofs.FileName}"),
@@ -35,7 +35,9 @@ public sealed class LevelsCheckCommand : ToolCommand
         // One line for a wrong folder, not a "missing" line for every level.
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"no folder {folder}");
         var levels = options.Parsed("--levels", LevelRange.Parse(null, LevelFiles.Count), text => LevelRange.Parse(text, LevelFiles.Count));
-        var limits = SolverLimits.Standard with { States = options.Int("--states", SolverLimits.Standard.States, min: 1) };
+        // A larger exact search gets larger searches for some win too, in proportion: they make the recorded wins.
+        var states = options.Int("--states", SolverLimits.Standard.States, min: 1);
+        var limits = SolverLimits.Standard.Times(Math.Max(1, states / SolverLimits.Standard.States)) with { States = states };
         var record = options.Flag("--record");
         var recorded = record || options.Flag("--fresh") ? null : LevelProofs.ReadFile(LevelProofs.PathIn(options.ContentFolder()));
         var recheck = options.Int("--recheck", DefaultRecheck, min: 0);
