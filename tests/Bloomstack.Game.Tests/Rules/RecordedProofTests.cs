@@ -1,4 +1,4 @@
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
+using Bloomstack.Board.Solver;
 
 namespace Bloomstack.Game.Tests.Rules;
 
