@@ -1,13 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
+using Bloomstack.Testing.Window;
+using Bloomstack.Tools.Bench.Soak;
 
 namespace Bloomstack.Tools.Bench;
 
 /// <summary>
-/// Whether the game's memory stays flat over a long sitting: the desktop program on a fresh player, left alone in a
-/// real window on its main screen (the clock ticking, the idle hint coming and going), its resident size sampled from
-/// outside every so often. Reports each sample, the growth from the end of the warm-up to the end, per ten minutes,
-/// and the peak.
+/// Whether the game's memory stays flat over a long sitting: the desktop program on a fresh player in a real window,
+/// on its main screen, playing a little (a move the solver picks, dragged with real pointer input, between samples;
+/// the clock ticking, the idle hint coming and going). Each sample is taken inside the game after a full compacting
+/// collection (<see cref="SoakProbe"/>), so the collector's saw-tooth does not hide growth or pass for it. Reports
+/// each sample, the growth of each kind of memory from the end of the warm-up to the end, per ten minutes, and the
+/// peak.
 /// </summary>
 internal sealed class BenchSoakCommand : ToolCommand
 {
@@ -36,25 +41,44 @@ internal sealed class BenchSoakCommand : ToolCommand
             Console.Error.WriteLine("No desktop program at " + program);
             return 1;
         }
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } display)
+        {
+            Console.Error.WriteLine("bench soak needs a display (DISPLAY)");
+            return 1;
+        }
         var data = Path.Combine(Path.GetTempPath(), "bloomstack-soak-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in (string[])["--data-dir", data, "--exit-after", (minutes * 60 + 30).ToString(CultureInfo.InvariantCulture)])
             start.ArgumentList.Add(arg);
         start.Environment.Remove("BLOOMSTACK_SERVER");
-        var samples = new List<(double Seconds, double Mb)>();
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(BenchSoakCommand).Assembly.Location;
+        start.Environment[SoakProbe.EveryVariable] = every.ToString(CultureInfo.InvariantCulture);
+        var samples = new List<(double Seconds, SoakSample Sample)>();
+        var moves = 0;
         try
         {
+            using var input = new FakeXInput(display);
             using var process = Process.Start(start)!;
-            _ = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             var clock = Stopwatch.StartNew();
-            Console.WriteLine($"bench soak: {minutes.ToString(CultureInfo.InvariantCulture)} min, a sample every {every.ToString(CultureInfo.InvariantCulture)} s");
-            while (clock.Elapsed.TotalMinutes < minutes && !process.HasExited)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench soak: {minutes} min, a sample after a full collection every {every} s, a move between samples"));
+            Console.WriteLine("   min  resident  managed committed anonymous  native  code  level  (MB)");
+            while (clock.Elapsed.TotalMinutes < minutes && process.StandardOutput.ReadLine() is { } line)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(every));
-                if (ResidentMb(process.Id) is not { } mb) break;
-                samples.Add((clock.Elapsed.TotalSeconds, mb));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{clock.Elapsed.TotalMinutes,6:F1} min  {mb,7:F1} MB"));
+                if (line.StartsWith(SoakProbe.DragPrefix, StringComparison.Ordinal))
+                {
+                    var p = line[SoakProbe.DragPrefix.Length..].Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                    input.Drag(p[0], p[1], p[2], p[3]);
+                    moves++;
+                }
+                else if (line.StartsWith(SoakProbe.SamplePrefix, StringComparison.Ordinal)
+                    && JsonSerializer.Deserialize<SoakSample>(line[SoakProbe.SamplePrefix.Length..]) is { } sample)
+                {
+                    samples.Add((clock.Elapsed.TotalSeconds, sample));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{clock.Elapsed.TotalMinutes,6:F1} {sample.ResidentMb,9:F1} {sample.ManagedMb,8:F1} {sample.CommittedMb,9:F1} {sample.AnonymousMb,9:F1} {sample.NativeHeapMb,7:F1} {sample.CodeMb,5:F1} {sample.Level,6}"));
+                }
             }
             var peak = PeakMb(process.Id);
             if (process.HasExited)
@@ -69,9 +93,12 @@ internal sealed class BenchSoakCommand : ToolCommand
                 Console.Error.WriteLine("too few samples after the warm-up");
                 return 1;
             }
-            var perTen = (counted[^1].Mb - counted[0].Mb) / ((counted[^1].Seconds - counted[0].Seconds) / 600);
+            var tens = (counted[^1].Seconds - counted[0].Seconds) / 600;
+            double PerTen(Func<SoakSample, double> of) => (of(counted[^1].Sample) - of(counted[0].Sample)) / tens;
+            var perTen = PerTen(s => s.ResidentMb);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"growth {perTen:+0.00;-0.00} MB per 10 min from {counted[0].Seconds / 60:F1} to {counted[^1].Seconds / 60:F1} min (flat below {FlatMbPerTenMinutes}: {(Math.Abs(perTen) < FlatMbPerTenMinutes ? "met" : "MISSED")}), peak {peak:F1} MB"));
+                $"growth per 10 min from {counted[0].Seconds / 60:F1} to {counted[^1].Seconds / 60:F1} min: resident {perTen:+0.00;-0.00} MB (flat below {FlatMbPerTenMinutes}: {(Math.Abs(perTen) < FlatMbPerTenMinutes ? "met" : "MISSED")}), managed {PerTen(s => s.ManagedMb):+0.00;-0.00}, anonymous {PerTen(s => s.AnonymousMb):+0.00;-0.00}, native heap {PerTen(s => s.NativeHeapMb):+0.00;-0.00}, code {PerTen(s => s.CodeMb):+0.00;-0.00}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{moves} moves dragged, last level {samples[^1].Sample.Level}, peak {peak:F1} MB"));
             return 0;
         }
         finally
@@ -79,8 +106,6 @@ internal sealed class BenchSoakCommand : ToolCommand
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
-
-    private static double? ResidentMb(int pid) => StatusMb(pid, "VmRSS:");
 
     private static double? PeakMb(int pid) => StatusMb(pid, "VmHWM:");
 

@@ -20,6 +20,8 @@ internal sealed class StartupWatch : Component
     public const string TraceVariable = "BLOOMSTACK_STARTUP_TRACE";
 
     private static readonly bool s_trace = Environment.GetEnvironmentVariable(TraceVariable) == "1";
+    private static StartupJitLog? s_jitLog;
+    private static double s_bootingMs;
     private double _readyMs = -1;
     private double _shownMs = -1;
     private string _lastState = "";
@@ -28,6 +30,11 @@ internal sealed class StartupWatch : Component
     /// <summary>Adds the watch to the game's scene once the program has booted the game.</summary>
     public static void AttachWhenBooted()
     {
+        if (s_trace)
+        {
+            using var self = Process.GetCurrentProcess();
+            s_jitLog = new StartupJitLog(self.StartTime);
+        }
         AppDomain.CurrentDomain.AssemblyLoad += OnAssemblyLoad;
     }
 
@@ -41,6 +48,7 @@ internal sealed class StartupWatch : Component
     private static void WaitForBoot()
     {
         while (!GameContext.IsStarted) Thread.Sleep(1);
+        s_bootingMs = SinceProcessStart();
         Note("game booting");
         GameContext.Host.MainThread.Post(static () => GameContext.Scene.CreateNode(nameof(StartupWatch)).AddComponent<StartupWatch>());
     }
@@ -59,6 +67,13 @@ internal sealed class StartupWatch : Component
         _done = true;
         var result = new StartupResult(_readyMs, _shownMs, SinceProcessStart(), ResidentMegabytes(), PeakResidentMegabytes());
         if (s_trace) NoteMemory();
+        if (s_jitLog is { } jit)
+        {
+            // The runtime's events arrive a little late: let the last of them in.
+            Thread.Sleep(200);
+            foreach (var line in jit.Summary([("game booting", s_bootingMs), ("ready", _readyMs), ("main screen", _shownMs), ("playable", SinceProcessStart())]))
+                Note(line);
+        }
         Console.WriteLine(JsonSerializer.Serialize(result));
         GameContext.Host.RequestQuit();
     }

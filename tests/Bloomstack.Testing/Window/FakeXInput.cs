@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace Bloomstack.Engine.Window.Tests.Support;
+namespace Bloomstack.Testing.Window;
 
 /// <summary>Real pointer and key events sent to the X server through its test extension, as a user would make them.</summary>
-internal sealed partial class FakeXInput : IDisposable
+public sealed partial class FakeXInput : IDisposable
 {
     public const ulong KeysymA = 0x61;
     public const ulong KeysymReturn = 0xFF0D;
@@ -21,6 +21,21 @@ internal sealed partial class FakeXInput : IDisposable
     public void MoveTo(int x, int y) => Send(XTestFakeMotionEvent(_display, -1, x, y, 0));
 
     public void LeftButton(bool down) => Send(XTestFakeButtonEvent(_display, 1, down ? 1 : 0, 0));
+
+    /// <summary>Presses at one point of the screen, moves there to another in steps a frame apart, and lets go.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 8)
+    {
+        MoveTo(fromX, fromY);
+        Thread.Sleep(50);
+        LeftButton(down: true);
+        for (var i = 1; i <= steps; i++)
+        {
+            Thread.Sleep(20);
+            MoveTo(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+        }
+        Thread.Sleep(50);
+        LeftButton(down: false);
+    }
 
     public void KeyA(bool down) => Key(KeysymA, down);
 
