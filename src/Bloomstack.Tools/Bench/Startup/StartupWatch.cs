@@ -60,7 +60,14 @@ internal sealed class StartupWatch : Component
         if (!PanelManager.HasInstance || PanelManager.Instance is not { MainPanel: not null } ui) return;
         // The boot's own work ends where the main panel comes up: what follows are fixed waits (the loading screen's
         // last half second, the first level's guide).
-        if (_readyMs < 0) _readyMs = SinceProcessStart();
+        if (_readyMs < 0)
+        {
+            _readyMs = SinceProcessStart();
+            Note(string.Format(CultureInfo.InvariantCulture, "ready: the main thread spent {0:F0} ms compiling {1} methods, all threads {2:F0} ms",
+                System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds,
+                System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
+                System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds));
+        }
         if (ui.LoadingPanel.Node.ActiveSelf) return;
         if (_shownMs < 0) _shownMs = SinceProcessStart();
         if (!AFlowerTakesPresses()) return;
