@@ -93,11 +93,17 @@ internal sealed class BenchSoakCommand : ToolCommand
                 Console.Error.WriteLine("too few samples after the warm-up");
                 return 1;
             }
-            var tens = (counted[^1].Seconds - counted[0].Seconds) / 600;
-            double PerTen(Func<SoakSample, double> of) => (of(counted[^1].Sample) - of(counted[0].Sample)) / tens;
+            // The least-squares slope over every counted sample: one sample caught mid-change does not make the verdict.
+            double PerTen(Func<SoakSample, double> of)
+            {
+                var meanT = counted.Average(c => c.Seconds);
+                var meanV = counted.Average(c => of(c.Sample));
+                var slope = counted.Sum(c => (c.Seconds - meanT) * (of(c.Sample) - meanV)) / counted.Sum(c => (c.Seconds - meanT) * (c.Seconds - meanT));
+                return Math.Round(slope * 600, 2);
+            }
             var perTen = PerTen(s => s.ResidentMb);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"growth per 10 min from {counted[0].Seconds / 60:F1} to {counted[^1].Seconds / 60:F1} min: resident {perTen:+0.00;-0.00} MB (flat below {FlatMbPerTenMinutes}: {(Math.Abs(perTen) < FlatMbPerTenMinutes ? "met" : "MISSED")}), managed {PerTen(s => s.ManagedMb):+0.00;-0.00}, anonymous {PerTen(s => s.AnonymousMb):+0.00;-0.00}, native heap {PerTen(s => s.NativeHeapMb):+0.00;-0.00}, code {PerTen(s => s.CodeMb):+0.00;-0.00}"));
+                $"growth per 10 min (fit over {counted.Count} samples from {counted[0].Seconds / 60:F1} to {counted[^1].Seconds / 60:F1} min): resident {perTen:+0.00;-0.00;0.00} MB (flat below {FlatMbPerTenMinutes}: {(Math.Abs(perTen) < FlatMbPerTenMinutes ? "met" : "MISSED")}), managed {PerTen(s => s.ManagedMb):+0.00;-0.00;0.00}, anonymous {PerTen(s => s.AnonymousMb):+0.00;-0.00;0.00}, native heap {PerTen(s => s.NativeHeapMb):+0.00;-0.00;0.00}, code {PerTen(s => s.CodeMb):+0.00;-0.00;0.00}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{moves} moves dragged, last level {samples[^1].Sample.Level}, peak {peak:F1} MB"));
             return 0;
         }
