@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Window;
+using Bloomstack.Tools.Bench.Soak;
 
 namespace Bloomstack.Tools.Bench;
 
@@ -25,7 +26,7 @@ internal sealed class BenchIdleCommand : ToolCommand
     [
         new("--seconds S", "seconds measured in each (default 30)"),
         new("--settle S", "seconds after start before measuring, past the loading screen (default 10)"),
-        new("--returning", "the game starts on the record a first start saved"),
+        new("--returning", "a returning player past the first level: a first start plays level 1 through, then the game starts on that record"),
         new("--program PATH", "measure this published program instead of the built one"),
         new("--bare-loop S", "run only the bare loop, in this process, for S seconds"),
     ];
@@ -46,7 +47,7 @@ internal sealed class BenchIdleCommand : ToolCommand
         try
         {
             Console.WriteLine($"bench idle: {seconds.ToString(CultureInfo.InvariantCulture)} s measured after {settle.ToString(CultureInfo.InvariantCulture)} s, window {Width}x{Height}");
-            if (options.Flag("--returning") && Measure(GameStart(program, data, settle), 0, 0) is null) return 1;
+            if (options.Flag("--returning") && !PlayFirstLevel(program, data)) return 1;
             var bare = Measure(ToolProcess.StartInfo(["bench", "idle", "--bare-loop", (settle + seconds + 5).ToString(CultureInfo.InvariantCulture)]), settle, seconds);
             var game = Measure(GameStart(program, data, settle + seconds + 5), settle, seconds);
             if (bare is not { } b || game is not { } g) return 1;
@@ -60,6 +61,25 @@ internal sealed class BenchIdleCommand : ToolCommand
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>A first start that plays level 1 through with real pointer input, then ends the game the polite way.</summary>
+    private static bool PlayFirstLevel(string program, string data)
+    {
+        const double MoveEverySeconds = 4;
+        const double GiveUpSeconds = 180;
+        using var game = new ProbedGame(program, data, MoveEverySeconds, GiveUpSeconds, Environment.GetEnvironmentVariable("DISPLAY") ?? ":0");
+        while (game.NextSample() is { } sample)
+        {
+            if (!sample.Won) continue;
+            // The win travels to the server and the record is saved on the way out.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            game.Close();
+            Console.WriteLine($"first start: level 1 won in {game.Moves.ToString(CultureInfo.InvariantCulture)} moves");
+            return true;
+        }
+        Console.Error.WriteLine("the first start did not win level 1 (" + (game.Ended ?? "still running") + ")");
+        return false;
     }
 
     private static ProcessStartInfo GameStart(string program, string data, double seconds)

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
-using Bloomstack.Testing.Window;
 using Bloomstack.Tools.Bench.Soak;
 
 namespace Bloomstack.Tools.Bench;
@@ -47,46 +45,26 @@ internal sealed class BenchSoakCommand : ToolCommand
             return 1;
         }
         var data = Path.Combine(Path.GetTempPath(), "bloomstack-soak-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in (string[])["--data-dir", data, "--exit-after", (minutes * 60 + 30).ToString(CultureInfo.InvariantCulture)])
-            start.ArgumentList.Add(arg);
-        start.Environment.Remove("BLOOMSTACK_SERVER");
-        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(BenchSoakCommand).Assembly.Location;
-        start.Environment[SoakProbe.EveryVariable] = every.ToString(CultureInfo.InvariantCulture);
         var samples = new List<(double Seconds, SoakSample Sample)>();
-        var moves = 0;
         try
         {
-            using var input = new FakeXInput(display);
-            using var process = Process.Start(start)!;
-            var errors = process.StandardError.ReadToEndAsync();
+            using var game = new ProbedGame(program, data, every, minutes * 60 + 30, display);
             var clock = Stopwatch.StartNew();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench soak: {minutes} min, a sample after a full collection every {every} s, a move between samples"));
             Console.WriteLine("   min  resident  managed committed anonymous  native  code  level  (MB)");
-            while (clock.Elapsed.TotalMinutes < minutes && process.StandardOutput.ReadLine() is { } line)
+            while (clock.Elapsed.TotalMinutes < minutes && game.NextSample() is { } sample)
             {
-                if (line.StartsWith(SoakProbe.DragPrefix, StringComparison.Ordinal))
-                {
-                    var p = line[SoakProbe.DragPrefix.Length..].Split(' ').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
-                    input.Drag(p[0], p[1], p[2], p[3]);
-                    moves++;
-                }
-                else if (line.StartsWith(SoakProbe.SamplePrefix, StringComparison.Ordinal)
-                    && JsonSerializer.Deserialize<SoakSample>(line[SoakProbe.SamplePrefix.Length..]) is { } sample)
-                {
-                    samples.Add((clock.Elapsed.TotalSeconds, sample));
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{clock.Elapsed.TotalMinutes,6:F1} {sample.ResidentMb,9:F1} {sample.ManagedMb,8:F1} {sample.CommittedMb,9:F1} {sample.AnonymousMb,9:F1} {sample.NativeHeapMb,7:F1} {sample.CodeMb,5:F1} {sample.Level,6}"));
-                }
+                samples.Add((clock.Elapsed.TotalSeconds, sample));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{clock.Elapsed.TotalMinutes,6:F1} {sample.ResidentMb,9:F1} {sample.ManagedMb,8:F1} {sample.CommittedMb,9:F1} {sample.AnonymousMb,9:F1} {sample.NativeHeapMb,7:F1} {sample.CodeMb,5:F1} {sample.Level,6}"));
             }
-            var peak = PeakMb(process.Id);
-            if (process.HasExited)
+            var peak = PeakMb(game.ProcessId);
+            if (game.Ended is { } ended)
             {
-                Console.Error.WriteLine($"the game ended early (exit {process.ExitCode}): {errors.Result.Trim()}");
+                Console.Error.WriteLine("the game ended early (" + ended + ")");
                 return 1;
             }
-            process.Kill();
             var counted = samples.Where(s => s.Seconds >= warmUp).ToList();
             if (counted.Count < 2)
             {
@@ -104,7 +82,7 @@ internal sealed class BenchSoakCommand : ToolCommand
             var perTen = PerTen(s => s.ResidentMb);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"growth per 10 min (fit over {counted.Count} samples from {counted[0].Seconds / 60:F1} to {counted[^1].Seconds / 60:F1} min): resident {perTen:+0.00;-0.00;0.00} MB (flat below {FlatMbPerTenMinutes}: {(Math.Abs(perTen) < FlatMbPerTenMinutes ? "met" : "MISSED")}), managed {PerTen(s => s.ManagedMb):+0.00;-0.00;0.00}, anonymous {PerTen(s => s.AnonymousMb):+0.00;-0.00;0.00}, native heap {PerTen(s => s.NativeHeapMb):+0.00;-0.00;0.00}, code {PerTen(s => s.CodeMb):+0.00;-0.00;0.00}"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{moves} moves dragged, last level {samples[^1].Sample.Level}, peak {peak:F1} MB"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{game.Moves} moves dragged, last level {samples[^1].Sample.Level}, peak {peak:F1} MB"));
             return 0;
         }
         finally

@@ -54,7 +54,7 @@ internal static class SoakProbe
                 + Mb(byMapping.Where(m => m.Key.StartsWith("[anon", StringComparison.Ordinal)).Sum(m => m.Value)),
             Mb(byMapping.GetValueOrDefault("[heap]")), Mb(byMapping.GetValueOrDefault("/memfd:doublemapper (deleted)")
                 + byMapping.GetValueOrDefault("/memfd:doublemapper")),
-            GameManager.Instance.LevelInfo?.Id ?? 0);
+            GameManager.Instance.LevelInfo?.Id ?? 0, GameManager.Instance.IsSucceed);
     }
 
     /// <summary>On the main thread: the solver's next move on the board as it lies, as screen points to drag between.</summary>
@@ -108,6 +108,6 @@ internal static class SoakProbe
 }
 
 /// <summary>One sample after a full collection, in MB: resident in all, managed heap in use and committed, anonymous
-/// mappings, the native heap, the runtime's mapping of compiled code; and the level on the board.</summary>
+/// mappings, the native heap, the runtime's mapping of compiled code; and the level on the board, and whether it is won.</summary>
 internal sealed record SoakSample(double ResidentMb, double ManagedMb, double CommittedMb, double AnonymousMb, double NativeHeapMb,
-    double CodeMb, int Level);
+    double CodeMb, int Level, bool Won);
