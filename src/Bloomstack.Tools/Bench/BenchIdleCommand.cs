@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Bloomstack.Engine;
 using Bloomstack.Engine.Window;
-using Bloomstack.Tools.Bench.Soak;
 
 namespace Bloomstack.Tools.Bench;
 
@@ -26,7 +25,7 @@ internal sealed class BenchIdleCommand : ToolCommand
     [
         new("--seconds S", "seconds measured in each (default 30)"),
         new("--settle S", "seconds after start before measuring, past the loading screen (default 10)"),
-        new("--returning", "a returning player past the first level: a first start plays level 1 through, then the game starts on that record"),
+        new("--returning", "a returning player past the tutorial: the headless player plays levels 1-4 and their guides first"),
         new("--program PATH", "measure this published program instead of the built one"),
         new("--bare-loop S", "run only the bare loop, in this process, for S seconds"),
     ];
@@ -47,7 +46,7 @@ internal sealed class BenchIdleCommand : ToolCommand
         try
         {
             Console.WriteLine($"bench idle: {seconds.ToString(CultureInfo.InvariantCulture)} s measured after {settle.ToString(CultureInfo.InvariantCulture)} s, window {Width}x{Height}");
-            if (options.Flag("--returning") && !PlayFirstLevel(program, data)) return 1;
+            if (options.Flag("--returning") && !PlayTutorial(data)) return 1;
             var bare = Measure(ToolProcess.StartInfo(["bench", "idle", "--bare-loop", (settle + seconds + 5).ToString(CultureInfo.InvariantCulture)]), settle, seconds);
             var game = Measure(GameStart(program, data, settle + seconds + 5), settle, seconds);
             if (bare is not { } b || game is not { } g) return 1;
@@ -63,22 +62,25 @@ internal sealed class BenchIdleCommand : ToolCommand
         }
     }
 
-    /// <summary>A first start that plays level 1 through with real pointer input, then ends the game the polite way.</summary>
-    private static bool PlayFirstLevel(string program, string data)
+    /// <summary>
+    /// A player past the tutorial: the headless player follows every guide of levels 1-4 on the data folder (with its
+    /// embedded server), so the measured start is a returning player on level 5 with nothing left to guide.
+    /// </summary>
+    private static bool PlayTutorial(string data)
     {
-        const double MoveEverySeconds = 4;
-        const double GiveUpSeconds = 180;
-        using var game = new ProbedGame(program, data, MoveEverySeconds, GiveUpSeconds, Environment.GetEnvironmentVariable("DISPLAY") ?? ":0");
-        while (game.NextSample() is { } sample)
+        var start = ToolProcess.StartInfo(["play", "--new-player", "--levels", "1-4", "--data-dir", data]);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode == 0)
         {
-            if (!sample.Won) continue;
-            // The win travels to the server and the record is saved on the way out.
-            Thread.Sleep(TimeSpan.FromSeconds(3));
-            game.Close();
-            Console.WriteLine($"first start: level 1 won in {game.Moves.ToString(CultureInfo.InvariantCulture)} moves");
+            Console.WriteLine("returning player: levels 1-4 and their guides played headless first");
             return true;
         }
-        Console.Error.WriteLine("the first start did not win level 1 (" + (game.Ended ?? "still running") + ")");
+        Console.Error.WriteLine($"the headless player failed (exit {process.ExitCode}): {errors.Result.Trim()} {output.Trim()}");
         return false;
     }
 
