@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Bloomstack.Board;
+using Bloomstack.Board.Solver;
 using Bloomstack.Engine.Window;
 using Bloomstack.Game.Logic.MainLogic;
 using Bloomstack.Game.MainLogic.CoreGame;
-using Bloomstack.Game.MainLogic.CoreGame.Solver;
 using Bloomstack.Game.Startup;
 
 namespace Bloomstack.Tools.Bench.Soak;
