@@ -63,7 +63,7 @@ public sealed class EconomyRuleTests
             await t.PostAsync("/lucky/float/show", balance);
             await t.PostAsync("/lucky/float/draw", new { kik_version = "1.0", kik_unique_id = id, act_type = 1, syn_bal = "0.00" });
         }
-        // The wheel spun every ten seconds for 200 s: paid at 0 s and at 180 s (VORNLD1 300 less 120 of lingering).
+        // The wheel spun every ten seconds for 200 s: paid at 0 s and at 180 s (the wheel interval of 300 less 120 of lingering).
         for (var spin = 1; spin <= 20; spin++)
         {
             await t.PostAsync("/random/red/claim", new { kik_version = "1.0", kik_unique_id = id, report_num = spin, syn_bal = "0.00" });

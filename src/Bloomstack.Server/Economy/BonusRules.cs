@@ -12,8 +12,9 @@ public sealed class BonusRules(Rules rules)
 {
     /// <summary>
     /// Makes a lucky-reward offer; a new offer replaces one that was never taken. The game makes one after
-    /// VORNLR2 merges or VORNLR1 seconds, and never within VORNLR3 seconds of a level start or the last offer's
-    /// close, so offers closer than the smaller of VORNLR1 and VORNLR3 do not come from the game.
+    /// <see cref="Settings.ClientConfigSettings.LuckyRewardMerges"/> merges or <see cref="Settings.ClientConfigSettings.LuckyRewardSeconds"/>
+    /// seconds, and never within <see cref="Settings.ClientConfigSettings.LuckyRewardQuietSeconds"/> seconds of a level start
+    /// or the last offer's close, so offers closer than the smaller of those two times do not come from the game.
     /// </summary>
     public async Task<object> LuckyShow(BalanceBody body)
     {
@@ -63,7 +64,7 @@ public sealed class BonusRules(Rules rules)
 
     /// <summary>
     /// Pays one wheel spin. The game counts its spins upwards (report_num), so a count already paid is a replay.
-    /// The game opens the wheel every VORNLD1 seconds; a spin is paid when pressed, so spins may come closer by
+    /// The game opens the wheel every <see cref="Settings.ClientConfigSettings.LuckyDrawSeconds"/> seconds; a spin is paid when pressed, so spins may come closer by
     /// what a player lingers on the wheel, never more.
     /// </summary>
     public Task<object> Wheel(ReportBody body)

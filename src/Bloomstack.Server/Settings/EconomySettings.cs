@@ -51,8 +51,9 @@ public sealed class EconomySettings
     public decimal WheelMax { get; set; } = 0.30m;
 
     /// <summary>
-    /// The game opens the wheel at most every VORNLD1 seconds but the spin is paid when the player presses it, so
-    /// two paid spins may come closer by the time a player lingers on the wheel: this much less than VORNLD1.
+    /// The game opens the wheel at most every <see cref="ClientConfigSettings.LuckyDrawSeconds"/> seconds but the spin
+    /// is paid when the player presses it, so two paid spins may come closer by the time a player lingers on the
+    /// wheel: this much less than that interval.
     /// </summary>
     public int WheelLingerSeconds { get; set; } = 120;
 

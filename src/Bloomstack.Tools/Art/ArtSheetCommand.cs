@@ -67,7 +67,7 @@ internal sealed class ArtSheetCommand : ToolCommand
         0, 0, 0, 1, 0,
     ]);
 
-    private static SKImage ToImage(SpriteSpec sprite)
+    private static SKImage ToImage(SpriteRecipe sprite)
     {
         var pixels = AtlasBuilder.RenderAlone(sprite);
         var info = new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

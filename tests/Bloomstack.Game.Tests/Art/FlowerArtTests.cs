@@ -73,5 +73,5 @@ public sealed class FlowerArtTests
     }
 
     private static FlowerThumb Thumb(FlowerDesign design) =>
-        FlowerLikeness.Thumb(new SpriteSpec("test", FlowerPainter.Width, FlowerPainter.Height, c => FlowerPainter.Draw(c, design, 1)));
+        FlowerLikeness.Thumb(new SpriteRecipe("test", FlowerPainter.Width, FlowerPainter.Height, c => FlowerPainter.Draw(c, design, 1)));
 }

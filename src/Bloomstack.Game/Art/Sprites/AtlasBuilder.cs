@@ -17,19 +17,19 @@ internal sealed record AtlasSet(IReadOnlyList<AtlasPage> Pages, IReadOnlyList<At
 /// <summary>Draws every sprite (in parallel, each on its own canvas) and copies it onto its atlas page.</summary>
 internal static class AtlasBuilder
 {
-    public static AtlasSet Build(IReadOnlyList<SpriteSpec> specs)
+    public static AtlasSet Build(IReadOnlyList<SpriteRecipe> recipes)
     {
-        var (placements, heights) = AtlasPacker.Pack(specs.Select(s => (s.Width, s.Height)).ToList());
+        var (placements, heights) = AtlasPacker.Pack(recipes.Select(s => (s.Width, s.Height)).ToList());
         var pages = heights.Select(h => new AtlasPage(AtlasPacker.PageSize, h, new byte[AtlasPacker.PageSize * h * 4])).ToArray();
         // Sprites land on disjoint rectangles, so the copies need no lock.
-        Parallel.For(0, specs.Count, i => Render(specs[i], pages[placements[i].Page], placements[i].X, placements[i].Y));
-        var entries = specs.Select((s, i) =>
+        Parallel.For(0, recipes.Count, i => Render(recipes[i], pages[placements[i].Page], placements[i].X, placements[i].Y));
+        var entries = recipes.Select((s, i) =>
             new AtlasEntry(s.Path, s.Name, placements[i].Page, placements[i].X, placements[i].Y, s.Width, s.Height, s.Border)).ToArray();
         return new AtlasSet(pages, entries);
     }
 
     /// <summary>Draws one sprite alone, straight alpha (the contact sheet and tests look at single sprites).</summary>
-    public static byte[] RenderAlone(SpriteSpec sprite)
+    public static byte[] RenderAlone(SpriteRecipe sprite)
     {
         var pixels = new byte[sprite.Width * sprite.Height * 4];
         Render(sprite, new AtlasPage(sprite.Width, sprite.Height, pixels), 0, 0);
@@ -37,7 +37,7 @@ internal static class AtlasBuilder
         return pixels;
     }
 
-    private static void Render(SpriteSpec sprite, AtlasPage page, int x0, int y0)
+    private static void Render(SpriteRecipe sprite, AtlasPage page, int x0, int y0)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);

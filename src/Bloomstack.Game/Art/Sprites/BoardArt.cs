@@ -16,21 +16,21 @@ internal static class BoardArt
     private static readonly SKColor Glaze = new(0x5C, 0x9F, 0xD8), GlazeDot = new(0xEA, 0xF6, 0xFF);
     private static readonly SKColor Soil = new(0x6B, 0x44, 0x2C);
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var kind in new[] { 0, 1 })
         {
             var w = kind == 0 ? Pot0Width : Pot1Width;
-            yield return new SpriteSpec(GameSprites.PotBack(kind), w, PotHeight, c => PotBack(c, kind, w));
-            yield return new SpriteSpec(GameSprites.PotFront(kind), w, PotHeight, c => PotFront(c, kind, w));
-            yield return new SpriteSpec(GameSprites.PotIcon(kind), w, PotHeight, c =>
+            yield return new SpriteRecipe(GameSprites.PotBack(kind), w, PotHeight, c => PotBack(c, kind, w));
+            yield return new SpriteRecipe(GameSprites.PotFront(kind), w, PotHeight, c => PotFront(c, kind, w));
+            yield return new SpriteRecipe(GameSprites.PotIcon(kind), w, PotHeight, c =>
             {
                 PotBack(c, kind, w);
                 PotFront(c, kind, w);
             });
         }
-        yield return new SpriteSpec(GameSprites.Table, 260, 120, c => Table(c, 260, 120, new SKColor(0xC8, 0x8A, 0x52)), new Vector4(56, 40, 56, 52));
-        yield return new SpriteSpec(GameSprites.TableLight, 260, 120, c => Table(c, 260, 120, new SKColor(0xF1, 0xE4, 0xD0)), new Vector4(56, 40, 56, 52));
+        yield return new SpriteRecipe(GameSprites.Table, 260, 120, c => Table(c, 260, 120, new SKColor(0xC8, 0x8A, 0x52)), new Vector4(56, 40, 56, 52));
+        yield return new SpriteRecipe(GameSprites.TableLight, 260, 120, c => Table(c, 260, 120, new SKColor(0xF1, 0xE4, 0xD0)), new Vector4(56, 40, 56, 52));
     }
 
     private static (SKColor Body, SKColor Rim) Colours(int kind) => kind == 0 ? (Terracotta, Ink.Lighten(Terracotta, 0.12f)) : (Glaze, Ink.Lighten(Glaze, 0.15f));

@@ -17,13 +17,13 @@ internal static class CurrencyArt
 
     private static readonly SKColor Note = new(0x7F, 0xC8, 0x7A), NoteDark = new(0x3E, 0x8A, 0x45);
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var (code, symbol) in Symbols)
         {
-            yield return new SpriteSpec(GameSprites.Gold(code, 1), 110, 110, c => SingleCoin(c, symbol));
-            yield return new SpriteSpec(GameSprites.Gold(code, 2), 150, 130, c => CoinPile(c, symbol));
-            yield return new SpriteSpec(GameSprites.Gold(code, 3), 170, 120, c => NoteBundle(c, symbol));
+            yield return new SpriteRecipe(GameSprites.Gold(code, 1), 110, 110, c => SingleCoin(c, symbol));
+            yield return new SpriteRecipe(GameSprites.Gold(code, 2), 150, 130, c => CoinPile(c, symbol));
+            yield return new SpriteRecipe(GameSprites.Gold(code, 3), 170, 120, c => NoteBundle(c, symbol));
         }
     }
 

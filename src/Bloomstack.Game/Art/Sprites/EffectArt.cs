@@ -6,20 +6,20 @@ namespace Bloomstack.Game.Art.Sprites;
 /// <summary>White pieces that effects tint and animate (glow, rays, sparkle, petal, ring) and the frost overlay.</summary>
 internal static class EffectArt
 {
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteSpec(UISprites.Glow, 128, 128, c =>
+        yield return new SpriteRecipe(UISprites.Glow, 128, 128, c =>
         {
             using var glow = Shapes.Circle(64, 64, 63);
             Ink.Fill(c, glow, Ink.Radial(64, 64, 63, SKColors.White, Ink.WithAlpha(SKColors.White, 0f)));
         });
-        yield return new SpriteSpec(UISprites.Rays, 256, 256, Rays);
-        yield return new SpriteSpec(UISprites.Sparkle, 64, 64, c =>
+        yield return new SpriteRecipe(UISprites.Rays, 256, 256, Rays);
+        yield return new SpriteRecipe(UISprites.Sparkle, 64, 64, c =>
         {
             using var star = Shapes.Star(32, 32, 30, 6, 4);
             Ink.Fill(c, star, Ink.Radial(32, 32, 30, SKColors.White, Ink.WithAlpha(SKColors.White, 0.6f), 0.3f));
         });
-        yield return new SpriteSpec(UISprites.Petal, 40, 56, c =>
+        yield return new SpriteRecipe(UISprites.Petal, 40, 56, c =>
         {
             using var petalBuilder = new SKPathBuilder();
             petalBuilder.MoveTo(20, 54);
@@ -29,13 +29,13 @@ internal static class EffectArt
             using var petal = petalBuilder.Detach();
             Ink.Fill(c, petal, Ink.Vertical(2, 54, SKColors.White, new SKColor(0xF2, 0xF2, 0xF2)));
         });
-        yield return new SpriteSpec(UISprites.Ring, 128, 128, c =>
+        yield return new SpriteRecipe(UISprites.Ring, 128, 128, c =>
         {
             using var ring = Shapes.Circle(64, 64, 56);
             Ink.Stroke(c, ring, SKColors.White, 10);
         });
-        yield return new SpriteSpec(UISprites.FrostOverlay, 256, 256, Frost, new Vector4(110, 110, 110, 110));
-        yield return new SpriteSpec(UISprites.BouquetWrap, 200, 190, BouquetWrap);
+        yield return new SpriteRecipe(UISprites.FrostOverlay, 256, 256, Frost, new Vector4(110, 110, 110, 110));
+        yield return new SpriteRecipe(UISprites.BouquetWrap, 200, 190, BouquetWrap);
     }
 
     private static void BouquetWrap(SKCanvas c)

@@ -13,7 +13,7 @@ internal static class FlowerColours
     public const double Threshold = 15;
 
     private static readonly Lazy<(double L, double A, double B)[]> Means = new(() =>
-        FlowerArt.Specs().AsParallel().AsOrdered().Select(spec => MeanColour(FlowerLikeness.Render(spec))).ToArray());
+        FlowerArt.Recipes().AsParallel().AsOrdered().Select(recipe => MeanColour(FlowerLikeness.Render(recipe))).ToArray());
 
     /// <summary>The colour distance between two flower kinds (art ids 1 to 45).</summary>
     public static double Distance(int a, int b)

@@ -32,7 +32,7 @@ internal static class FlowerLikeness
     private const double PatternWeight = 0.25;
 
     /// <summary>The bloom drawn at board size: premultiplied RGBA, rows top-down.</summary>
-    public static byte[] Render(SpriteSpec sprite)
+    public static byte[] Render(SpriteRecipe sprite)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
@@ -45,7 +45,7 @@ internal static class FlowerLikeness
         return bitmap.GetPixelSpan().ToArray();
     }
 
-    public static FlowerThumb Thumb(SpriteSpec sprite)
+    public static FlowerThumb Thumb(SpriteRecipe sprite)
     {
         var px = Render(sprite);
         var coverage = new float[Width * Height];
@@ -78,7 +78,7 @@ internal static class FlowerLikeness
     /// <summary>Every pair of flowers, closest first.</summary>
     public static IReadOnlyList<(string A, string B, double Total, double Silhouette, double Pattern)> Pairs()
     {
-        var thumbs = FlowerArt.Specs().AsParallel().AsOrdered().Select(Thumb).ToList();
+        var thumbs = FlowerArt.Recipes().AsParallel().AsOrdered().Select(Thumb).ToList();
         var pairs = new List<(string, string, double, double, double)>();
         for (var i = 0; i < thumbs.Count; i++)
         for (var j = i + 1; j < thumbs.Count; j++)

@@ -8,7 +8,7 @@ internal static class IconArt
     private const int S = 80;
     private static readonly SKColor White = new(0xFF, 0xFD, 0xF8);
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         yield return Icon(UISprites.IconClose, c => Cross(c, 40, 40, 24, White));
         yield return Icon(UISprites.IconSettings, Gear);
@@ -28,10 +28,10 @@ internal static class IconArt
         yield return Icon(UISprites.IconMusic, Music);
         yield return Icon(UISprites.IconVideo, Video);
         yield return Icon(UISprites.IconVibrate, Vibrate);
-        yield return new SpriteSpec(UISprites.IconGift, 110, 110, Gift);
+        yield return new SpriteRecipe(UISprites.IconGift, 110, 110, Gift);
     }
 
-    private static SpriteSpec Icon(string path, Action<SKCanvas> draw) => new(path, S, S, draw);
+    private static SpriteRecipe Icon(string path, Action<SKCanvas> draw) => new(path, S, S, draw);
 
     private static void Cross(SKCanvas c, float x, float y, float d, SKColor colour)
     {

@@ -10,13 +10,13 @@ internal static class ItemArt
     private static readonly SKColor Green = new(0x4C, 0xB8, 0x50), IceBlue = new(0x6C, 0xC4, 0xF0);
     internal static readonly SKColor CoinGold = new(0xFF, 0xC9, 0x2E), CoinEdge = new(0xC7, 0x80, 0x10);
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteSpec(GameSprites.Item("EliminateFlowers"), Size, Size, Hammer);
-        yield return new SpriteSpec(GameSprites.Item("ClearObstacle"), Size, Size, Shovel);
-        yield return new SpriteSpec(GameSprites.Item("TimePause"), Size, Size, FrozenHourglass);
-        yield return new SpriteSpec(GameSprites.Item("RefreshFlowers"), Size, Size, Shuffle);
-        yield return new SpriteSpec(GameSprites.Coin, Size, Size, c => Coin(c, 60, 60, 50, null));
+        yield return new SpriteRecipe(GameSprites.Item("EliminateFlowers"), Size, Size, Hammer);
+        yield return new SpriteRecipe(GameSprites.Item("ClearObstacle"), Size, Size, Shovel);
+        yield return new SpriteRecipe(GameSprites.Item("TimePause"), Size, Size, FrozenHourglass);
+        yield return new SpriteRecipe(GameSprites.Item("RefreshFlowers"), Size, Size, Shuffle);
+        yield return new SpriteRecipe(GameSprites.Coin, Size, Size, c => Coin(c, 60, 60, 50, null));
     }
 
     /// <summary>A gold coin, embossed with a flower or with a symbol path (centred on the origin).</summary>

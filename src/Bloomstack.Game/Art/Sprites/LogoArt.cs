@@ -5,9 +5,9 @@ namespace Bloomstack.Game.Art.Sprites;
 /// <summary>The game's logo for the loading screen, a pot of stacked blooms over the name, and its icon: the pot on a tile.</summary>
 internal static class LogoArt
 {
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteSpec(UISprites.LoadingLogo, 640, 420, Draw);
+        yield return new SpriteRecipe(UISprites.LoadingLogo, 640, 420, Draw);
     }
 
     /// <summary>The icon of the program (its window, the desktop's menus), drawn for a square of <paramref name="size"/> pixels.</summary>

@@ -9,19 +9,19 @@ internal static class ObstacleArt
     private static readonly SKColor IceBlue = new(0xA8, 0xDD, 0xF7), IceEdge = new(0x3E, 0x8E, 0xC4);
     private static readonly SKColor Leaf = new(0x4F, 0xA8, 0x3F), LeafDark = new(0x2E, 0x6B, 0x25);
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteSpec(GameSprites.Ice, 200, 200, IceBlock, new Vector4(56, 56, 56, 56));
+        yield return new SpriteRecipe(GameSprites.Ice, 200, 200, IceBlock, new Vector4(56, 56, 56, 56));
         for (var level = 1; level <= GameSprites.IceCrackLevels; level++)
         {
             var l = level;
-            yield return new SpriteSpec(GameSprites.IceCrack(l), 200, 200, c => Cracks(c, l));
+            yield return new SpriteRecipe(GameSprites.IceCrack(l), 200, 200, c => Cracks(c, l));
         }
-        yield return new SpriteSpec(GameSprites.IceHp, 80, 80, c => Badge(c, IceEdge, snowflake: true));
-        yield return new SpriteSpec(GameSprites.WeedBody, 330, 220, WeedBody);
-        yield return new SpriteSpec(GameSprites.WeedIcon, 120, 120, WeedIcon);
-        yield return new SpriteSpec(GameSprites.WeedHp, 80, 80, c => Badge(c, LeafDark, snowflake: false));
-        yield return new SpriteSpec(GameSprites.Cobweb, 130, 130, Cobweb);
+        yield return new SpriteRecipe(GameSprites.IceHp, 80, 80, c => Badge(c, IceEdge, snowflake: true));
+        yield return new SpriteRecipe(GameSprites.WeedBody, 330, 220, WeedBody);
+        yield return new SpriteRecipe(GameSprites.WeedIcon, 120, 120, WeedIcon);
+        yield return new SpriteRecipe(GameSprites.WeedHp, 80, 80, c => Badge(c, LeafDark, snowflake: false));
+        yield return new SpriteRecipe(GameSprites.Cobweb, 130, 130, Cobweb);
     }
 
     private static void IceBlock(SKCanvas c)

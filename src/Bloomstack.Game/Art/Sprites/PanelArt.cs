@@ -8,20 +8,20 @@ internal static class PanelArt
 {
     private static readonly SKColor Gold = new(0xFF, 0xC2, 0x2E);
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteSpec(UISprites.LevelStep, 110, 110, c => StepDisc(c, new SKColor(0xD9, 0xCF, 0xC2), glow: false));
-        yield return new SpriteSpec(UISprites.LevelStepReached, 110, 110, c => StepDisc(c, Gold, glow: true));
-        yield return new SpriteSpec(UISprites.ReviveTitleTime, 560, 150, c => ReviveTitle(c, time: true));
-        yield return new SpriteSpec(UISprites.ReviveTitleSpace, 560, 150, c => ReviveTitle(c, time: false));
-        yield return new SpriteSpec(UISprites.AppraiseStar, 110, 110, c => IconArt.Star(c, 55, 57, 50, Gold));
-        yield return new SpriteSpec(UISprites.AppraiseStarEmpty, 110, 110, EmptyStar);
-        yield return new SpriteSpec(UISprites.AppraiseButton, 320, 120, c => UIKitArt.CandyButton(c, 320, 120, UIKitArt.Green), new Vector4(58, 58, 58, 54));
-        yield return new SpriteSpec(UISprites.AppraiseButtonOff, 320, 120, c => UIKitArt.CandyButton(c, 320, 120, UIKitArt.Grey), new Vector4(58, 58, 58, 54));
-        yield return new SpriteSpec(UISprites.Hand, 120, 150, Hand);
-        yield return new SpriteSpec(UISprites.GuideArrow, 100, 120, GuideArrow);
-        yield return new SpriteSpec(UISprites.Wheel, 520, 520, Wheel);
-        yield return new SpriteSpec(UISprites.WheelPointer, 90, 120, WheelPointer);
+        yield return new SpriteRecipe(UISprites.LevelStep, 110, 110, c => StepDisc(c, new SKColor(0xD9, 0xCF, 0xC2), glow: false));
+        yield return new SpriteRecipe(UISprites.LevelStepReached, 110, 110, c => StepDisc(c, Gold, glow: true));
+        yield return new SpriteRecipe(UISprites.ReviveTitleTime, 560, 150, c => ReviveTitle(c, time: true));
+        yield return new SpriteRecipe(UISprites.ReviveTitleSpace, 560, 150, c => ReviveTitle(c, time: false));
+        yield return new SpriteRecipe(UISprites.AppraiseStar, 110, 110, c => IconArt.Star(c, 55, 57, 50, Gold));
+        yield return new SpriteRecipe(UISprites.AppraiseStarEmpty, 110, 110, EmptyStar);
+        yield return new SpriteRecipe(UISprites.AppraiseButton, 320, 120, c => UIKitArt.CandyButton(c, 320, 120, UIKitArt.Green), new Vector4(58, 58, 58, 54));
+        yield return new SpriteRecipe(UISprites.AppraiseButtonOff, 320, 120, c => UIKitArt.CandyButton(c, 320, 120, UIKitArt.Grey), new Vector4(58, 58, 58, 54));
+        yield return new SpriteRecipe(UISprites.Hand, 120, 150, Hand);
+        yield return new SpriteRecipe(UISprites.GuideArrow, 100, 120, GuideArrow);
+        yield return new SpriteRecipe(UISprites.Wheel, 520, 520, Wheel);
+        yield return new SpriteRecipe(UISprites.WheelPointer, 90, 120, WheelPointer);
     }
 
     private static void StepDisc(SKCanvas c, SKColor colour, bool glow)

@@ -14,15 +14,15 @@ internal static class PayArt
         ["EmailPay"] = new(0xE0, 0x55, 0x7A), ["CardPay"] = new(0x7E, 0x5C, 0xD6), ["Other"] = new(0x8A, 0x94, 0xA3),
     };
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
         foreach (var channel in Channels)
         {
             var ch = channel;
-            yield return new SpriteSpec(GameSprites.PayChannel(ch, isBig: true), 200, 140, c => Tile(c, ch));
-            yield return new SpriteSpec(GameSprites.PayChannel(ch, isBig: false), 96, 96, c => Round(c, ch));
+            yield return new SpriteRecipe(GameSprites.PayChannel(ch, isBig: true), 200, 140, c => Tile(c, ch));
+            yield return new SpriteRecipe(GameSprites.PayChannel(ch, isBig: false), 96, 96, c => Round(c, ch));
         }
-        yield return new SpriteSpec(GameSprites.PayOther, 200, 140, c => Tile(c, "Other"));
+        yield return new SpriteRecipe(GameSprites.PayOther, 200, 140, c => Tile(c, "Other"));
     }
 
     private static void Tile(SKCanvas c, string channel)

@@ -3,20 +3,20 @@ namespace Bloomstack.Game.Art.Sprites;
 /// <summary>Every sprite the game generates, in a fixed order (the atlas layout follows from it).</summary>
 internal static class SpriteCatalog
 {
-    public static IReadOnlyList<SpriteSpec> All { get; } = Build();
+    public static IReadOnlyList<SpriteRecipe> All { get; } = Build();
 
-    private static List<SpriteSpec> Build() =>
+    private static List<SpriteRecipe> Build() =>
     [
-        .. FlowerArt.Specs(),
-        .. BoardArt.Specs(),
-        .. ObstacleArt.Specs(),
-        .. ItemArt.Specs(),
-        .. CurrencyArt.Specs(),
-        .. PayArt.Specs(),
-        .. UIKitArt.Specs(),
-        .. IconArt.Specs(),
-        .. PanelArt.Specs(),
-        .. EffectArt.Specs(),
-        .. LogoArt.Specs(),
+        .. FlowerArt.Recipes(),
+        .. BoardArt.Recipes(),
+        .. ObstacleArt.Recipes(),
+        .. ItemArt.Recipes(),
+        .. CurrencyArt.Recipes(),
+        .. PayArt.Recipes(),
+        .. UIKitArt.Recipes(),
+        .. IconArt.Recipes(),
+        .. PanelArt.Recipes(),
+        .. EffectArt.Recipes(),
+        .. LogoArt.Recipes(),
     ];
 }

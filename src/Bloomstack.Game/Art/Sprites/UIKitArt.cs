@@ -10,16 +10,16 @@ internal static class UIKitArt
     public static readonly SKColor Green = new(0x5C, 0xC2, 0x4E), Yellow = new(0xFF, 0xC2, 0x2E), Blue = new(0x4A, 0x9C, 0xF0);
     public static readonly SKColor Red = new(0xF0, 0x5A, 0x5A), Purple = new(0xA0, 0x6C, 0xE8), Grey = new(0xB4, 0xB4, 0xB4);
 
-    public static IEnumerable<SpriteSpec> Specs()
+    public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteSpec(UISprites.Panel, 180, 180, PanelFrame, Border(64));
-        yield return new SpriteSpec(UISprites.PanelInner, 100, 100, c => Inset(c, 100, 100, Sand, 26), Border(36));
-        yield return new SpriteSpec(UISprites.Ribbon, 360, 120, RibbonBanner, new Vector4(96, 50, 96, 50));
-        yield return new SpriteSpec(UISprites.Card, 100, 100, c => Plate(c, 100, 100, Paper, Ink.Lighten(Ink.Outline, 0.55f), 26), Border(36));
-        yield return new SpriteSpec(UISprites.TipBox, 100, 100, c => Plate(c, 100, 100, Ink.WithAlpha(new SKColor(0x2B, 0x22, 0x1E), 0.85f), SKColors.Transparent, 30), Border(40));
-        yield return new SpriteSpec(UISprites.Bubble, 120, 120, c => Plate(c, 120, 120, SKColors.White, Ink.Outline, 36), Border(44));
-        yield return new SpriteSpec(UISprites.BubbleTail, 48, 40, BubbleTail);
-        yield return new SpriteSpec(UISprites.FocusFrame, 100, 100, FocusFrame, Border(40));
+        yield return new SpriteRecipe(UISprites.Panel, 180, 180, PanelFrame, Border(64));
+        yield return new SpriteRecipe(UISprites.PanelInner, 100, 100, c => Inset(c, 100, 100, Sand, 26), Border(36));
+        yield return new SpriteRecipe(UISprites.Ribbon, 360, 120, RibbonBanner, new Vector4(96, 50, 96, 50));
+        yield return new SpriteRecipe(UISprites.Card, 100, 100, c => Plate(c, 100, 100, Paper, Ink.Lighten(Ink.Outline, 0.55f), 26), Border(36));
+        yield return new SpriteRecipe(UISprites.TipBox, 100, 100, c => Plate(c, 100, 100, Ink.WithAlpha(new SKColor(0x2B, 0x22, 0x1E), 0.85f), SKColors.Transparent, 30), Border(40));
+        yield return new SpriteRecipe(UISprites.Bubble, 120, 120, c => Plate(c, 120, 120, SKColors.White, Ink.Outline, 36), Border(44));
+        yield return new SpriteRecipe(UISprites.BubbleTail, 48, 40, BubbleTail);
+        yield return new SpriteRecipe(UISprites.FocusFrame, 100, 100, FocusFrame, Border(40));
 
         foreach (var (path, colour) in new[]
         {
@@ -28,27 +28,27 @@ internal static class UIKitArt
         })
         {
             var col = colour;
-            yield return new SpriteSpec(path, 220, 120, c => CandyButton(c, 220, 120, col), new Vector4(58, 58, 58, 54));
+            yield return new SpriteRecipe(path, 220, 120, c => CandyButton(c, 220, 120, col), new Vector4(58, 58, 58, 54));
         }
-        yield return new SpriteSpec(UISprites.ButtonClose, 100, 100, c => RoundButton(c, 100, Red, close: true));
-        yield return new SpriteSpec(UISprites.ButtonRound, 100, 100, c => RoundButton(c, 100, Blue, close: false));
+        yield return new SpriteRecipe(UISprites.ButtonClose, 100, 100, c => RoundButton(c, 100, Red, close: true));
+        yield return new SpriteRecipe(UISprites.ButtonRound, 100, 100, c => RoundButton(c, 100, Blue, close: false));
 
-        yield return new SpriteSpec(UISprites.BarTrack, 120, 44, c => Capsule(c, 120, 44, new SKColor(0x6B, 0x4A, 0x3A), inset: true), new Vector4(22, 22, 22, 22));
-        yield return new SpriteSpec(UISprites.BarGreen, 120, 44, c => Capsule(c, 120, 44, Green, inset: false), new Vector4(22, 22, 22, 22));
-        yield return new SpriteSpec(UISprites.BarYellow, 120, 44, c => Capsule(c, 120, 44, Yellow, inset: false), new Vector4(22, 22, 22, 22));
-        yield return new SpriteSpec(UISprites.BarBlue, 120, 44, c => Capsule(c, 120, 44, Blue, inset: false), new Vector4(22, 22, 22, 22));
+        yield return new SpriteRecipe(UISprites.BarTrack, 120, 44, c => Capsule(c, 120, 44, new SKColor(0x6B, 0x4A, 0x3A), inset: true), new Vector4(22, 22, 22, 22));
+        yield return new SpriteRecipe(UISprites.BarGreen, 120, 44, c => Capsule(c, 120, 44, Green, inset: false), new Vector4(22, 22, 22, 22));
+        yield return new SpriteRecipe(UISprites.BarYellow, 120, 44, c => Capsule(c, 120, 44, Yellow, inset: false), new Vector4(22, 22, 22, 22));
+        yield return new SpriteRecipe(UISprites.BarBlue, 120, 44, c => Capsule(c, 120, 44, Blue, inset: false), new Vector4(22, 22, 22, 22));
 
-        yield return new SpriteSpec(UISprites.ToggleOn, 140, 76, c => Capsule(c, 140, 76, Green, inset: true));
-        yield return new SpriteSpec(UISprites.ToggleOff, 140, 76, c => Capsule(c, 140, 76, Grey, inset: true));
-        yield return new SpriteSpec(UISprites.ToggleKnob, 68, 68, Knob);
-        yield return new SpriteSpec(UISprites.Checkbox, 72, 72, c => Inset(c, 72, 72, SKColors.White, 16));
-        yield return new SpriteSpec(UISprites.InputBox, 120, 88, c => Inset(c, 120, 88, SKColors.White, 24), new Vector4(34, 34, 34, 34));
+        yield return new SpriteRecipe(UISprites.ToggleOn, 140, 76, c => Capsule(c, 140, 76, Green, inset: true));
+        yield return new SpriteRecipe(UISprites.ToggleOff, 140, 76, c => Capsule(c, 140, 76, Grey, inset: true));
+        yield return new SpriteRecipe(UISprites.ToggleKnob, 68, 68, Knob);
+        yield return new SpriteRecipe(UISprites.Checkbox, 72, 72, c => Inset(c, 72, 72, SKColors.White, 16));
+        yield return new SpriteRecipe(UISprites.InputBox, 120, 88, c => Inset(c, 120, 88, SKColors.White, 24), new Vector4(34, 34, 34, 34));
 
-        yield return new SpriteSpec(UISprites.RedDot, 36, 36, c => Dot(c, 36, Red));
-        yield return new SpriteSpec(UISprites.CountBadge, 64, 56, c => Capsule(c, 64, 56, Red, inset: false, outline: SKColors.White), new Vector4(28, 28, 28, 28));
-        yield return new SpriteSpec(UISprites.PlusBadge, 60, 60, c => SignBadge(c, 60, Green, plus: true));
-        yield return new SpriteSpec(UISprites.LockBadge, 72, 72, c => LockBadge(c));
-        yield return new SpriteSpec(UISprites.VideoBadge, 80, 60, VideoBadge);
+        yield return new SpriteRecipe(UISprites.RedDot, 36, 36, c => Dot(c, 36, Red));
+        yield return new SpriteRecipe(UISprites.CountBadge, 64, 56, c => Capsule(c, 64, 56, Red, inset: false, outline: SKColors.White), new Vector4(28, 28, 28, 28));
+        yield return new SpriteRecipe(UISprites.PlusBadge, 60, 60, c => SignBadge(c, 60, Green, plus: true));
+        yield return new SpriteRecipe(UISprites.LockBadge, 72, 72, c => LockBadge(c));
+        yield return new SpriteRecipe(UISprites.VideoBadge, 80, 60, VideoBadge);
     }
 
     private static Vector4 Border(float all) => new(all, all, all, all);
